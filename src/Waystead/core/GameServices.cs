@@ -1,0 +1,16 @@
+namespace Waystead;
+
+/// <summary>The seams every rule reads: one random source, one device clock, one id source.</summary>
+public static class GameServices
+{
+    public static readonly Ambient<IRandomSource> RandomSource = new(Pcg32Random.FromEntropy());
+    public static readonly Ambient<IDeviceClock> DeviceClock = new(SystemDeviceClock.Instance);
+    public static readonly Ambient<IIdSource> Ids = new(GuidIdSource.Instance);
+
+    public static IRandomSource Random => RandomSource.Current;
+
+    public static IDeviceClock Clock => DeviceClock.Current;
+
+    /// <summary>Seeds the game's generator afresh with full entropy (start-up and after loading).</summary>
+    public static void Reseed() => RandomSource.SetDefault(Pcg32Random.FromEntropy());
+}

@@ -1,0 +1,19 @@
+namespace Waystead.TestSupport;
+
+/// <summary>Ids 00000000-0000-0000-0000-000000000001, …0002, … in order.</summary>
+public sealed class CounterIds : IIdSource
+{
+    private long _next;
+
+    public Guid NewId()
+    {
+        long n = Interlocked.Increment(ref _next);
+        Span<byte> bytes = stackalloc byte[16];
+        bytes.Clear();
+        for (int i = 0; i < 8; i++)
+        {
+            bytes[15 - i] = (byte)(n >> (8 * i));
+        }
+        return new Guid(bytes, bigEndian: true);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Waystead.TestSupport;
+
+/// <summary>
+/// Puts test doubles behind the game's seams for the calling test only. Create it in the test body itself
+/// (not inside an async helper), because the override flows down into calls, never back up.
+/// </summary>
+public sealed class GameServicesScope : IDisposable
+{
+    private readonly List<IDisposable> _scopes = [];
+
+    public GameServicesScope(IRandomSource? random = null, IDeviceClock? clock = null, IIdSource? ids = null)
+    {
+        Random = random ?? new Pcg32Random(12345);
+        Clock = clock ?? new FakeClock();
+        Ids = ids ?? new CounterIds();
+        _scopes.Add(GameServices.RandomSource.Use(Random));
+        _scopes.Add(GameServices.DeviceClock.Use(Clock));
+        _scopes.Add(GameServices.Ids.Use(Ids));
+    }
+
+    public IRandomSource Random { get; }
+
+    public IDeviceClock Clock { get; }
+
+    public IIdSource Ids { get; }
+
+    public void Dispose()
+    {
+        for (int i = _scopes.Count - 1; i >= 0; i--)
+        {
+            _scopes[i].Dispose();
+        }
+    }
+}
