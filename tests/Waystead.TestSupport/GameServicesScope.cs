@@ -8,14 +8,19 @@ public sealed class GameServicesScope : IDisposable
 {
     private readonly List<IDisposable> _scopes = [];
 
-    public GameServicesScope(IRandomSource? random = null, IDeviceClock? clock = null, IIdSource? ids = null)
+    public GameServicesScope(IRandomSource? random = null, IDeviceClock? clock = null, IIdSource? ids = null,
+        IPreferenceStore? preferences = null, IGameLog? log = null)
     {
         Random = random ?? new Pcg32Random(12345);
         Clock = clock ?? new FakeClock();
         Ids = ids ?? new CounterIds();
         _scopes.Add(GameServices.RandomSource.Use(Random));
         _scopes.Add(GameServices.DeviceClock.Use(Clock));
+        Preferences = preferences ?? new InMemoryPreferenceStore();
+        Log = log ?? new RecordingLog();
         _scopes.Add(GameServices.Ids.Use(Ids));
+        _scopes.Add(GameServices.Preferences.Use(Preferences));
+        _scopes.Add(GameServices.Log.Use(Log));
     }
 
     public IRandomSource Random { get; }
@@ -23,6 +28,10 @@ public sealed class GameServicesScope : IDisposable
     public IDeviceClock Clock { get; }
 
     public IIdSource Ids { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public IGameLog Log { get; }
 
     public void Dispose()
     {

@@ -1,11 +1,14 @@
 namespace Waystead;
 
-/// <summary>The seams every rule reads: one random source, one device clock, one id source.</summary>
+/// <summary>The seams every rule reads: one random source, one device clock, one id source, the
+/// stored preferences and the game's log.</summary>
 public static class GameServices
 {
     public static readonly Ambient<IRandomSource> RandomSource = new(Pcg32Random.FromEntropy());
     public static readonly Ambient<IDeviceClock> DeviceClock = new(SystemDeviceClock.Instance);
     public static readonly Ambient<IIdSource> Ids = new(GuidIdSource.Instance);
+    public static readonly Ambient<IPreferenceStore> Preferences = new(new InMemoryPreferenceStore());
+    public static readonly Ambient<IGameLog> Log = new(ConsoleGameLog.Instance);
 
     public static IRandomSource Random => RandomSource.Current;
 
