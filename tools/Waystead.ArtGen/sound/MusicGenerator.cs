@@ -47,6 +47,25 @@ public static class MusicGenerator
         }
     }
 
+    private static readonly int[] MotifOrder = [0, 1, 0, 2, 3, 1, 3, 2];
+
+    /// <summary>One bar of melody: eighth-note slots, lengths, steps from the chord's root an octave up, rests.</summary>
+    private static List<(int Slot, int Len, int Offset, bool Silent)> Motif(MusicStyle s, SeededRandom rng)
+    {
+        var notes = new List<(int, int, int, bool)>();
+        var offset = rng.Pick<int>([0, 2, 4]);
+        var slot = 0;
+        while (slot < 8)
+        {
+            var len = Math.Min(rng.Pick<int>(s.Driving ? [1, 1, 2] : [1, 2, 2, 3]), 8 - slot);
+            // Strong beats land on chord tones; weak ones step along the scale.
+            offset = slot % 2 == 0 ? rng.Pick<int>([0, 2, 4, 7]) : offset + rng.Pick<int>([-2, -1, 1, 2]);
+            notes.Add((slot, len, offset, slot > 0 && rng.Chance(0.12)));
+            slot += len;
+        }
+        return notes;
+    }
+
     public static double LoopSeconds(MusicStyle s) => s.Bars * 4 * 60.0 / s.Tempo;
 
     public static float[] Render(MusicStyle s, SeededRandom rng)
@@ -69,7 +88,7 @@ public static class MusicGenerator
             if (len > 0.01) tones.Add(t with { Length = len });
         }
 
-        var melodyDegree = 7;
+        var motifs = Enumerable.Range(0, 4).Select(_ => Motif(s, rng)).ToArray();
         for (var bar = 0; bar < s.Bars; bar++)
         {
             var chord = s.Progression[bar % s.Progression.Length];
@@ -93,24 +112,16 @@ public static class MusicGenerator
                 Add(new Tone(barStart + i * arpStep, arpStep * 0.8, WaveShape.Pulse, Synth.Note(Degree(d)), 0, 0.07, 0.125, Release: 0.015));
             }
 
-            // Lead: a walk over the scale that lands on chord tones at strong beats, resting sometimes.
-            var slot = 0;
-            while (slot < 8)
+            // Lead: motifs repeat in an A B A C shape, each placed on its bar's chord; the last bar
+            // comes home to the key note.
+            var motif = motifs[MotifOrder[bar % MotifOrder.Length]];
+            foreach (var (slot, len, offset, silent) in motif)
             {
-                var len = lastBar && slot >= 4 ? 8 - slot : rng.Pick<int>(s.Driving ? [1, 1, 2] : [1, 2, 2, 3]);
-                len = Math.Min(len, 8 - slot);
-                if (slot % 2 == 0)
-                {
-                    var tones3 = new[] { chord + 7, chord + 9, chord + 11, chord + 14 };
-                    melodyDegree = tones3.OrderBy(t => Math.Abs(t - melodyDegree)).ElementAt(rng.Range(0, 2));
-                }
-                else melodyDegree += rng.Pick(new[] { -2, -1, 1, 2 });
-                melodyDegree = Math.Clamp(melodyDegree, 5, 16);
-                if (lastBar && slot + len >= 8) melodyDegree = 7;
-                if (!rng.Chance(0.12) || (lastBar && slot + len >= 8))
-                    Add(new Tone(barStart + slot * eighth, len * eighth * 0.92, WaveShape.Pulse, Synth.Note(Degree(melodyDegree)), 0, 0.16, s.LeadDuty,
-                        Release: 0.03, Vibrato: len >= 3 ? 0.006 : 0));
-                slot += len;
+                var isLast = lastBar && slot + len >= 8;
+                if (silent && !isLast) continue;
+                var degree = isLast ? 7 : Math.Clamp(chord + 7 + offset, 5, 16);
+                Add(new Tone(barStart + slot * eighth, len * eighth * 0.92, WaveShape.Pulse, Synth.Note(Degree(degree)), 0, 0.16, s.LeadDuty,
+                    Release: 0.03, Vibrato: len >= 3 ? 0.006 : 0));
             }
 
             if (!s.Drums) continue;

@@ -135,10 +135,6 @@ public static class FigurePainter
         // Long hair falls behind the head first.
         if (!look.Man) img.FillPolygon(hair.Dark, cx + 1, cy - 2, cx + 6, cy - 1, cx + 6, cy + 9, cx + 2, cy + 8);
 
-        // Ear: round for humans, long and pointed for elves, on the side away from the face.
-        if (look.Elf)
-            img.Triangle(look.Skin.Base, cx + 3, cy - 0.5, cx + 3, cy + 2.5, cx + 8.5, cy - 3.5);
-
         img.FillEllipseShaded(cx, cy, 5.6, 5.4, look.Skin);
         if (!look.Elf) img.FillRect((int)(cx + 4), (int)(cy), 2, 2, look.Skin.Dark);
 
@@ -157,6 +153,13 @@ public static class FigurePainter
             }
         img.Set((int)(cx - 4), (int)(cy - 3), hair.Base);
         img.Set((int)(cx - 2), (int)(cy - 3), hair.Base);
+
+        // Ear, on the side away from the face: round for humans, long and pointed for elves, over the hair.
+        if (look.Elf)
+        {
+            img.Triangle(look.Skin.Base, cx + 3, cy - 0.5, cx + 3, cy + 2.5, cx + 9.5, cy - 4.5);
+            img.Line((int)(cx + 4), (int)(cy + 1), (int)(cx + 8), (int)(cy - 3), look.Skin.Dark);
+        }
 
         // Eyes: two ink strokes, the near one larger.
         var ey = (int)(cy);

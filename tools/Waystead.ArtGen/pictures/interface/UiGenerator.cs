@@ -43,6 +43,10 @@ public static class UiGenerator
         Emblems.Draw(shield, "shield", Palette.BlueBright);
         set.Picture("Battle/Shield", "art/ui/battle-shield.png", Scale2Outlined(shield), "Interface");
 
+        set.Picture("Craft/PanelNormal", "art/ui/craft-normal.png", CraftCard(Wood, Parchment, 0), "Interface");
+        set.Picture("Craft/PanelRare", "art/ui/craft-rare.png", CraftCard(new Material(Palette.Slate, Palette.Mist, Palette.White), new Material(Palette.Blue, Palette.BlueBright, Palette.Sky), 3), "Interface");
+        set.Picture("Craft/PanelSuperRare", "art/ui/craft-super-rare.png", CraftCard(Gilt, new Material(Palette.Gold, Palette.GoldBright, Palette.Cream), 7), "Interface");
+
         set.Picture("Title/Logo", "art/title/logo.png", TitleLogo(), "Logos", new JsonObject { ["note"] = "the English logo, also the fallback of every language" });
         set.Picture("Splash/Logo", "art/title/splash-logo.png", SplashLogo(), "Logos");
     }
@@ -68,6 +72,22 @@ public static class UiGenerator
             }
         if (rimWidth >= 4)
             for (var x = 4; x < w - 4; x += 6) img.Set(x, 2, rim.Dark);
+        return img;
+    }
+
+    /// <summary>The card a crafted item is revealed on; rarer cards shine with more stars.</summary>
+    private static IndexedImage CraftCard(Material rim, Material face, int stars)
+    {
+        var img = Framed(48, 64, rim, face, 3, true);
+        for (var y = 6; y < 58; y++)
+            for (var x = 6; x < 42; x++)
+                if (IndexedImage.Dither(x, y, (y - 6) / 52.0 * 0.5)) img.Set(x, y, face.Dark);
+        (int X, int Y)[] spots = [(10, 10), (36, 14), (14, 50), (34, 52), (24, 8), (8, 30), (40, 34)];
+        foreach (var (x, y) in spots.Take(stars))
+        {
+            img.Line(x - 2, y, x + 2, y, Palette.White);
+            img.Line(x, y - 2, x, y + 2, Palette.White);
+        }
         return img;
     }
 

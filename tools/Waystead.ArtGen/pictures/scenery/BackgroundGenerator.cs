@@ -28,17 +28,48 @@ public static class BackgroundGenerator
         {
             case "Cave":
                 img.Clear(Palette.Ink);
-                Scenery.Ridge(img, rng, 150, 20, Palette.Shadow, Palette.Slate);
+                // The passage runs on into the dark: lighter in the middle, ink at the walls.
+                for (var y = 0; y < H; y++)
+                    for (var x = 0; x < W; x++)
+                    {
+                        var dx = (x - 160) / 120.0;
+                        var dy = (y - 95) / 80.0;
+                        var t = Math.Sqrt(dx * dx + dy * dy);
+                        if (t < 0.45) img.Set(x, y, IndexedImage.Dither(x, y, t / 0.45) ? Palette.Shadow : Palette.Slate);
+                        else if (t < 1) img.Set(x, y, IndexedImage.Dither(x, y, (t - 0.45) / 0.55) ? Palette.Ink : Palette.Shadow);
+                    }
+                foreach (var side in new[] { 0, 1 })
+                {
+                    var pts = new List<double>();
+                    var edge = side == 0 ? 0.0 : W;
+                    pts.AddRange([edge, 0.0]);
+                    for (var y = 0; y <= H; y += 15)
+                    {
+                        var depth = 40 + rng.Range(0, 30) + (y > 120 ? 20 : 0);
+                        pts.AddRange([side == 0 ? depth : W - depth, y]);
+                    }
+                    pts.AddRange([edge, (double)H]);
+                    img.FillPolygon(Palette.Shadow, [.. pts]);
+                    for (var i = 2; i + 3 < pts.Count - 2; i += 2)
+                        img.Line((int)pts[i], (int)pts[i + 1], (int)pts[i + 2], (int)pts[i + 3], side == 0 ? Palette.Slate : Palette.Ink);
+                }
                 for (var x = 0; x < W; x += rng.Range(8, 20))
                 {
                     var len = rng.Range(10, 40);
                     img.Triangle(Palette.Shadow, x - 6, 0, x + 6, 0, x, len);
                     img.Line(x - 5, 0, x, len - 1, Palette.Slate);
                 }
-                img.FillEllipse(160, 95, 60, 45, Palette.BlueDark);
-                img.FillEllipse(160, 100, 45, 35, Palette.Ink);
-                Scenery.Ridge(img, rng, 160, 8, Palette.Slate, Palette.Stone);
-                for (var i = 0; i < 6; i++) GlowCrystal(img, rng.Range(10, W - 10), rng.Range(150, 175));
+                Scenery.Ridge(img, rng, 150, 14, Palette.Shadow, Palette.Slate);
+                Scenery.Specks(img, rng, 140, H, 250, Palette.Slate, Palette.Ink);
+                for (var i = 0; i < 5; i++)
+                {
+                    var x = rng.Range(20, W - 20);
+                    var h = rng.Range(10, 22);
+                    img.Triangle(Palette.Shadow, x - 7, 165, x + 7, 165, x, 165 - h);
+                    img.Line(x - 6, 164, x, 166 - h, Palette.Slate);
+                }
+                for (var i = 0; i < 4; i++) img.FillEllipseShaded(rng.Range(10, W - 10), rng.Range(165, 178), rng.Range(5, 10), 4, new Material(Palette.Ink, Palette.Shadow, Palette.Slate));
+                for (var i = 0; i < 7; i++) GlowCrystal(img, rng.Range(10, W - 10), rng.Range(150, 178));
                 break;
             case "CityRemain":
             case "Remain":
