@@ -187,3 +187,36 @@ public sealed class GameServicesFilesTests : IDisposable
         Assert.True(File.Exists(Path.Combine(config, FilePreferenceStore.FileName)));
     }
 }
+
+public class MainThreadSynchronizationContextTests
+{
+    [Fact]
+    public void An_awaited_step_resumes_at_the_next_drain_on_the_draining_thread()
+    {
+        var q = new MainThreadQueue();
+        var steps = new List<string>();
+        var saved = SynchronizationContext.Current;
+        try
+        {
+            SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(q));
+            _ = Run();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(saved);
+        }
+        Assert.Equal(["before"], steps);
+        // The background wait ends on a pool thread; its continuation must wait for the main thread's drain.
+        SpinWait.SpinUntil(() => q.Count > 0, TimeSpan.FromSeconds(5));
+        Assert.Equal(["before"], steps);
+        q.Drain();
+        Assert.Equal(["before", "after on " + Environment.CurrentManagedThreadId], steps);
+
+        async Task Run()
+        {
+            steps.Add("before");
+            await Task.Run(() => Thread.Sleep(10));
+            steps.Add("after on " + Environment.CurrentManagedThreadId);
+        }
+    }
+}
