@@ -26,7 +26,7 @@ public sealed class LocalAuthService(SqliteDocumentStore store) : IAuthService
 public sealed partial class SqliteDocumentStore
 {
     /// <summary>The store's own setting under <paramref name="key"/>, set to <paramref name="value"/> when it has none.</summary>
-    internal Task<string> GetOrAddMetaAsync(string key, string value) => Run(nameof(GetOrAddMetaAsync), connection =>
+    internal Task<string> GetOrAddMetaAsync(string key, string value) => Run(nameof(GetOrAddMetaAsync), write: true, connection =>
     {
         using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
         Execute(connection, transaction, "INSERT OR IGNORE INTO meta (key, value) VALUES ($key, $value)", ("$key", key), ("$value", value));

@@ -48,7 +48,7 @@ public sealed partial class SqliteDocumentStore
     private static void EnsureSchema(SqliteConnection connection)
     {
         using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = Schema;
+        command.CommandText = "PRAGMA journal_mode = WAL;" + Schema;
         command.ExecuteNonQuery();
     }
 

@@ -13,12 +13,15 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
     public const string FileName = "backend.db";
 
     /// <summary>Seconds a statement waits for a lock held by another process before it fails.</summary>
-    private const int BusyTimeoutSeconds = 2;
+    public const int DefaultBusyTimeoutSeconds = 2;
 
     private readonly string _connectionString;
+
+    // Writes of this process go one at a time, so they never wait on each other's file locks.
+    private readonly Lock _writeGate = new();
     private volatile bool _schemaReady;
 
-    public SqliteDocumentStore(string databasePath)
+    public SqliteDocumentStore(string databasePath, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds)
     {
         DatabasePath = databasePath;
         _connectionString = new SqliteConnectionStringBuilder
@@ -26,7 +29,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
+            DefaultTimeout = Math.Max(1, busyTimeoutSeconds),
         }.ToString();
     }
 
@@ -39,15 +42,16 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
             using SqliteConnection connection = Open();
             return true;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or DocumentStoreException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            Util.ErrorLog($"backend store cannot be opened ({DatabasePath}): {e.Message}");
             return false;
         }
     });
 
     public Task SetAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields, bool merge)
     {
-        return Run(nameof(SetAsync), connection =>
+        return Run(nameof(SetAsync), write: true, connection =>
         {
             CheckKeys(collection, document);
             List<(string Name, object? Value)> values = CheckFields(fields);
@@ -69,7 +73,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
 
     public Task UpdateAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields)
     {
-        return Run(nameof(UpdateAsync), connection =>
+        return Run(nameof(UpdateAsync), write: true, connection =>
         {
             CheckKeys(collection, document);
             List<(string Name, object? Value)> values = CheckFields(fields);
@@ -122,7 +126,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
 
     public Task DeleteAsync(string collection, string document)
     {
-        return Run(nameof(DeleteAsync), connection =>
+        return Run(nameof(DeleteAsync), write: true, connection =>
         {
             CheckKeys(collection, document);
             using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
@@ -135,12 +139,22 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
     }
 
     /// <summary>Runs one operation on its own connection on a worker thread; a failure is logged and passed on.</summary>
-    private Task<T> Run<T>(string operation, Func<SqliteConnection, T> body) => Task.Run(() =>
+    private Task<T> Run<T>(string operation, Func<SqliteConnection, T> body) => Run(operation, write: false, body);
+
+    private Task<T> Run<T>(string operation, bool write, Func<SqliteConnection, T> body) => Task.Run(() =>
     {
         try
         {
-            using SqliteConnection connection = Open();
-            return body(connection);
+            if (!write)
+            {
+                using SqliteConnection reader = Open();
+                return body(reader);
+            }
+            lock (_writeGate)
+            {
+                using SqliteConnection connection = Open();
+                return body(connection);
+            }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or DocumentStoreException)
         {
@@ -160,18 +174,17 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         try
         {
             connection.Open();
+            using (SqliteCommand pragma = connection.CreateCommand())
+            {
+                pragma.CommandText = "PRAGMA synchronous = NORMAL";
+                pragma.ExecuteNonQuery();
+            }
             if (!_schemaReady)
             {
                 EnsureSchema(connection);
                 _schemaReady = true;
             }
             return connection;
-        }
-        catch (SqliteException e)
-        {
-            connection.Dispose();
-            Util.ErrorLog($"backend store cannot be opened ({DatabasePath}): {e.Message}");
-            throw;
         }
         catch
         {

@@ -160,6 +160,25 @@ public sealed class DataCenterClockTests : IDisposable
         Assert.Equal(tapped, PreferenceDates.Get(_preferences, DataCenter.AdTapTimeKey));
     }
 
+    [Fact]
+    public async Task With_no_time_server_reachable_the_embedded_store_keeps_the_clock_going()
+    {
+        using var folder = new TempFolder();
+        OnlineBackend online = EmbeddedBackend.Create(folder.Path);
+        Assert.True(await online.SignInAsync());
+        var fetcher = new NTPTimeFetcher(TimeServerList.Parse(["a", "b", "c", "d"]), _frames, () => online,
+            (_, _) => Task.FromResult(Array.Empty<System.Net.IPAddress>()));
+        DataCenter.ResetClock(fetcher, _frames);
+
+        // The frame driver reads the clock every frame; the first reads start the request.
+        DateTime? clock = null;
+        _stepper.Until(() => (clock = DataCenter.GetNetworkTime()) is not null, delta: 0.02f);
+
+        // The store's commit time, moved on since its answer: behind the device by the 200 ms settle.
+        Assert.InRange(clock!.Value, _device.LocalNow.AddSeconds(-1), _device.LocalNow);
+        Assert.Equal(3, fetcher.FailedServers.Count);
+    }
+
     private sealed class Rules : INetworkClockRules
     {
         public bool UseDeviceClock { get; set; }

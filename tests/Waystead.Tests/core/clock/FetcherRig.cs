@@ -23,7 +23,8 @@ internal sealed class FetcherRig : IDisposable
         Online = online ?? OnlineBackend.None;
         Frames = new FrameClock();
         Stepper = new FrameStepper(Frames, Device);
-        Fetcher = new NTPTimeFetcher(TimeServerList.Parse(servers), Frames, () => Online, Resolve, () => Region);
+        Fetcher = new NTPTimeFetcher(TimeServerList.Parse(servers), Frames, () => Online, Resolve,
+            () => RegionFails ? throw new InvalidOperationException("no locale") : Region);
     }
 
     public FakeClock Device { get; }
@@ -41,6 +42,8 @@ internal sealed class FetcherRig : IDisposable
     public NTPTimeFetcher Fetcher { get; }
 
     public string? Region { get; set; } = "JP";
+
+    public bool RegionFails { get; set; }
 
     public List<string> Lookups { get; } = [];
 
