@@ -1,7 +1,7 @@
 namespace Waystead;
 
 /// <summary>The seams every rule reads: one random source, one device clock, one id source, the
-/// stored preferences and the game's log.</summary>
+/// stored preferences, the game's log and the asset catalogue.</summary>
 public static class GameServices
 {
     public static readonly Ambient<IRandomSource> RandomSource = new(Pcg32Random.FromEntropy());
@@ -9,6 +9,9 @@ public static class GameServices
     public static readonly Ambient<IIdSource> Ids = new(GuidIdSource.Instance);
     public static readonly Ambient<IPreferenceStore> Preferences = new(new InMemoryPreferenceStore());
     public static readonly Ambient<IGameLog> Log = new(ConsoleGameLog.Instance);
+
+    /// <summary>The asset catalogue: the content folder, found and indexed on first use.</summary>
+    public static readonly Ambient<IAssetService> Assets = new(ContentCatalogue.Discover());
 
     public static IRandomSource Random => RandomSource.Current;
 
