@@ -108,9 +108,12 @@ public sealed class NameMaster : IResourceMaster, IContentAsset
     }
 
     /// <summary>One name in every written language.</summary>
-    public sealed class CharacterNames
+    public sealed class CharacterNames : IJsonOnDeserializing
     {
         public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
+
+        /// <summary>A name read from content holds only the languages its file writes.</summary>
+        void IJsonOnDeserializing.OnDeserializing() => LCName = [];
 
         /// <summary>A label for editing tools.</summary>
         [JsonIgnore]

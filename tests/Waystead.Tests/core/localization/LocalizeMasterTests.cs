@@ -97,4 +97,16 @@ public class LocalizeMasterTests
         Assert.Contains("oneLine[1].key", error);
         Assert.Contains("appears twice", error);
     }
+
+    [Fact]
+    public void A_table_file_holds_only_the_lines_and_languages_it_writes()
+    {
+        var table = ContentReader.Read<LocalizeMaster>(
+            """{ "kind": "LocalizeMaster", "asset": { "oneLine": [ { "key": "A", "LCValue": [ { "language": "English", "title": "a" } ] } ] } }"""u8,
+            "content/Localize/Test.json");
+        Assert.Empty(table.multiLine);
+        Assert.Single(Assert.Single(table.oneLine).LCValue);
+        Assert.Single(new LocalizeMaster().oneLine);
+        Assert.Equal(13, new LocalizeMaster().oneLine[0].LCValue.Count);
+    }
 }
