@@ -20,7 +20,7 @@ public class NameMasterTests
     [Fact]
     public async Task An_import_of_two_lines_imports_nothing_and_still_empties_the_input()
     {
-        using var state = new LanguageState();
+        using var state = new LanguageScope();
         var master = new NameMaster { _data = "Ann\tアン\nBo\tボー" };
         await master._inputData();
         Assert.Empty(master.characterNames);
@@ -30,7 +30,7 @@ public class NameMasterTests
     [Fact]
     public async Task Three_lines_give_three_names_with_English_and_Japanese_after_those_held()
     {
-        using var state = new LanguageState();
+        using var state = new LanguageScope();
         var master = Names("Old");
         master._data = "Ann\tアン\nBo\tボー\nCy \t シー";
         await master._inputData();
@@ -46,7 +46,7 @@ public class NameMasterTests
     [Fact]
     public async Task A_line_without_a_tab_is_skipped()
     {
-        using var state = new LanguageState();
+        using var state = new LanguageScope();
         var master = new NameMaster { _data = "Ann\tアン\nBo\tボー\nCy\tシー\n" };
         await master._inputData();
         Assert.Equal(3, master.characterNames.Count);
@@ -55,7 +55,7 @@ public class NameMasterTests
     [Fact]
     public void A_name_is_drawn_again_while_the_roster_bears_it()
     {
-        using var state = new LanguageState(current: LanguageCode.English);
+        using var state = new LanguageScope(current: LanguageCode.English);
         var random = new ScriptedRandom().Then(0, 3, 0).Then(0, 3, 1).Then(0, 3, 2);
         using var s = new GameServicesScope(random: random);
         var taken = new HashSet<string> { "Ann", "Bo" };
@@ -67,7 +67,7 @@ public class NameMasterTests
     [Fact]
     public void After_ten_draws_the_last_name_stands_even_when_taken()
     {
-        using var state = new LanguageState(current: LanguageCode.Japanese);
+        using var state = new LanguageScope(current: LanguageCode.Japanese);
         var random = new ScriptedRandom();
         for (int i = 0; i < NameMaster.MaxNameDraws; i++)
         {
@@ -90,7 +90,7 @@ public class NameMasterTests
     [Fact]
     public void A_name_reads_in_the_current_language_and_labels_itself_for_the_editor()
     {
-        using var state = new LanguageState(current: LanguageCode.Japanese);
+        using var state = new LanguageScope(current: LanguageCode.Japanese);
         using var s = new GameServicesScope();
         var name = Names("Ann").characterNames[0];
         Assert.Equal("Annジャ", name.GetName());
@@ -100,7 +100,7 @@ public class NameMasterTests
     [Fact]
     public async Task The_shipped_name_table_loads_by_address_and_names_an_adventurer()
     {
-        using var state = new LanguageState(current: LanguageCode.English);
+        using var state = new LanguageScope(current: LanguageCode.English);
         var catalogue = ContentCatalogue.FromFolder(ContentLocator.Find(null, _ => null)!);
         using var s = new GameServicesScope(assets: catalogue);
         NameMaster? human = await ResourceMaster.Create<NameMaster>("Assets/Model/Name/Human.asset");

@@ -21,7 +21,7 @@ public class TextComponentTests
     [Fact]
     public void An_empty_entry_of_the_current_language_is_written_as_empty_not_as_English()
     {
-        using var state = new LanguageState(current: LanguageCode.Korean);
+        using var state = new LanguageScope(current: LanguageCode.Korean);
         using var s = new GameServicesScope();
         var title = new TitleTextLocalization();
         title.localization.Single(t => t.language == LanguageCode.English).title = "Start";
@@ -34,7 +34,7 @@ public class TextComponentTests
     [Fact]
     public void After_a_language_change_only_the_title_follows_on_ResetLang()
     {
-        using var state = new LanguageState(current: LanguageCode.Japanese);
+        using var state = new LanguageScope(current: LanguageCode.Japanese);
         using var s = new GameServicesScope();
         var title = new TitleTextLocalization();
         title.localization[0].title = "はじめる";
@@ -58,7 +58,7 @@ public class TextComponentTests
     [Fact]
     public void A_component_without_a_text_element_is_left_alone()
     {
-        using var state = new LanguageState(current: LanguageCode.English);
+        using var state = new LanguageScope(current: LanguageCode.English);
         var title = new TitleTextLocalization();
         title.Awake(null);
         title.ResetLang();

@@ -14,7 +14,7 @@ public sealed class TranslationTests : IDisposable
     private const string Key = "5f0c6a8e-1b2d-4c3e-9f7a-secret-key-00";
 
     private readonly LoopbackHttpServer _server;
-    private readonly LanguageState _state = new(current: LanguageCode.English, production: false);
+    private readonly LanguageScope _state = new(current: LanguageCode.English, production: false);
 
     public TranslationTests()
     {
