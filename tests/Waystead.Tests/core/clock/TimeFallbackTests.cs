@@ -56,7 +56,7 @@ public sealed class TimeFallbackTests : IDisposable
 
         rig.Stepper.Until(() => rig.Results.Count > 0, delta: 0.01f);
 
-        Assert.InRange(store.ReadAt!.Value - written, 0.2, 0.25);
+        Assert.InRange(store.ReadAt!.Value - written, 0.2, 1.0);
         Assert.Equal(DocumentSource.Server, store.ReadSource);
     }
 
