@@ -56,7 +56,7 @@ public static class ContentReader
         {
             throw new ContentException($"{file}: {e.Message}", e);
         }
-        var check = new ContentCheck(file);
+        var check = new ContentCheck(file, fieldPrefix: "");
         check.Require(envelope is not null, "$", "the file holds no asset");
         check.Require(!string.IsNullOrEmpty(envelope!.Kind), "kind", "missing");
         string expected = ContentKinds.NameOf(type);
