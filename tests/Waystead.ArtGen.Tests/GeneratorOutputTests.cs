@@ -49,6 +49,19 @@ public class GeneratorOutputTests
         Assert.Equal(Set.Files.Keys.Where(k => k != AssetSet.ManifestPath).OrderBy(k => k), used.OrderBy(k => k));
     }
 
+    /// <summary>Master assets of the game own the ".asset" addresses; a picture or sound never takes one.</summary>
+    [Fact]
+    public void MediaAddressesNeverTakeAMasterAddressButNameTheirMaster()
+    {
+        Assert.All(Set.Entries.Keys, a => Assert.False(a.EndsWith(".asset", StringComparison.Ordinal), a));
+        var masters = Set.Entries.Values.Where(e => e.Meta.ContainsKey("master")).Select(e => (string)e.Meta["master"]!).ToList();
+        Assert.Equal(masters.Count, masters.Distinct().Count());
+        Assert.Contains("Assets/Model/BGM/Battle/LastBoss.asset", masters);
+        Assert.Contains("Assets/Model/Animation/Number/HealHp.asset", masters);
+        Assert.Contains("Assets/Model/Map/Images/Background/Pyramid.asset", masters);
+        Assert.Contains("Assets/Model/Animation/Battle/Effect/Critical.asset", masters);
+    }
+
     [Fact]
     public void AtlasRectanglesAndSheetRowsLieInsideTheirPictures()
     {
@@ -63,6 +76,11 @@ public class GeneratorOutputTests
                     var rect = r!.AsArray().Select(v => (int)v!).ToArray();
                     Assert.True(rect[0] + rect[2] <= img.Width && rect[1] + rect[3] <= img.Height, $"{e.Address}/{name} outside its atlas");
                 }
+            if (e.Meta["rect"] is JsonArray one)
+            {
+                var rect = one.Select(v => (int)v!).ToArray();
+                Assert.True(rect[0] + rect[2] <= img.Width && rect[1] + rect[3] <= img.Height, $"{e.Address} outside its strip");
+            }
             if (e.Meta["animations"] is JsonObject anims)
                 foreach (var (_, a) in anims)
                     Assert.True(((int)a!["row"]! + 1) * 32 <= img.Height && (int)a["frames"]! * 32 <= img.Width, $"{e.Address} rows outside the sheet");
@@ -89,24 +107,25 @@ public class GeneratorOutputTests
     [Fact]
     public void EveryKindTheScreensAskForHasItsPictureOrSound()
     {
-        Assert.Equal(GameNames.EffectKinds.Order(), Sprites("Atlas/EffectIcons").Order());
+        Assert.Equal(GameNames.EffectKinds.Order(), Sprites("Art/Atlas/EffectIcons").Order());
         Assert.Equal(43, GameNames.EffectKinds.Length);
-        Assert.Empty(GameNames.WeaponKinds.Concat(GameNames.ArmorKinds).Append("Lock").Except(Sprites("Atlas/EquipmentIcons")));
-        Assert.Empty(GameNames.BuildingKinds.Concat(GameNames.JobKinds.Select(j => "Job" + j)).Except(Sprites("Atlas/BuildingIcons")));
-        Assert.Empty(new[] { "Gold", "Prayer", "CraftStone" }.Except(Sprites("Atlas/CurrencyIcons")));
-        Assert.Empty(GameNames.ShopButtonKinds.Except(Sprites("Atlas/ShopButtonIcons")));
-        Assert.Empty(GameNames.TownNotificationKinds.Except(Sprites("Atlas/NotificationIcons")));
+        Assert.Empty(GameNames.WeaponKinds.Concat(GameNames.ArmorKinds).Append("Lock").Except(Sprites("Art/Atlas/EquipmentIcons")));
+        Assert.Empty(GameNames.BuildingKinds.Concat(GameNames.JobKinds.Select(j => "Job" + j)).Except(Sprites("Art/Atlas/BuildingIcons")));
+        Assert.Empty(new[] { "Gold", "Prayer", "CraftStone" }.Except(Sprites("Art/Atlas/CurrencyIcons")));
+        Assert.Empty(GameNames.ShopButtonKinds.Except(Sprites("Art/Atlas/ShopButtonIcons")));
+        Assert.Empty(GameNames.TownNotificationKinds.Except(Sprites("Art/Atlas/NotificationIcons")));
         foreach (var style in GameNames.NumberStyles)
-            Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString()), Sprites($"Assets/Model/Animation/Number/{style}.asset"));
-        foreach (var kind in GameNames.QuestSpriteKinds) Assert.Contains($"Assets/Model/Map/Images/Background/{kind}.asset", Set.Entries.Keys);
+            Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString()), Sprites($"Art/Numbers/{style}"));
+        foreach (var kind in GameNames.QuestSpriteKinds) Assert.Contains($"Art/Backgrounds/{kind}", Set.Entries.Keys);
         foreach (var name in GameNames.InterfaceSounds.Append("Char")) Assert.Contains($"Sound/UI/{name}", Set.Entries.Keys);
         foreach (var name in GameNames.BattleSounds.Append("BattleWin").Append("BattleLose"))
             Assert.True(Set.Entries.ContainsKey($"Sound/Battle/{name}") || Set.Entries.ContainsKey($"Sound/Jingle/{name}"), name);
-        foreach (var key in GameNames.MusicKeys) Assert.Equal("music", Set.Entries[$"Assets/Model/BGM/Battle/{key}.asset"].Kind);
+        foreach (var key in GameNames.MusicKeys) Assert.Equal("music", Set.Entries[$"Sound/Music/Battle/{key}"].Kind);
         foreach (var w in GameNames.WeaponKinds)
         {
-            var anim = Set.Entries[$"Assets/Model/Animation/Battle/Weapon/{w}.asset"];
+            var anim = Set.Entries[$"Art/Battle/Weapon/{w}"];
             Assert.Contains((string)anim.Meta["sound"]!, Set.Entries.Keys);
+            for (var f = 0; f < (int)anim.Meta["frames"]!; f++) Assert.Contains($"Art/Battle/Weapon/{w}/{f}", Set.Entries.Keys);
         }
         Assert.Equal(Bestiary.All.Length, Bestiary.All.Select(m => m.Key).Distinct().Count());
         Assert.InRange(Bestiary.All.Length, 40, 60);
@@ -126,7 +145,7 @@ public class GeneratorOutputTests
     [InlineData("SnowForest", "SnowForest")]
     public void TerrainTileNamesReadAsTheirTerrain(string tile, string terrain)
     {
-        Assert.Contains(tile, Sprites("Atlas/HexTiles"));
+        Assert.Contains(tile, Sprites("Art/Atlas/HexTiles"));
         (string Word, string Kind)[] rule =
         [
             ("Dirt", "Dirt"), ("Desert", "Desert"), ("Wetlands", "Swamp"), ("Swamp", "Swamp"), ("Wood", "Forest"),

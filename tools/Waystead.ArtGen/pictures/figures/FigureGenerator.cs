@@ -18,7 +18,7 @@ public static class FigureGenerator
             set.AddEntry($"Units/{name}", $"art/units/{name}.png", "figure", meta);
             set.Preview("Figures", name, sheet);
             // The runner of the craft reveal is the thief figure.
-            if (name == "HumanMan1Thief") set.AddEntry("Craft/Runner", $"art/units/{name}.png", "figure", (JsonObject)meta.DeepClone());
+            if (name == "HumanMan1Thief") set.AddEntry("Art/Craft/Runner", $"art/units/{name}.png", "figure", (JsonObject)meta.DeepClone());
         }
     }
 

@@ -60,7 +60,7 @@ public static class IconGenerator
 
     public static void Generate(AssetSet set)
     {
-        set.Atlas("Atlas/EffectIcons", "art/icons/effects.png", GameNames.EffectKinds.Select(k => (k, EffectIcon(k))).ToList(), "Effect icons", 11);
+        set.Atlas("Art/Atlas/EffectIcons", "art/icons/effects.png", GameNames.EffectKinds.Select(k => (k, EffectIcon(k))).ToList(), "Effect icons", 11);
 
         var equipment = new (string, string, byte)[]
         {
@@ -71,7 +71,7 @@ public static class IconGenerator
             ("Boss", "crown", 0), ("HealMagic", "cross", Palette.GreenBright), ("AttackMagic", "flame", 0),
             ("EffectMagic", "spiral", Palette.PurpleBright),
         };
-        set.Atlas("Atlas/EquipmentIcons", "art/icons/equipment.png", equipment.Select(e => (e.Item1, Plain(e.Item2, e.Item3))).ToList(), "Equipment icons", 10);
+        set.Atlas("Art/Atlas/EquipmentIcons", "art/icons/equipment.png", equipment.Select(e => (e.Item1, Plain(e.Item2, e.Item3))).ToList(), "Equipment icons", 10);
 
         var buildingEmblems = new Dictionary<string, (string, byte)>
         {
@@ -106,13 +106,13 @@ public static class IconGenerator
         };
         var buildings = GameNames.BuildingKinds.Select(k => (k, Building(buildingEmblems[k].Item1, buildingEmblems[k].Item2))).ToList();
         buildings.AddRange(GameNames.JobKinds.Select(j => ("Job" + j, Building(jobEmblems[j], Palette.Teal))));
-        set.Atlas("Atlas/BuildingIcons", "art/icons/buildings.png", buildings, "Building icons", 13,
+        set.Atlas("Art/Atlas/BuildingIcons", "art/icons/buildings.png", buildings, "Building icons", 13,
             new JsonObject { ["note"] = "job buildings are named Job + the job kind" });
 
-        set.Atlas("Atlas/CurrencyIcons", "art/icons/currency.png",
+        set.Atlas("Art/Atlas/CurrencyIcons", "art/icons/currency.png",
             [("Gold", Plain("coin")), ("Prayer", Plain("prayer")), ("CraftStone", Plain("gem"))], "Currency");
 
-        set.Atlas("Atlas/Badges", "art/icons/badges.png",
+        set.Atlas("Art/Atlas/Badges", "art/icons/badges.png",
             [("Badge", Badge(Palette.RedBright, "exclaim")), ("LeftBadge", Badge(Palette.RedBright, "spot")), ("NewBadge", Badge(Palette.GoldBright, "star")), ("CountBadge", Badge(Palette.RedBright, null))],
             "Badges");
 
@@ -140,7 +140,7 @@ public static class IconGenerator
             ["Glen"] = ("bubble", 0),
             ["Exit"] = ("door", 0),
         };
-        set.Atlas("Atlas/ShopButtonIcons", "art/icons/shop-buttons.png", GameNames.ShopButtonKinds.Select(k => (k, Button(shop[k].Item1, shop[k].Item2))).ToList(), "Place buttons", 11);
+        set.Atlas("Art/Atlas/ShopButtonIcons", "art/icons/shop-buttons.png", GameNames.ShopButtonKinds.Select(k => (k, Button(shop[k].Item1, shop[k].Item2))).ToList(), "Place buttons", 11);
 
         var notices = new Dictionary<string, (string, byte)>
         {
@@ -154,19 +154,19 @@ public static class IconGenerator
             ["RescueCharacterWithHistory"] = ("scroll", 0),
             ["Compensation"] = ("gift", Palette.Red),
         };
-        set.Atlas("Atlas/NotificationIcons", "art/icons/notifications.png", GameNames.TownNotificationKinds.Select(k => (k, Plain(notices[k].Item1, notices[k].Item2))).ToList(), "Notices");
+        set.Atlas("Art/Atlas/NotificationIcons", "art/icons/notifications.png", GameNames.TownNotificationKinds.Select(k => (k, Plain(notices[k].Item1, notices[k].Item2))).ToList(), "Notices");
 
-        set.Atlas("Atlas/CollectInfoIcons", "art/icons/collect-info.png",
+        set.Atlas("Art/Atlas/CollectInfoIcons", "art/icons/collect-info.png",
             [("Usually", Plain("bubble")), ("Quest", Plain("scroll")), ("Help", Plain("question", Palette.Sky))], "Rumours");
 
-        set.Atlas("Atlas/Battery", "art/icons/battery.png", Enumerable.Range(0, 6).Select(i => ($"battery{i}", Battery(i))).ToList(), "Battery", 6);
+        set.Atlas("Art/Atlas/Battery", "art/icons/battery.png", Enumerable.Range(0, 6).Select(i => ($"battery{i}", Battery(i))).ToList(), "Battery", 6);
 
-        set.Atlas("Atlas/PrayerPictures", "art/icons/prayers.png", Enumerable.Range(1, 6).Select(i => ($"Prayer{i}", Pile("prayer", i))).ToList(), "Prayer piles", 6);
+        set.Atlas("Art/Atlas/PrayerPictures", "art/icons/prayers.png", Enumerable.Range(1, 6).Select(i => ($"Prayer{i}", Pile("prayer", i))).ToList(), "Prayer piles", 6);
         var packs = Enumerable.Range(1, 6).Select(i => ($"Gold{i}", Pile("coin", i))).ToList();
         packs.AddRange(Enumerable.Range(1, 3).Select(i => ($"Stone{i}", Pile("gem", i * 2 - 1))));
-        set.Atlas("Atlas/ShopPacks", "art/icons/packs.png", packs, "Shop packs", 9);
+        set.Atlas("Art/Atlas/ShopPacks", "art/icons/packs.png", packs, "Shop packs", 9);
 
-        set.Atlas("Atlas/LoginBonus", "art/icons/login.png",
+        set.Atlas("Art/Atlas/LoginBonus", "art/icons/login.png",
             [
                 ("TileOn", Tile(Palette.Cream, Palette.Gold)), ("TileOff", Tile(Palette.Stone, Palette.Slate)),
                 ("Check", Plain("check", Palette.GreenBright)), ("Select", SelectFrame()), ("Double", Double()),

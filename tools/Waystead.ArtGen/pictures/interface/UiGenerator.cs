@@ -15,45 +15,45 @@ public static class UiGenerator
 
     public static void Generate(AssetSet set)
     {
-        Slice(set, "UI/Frame/Dialog", Framed(48, 48, Wood, Parchment, 6, true), 8);
-        Slice(set, "UI/Frame/Panel", Framed(24, 24, Wood, Parchment, 3, false), 5);
-        Slice(set, "UI/Frame/DarkPanel", Framed(24, 24, new Material(Palette.Ink, Palette.Shadow, Palette.Slate), new Material(Palette.Ink, Palette.Shadow, Palette.Slate), 3, false), 5);
-        Slice(set, "UI/Frame/Help", Framed(24, 24, Gilt, new Material(Palette.BlueDark, Palette.Blue, Palette.BlueBright), 3, false), 5);
-        Slice(set, "UI/Frame/NotificationBar", Framed(24, 16, Gilt, new Material(Palette.Ink, Palette.Shadow, Palette.Slate), 2, false), 4);
-        Slice(set, "UI/Frame/Bubble", Framed(16, 16, new Material(Palette.Slate, Palette.Stone, Palette.Mist), new Material(Palette.Mist, Palette.White, Palette.White), 1, false), 4);
-        Slice(set, "UI/Frame/List", Framed(16, 16, new Material(Palette.Skin, Palette.SkinMid, Palette.Skin), new Material(Palette.Skin, Palette.SkinLight, Palette.Cream), 1, false), 4);
-        Slice(set, "UI/Button/Normal", ButtonFace(Gilt, Parchment, false), 5);
-        Slice(set, "UI/Button/Pressed", ButtonFace(Gilt, Parchment, true), 5);
-        Slice(set, "UI/Button/Disabled", ButtonFace(new Material(Palette.Shadow, Palette.Slate, Palette.Stone), new Material(Palette.Slate, Palette.Stone, Palette.Mist), false), 5);
-        Slice(set, "UI/Button/Prayer", ButtonFace(Gilt, new Material(Palette.Purple, Palette.PurpleBright, Palette.Mist), false), 5);
-        Slice(set, "UI/Button/Gold", ButtonFace(Wood, new Material(Palette.Gold, Palette.GoldBright, Palette.Cream), false), 5);
-        Slice(set, "UI/Button/Danger", ButtonFace(Wood, new Material(Palette.Red, Palette.RedBright, Palette.Orange), false), 5);
-        Slice(set, "UI/Tab/On", ButtonFace(Gilt, Parchment, false), 5);
-        Slice(set, "UI/Tab/Off", ButtonFace(Wood, new Material(Palette.SkinMid, Palette.Skin, Palette.SkinLight), true), 5);
-        Slice(set, "UI/Bar/Frame", Framed(16, 8, new Material(Palette.Ink, Palette.Ink, Palette.Shadow), new Material(Palette.Ink, Palette.Shadow, Palette.Shadow), 1, false), 2);
-        Slice(set, "UI/Bar/Hp", Bar(Palette.GreenBright), 2);
-        Slice(set, "UI/Bar/Mp", Bar(Palette.BlueBright), 2);
-        Slice(set, "UI/Bar/Exp", Bar(Palette.GoldBright), 2);
+        Slice(set, "Art/UI/Frame/Dialog", Framed(48, 48, Wood, Parchment, 6, true), 8);
+        Slice(set, "Art/UI/Frame/Panel", Framed(24, 24, Wood, Parchment, 3, false), 5);
+        Slice(set, "Art/UI/Frame/DarkPanel", Framed(24, 24, new Material(Palette.Ink, Palette.Shadow, Palette.Slate), new Material(Palette.Ink, Palette.Shadow, Palette.Slate), 3, false), 5);
+        Slice(set, "Art/UI/Frame/Help", Framed(24, 24, Gilt, new Material(Palette.BlueDark, Palette.Blue, Palette.BlueBright), 3, false), 5);
+        Slice(set, "Art/UI/Frame/NotificationBar", Framed(24, 16, Gilt, new Material(Palette.Ink, Palette.Shadow, Palette.Slate), 2, false), 4);
+        Slice(set, "Art/UI/Frame/Bubble", Framed(16, 16, new Material(Palette.Slate, Palette.Stone, Palette.Mist), new Material(Palette.Mist, Palette.White, Palette.White), 1, false), 4);
+        Slice(set, "Art/UI/Frame/List", Framed(16, 16, new Material(Palette.Skin, Palette.SkinMid, Palette.Skin), new Material(Palette.Skin, Palette.SkinLight, Palette.Cream), 1, false), 4);
+        Slice(set, "Art/UI/Button/Normal", ButtonFace(Gilt, Parchment, false), 5);
+        Slice(set, "Art/UI/Button/Pressed", ButtonFace(Gilt, Parchment, true), 5);
+        Slice(set, "Art/UI/Button/Disabled", ButtonFace(new Material(Palette.Shadow, Palette.Slate, Palette.Stone), new Material(Palette.Slate, Palette.Stone, Palette.Mist), false), 5);
+        Slice(set, "Art/UI/Button/Prayer", ButtonFace(Gilt, new Material(Palette.Purple, Palette.PurpleBright, Palette.Mist), false), 5);
+        Slice(set, "Art/UI/Button/Gold", ButtonFace(Wood, new Material(Palette.Gold, Palette.GoldBright, Palette.Cream), false), 5);
+        Slice(set, "Art/UI/Button/Danger", ButtonFace(Wood, new Material(Palette.Red, Palette.RedBright, Palette.Orange), false), 5);
+        Slice(set, "Art/UI/Tab/On", ButtonFace(Gilt, Parchment, false), 5);
+        Slice(set, "Art/UI/Tab/Off", ButtonFace(Wood, new Material(Palette.SkinMid, Palette.Skin, Palette.SkinLight), true), 5);
+        Slice(set, "Art/UI/Bar/Frame", Framed(16, 8, new Material(Palette.Ink, Palette.Ink, Palette.Shadow), new Material(Palette.Ink, Palette.Shadow, Palette.Shadow), 1, false), 2);
+        Slice(set, "Art/UI/Bar/Hp", Bar(Palette.GreenBright), 2);
+        Slice(set, "Art/UI/Bar/Mp", Bar(Palette.BlueBright), 2);
+        Slice(set, "Art/UI/Bar/Exp", Bar(Palette.GoldBright), 2);
 
         var dim = new IndexedImage(4, 4);
         dim.Clear(Palette.Ink);
-        set.Picture("UI/Dim", "art/ui/dim.png", dim, "Interface", new JsonObject { ["note"] = "drawn with the overlay's own alpha" });
+        set.Picture("Art/UI/Dim", "art/ui/dim.png", dim, "Interface", new JsonObject { ["note"] = "drawn with the overlay's own alpha" });
 
         var shield = new IndexedImage(32, 32);
         Emblems.Draw(shield, "shield", Palette.BlueBright);
-        set.Picture("Battle/Shield", "art/ui/battle-shield.png", Scale2Outlined(shield), "Interface");
+        set.Picture("Art/Battle/Shield", "art/ui/battle-shield.png", Scale2Outlined(shield), "Interface");
 
-        set.Picture("Craft/PanelNormal", "art/ui/craft-normal.png", CraftCard(Wood, Parchment, 0), "Interface");
-        set.Picture("Craft/PanelRare", "art/ui/craft-rare.png", CraftCard(new Material(Palette.Slate, Palette.Mist, Palette.White), new Material(Palette.Blue, Palette.BlueBright, Palette.Sky), 3), "Interface");
-        set.Picture("Craft/PanelSuperRare", "art/ui/craft-super-rare.png", CraftCard(Gilt, new Material(Palette.Gold, Palette.GoldBright, Palette.Cream), 7), "Interface");
+        set.Picture("Art/Craft/PanelNormal", "art/ui/craft-normal.png", CraftCard(Wood, Parchment, 0), "Interface");
+        set.Picture("Art/Craft/PanelRare", "art/ui/craft-rare.png", CraftCard(new Material(Palette.Slate, Palette.Mist, Palette.White), new Material(Palette.Blue, Palette.BlueBright, Palette.Sky), 3), "Interface");
+        set.Picture("Art/Craft/PanelSuperRare", "art/ui/craft-super-rare.png", CraftCard(Gilt, new Material(Palette.Gold, Palette.GoldBright, Palette.Cream), 7), "Interface");
 
-        set.Picture("Title/Logo", "art/title/logo.png", TitleLogo(), "Logos", new JsonObject { ["note"] = "the English logo, also the fallback of every language" });
-        set.Picture("Splash/Logo", "art/title/splash-logo.png", SplashLogo(), "Logos");
+        set.Picture("Art/Title/Logo", "art/title/logo.png", TitleLogo(), "Logos", new JsonObject { ["note"] = "the English logo, also the fallback of every language" });
+        set.Picture("Art/Splash/Logo", "art/title/splash-logo.png", SplashLogo(), "Logos");
     }
 
     private static void Slice(AssetSet set, string address, IndexedImage img, int border)
     {
-        var file = "art/ui/" + address["UI/".Length..].Replace('/', '-').ToLowerInvariant() + ".png";
+        var file = "art/ui/" + address["Art/UI/".Length..].Replace('/', '-').ToLowerInvariant() + ".png";
         set.Picture(address, file, img, "Interface", new JsonObject { ["slice"] = new JsonArray(border, border, border, border) });
     }
 

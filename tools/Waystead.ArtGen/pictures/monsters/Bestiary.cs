@@ -2,7 +2,7 @@ namespace Waystead.ArtGen;
 
 /// <summary>
 /// The bestiary's pictures, by index and key. Monster content refers to a picture by its key
-/// ("Monsters/{Key}"); the index only orders the list.
+/// ("Art/Monsters/{Key}"); the index only orders the list.
 /// </summary>
 public static class Bestiary
 {

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Waystead.ArtGen;
 
 /// <summary>
@@ -13,11 +15,11 @@ public static class BackgroundGenerator
     public static void Generate(AssetSet set)
     {
         foreach (var kind in GameNames.QuestSpriteKinds)
-            set.Picture($"Assets/Model/Map/Images/Background/{kind}.asset", $"art/backgrounds/{kind}.png",
-                Paint(kind, set.Random("background/" + kind)), "Backgrounds");
+            set.Picture($"Art/Backgrounds/{kind}", $"art/backgrounds/{kind}.png", Paint(kind, set.Random("background/" + kind)), "Backgrounds",
+                new JsonObject { ["master"] = $"Assets/Model/Map/Images/Background/{kind}.asset" });
         for (var i = 1; i <= TownCount; i++)
-            set.Picture($"Towns/Town{i}", $"art/towns/Town{i}.png", Town(i, set.Random($"town/{i}")), "Towns");
-        set.Picture("Title/Background", "art/title/background.png", Title(set.Random("title")), "Towns");
+            set.Picture($"Art/Towns/Town{i}", $"art/towns/Town{i}.png", Town(i, set.Random($"town/{i}")), "Towns");
+        set.Picture("Art/Title/Background", "art/title/background.png", Title(set.Random("title")), "Towns");
     }
 
     public static IndexedImage Paint(string kind, SeededRandom rng)

@@ -36,11 +36,11 @@ public static class TerrainGenerator
         tiles.Add(("BlackAlpha1Tile", Fog(0.6)));
         tiles.Add(("BlackAlpha2Tile", Fog(0.3)));
         tiles.Add(("Select", Outline(Palette.GoldBright)));
-        set.Atlas("Atlas/HexTiles", "art/map/hex-tiles.png", tiles, "Map tiles", 9, new JsonObject
+        set.Atlas("Art/Atlas/HexTiles", "art/map/hex-tiles.png", tiles, "Map tiles", 9, new JsonObject
         {
             ["hex"] = new JsonObject { ["orientation"] = "pointy-top", ["width"] = TileW, ["height"] = TileH, ["rowStep"] = RowStep, ["oddRowShift"] = TileW / 2 },
         });
-        set.Picture("Map/Sample", "art/map/sample.png", Sample(tiles), "Map tiles", preview: true);
+        set.Picture("Art/Map/Sample", "art/map/sample.png", Sample(tiles), "Map tiles", preview: true);
     }
 
     private static IndexedImage Hex(byte fill)
