@@ -75,7 +75,7 @@ public static class BackgroundGenerator
                 break;
             case "CityRemain":
             case "Remain":
-                Scenery.Sky(img, 0, ground, Palette.BlueBright, Palette.Sky, Palette.Cream);
+                Scenery.Sky(img, 0, ground, Palette.BlueBright, Palette.Sky, Palette.Cream); Scenery.Clouds(img, rng, 5, 50);
                 Scenery.Ridge(img, rng, 95, 20, Palette.Stone);
                 for (var i = 0; i < (kind == "CityRemain" ? 9 : 5); i++)
                 {
@@ -86,10 +86,11 @@ public static class BackgroundGenerator
                 }
                 img.FillRect(0, ground, W, H - ground, Palette.GreenBright);
                 Scenery.Specks(img, rng, ground, H, 300, Palette.Green, Palette.Lime, Palette.Stone);
+                Scenery.Tufts(img, rng, ground + 3, H, 40, Palette.Green);
                 for (var i = 0; i < 8; i++) img.FillRectShaded(rng.Range(0, W), rng.Range(ground + 5, H - 5), 8, 4, new Material(Palette.Slate, Palette.Stone, Palette.Mist));
                 break;
             case "Forest":
-                Scenery.Sky(img, 0, 110, Palette.Sky, Palette.Cream);
+                Scenery.Sky(img, 0, 110, Palette.Sky, Palette.Cream); Scenery.Clouds(img, rng, 5, 50);
                 Scenery.Ridge(img, rng, 80, 15, Palette.GreenDark);
                 for (var x = -10; x < W + 10; x += rng.Range(10, 18)) Scenery.Pine(img, x, 120, rng.Range(40, 70), new Material(Palette.GreenDark, Palette.Green, Palette.GreenBright));
                 img.FillRect(0, 120, W, H - 120, Palette.Green);
@@ -97,20 +98,21 @@ public static class BackgroundGenerator
                 for (var x = 0; x < W; x += rng.Range(30, 60)) Scenery.RoundTree(img, x, 178, 14, new Material(Palette.GreenDark, Palette.Green, Palette.GreenBright));
                 break;
             case "Mountain":
-                Scenery.Sky(img, 0, 120, Palette.BlueBright, Palette.Sky, Palette.White);
+                Scenery.Sky(img, 0, 120, Palette.BlueBright, Palette.Sky, Palette.White); Scenery.Clouds(img, rng, 5, 50);
                 Scenery.Ridge(img, rng, 60, 60, Palette.Stone, Palette.White, 0.6);
                 Scenery.Ridge(img, rng, 100, 40, Palette.Slate, Palette.Stone, 0.6);
                 Scenery.Ridge(img, rng, 140, 15, Palette.Brown, Palette.SkinMid);
                 Scenery.Specks(img, rng, 130, H, 300, Palette.BrownDark, Palette.SkinMid, Palette.Stone);
                 break;
             case "Road":
-                Scenery.Sky(img, 0, ground, Palette.BlueBright, Palette.Sky, Palette.Cream);
+                Scenery.Sky(img, 0, ground, Palette.BlueBright, Palette.Sky, Palette.Cream); Scenery.Clouds(img, rng, 5, 50);
                 Scenery.Ridge(img, rng, 100, 15, Palette.Green);
                 for (var x = 0; x < W; x += rng.Range(25, 50)) Scenery.RoundTree(img, x, 118, 9, new Material(Palette.GreenDark, Palette.Green, Palette.GreenBright));
                 img.FillRect(0, 115, W, H - 115, Palette.GreenBright);
                 img.FillPolygon(Palette.Skin, 150, 115, 170, 115, 260, H, 60, H);
                 img.FillPolygon(Palette.SkinMid, 158, 115, 162, 115, 170, H, 150, H);
                 Scenery.Specks(img, rng, 115, H, 400, Palette.Green, Palette.Lime);
+                Scenery.Tufts(img, rng, 118, H, 40, Palette.Green);
                 break;
             case "SnowField":
                 Scenery.Sky(img, 0, 120, Palette.Stone, Palette.Mist, Palette.White);
@@ -179,7 +181,7 @@ public static class BackgroundGenerator
                 Scenery.Specks(img, rng, ground, H, 300, Palette.GreenDark, Palette.GreenBright);
                 break;
             case "Temple":
-                Scenery.Sky(img, 0, ground, Palette.Sky, Palette.Cream, Palette.White);
+                Scenery.Sky(img, 0, ground, Palette.Sky, Palette.Cream, Palette.White); Scenery.Clouds(img, rng, 5, 50);
                 img.FillRect(80, 60, 160, 10, Palette.Cream);
                 img.Triangle(Palette.Cream, 75, 60, 245, 60, 160, 30);
                 img.Line(76, 59, 160, 31, Palette.White);
@@ -213,7 +215,11 @@ public static class BackgroundGenerator
         var img = new IndexedImage(W, H);
         var dusk = number == 3;
         if (dusk) Scenery.Sky(img, 0, 120, Palette.BlueDark, Palette.Purple, Palette.Orange);
-        else Scenery.Sky(img, 0, 120, Palette.BlueBright, Palette.Sky, Palette.Cream);
+        else
+        {
+            Scenery.Sky(img, 0, 120, Palette.BlueBright, Palette.Sky, Palette.Cream);
+            Scenery.Clouds(img, rng, 4, 45);
+        }
         if (number == 2) Scenery.Ridge(img, rng, 70, 30, Palette.Stone, Palette.White);
         Scenery.Ridge(img, rng, 100, 15, number == 2 ? Palette.Slate : Palette.Green);
         // Palisade behind the houses: a frontier stead.
@@ -225,6 +231,7 @@ public static class BackgroundGenerator
         }
         img.FillRect(0, 125, W, H - 125, number == 2 ? Palette.Skin : Palette.GreenBright);
         Scenery.Specks(img, rng, 125, H, 400, Palette.Green, Palette.Lime, Palette.SkinMid);
+        Scenery.Tufts(img, rng, 150, H, 30, number == 2 ? Palette.SkinMid : Palette.Green);
         img.FillPolygon(Palette.Skin, 140, 125, 180, 125, 230, H, 90, H);
         var roofs = new[] { Palette.Red, Palette.Blue, Palette.Brown, Palette.Green, Palette.Purple };
         var x0 = 8;

@@ -87,4 +87,36 @@ public static class Scenery
     {
         for (var i = 0; i < count; i++) img.Set(rng.Range(0, img.Width), rng.Range(0, y1), rng.Chance(0.3) ? Palette.White : Palette.Mist);
     }
+
+    /// <summary>Flat-bottomed clouds: white tops, a mist underside.</summary>
+    public static void Clouds(IndexedImage img, SeededRandom rng, int count, int maxY)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var x0 = rng.Range(0, img.Width);
+            var y0 = rng.Range(12, maxY);
+            var w = rng.Range(18, 40);
+            var puff = new IndexedImage(w + 12, 16);
+            for (var j = 0; j < 4; j++)
+                puff.FillEllipse(6 + j * w / 4.0, 11 - (j % 3 == 1 ? 5 : 2), w / 4.0 + 2, 5 + j % 2 * 2, Palette.White);
+            puff.FillRect(0, 12, puff.Width, 4, Palette.Clear);
+            for (var x = 0; x < puff.Width; x++)
+                if (puff.Get(x, 11) != Palette.Clear) puff.Set(x, 11, Palette.Mist);
+            img.Blit(puff, x0 - 6, y0 - 11);
+        }
+    }
+
+    /// <summary>Small tufts of grass or reeds standing on a ground band.</summary>
+    public static void Tufts(IndexedImage img, SeededRandom rng, int y0, int y1, int count, byte colour)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(0, img.Width);
+            var y = rng.Range(y0, y1);
+            img.Set(x, y, colour);
+            img.Set(x - 1, y - 1, colour);
+            img.Set(x + 1, y - 1, colour);
+            img.Set(x, y - 2, colour);
+        }
+    }
 }
