@@ -115,7 +115,9 @@ public sealed class ContentCatalogue : IAssetService
     }
 
     public Task<IReadOnlyList<string>> LoadResourceLocationsAsync(string address) =>
-        Task.FromResult<IReadOnlyList<string>>(Source.Contains(address) ? [Source.Describe(address)] : []);
+        Task.FromResult<IReadOnlyList<string>>(Source.Contains(address) || Source.TryGetMedia(address, out _) ? [Source.Describe(address)] : []);
+
+    public ContentMedia? FindMedia(string address) => Source.TryGetMedia(address, out var media) ? media : null;
 
     public T? LoadResource<T>(string address)
         where T : class
@@ -145,6 +147,10 @@ public sealed class ContentCatalogue : IAssetService
     {
         if (!Source.Contains(address))
         {
+            if (Source.TryGetMedia(address, out var media) && ContentMediaReaders.TryRead(media, type, out object? fromMedia))
+            {
+                return fromMedia;
+            }
             throw new ContentNotFoundException(address);
         }
         return ContentReader.Read(type, Source.Read(address), Source.Describe(address));
@@ -155,6 +161,11 @@ public sealed class ContentCatalogue : IAssetService
     {
         if (!Source.Contains(address))
         {
+            if (Source.TryGetMedia(address, out var media) && ContentMediaReaders.TryRead(media, typeof(T), out object? fromMedia))
+            {
+                Interlocked.Increment(ref _parseCount);
+                return (T)fromMedia;
+            }
             throw new ContentNotFoundException(address);
         }
         byte[] bytes;

@@ -39,8 +39,31 @@ public class ContentConsistencyTests
     [Fact]
     public void No_two_addresses_differ_only_in_case()
     {
-        var clashes = Catalogue.Source.Addresses.GroupBy(a => a, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key);
+        var clashes = Catalogue.Source.Addresses.Concat(Catalogue.Source.MediaAddresses)
+            .GroupBy(a => a, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key);
         Assert.Empty(clashes);
+    }
+
+    [Fact]
+    public void Every_manifest_entry_names_a_file_of_the_folder_under_an_address_of_its_own()
+    {
+        Assert.Empty(((ContentFolder)Catalogue.Source).Problems);
+    }
+
+    private static IEnumerable<string> MediaAssets() =>
+        Catalogue.Source.MediaAddresses.Where(a => ContentMediaReaders.TypesFor(Catalogue.FindMedia(a)!.Kind).Any());
+
+    [Fact]
+    public void Every_media_entry_that_stands_for_a_game_asset_reads_as_one()
+    {
+        foreach (string address in MediaAssets())
+        {
+            ContentMedia media = Catalogue.FindMedia(address)!;
+            foreach (Type type in ContentMediaReaders.TypesFor(media.Kind))
+            {
+                Assert.IsType(type, Catalogue.ReadEntry(address, type));
+            }
+        }
     }
 
     [Fact]
@@ -50,11 +73,12 @@ public class ContentConsistencyTests
     }
 
     [Fact]
-    public void Nothing_but_json_and_readme_files_lies_in_the_content_folder()
+    public void Nothing_but_assets_manifests_and_the_media_they_declare_lies_in_the_content_folder()
     {
+        var declared = Catalogue.Source.MediaAddresses.Select(a => Catalogue.FindMedia(a)!.File).ToHashSet(StringComparer.Ordinal);
         var stray = Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(Root, f))
-            .Where(f => !f.EndsWith(ContentFolder.FileEnding, StringComparison.Ordinal) && Path.GetFileName(f) != "README.md");
+            .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(f => !f.EndsWith(ContentFolder.FileEnding, StringComparison.Ordinal) && Path.GetFileName(f) != "README.md" && !declared.Contains(f));
         Assert.Empty(stray);
     }
 
