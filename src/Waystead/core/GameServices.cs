@@ -17,6 +17,16 @@ public static class GameServices
 
     public static IDeviceClock Clock => DeviceClock.Current;
 
+    /// <summary>
+    /// Puts the game's log file in the data folder and the stored preferences in the config folder; the
+    /// composition root calls it once at start-up, with the folders from <see cref="GamePaths"/>.
+    /// </summary>
+    public static void UseFiles(string dataDir, string configDir)
+    {
+        Log.SetDefault(new FileGameLog(dataDir));
+        Preferences.SetDefault(new FilePreferenceStore(configDir));
+    }
+
     /// <summary>Seeds the game's generator afresh with full entropy (start-up and after loading).</summary>
     public static void Reseed() => RandomSource.SetDefault(Pcg32Random.FromEntropy());
 }

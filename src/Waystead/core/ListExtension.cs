@@ -71,6 +71,13 @@ public static class ListExtension
         return list;
     }
 
+    /// <summary>
+    /// Stops a sequence that is not a list from falling through to the framework's own shuffle, which draws
+    /// from another generator than the game's and so breaks replays and scripted tests.
+    /// </summary>
+    [Obsolete("Shuffle a list (ToList().Shuffle()): the game's draws all come from its one random source.", error: true)]
+    public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> source) => throw new NotSupportedException();
+
     /// <summary>The element at <paramref name="targetNo"/>, with the first equal element removed from the list.</summary>
     public static T GetAndRemove<T>(this IList<T> list, int targetNo)
     {

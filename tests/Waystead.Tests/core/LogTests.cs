@@ -158,3 +158,65 @@ public class MainThreadQueueTests
         Assert.Equal(["a", "c", "later"], order);
     }
 }
+
+[Collection("GlobalState")]
+public sealed class GameServicesFilesTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "waystead-files-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        GameServices.Log.SetDefault(ConsoleGameLog.Instance);
+        GameServices.Preferences.SetDefault(new InMemoryPreferenceStore());
+        if (Directory.Exists(_root))
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Start_up_puts_the_log_in_the_data_folder_and_the_preferences_in_the_config_folder()
+    {
+        string data = Path.Combine(_root, "data");
+        string config = Path.Combine(_root, "config");
+        GameServices.UseFiles(data, config);
+        Util.ErrorLog("traced");
+        GameServices.Preferences.Current.SetInt("K", 1);
+        GameServices.Preferences.Current.Save();
+        Assert.Contains("traced", File.ReadAllText(Path.Combine(data, FileGameLog.FileName)));
+        Assert.True(File.Exists(Path.Combine(config, FilePreferenceStore.FileName)));
+    }
+}
+
+public class MainThreadSynchronizationContextTests
+{
+    [Fact]
+    public void An_awaited_step_resumes_at_the_next_drain_on_the_draining_thread()
+    {
+        var q = new MainThreadQueue();
+        var steps = new List<string>();
+        var saved = SynchronizationContext.Current;
+        try
+        {
+            SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(q));
+            _ = Run();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(saved);
+        }
+        Assert.Equal(["before"], steps);
+        // The background wait ends on a pool thread; its continuation must wait for the main thread's drain.
+        SpinWait.SpinUntil(() => q.Count > 0, TimeSpan.FromSeconds(5));
+        Assert.Equal(["before"], steps);
+        q.Drain();
+        Assert.Equal(["before", "after on " + Environment.CurrentManagedThreadId], steps);
+
+        async Task Run()
+        {
+            steps.Add("before");
+            await Task.Run(() => Thread.Sleep(10));
+            steps.Add("after on " + Environment.CurrentManagedThreadId);
+        }
+    }
+}

@@ -1,11 +1,11 @@
 namespace Waystead;
 
 /// <summary>The rule checks of one content file; a failed check names the file and the field.</summary>
-public sealed class ContentCheck(string file)
+public sealed class ContentCheck(string file, string fieldPrefix = "asset.")
 {
     public string File { get; } = file;
 
-    public ContentException Fail(string field, string reason) => new($"{File}: field '{field}': {reason}");
+    public ContentException Fail(string field, string reason) => new($"{File}: field '{fieldPrefix}{field}': {reason}");
 
     public void Require(bool condition, string field, string reason)
     {

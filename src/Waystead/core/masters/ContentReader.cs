@@ -24,6 +24,7 @@ public static class ContentReader
             AllowTrailingCommas = false,
             NumberHandling = JsonNumberHandling.Strict,
             MaxDepth = 32,
+            AllowDuplicateProperties = false,
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
         options.MakeReadOnly(populateMissingResolver: true);
@@ -56,7 +57,7 @@ public static class ContentReader
         {
             throw new ContentException($"{file}: {e.Message}", e);
         }
-        var check = new ContentCheck(file);
+        var check = new ContentCheck(file, fieldPrefix: "");
         check.Require(envelope is not null, "$", "the file holds no asset");
         check.Require(!string.IsNullOrEmpty(envelope!.Kind), "kind", "missing");
         string expected = ContentKinds.NameOf(type);

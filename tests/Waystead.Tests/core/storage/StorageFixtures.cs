@@ -189,21 +189,19 @@ public sealed class Unlisted : ISerializer
 
 public static class StorageFixtures
 {
-    private static int _registered;
-
-    public static void Register()
+    private static readonly Lazy<bool> Registered = new(() =>
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1)
-        {
-            return;
-        }
         SavedTypes.Register<SampleRecord>();
         SavedTypes.Register<Chain>();
         SavedTypes.Register<Note>();
         SavedTypes.Register<Spot>();
         SavedTypes.Register<Blade>();
         SavedTypes.Register<Plate>();
-    }
+        return true;
+    });
+
+    /// <summary>Registers the fixture classes once; every caller waits until all are in.</summary>
+    public static void Register() => _ = Registered.Value;
 
     /// <summary>A record with a value in every field, two gears of each kind and a shared note.</summary>
     public static SampleRecord Full()
