@@ -136,7 +136,7 @@ public sealed partial class SceneWatcher
     /// <summary>Every loop record in order; one that fails is reported and the others still run.</summary>
     private void RunLoops(DateTime now)
     {
-        IReadOnlyList<ILoopModel> models;
+        IReadOnlyList<Model> models;
         try
         {
             models = _host.GetLoopRunModels();
@@ -146,7 +146,7 @@ public sealed partial class SceneWatcher
             Util.ErrorLog($"loop selection failed: {e}");
             return;
         }
-        foreach (ILoopModel model in models)
+        foreach (Model model in models)
         {
             try
             {
