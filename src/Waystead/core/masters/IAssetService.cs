@@ -22,7 +22,7 @@ public interface IAssetService
     Task<IReadOnlyList<string>> LoadResourceLocationsAsync(string address);
 
     /// <summary>The picture or sound file declared under <paramref name="address"/>, or none.</summary>
-    ContentMedia? FindMedia(string address);
+    ContentMedia? FindMedia(string address) => null;
 
     /// <summary>
     /// A built-in resource (the keyed text tables), loaded synchronously and kept for the whole run;
