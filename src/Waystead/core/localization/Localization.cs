@@ -9,8 +9,11 @@ public partial class Localization
     /// <summary>The decided language; <see cref="LanguageCode.Unknown"/> until the first lookup decides it.</summary>
     public static LanguageCode currentLanguage = LanguageCode.Unknown;
 
+    /// <summary>The desktop's language, read once: it does not change while the game runs.</summary>
+    private static readonly Lazy<string> DesktopLanguage = new(DeviceLanguages.FromCurrentCulture);
+
     /// <summary>Where the device's language name comes from (the desktop's UI culture; tests replace it).</summary>
-    internal static Func<string> DeviceLanguage = DeviceLanguages.FromCurrentCulture;
+    internal static Func<string> DeviceLanguage = () => DesktopLanguage.Value;
 
     /// <summary>The supported languages, in the order of every new text list.</summary>
     public static LanguageCode[] supportLangs => [.. GameSettings.UseLanguages];
