@@ -40,7 +40,15 @@ public sealed class ContentCatalogue : IAssetService
                 : $"the content folder {overrideDir} does not exist");
             return EmptySource.Instance;
         }
-        return ContentFolder.Index(folder);
+        try
+        {
+            return ContentFolder.Index(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Util.ErrorLog($"the content folder {folder} cannot be read: {e.Message}");
+            return EmptySource.Instance;
+        }
     });
 
     /// <summary>
@@ -173,7 +181,7 @@ public sealed class ContentCatalogue : IAssetService
         {
             bytes = Source.Read(address);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"{Source.Describe(address)}: cannot be read: {e.Message}", e);
         }

@@ -44,7 +44,8 @@ public sealed class ContentFolder : IContentSource
             throw new DirectoryNotFoundException($"content folder not found: {root}");
         }
         var all = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (string file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        var walk = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 };
+        foreach (string file in Directory.EnumerateFiles(root, "*", walk))
         {
             all[Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/')] = file;
         }
@@ -102,7 +103,7 @@ public sealed class ContentFolder : IContentSource
             }
             entries = list.Clone();
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             problems.Add($"{label}: cannot be read: {e.Message}");
             return;
