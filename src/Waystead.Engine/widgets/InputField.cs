@@ -27,7 +27,7 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
 
     public bool CanFocus => Interactable && IsActiveAndEnabled;
 
-    public System.Drawing.RectangleF ScreenBounds => FocusBounds.Of(Node);
+    public Rect ScreenBounds => FocusBounds.Of(Node);
 
     /// <summary>The text shown now: the text, or the hint while the field is empty.</summary>
     public string DisplayText => Model.ShowsPlaceholder ? Model.Placeholder : Model.Text;
