@@ -35,7 +35,8 @@ public static class DeepLLocalize
         }
     }
 
-    private static async Task Observed(Task work)
+    /// <summary>Waits for <paramref name="work"/> and reports a failed request instead of passing it on.</summary>
+    internal static async Task Observed(Task work)
     {
         try
         {
