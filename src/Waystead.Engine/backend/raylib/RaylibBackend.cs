@@ -34,7 +34,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Open(WindowOptions options)
     {
-        var flags = ConfigFlags.VSyncHint;
+        var flags = options.VSync ? ConfigFlags.VSyncHint : 0;
         if (options.Resizable)
         {
             flags |= ConfigFlags.ResizableWindow;
