@@ -112,10 +112,8 @@ public sealed partial class App : IDisposable
 
     public void Quit() => quitRequested = true;
 
-    /// <summary>The active node at the path in the loaded scene, else in the persistent one.</summary>
-    public Node? Find(string path) =>
-        path.Contains('/') ? Scenes.Active.Find(path) ?? Scenes.Persistent.Find(path)
-        : Scenes.Active.FindByName(path) ?? Scenes.Persistent.FindByName(path);
+    /// <summary>The active node at the path (see <see cref="Scene.Find"/>) in the loaded scene, else in the persistent one.</summary>
+    public Node? Find(string path) => Scenes.Active.Find(path) ?? Scenes.Persistent.Find(path);
 
     /// <summary>The nodes under a window point, frontmost first, by the tree as it is now.</summary>
     public List<Node> RaycastAll(Vector2 windowPoint)
@@ -125,7 +123,8 @@ public sealed partial class App : IDisposable
         return list;
     }
 
-    internal void RaycastInto(Vector2 windowPoint, List<Node> into)
+    /// <summary>Fills <paramref name="into"/> with the nodes under a window point, frontmost first, without allocating.</summary>
+    public void RaycastInto(Vector2 windowPoint, List<Node> into)
     {
         drawList.Collect(LoadedScenes());
         drawList.Raycast(windowPoint, into);

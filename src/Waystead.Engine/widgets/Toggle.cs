@@ -8,6 +8,7 @@ namespace Waystead.Engine;
 public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
 {
     private bool _isOn;
+    private ClickGuard? _guard;
 
     public event Action<bool>? Toggled;
 
@@ -23,6 +24,9 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Taps within this time after a taken tap are ignored, as on the game's guarded buttons; zero takes every tap.</summary>
+    public TimeSpan GuardWindow { get; set; } = TimeSpan.Zero;
+
     public Image? TargetImage { get; set; }
 
     public Sprite? OnSprite { get; set; }
@@ -33,7 +37,7 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
 
     public bool CanFocus => Interactable && IsActiveAndEnabled;
 
-    public System.Drawing.RectangleF ScreenBounds => FocusBounds.Of(Node);
+    public Rect ScreenBounds => FocusBounds.Of(Node);
 
     public void Activate() => Tap();
 
@@ -41,6 +45,16 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
     public void Tap()
     {
         if (!CanFocus)
+        {
+            return;
+        }
+
+        if (_guard?.Window != GuardWindow)
+        {
+            _guard = new ClickGuard(GuardWindow);
+        }
+
+        if (!_guard.TryPass(Node.App?.Time.UnscaledTime ?? 0d))
         {
             return;
         }

@@ -29,16 +29,37 @@ public sealed partial class Armor : Equipment
     {
         _ = n;
         var armor = new Armor();
-        armor.Link(master);
-        armor.AddEnhancement(master.enhancements.Select(e => new Enhancement(e.kind, e.value)));
+        armor.SetMasterNoSync(master);
+        armor.CopyPresets();
         return armor;
     }
 
-    internal void Link(ArmorMaster? master)
+    /// <summary>A new piece of the master named <paramref name="masterName"/>, linked through the pool.</summary>
+    public static async Task<Armor> Create(string masterName, int n = 0)
     {
-        armorMaster = master;
-        this.master = master;
+        _ = n;
+        var armor = new Armor();
+        await armor.SetMaster(masterName);
+        armor.CopyPresets();
+        return armor;
     }
+
+    private void CopyPresets()
+    {
+        if (armorMaster is not null)
+        {
+            AddEnhancement(armorMaster.enhancements.Select(e => new Enhancement(e.kind, e.value)));
+        }
+    }
+
+    public override void AfterLoadWithInit(IResourceMaster? master)
+    {
+        armorMaster = master as ArmorMaster;
+        this.master = armorMaster;
+    }
+
+    public override async Task<IResourceMaster?> MasterLoad() =>
+        assetName is null ? null : await ResourceMaster.Create<ArmorMaster>(assetName);
 
     public override int BaseNeedPower() => armorMaster?.NeedPower() ?? 0;
 

@@ -4,7 +4,7 @@ namespace Waystead;
 /// A weapon or armour piece the player owns, in the warehouse or worn: its master plus the enhancements
 /// it was made with and gained by crafting.
 /// </summary>
-public abstract partial class Equipment
+public abstract partial class Equipment : Model
 {
     /// <summary>Locked by the player against sale.</summary>
     public bool isLock;
@@ -23,7 +23,7 @@ public abstract partial class Equipment
 
     /// <summary>The linked master; relinked after load.</summary>
     [NonSerialized]
-    public IEquipmentMaster? master;
+    public new IEquipmentMaster? master;
 
     /// <summary>Selection mark of the multi-select lists.</summary>
     [NonSerialized]
@@ -130,5 +130,5 @@ public abstract partial class Equipment
     }
 
     /// <summary>Marks the record for the next save sweep.</summary>
-    partial void MarkChanged();
+    private void MarkChanged() => Save();
 }

@@ -4,7 +4,7 @@ namespace Waystead;
 /// A job: one the town has unlocked, or one an adventurer has practised, with its level and the
 /// experience gathered toward the next.
 /// </summary>
-public sealed partial class Job
+public sealed partial class Job : Model
 {
     public enum Kind
     {
@@ -34,7 +34,7 @@ public sealed partial class Job
 
     /// <summary>The job's master; relinked after load.</summary>
     [NonSerialized]
-    public JobMaster? master;
+    public new JobMaster? master;
 
     /// <summary>Job level; 0 for a new job.</summary>
     public int level;
@@ -45,7 +45,7 @@ public sealed partial class Job
     /// <summary>Experience gathered toward the next level.</summary>
     public int exp;
 
-    public JobMaster? Master => master;
+    public new JobMaster? Master => master;
 
     public Kind GetKind() => master?.GetKind() ?? Kind.NotJobBonus;
 

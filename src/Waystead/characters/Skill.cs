@@ -1,7 +1,7 @@
 namespace Waystead;
 
 /// <summary>A skill an adventurer has learnt from its jobs, with the player's two switches.</summary>
-public sealed partial class Skill
+public sealed partial class Skill : Model
 {
     public enum Kind
     {
@@ -30,7 +30,7 @@ public sealed partial class Skill
 
     /// <summary>The skill's master; relinked after load.</summary>
     [NonSerialized]
-    public SkillMaster? master;
+    public new SkillMaster? master;
 
     /// <summary>The player lets the adventurer use the skill.</summary>
     public bool enable = true;
@@ -38,7 +38,7 @@ public sealed partial class Skill
     /// <summary>Kept for boss battles: outside them the skill counts as switched off.</summary>
     public bool enableBossOnly;
 
-    public SkillMaster? Master => master;
+    public new SkillMaster? Master => master;
 
     public int Level => master?.level ?? 0;
 

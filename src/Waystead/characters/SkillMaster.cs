@@ -139,7 +139,7 @@ public sealed partial class SkillMaster : IResourceMaster, IContentAsset
         check.Texts(nameof(LCMessage), LCMessage);
         check.Require(level >= 0, nameof(level), "must not be negative");
         check.Require(useMp >= 0, nameof(useMp), "must not be negative");
-        check.Require(minDamage <= maxDamage, nameof(minDamage), "must not exceed maxDamage");
+        check.Require(!UseDamage || MinDamage <= MaxDamage, nameof(minDamage), $"the damage range {MinDamage}..{MaxDamage} is empty");
         check.Require(minHeal <= maxHeal, nameof(minHeal), "must not exceed maxHeal");
         check.Require(healTiming is >= 0 and <= 10, nameof(healTiming), "tenths of maximum HP: 0 to 10");
     }

@@ -34,17 +34,36 @@ public sealed partial class Weapon : Equipment
     public static Weapon Create(WeaponMaster master)
     {
         var weapon = new Weapon();
-        weapon.Link(master);
-        weapon.AddEnhancement(master.enhancements.Select(e => new Enhancement(e.kind, e.value)));
+        weapon.SetMasterNoSync(master);
+        weapon.CopyPresets();
         return weapon;
     }
 
-    /// <summary>Links the master as both the weapon master and the equipment master.</summary>
-    internal void Link(WeaponMaster? master)
+    /// <summary>A new weapon of the master named <paramref name="masterName"/>, linked through the pool.</summary>
+    public static async Task<Weapon> Create(string masterName)
     {
-        weaponMaster = master;
-        this.master = master;
+        var weapon = new Weapon();
+        await weapon.SetMaster(masterName);
+        weapon.CopyPresets();
+        return weapon;
     }
+
+    private void CopyPresets()
+    {
+        if (weaponMaster is not null)
+        {
+            AddEnhancement(weaponMaster.enhancements.Select(e => new Enhancement(e.kind, e.value)));
+        }
+    }
+
+    public override void AfterLoadWithInit(IResourceMaster? master)
+    {
+        weaponMaster = master as WeaponMaster;
+        this.master = weaponMaster;
+    }
+
+    public override async Task<IResourceMaster?> MasterLoad() =>
+        assetName is null ? null : await ResourceMaster.Create<WeaponMaster>(assetName);
 
     public override int BaseNeedPower() => weaponMaster?.NeedPower() ?? 0;
 

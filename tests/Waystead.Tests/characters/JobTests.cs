@@ -123,4 +123,24 @@ public class JobTests
         Assert.Equal(2, master.subJobBonusesShieldAvoidValuePoint);
         Assert.Equal(1, master.subJobBonusesCriticalDefense);
     }
+
+    [Fact]
+    public void Growth_rows_list_only_positive_bonuses_in_their_order_and_never_the_defensive_ones()
+    {
+        var master = new JobMaster
+        {
+            mainJobBonusesMaxHp = 30,
+            mainJobBonusesMaxMp = 0,
+            mainJobBonusesPower = -2,
+            mainJobBonusesInsight = 4,
+            mainJobBonusesHitRatePoint = 3,
+            mainJobBonusesCriticalPoint = 9,
+            mainJobBonusesMagicDefense = 9,
+            subJobBonusesDefensePoint = 2,
+        };
+        var job = new Job { master = master };
+        Assert.Equal([30, 4, 3], job.LevelUpMainAbility().Select(r => r.value));
+        Assert.Equal([2], job.LevelUpSubAbility().Select(r => r.value));
+        Assert.Empty(new Job { master = new JobMaster { mainJobBonusesPower = -1 } }.LevelUpMainAbility());
+    }
 }
