@@ -38,9 +38,8 @@ public static class MusicGenerator
         {
             var samples = Render(style, set.Random("music/" + style.Name));
             var file = "sound/music/" + style.Name.Replace('/', '-') + ".wav";
-            set.Sound($"Sound/Music/{style.Name}", file, samples, 8, new JsonObject
+            set.Sound($"Assets/Model/BGM/{style.Name}.asset", file, samples, 8, new JsonObject
             {
-                ["master"] = $"Assets/Model/BGM/{style.Name}.asset",
                 ["loop"] = true,
                 ["volume"] = TrackVolume,
                 ["tempo"] = style.Tempo,

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Waystead.ArtGen;
 
 /// <summary>
@@ -15,8 +13,7 @@ public static class BackgroundGenerator
     public static void Generate(AssetSet set)
     {
         foreach (var kind in GameNames.QuestSpriteKinds)
-            set.Picture($"Art/Backgrounds/{kind}", $"art/backgrounds/{kind}.png", Paint(kind, set.Random("background/" + kind)), "Backgrounds",
-                new JsonObject { ["master"] = $"Assets/Model/Map/Images/Background/{kind}.asset" });
+            set.Picture($"Assets/Model/Map/Images/Background/{kind}.asset", $"art/backgrounds/{kind}.png", Paint(kind, set.Random("background/" + kind)), "Backgrounds");
         for (var i = 1; i <= TownCount; i++)
             set.Picture($"Art/Towns/Town{i}", $"art/towns/Town{i}.png", Town(i, set.Random($"town/{i}")), "Towns");
         set.Picture("Art/Title/Background", "art/title/background.png", Title(set.Random("title")), "Towns");
