@@ -9,15 +9,15 @@ public sealed class LanguageScope : IDisposable
 {
     private readonly LanguageCode _language = Localization.currentLanguage;
     private readonly Func<string> _device = Localization.DeviceLanguage;
-    private readonly bool _production = TextSwitches.ProductionMode;
-    private readonly bool _translator = TextSwitches.UseTranslator;
+    private readonly bool _production = Settings.ProductionMode;
+    private readonly bool _translator = Settings.UseTranslator;
 
     public LanguageScope(string device = "Japanese", LanguageCode current = LanguageCode.Unknown, bool production = true)
     {
         Localization.currentLanguage = current;
         Localization.DeviceLanguage = () => device;
-        TextSwitches.ProductionMode = production;
-        TextSwitches.UseTranslator = true;
+        Settings.ProductionMode = production;
+        Settings.UseTranslator = true;
         LocalizeMaster.UnloadAll();
     }
 
@@ -25,8 +25,8 @@ public sealed class LanguageScope : IDisposable
     {
         Localization.currentLanguage = _language;
         Localization.DeviceLanguage = _device;
-        TextSwitches.ProductionMode = _production;
-        TextSwitches.UseTranslator = _translator;
+        Settings.ProductionMode = _production;
+        Settings.UseTranslator = _translator;
         LocalizeMaster.UnloadAll();
     }
 }

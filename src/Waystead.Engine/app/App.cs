@@ -112,10 +112,8 @@ public sealed partial class App : IDisposable
 
     public void Quit() => quitRequested = true;
 
-    /// <summary>The active node at the path in the loaded scene, else in the persistent one.</summary>
-    public Node? Find(string path) =>
-        path.Contains('/') ? Scenes.Active.Find(path) ?? Scenes.Persistent.Find(path)
-        : Scenes.Active.FindByName(path) ?? Scenes.Persistent.FindByName(path);
+    /// <summary>The active node at the path (see <see cref="Scene.Find"/>) in the loaded scene, else in the persistent one.</summary>
+    public Node? Find(string path) => Scenes.Active.Find(path) ?? Scenes.Persistent.Find(path);
 
     /// <summary>The nodes under a window point, frontmost first, by the tree as it is now.</summary>
     public List<Node> RaycastAll(Vector2 windowPoint)

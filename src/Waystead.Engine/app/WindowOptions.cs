@@ -12,4 +12,7 @@ public sealed record WindowOptions
     public bool Resizable { get; init; } = true;
 
     public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>Waits for the display's refresh before showing a frame (off only to time frames).</summary>
+    public bool VSync { get; init; } = true;
 }

@@ -31,24 +31,23 @@ public sealed class Scene
         return node;
     }
 
-    /// <summary>The active node at the path: a root's name, then child names separated by "/".</summary>
+    /// <summary>
+    /// The first active node, depth first, that matches the path: names separated by "/", the last
+    /// naming the node and each earlier one its parent, grandparent and so on. A path that starts
+    /// with "/" must begin at a root. A single name finds that name anywhere.
+    /// </summary>
     public Node? Find(string path)
     {
-        var slash = path.IndexOf('/');
-        var first = slash < 0 ? path : path[..slash];
+        var anchored = path.StartsWith('/');
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+        {
+            return null;
+        }
+
         foreach (var root in roots)
         {
-            if (root.Name != first || !root.ActiveSelf)
-            {
-                continue;
-            }
-
-            if (slash < 0)
-            {
-                return root;
-            }
-
-            var found = root.FindChild(path[(slash + 1)..]);
+            var found = FindMatch(root, parts, anchored);
             if (found != null)
             {
                 return found;
@@ -56,6 +55,46 @@ public sealed class Scene
         }
 
         return null;
+    }
+
+    private static Node? FindMatch(Node node, string[] parts, bool anchored)
+    {
+        if (!node.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (node.Name == parts[^1] && Matches(node, parts, anchored))
+        {
+            return node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            var found = FindMatch(child, parts, anchored);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Matches(Node node, string[] parts, bool anchored)
+    {
+        var n = node;
+        for (var i = parts.Length - 1; i >= 0; i--)
+        {
+            if (n == null || n.Name != parts[i])
+            {
+                return false;
+            }
+
+            n = n.Parent;
+        }
+
+        return !anchored || n == null;
     }
 
     /// <summary>The first active node of that name anywhere in the scene, depth first.</summary>

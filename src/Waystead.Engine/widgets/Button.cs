@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 
 namespace Waystead.Engine;
@@ -21,7 +20,7 @@ public sealed class Button : Component, IPointerClickHandler, IFocusTarget
 
     public bool CanFocus => Interactable && IsActiveAndEnabled;
 
-    public RectangleF ScreenBounds => FocusBounds.Of(Node);
+    public Rect ScreenBounds => FocusBounds.Of(Node);
 
     /// <summary>
     /// Binds a guarded click handler that lives until <paramref name="owner"/> is destroyed.

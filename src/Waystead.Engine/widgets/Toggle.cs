@@ -33,7 +33,7 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
 
     public bool CanFocus => Interactable && IsActiveAndEnabled;
 
-    public System.Drawing.RectangleF ScreenBounds => FocusBounds.Of(Node);
+    public Rect ScreenBounds => FocusBounds.Of(Node);
 
     public void Activate() => Tap();
 

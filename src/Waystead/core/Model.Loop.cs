@@ -50,4 +50,7 @@ public partial class Model
         lastLoopProcessedAt = lastLoopProcessedAt!.Value.AddSeconds(seconds);
         Save();
     }
+
+    /// <summary>Restarts the hook's stamp at the game clock (none before the first network answer).</summary>
+    public void ResetProcessingInterval() => lastLoopProcessedAt = DataCenter.GetNetworkTime();
 }

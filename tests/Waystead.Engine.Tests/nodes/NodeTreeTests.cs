@@ -25,6 +25,10 @@ public class NodeTreeTests
 
         Assert.Same(dialog, host.App.Find("MainCanvas/MainPanel/Dialog"));
         Assert.Same(dialog, host.App.Find("Dialog"));
+        Assert.Same(dialog, host.App.Find("MainPanel/Dialog"));
+        Assert.Same(dialog, host.App.Find("/MainCanvas/MainPanel/Dialog"));
+        Assert.Null(host.App.Find("/MainPanel/Dialog"));
+        Assert.Null(host.App.Find("MainCanvas/Dialog"));
         Assert.Same(panel, canvas.FindChild("MainPanel"));
         Assert.Null(host.App.Find("Hidden"));
         Assert.Null(host.App.Find("MainCanvas/MainPanel/Hidden/Inner"));

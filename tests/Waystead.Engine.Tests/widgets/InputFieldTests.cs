@@ -81,4 +81,57 @@ public class InputFieldTests
         scene.Key(Key.Escape);
         Assert.False(field.IsEditing);
     }
+
+    [Fact]
+    public void The_text_shows_as_plain_text_the_hint_only_while_empty_and_the_caret_follows_the_typing()
+    {
+        using var scene = new WidgetScene();
+        var node = scene.Box("Name", new Vector2(0.5f, 0.5f), new Vector2(600, 200));
+        var text = node.CreateChild("Text");
+        text.Stretch(10, 10, 10, 10);
+        var hint = node.CreateChild("Hint");
+        hint.Stretch(10, 10, 10, 10);
+        var field = node.AddComponent(new InputField
+        {
+            TextLabel = text.AddComponent(new Label { FontSize = 40, Alignment = TextAnchor.UpperLeft }),
+            PlaceholderLabel = hint.AddComponent(new Label { FontSize = 40 }),
+        });
+        field.Model.MultiLine = true;
+        field.Model.Placeholder = "Memo";
+        scene.Host.Step();
+        Assert.True(hint.ActiveSelf);
+
+        scene.Host.Tap(node);
+        scene.Host.Backend.Type("<b>Bo</b>");
+        scene.Host.Step();
+        var afterWord = CaretAt(scene, field);
+        Assert.False(hint.ActiveSelf);
+        Assert.False(field.TextLabel!.RichText);
+        Assert.Equal("<b>Bo</b>", field.TextLabel.Text);
+
+        field.Model.MoveHome();
+        var atStart = CaretAt(scene, field);
+        field.Model.MoveEnd();
+        field.Model.Enter();
+        var nextLine = CaretAt(scene, field);
+
+        Assert.True(afterWord.X > atStart.X + 50);
+        Assert.Equal(atStart.X, nextLine.X, 1);
+        Assert.True(nextLine.Y < atStart.Y - 20);
+    }
+
+    // The caret blinks: step until it shows, then read where it stands.
+    private static Vector2 CaretAt(WidgetScene scene, InputField field)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            scene.Host.Step(0.05f);
+            if (field.Caret is { ActiveSelf: true } caret)
+            {
+                return caret.WorldCenter;
+            }
+        }
+
+        throw new InvalidOperationException("the caret never showed");
+    }
 }

@@ -114,6 +114,19 @@ public class ListViewTests
         Assert.InRange(view2.Scroll.Model.Offset, 250f, 1000f);
     }
 
+    [Fact]
+    public void A_taller_list_frame_shows_more_rows_without_a_reload()
+    {
+        var (scene, view, _) = Make(100, viewportHeight: 500);
+        using var _s = scene;
+        Assert.Equal(5, view.ActiveCells.Count);
+
+        view.Node.SizeDelta = new Vector2(900, 1200);
+        scene.Host.Step();
+
+        Assert.Equal(12, view.ActiveCells.Count);
+    }
+
     private static void Drag(WidgetScene scene, Node over, float canvasUp)
     {
         var start = scene.Host.WindowPointOf(over);

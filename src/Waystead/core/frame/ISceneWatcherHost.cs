@@ -16,7 +16,7 @@ public interface ISceneWatcherHost
     bool IsTutorial { get; }
 
     /// <summary>Runs every building's loop, then gives the records whose loop hook runs now, in order.</summary>
-    IReadOnlyList<ILoopModel> GetLoopRunModels();
+    IReadOnlyList<Model> GetLoopRunModels();
 
     /// <summary>Writes what is marked for saving and deletes what is marked for deletion.</summary>
     void SaveProc();
@@ -26,10 +26,4 @@ public interface ISceneWatcherHost
 
     /// <summary>Runs the work posted to the main thread.</summary>
     void DrainMainThread();
-}
-
-/// <summary>A record with a timed hook, run by the frame driver with the game clock.</summary>
-public interface ILoopModel
-{
-    void LoopProcessing(DateTime now);
 }

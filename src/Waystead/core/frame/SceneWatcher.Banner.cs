@@ -6,7 +6,7 @@ public sealed partial class SceneWatcher
     public const float AdShowCheckInterval = 2f;
 
     /// <summary>The date-time preference set while the player has switched banners off.</summary>
-    public const string AdHideTimeKey = "AdHideTime";
+    public const string AdHideTimeKey = nameof(PlayerPrefabsKeys.AdHideTime);
 
     private static readonly TimeSpan AdHideGrace = TimeSpan.FromHours(2);
 
@@ -66,7 +66,7 @@ public sealed partial class SceneWatcher
         {
             return false;
         }
-        if (_preferences?.GetDateTime(AdHideTimeKey) is not DateTime hidden)
+        if (_preferences.GetDateTime(AdHideTimeKey) is not DateTime hidden)
         {
             return true;
         }

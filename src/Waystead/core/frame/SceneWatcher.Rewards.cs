@@ -3,8 +3,8 @@ namespace Waystead;
 public sealed partial class SceneWatcher
 {
     public const string AdTapTimeKey = DataCenter.AdTapTimeKey;
-    public const string ReviewWriteFlgKey = "ReviewWriteFlg";
-    public const string ReviewWriteDateKey = "ReviewWriteDate";
+    public const string ReviewWriteFlgKey = nameof(PlayerPrefabsKeys.ReviewWriteFlg);
+    public const string ReviewWriteDateKey = nameof(PlayerPrefabsKeys.ReviewWriteDate);
 
     /// <summary>
     /// The banner visit: the player tapped the banner, left the game and came back. After at least
@@ -13,7 +13,7 @@ public sealed partial class SceneWatcher
     /// </summary>
     public void CheckAdTapReward()
     {
-        if (_rewards is null || _preferences is null || _preferences.GetDateTime(AdTapTimeKey) is not DateTime tapped)
+        if (_rewards is null || _preferences.GetDateTime(AdTapTimeKey) is not DateTime tapped)
         {
             return;
         }
@@ -45,7 +45,7 @@ public sealed partial class SceneWatcher
     /// </summary>
     public void CheckReviewReward()
     {
-        if (_rewards is null || _preferences is null)
+        if (_rewards is null)
         {
             return;
         }

@@ -20,7 +20,7 @@ public sealed partial class SceneWatcher
     private readonly ISceneWatcherHost _host;
     private readonly FrameClock _frames;
     private readonly IPrayerRewards? _rewards;
-    private readonly IRewardPreferences? _preferences;
+    private readonly IRewardPreferences _preferences;
     private readonly Action _startOnline;
 
     private float modelTimingInterval;
@@ -32,7 +32,7 @@ public sealed partial class SceneWatcher
     /// <param name="host">the game data and services the driver drives</param>
     /// <param name="frames">the frame clock it ticks each frame (the game's own by default)</param>
     /// <param name="rewards">where prayer rewards go; without it no reward is checked</param>
-    /// <param name="preferences">the preferences the rewards read; without them no reward is checked</param>
+    /// <param name="preferences">the preferences the rewards and the banner rule read (the stored ones by default)</param>
     /// <param name="startOnline">starts the online services on the first loaded frame</param>
     public SceneWatcher(ISceneWatcherHost host, FrameClock? frames = null, IPrayerRewards? rewards = null,
         IRewardPreferences? preferences = null, Action? startOnline = null)
@@ -40,7 +40,7 @@ public sealed partial class SceneWatcher
         _host = host;
         _frames = frames ?? FrameClock.Main;
         _rewards = rewards;
-        _preferences = preferences;
+        _preferences = preferences ?? new StoredRewardPreferences();
         _startOnline = startOnline ?? (() => _ = FireBaseSettings.Init());
     }
 
@@ -136,7 +136,7 @@ public sealed partial class SceneWatcher
     /// <summary>Every loop record in order; one that fails is reported and the others still run.</summary>
     private void RunLoops(DateTime now)
     {
-        IReadOnlyList<ILoopModel> models;
+        IReadOnlyList<Model> models;
         try
         {
             models = _host.GetLoopRunModels();
@@ -146,7 +146,7 @@ public sealed partial class SceneWatcher
             Util.ErrorLog($"loop selection failed: {e}");
             return;
         }
-        foreach (ILoopModel model in models)
+        foreach (Model model in models)
         {
             try
             {

@@ -64,9 +64,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     {
         if (data.TryGetValue(key, out var text))
         {
-            return TextPreview.ReplaceArg(text, [.. args.Select(a => a is null ? null : Convert.ToString(a, CultureInfo.InvariantCulture))]);
+            return text.ReplaceArg([.. args.Select(a => a is null ? null : Convert.ToString(a, CultureInfo.InvariantCulture))]);
         }
-        if (!TextSwitches.ProductionMode)
+        if (!Settings.ProductionMode)
         {
             Util.ErrorLog(key + "のメッセージがありません。");
         }

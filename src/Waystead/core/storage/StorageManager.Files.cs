@@ -80,9 +80,11 @@ public sealed partial class StorageManager
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/> so that a crash at any moment leaves
-    /// either the old file or the new one whole: write a temporary file, flush it to the disk, rename it over.
+    /// either the old file or the new one whole: write a temporary file, flush it, rename it over. Only the
+    /// record's own file is forced to the disk before the rename; a copy lost to a power cut costs nothing,
+    /// since the file itself is then whole, and forcing all three would triple the cost of every save.
     /// </summary>
-    private void WriteAtomically(string path, byte[] bytes)
+    private void WriteAtomically(string path, byte[] bytes, bool durable = false)
     {
         string temp = TempPathOf(path);
         try
@@ -91,7 +93,7 @@ public sealed partial class StorageManager
             {
                 stream.Write(bytes);
                 stream.Flush();
-                if (stream is FileStream file)
+                if (durable && stream is FileStream file)
                 {
                     file.Flush(flushToDisk: true);
                 }

@@ -65,7 +65,7 @@ public sealed partial class StorageManager
         {
             byte[] payload = BuildPayload(serializer);
             byte[] image = BuildFile(serializer, payload);
-            WriteAtomically(info.filePath, image);
+            WriteAtomically(info.filePath, image, durable: true);
             result = IO_RESULT.SAVE_SUCCESS;
             KeepLatestCopy(info.filePath, serializer.backup, image);
         }

@@ -224,7 +224,8 @@ public sealed class TimeFallbackTests : IDisposable
             return inner.GetAsync(collection, document, source);
         }
 
-        public Task<IReadOnlyList<DocumentSnapshot>> GetListAsync(string collection, DocumentSource source = DocumentSource.Default) => inner.GetListAsync(collection, source);
+        public Task<IReadOnlyList<DocumentSnapshot>> GetListAsync(string collection, DocumentQuery? query = null, DocumentSource source = DocumentSource.Default) =>
+            inner.GetListAsync(collection, query, source);
 
         public Task DeleteAsync(string collection, string document) => inner.DeleteAsync(collection, document);
 

@@ -103,4 +103,23 @@ public class FrameRewardTests
 
         Assert.Equal(0, rig.Rewards.Prayers);
     }
+
+    [Fact]
+    public void The_rewards_read_and_clear_the_stored_preferences()
+    {
+        using var rig = new FrameRig();
+        rig.Device.LocalZone = TimeZoneInfo.CreateCustomTimeZone("test+9", TimeSpan.FromHours(9), "test+9", "test+9");
+        var watcher = new SceneWatcher(rig.Host, rig.Frames, rig.Rewards);
+        PlayerPrefabEx.SetDateTime(PlayerPrefabsKeys.ReviewWriteDate, DateTime.SpecifyKind(rig.Device.LocalNow.AddSeconds(-6), DateTimeKind.Local));
+        PlayerPrefabEx.SetDateTime(PlayerPrefabsKeys.AdTapTime, rig.Device.UtcNow.AddSeconds(-9));
+        rig.Rewards.LastAdTapTime = rig.Device.UtcNow.AddHours(-4);
+
+        watcher.CheckReviewReward();
+        watcher.CheckAdTapReward();
+
+        Assert.Equal(80 + 4, rig.Rewards.Prayers);
+        Assert.True(PlayerPrefabEx.GetBool(PlayerPrefabsKeys.ReviewWriteFlg));
+        Assert.Null(PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.ReviewWriteDate));
+        Assert.Null(PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.AdTapTime));
+    }
 }

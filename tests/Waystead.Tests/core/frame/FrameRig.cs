@@ -76,7 +76,7 @@ internal sealed class FakeHost : ISceneWatcherHost
 
     public bool IsTutorial { get; set; }
 
-    public List<ILoopModel> Models { get; } = [];
+    public List<Model> Models { get; } = [];
 
     public int Selections { get; private set; }
 
@@ -92,7 +92,7 @@ internal sealed class FakeHost : ISceneWatcherHost
 
     public List<string> Order { get; } = [];
 
-    public IReadOnlyList<ILoopModel> GetLoopRunModels()
+    public IReadOnlyList<Model> GetLoopRunModels()
     {
         Selections++;
         if (SelectionFails)
@@ -121,20 +121,34 @@ internal sealed class FakeHost : ISceneWatcherHost
     public void DrainMainThread() => Drains++;
 }
 
-internal sealed class LoopRecord(string name, bool fails = false) : ILoopModel
+/// <summary>A record whose hook runs at every call and notes the game clock it was run with.</summary>
+internal sealed class LoopRecord : Model
 {
-    public List<DateTime> Runs { get; } = [];
+    private readonly string _name;
+    private readonly bool _fails;
 
-    public void LoopProcessing(DateTime now)
+    public LoopRecord(string name, bool fails = false)
     {
-        Runs.Add(now);
-        if (fails)
-        {
-            throw new InvalidOperationException($"{name} broke");
-        }
+        _name = name;
+        _fails = fails;
+        lastLoopProcessedAt = DateTime.MinValue;
     }
 
-    public override string ToString() => name;
+    public List<DateTime> Runs { get; } = [];
+
+    public override bool ForceNextProcessing() => true;
+
+    public override int RunLoop(TimeSpan span)
+    {
+        Runs.Add(lastLoopProcessedAt!.Value + span);
+        if (_fails)
+        {
+            throw new InvalidOperationException($"{_name} broke");
+        }
+        return 0;
+    }
+
+    public override string ToString() => _name;
 }
 
 internal sealed class FakeRewards : IPrayerRewards

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
 using Waystead.TestSupport;
@@ -27,7 +26,7 @@ public sealed class TranslationTests : IDisposable
         _state.Dispose();
     }
 
-    private IDisposable Settings(string? deepLKey = Key, string? googleKey = Key, bool reachable = true, double timeoutSeconds = 5) =>
+    private IDisposable UseSettings(string? deepLKey = Key, string? googleKey = Key, bool reachable = true, double timeoutSeconds = 5) =>
         TranslationSettings.Active.Use(new TranslationSettings
         {
             DeepLEndpoint = _server.Url("/v2/translate"),
@@ -53,7 +52,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task A_request_carries_the_key_in_its_header_and_placeholders_survive_the_round_trip()
     {
-        using var settings = Settings();
+        using var settings = UseSettings();
         string result = await DeepLTranslation.GetTranslation(LanguageCode.English, LanguageCode.French, "%1 found 50%_off");
 
         Assert.Equal("FR:%1 found 50%%off", result);
@@ -70,7 +69,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task English_is_sent_as_EN_when_it_is_the_source_and_as_EN_US_when_it_is_the_target()
     {
-        using var settings = Settings();
+        using var settings = UseSettings();
         Assert.Equal("EN-US:剣", await DeepLTranslation.GetTranslation(LanguageCode.Japanese, LanguageCode.English, "剣"));
         Assert.Equal("JA", Form(_server.Requests[0].Body)["source_lang"]);
     }
@@ -80,7 +79,7 @@ public sealed class TranslationTests : IDisposable
     [InlineData(Key, false)]
     public async Task Without_a_key_or_a_network_the_result_is_empty_and_nothing_is_sent(string? key, bool reachable)
     {
-        using var settings = Settings(deepLKey: key, reachable: reachable);
+        using var settings = UseSettings(deepLKey: key, reachable: reachable);
         Assert.Equal("", await DeepLTranslation.GetTranslation(LanguageCode.English, LanguageCode.French, "Sword"));
         Assert.Empty(_server.Requests);
     }
@@ -99,7 +98,7 @@ public sealed class TranslationTests : IDisposable
     public async Task A_failed_request_fails_with_a_translation_error_that_never_names_the_key(int status, string body)
     {
         _server.Handler = _ => Task.FromResult(new Reply(status, body));
-        using var settings = Settings();
+        using var settings = UseSettings();
         var e = await Assert.ThrowsAsync<TranslationException>(() => DeepLTranslation.GetTranslation(LanguageCode.English, LanguageCode.French, "Sword"));
         Assert.DoesNotContain(Key, e.ToString());
     }
@@ -112,7 +111,7 @@ public sealed class TranslationTests : IDisposable
             await Task.Delay(TimeSpan.FromSeconds(3));
             return await DeepLAnswer(r);
         };
-        using var settings = Settings(timeoutSeconds: 0.2);
+        using var settings = UseSettings(timeoutSeconds: 0.2);
         var e = await Assert.ThrowsAsync<TranslationException>(() => DeepLTranslation.GetTranslation(LanguageCode.English, LanguageCode.French, "Sword"));
         Assert.Contains("did not answer", e.Message);
     }
@@ -120,7 +119,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task A_list_is_completed_to_all_languages_and_filled_from_English()
     {
-        using var settings = Settings();
+        using var settings = UseSettings();
         using var s = new GameServicesScope();
         var list = new List<LangTitle> { new(LanguageCode.Japanese, "剣"), new(LanguageCode.English, "Sword %1") };
         await DeepLLocalize.Translate(list);
@@ -137,7 +136,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task With_English_empty_the_Japanese_text_fills_English_too_and_written_entries_are_never_sent()
     {
-        using var settings = Settings();
+        using var settings = UseSettings();
         using var s = new GameServicesScope();
         var list = new List<LangMessage> { new(LanguageCode.Japanese, "長い剣"), new(LanguageCode.English, ""), new(LanguageCode.French, "Épée longue") };
         await DeepLLocalize.Translate(list);
@@ -154,9 +153,9 @@ public sealed class TranslationTests : IDisposable
     [InlineData(false, false)]
     public async Task In_production_or_with_translation_off_no_list_changes(bool production, bool useTranslator)
     {
-        TextSwitches.ProductionMode = production;
-        TextSwitches.UseTranslator = useTranslator;
-        using var settings = Settings();
+        Settings.ProductionMode = production;
+        Settings.UseTranslator = useTranslator;
+        using var settings = UseSettings();
         var list = new List<LangTitle> { new(LanguageCode.English, "Sword") };
         await DeepLLocalize.Translate(list);
         var lines = Localization.OneLine.Create();
@@ -173,7 +172,7 @@ public sealed class TranslationTests : IDisposable
     {
         int calls = 0;
         _server.Handler = r => Interlocked.Increment(ref calls) <= 2 ? DeepLAnswer(r) : Task.FromResult(new Reply(503, ""));
-        using var settings = Settings();
+        using var settings = UseSettings();
         using var s = new GameServicesScope();
         var list = new List<LangTitle> { new(LanguageCode.English, "Sword") };
 
@@ -184,7 +183,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task Keyed_lines_are_filled_in_turn_and_a_failure_is_reported_without_the_key()
     {
-        using var settings = Settings();
+        using var settings = UseSettings();
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
         var lines = Localization.MultiLine.Create();
@@ -204,7 +203,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task A_text_table_translates_its_lines_in_place()
     {
-        using var settings = Settings();
+        using var settings = UseSettings();
         using var s = new GameServicesScope();
         var table = new LocalizeMaster { oneLine = [new() { key = "a", LCValue = [new(LanguageCode.English, "Bar")] }], multiLine = [] };
         await table.Translator();
@@ -227,9 +226,10 @@ public sealed class TranslationTests : IDisposable
     {
         _server.Handler = GoogleAnswer;
         currentLanguage = LanguageCode.ChineseTraditional;
-        using var settings = Settings();
+        using var settings = UseSettings();
         string? result = null;
         await GoogleTranslation.Translate("Hi %1. See_you", r => result = r);
+        Util.DrainMainThread();
 
         Assert.Equal("zh-TW:Hi %1\nzh-TW:See%you\n", result);
         Request request = Assert.Single(_server.Requests);
@@ -248,9 +248,10 @@ public sealed class TranslationTests : IDisposable
     public async Task No_chat_request_is_made_and_no_callback_runs_without_text_key_or_network(string? text, string? key, bool reachable)
     {
         _server.Handler = GoogleAnswer;
-        using var settings = Settings(googleKey: key, reachable: reachable);
+        using var settings = UseSettings(googleKey: key, reachable: reachable);
         bool called = false;
         await GoogleTranslation.Translate(text, _ => called = true);
+        Util.DrainMainThread();
         Assert.False(called);
         Assert.Empty(_server.Requests);
     }
@@ -259,34 +260,28 @@ public sealed class TranslationTests : IDisposable
     public async Task A_failed_chat_translation_never_calls_back_and_is_reported_without_the_key()
     {
         _server.Handler = _ => Task.FromResult(new Reply(429, "slow down"));
-        using var settings = Settings();
+        using var settings = UseSettings();
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
         bool called = false;
         await GoogleTranslation.Translate("Hello", _ => called = true);
+        Util.DrainMainThread();
         Assert.False(called);
         Assert.Contains(log.Errors, e => e.Contains("429"));
         Assert.All(log.Lines, l => Assert.DoesNotContain(Key, l.Message));
     }
 
     [Fact]
-    public void The_chat_callback_is_posted_to_the_calling_thread()
+    public async Task The_chat_callback_runs_on_the_main_thread_when_it_drains_its_work()
     {
         _server.Handler = GoogleAnswer;
-        using var settings = Settings();
-        var mainThread = new QueueContext();
-        SynchronizationContext? previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(mainThread);
+        using var settings = UseSettings();
+        Util.DrainMainThread();
         int callbackThread = -1;
-        try
-        {
-            Task work = GoogleTranslation.Translate("Hello", _ => callbackThread = Environment.CurrentManagedThreadId);
-            mainThread.RunUntil(() => work.IsCompleted && callbackThread != -1);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        await Task.Run(() => GoogleTranslation.Translate("Hello", _ => callbackThread = Environment.CurrentManagedThreadId));
+        Assert.Equal(-1, callbackThread);
+
+        Util.DrainMainThread();
         Assert.Equal(Environment.CurrentManagedThreadId, callbackThread);
     }
 
@@ -319,26 +314,5 @@ public sealed class TranslationTests : IDisposable
         Assert.Equal(TranslationSettings.DefaultGoogleEndpoint, settings.GoogleEndpoint);
         Assert.Null(settings.GoogleKey);
         Assert.DoesNotContain(Key, settings.ToString());
-    }
-
-    /// <summary>A main thread made of a queue that the test drains itself.</summary>
-    private sealed class QueueContext : SynchronizationContext
-    {
-        private readonly BlockingCollection<(SendOrPostCallback Work, object? State)> _queue = [];
-
-        public override void Post(SendOrPostCallback d, object? state) => _queue.Add((d, state));
-
-        public void RunUntil(Func<bool> done)
-        {
-            var limit = DateTime.UtcNow.AddSeconds(10);
-            while (!done())
-            {
-                Assert.True(DateTime.UtcNow < limit, "the work never finished");
-                if (_queue.TryTake(out var item, TimeSpan.FromMilliseconds(20)))
-                {
-                    item.Work(item.State);
-                }
-            }
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Drawing;
+using Waystead.TestSupport;
 
 namespace Waystead.Tests.Core.Masters;
 
@@ -25,8 +26,6 @@ public class AnimationMasterTests
         public bool IsDestroyed { get; set; }
 
         public bool DestroyedByAnimation { get; private set; }
-
-        public float EffectSoundVolume => 0.5f;
 
         public void PlayOneShot(AssetReference clip, float volume) => Sounds.Add((clip.RuntimeKey, volume));
 
@@ -74,8 +73,11 @@ public class AnimationMasterTests
     }
 
     [Fact]
-    public void An_animation_without_frames_plays_only_its_sound()
+    public void An_animation_without_frames_plays_only_its_sound_at_the_effect_volume()
     {
+        var prefs = new InMemoryPreferenceStore();
+        prefs.SetFloat(nameof(PlayerPrefabsKeys.EffectVolume), 0.5f);
+        using var s = new GameServicesScope(preferences: prefs);
         var stage = new Stage();
         var master = new AnimationMaster { audioClip = new AssetReference("Sound/Slash"), audioVolume = 0.6f };
         Assert.False(Step(master.Animation(stage)));

@@ -288,6 +288,30 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void Resetting_the_hook_stamps_the_game_clock_or_nothing_before_an_answer()
+    {
+        var device = new FakeClock(new DateTime(2026, 5, 1, 3, 0, 0, DateTimeKind.Utc));
+        using var services = new GameServicesScope(clock: device);
+        using var offline = InternetReachability.Source.Use(new FixedReachability(false));
+        var record = new TestRecord { lastLoopProcessedAt = new DateTime(2000, 1, 1) };
+        try
+        {
+            DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
+            record.ResetProcessingInterval();
+            Assert.Null(record.lastLoopProcessedAt);
+
+            DataCenter.GetNetworkDate(new DateTime(2026, 5, 1, 2, 0, 0, DateTimeKind.Utc));
+            device.AdvanceSeconds(30);
+            record.ResetProcessingInterval();
+            Assert.Equal(new DateTime(2026, 5, 1, 2, 0, 30), record.lastLoopProcessedAt);
+        }
+        finally
+        {
+            DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
+        }
+    }
+
+    [Fact]
     public void Record_names_follow_the_class()
     {
         using var services = new GameServicesScope();
