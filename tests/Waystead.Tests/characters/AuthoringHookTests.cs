@@ -7,12 +7,10 @@ namespace Waystead.Tests.Characters;
 public sealed class AuthoringHookTests : IDisposable
 {
     private readonly bool _production = Settings.ProductionMode;
-    private readonly bool _textProduction = TextSwitches.ProductionMode;
 
     public AuthoringHookTests()
     {
         Settings.ProductionMode = false;
-        TextSwitches.ProductionMode = false;
         Equipment.debugMasterNames.Clear();
         Equipment.debugEquipNames.Clear();
         JobMaster.debugJobs.Clear();
@@ -21,7 +19,6 @@ public sealed class AuthoringHookTests : IDisposable
     public void Dispose()
     {
         Settings.ProductionMode = _production;
-        TextSwitches.ProductionMode = _textProduction;
         Equipment.debugMasterNames.Clear();
         Equipment.debugEquipNames.Clear();
         JobMaster.debugJobs.Clear();
