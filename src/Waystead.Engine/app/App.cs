@@ -123,7 +123,8 @@ public sealed partial class App : IDisposable
         return list;
     }
 
-    internal void RaycastInto(Vector2 windowPoint, List<Node> into)
+    /// <summary>Fills <paramref name="into"/> with the nodes under a window point, frontmost first, without allocating.</summary>
+    public void RaycastInto(Vector2 windowPoint, List<Node> into)
     {
         drawList.Collect(LoadedScenes());
         drawList.Raycast(windowPoint, into);

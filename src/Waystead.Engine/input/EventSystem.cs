@@ -231,18 +231,16 @@ public sealed class EventSystem
         return null;
     }
 
-    private static List<T> Handlers<T>(Node node)
+    private static IEnumerable<T> Handlers<T>(Node node)
         where T : class
     {
-        var list = new List<T>();
-        foreach (var c in node.Components)
+        // A snapshot, because a handler may add or remove components.
+        foreach (var c in node.Components.ToArray())
         {
             if (c is T t && c.IsActiveAndEnabled)
             {
-                list.Add(t);
+                yield return t;
             }
         }
-
-        return list;
     }
 }

@@ -8,6 +8,9 @@ public static class TextRasterizer
     /// <summary>Pixels kept around the text so antialiased edges and overhanging glyphs are not cut.</summary>
     public const int Margin = 2;
 
+    /// <summary>The largest picture side; a longer text is drawn at a lower resolution instead of failing on the GPU.</summary>
+    public const int MaxPictureSide = 4096;
+
     private static long rasterCalls;
 
     public static long RasterCalls => Interlocked.Read(ref rasterCalls);
@@ -22,6 +25,12 @@ public static class TextRasterizer
         var x0 = left - overhang;
         var widthUnits = (right - left) + (2 * overhang);
         var heightUnits = layout.Height + overhang;
+        var longest = MathF.Max(widthUnits, heightUnits);
+        if (longest * scale > MaxPictureSide - (2 * Margin))
+        {
+            scale = (MaxPictureSide - (2 * Margin)) / longest;
+        }
+
         var w = Math.Max(1, (int)MathF.Ceiling(widthUnits * scale) + (2 * Margin));
         var h = Math.Max(1, (int)MathF.Ceiling(heightUnits * scale) + (2 * Margin));
 
