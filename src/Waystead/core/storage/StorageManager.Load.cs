@@ -106,6 +106,14 @@ public sealed partial class StorageManager
     /// <summary>One read attempt on one file; every failure finishes with <see cref="IO_RESULT.LOAD_FAILED"/>.</summary>
     private ISerializer? LoadMain(ref DataInfo info)
     {
+        lock (io)
+        {
+            return LoadNow(ref info);
+        }
+    }
+
+    private ISerializer? LoadNow(ref DataInfo info)
+    {
         ISerializer prototype = info.serializer!;
         if (info.async)
         {
