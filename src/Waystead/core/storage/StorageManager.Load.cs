@@ -231,7 +231,7 @@ public sealed partial class StorageManager
     }
 
     /// <summary>The cipher text length of a payload: PKCS#7 always adds 1 to 16 bytes of padding.</summary>
-    internal static int PaddedLength(int size) => (size / IV_SIZE + 1) * IV_SIZE;
+    private static int PaddedLength(int size) => (size / IV_SIZE + 1) * IV_SIZE;
 
     /// <summary>Equal when both digests have the same length and the same bytes in order.</summary>
     private static bool CheckHash(byte[] a, byte[] b) => a.AsSpan().SequenceEqual(b);
