@@ -1,4 +1,3 @@
-using System.Drawing;
 
 namespace Waystead.Engine;
 
@@ -6,7 +5,7 @@ namespace Waystead.Engine;
 public interface IFocusTarget
 {
     /// <summary>Where it is on screen (y grows downward); used to find the nearest neighbour.</summary>
-    RectangleF ScreenBounds { get; }
+    Rect ScreenBounds { get; }
 
     /// <summary>Shown, active and interactable now.</summary>
     bool CanFocus { get; }

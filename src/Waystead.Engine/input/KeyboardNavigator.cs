@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 
 namespace Waystead.Engine;
@@ -142,9 +141,9 @@ public sealed class KeyboardNavigator
 
     private static IFocusTarget? FirstInReadingOrder(FocusScope scope) =>
         scope.Targets.Where(t => t.CanFocus)
-            .OrderBy(t => t.ScreenBounds.Top)
-            .ThenBy(t => t.ScreenBounds.Left)
+            .OrderBy(t => t.ScreenBounds.Y)
+            .ThenBy(t => t.ScreenBounds.X)
             .FirstOrDefault();
 
-    private static Vector2 Centre(RectangleF r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+    private static Vector2 Centre(Rect r) => r.Center;
 }

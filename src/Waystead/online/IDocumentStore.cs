@@ -23,8 +23,11 @@ public interface IDocumentStore
     /// <summary>Reads one document; a missing one answers a snapshot whose <see cref="DocumentSnapshot.Exists"/> is false.</summary>
     Task<DocumentSnapshot> GetAsync(string collection, string document, DocumentSource source = DocumentSource.Default);
 
-    /// <summary>Every document of a collection, in id order.</summary>
-    Task<IReadOnlyList<DocumentSnapshot>> GetListAsync(string collection, DocumentSource source = DocumentSource.Default);
+    /// <summary>
+    /// The documents of a collection that <paramref name="query"/> selects, in its order (then in id order),
+    /// or every document in id order without a query.
+    /// </summary>
+    Task<IReadOnlyList<DocumentSnapshot>> GetListAsync(string collection, DocumentQuery? query = null, DocumentSource source = DocumentSource.Default);
 
     /// <summary>Deletes the document; nothing when it does not exist.</summary>
     Task DeleteAsync(string collection, string document);

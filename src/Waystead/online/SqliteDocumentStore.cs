@@ -104,15 +104,14 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         });
     }
 
-    public Task<IReadOnlyList<DocumentSnapshot>> GetListAsync(string collection, DocumentSource source = DocumentSource.Default)
+    public Task<IReadOnlyList<DocumentSnapshot>> GetListAsync(string collection, DocumentQuery? query = null, DocumentSource source = DocumentSource.Default)
     {
         return Run<IReadOnlyList<DocumentSnapshot>>(nameof(GetListAsync), connection =>
         {
             CheckKeys(collection, "-");
             using SqliteTransaction transaction = connection.BeginTransaction(deferred: true);
             List<string> ids = [];
-            using (SqliteCommand command = Command(connection, transaction,
-                "SELECT id FROM documents WHERE collection = $collection ORDER BY id", ("$collection", collection)))
+            using (SqliteCommand command = QueryCommand(connection, transaction, collection, query ?? DocumentQuery.All()))
             using (SqliteDataReader reader = command.ExecuteReader())
             {
                 while (reader.Read())

@@ -120,4 +120,20 @@ public class HeadlessAudioTests
         Assert.Null(bad);
         Assert.Single(log);
     }
+
+    [Fact]
+    public void The_frame_loop_keeps_the_voices_going_on_real_time()
+    {
+        using var host = new HeadlessHost();
+        var audio = new HeadlessAudio();
+        var jingle = audio.CreateVoice("Jingle");
+        host.Scene.CreateRoot("Sound").AddComponent(new AudioPump { Backend = audio });
+        host.Step();
+        host.App.Time.TimeScale = 0f;
+
+        jingle.Play(new HeadlessClip("Fanfare", 0.5f), 1f);
+        host.StepSeconds(0.6f);
+
+        Assert.False(jingle.IsPlaying);
+    }
 }

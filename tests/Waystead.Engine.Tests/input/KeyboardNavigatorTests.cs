@@ -1,4 +1,3 @@
-using System.Drawing;
 
 namespace Waystead.Engine.Tests;
 
@@ -12,7 +11,7 @@ public class KeyboardNavigatorTests
 
         public bool CanFocus { get; set; } = true;
 
-        public RectangleF ScreenBounds { get; } = new(x, y, w, h);
+        public Rect ScreenBounds { get; } = new(x, y, w, h);
 
         public void Activate() => Presses++;
 

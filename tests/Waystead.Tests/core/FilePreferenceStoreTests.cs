@@ -107,6 +107,60 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Bytes_that_are_not_text_spoil_only_their_own_key_and_a_byte_order_mark_is_no_damage()
+    {
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+        Directory.CreateDirectory(_dir);
+        byte[] bad = [.. "{\"A\": {\"string\": \""u8, 0xff, 0xfe, .. "\"}, \"B\": {\"int\": 2}}"u8];
+        File.WriteAllBytes(PrefsFile, bad);
+        var store = new FilePreferenceStore(_dir);
+        Assert.Equal(("-", 2), (store.GetString("A", "-"), store.GetInt("B")));
+        Assert.Single(log.Errors);
+
+        File.WriteAllBytes(PrefsFile, [.. "{\""u8, 0xff, .. "\": {\"int\": 1}, \"B\": {\"int\": 2}}"u8]);
+        Assert.Equal(2, new FilePreferenceStore(_dir).GetInt("B"));
+        Assert.Equal(2, log.Errors.Count());
+
+        File.WriteAllBytes(PrefsFile, [0xef, 0xbb, 0xbf, .. Encoding.UTF8.GetBytes(GoodFile)]);
+        Assert.Equal(3, new FilePreferenceStore(_dir).GetInt("QuestSortKind"));
+        Assert.Equal(2, log.Errors.Count());
+    }
+
+    [Fact]
+    public void Every_cut_of_the_file_keeps_only_true_values()
+    {
+        using var s = new GameServicesScope();
+        Directory.CreateDirectory(_dir);
+        byte[] good = Encoding.UTF8.GetBytes(GoodFile);
+        for (int n = 0; n < good.Length; n++)
+        {
+            File.WriteAllBytes(PrefsFile, good[..n]);
+            var store = new FilePreferenceStore(_dir);
+            Assert.Contains(store.GetString("CurrentLang", "-"), new[] { "English", "-" });
+            Assert.Contains(store.GetFloat("MusicVolume", -1f), new[] { 0.25f, -1f });
+            Assert.Contains(store.GetInt("QuestSortKind", -1), new[] { 3, -1 });
+        }
+    }
+
+    [Fact]
+    public void Flipped_bytes_never_stop_the_load()
+    {
+        using var s = new GameServicesScope();
+        Directory.CreateDirectory(_dir);
+        byte[] good = Encoding.UTF8.GetBytes(GoodFile);
+        var rng = new Pcg32Random(99);
+        for (int i = 0; i < 300; i++)
+        {
+            byte[] copy = (byte[])good.Clone();
+            copy[rng.Range(0, copy.Length)] = (byte)rng.Range(0, 256);
+            File.WriteAllBytes(PrefsFile, copy);
+            var store = new FilePreferenceStore(_dir);
+            _ = (store.GetString("CurrentLang"), store.GetFloat("MusicVolume"), store.GetInt("QuestSortKind"));
+        }
+    }
+
+    [Fact]
     public void A_clean_file_logs_no_error_and_a_missing_one_only_a_note()
     {
         var log = new RecordingLog();

@@ -22,6 +22,12 @@ public class GameSettingsTests
              GameSettings.MaxCharacterLevel, GameSettings.AdventureInterval, GameSettings.MaxAdventureHistoryCount, GameSettings.MaxCharacterCount()]);
     }
 
+    [Fact]
+    public void Thirteen_languages_are_supported_in_text_list_order() =>
+        Assert.Equal(
+            ["Japanese", "English", "Korean", "ChineseSimplified", "ChineseTraditional", "Spanish", "Indonesian", "German", "Portuguese", "French", "Russian", "Arabic", "Italian"],
+            GameSettings.UseLanguages.Select(l => l.ToString()));
+
     [Theory]
     [InlineData(new int[0], 1)]
     [InlineData(new[] { 4 }, 1)]

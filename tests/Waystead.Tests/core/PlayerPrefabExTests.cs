@@ -137,6 +137,19 @@ public class PlayerPrefabExTests
         Assert.Equal(logged, log.Errors.Any());
     }
 
+    [Theory]
+    [InlineData("-9223372036854775808")]
+    [InlineData("-6067993060854775809")]
+    [InlineData("-4611686018427387905")]
+    [InlineData("9223372036854775807")]
+    public void Packed_dates_at_the_ends_of_the_calendar_never_throw(string stored)
+    {
+        var prefs = new InMemoryPreferenceStore();
+        using var s = new GameServicesScope(preferences: prefs, clock: new FakeClock(DateTime.UtcNow, Tokyo));
+        prefs.SetString("D", stored);
+        _ = PlayerPrefabEx.GetDateTime("D");
+    }
+
     [Fact]
     public void A_deleted_date_reads_as_none()
     {

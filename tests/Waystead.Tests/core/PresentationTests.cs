@@ -150,27 +150,3 @@ public class DateTimeExtensionsTests
         }
     }
 }
-
-public class ClickGuardTests
-{
-    [Theory]
-    [InlineData(1000, new long[] { 0, 300 }, 1)]
-    [InlineData(1000, new long[] { 0, 1100 }, 2)]
-    [InlineData(1000, new long[] { 0, 600, 1200 }, 2)]
-    [InlineData(1000, new long[] { 0, 999, 1000 }, 2)]
-    [InlineData(500, new long[] { 0, 400, 800, 1000 }, 2)]
-    [InlineData(0, new long[] { 0, 0, 1 }, 3)]
-    public void Clicks_inside_the_window_after_a_passed_click_are_dropped(int window, long[] clicks, int passed)
-    {
-        var guard = new ClickGuard(window);
-        Assert.Equal(passed, clicks.Count(guard.TryPass));
-    }
-
-    [Fact]
-    public void Only_a_window_above_zero_pulses()
-    {
-        Assert.True(new ClickGuard().Pulses);
-        Assert.Equal(1000, new ClickGuard().Milliseconds);
-        Assert.False(new ClickGuard(0).Pulses);
-    }
-}

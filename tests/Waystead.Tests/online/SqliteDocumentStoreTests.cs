@@ -100,6 +100,55 @@ public sealed class SqliteDocumentStoreTests : IDisposable
         Assert.Equal(["m"], (await _store.GetListAsync("Guild/a/Member")).Select(d => d.Id));
     }
 
+    private async Task Members()
+    {
+        await _store.SetAsync("Guild/g/Member", "ann", Fields(("Contribution", 30), ("Name", "Ann"), ("Joined", new DateTime(2024, 3, 1, 0, 0, 0, DateTimeKind.Utc))), merge: false);
+        await _store.SetAsync("Guild/g/Member", "bob", Fields(("Contribution", 5.5), ("Name", "Bob"), ("Joined", new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc))), merge: false);
+        await _store.SetAsync("Guild/g/Member", "cat", Fields(("Contribution", "lots"), ("Name", "Cat")), merge: false);
+        await _store.SetAsync("Guild/g/Member", "dan", Fields(("Name", "Dan"), ("Left", null)), merge: false);
+        await _store.SetAsync("Guild/g/Member", "eve", Fields(("Contribution", 12), ("Name", "Eve"), ("Left", true)), merge: false);
+    }
+
+    public static TheoryData<string, string[]> Queries => new()
+    {
+        { "Contribution == 30", ["ann"] },
+        { "Contribution < 13", ["bob", "eve"] },
+        { "Contribution >= 12", ["ann", "eve"] },
+        { "Contribution != 30", ["bob", "cat", "eve"] },
+        { "Name > Bob", ["cat", "dan", "eve"] },
+        { "Left == null", ["dan"] },
+        { "Left != null", ["eve"] },
+        { "Joined < 2024-02-01", ["bob"] },
+        { "by Contribution", ["bob", "eve", "ann", "cat"] },
+        { "by Contribution descending, first 2", ["cat", "ann"] },
+        { "Contribution > 0 by Joined", ["bob", "ann"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Queries))]
+    public async Task Queries_filter_order_and_limit_leaving_out_documents_without_the_field(string query, string[] expected)
+    {
+        await Members();
+        DocumentQuery q = query switch
+        {
+            "Contribution == 30" => DocumentQuery.All().WhereEqualTo("Contribution", 30),
+            "Contribution < 13" => DocumentQuery.All().Where("Contribution", QueryOperator.LessThan, 13),
+            "Contribution >= 12" => DocumentQuery.All().Where("Contribution", QueryOperator.GreaterThanOrEqualTo, 12.0),
+            "Contribution != 30" => DocumentQuery.All().Where("Contribution", QueryOperator.NotEqualTo, 30),
+            "Name > Bob" => DocumentQuery.All().Where("Name", QueryOperator.GreaterThan, "Bob"),
+            "Left == null" => DocumentQuery.All().WhereEqualTo("Left", null),
+            "Left != null" => DocumentQuery.All().Where("Left", QueryOperator.NotEqualTo, null),
+            "Joined < 2024-02-01" => DocumentQuery.All().Where("Joined", QueryOperator.LessThan, new DateTime(2024, 2, 1, 0, 0, 0, DateTimeKind.Utc)),
+            "by Contribution" => DocumentQuery.All().OrderBy("Contribution"),
+            "by Contribution descending, first 2" => DocumentQuery.All().OrderByDescending("Contribution").LimitTo(2),
+            _ => DocumentQuery.All().Where("Contribution", QueryOperator.GreaterThan, 0).OrderBy("Joined"),
+        };
+
+        IReadOnlyList<DocumentSnapshot> found = await _store.GetListAsync("Guild/g/Member", q);
+
+        Assert.Equal(expected, found.Select(d => d.Id));
+    }
+
     [Fact]
     public async Task Names_are_data_never_part_of_the_statement()
     {
@@ -109,6 +158,7 @@ public sealed class SqliteDocumentStoreTests : IDisposable
 
         DocumentSnapshot read = await _store.GetAsync(hostile, hostile);
         Assert.Equal(hostile, read.Fields[hostile]);
+        Assert.Single(await _store.GetListAsync(hostile, DocumentQuery.All().WhereEqualTo(hostile, hostile).OrderBy(hostile)));
         Assert.True(await _store.CheckAvailableAsync());
     }
 

@@ -11,7 +11,7 @@ public static partial class DataCenter
     private const double RetryAfterSeconds = 5;
 
     /// <summary>The date-time preference that keeps a banner tap across a trip to the background.</summary>
-    public const string AdTapTimeKey = "AdTapTime";
+    public const string AdTapTimeKey = nameof(PlayerPrefabsKeys.AdTapTime);
 
     private static NTPTimeFetcher _ntpTimeFetcher = CreateFetcher();
 
@@ -23,7 +23,7 @@ public static partial class DataCenter
     public static NTPTimeFetcher NtpTimeFetcher => _ntpTimeFetcher;
 
     /// <summary>The switches and player state the clock consults; set once the settings and the save are in place.</summary>
-    public static INetworkClockRules ClockRules { get; set; } = NetworkTimeOnlyRules.Instance;
+    public static INetworkClockRules ClockRules { get; set; } = new SettingsClockRules();
 
     /// <summary>The local notifications handed the game's suspend and resume.</summary>
     public static ILocalNotifications Notifications { get; set; } = new NoLocalNotifications();
@@ -110,7 +110,7 @@ public static partial class DataCenter
         }
         if (PlayerStatus.AdTapTime is DateTime tapped)
         {
-            PreferenceDates.Set(GameServices.Preferences.Current, AdTapTimeKey, tapped);
+            PlayerPrefabEx.SetDateTime(AdTapTimeKey, tapped);
             PlayerStatus.AdTapTime = null;
         }
         networkTime = null;
@@ -134,7 +134,7 @@ public static partial class DataCenter
         Frames = frames;
         networkTime = null;
         networkDateGetedTime = default;
-        ClockRules = NetworkTimeOnlyRules.Instance;
+        ClockRules = new SettingsClockRules();
         Notifications = new NoLocalNotifications();
         PlayerStatus.AdTapTime = null;
     }

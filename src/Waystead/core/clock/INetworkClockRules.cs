@@ -12,12 +12,15 @@ public interface INetworkClockRules
     bool IsTutorial { get; }
 }
 
-/// <summary>The rules of a production build before the player's state is loaded: network time only, no tutorial.</summary>
-public sealed class NetworkTimeOnlyRules : INetworkClockRules
+/// <summary>
+/// The rules from the build switches; the player state supplies its user id and tutorial state once it is
+/// loaded (until then there is no id and no tutorial).
+/// </summary>
+public sealed class SettingsClockRules(Func<string?>? userId = null, Func<bool>? isTutorial = null) : INetworkClockRules
 {
-    public static readonly NetworkTimeOnlyRules Instance = new();
+    public bool UseDeviceClock =>
+        (!Settings.ProductionMode && !Settings.UseNetworkTime)
+        || (userId?.Invoke() is string id && Settings.NotUseNetworkUserIds.Contains(id));
 
-    public bool UseDeviceClock => false;
-
-    public bool IsTutorial => false;
+    public bool IsTutorial => isTutorial?.Invoke() ?? false;
 }

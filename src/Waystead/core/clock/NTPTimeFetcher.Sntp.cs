@@ -34,8 +34,9 @@ public sealed partial class NTPTimeFetcher
             }
             return SntpPacket.ReadTransmitTime(buffer.AsSpan(0, receive.Result), nonce);
         }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception)
         {
+            // Whatever went wrong with this server, it simply gave no time.
             return null;
         }
         finally

@@ -21,7 +21,7 @@ public static class DeepLLocalize
         Observed(EachLine(localize, l => Translate(l.LCValue)));
 
     private static bool MayRun() =>
-        !TextSwitches.ProductionMode && TextSwitches.UseTranslator && TranslationSettings.Active.Current.IsReachable();
+        !Settings.ProductionMode && Settings.UseTranslator && TranslationSettings.Active.Current.IsReachable();
 
     private static async Task EachLine<T>(List<T> lines, Func<T, Task> fill)
     {
@@ -35,7 +35,8 @@ public static class DeepLLocalize
         }
     }
 
-    private static async Task Observed(Task work)
+    /// <summary>Waits for <paramref name="work"/> and reports a failed request instead of passing it on.</summary>
+    internal static async Task Observed(Task work)
     {
         try
         {
@@ -54,7 +55,7 @@ public static class DeepLLocalize
         {
             return;
         }
-        foreach (LanguageCode lang in TextSwitches.UseLanguages)
+        foreach (LanguageCode lang in GameSettings.UseLanguages)
         {
             if (!list.Any(e => language(e) == lang))
             {

@@ -28,9 +28,9 @@ public static class GoogleTranslation
     }
 
     /// <summary>
-    /// Translates <paramref name="value"/> and hands the result to <paramref name="callback"/> on the
-    /// calling thread's context. Nothing for an empty text; the callback runs only when a translation
-    /// arrives (not without a network or a key, nor after a failure, which is reported).
+    /// Translates <paramref name="value"/> and posts the result to <paramref name="callback"/> on the main
+    /// thread. Nothing for an empty text; the callback runs only when a translation arrives (not without
+    /// a network or a key, nor after a failure, which is reported).
     /// </summary>
     public static Task Translate(string? value, Action<string> callback)
     {
@@ -38,10 +38,10 @@ public static class GoogleTranslation
         {
             return Task.CompletedTask;
         }
-        return Run(value, callback, SynchronizationContext.Current);
+        return Run(value, callback);
     }
 
-    private static async Task Run(string value, Action<string> callback, SynchronizationContext? mainThread)
+    private static async Task Run(string value, Action<string> callback)
     {
         TranslationSettings settings = TranslationSettings.Active.Current;
         if (!settings.IsReachable() || settings.GoogleKey is null)
@@ -83,14 +83,7 @@ public static class GoogleTranslation
             joined.Append((piece.translatedText ?? "").Replace('_', '%')).Append('\n');
         }
         string result = joined.ToString();
-        if (mainThread is null)
-        {
-            callback(result);
-        }
-        else
-        {
-            mainThread.Post(_ => callback(result), null);
-        }
+        Util.MainThread(() => callback(result));
     }
 
     /// <summary>The service's code of a language; Japanese for any language it is not given.</summary>

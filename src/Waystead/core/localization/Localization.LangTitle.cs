@@ -20,7 +20,7 @@ public partial class Localization
         }
 
         /// <summary>One empty entry per supported language, in their order.</summary>
-        public static List<LangTitle> Create() => [.. TextSwitches.UseLanguages.Select(l => new LangTitle(l))];
+        public static List<LangTitle> Create() => [.. GameSettings.UseLanguages.Select(l => new LangTitle(l))];
     }
 
     /// <summary>One language's long text (a description, a message).</summary>
@@ -28,6 +28,9 @@ public partial class Localization
     {
         public LanguageCode language;
         public string message = "";
+
+        /// <summary>How much of the message the editing tools' label shows.</summary>
+        private const int GroupNameLength = 20;
 
         public LangMessage(LanguageCode language) => this.language = language;
 
@@ -38,10 +41,10 @@ public partial class Localization
             this.message = message;
         }
 
-        public static List<LangMessage> Create() => [.. TextSwitches.UseLanguages.Select(l => new LangMessage(l))];
+        public static List<LangMessage> Create() => [.. GameSettings.UseLanguages.Select(l => new LangMessage(l))];
 
         /// <summary>A label for editing tools: a one-line preview of the message, else the language's name.</summary>
         public string _groupName() =>
-            string.IsNullOrEmpty(message) ? language.ToString() : TextPreview.PreTitle(message, 20);
+            string.IsNullOrEmpty(message) ? language.ToString() : message.PreTitle(GroupNameLength);
     }
 }

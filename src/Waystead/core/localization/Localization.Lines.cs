@@ -1,12 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Waystead;
 
 public partial class Localization
 {
     /// <summary>A screen's keyed short text.</summary>
-    public sealed class OneLine
+    public sealed class OneLine : IJsonOnDeserializing
     {
         public string key = "";
         public List<LangTitle> LCValue = LangTitle.Create();
+
+        void IJsonOnDeserializing.OnDeserializing() => LCValue = [];
 
         public static List<OneLine> Create() => [new OneLine()];
 
@@ -25,10 +29,12 @@ public partial class Localization
     }
 
     /// <summary>A screen's keyed long text.</summary>
-    public sealed class MultiLine
+    public sealed class MultiLine : IJsonOnDeserializing
     {
         public string key = "";
         public List<LangMessage> LCValue = LangMessage.Create();
+
+        void IJsonOnDeserializing.OnDeserializing() => LCValue = [];
 
         public static List<MultiLine> Create() => [new MultiLine()];
 

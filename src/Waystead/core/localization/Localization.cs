@@ -13,9 +13,9 @@ public partial class Localization
     internal static Func<string> DeviceLanguage = DeviceLanguages.FromCurrentCulture;
 
     /// <summary>The supported languages, in the order of every new text list.</summary>
-    public static LanguageCode[] supportLangs => [.. TextSwitches.UseLanguages];
+    public static LanguageCode[] supportLangs => [.. GameSettings.UseLanguages];
 
-    internal static bool IsSupported(LanguageCode language) => Array.IndexOf(TextSwitches.UseLanguages, language) >= 0;
+    internal static bool IsSupported(LanguageCode language) => GameSettings.UseLanguages.Contains(language);
 
     /// <summary>
     /// The decided language; else the stored choice, else the device's language, when it is one of
@@ -27,12 +27,12 @@ public partial class Localization
         {
             return currentLanguage;
         }
-        string name = GameServices.Preferences.Current.GetString(TextSwitches.CurrentLangKey, "");
+        string name = GameServices.Preferences.Current.GetString(nameof(PlayerPrefabsKeys.CurrentLang), "");
         if (string.IsNullOrEmpty(name))
         {
             name = DeviceLanguage();
         }
-        foreach (LanguageCode language in TextSwitches.UseLanguages)
+        foreach (LanguageCode language in GameSettings.UseLanguages)
         {
             if (language.ToString() == name)
             {
@@ -40,7 +40,7 @@ public partial class Localization
                 return language;
             }
         }
-        return TextSwitches.UseLanguages[0];
+        return GameSettings.UseLanguages[0];
     }
 
     /// <summary>Makes a supported language current and stores the choice; anything else is ignored.</summary>
@@ -51,7 +51,7 @@ public partial class Localization
             return;
         }
         currentLanguage = lang;
-        GameServices.Preferences.Current.SetString(TextSwitches.CurrentLangKey, lang.ToString());
+        GameServices.Preferences.Current.SetString(nameof(PlayerPrefabsKeys.CurrentLang), lang.ToString());
     }
 
     /// <summary>

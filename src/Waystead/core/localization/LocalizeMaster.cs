@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Waystead;
 
@@ -6,7 +7,7 @@ namespace Waystead;
 /// One keyed text table, and the access point to the nine tables. A table is loaded from the built-in
 /// resources at first use, turned into a key-to-text map for the current language, and asked by key.
 /// </summary>
-public sealed partial class LocalizeMaster : IContentAsset
+public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
 {
     private static LoadedTable _system;
     private static LoadedTable _character;
@@ -26,6 +27,13 @@ public sealed partial class LocalizeMaster : IContentAsset
 
     /// <summary>Key to text in the language current at the last <see cref="Refresh"/>.</summary>
     private readonly Dictionary<string, string> data = new(StringComparer.Ordinal);
+
+    /// <summary>A table read from content holds only the lines its file writes.</summary>
+    void IJsonOnDeserializing.OnDeserializing()
+    {
+        oneLine = [];
+        multiLine = [];
+    }
 
     public static LocalizeMaster System => Table(ref _system, "Localize/System");
 
@@ -56,9 +64,9 @@ public sealed partial class LocalizeMaster : IContentAsset
     {
         if (data.TryGetValue(key, out var text))
         {
-            return TextPreview.ReplaceArg(text, [.. args.Select(a => a is null ? null : Convert.ToString(a, CultureInfo.InvariantCulture))]);
+            return text.ReplaceArg([.. args.Select(a => a is null ? null : Convert.ToString(a, CultureInfo.InvariantCulture))]);
         }
-        if (!TextSwitches.ProductionMode)
+        if (!Settings.ProductionMode)
         {
             Util.ErrorLog(key + "のメッセージがありません。");
         }
@@ -164,17 +172,21 @@ public sealed partial class LocalizeMaster : IContentAsset
     }
 
     /// <summary>A short text of the table.</summary>
-    public sealed class OneLine
+    public sealed class OneLine : IJsonOnDeserializing
     {
         public string key = "";
         public List<Localization.LangTitle> LCValue = Localization.LangTitle.Create();
+
+        void IJsonOnDeserializing.OnDeserializing() => LCValue = [];
     }
 
     /// <summary>A long text of the table.</summary>
-    public sealed class MultiLine
+    public sealed class MultiLine : IJsonOnDeserializing
     {
         public string key = "";
         public List<Localization.LangMessage> LCValue = Localization.LangMessage.Create();
+
+        void IJsonOnDeserializing.OnDeserializing() => LCValue = [];
     }
 
     private readonly record struct LoadedTable(IAssetService? Source, LocalizeMaster? Table);

@@ -1,5 +1,3 @@
-using System.Net.NetworkInformation;
-
 namespace Waystead;
 
 /// <summary>
@@ -32,8 +30,8 @@ public sealed class TranslationSettings
     /// <summary>The chat translation service's key; none switches it off.</summary>
     public string? GoogleKey { get; init; }
 
-    /// <summary>Whether the machine reports a network connection.</summary>
-    public Func<bool> IsReachable { get; init; } = NetworkInterface.GetIsNetworkAvailable;
+    /// <summary>Whether the device reports internet reachability.</summary>
+    public Func<bool> IsReachable { get; init; } = () => InternetReachability.IsReachable;
 
     /// <summary>How long one request may take.</summary>
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(5);

@@ -27,7 +27,7 @@ public sealed partial class AnimationMaster
     {
         if (audioClip is not null)
         {
-            renderAreaObject.PlayOneShot(audioClip, renderAreaObject.EffectSoundVolume * audioVolume);
+            renderAreaObject.PlayOneShot(audioClip, GameSettings.EffectSoundVolume * audioVolume);
         }
         if (sprites.Count == 0)
         {

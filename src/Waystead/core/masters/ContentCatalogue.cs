@@ -35,11 +35,19 @@ public sealed class ContentCatalogue : IAssetService
         string? folder = ContentLocator.Find(overrideDir);
         if (folder is null)
         {
-            Util.ErrorLog($"no content folder found (set --content-dir or {ContentLocator.ContentDirVariable})");
+            Util.ErrorLog(string.IsNullOrWhiteSpace(overrideDir)
+                ? $"no content folder found (set --content-dir or {ContentLocator.ContentDirVariable})"
+                : $"the content folder {overrideDir} does not exist");
             return EmptySource.Instance;
         }
         return ContentFolder.Index(folder);
     });
+
+    /// <summary>
+    /// Makes the game read its content from the folder the command line names (--content-dir), or from the
+    /// one found by <see cref="ContentLocator"/>; the composition root calls it once at start-up.
+    /// </summary>
+    public static void UseForGame(string? contentDirOption) => GameServices.Assets.SetDefault(Discover(contentDirOption));
 
     public IContentSource Source => _source.Value;
 

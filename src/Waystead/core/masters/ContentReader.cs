@@ -24,6 +24,7 @@ public static class ContentReader
             AllowTrailingCommas = false,
             NumberHandling = JsonNumberHandling.Strict,
             MaxDepth = 32,
+            AllowDuplicateProperties = false,
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
         options.MakeReadOnly(populateMissingResolver: true);

@@ -8,9 +8,6 @@ namespace Waystead;
 /// </summary>
 public interface IAnimationStage
 {
-    /// <summary>The effect volume chosen by the player.</summary>
-    float EffectSoundVolume { get; }
-
     /// <summary>Plays a sound once on the effect channel.</summary>
     void PlayOneShot(AssetReference clip, float volume);
 

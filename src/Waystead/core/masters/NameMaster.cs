@@ -66,7 +66,8 @@ public sealed class NameMaster : IResourceMaster, IContentAsset
     /// <summary>
     /// Authoring import of <see cref="_data"/>: with <see cref="MinImportLines"/> lines or more, each line
     /// becomes a name after those already held. A line without a tab has no Japanese name and is skipped
-    /// (an empty line after a final line feed among them). The input is emptied and translation starts.
+    /// (an empty line after a final line feed among them). The input is emptied and translation starts;
+    /// the caller need not wait for it, and a failed request is reported.
     /// </summary>
     public Task _inputData()
     {
@@ -86,7 +87,7 @@ public sealed class NameMaster : IResourceMaster, IContentAsset
             }
         }
         _data = "";
-        return Translator();
+        return DeepLLocalize.Observed(Translator());
     }
 
     /// <summary>Authoring: translates the names one after another.</summary>
@@ -108,9 +109,12 @@ public sealed class NameMaster : IResourceMaster, IContentAsset
     }
 
     /// <summary>One name in every written language.</summary>
-    public sealed class CharacterNames
+    public sealed class CharacterNames : IJsonOnDeserializing
     {
         public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
+
+        /// <summary>A name read from content holds only the languages its file writes.</summary>
+        void IJsonOnDeserializing.OnDeserializing() => LCName = [];
 
         /// <summary>A label for editing tools.</summary>
         [JsonIgnore]

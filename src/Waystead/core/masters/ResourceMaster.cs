@@ -19,7 +19,7 @@ public class ResourceMaster
             return null;
         }
         master.reference = reference;
-        master.asyncOperationHandle = handle;
+        Hold(master, handle);
         return master;
     }
 
@@ -39,8 +39,22 @@ public class ResourceMaster
             handle.Release();
             return null;
         }
-        master.asyncOperationHandle = handle;
+        Hold(master, handle);
         return master;
+    }
+
+    /// <summary>
+    /// A master shared by address holds one handle: a second load of a master still holding its
+    /// handle gives the new handle straight back, so no handle is ever lost unreleased.
+    /// </summary>
+    private static void Hold(IResourceMaster master, AssetHandle handle)
+    {
+        if (master.asyncOperationHandle is { IsValid: true } && !ReferenceEquals(master.asyncOperationHandle, handle))
+        {
+            handle.Release();
+            return;
+        }
+        master.asyncOperationHandle = handle;
     }
 
     /// <summary>Whether the asset service knows the address.</summary>

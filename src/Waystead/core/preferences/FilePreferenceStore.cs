@@ -20,6 +20,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private const string FloatType = "float";
     private const string StringType = "string";
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
 
@@ -181,7 +183,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Parse(byte[] bytes, List<string> problems)
     {
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        // An editor may have put a byte order mark in front; it is no damage.
+        ReadOnlySpan<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try
         {
             if (!reader.Read())
@@ -196,21 +200,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string key = reader.GetString()!;
+                string? key = TryGetText(ref reader);
                 reader.Read();
                 Utf8JsonReader probe = reader;
-                if (TryReadValue(ref probe, out Value value))
+                if (key is not null && TryReadValue(ref probe, out Value value))
                 {
                     _values[key] = value;
                 }
                 else
                 {
-                    problems.Add($"key {key} has no readable value");
+                    problems.Add(key is null ? "a key name is not text" : $"key {key} has no readable value");
                 }
                 reader.Skip();
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             problems.Add($"the file breaks off or is damaged after {_values.Count} good keys ({e.Message})");
         }
@@ -224,7 +228,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             return false;
         }
-        string? type = reader.GetString();
+        string? type = TryGetText(ref reader);
         if (!reader.Read())
         {
             return false;
@@ -241,16 +245,29 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 ok = true;
                 break;
             case FloatType when reader.TokenType == JsonTokenType.String
-                && float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float named):
+                && float.TryParse(TryGetText(ref reader), NumberStyles.Float, CultureInfo.InvariantCulture, out float named):
                 value = new Value(FloatType, 0, named, null);
                 ok = true;
                 break;
-            case StringType when reader.TokenType == JsonTokenType.String:
-                value = new Value(StringType, 0, 0f, reader.GetString());
+            case StringType when reader.TokenType == JsonTokenType.String && TryGetText(ref reader) is { } text:
+                value = new Value(StringType, 0, 0f, text);
                 ok = true;
                 break;
         }
         return ok && reader.Read() && reader.TokenType == JsonTokenType.EndObject;
+    }
+
+    /// <summary>The text of a name or string token; none when its bytes are not valid UTF-8.</summary>
+    private static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private void KeepDamagedCopy()

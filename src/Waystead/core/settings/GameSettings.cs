@@ -6,6 +6,14 @@ namespace Waystead;
 /// </summary>
 public static partial class GameSettings
 {
+    /// <summary>The supported languages; their order is the order of the per-language entries of every text list.</summary>
+    public static readonly IReadOnlyList<LanguageCode> UseLanguages =
+    [
+        LanguageCode.Japanese, LanguageCode.English, LanguageCode.Korean, LanguageCode.ChineseSimplified,
+        LanguageCode.ChineseTraditional, LanguageCode.Spanish, LanguageCode.Indonesian, LanguageCode.German,
+        LanguageCode.Portuguese, LanguageCode.French, LanguageCode.Russian, LanguageCode.Arabic, LanguageCode.Italian,
+    ];
+
     /// <summary>Seconds between runs of the record loops by the main loop.</summary>
     public const float ModelProcInterval = 0.5f;
 

@@ -153,11 +153,11 @@ public sealed class DataCenterClockTests : IDisposable
         DataCenter.ResignActive();
 
         Assert.Null(PlayerStatus.AdTapTime);
-        Assert.Equal(tapped, PreferenceDates.Get(_preferences, DataCenter.AdTapTimeKey));
+        Assert.Equal(tapped, PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.AdTapTime));
         Assert.Equal(1, _preferences.SaveCount);
 
         DataCenter.ResignActive();
-        Assert.Equal(tapped, PreferenceDates.Get(_preferences, DataCenter.AdTapTimeKey));
+        Assert.Equal(tapped, PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.AdTapTime));
     }
 
     [Fact]
@@ -177,6 +177,36 @@ public sealed class DataCenterClockTests : IDisposable
         // The store's commit time, moved on since its answer: behind the device by the 200 ms settle.
         Assert.InRange(clock!.Value, _device.LocalNow.AddSeconds(-1), _device.LocalNow);
         Assert.Equal(3, fetcher.FailedServers.Count);
+    }
+
+    [Fact]
+    public void The_device_clock_stands_in_only_in_a_development_build_without_network_time_or_for_an_exempted_player()
+    {
+        bool production = Settings.ProductionMode, network = Settings.UseNetworkTime;
+        IReadOnlyList<string> exempted = Settings.NotUseNetworkUserIds;
+        try
+        {
+            string? userId = "player-1";
+            var rules = new SettingsClockRules(() => userId);
+            Assert.False(rules.UseDeviceClock);
+
+            Settings.UseNetworkTime = false;
+            Assert.False(rules.UseDeviceClock);
+            Settings.ProductionMode = false;
+            Assert.True(rules.UseDeviceClock);
+
+            Settings.UseNetworkTime = true;
+            Settings.NotUseNetworkUserIds = ["player-1"];
+            Assert.True(rules.UseDeviceClock);
+            userId = null;
+            Assert.False(rules.UseDeviceClock);
+        }
+        finally
+        {
+            Settings.ProductionMode = production;
+            Settings.UseNetworkTime = network;
+            Settings.NotUseNetworkUserIds = exempted;
+        }
     }
 
     private sealed class Rules : INetworkClockRules

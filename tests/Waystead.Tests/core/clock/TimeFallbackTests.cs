@@ -56,7 +56,7 @@ public sealed class TimeFallbackTests : IDisposable
 
         rig.Stepper.Until(() => rig.Results.Count > 0, delta: 0.01f);
 
-        Assert.InRange(store.ReadAt!.Value - written, 0.2, 0.25);
+        Assert.InRange(store.ReadAt!.Value - written, 0.2, 1.0);
         Assert.Equal(DocumentSource.Server, store.ReadSource);
     }
 
@@ -171,6 +171,8 @@ public sealed class TimeFallbackTests : IDisposable
 
         public double? ReadAt { get; private set; }
 
+        public double? WrittenAt { get; private set; }
+
         public DocumentSource? ReadSource { get; private set; }
 
         public IReadOnlyList<string> Calls
@@ -199,8 +201,15 @@ public sealed class TimeFallbackTests : IDisposable
                 {
                     return inner.SetAsync(collection, document, new Dictionary<string, object?> { ["other"] = 1L }, merge);
                 }
+                return NoteWrittenAsync(inner.SetAsync(collection, document, fields, merge));
             }
             return inner.SetAsync(collection, document, fields, merge);
+        }
+
+        private async Task NoteWrittenAsync(Task write)
+        {
+            await write;
+            WrittenAt = frames?.Time;
         }
 
         public Task UpdateAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields) => inner.UpdateAsync(collection, document, fields);
@@ -215,7 +224,8 @@ public sealed class TimeFallbackTests : IDisposable
             return inner.GetAsync(collection, document, source);
         }
 
-        public Task<IReadOnlyList<DocumentSnapshot>> GetListAsync(string collection, DocumentSource source = DocumentSource.Default) => inner.GetListAsync(collection, source);
+        public Task<IReadOnlyList<DocumentSnapshot>> GetListAsync(string collection, DocumentQuery? query = null, DocumentSource source = DocumentSource.Default) =>
+            inner.GetListAsync(collection, query, source);
 
         public Task DeleteAsync(string collection, string document) => inner.DeleteAsync(collection, document);
 

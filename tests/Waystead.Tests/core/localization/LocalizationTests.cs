@@ -20,7 +20,7 @@ public class LocalizationTests
     public void The_first_lookup_takes_the_stored_choice_else_the_device_else_Japanese_undecided(
         string device, string stored, LanguageCode expected, bool remembered)
     {
-        using var state = new LanguageState(device);
+        using var state = new LanguageScope(device);
         var prefs = new InMemoryPreferenceStore();
         if (stored.Length > 0)
         {
@@ -36,7 +36,7 @@ public class LocalizationTests
     [Fact]
     public void Choosing_a_language_stores_its_name_and_an_unsupported_one_is_ignored()
     {
-        using var state = new LanguageState("French");
+        using var state = new LanguageScope("French");
         var prefs = new InMemoryPreferenceStore();
         using var s = new GameServicesScope(preferences: prefs);
 
@@ -59,7 +59,7 @@ public class LocalizationTests
     [InlineData("pt_BR", LanguageCode.Portuguese)]
     public void The_command_line_language_wins_over_the_stored_choice_for_this_run_only(string option, LanguageCode expected)
     {
-        using var state = new LanguageState("German");
+        using var state = new LanguageScope("German");
         var prefs = new InMemoryPreferenceStore();
         prefs.SetString("CurrentLang", "Korean");
         using var s = new GameServicesScope(preferences: prefs);
@@ -78,7 +78,7 @@ public class LocalizationTests
     [InlineData(null)]
     public void A_command_line_language_outside_the_thirteen_changes_nothing(string? option)
     {
-        using var state = new LanguageState("German");
+        using var state = new LanguageScope("German");
         using var s = new GameServicesScope();
         Assert.False(UseCommandLineLanguage(option));
         Assert.Equal(LanguageCode.Unknown, currentLanguage);
@@ -104,7 +104,7 @@ public class LocalizationTests
     [Fact]
     public void The_current_entry_is_taken_as_it_stands_even_when_empty()
     {
-        using var state = new LanguageState(current: LanguageCode.Korean, production: false);
+        using var state = new LanguageScope(current: LanguageCode.Korean, production: false);
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
         Assert.Equal("", Get(Titles((LanguageCode.English, "Sword"), (LanguageCode.Korean, ""))));
@@ -114,7 +114,7 @@ public class LocalizationTests
     [Fact]
     public void Without_the_current_entry_the_slip_is_logged_and_English_stands_in_else_nothing()
     {
-        using var state = new LanguageState(current: LanguageCode.Korean, production: false);
+        using var state = new LanguageScope(current: LanguageCode.Korean, production: false);
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
 
@@ -131,7 +131,7 @@ public class LocalizationTests
     [Fact]
     public void A_missing_key_gives_the_empty_text_for_short_lines_and_a_dash_for_long_lines()
     {
-        using var state = new LanguageState(current: LanguageCode.English);
+        using var state = new LanguageScope(current: LanguageCode.English);
         using var s = new GameServicesScope();
         var one = OneLine.Create();
         one.Add(new OneLine { key = "Title", LCValue = Titles((LanguageCode.English, "Waystead")) });

@@ -20,7 +20,7 @@ public class LocalizeMasterTests
     [Fact]
     public void A_key_gives_its_text_with_every_placeholder_filled()
     {
-        using var state = new LanguageState(current: LanguageCode.English);
+        using var state = new LanguageScope(current: LanguageCode.English);
         using var s = new GameServicesScope(assets: Tables().ToCatalogue());
         Assert.Equal("Hello Ann, welcome to Waystead, Ann", LocalizeMaster.System.Get("Greeting", "Ann", "Waystead"));
         Assert.Equal("Hello %1, welcome to 7, %1", LocalizeMaster.System.Get("Greeting", null, 7));
@@ -34,7 +34,7 @@ public class LocalizeMasterTests
     [InlineData(false, new[] { "Nopeのメッセージがありません。" })]
     public void A_missing_key_gives_the_empty_text_and_is_reported_only_outside_production(bool production, string[] errors)
     {
-        using var state = new LanguageState(current: LanguageCode.English, production: production);
+        using var state = new LanguageScope(current: LanguageCode.English, production: production);
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log, assets: Tables().ToCatalogue());
         Assert.Equal("", LocalizeMaster.System.Get("Nope"));
@@ -44,7 +44,7 @@ public class LocalizeMasterTests
     [Fact]
     public void A_table_keeps_its_language_until_it_is_rebuilt()
     {
-        using var state = new LanguageState(current: LanguageCode.Japanese);
+        using var state = new LanguageScope(current: LanguageCode.Japanese);
         using var s = new GameServicesScope(assets: Tables().ToCatalogue());
         Assert.Equal("酒場", LocalizeMaster.Town.Get("Bar"));
 
@@ -59,7 +59,7 @@ public class LocalizeMasterTests
     [Fact]
     public void A_table_is_loaded_once_for_all_its_uses()
     {
-        using var state = new LanguageState(current: LanguageCode.English);
+        using var state = new LanguageScope(current: LanguageCode.English);
         var catalogue = Tables().ToCatalogue();
         using var s = new GameServicesScope(assets: catalogue);
         Assert.Same(LocalizeMaster.Town, LocalizeMaster.Town);
@@ -69,7 +69,7 @@ public class LocalizeMasterTests
     [Fact]
     public void Lines_without_a_key_are_unreachable_and_of_two_lines_with_one_key_the_first_wins()
     {
-        using var state = new LanguageState(current: LanguageCode.English);
+        using var state = new LanguageScope(current: LanguageCode.English);
         using var s = new GameServicesScope();
         var table = new LocalizeMaster();
         table.oneLine[0].LCValue[1].title = "keyless";
@@ -84,7 +84,7 @@ public class LocalizeMasterTests
     [Fact]
     public void A_missing_or_malformed_table_stands_empty_and_is_reported_with_its_file_and_field()
     {
-        using var state = new LanguageState(current: LanguageCode.English);
+        using var state = new LanguageScope(current: LanguageCode.English);
         var log = new RecordingLog();
         var catalogue = new InMemoryContent()
             .Add("Localize/Help", "LocalizeMaster", $$"""{ "oneLine": [ {{Line("Help", "ヘルプ", "Help")}}, {{Line("Help", "ヘルプ", "Help")}} ] }""")
@@ -96,5 +96,17 @@ public class LocalizeMasterTests
         string error = Assert.Single(log.Errors, e => e.StartsWith("memory:Localize/Help", StringComparison.Ordinal));
         Assert.Contains("oneLine[1].key", error);
         Assert.Contains("appears twice", error);
+    }
+
+    [Fact]
+    public void A_table_file_holds_only_the_lines_and_languages_it_writes()
+    {
+        var table = ContentReader.Read<LocalizeMaster>(
+            """{ "kind": "LocalizeMaster", "asset": { "oneLine": [ { "key": "A", "LCValue": [ { "language": "English", "title": "a" } ] } ] } }"""u8,
+            "content/Localize/Test.json");
+        Assert.Empty(table.multiLine);
+        Assert.Single(Assert.Single(table.oneLine).LCValue);
+        Assert.Single(new LocalizeMaster().oneLine);
+        Assert.Equal(13, new LocalizeMaster().oneLine[0].LCValue.Count);
     }
 }

@@ -14,7 +14,23 @@ public class ContentConsistencyTests
 
     private static readonly string[] Tables = ["System", "Character", "Equip", "Enhancements", "Adventure", "Building", "Effect", "Town", "Help"];
 
-    public static TheoryData<string> Addresses() => [.. Catalogue.Source.Addresses.Order(StringComparer.Ordinal)];
+    /// <summary>
+    /// The generated pictures and sounds (content/art, content/sound) are listed by their own manifest,
+    /// which the art generator's tests check; it is not an asset of a game kind.
+    /// </summary>
+    private const string MediaManifest = "art/manifest";
+
+    public static TheoryData<string> Addresses() => [.. Catalogue.Source.Addresses.Where(a => a != MediaManifest).Order(StringComparer.Ordinal)];
+
+    private static HashSet<string> MediaFiles()
+    {
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        if (!Catalogue.Source.Contains(MediaManifest)) return files;
+        using var doc = JsonDocument.Parse(Catalogue.Source.Read(MediaManifest));
+        foreach (var entry in doc.RootElement.GetProperty("assets").EnumerateArray())
+            files.Add(entry.GetProperty("file").GetString()!);
+        return files;
+    }
 
     [Theory]
     [MemberData(nameof(Addresses))]
@@ -52,9 +68,11 @@ public class ContentConsistencyTests
     [Fact]
     public void Nothing_but_json_and_readme_files_lies_in_the_content_folder()
     {
+        var media = MediaFiles();
         var stray = Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(Root, f))
-            .Where(f => !f.EndsWith(ContentFolder.FileEnding, StringComparison.Ordinal) && Path.GetFileName(f) != "README.md");
+            .Where(f => !f.EndsWith(ContentFolder.FileEnding, StringComparison.Ordinal) && Path.GetFileName(f) != "README.md")
+            .Where(f => !media.Contains(f.Replace(Path.DirectorySeparatorChar, '/')));
         Assert.Empty(stray);
     }
 

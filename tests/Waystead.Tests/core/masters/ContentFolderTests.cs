@@ -98,4 +98,14 @@ public sealed class ContentFolderTests : IDisposable
         Assert.NotNull(found);
         Assert.True(File.Exists(Path.Combine(found, "README.md")));
     }
+
+    [Fact]
+    public void A_named_content_folder_that_does_not_exist_leaves_every_address_unknown_and_says_so()
+    {
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+        var catalogue = ContentCatalogue.Discover(Path.Combine(_root, "missing"));
+        Assert.Null(catalogue.LoadAssetAsync<AnimationMaster>("Assets/Model/Animation/Tap.asset").Result);
+        Assert.Contains(log.Errors, e => e.Contains("missing") && e.Contains("does not exist"));
+    }
 }

@@ -46,6 +46,8 @@ public class ContentReaderTests
     [InlineData("""{ "link": "" }""", "link")]
     [InlineData("""{ "link": 4 }""", "link")]
     [InlineData("""{ "level": 1, }""", "asset")]
+    [InlineData("""{ "level": 1, "level": 2 }""", "level")]
+    [InlineData("""{ "LCName": [ { "language": "English", "title": "a", "title": "b" } ] }""", "LCName[0]")]
     public void A_malformed_asset_names_the_file_and_the_field(string asset, string field)
     {
         var e = Assert.Throws<ContentException>(() => Read(Probe(asset)));

@@ -55,7 +55,7 @@ public class ResourceMasterTests
     }
 
     [Fact]
-    public async Task Loads_of_one_address_share_one_parsed_asset_until_the_last_handle_goes()
+    public async Task Loads_of_one_address_share_one_parsed_asset_holding_one_handle()
     {
         var catalogue = Catalogue();
         var first = await ResourceMaster.Create<AnimationMaster>(Tap, catalogue);
@@ -63,15 +63,19 @@ public class ResourceMasterTests
 
         Assert.Same(first, second);
         Assert.Equal(1, catalogue.ParseCount);
-        Assert.Equal(2, catalogue.HandleCount(Tap));
+        Assert.Equal(1, catalogue.HandleCount(Tap));
 
-        // Both loads wrote the one shared asset, so it holds the second handle; the first is released
-        // through the asset service directly, as the pool of records would never do it twice.
-        var firstHandle = catalogue.LoadAssetAsync<AnimationMaster>(Tap);
-        Assert.Equal(3, catalogue.HandleCount(Tap));
-        firstHandle.Release();
-        firstHandle.Release();
+        // A handle taken from the asset service directly counts on its own and is given back once.
+        var direct = catalogue.LoadAssetAsync<AnimationMaster>(Tap);
+        Assert.Same(first, direct.Result);
         Assert.Equal(2, catalogue.HandleCount(Tap));
+        direct.Release();
+        direct.Release();
+        Assert.Equal(1, catalogue.HandleCount(Tap));
+
+        Assert.True(first!.DestroyAddressableAssets());
+        Assert.False(second!.DestroyAddressableAssets());
+        Assert.Equal(0, catalogue.HandleCount(Tap));
     }
 
     [Fact]

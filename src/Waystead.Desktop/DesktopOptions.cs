@@ -1,0 +1,32 @@
+namespace Waystead.Desktop;
+
+/// <summary>What the command line chose: where the save lives and which language to show.</summary>
+public sealed record DesktopOptions(string? DataDir, string? Language)
+{
+    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE]";
+
+    /// <summary>Reads the arguments; an unknown or incomplete argument gives an error text instead.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        string? dataDir = null;
+        string? language = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--data-dir" when i + 1 < args.Count:
+                    dataDir = args[++i];
+                    break;
+                case "--lang" when i + 1 < args.Count:
+                    language = args[++i];
+                    break;
+                case "--help" or "-h":
+                    return (null, Usage);
+                default:
+                    return (null, $"unknown or incomplete argument '{args[i]}'\n{Usage}");
+            }
+        }
+
+        return (new DesktopOptions(dataDir, language), null);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Waystead.Engine;
+
+/// <summary>
+/// The frame loop over one backend: input, scene switches, posted work, component updates,
+/// coroutines and timers, layout, drawing. Everything on the tree runs on the thread that runs the frames.
+/// </summary>
+public sealed partial class App : IDisposable
+{
+    [ThreadStatic]
+    private static App? current;
+
+    private readonly IPlatformBackend backend;
+    private readonly List<Node> updateList = [];
+    private readonly List<Node> rayHits = [];
+    private readonly DrawList drawList;
+    private readonly DrawContext drawContext;
+    private double? lastNow;
+    private bool wasFocused = true;
+    private bool wasMinimised;
+    private bool quitRequested;
+
+    public App(IPlatformBackend backend, WindowOptions? window = null)
+    {
+        this.backend = backend;
+        Window = window ?? new WindowOptions();
+        Time = new FrameTime();
+        Scheduler = new Scheduler(Time);
+        Dispatcher = new MainThreadDispatcher();
+        SynchronizationContext = new FrameSynchronizationContext(Dispatcher);
+        Viewport = new Viewport();
+        Input = new InputState();
+        Layers = new RenderLayers();
+        Atlases = new SpriteAtlasLibrary();
+        Sprites = new SpriteLoader(() => backend.Renderer);
+        Scenes = new SceneManager(this);
+        Events = new EventSystem(this);
+        drawList = new DrawList(Layers, Viewport);
+        drawContext = new DrawContext(backend.Renderer, Viewport);
+        backend.Open(Window);
+        Viewport.WindowSize = backend.WindowSize;
+        lastNow = backend.Now;
+        TargetFrameRate = Window.TargetFrameRate;
+        current = this;
+    }
+
+    /// <summary>The app whose frames run on this thread (set while a frame runs and when an app is made).</summary>
+    public static App? Current => current;
+
+    /// <summary>Where errors of routines, timers and posted work go; the game points it at its error log.</summary>
+    public static Action<Exception> ErrorSink { get; set; } = e => Console.Error.WriteLine(e);
+
+    public WindowOptions Window { get; }
+
+    public IPlatformBackend Backend => backend;
+
+    public IRenderer Renderer => backend.Renderer;
+
+    public FrameTime Time { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public MainThreadDispatcher Dispatcher { get; }
+
+    public FrameSynchronizationContext SynchronizationContext { get; }
+
+    public Viewport Viewport { get; }
+
+    public InputState Input { get; }
+
+    public EventSystem Events { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RenderLayers Layers { get; }
+
+    public SpriteAtlasLibrary Atlases { get; }
+
+    /// <summary>PNG pictures by exact address through the asset source the game sets.</summary>
+    public SpriteLoader Sprites { get; }
+
+    /// <summary>The colour of the bars around the canvas.</summary>
+    public Color BarColor { get; set; } = Color.Black;
+
+    /// <summary>The colour behind everything on the canvas.</summary>
+    public Color CanvasColor { get; set; } = Color.FromBytes(0x20, 0x20, 0x24);
+
+    public int TargetFrameRate
+    {
+        get;
+        set
+        {
+            field = value;
+            backend.SetTargetFrameRate(value);
+        }
+    }
+
+    public bool Focused => wasFocused;
+
+    public bool Minimised => wasMinimised;
+
+    /// <summary>Raised with true when the window loses focus or is minimised, false when it comes back.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The graphics drawn in the last frame, back to front.</summary>
+    public IReadOnlyList<DrawItem> LastDrawList => drawList.Items;
+
+    public bool QuitRequested => quitRequested || backend.CloseRequested;
+
+    public static void ReportError(Exception e) => ErrorSink(e);
+
+    public void Quit() => quitRequested = true;
+
+    /// <summary>The active node at the path (see <see cref="Scene.Find"/>) in the loaded scene, else in the persistent one.</summary>
+    public Node? Find(string path) => Scenes.Active.Find(path) ?? Scenes.Persistent.Find(path);
+
+    /// <summary>The nodes under a window point, frontmost first, by the tree as it is now.</summary>
+    public List<Node> RaycastAll(Vector2 windowPoint)
+    {
+        var list = new List<Node>();
+        RaycastInto(windowPoint, list);
+        return list;
+    }
+
+    internal void RaycastInto(Vector2 windowPoint, List<Node> into)
+    {
+        drawList.Collect(LoadedScenes());
+        drawList.Raycast(windowPoint, into);
+    }
+
+    /// <summary>Runs frames until the window closes or <see cref="Quit"/> is called.</summary>
+    public void Run()
+    {
+        while (!QuitRequested)
+        {
+            RunFrame();
+        }
+    }
+
+    public void Dispose()
+    {
+        Scheduler.StopAll();
+        Scenes.Active.DestroyAll();
+        Scenes.Persistent.DestroyAll();
+        backend.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal IEnumerable<Scene> LoadedScenes()
+    {
+        yield return Scenes.Active;
+        yield return Scenes.Persistent;
+    }
+}

@@ -1,0 +1,132 @@
+namespace Waystead.Engine;
+
+/// <summary>
+/// A text in its node's rectangle: rich text, wrapping to the width, aligned by <see cref="Alignment"/>.
+/// Its layout and picture are kept and made again only when something that shapes them changes
+/// (text, size, style, width, or the window's pixel scale); moving or fading a label costs nothing.
+/// </summary>
+public sealed class Label : Graphic, ILayoutElement
+{
+    private const int MeasureCacheSize = 4;
+
+    private List<(TextSettings Settings, float Width, TextLayout Layout)> layouts = [];
+    private TextSettings settings = new();
+    private TextLayout? drawnLayout;
+    private float drawnScale;
+    private ITexture? texture;
+    private TextRaster? raster;
+
+    public Label()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text { get => settings.Text; set => settings = settings with { Text = value ?? string.Empty }; }
+
+    public float FontSize { get => settings.FontSize; set => settings = settings with { FontSize = value }; }
+
+    public bool Bold { get => settings.Bold; set => settings = settings with { Bold = value }; }
+
+    public bool RichText { get => settings.RichText; set => settings = settings with { RichText = value }; }
+
+    public bool Wrap { get => settings.Wrap; set => settings = settings with { Wrap = value }; }
+
+    public TextAnchor Alignment { get => settings.Alignment; set => settings = settings with { Alignment = value }; }
+
+    public float LineSpacing { get => settings.LineSpacing; set => settings = settings with { LineSpacing = value }; }
+
+    public string? Language { get => settings.Language; set => settings = settings with { Language = value }; }
+
+    public bool? RightToLeft { get => settings.RightToLeft; set => settings = settings with { RightToLeft = value }; }
+
+    /// <summary>Where the faces come from; the shared library unless set.</summary>
+    public FontLibrary? Fonts { get; set; }
+
+    /// <summary>Times this label laid its text out (shaping it); stays put while nothing changes.</summary>
+    public int LayoutCount { get; private set; }
+
+    /// <summary>Times this label drew its text into a new picture.</summary>
+    public int RasterCount { get; private set; }
+
+    public float PreferredWidth => GetLayout(float.PositiveInfinity).Width;
+
+    /// <summary>The layout of the label's own text at its current width.</summary>
+    public TextLayout CurrentLayout => GetLayout(Wrap ? Node.Width : float.PositiveInfinity);
+
+    public float GetPreferredHeight(float width) => GetLayout(Wrap ? width : float.PositiveInfinity).Height;
+
+    /// <summary>The layout at a width, from the small cache of recent widths when the text is unchanged.</summary>
+    public TextLayout GetLayout(float width)
+    {
+        var settingsNow = settings with { Color = Color.WithAlpha(1) };
+        var key = Wrap ? width : float.PositiveInfinity;
+        foreach (var entry in layouts)
+        {
+            if (entry.Width.Equals(key) && entry.Settings == settingsNow)
+            {
+                return entry.Layout;
+            }
+        }
+
+        if (layouts.Count > 0 && layouts[0].Settings != settingsNow)
+        {
+            layouts.Clear();
+        }
+
+        var layout = TextLayoutEngine.Layout(settingsNow, key, Fonts);
+        LayoutCount++;
+        layouts.Add((settingsNow, key, layout));
+        if (layouts.Count > MeasureCacheSize)
+        {
+            layouts.RemoveAt(0);
+        }
+
+        return layout;
+    }
+
+    protected internal override void Draw(DrawContext context, in DrawItem item)
+    {
+        if (settings.Text.Length == 0)
+        {
+            return;
+        }
+
+        var rect = Node.LocalRect;
+        var layout = GetLayout(Wrap ? rect.Width : float.PositiveInfinity);
+        var scale = MathF.Round(context.Scale * 64) / 64;
+        if (texture == null || texture.IsDisposed || layout != drawnLayout || scale != drawnScale)
+        {
+            raster = TextRasterizer.Rasterize(layout, scale);
+            RasterCount++;
+            texture?.Dispose();
+            texture = context.Renderer.CreateTexture(raster.Width, raster.Height, raster.Pixels);
+            drawnLayout = layout;
+            drawnScale = scale;
+        }
+
+        var hFraction = ((int)Alignment % 3) / 2f;
+        var vFraction = ((int)Alignment / 3) / 2f;
+        var left = rect.X + ((rect.Width - layout.BoxWidth) * hFraction);
+        var top = rect.YMax - ((rect.Height - layout.Height) * vFraction);
+        var box = raster!.Box;
+        var local = new Rect(left + box.X, top - box.Y - box.Height, box.Width, box.Height);
+        context.DrawRect(item, local, texture, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Color.White.WithAlpha(Color.A * item.Alpha));
+    }
+
+    protected override void OnDestroy() => ReleasePicture();
+
+    protected internal override void OnCloned()
+    {
+        texture = null;
+        raster = null;
+        drawnLayout = null;
+        layouts = [];
+    }
+
+    private void ReleasePicture()
+    {
+        texture?.Dispose();
+        texture = null;
+        drawnLayout = null;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Waystead.Engine;
+
+/// <summary>Everything that decides how a text is laid out; two equal settings give equal layouts.</summary>
+public sealed record TextSettings
+{
+    public string Text { get; init; } = string.Empty;
+
+    public float FontSize { get; init; } = 36;
+
+    public Color Color { get; init; } = Color.White;
+
+    public bool Bold { get; init; }
+
+    public bool RichText { get; init; } = true;
+
+    public bool Wrap { get; init; } = true;
+
+    public TextAnchor Alignment { get; init; } = TextAnchor.UpperLeft;
+
+    /// <summary>A factor on the font's line height.</summary>
+    public float LineSpacing { get; init; } = 1f;
+
+    /// <summary>Picks the Han glyph variants: "ja", "ko", "zh-Hans" or "zh-Hant".</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Right-to-left paragraphs: none decides by each paragraph's first strong letter.</summary>
+    public bool? RightToLeft { get; init; }
+}

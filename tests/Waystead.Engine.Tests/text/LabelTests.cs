@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Waystead.Engine.Tests;
+
+public class LabelTests
+{
+    private static (HeadlessHost Host, List<Label> Labels) Screen(int count)
+    {
+        var host = new HeadlessHost();
+        var canvas = host.Scene.CreateRoot("MainCanvas");
+        canvas.Stretch();
+        var labels = new List<Label>();
+        for (var i = 0; i < count; i++)
+        {
+            var n = canvas.CreateChild("Label" + i);
+            n.Place(new Vector2(0.5f, 1), new Vector2(900, 60), new Vector2(0, -30 * i));
+            labels.Add(n.AddComponent(new Label { Text = $"Row {i}: <color=#F4D487>{i * 100}</color> Gold 金貨", FontSize = 30 }));
+        }
+
+        return (host, labels);
+    }
+
+    [Fact]
+    public void Unchanged_labels_are_neither_shaped_nor_drawn_again_frame_after_frame()
+    {
+        var (host, labels) = Screen(60);
+        using var _ = host;
+        host.Step();
+        var layouts = labels.Select(l => l.LayoutCount).ToArray();
+        var rasters = labels.Select(l => l.RasterCount).ToArray();
+        Assert.All(rasters, r => Assert.Equal(1, r));
+
+        // Moving, fading and scaling a label keep its picture.
+        labels[3].Node.LocalPosition += new Vector3(10, 0, 0);
+        labels[4].Alpha = 0.5f;
+        labels[5].Node.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        host.StepFrames(10);
+
+        Assert.Equal(layouts, labels.Select(l => l.LayoutCount));
+        Assert.Equal(rasters, labels.Select(l => l.RasterCount));
+
+        // A new text is shaped and drawn once, and only for that label.
+        labels[7].Text = "Changed";
+        host.StepFrames(5);
+        Assert.Equal(layouts[7] + 1, labels[7].LayoutCount);
+        Assert.Equal(rasters[7] + 1, labels[7].RasterCount);
+        Assert.Equal(layouts.Where((_, i) => i != 7), labels.Where((_, i) => i != 7).Select(l => l.LayoutCount));
+
+        // A bigger window draws the texts again at its pixel scale, without shaping them again.
+        host.Resize(1080, 1920);
+        host.Step();
+        Assert.Equal(rasters[0] + 1, labels[0].RasterCount);
+        Assert.Equal(layouts[0], labels[0].LayoutCount);
+    }
+
+    [Fact]
+    public void A_fitted_label_takes_the_height_of_its_wrapped_text()
+    {
+        using var host = new HeadlessHost();
+        var canvas = host.Scene.CreateRoot("MainCanvas");
+        canvas.Stretch();
+        var n = canvas.CreateChild("Message");
+        n.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 10));
+        var label = n.AddComponent(new Label { Text = "short", FontSize = 40 });
+        n.AddComponent<ContentSizeFitter>();
+        LayoutRebuilder.ForceRebuildImmediate(n);
+        var oneLine = n.Height;
+
+        label.Text = "A much longer message that cannot fit on one line of four hundred units";
+        LayoutRebuilder.ForceRebuildImmediate(n);
+        Assert.Equal(label.CurrentLayout.Lines.Count * oneLine, n.Height, 2);
+        Assert.True(label.CurrentLayout.Lines.Count >= 3);
+    }
+
+    [Fact]
+    public void The_picture_sits_in_the_rectangle_by_alignment()
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var canvas = host.Scene.CreateRoot("MainCanvas");
+        canvas.Stretch();
+        var n = canvas.CreateChild("Title");
+        n.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 400));
+        n.Pivot = new Vector2(0.5f, 0.5f);
+        var label = n.AddComponent(new Label { Text = "Waystead", FontSize = 60, Alignment = TextAnchor.LowerRight });
+        host.Step();
+
+        var quad = host.Renderer.LastFrame.Single(q => q.Texture != null).Quad;
+        var textBox = label.CurrentLayout;
+
+        // At scale 1 the rectangle spans x 140..940 and y (window) 760..1160; the text hugs its lower right.
+        Assert.InRange(quad.P2.X, 940 - 2, 940 + 14);
+        Assert.InRange(quad.P0.X, 940 - textBox.Width - 15, 940 - textBox.Width + 2);
+        Assert.InRange(quad.P2.Y, 1160 - 2, 1160 + 15);
+    }
+}
