@@ -9,7 +9,7 @@ public sealed class GameServicesScope : IDisposable
     private readonly List<IDisposable> _scopes = [];
 
     public GameServicesScope(IRandomSource? random = null, IDeviceClock? clock = null, IIdSource? ids = null,
-        IPreferenceStore? preferences = null, IGameLog? log = null)
+        IPreferenceStore? preferences = null, IGameLog? log = null, IAssetService? assets = null)
     {
         Random = random ?? new Pcg32Random(12345);
         Clock = clock ?? new FakeClock();
@@ -21,6 +21,11 @@ public sealed class GameServicesScope : IDisposable
         _scopes.Add(GameServices.Ids.Use(Ids));
         _scopes.Add(GameServices.Preferences.Use(Preferences));
         _scopes.Add(GameServices.Log.Use(Log));
+        if (assets is not null)
+        {
+            Assets = assets;
+            _scopes.Add(GameServices.Assets.Use(assets));
+        }
     }
 
     public IRandomSource Random { get; }
@@ -32,6 +37,9 @@ public sealed class GameServicesScope : IDisposable
     public IPreferenceStore Preferences { get; }
 
     public IGameLog Log { get; }
+
+    /// <summary>The asset service given to the scope; none means the game's own content catalogue.</summary>
+    public IAssetService? Assets { get; }
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ namespace Waystead;
 public enum LogLevel
 {
     Info,
+    Warning,
     Error,
 }
 

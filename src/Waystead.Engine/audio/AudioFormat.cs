@@ -1,0 +1,8 @@
+namespace Waystead.Engine;
+
+public enum AudioFormat
+{
+    Unknown,
+    Wav,
+    Ogg,
+}

@@ -1,0 +1,80 @@
+namespace Waystead.Engine;
+
+/// <summary>
+/// Runs timed steps once per frame. A step started during a frame takes its first step at once with
+/// that frame's time and is not stepped again until the next frame, as a routine started in an update.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly List<(ITimedStep Step, long StartFrame)> _running = [];
+    private readonly List<(ITimedStep Step, long StartFrame)> _started = [];
+    private long _frame;
+    private bool _stepping;
+
+    public StepTime Current { get; private set; }
+
+    public int Count => _running.Count + _started.Count;
+
+    /// <summary>Sets the time of the frame now beginning; steps started from now on use it.</summary>
+    public void BeginFrame(in StepTime time)
+    {
+        _frame++;
+        Current = time;
+    }
+
+    /// <summary>Starts a step and gives it its first step now; returns it for awaiting.</summary>
+    public TStep Start<TStep>(TStep step)
+        where TStep : ITimedStep
+    {
+        if (step.Step(Current))
+        {
+            (_stepping ? _started : _running).Add((step, _frame));
+        }
+
+        return step;
+    }
+
+    /// <summary>Steps everything that was started before this frame.</summary>
+    public void Step()
+    {
+        _stepping = true;
+        try
+        {
+            for (var i = 0; i < _running.Count; i++)
+            {
+                var (step, startFrame) = _running[i];
+                if (startFrame < _frame && !step.Step(Current))
+                {
+                    _running[i] = default;
+                }
+            }
+
+            _running.RemoveAll(static r => r.Step is null);
+        }
+        finally
+        {
+            _stepping = false;
+            _running.AddRange(_started);
+            _started.Clear();
+        }
+    }
+
+    /// <summary>One whole frame: begin it and step it (for callers that start nothing in between).</summary>
+    public void Advance(in StepTime time)
+    {
+        BeginFrame(time);
+        Step();
+    }
+
+    /// <summary>Stops every step, as when the owner is destroyed.</summary>
+    public void StopAll()
+    {
+        foreach (var (step, _) in _running.Concat(_started).ToList())
+        {
+            step?.Stop();
+        }
+
+        _running.Clear();
+        _started.Clear();
+    }
+}

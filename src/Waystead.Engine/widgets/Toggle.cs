@@ -1,0 +1,76 @@
+namespace Waystead.Engine;
+
+/// <summary>
+/// A two-state button: a click flips it and raises <see cref="Toggled"/>; setting <see cref="IsOn"/>
+/// from code only redraws. The target image shows the on or the off sprite, and an optional check
+/// mark node shows while on.
+/// </summary>
+public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
+{
+    private bool _isOn;
+
+    public event Action<bool>? Toggled;
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            _isOn = value;
+            Render();
+        }
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public Image? TargetImage { get; set; }
+
+    public Sprite? OnSprite { get; set; }
+
+    public Sprite? OffSprite { get; set; }
+
+    public Node? CheckMark { get; set; }
+
+    public bool CanFocus => Interactable && IsActiveAndEnabled;
+
+    public Rect ScreenBounds => FocusBounds.Of(Node);
+
+    public void Activate() => Tap();
+
+    /// <summary>Flips the state as a click would.</summary>
+    public void Tap()
+    {
+        if (!CanFocus)
+        {
+            return;
+        }
+
+        IsOn = !_isOn;
+        Toggled?.Invoke(_isOn);
+    }
+
+    protected override void OnEnable() => FocusScopeHost.Above(Node)?.Scope.Add(this);
+
+    protected override void OnDestroy() => FocusScopeHost.Above(Node)?.Scope.Remove(this);
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData data) => Tap();
+
+    protected internal override void Start() => Render();
+
+    private void Render()
+    {
+        if (!Started)
+        {
+            // Drawn when it starts.
+            return;
+        }
+
+        var image = TargetImage ?? GetComponent<Image>();
+        if (image is not null && (OnSprite is not null || OffSprite is not null))
+        {
+            image.Sprite = _isOn ? OnSprite : OffSprite;
+        }
+
+        CheckMark?.SetActive(_isOn);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Waystead;
+
+/// <summary>An effect on a creature: inflicted by skills, weapons, traps and conditions, resisted by armour.</summary>
+public partial class EffectOnCreature
+{
+    public enum Kind
+    {
+        None = 0,
+        Damage = 1,
+        Hug = 2,
+        Poison = 3,
+        TripWire = 4,
+        Fell = 5,
+        MentalDisturbance = 6,
+        Confusion = 7,
+        Hold = 8,
+        Fanaticism = 9,
+        Silence = 10,
+        Forget = 11,
+        Dance = 12,
+        Charm = 13,
+        BeSurprised = 14,
+        Crush = 15,
+        Sleep = 16,
+        Paralysis = 17,
+        HardToMove = 18,
+        Drown = 19,
+        Attachment = 20,
+        Eating = 21,
+        VeryHardToMove = 22,
+        Blind = 23,
+        MagicProtect = 40,
+        EnchantWeapon = 41,
+        Protect = 42,
+        DamageProtect = 43,
+        DexterityUp = 44,
+        AgilityUp = 45,
+        Invisible = 46,
+        BattleSong = 47,
+        Slow = 48,
+        Haste = 49,
+        Stone = 50,
+        Fainting = 51,
+        Curse = 52,
+        Sylph = 53,
+        PotentialUp = 54,
+        RegularlyDamage = 55,
+        ValkyrieBlessing = 80,
+        RuneShield = 81,
+        MpDamage = 99,
+    }
+}

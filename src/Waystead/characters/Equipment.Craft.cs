@@ -1,0 +1,63 @@
+namespace Waystead;
+
+public abstract partial class Equipment
+{
+    /// <summary>Percent chance that a good step offers a lower strength need.</summary>
+    private const int RequiredStrengthChance = 10;
+
+    /// <summary>A strength need up to this is never lowered further.</summary>
+    private const int LeastLowerableNeedPower = 2;
+
+    /// <summary>A need level below this is never lowered.</summary>
+    private const int LeastLowerableNeedLevel = 5;
+
+    /// <summary>The level-reduction chance: this much per level the piece lies above the workshop, plus a base.</summary>
+    private const int LevelReductionChancePerLevel = 5;
+
+    private const int LevelReductionBaseChance = 50;
+
+    /// <summary>Whether the craft workshop, at <paramref name="craftWorkshopLevel"/>, can still work this piece.</summary>
+    public bool CanCraft(int craftWorkshopLevel) => this is Weapon or Armor && !isCrafted && GetLevel() <= craftWorkshopLevel;
+
+    /// <summary>
+    /// Runs |<paramref name="craftIndex"/>| craft steps, harmful ones for a negative index, each adding one
+    /// enhancement drawn from the candidates of the piece as it stands; the workshop's level shapes the
+    /// chance of a lower level need. Always true.
+    /// </summary>
+    public bool RunCraft(int craftIndex, int craftWorkshopLevel)
+    {
+        if (craftIndex == 0)
+        {
+            return true;
+        }
+        bool isMinus = craftIndex < 0;
+        for (int n = Math.Abs(craftIndex); n >= 1; n--)
+        {
+            var candidates = new List<Enhancement>();
+            if (isMinus)
+            {
+                candidates.Add(new Enhancement(Enhancement.Kind.RequiredStrength, -1));
+            }
+            else
+            {
+                if (NeedPower() > LeastLowerableNeedPower && Util.RandSuccess100(RequiredStrengthChance))
+                {
+                    candidates.Add(new Enhancement(Enhancement.Kind.RequiredStrength, 1));
+                }
+                int needLevel = GetNeedLevel();
+                if (needLevel >= LeastLowerableNeedLevel
+                    && Util.RandSuccess100(((needLevel - craftWorkshopLevel) * LevelReductionChancePerLevel) + LevelReductionBaseChance))
+                {
+                    candidates.Add(new Enhancement(Enhancement.Kind.RequiredLevelReduction, 1));
+                }
+            }
+            Craft(n, candidates, isMinus);
+            if (candidates.Count > 0)
+            {
+                AddEnhancement(candidates.GetAtRandom());
+            }
+        }
+        MarkChanged();
+        return true;
+    }
+}

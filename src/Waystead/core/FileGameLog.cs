@@ -1,0 +1,72 @@
+using System.Text;
+
+namespace Waystead;
+
+/// <summary>
+/// The game's log file in the data folder. Writing never throws: a log that cannot be written must not take
+/// the game down, so a failed line goes to standard error instead. The file is kept small by moving a full
+/// file aside once (to "game.log.old") before writing on.
+/// </summary>
+public sealed class FileGameLog : IGameLog
+{
+    public const string FileName = "game.log";
+    public const string OldFileSuffix = ".old";
+
+    /// <summary>Size at which the log file is moved aside.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private readonly Lock _gate = new();
+    private readonly Func<DateTime> _utcNow;
+
+    public FileGameLog(string dataDir, Func<DateTime>? utcNow = null)
+    {
+        FilePath = Path.Combine(dataDir, FileName);
+        _utcNow = utcNow ?? (() => GameServices.Clock.UtcNow);
+    }
+
+    public string FilePath { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        string line;
+        try
+        {
+            line = $"{_utcNow():yyyy-MM-ddTHH:mm:ss.fffZ} {level}: {message}{Environment.NewLine}";
+        }
+        catch (Exception)
+        {
+            line = $"{level}: {message}{Environment.NewLine}";
+        }
+        lock (_gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                RollIfFull();
+                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                byte[] bytes = Encoding.UTF8.GetBytes(line);
+                stream.Write(bytes);
+            }
+            catch (Exception e)
+            {
+                try
+                {
+                    Console.Error.Write($"(log file unavailable: {e.Message}) {line}");
+                }
+                catch (Exception)
+                {
+                    // Nowhere left to report to; the game goes on.
+                }
+            }
+        }
+    }
+
+    private void RollIfFull()
+    {
+        var info = new FileInfo(FilePath);
+        if (info.Exists && info.Length >= MaxFileBytes)
+        {
+            File.Move(FilePath, FilePath + OldFileSuffix, overwrite: true);
+        }
+    }
+}

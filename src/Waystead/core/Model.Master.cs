@@ -1,0 +1,140 @@
+namespace Waystead;
+
+public partial class Model
+{
+    /// <summary>The master assets linked by records right now, shared by all records of all kinds.</summary>
+    public static readonly List<IResourceMaster> PooLResourceMasters = [];
+
+    /// <summary>The linked master asset, or none.</summary>
+    [NonSerialized]
+    protected IResourceMaster? master;
+
+    /// <summary>The master could not be linked when the record was read; its files are kept, not deleted.</summary>
+    [NonSerialized]
+    private bool masterLinkFailed;
+
+    public IResourceMaster? Master => master;
+
+    /// <summary>Links the master of kind <paramref name="name"/> through the pool, then runs the after-load hooks.</summary>
+    public async Task<Model> SetMaster(string name)
+    {
+        assetName = CreateAssetName(name);
+        await MasterLoadWithPool();
+        AfterLoadWithInit(master);
+        await AfterMasterLoad();
+        return this;
+    }
+
+    /// <summary>The same for a master at hand, named after it.</summary>
+    public async Task<Model> SetMaster(IResourceMaster master)
+    {
+        assetName = CreateAssetName(master);
+        await MasterLoadWithPool();
+        AfterLoadWithInit(this.master);
+        await AfterMasterLoad();
+        return this;
+    }
+
+    /// <summary>Links <paramref name="master"/> directly (no pool entry, no count) and starts the after-load hook without waiting.</summary>
+    public Model SetMasterNoSync(IResourceMaster master)
+    {
+        assetName = CreateAssetName(master);
+        this.master = master;
+        AfterLoadWithInit(master);
+        _ = ObserveFailure(AfterMasterLoad());
+        return this;
+    }
+
+    /// <summary>Subclasses copy values from the master here.</summary>
+    public virtual void AfterLoadWithInit(IResourceMaster? master)
+    {
+    }
+
+    /// <summary>The master at <see cref="assetName"/>, loaded by address; subclasses load their own kind.</summary>
+    public virtual async Task<IResourceMaster?> MasterLoad() =>
+        assetName is null ? null : await ResourceMaster.Create<IResourceMaster>(assetName);
+
+    public virtual Task AfterMasterLoad() => Task.CompletedTask;
+
+    /// <summary>
+    /// Finishes a record just read from its file: unmarks it and links its master again. A master that
+    /// fails to load marks the record for deletion, which then keeps its files aside; the hooks still run.
+    /// </summary>
+    public async Task AfterLoad()
+    {
+        if (master is not null)
+        {
+            return;
+        }
+        shouldSave = false;
+        try
+        {
+            await MasterLoadWithPool();
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"The master \"{assetName}\" of \"{fileName}\" could not be linked ({e.GetType().Name}: {e.Message}).");
+            shouldDestroy = true;
+            masterLinkFailed = true;
+        }
+        AfterLoadWithInit(master);
+        await AfterMasterLoad();
+    }
+
+    /// <summary>Links the master from the pool by its address, or loads it and adds it to the pool; counts the link.</summary>
+    public async Task MasterLoadWithPool()
+    {
+        if (assetName is null || master is not null)
+        {
+            return;
+        }
+        master = PooLResourceMasters.FirstOrDefault(m => m.reference is not null && m.reference == assetName);
+        if (master is null)
+        {
+            IResourceMaster? loaded = await MasterLoad();
+            if (loaded is null)
+            {
+                return;
+            }
+            master = loaded;
+            PooLResourceMasters.Add(loaded);
+        }
+        master.retainCounter++;
+    }
+
+    public virtual void BeforeDestroyAddressableAssets()
+    {
+    }
+
+    /// <summary>
+    /// Drops the master link. In production the master is released when no record holds it any more;
+    /// in development masters stay loaded for the whole run.
+    /// </summary>
+    public void DestroyAddressableAssets()
+    {
+        BeforeDestroyAddressableAssets();
+        if (master is null)
+        {
+            return;
+        }
+        master.retainCounter--;
+        if (Settings.ProductionMode && master.retainCounter <= 0)
+        {
+            PooLResourceMasters.Remove(master);
+            master.DestroyAddressableAssets();
+        }
+        master = null;
+    }
+
+    private async Task ObserveFailure(Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"The after-load step of \"{fileName}\" failed ({e.GetType().Name}: {e.Message}).");
+        }
+    }
+}

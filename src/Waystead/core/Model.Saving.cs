@@ -1,0 +1,127 @@
+using Storage;
+
+namespace Waystead;
+
+public partial class Model
+{
+    /// <summary>The record is marked for writing; set after construction.</summary>
+    [NonSerialized]
+    protected bool shouldSave;
+
+    /// <summary>The record is marked for deletion.</summary>
+    [NonSerialized]
+    protected bool shouldDestroy;
+
+    /// <summary>The deletion has been carried out by a flush.</summary>
+    [NonSerialized]
+    protected bool destroyed;
+
+    /// <summary>Marks the record for writing by the next save sweep.</summary>
+    public void Save() => shouldSave = true;
+
+    public bool IsSave() => shouldSave;
+
+    public void Destroy() => shouldDestroy = true;
+
+    public void UnDestroy() => shouldDestroy = false;
+
+    public bool IsDestroy() => shouldDestroy;
+
+    /// <summary>Gives the record its file name before its first write.</summary>
+    public virtual void BeforeSave() => GetId();
+
+    public virtual void AfterSave(StorageManager? storageManager)
+    {
+    }
+
+    /// <summary>Carries out the marks: deletes a record marked for deletion, else writes a marked one.</summary>
+    public void Flush(StorageManager? storageManager)
+    {
+        if (shouldDestroy)
+        {
+            ForceDestroy(storageManager);
+            return;
+        }
+        if (shouldSave)
+        {
+            BeforeSave();
+            if (shouldSave && !shouldDestroy)
+            {
+                ForceSave(storageManager);
+            }
+        }
+    }
+
+    /// <summary>Writes a marked record without <see cref="BeforeSave"/> and never deletes (the player state's sweep).</summary>
+    public void Save(StorageManager? storageManager)
+    {
+        if (shouldSave && !shouldDestroy)
+        {
+            ForceSave(storageManager);
+        }
+    }
+
+    /// <summary>
+    /// Writes the record now. The mark is cleared only when the write succeeded, so a failed write (a full
+    /// disk, a copy that could not be set aside) is tried again by the next sweep; nothing raises past here.
+    /// </summary>
+    public void ForceSave(StorageManager? storageManager)
+    {
+        if (!Settings.ShouldSave)
+        {
+            shouldSave = false;
+            return;
+        }
+        storageManager ??= new StorageManager();
+        IO_RESULT result;
+        try
+        {
+            FileUtils.CreateSaveDirectory(fileName);
+            result = storageManager.Save(this);
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"\"{fileName}\" was not saved ({e.GetType().Name}: {e.Message}).");
+            result = IO_RESULT.SAVE_FAILED;
+        }
+        if (result == IO_RESULT.SAVE_SUCCESS)
+        {
+            shouldSave = false;
+        }
+        AfterSave(storageManager);
+    }
+
+    /// <summary>
+    /// Carries out the deletion once: the file and both copies go, except for a record whose master could
+    /// not be linked when it was read, whose files are set aside instead (the master may come back).
+    /// Result: whether the record was marked for deletion.
+    /// </summary>
+    public bool ForceDestroy(StorageManager? storageManager)
+    {
+        if (destroyed)
+        {
+            return false;
+        }
+        destroyed = true;
+        if (Settings.ShouldSave && fileName_ is not null && shouldDestroy)
+        {
+            storageManager ??= new StorageManager();
+            try
+            {
+                if (masterLinkFailed)
+                {
+                    storageManager.SetAside(this);
+                }
+                else
+                {
+                    storageManager.Delete(this);
+                }
+            }
+            catch (Exception e)
+            {
+                Util.ErrorLog($"\"{fileName}\" was not deleted ({e.GetType().Name}: {e.Message}).");
+            }
+        }
+        return shouldDestroy;
+    }
+}

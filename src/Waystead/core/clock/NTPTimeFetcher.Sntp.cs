@@ -1,0 +1,77 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Waystead;
+
+public sealed partial class NTPTimeFetcher
+{
+    /// <summary>
+    /// One SNTP exchange with one server: none on a timeout (3 s of frame time for the reply), a name that
+    /// resolves to nothing, a socket error, or a reply that is short or not a valid answer to this request.
+    /// The socket is connected to the server, so datagrams from any other address never reach it.
+    /// </summary>
+    private async Task<DateTime?> FetchNetworkTimeAsync(TimeServer server)
+    {
+        byte[] nonce = SntpPacket.NewNonce();
+        byte[] request = SntpPacket.BuildRequest(nonce);
+        IPAddress? address = await ResolveAsync(server.Host);
+        if (address is null)
+        {
+            return null;
+        }
+        using var socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        using var cancel = new CancellationTokenSource();
+        Task<int>? receive = null;
+        byte[] buffer = new byte[ReceiveBufferLength];
+        try
+        {
+            socket.Connect(new IPEndPoint(address, server.Port));
+            socket.Send(request);
+            receive = socket.ReceiveAsync(buffer, SocketFlags.None, cancel.Token).AsTask();
+            if (!await frames.Until(receive, ReplyWaitSeconds) || !receive.IsCompletedSuccessfully)
+            {
+                return null;
+            }
+            return SntpPacket.ReadTransmitTime(buffer.AsSpan(0, receive.Result), nonce);
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong with this server, it simply gave no time.
+            return null;
+        }
+        finally
+        {
+            if (receive is { IsCompleted: false })
+            {
+                cancel.Cancel();
+            }
+            if (receive is not null)
+            {
+                Forget(receive);
+            }
+        }
+    }
+
+    /// <summary>The first IPv4 address of the name, else its first IPv6 address, else none.</summary>
+    private async Task<IPAddress?> ResolveAsync(string host)
+    {
+        Task<IPAddress[]> lookup;
+        try
+        {
+            lookup = resolve(host, CancellationToken.None);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+        await frames.Until(lookup);
+        if (!lookup.IsCompletedSuccessfully)
+        {
+            Forget(lookup);
+            return null;
+        }
+        IPAddress[] addresses = lookup.Result ?? [];
+        return addresses.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork)
+            ?? addresses.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetworkV6);
+    }
+}

@@ -1,0 +1,212 @@
+namespace Waystead;
+
+/// <summary>
+/// The app-wide driver, run once per frame on the main thread for the whole run. Once the game data is
+/// loaded it starts the online services, runs the timed game loop of buildings and parties on the game
+/// clock, sweeps saves, unloads unused assets, grants the banner-visit and review rewards, and forwards the
+/// app's pause and resume to the network clock.
+/// </summary>
+public sealed partial class SceneWatcher
+{
+    /// <summary>Seconds of frame time between unloads of unused assets.</summary>
+    public const float UnloadUnusedAssetsInterval = 1200f;
+
+    /// <summary>Longest frame time counted for one frame, so that after a stall the timers catch up slowly.</summary>
+    public const float MaxFrameTime = 0.05f;
+
+    public const string SplashSceneName = "SplashScene";
+    public const string TitleSceneName = "TitleScene";
+
+    private readonly ISceneWatcherHost _host;
+    private readonly FrameClock _frames;
+    private readonly IPrayerRewards? _rewards;
+    private readonly IRewardPreferences _preferences;
+    private readonly Action _startOnline;
+
+    private float modelTimingInterval;
+    private float saveTimingInterval;
+    private float unloadUnusedAssetsTimingInterval;
+    private bool isRunLoadProc;
+    private float _frameTime;
+
+    /// <param name="host">the game data and services the driver drives</param>
+    /// <param name="frames">the frame clock it ticks each frame (the game's own by default)</param>
+    /// <param name="rewards">where prayer rewards go; without it no reward is checked</param>
+    /// <param name="preferences">the preferences the rewards and the banner rule read (the stored ones by default)</param>
+    /// <param name="startOnline">starts the online services on the first loaded frame</param>
+    public SceneWatcher(ISceneWatcherHost host, FrameClock? frames = null, IPrayerRewards? rewards = null,
+        IRewardPreferences? preferences = null, Action? startOnline = null)
+    {
+        _host = host;
+        _frames = frames ?? FrameClock.Main;
+        _rewards = rewards;
+        _preferences = preferences ?? new StoredRewardPreferences();
+        _startOnline = startOnline ?? (() => _ = FireBaseSettings.Init());
+    }
+
+    /// <summary>The surviving driver, if one was made.</summary>
+    public static SceneWatcher? Instance { get; private set; }
+
+    /// <summary>The per-frame work runs; cleared while the app is paused and by screens that must hold the game still.</summary>
+    public static bool Enable { get; set; } = true;
+
+    /// <summary>Name of the active scene.</summary>
+    public static string CurrentSceneName { get; set; } = "";
+
+    /// <summary>Build index of the active scene.</summary>
+    public static int CurrentSceneIndex { get; set; }
+
+    public static SceneWatcher? GetInstance() => Instance;
+
+    /// <summary>Makes <paramref name="watcher"/> the surviving driver; false when there already is one (the new one is then dropped).</summary>
+    public static bool Register(SceneWatcher watcher)
+    {
+        if (Instance is not null && Instance != watcher)
+        {
+            return false;
+        }
+        Instance = watcher;
+        return true;
+    }
+
+    /// <summary>Follows a change of the active scene.</summary>
+    public static void SceneChanged(string name, int buildIndex)
+    {
+        CurrentSceneName = name;
+        CurrentSceneIndex = buildIndex;
+    }
+
+    /// <summary>
+    /// One frame, with the engine's frame time in seconds: ticks the frame clock, runs the main-thread work,
+    /// then, while enabled and loaded, the timed work. A failure in one step is reported and the others run.
+    /// </summary>
+    public void Update(float deltaTime)
+    {
+        float frameTime = float.IsFinite(deltaTime) ? Math.Clamp(deltaTime, 0f, MaxFrameTime) : 0f;
+        _frameTime = frameTime;
+        Contained("frame clock", () => _frames.Tick(frameTime));
+        Contained("main-thread work", _host.DrainMainThread);
+        if (!Enable || !_host.Loaded)
+        {
+            return;
+        }
+        if (!isRunLoadProc)
+        {
+            isRunLoadProc = true;
+            RunLoadProc();
+        }
+        Contained("banner", () => isBannerShown = IsAdShow());
+        saveTimingInterval += frameTime;
+        unloadUnusedAssetsTimingInterval += frameTime;
+        DateTime? now = DataCenter.GetNetworkTime();
+        if (now is DateTime clock)
+        {
+            modelTimingInterval += frameTime;
+            if (modelTimingInterval > GameSettings.ModelProcInterval)
+            {
+                if (CurrentSceneName != SplashSceneName)
+                {
+                    RunLoops(clock);
+                }
+                modelTimingInterval = 0;
+                Contained("banner visit reward", CheckAdTapReward);
+                Contained("review reward", CheckReviewReward);
+            }
+        }
+        if (saveTimingInterval > GameSettings.SaveProcInterval)
+        {
+            saveTimingInterval = 0;
+            Contained("save sweep", _host.SaveProc);
+        }
+        else if (unloadUnusedAssetsTimingInterval > UnloadUnusedAssetsInterval)
+        {
+            unloadUnusedAssetsTimingInterval = 0;
+            Contained("asset unloading", _host.UnloadUnusedAssets);
+        }
+    }
+
+    /// <summary>The first loaded frame: a fresh random seed, the online services, and the loop timer from zero.</summary>
+    private void RunLoadProc()
+    {
+        GameServices.Reseed();
+        Contained("online start-up", _startOnline);
+        modelTimingInterval = 0;
+    }
+
+    /// <summary>Every loop record in order; one that fails is reported and the others still run.</summary>
+    private void RunLoops(DateTime now)
+    {
+        IReadOnlyList<Model> models;
+        try
+        {
+            models = _host.GetLoopRunModels();
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"loop selection failed: {e}");
+            return;
+        }
+        foreach (Model model in models)
+        {
+            try
+            {
+                model.LoopProcessing(now);
+            }
+            catch (Exception e)
+            {
+                Util.ErrorLog($"loop of {model} failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>The app loses (false) or regains (true) the focus.</summary>
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            DataCenter.BecomeActive();
+        }
+        else
+        {
+            DataCenter.ResignActive();
+        }
+    }
+
+    /// <summary>The app is paused (minimised, true) or resumed (false); no per-frame work runs while paused.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            DataCenter.ResignActive();
+            Enable = false;
+        }
+        else
+        {
+            DataCenter.BecomeActive();
+            Enable = true;
+        }
+    }
+
+    private static void Contained(string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"frame step {step} failed: {e}");
+        }
+    }
+
+    /// <summary>Forgets the surviving driver and the scene (tests, and a restart of the run).</summary>
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        Enable = true;
+        CurrentSceneName = "";
+        CurrentSceneIndex = 0;
+        EnableAdBanner = true;
+        _beforeAdShowTime = 0;
+    }
+}

@@ -1,0 +1,115 @@
+namespace Waystead;
+
+/// <summary>
+/// Decides the language the game shows and picks a text list's entry for it. Every text is held in
+/// all its written languages at once; the choice happens at the moment of display.
+/// </summary>
+public partial class Localization
+{
+    /// <summary>The decided language; <see cref="LanguageCode.Unknown"/> until the first lookup decides it.</summary>
+    public static LanguageCode currentLanguage = LanguageCode.Unknown;
+
+    /// <summary>Where the device's language name comes from (the desktop's UI culture; tests replace it).</summary>
+    internal static Func<string> DeviceLanguage = DeviceLanguages.FromCurrentCulture;
+
+    /// <summary>The supported languages, in the order of every new text list.</summary>
+    public static LanguageCode[] supportLangs => [.. GameSettings.UseLanguages];
+
+    internal static bool IsSupported(LanguageCode language) => GameSettings.UseLanguages.Contains(language);
+
+    /// <summary>
+    /// The decided language; else the stored choice, else the device's language, when it is one of
+    /// ours; else Japanese, undecided, so that the next call looks again.
+    /// </summary>
+    public static LanguageCode CurrentLanguage()
+    {
+        if (currentLanguage != LanguageCode.Unknown)
+        {
+            return currentLanguage;
+        }
+        string name = GameServices.Preferences.Current.GetString(nameof(PlayerPrefabsKeys.CurrentLang), "");
+        if (string.IsNullOrEmpty(name))
+        {
+            name = DeviceLanguage();
+        }
+        foreach (LanguageCode language in GameSettings.UseLanguages)
+        {
+            if (language.ToString() == name)
+            {
+                currentLanguage = language;
+                return language;
+            }
+        }
+        return GameSettings.UseLanguages[0];
+    }
+
+    /// <summary>Makes a supported language current and stores the choice; anything else is ignored.</summary>
+    public static void SetCurrentLanguage(LanguageCode lang)
+    {
+        if (!IsSupported(lang))
+        {
+            return;
+        }
+        currentLanguage = lang;
+        GameServices.Preferences.Current.SetString(nameof(PlayerPrefabsKeys.CurrentLang), lang.ToString());
+    }
+
+    /// <summary>
+    /// The command line's language for this run (a member name such as "French" or a culture code such
+    /// as "fr" or "zh-TW"): it wins over the stored choice and the device, and is not stored. False,
+    /// with nothing changed, when it names no supported language.
+    /// </summary>
+    public static bool UseCommandLineLanguage(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return false;
+        }
+        LanguageCode? language = DeviceLanguages.Parse(value.Trim());
+        if (language is not LanguageCode lang || !IsSupported(lang))
+        {
+            return false;
+        }
+        currentLanguage = lang;
+        return true;
+    }
+
+    /// <summary>The title of the current language (<see cref="GetEntry"/>).</summary>
+    public static string Get(IReadOnlyList<LangTitle>? langTitles) =>
+        GetEntry(langTitles, t => t.language, t => t.title);
+
+    /// <summary>The message of the current language (<see cref="GetEntry"/>).</summary>
+    public static string Get(IReadOnlyList<LangMessage>? langMessages) =>
+        GetEntry(langMessages, m => m.language, m => m.message);
+
+    public static string ReplaceSpecialCharacter(string value) => value;
+
+    /// <summary>
+    /// The current language's entry, as stored even when empty; without one, the slip is logged and
+    /// the English entry stands in; without that, the empty text.
+    /// </summary>
+    private static string GetEntry<T>(IReadOnlyList<T>? list, Func<T, LanguageCode> language, Func<T, string?> text)
+    {
+        if (list is null || list.Count == 0)
+        {
+            return "";
+        }
+        LanguageCode current = CurrentLanguage();
+        foreach (T entry in list)
+        {
+            if (language(entry) == current)
+            {
+                return text(entry) ?? "";
+            }
+        }
+        Util.ErrorLog("想定外のmessagesが送られてきた。[" + text(list[0]) + "]");
+        foreach (T entry in list)
+        {
+            if (language(entry) == LanguageCode.English)
+            {
+                return text(entry) ?? "";
+            }
+        }
+        return "";
+    }
+}

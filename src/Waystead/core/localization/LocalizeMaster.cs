@@ -1,0 +1,193 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+
+namespace Waystead;
+
+/// <summary>
+/// One keyed text table, and the access point to the nine tables. A table is loaded from the built-in
+/// resources at first use, turned into a key-to-text map for the current language, and asked by key.
+/// </summary>
+public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
+{
+    private static LoadedTable _system;
+    private static LoadedTable _character;
+    private static LoadedTable _equip;
+    private static LoadedTable _enhancements;
+    private static LoadedTable _adventure;
+    private static LoadedTable _building;
+    private static LoadedTable _effect;
+    private static LoadedTable _town;
+    private static LoadedTable _help;
+
+    /// <summary>Short texts.</summary>
+    public List<OneLine> oneLine = [new OneLine()];
+
+    /// <summary>Long texts.</summary>
+    public List<MultiLine> multiLine = [new MultiLine()];
+
+    /// <summary>Key to text in the language current at the last <see cref="Refresh"/>.</summary>
+    private readonly Dictionary<string, string> data = new(StringComparer.Ordinal);
+
+    /// <summary>A table read from content holds only the lines its file writes.</summary>
+    void IJsonOnDeserializing.OnDeserializing()
+    {
+        oneLine = [];
+        multiLine = [];
+    }
+
+    public static LocalizeMaster System => Table(ref _system, "Localize/System");
+
+    public static LocalizeMaster Character => Table(ref _character, "Localize/Character");
+
+    public static LocalizeMaster Equip => Table(ref _equip, "Localize/Equip");
+
+    public static LocalizeMaster Enhancements => Table(ref _enhancements, "Localize/Enhancements");
+
+    public static LocalizeMaster Adventure => Table(ref _adventure, "Localize/Adventure");
+
+    public static LocalizeMaster Building => Table(ref _building, "Localize/Building");
+
+    public static LocalizeMaster Effect => Table(ref _effect, "Localize/Effect");
+
+    public static LocalizeMaster Town => Table(ref _town, "Localize/Town");
+
+    public static LocalizeMaster Help => Table(ref _help, "Localize/Help");
+
+    /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
+    public string Get(string key) => Get(key, []);
+
+    /// <summary>
+    /// The text of <paramref name="key"/> with "%1", "%2", … filled by the arguments in order; an absent
+    /// argument leaves its placeholder. A missing key gives "" (reported outside production).
+    /// </summary>
+    public string Get(string key, params object?[] args)
+    {
+        if (data.TryGetValue(key, out var text))
+        {
+            return text.ReplaceArg([.. args.Select(a => a is null ? null : Convert.ToString(a, CultureInfo.InvariantCulture))]);
+        }
+        if (!Settings.ProductionMode)
+        {
+            Util.ErrorLog(key + "のメッセージがありません。");
+        }
+        return "";
+    }
+
+    public bool IsExist(string key) => data.ContainsKey(key);
+
+    /// <summary>Rebuilds the map for the current language; lines without a key are left out, and of two
+    /// lines with one key the first wins.</summary>
+    public void Refresh()
+    {
+        data.Clear();
+        foreach (OneLine line in oneLine)
+        {
+            if (!string.IsNullOrEmpty(line.key))
+            {
+                data.TryAdd(line.key, Localization.Get(line.LCValue));
+            }
+        }
+        foreach (MultiLine line in multiLine)
+        {
+            if (!string.IsNullOrEmpty(line.key))
+            {
+                data.TryAdd(line.key, Localization.Get(line.LCValue));
+            }
+        }
+    }
+
+    /// <summary>Rebuilds all nine tables, loading those not loaded yet, after a language choice.</summary>
+    public static void ReflashAll()
+    {
+        Character.Refresh();
+        Equip.Refresh();
+        Enhancements.Refresh();
+        Adventure.Refresh();
+        Building.Refresh();
+        Town.Refresh();
+        Effect.Refresh();
+        Help.Refresh();
+        System.Refresh();
+    }
+
+    /// <summary>Authoring: fills the missing translations of every line, short texts first; the map is
+    /// not rebuilt. Returns at once and runs on.</summary>
+    public Task Translator() => TranslateAll();
+
+    private async Task TranslateAll()
+    {
+        foreach (OneLine line in oneLine)
+        {
+            await DeepLLocalize.Translate(line.LCValue);
+        }
+        foreach (MultiLine line in multiLine)
+        {
+            await DeepLLocalize.Translate(line.LCValue);
+        }
+    }
+
+    /// <summary>
+    /// The loaded table, loading it when none is held for the asset service in use. A table that is
+    /// missing or unreadable is reported once and stands as an empty table, so every key gives "".
+    /// </summary>
+    private static LocalizeMaster Table(ref LoadedTable field, string path)
+    {
+        IAssetService assets = GameServices.Assets.Current;
+        LoadedTable held = field;
+        if (held.Table is not null && ReferenceEquals(held.Source, assets))
+        {
+            return held.Table;
+        }
+        LocalizeMaster table = assets.LoadResource<LocalizeMaster>(path) ?? new LocalizeMaster { oneLine = [], multiLine = [] };
+        table.Refresh();
+        field = new LoadedTable(assets, table);
+        return table;
+    }
+
+    /// <summary>Forgets the loaded tables, so that the next use loads them again.</summary>
+    internal static void UnloadAll()
+    {
+        _system = _character = _equip = _enhancements = _adventure = _building = _effect = _town = _help = default;
+    }
+
+    public void Validate(ContentCheck check)
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < oneLine.Count; i++)
+        {
+            Line(check, keys, $"oneLine[{i}]", oneLine[i].key);
+            check.Texts($"oneLine[{i}].LCValue", oneLine[i].LCValue);
+        }
+        for (int i = 0; i < multiLine.Count; i++)
+        {
+            Line(check, keys, $"multiLine[{i}]", multiLine[i].key);
+            check.Texts($"multiLine[{i}].LCValue", multiLine[i].LCValue);
+        }
+    }
+
+    private static void Line(ContentCheck check, HashSet<string> keys, string at, string key)
+    {
+        check.Require(!string.IsNullOrEmpty(key), at + ".key", "a line needs a key");
+        check.Require(keys.Add(key), at + ".key", $"the key \"{key}\" appears twice in the table");
+    }
+
+    /// <summary>A short text of the table.</summary>
+    public sealed class OneLine : IJsonOnDeserializing
+    {
+        public string key = "";
+        public List<Localization.LangTitle> LCValue = Localization.LangTitle.Create();
+
+        void IJsonOnDeserializing.OnDeserializing() => LCValue = [];
+    }
+
+    /// <summary>A long text of the table.</summary>
+    public sealed class MultiLine : IJsonOnDeserializing
+    {
+        public string key = "";
+        public List<Localization.LangMessage> LCValue = Localization.LangMessage.Create();
+
+        void IJsonOnDeserializing.OnDeserializing() => LCValue = [];
+    }
+
+    private readonly record struct LoadedTable(IAssetService? Source, LocalizeMaster? Table);
+}

@@ -1,0 +1,108 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Waystead;
+
+/// <summary>
+/// Reads one content file: an object with the asset's "kind" and the "asset" itself, read into the
+/// asked type with a fixed schema (no type names from the file, no unknown fields), then checked.
+/// </summary>
+public static class ContentReader
+{
+    internal static readonly JsonSerializerOptions Options = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+            RespectRequiredConstructorParameters = true,
+            ReadCommentHandling = JsonCommentHandling.Disallow,
+            AllowTrailingCommas = false,
+            NumberHandling = JsonNumberHandling.Strict,
+            MaxDepth = 32,
+            AllowDuplicateProperties = false,
+        };
+        options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    /// <summary>The asset in <paramref name="bytes"/>; a <see cref="ContentException"/> naming
+    /// <paramref name="file"/> and the field when the file is not a valid <typeparamref name="T"/>.</summary>
+    public static T Read<T>(ReadOnlySpan<byte> bytes, string file)
+        where T : class =>
+        (T)Read(typeof(T), bytes, file);
+
+    public static object Read(Type type, ReadOnlySpan<byte> bytes, string file)
+    {
+        if (!typeof(IContentAsset).IsAssignableFrom(type))
+        {
+            throw new ContentException($"{file}: {type.Name} is not a content asset type");
+        }
+        Type envelopeType = typeof(Envelope<>).MakeGenericType(type);
+        IEnvelope? envelope;
+        try
+        {
+            envelope = (IEnvelope?)JsonSerializer.Deserialize(bytes, envelopeType, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException($"{file}: field '{FieldOf(e.Path)}': {ReasonOf(e)}", e);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException)
+        {
+            throw new ContentException($"{file}: {e.Message}", e);
+        }
+        var check = new ContentCheck(file, fieldPrefix: "");
+        check.Require(envelope is not null, "$", "the file holds no asset");
+        check.Require(!string.IsNullOrEmpty(envelope!.Kind), "kind", "missing");
+        string expected = ContentKinds.NameOf(type);
+        check.Require(envelope.Kind == expected, "kind", $"the file holds a {envelope.Kind}, not a {expected}");
+        check.Require(envelope.Asset is not null, "asset", "missing");
+        var asset = (IContentAsset)envelope.Asset!;
+        asset.Validate(new ContentCheck(file));
+        return asset;
+    }
+
+    private static string FieldOf(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path == "$")
+        {
+            return "$";
+        }
+        return path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path;
+    }
+
+    private static string ReasonOf(JsonException e)
+    {
+        string message = e.Message;
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        string reason = cut > 0 ? message[..cut] : message;
+        return e.LineNumber is long line ? $"{reason} (line {line + 1})" : reason;
+    }
+
+    private interface IEnvelope
+    {
+        string Kind { get; }
+
+        object? Asset { get; }
+    }
+
+    private sealed class Envelope<T> : IEnvelope
+        where T : class
+    {
+        [JsonPropertyName("kind")]
+        public string kind { get; set; } = "";
+
+        [JsonPropertyName("asset")]
+        public T? asset { get; set; }
+
+        string IEnvelope.Kind => kind;
+
+        object? IEnvelope.Asset => asset;
+    }
+}

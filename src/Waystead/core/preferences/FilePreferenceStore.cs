@@ -1,0 +1,298 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Waystead;
+
+/// <summary>
+/// The stored preferences as one JSON file in the config folder, each key holding a typed value
+/// (<c>{"MusicVolume": {"float": 0.9}}</c>). <see cref="Save"/> writes a temporary file, flushes it to disk
+/// and renames it over the old one, so a crash mid-write leaves the previous file. A damaged file never
+/// stops the game: every key that reads cleanly is kept, the others fall back to their defaults, the
+/// problem is logged and the damaged file is kept beside the store as "preferences.json.bad".
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    public const string FileName = "preferences.json";
+    public const string TempSuffix = ".tmp";
+    public const string DamagedSuffix = ".bad";
+
+    private const string IntType = "int";
+    private const string FloatType = "float";
+    private const string StringType = "string";
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+
+    public FilePreferenceStore(string configDir)
+    {
+        FilePath = Path.Combine(configDir, FileName);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out Value v) && v.Type == IntType ? v.Int : defaultValue;
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out Value v) && v.Type == FloatType ? v.Float : defaultValue;
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out Value v) && v.Type == StringType ? v.Text! : defaultValue;
+        }
+    }
+
+    public void SetInt(string key, int value) => Set(key, new Value(IntType, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Value(FloatType, 0, value, null));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Value(StringType, 0, 0f, value));
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            _values.Remove(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _values.Clear();
+        }
+    }
+
+    /// <summary>Writes the store to disk; a failure is logged and the file on disk stays as it was.</summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            string temp = FilePath + TempSuffix;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                    {
+                        Write(writer);
+                    }
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(temp, FilePath, overwrite: true);
+            }
+            catch (Exception e)
+            {
+                // Whatever stops the write, the game goes on with its choices in memory.
+                Util.ErrorLog($"preferences not written to {FilePath}: {e.Message}");
+                TryDelete(temp);
+            }
+        }
+    }
+
+    private void Set(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _values[key] = value;
+        }
+    }
+
+    private void Write(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            writer.WriteStartObject(key);
+            switch (value.Type)
+            {
+                case IntType:
+                    writer.WriteNumber(IntType, value.Int);
+                    break;
+                case FloatType when float.IsFinite(value.Float):
+                    writer.WriteNumber(FloatType, value.Float);
+                    break;
+                case FloatType:
+                    // JSON has no numbers for these; they travel as their invariant names.
+                    writer.WriteString(FloatType, value.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    writer.WriteString(StringType, value.Text);
+                    break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                GameServices.Log.Current.Write(LogLevel.Info, $"no preferences at {FilePath}; using the defaults");
+                return;
+            }
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Util.ErrorLog($"preferences at {FilePath} unreadable ({e.Message}); using the defaults");
+            return;
+        }
+        var problems = new List<string>();
+        Parse(bytes, problems);
+        if (problems.Count > 0)
+        {
+            Util.ErrorLog($"preferences at {FilePath}: {string.Join("; ", problems)}; those keys use their defaults");
+            KeepDamagedCopy();
+        }
+    }
+
+    private void Parse(byte[] bytes, List<string> problems)
+    {
+        // An editor may have put a byte order mark in front; it is no damage.
+        ReadOnlySpan<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            if (!reader.Read())
+            {
+                problems.Add("the file is empty");
+                return;
+            }
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                problems.Add("the file holds no key table");
+                return;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string? key = TryGetText(ref reader);
+                reader.Read();
+                Utf8JsonReader probe = reader;
+                if (key is not null && TryReadValue(ref probe, out Value value))
+                {
+                    _values[key] = value;
+                }
+                else
+                {
+                    problems.Add(key is null ? "a key name is not text" : $"key {key} has no readable value");
+                }
+                reader.Skip();
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            problems.Add($"the file breaks off or is damaged after {_values.Count} good keys ({e.Message})");
+        }
+    }
+
+    /// <summary>Reads one <c>{"type": value}</c> object; false for any other shape.</summary>
+    private static bool TryReadValue(ref Utf8JsonReader reader, out Value value)
+    {
+        value = default;
+        if (reader.TokenType != JsonTokenType.StartObject || !reader.Read() || reader.TokenType != JsonTokenType.PropertyName)
+        {
+            return false;
+        }
+        string? type = TryGetText(ref reader);
+        if (!reader.Read())
+        {
+            return false;
+        }
+        bool ok = false;
+        switch (type)
+        {
+            case IntType when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i):
+                value = new Value(IntType, i, 0f, null);
+                ok = true;
+                break;
+            case FloatType when reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float f) && float.IsFinite(f):
+                value = new Value(FloatType, 0, f, null);
+                ok = true;
+                break;
+            case FloatType when reader.TokenType == JsonTokenType.String
+                && float.TryParse(TryGetText(ref reader), NumberStyles.Float, CultureInfo.InvariantCulture, out float named):
+                value = new Value(FloatType, 0, named, null);
+                ok = true;
+                break;
+            case StringType when reader.TokenType == JsonTokenType.String && TryGetText(ref reader) is { } text:
+                value = new Value(StringType, 0, 0f, text);
+                ok = true;
+                break;
+        }
+        return ok && reader.Read() && reader.TokenType == JsonTokenType.EndObject;
+    }
+
+    /// <summary>The text of a name or string token; none when its bytes are not valid UTF-8.</summary>
+    private static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private void KeepDamagedCopy()
+    {
+        try
+        {
+            File.Copy(FilePath, FilePath + DamagedSuffix, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Util.ErrorLog($"damaged preferences not kept aside: {e.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is harmless: the next save replaces it.
+        }
+    }
+
+    private readonly record struct Value(string Type, int Int, float Float, string? Text);
+}

@@ -1,0 +1,101 @@
+namespace Waystead;
+
+/// <summary>
+/// Build switches, the data version and the fixed rewards and prices of the game. The switches hold the
+/// shipped configuration; a development build (or a test) flips them once before play starts.
+/// </summary>
+public static partial class Settings
+{
+    /// <summary>Records are written to and deleted from storage; false also selects the test advertising units.</summary>
+    public static bool ShouldSave { get; set; } = true;
+
+    /// <summary>A release build; false turns on the development aids (debug labels, debug logging, the switches below).</summary>
+    public static bool ProductionMode { get; set; } = true;
+
+    /// <summary>Version of the game's data, stamped into the player's state, chat messages and guild materials.</summary>
+    public const int CurrentVersion = 1006;
+
+    /// <summary>Prayers granted once when the player first picks a map above <see cref="LastMapLevel"/>.</summary>
+    public const int ComeWaitUpdatePrayer = 80;
+
+    /// <summary>Development only: factor on expedition rewards.</summary>
+    public const int DebugReward = 2;
+
+    /// <summary>Development only: true selects the production paths of the online services.</summary>
+    public static bool UseProductionFirebase { get; set; } = true;
+
+    public static bool UseFirebaseManage { get; set; } = true;
+
+    /// <summary>Development only: expeditions run a step at every loop without waiting.</summary>
+    public static bool HighSpeedPlay { get; set; }
+
+    /// <summary>Development only: enables <see cref="Util.DestroyLog"/>.</summary>
+    public static bool ShowDestroyLog { get; set; }
+
+    /// <summary>Development only: false hides the banner advertisement.</summary>
+    public static bool AdShow { get; set; } = true;
+
+    /// <summary>Development only: false turns off the safe-area fitting of panels.</summary>
+    public static bool UseSafeMode { get; set; } = true;
+
+    /// <summary>Development only: false makes the clock use device time instead of network time.</summary>
+    public static bool UseNetworkTime { get; set; } = true;
+
+    /// <summary>Development only: false turns rewarded videos off.</summary>
+    public static bool VideoAdShow { get; set; } = true;
+
+    /// <summary>With saving off, false suppresses tutorial help and story talks.</summary>
+    public static bool IsShowHelp { get; set; } = true;
+
+    /// <summary>Development only: authoring-time machine translation may run.</summary>
+    public static bool UseTranslator { get; set; } = true;
+
+    /// <summary>Development only, with saving off: the daily login processing runs at every login check.</summary>
+    public static bool AutoRealoadQuest { get; set; } = true;
+
+    /// <summary>Screenshot mode: hides development labels, debug numbers and debug buttons.</summary>
+    public static bool UseScreenShot { get; set; }
+
+    /// <summary>User ids for which the clock uses device time instead of network time.</summary>
+    public static IReadOnlyList<string> NotUseNetworkUserIds { get; set; } = [];
+
+    /// <summary>Smallest prayer reward for a banner-advertisement visit.</summary>
+    public const int AdTapMinPrayer = 3;
+
+    /// <summary>Largest prayer reward for a banner-advertisement visit.</summary>
+    public const int AdTapMaxPrayer = 8;
+
+    /// <summary>Seconds per period counted towards the banner-visit reward.</summary>
+    public const float AdReVisibleInterval = 3600f;
+
+    /// <summary>Seconds the player must stay away after tapping the banner for the visit to count.</summary>
+    public const int AdSeenTime = 8;
+
+    /// <summary>Prayers for the store review, granted once.</summary>
+    public const int ReviewPrayer = 80;
+
+    /// <summary>Seconds the player must stay away after opening the review page for the grant.</summary>
+    public const int ReviewWriteTime = 5;
+
+    public const int BuyStone1 = 1;
+    public const int NeedPrayerToBuyStone1 = 500;
+    public const int BuyStone2 = 3;
+    public const int NeedPrayerToBuyStone2 = 1350;
+    public const int BuyStone3 = 5;
+    public const int NeedPrayerToBuyStone3 = 2000;
+
+    /// <summary>Minutes until one more rewarded video returns to the stock.</summary>
+    public const float VideoAdInterval = 120f;
+
+    /// <summary>Rewarded videos that can be held; a new game starts with a full stock.</summary>
+    public const int VideoAdStockMax = 2;
+
+    /// <summary>Prayers for watching a rewarded video.</summary>
+    public const int GetAdPrayerAfterShowedVideo = 8;
+
+    private const int ProductionLastMapLevel = 1;
+    private const int DevelopmentLastMapLevel = 2;
+
+    /// <summary>The highest map level the player may enter.</summary>
+    public static int LastMapLevel => ProductionMode ? ProductionLastMapLevel : DevelopmentLastMapLevel;
+}

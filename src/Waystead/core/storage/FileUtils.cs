@@ -1,0 +1,98 @@
+using Storage;
+
+namespace Waystead;
+
+/// <summary>The save root and the record folders under it.</summary>
+public static class FileUtils
+{
+    public const string SaveFileExtension = ".data";
+
+    /// <summary>Process-wide save root; a test points it at its own temp folder for its flow only.</summary>
+    public static readonly Ambient<SaveRoot> Root = new(SaveRoot.Unset);
+
+    /// <summary>The save root; the empty text until <see cref="Load"/> (or a test) sets it.</summary>
+    public static string persistentDataPath => Root.Current.Path;
+
+    /// <summary>
+    /// Sets the save root to the game's data folder (<paramref name="overrideDir"/> from --data-dir, else the
+    /// platform's folder). Called once at start-up before any file access.
+    /// </summary>
+    public static void Load(string? overrideDir = null) => Root.SetDefault(SaveRoot.At(GamePaths.ResolveDataDir(overrideDir)));
+
+    /// <summary>Creates the folder that holds save root + <paramref name="path"/> when it is missing.</summary>
+    public static void CreateSaveDirectory(string path)
+    {
+        string? folder = FolderOf(path);
+        if (folder is null)
+        {
+            Util.ErrorLog($"No record folder made for \"{path}\": the save root is not set.");
+            return;
+        }
+        Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>
+    /// The names of the records stored in the folder that holds save root + <paramref name="path"/>: a
+    /// record's file and its two copies give one name, ending in ".data".
+    /// </summary>
+    public static List<string> GetSaveDirectoryFiles(string path)
+    {
+        var names = new List<string>();
+        string? folder = FolderOf(path);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return names;
+        }
+        foreach (string file in Directory.EnumerateFiles(folder, "*" + SaveFileExtension + "*"))
+        {
+            string name = Path.GetFileName(file)
+                .Replace(StorageManager.OldBackupKeyName, "", StringComparison.Ordinal)
+                .Replace(StorageManager.BackupKeyName, "", StringComparison.Ordinal);
+            if (!names.Any(n => n.Contains(name, StringComparison.Ordinal)))
+            {
+                names.Add(name);
+            }
+        }
+        return names;
+    }
+
+    /// <summary>Deletes the folder save root + <paramref name="path"/> with everything in it.</summary>
+    public static void DeleteDirectory(string path)
+    {
+        string? folder = Root.Current.Resolve(path);
+        if (folder is null)
+        {
+            Util.ErrorLog($"Folder \"{path}\" not deleted: the save root is not set or the path leads outside it.");
+            return;
+        }
+        if (Directory.Exists(folder))
+        {
+            DeleteTree(new DirectoryInfo(folder));
+        }
+    }
+
+    private static void DeleteTree(DirectoryInfo folder)
+    {
+        foreach (FileInfo file in folder.EnumerateFiles())
+        {
+            file.Attributes = FileAttributes.Normal;
+            file.Delete();
+        }
+        foreach (DirectoryInfo sub in folder.EnumerateDirectories())
+        {
+            if (sub.LinkTarget is not null)
+            {
+                sub.Delete(); // only the link: what it points at lies outside the save root
+                continue;
+            }
+            DeleteTree(sub);
+        }
+        folder.Delete();
+    }
+
+    private static string? FolderOf(string path)
+    {
+        string? full = Root.Current.Resolve(path);
+        return full is null ? null : Path.GetDirectoryName(full);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Storage;
+
+/// <summary>Bounds on what a record file may ask the reader to build: files are outside input.</summary>
+internal static class PayloadLimits
+{
+    /// <summary>Largest plain payload of one record file; a record is a few kilobytes.</summary>
+    public const int MaxPayloadBytes = 64 * 1024 * 1024;
+
+    /// <summary>Deepest chain of records and lists inside one another.</summary>
+    public const int MaxNesting = 64;
+
+    /// <summary>Most elements of one saved list or array.</summary>
+    public const int MaxListLength = 1 << 20;
+}

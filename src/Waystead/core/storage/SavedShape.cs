@@ -1,0 +1,102 @@
+using System.Collections.Concurrent;
+
+namespace Storage;
+
+/// <summary>
+/// The payload layout of one value type or class that a saved field may hold. Built once per CLR type;
+/// anything else (object, interfaces, dictionaries, delegates) is refused when the type is registered.
+/// </summary>
+internal sealed class SavedShape
+{
+    private static readonly ConcurrentDictionary<Type, SavedShape> Cache = new();
+
+    private static readonly Dictionary<Type, NrbfPrimitive> Primitives = new()
+    {
+        [typeof(bool)] = NrbfPrimitive.Boolean,
+        [typeof(byte)] = NrbfPrimitive.Byte,
+        [typeof(sbyte)] = NrbfPrimitive.SByte,
+        [typeof(short)] = NrbfPrimitive.Int16,
+        [typeof(ushort)] = NrbfPrimitive.UInt16,
+        [typeof(int)] = NrbfPrimitive.Int32,
+        [typeof(uint)] = NrbfPrimitive.UInt32,
+        [typeof(long)] = NrbfPrimitive.Int64,
+        [typeof(ulong)] = NrbfPrimitive.UInt64,
+        [typeof(float)] = NrbfPrimitive.Single,
+        [typeof(double)] = NrbfPrimitive.Double,
+        [typeof(DateTime)] = NrbfPrimitive.DateTime,
+        [typeof(TimeSpan)] = NrbfPrimitive.TimeSpan,
+    };
+
+    private SavedShape(SavedKind kind, Type clrType)
+    {
+        Kind = kind;
+        ClrType = clrType;
+    }
+
+    public SavedKind Kind { get; }
+
+    /// <summary>The declared type of the field or element.</summary>
+    public Type ClrType { get; }
+
+    /// <summary>The payload primitive of a primitive, an enum's underlying type or an optional's value.</summary>
+    public NrbfPrimitive Primitive { get; private init; }
+
+    /// <summary>The CLR type of <see cref="Primitive"/> (an enum's underlying type, an optional's value).</summary>
+    public Type? PrimitiveClrType { get; private init; }
+
+    /// <summary>The element of a list or array.</summary>
+    public SavedShape? Element { get; private init; }
+
+    /// <summary>Whether the value is a reference that may be null and may be shared.</summary>
+    public bool IsReference => !ClrType.IsValueType;
+
+    public static SavedShape Of(Type type) => Cache.GetOrAdd(type, Build);
+
+    private static SavedShape Build(Type type)
+    {
+        if (Primitives.TryGetValue(type, out NrbfPrimitive p))
+        {
+            return new SavedShape(SavedKind.Primitive, type) { Primitive = p, PrimitiveClrType = type };
+        }
+        if (type.IsEnum)
+        {
+            Type underlying = Enum.GetUnderlyingType(type);
+            return new SavedShape(SavedKind.Enum, type) { Primitive = Of(underlying).Primitive, PrimitiveClrType = underlying };
+        }
+        if (type == typeof(string))
+        {
+            return new SavedShape(SavedKind.String, type);
+        }
+        if (Nullable.GetUnderlyingType(type) is { } inner)
+        {
+            SavedShape innerShape = Of(inner);
+            if (innerShape.Kind is not (SavedKind.Primitive or SavedKind.Enum))
+            {
+                throw Refused(type, "only optional numbers, flags, enums, date-times and time spans are saved");
+            }
+            return new SavedShape(SavedKind.Nullable, type) { Primitive = innerShape.Primitive, PrimitiveClrType = innerShape.PrimitiveClrType, Element = innerShape };
+        }
+        if (type.IsArray)
+        {
+            if (type.GetArrayRank() != 1 || type != type.GetElementType()!.MakeArrayType())
+            {
+                throw Refused(type, "only single-dimension arrays are saved");
+            }
+            return new SavedShape(SavedKind.Array, type) { Element = Of(type.GetElementType()!) };
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return new SavedShape(SavedKind.List, type) { Element = Of(type.GetGenericArguments()[0]) };
+        }
+        if (type.IsInterface || type.IsPointer || type.IsGenericType || type == typeof(object) || type == typeof(decimal)
+            || type == typeof(char) || type == typeof(IntPtr) || type == typeof(UIntPtr) || typeof(Delegate).IsAssignableFrom(type))
+        {
+            throw Refused(type, "it has no saved form");
+        }
+        // A record or value class (abstract bases included: a field may hold any registered subclass).
+        return new SavedShape(SavedKind.Record, type);
+    }
+
+    private static InvalidOperationException Refused(Type type, string why) =>
+        new($"A field of type {type} cannot be saved: {why}.");
+}

@@ -1,0 +1,130 @@
+using Waystead;
+
+namespace Storage;
+
+public sealed partial class StorageManager
+{
+    /// <summary>Suffix of a file being written; it holds no ".data", so a leftover is never listed as a record.</summary>
+    private const string WritingSuffix = ".writing";
+
+    /// <summary>Marks the files of a record that could not be read, kept for the player (and for repair).</summary>
+    private const string UnreadableMark = ".unreadable-";
+
+    /// <summary>Deletes the object's file and both copies; a file that does not exist is skipped.</summary>
+    public void Delete(ISerializer serializer)
+    {
+        string? path = Absolute(serializer.fileName);
+        if (path is null)
+        {
+            Util.ErrorLog($"\"{serializer.fileName}\" was not deleted: the save root is not set or the path leads outside it.");
+            return;
+        }
+        foreach (string file in new[] { path, path + BACKUP_KEY, path + OLD_BACKUP_KEY })
+        {
+            if (File.Exists(file))
+            {
+                File.Delete(file);
+            }
+        }
+    }
+
+    /// <summary>Whether the object's file exists and is longer than 0 bytes.</summary>
+    public bool Exists(ISerializer serializer) =>
+        Absolute(serializer.fileName) is { } path && new FileInfo(path) is { Exists: true, Length: > 0 };
+
+    /// <summary>
+    /// Moves the file of a record that could not be read, and both its copies, aside under names that no
+    /// listing takes for a record ("name.unreadable-stamp", with the copies' suffixes), so they are kept but
+    /// never read again. Result: the new paths. Errors are logged, never raised.
+    /// </summary>
+    public List<string> SetAside(ISerializer serializer, string? filePath = null)
+    {
+        var moved = new List<string>();
+        string relative = filePath ?? serializer.fileName;
+        string? path = Absolute(relative);
+        if (path is null)
+        {
+            Util.ErrorLog($"\"{relative}\" was not set aside: the save root is not set or the path leads outside it.");
+            return moved;
+        }
+        string folder = Path.GetDirectoryName(path)!;
+        string stem = Path.GetFileName(path).Replace(FileUtils.SaveFileExtension, "", StringComparison.Ordinal);
+        string stamp = GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string target = Path.Combine(folder, stem + UnreadableMark + stamp);
+        for (int n = 1; File.Exists(target) || File.Exists(target + BACKUP_KEY) || File.Exists(target + OLD_BACKUP_KEY); n++)
+        {
+            target = Path.Combine(folder, $"{stem}{UnreadableMark}{stamp}-{n}");
+        }
+        foreach (string suffix in new[] { "", BACKUP_KEY, OLD_BACKUP_KEY })
+        {
+            if (!File.Exists(path + suffix))
+            {
+                continue;
+            }
+            try
+            {
+                File.Move(path + suffix, target + suffix);
+                moved.Add(target + suffix);
+            }
+            catch (Exception e)
+            {
+                Util.ErrorLog($"\"{path + suffix}\" could not be set aside ({e.GetType().Name}: {e.Message}).");
+            }
+        }
+        if (moved.Count > 0)
+        {
+            Util.ErrorLog($"The unreadable record \"{relative}\" was kept as \"{Path.GetFileName(target)}\".");
+        }
+        return moved;
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/> so that a crash at any moment leaves
+    /// either the old file or the new one whole: write a temporary file, flush it, rename it over. Only the
+    /// record's own file is forced to the disk before the rename; a copy lost to a power cut costs nothing,
+    /// since the file itself is then whole, and forcing all three would triple the cost of every save.
+    /// </summary>
+    private void WriteAtomically(string path, byte[] bytes, bool durable = false)
+    {
+        string temp = TempPathOf(path);
+        try
+        {
+            using (Stream stream = OpenWriteStream(temp))
+            {
+                stream.Write(bytes);
+                stream.Flush();
+                if (durable && stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static string TempPathOf(string path) =>
+        Path.Combine(Path.GetDirectoryName(path)!,
+            Path.GetFileName(path).Replace(FileUtils.SaveFileExtension, "", StringComparison.Ordinal) + WritingSuffix);
+
+    private static Stream DefaultOpenWrite(string path) =>
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Waystead;
+
+/// <summary>
+/// The online services of this run. By default they are the embedded local store in the data folder, where
+/// sign-in is local and always succeeds, so every online path (and the clock's fallback) works offline.
+/// </summary>
+public static class FireBaseSettings
+{
+    private static OnlineBackend? _backend;
+    private static Task<bool>? _init;
+
+    /// <summary>The services in use; the embedded store in the data folder unless one was set.</summary>
+    public static OnlineBackend Backend
+    {
+        get => _backend ??= EmbeddedBackend.Create(GamePaths.ResolveDataDir());
+        set
+        {
+            _backend = value;
+            _init = null;
+        }
+    }
+
+    /// <summary>The online switch: on once the sign-in of this run has succeeded.</summary>
+    public static bool Enable => _backend?.Enable ?? false;
+
+    /// <summary>Starts the online services once: signs in, which turns the switch on.</summary>
+    public static Task<bool> Init() => _init ??= Backend.SignInAsync();
+}

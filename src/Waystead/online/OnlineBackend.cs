@@ -1,0 +1,58 @@
+namespace Waystead;
+
+/// <summary>
+/// One run's link to the online services: the document database, the signed-in user and the online switch,
+/// which is on only after a sign-in has succeeded in this run.
+/// </summary>
+public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth)
+{
+    /// <summary>No services at all: the switch stays off and every online operation gives none.</summary>
+    public static OnlineBackend None => new(null, null);
+
+    // Sign-in completes off the main thread; the switch is read every frame on it.
+    private volatile bool _enable;
+
+    public IDocumentStore? Store { get; } = store;
+
+    public IAuthService? Auth { get; } = auth;
+
+    /// <summary>The online switch: every online operation tests it first.</summary>
+    public bool Enable
+    {
+        get => _enable;
+        private set => _enable = value;
+    }
+
+    public string? UserId => Auth?.CurrentUserId;
+
+    /// <summary>Signs in anonymously (reusing a kept user) and turns the switch on; false when that failed.</summary>
+    public async Task<bool> SignInAsync()
+    {
+        if (Enable)
+        {
+            return true;
+        }
+        if (Store is null || Auth is null)
+        {
+            return false;
+        }
+        try
+        {
+            if (!await Store.CheckAvailableAsync().ConfigureAwait(false))
+            {
+                return false;
+            }
+            string userId = await Auth.SignInAnonymouslyAsync().ConfigureAwait(false);
+            Enable = userId.Length > 0;
+            return Enable;
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"online sign-in failed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Turns the switch on without a sign-in (tests of the online paths).</summary>
+    internal void ForceEnable(bool on) => Enable = on;
+}

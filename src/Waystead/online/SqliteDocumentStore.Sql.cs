@@ -1,0 +1,164 @@
+using Microsoft.Data.Sqlite;
+
+namespace Waystead;
+
+public sealed partial class SqliteDocumentStore
+{
+    /// <summary>How a field's value is kept in its row.</summary>
+    private enum Kind
+    {
+        Null = 0,
+        Boolean = 1,
+        Integer = 2,
+        Double = 3,
+        Text = 4,
+        Timestamp = 5,
+    }
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS documents (
+            collection TEXT NOT NULL,
+            id TEXT NOT NULL,
+            PRIMARY KEY (collection, id)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS fields (
+            collection TEXT NOT NULL,
+            id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            kind INTEGER NOT NULL,
+            value,
+            PRIMARY KEY (collection, id, name)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS meta (
+            key TEXT PRIMARY KEY NOT NULL,
+            value TEXT NOT NULL) WITHOUT ROWID;
+        """;
+
+    // A raise of a number that is not there (or not a number) starts from 0.
+    private const string IncrementSql = """
+        INSERT INTO fields (collection, id, name, kind, value) VALUES ($collection, $id, $name, 2, $by)
+        ON CONFLICT (collection, id, name) DO UPDATE SET
+            value = CASE WHEN kind IN (2, 3) THEN value + excluded.value ELSE excluded.value END,
+            kind = CASE WHEN kind IN (2, 3) THEN kind ELSE 2 END
+        """;
+
+    private const string SetFieldSql = """
+        INSERT INTO fields (collection, id, name, kind, value) VALUES ($collection, $id, $name, $kind, $value)
+        ON CONFLICT (collection, id, name) DO UPDATE SET kind = excluded.kind, value = excluded.value
+        """;
+
+    private static void EnsureSchema(SqliteConnection connection)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = WAL;" + Schema;
+        command.ExecuteNonQuery();
+    }
+
+    private static List<(string Name, object? Value)> CheckFields(IReadOnlyDictionary<string, object?> fields)
+    {
+        List<(string, object?)> values = [];
+        foreach ((string name, object? value) in fields)
+        {
+            if (string.IsNullOrEmpty(name))
+            {
+                throw new DocumentStoreException("a field needs a name");
+            }
+            values.Add((name, Normalise(name, value)));
+        }
+        return values;
+    }
+
+    /// <summary>The stored form of a value: text, 64-bit integer, double, boolean, UTC date-time, none or a marker.</summary>
+    private static object? Normalise(string name, object? value) => value switch
+    {
+        null or string or bool or long or double or FieldValue => value,
+        int or short or byte or sbyte or ushort or uint => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture),
+        float f => (double)f,
+        DateTime t => t.Kind == DateTimeKind.Local ? t.ToUniversalTime() : DateTime.SpecifyKind(t, DateTimeKind.Utc),
+        Enum e => Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture),
+        _ => throw new DocumentStoreException($"field {name}: a {value.GetType().Name} cannot be stored"),
+    };
+
+    private static void WriteField(SqliteConnection connection, SqliteTransaction transaction, string collection, string document,
+        string name, object? value, long commitTicks)
+    {
+        if (value is FieldValue { IsIncrement: true } raise)
+        {
+            Execute(connection, transaction, IncrementSql, ("$collection", collection), ("$id", document), ("$name", name), ("$by", raise.IncrementBy));
+            return;
+        }
+        (Kind kind, object stored) = value switch
+        {
+            null => (Kind.Null, (object)DBNull.Value),
+            FieldValue => (Kind.Timestamp, commitTicks),
+            bool b => (Kind.Boolean, b ? 1L : 0L),
+            long l => (Kind.Integer, l),
+            double d => (Kind.Double, d),
+            string s => (Kind.Text, s),
+            DateTime t => (Kind.Timestamp, t.Ticks),
+            _ => throw new DocumentStoreException($"field {name}: a {value.GetType().Name} cannot be stored"),
+        };
+        Execute(connection, transaction, SetFieldSql, ("$collection", collection), ("$id", document), ("$name", name),
+            ("$kind", (long)kind), ("$value", stored));
+    }
+
+    private static Dictionary<string, object?> ReadFields(SqliteConnection connection, SqliteTransaction transaction, string collection, string document)
+    {
+        var fields = new Dictionary<string, object?>(StringComparer.Ordinal);
+        using SqliteCommand command = Command(connection, transaction,
+            "SELECT name, kind, value FROM fields WHERE collection = $collection AND id = $id ORDER BY name",
+            ("$collection", collection), ("$id", document));
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string name = reader.GetString(0);
+            bool isNull = reader.IsDBNull(2);
+            fields[name] = (Kind)reader.GetInt64(1) switch
+            {
+                _ when isNull => null,
+                Kind.Boolean => reader.GetInt64(2) != 0,
+                Kind.Integer when reader.GetFieldType(2) == typeof(double) => reader.GetDouble(2),
+                Kind.Integer => reader.GetInt64(2),
+                Kind.Double => reader.GetDouble(2),
+                Kind.Text => reader.GetString(2),
+                Kind.Timestamp => ReadTimestamp(reader.GetInt64(2)),
+                _ => null,
+            };
+        }
+        return fields;
+    }
+
+    private static DateTime? ReadTimestamp(long ticks) =>
+        ticks is >= 0 and <= 3155378975999999999L ? new DateTime(ticks, DateTimeKind.Utc) : null;
+
+    private static bool DocumentExists(SqliteConnection connection, SqliteTransaction transaction, string collection, string document)
+    {
+        using SqliteCommand command = Command(connection, transaction,
+            "SELECT 1 FROM documents WHERE collection = $collection AND id = $id", ("$collection", collection), ("$id", document));
+        return command.ExecuteScalar() is not null;
+    }
+
+    private static void InsertDocument(SqliteConnection connection, SqliteTransaction transaction, string collection, string document) =>
+        Execute(connection, transaction, "INSERT OR IGNORE INTO documents (collection, id) VALUES ($collection, $id)",
+            ("$collection", collection), ("$id", document));
+
+    private static void DeleteFields(SqliteConnection connection, SqliteTransaction transaction, string collection, string document) =>
+        Execute(connection, transaction, "DELETE FROM fields WHERE collection = $collection AND id = $id",
+            ("$collection", collection), ("$id", document));
+
+    private static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        using SqliteCommand command = Command(connection, transaction, sql, parameters);
+        command.ExecuteNonQuery();
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        SqliteCommand command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach ((string name, object value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+        return command;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text.Json.Nodes;
+
+namespace Waystead.ArtGen.Tests;
+
+public class GeneratorOutputTests
+{
+    private static AssetSet Set => GeneratedSet.Default;
+
+    [Fact]
+    public void SameSeedGivesTheSameBytesAndAnotherSeedChangesThem()
+    {
+        var again = ArtGenerator.Generate();
+        Assert.Equal(Set.Files.Keys, again.Files.Keys);
+        foreach (var (path, bytes) in Set.Files) Assert.True(bytes.AsSpan().SequenceEqual(again.Files[path]), $"{path} differs between two runs");
+
+        var other = ArtGenerator.Generate(ArtGenerator.DefaultSeed + 1);
+        Assert.Contains(Set.Files.Keys, p => p.StartsWith("art/monsters/", StringComparison.Ordinal) && !Set.Files[p].AsSpan().SequenceEqual(other.Files[p]));
+        Assert.Contains(Set.Files.Keys, p => p.StartsWith("sound/music/", StringComparison.Ordinal) && !Set.Files[p].AsSpan().SequenceEqual(other.Files[p]));
+    }
+
+    [Fact]
+    public void CommittedContentIsUpToDate()
+    {
+        var diffs = UpToDate.Differences(Set, ContentFolder.Find(AppContext.BaseDirectory));
+        Assert.True(diffs.Count == 0, "run `dotnet run --project tools/Waystead.ArtGen -- generate`:\n" + string.Join("\n", diffs.Take(20)));
+    }
+
+    [Fact]
+    public void WholeSetStaysWithinItsSizeBudget()
+    {
+        const long budget = 5L * 1024 * 1024;
+        var total = Set.Files.Values.Sum(b => (long)b.Length);
+        Assert.True(total < budget, $"generated set is {total / 1024} KiB");
+    }
+
+    [Fact]
+    public void ManifestNamesAFileForEveryAddressAndEveryFileBelongsToOne()
+    {
+        var root = JsonNode.Parse(Set.Files[AssetSet.ManifestPath])!;
+        var assets = root["assets"]!.AsArray();
+        Assert.Equal(Set.Entries.Count, assets.Count);
+        var used = new HashSet<string>();
+        foreach (var a in assets)
+        {
+            var file = (string)a!["file"]!;
+            Assert.True(Set.Files.ContainsKey(file), $"{a["address"]} names missing {file}");
+            used.Add(file);
+        }
+        Assert.Equal(Set.Files.Keys.Where(k => k != AssetSet.ManifestPath).OrderBy(k => k), used.OrderBy(k => k));
+    }
+
+    /// <summary>Master assets of the game own the ".asset" addresses; a picture or sound never takes one.</summary>
+    [Fact]
+    public void MediaAddressesNeverTakeAMasterAddressButNameTheirMaster()
+    {
+        Assert.All(Set.Entries.Keys, a => Assert.False(a.EndsWith(".asset", StringComparison.Ordinal), a));
+        var masters = Set.Entries.Values.Where(e => e.Meta.ContainsKey("master")).Select(e => (string)e.Meta["master"]!).ToList();
+        Assert.Equal(masters.Count, masters.Distinct().Count());
+        Assert.Contains("Assets/Model/BGM/Battle/LastBoss.asset", masters);
+        Assert.Contains("Assets/Model/Animation/Number/HealHp.asset", masters);
+        Assert.Contains("Assets/Model/Map/Images/Background/Pyramid.asset", masters);
+        Assert.Contains("Assets/Model/Animation/Battle/Effect/Critical.asset", masters);
+    }
+
+    [Fact]
+    public void AtlasRectanglesAndSheetRowsLieInsideTheirPictures()
+    {
+        foreach (var e in Set.Entries.Values)
+        {
+            if (!e.File.EndsWith(".png", StringComparison.Ordinal)) continue;
+            var img = Png.Decode(Set.Files[e.File]);
+            Assert.All(img.Pixels, p => Assert.True(p < Palette.Count));
+            if (e.Meta["sprites"] is JsonObject sprites)
+                foreach (var (name, r) in sprites)
+                {
+                    var rect = r!.AsArray().Select(v => (int)v!).ToArray();
+                    Assert.True(rect[0] + rect[2] <= img.Width && rect[1] + rect[3] <= img.Height, $"{e.Address}/{name} outside its atlas");
+                }
+            if (e.Meta["rect"] is JsonArray one)
+            {
+                var rect = one.Select(v => (int)v!).ToArray();
+                Assert.True(rect[0] + rect[2] <= img.Width && rect[1] + rect[3] <= img.Height, $"{e.Address} outside its strip");
+            }
+            if (e.Meta["animations"] is JsonObject anims)
+                foreach (var (_, a) in anims)
+                    Assert.True(((int)a!["row"]! + 1) * 32 <= img.Height && (int)a["frames"]! * 32 <= img.Width, $"{e.Address} rows outside the sheet");
+        }
+    }
+
+    [Fact]
+    public void EveryFigureKindHasASheetAnsweringEveryAnimatorParameter()
+    {
+        var kinds = GameNames.FigureKinds().Select(k => k.Name).ToList();
+        Assert.Equal(52, kinds.Count);
+        string[] parameters = ["1_Move", "2_Attack", "3_Damaged", "4_Death", "5_Debuff", "6_Other", "isDeath"];
+        foreach (var kind in kinds)
+        {
+            var e = Set.Entries[$"Units/{kind}"];
+            var given = e.Meta["animations"]!.AsObject().Select(a => (string?)a.Value!["parameter"]).Where(p => p != null);
+            Assert.Equal(parameters.OrderBy(p => p), given.OrderBy(p => p));
+        }
+        // Job outfits must differ: no two kinds share a sheet.
+        var sheets = kinds.Select(k => Convert.ToHexString(Png.Decode(Set.Files[Set.Entries[$"Units/{k}"].File]).Pixels)).ToList();
+        Assert.Equal(sheets.Count, sheets.Distinct().Count());
+    }
+
+    [Fact]
+    public void EveryKindTheScreensAskForHasItsPictureOrSound()
+    {
+        Assert.Equal(GameNames.EffectKinds.Order(), Sprites("Art/Atlas/EffectIcons").Order());
+        Assert.Equal(43, GameNames.EffectKinds.Length);
+        Assert.Empty(GameNames.WeaponKinds.Concat(GameNames.ArmorKinds).Append("Lock").Except(Sprites("Art/Atlas/EquipmentIcons")));
+        Assert.Empty(GameNames.BuildingKinds.Concat(GameNames.JobKinds.Select(j => "Job" + j)).Except(Sprites("Art/Atlas/BuildingIcons")));
+        Assert.Empty(new[] { "Gold", "Prayer", "CraftStone" }.Except(Sprites("Art/Atlas/CurrencyIcons")));
+        Assert.Empty(GameNames.ShopButtonKinds.Except(Sprites("Art/Atlas/ShopButtonIcons")));
+        Assert.Empty(GameNames.TownNotificationKinds.Except(Sprites("Art/Atlas/NotificationIcons")));
+        foreach (var style in GameNames.NumberStyles)
+            Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString()), Sprites($"Art/Numbers/{style}"));
+        foreach (var kind in GameNames.QuestSpriteKinds) Assert.Contains($"Art/Backgrounds/{kind}", Set.Entries.Keys);
+        foreach (var name in GameNames.InterfaceSounds.Append("Char")) Assert.Contains($"Sound/UI/{name}", Set.Entries.Keys);
+        foreach (var name in GameNames.BattleSounds.Append("BattleWin").Append("BattleLose"))
+            Assert.True(Set.Entries.ContainsKey($"Sound/Battle/{name}") || Set.Entries.ContainsKey($"Sound/Jingle/{name}"), name);
+        foreach (var key in GameNames.MusicKeys) Assert.Equal("music", Set.Entries[$"Sound/Music/Battle/{key}"].Kind);
+        foreach (var w in GameNames.WeaponKinds)
+        {
+            var anim = Set.Entries[$"Art/Battle/Weapon/{w}"];
+            Assert.Contains((string)anim.Meta["sound"]!, Set.Entries.Keys);
+            for (var f = 0; f < (int)anim.Meta["frames"]!; f++) Assert.Contains($"Art/Battle/Weapon/{w}/{f}", Set.Entries.Keys);
+        }
+        Assert.Equal(Bestiary.All.Length, Bestiary.All.Select(m => m.Key).Distinct().Count());
+        Assert.InRange(Bestiary.All.Length, 40, 60);
+    }
+
+    /// <summary>The map reads a tile's terrain from words in its picture name, first match winning.</summary>
+    [Theory]
+    [InlineData("Dirt", "Dirt")]
+    [InlineData("Field", "Field")]
+    [InlineData("Desert", "Desert")]
+    [InlineData("Woods", "Forest")]
+    [InlineData("Hill", "Hill")]
+    [InlineData("Mountain", "Mountain")]
+    [InlineData("Swamp", "Swamp")]
+    [InlineData("Sea", "Sea")]
+    [InlineData("Snow", "Snow")]
+    [InlineData("SnowForest", "SnowForest")]
+    public void TerrainTileNamesReadAsTheirTerrain(string tile, string terrain)
+    {
+        Assert.Contains(tile, Sprites("Art/Atlas/HexTiles"));
+        (string Word, string Kind)[] rule =
+        [
+            ("Dirt", "Dirt"), ("Desert", "Desert"), ("Wetlands", "Swamp"), ("Swamp", "Swamp"), ("Wood", "Forest"),
+            ("Hill", "Hill"), ("Mountain", "Mountain"), ("Sea", "Sea"), ("SnowForest", "SnowForest"), ("Snow", "Snow"),
+        ];
+        var read = rule.FirstOrDefault(r => tile.Contains(r.Word, StringComparison.Ordinal)).Kind ?? "Field";
+        Assert.Equal(terrain, read);
+    }
+
+    private static IEnumerable<string> Sprites(string address) =>
+        Set.Entries[address].Meta["sprites"]!.AsObject().Select(kv => kv.Key);
+}

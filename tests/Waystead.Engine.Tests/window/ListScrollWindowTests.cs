@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Waystead.Engine.ListProbe;
+using Xunit.Abstractions;
+
+namespace Waystead.Engine.Tests;
+
+/// <summary>
+/// Scrolls ten thousand rows by wheel in the real window, in a child process like the other window
+/// test, and reports the frame times at rest and while scrolling.
+/// </summary>
+public class ListScrollWindowTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(120);
+
+    // Only a stall fails the test; the figures themselves are reported, not judged here.
+    private const double StallMilliseconds = 1000;
+
+    [Fact]
+    public void Ten_thousand_rows_scroll_by_wheel_in_the_window_reusing_their_cells()
+    {
+        Assert.False(
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the window smoke test needs a display: run ./test.sh, which starts a virtual one");
+
+        var outDir = Path.Combine(Path.GetTempPath(), "waystead-list-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var stdout = RunProbe(outDir);
+            var report = JsonSerializer.Deserialize<ListProbeReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
+            output.WriteLine(stdout);
+            output.WriteLine($"frame time at rest: {report.AtRest}");
+            output.WriteLine($"frame time while scrolling: {report.Scrolling}");
+
+            Assert.True(report.NormalizedPositionAfter < 0.95f, $"the list did not scroll: {report.NormalizedPositionAfter}");
+            Assert.True(report.FirstShownAfter > 100, $"the first row shown is still {report.FirstShownAfter}");
+            Assert.InRange(report.ActiveCells, 1, report.FitPlusOne);
+            Assert.InRange(report.CreatedCells, 1, report.FitPlusOne);
+            Assert.True(report.Scrolling.Max < StallMilliseconds, $"a frame stalled: {report.Scrolling}");
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(outDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static string RunProbe(string outDir)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "Waystead.Engine.ListProbe.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(probe);
+        info.ArgumentList.Add(outDir);
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(ProbeTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the list probe did not finish within {ProbeTimeout.TotalSeconds} s");
+        }
+
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"the list probe failed ({process.ExitCode}): {stdout.Result}{stderr.Result}");
+        return stdout.Result;
+    }
+}

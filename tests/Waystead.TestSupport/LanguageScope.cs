@@ -1,0 +1,32 @@
+namespace Waystead.TestSupport;
+
+/// <summary>
+/// Sets the process-wide language state for one test (the current language, the device's language,
+/// the production switch, the loaded text tables) and puts it back afterwards. The state is shared by
+/// the whole process, so a test using it belongs to the "GlobalState" collection.
+/// </summary>
+public sealed class LanguageScope : IDisposable
+{
+    private readonly LanguageCode _language = Localization.currentLanguage;
+    private readonly Func<string> _device = Localization.DeviceLanguage;
+    private readonly bool _production = Settings.ProductionMode;
+    private readonly bool _translator = Settings.UseTranslator;
+
+    public LanguageScope(string device = "Japanese", LanguageCode current = LanguageCode.Unknown, bool production = true)
+    {
+        Localization.currentLanguage = current;
+        Localization.DeviceLanguage = () => device;
+        Settings.ProductionMode = production;
+        Settings.UseTranslator = true;
+        LocalizeMaster.UnloadAll();
+    }
+
+    public void Dispose()
+    {
+        Localization.currentLanguage = _language;
+        Localization.DeviceLanguage = _device;
+        Settings.ProductionMode = _production;
+        Settings.UseTranslator = _translator;
+        LocalizeMaster.UnloadAll();
+    }
+}

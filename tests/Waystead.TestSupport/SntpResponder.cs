@@ -1,0 +1,115 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Waystead.TestSupport;
+
+/// <summary>
+/// A time server on a loopback address and a random port, answering each request through a handler. The
+/// handler gets the request and gives the reply bytes, or none to stay silent. With <see cref="ReplyFromOtherPort"/>
+/// the reply leaves from a second socket, as a datagram from some other address would.
+/// </summary>
+public sealed class SntpResponder : IDisposable
+{
+    private readonly UdpClient _socket;
+    private readonly UdpClient _other;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _loop;
+    private int _requests;
+    private int _replies;
+
+    public SntpResponder(Func<byte[], byte[]?> handler, IPAddress? address = null)
+    {
+        address ??= IPAddress.Loopback;
+        _socket = new UdpClient(new IPEndPoint(address, 0));
+        _other = new UdpClient(new IPEndPoint(address, 0));
+        Handler = handler;
+        _loop = Task.Run(LoopAsync);
+    }
+
+    public Func<byte[], byte[]?> Handler { get; set; }
+
+    public bool ReplyFromOtherPort { get; set; }
+
+    public int Port => ((IPEndPoint)_socket.Client.LocalEndPoint!).Port;
+
+    /// <summary>The entry naming this server in a server list.</summary>
+    public string Entry => _socket.Client.LocalEndPoint is IPEndPoint { AddressFamily: AddressFamily.InterNetworkV6 } ep
+        ? $"[{ep.Address}]:{ep.Port}"
+        : $"127.0.0.1:{Port}";
+
+    public int Requests => Volatile.Read(ref _requests);
+
+    public int Replies => Volatile.Read(ref _replies);
+
+    public byte[]? LastRequest { get; private set; }
+
+    /// <summary>A valid server answer to <paramref name="request"/> carrying the transmit stamp <paramref name="seconds"/>.<paramref name="fraction"/>.</summary>
+    public static byte[] Answer(byte[] request, uint seconds, uint fraction, byte header = 0x24, byte stratum = 1)
+    {
+        byte[] reply = new byte[48];
+        reply[0] = header;
+        reply[1] = stratum;
+        request.AsSpan(40, 8).CopyTo(reply.AsSpan(24));
+        BinaryPrimitives.WriteUInt32BigEndian(reply.AsSpan(40), seconds);
+        BinaryPrimitives.WriteUInt32BigEndian(reply.AsSpan(44), fraction);
+        return reply;
+    }
+
+    /// <summary>A valid answer for a UTC moment.</summary>
+    public static byte[] Answer(byte[] request, DateTime utc)
+    {
+        TimeSpan since = utc - new DateTime(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        ulong ms = (ulong)since.Ticks / TimeSpan.TicksPerMillisecond;
+        uint seconds = (uint)(ms / 1000);
+        uint fraction = (uint)(((ms % 1000) << 32) / 1000) + 1;
+        return Answer(request, seconds, fraction);
+    }
+
+    /// <summary>Waits (really) until the responder has sent <paramref name="count"/> replies.</summary>
+    public bool WaitForReplies(int count, int timeoutMs = 5000) => SpinWait.SpinUntil(() => Replies >= count, timeoutMs);
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _socket.Dispose();
+        _other.Dispose();
+        try
+        {
+            _loop.Wait(1000);
+        }
+        catch (AggregateException)
+        {
+        }
+    }
+
+    private async Task LoopAsync()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            UdpReceiveResult received;
+            try
+            {
+                received = await _socket.ReceiveAsync(_stop.Token);
+            }
+            catch (Exception) when (_stop.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (SocketException)
+            {
+                continue;
+            }
+            LastRequest = received.Buffer;
+            Interlocked.Increment(ref _requests);
+            byte[]? reply = Handler(received.Buffer);
+            if (reply is null)
+            {
+                continue;
+            }
+            UdpClient from = ReplyFromOtherPort ? _other : _socket;
+            await from.SendAsync(reply, received.RemoteEndPoint, _stop.Token);
+            Interlocked.Increment(ref _replies);
+        }
+    }
+}

@@ -1,0 +1,222 @@
+using Waystead.TestSupport;
+
+namespace Waystead.Tests.Core;
+
+[Collection("GlobalState")]
+public class LogTests
+{
+    [Fact]
+    public void Errors_always_reach_the_log_and_development_notes_only_outside_production()
+    {
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+        Util.ErrorLog("e1");
+        Util.DebugLog("d1");
+        Util.DestroyLog("x1");
+        Settings.ProductionMode = false;
+        try
+        {
+            Util.DebugLog("d2");
+            Util.DestroyLog("x2");
+            Settings.ShowDestroyLog = true;
+            Util.DestroyLog("x3");
+        }
+        finally
+        {
+            Settings.ProductionMode = true;
+            Settings.ShowDestroyLog = false;
+        }
+        Assert.Equal([(LogLevel.Error, "e1"), (LogLevel.Info, "d2"), (LogLevel.Info, "x3")], log.Lines);
+    }
+
+    [Fact]
+    public void An_error_alert_shows_only_outside_production_and_its_failure_is_contained()
+    {
+        var shown = new List<string>();
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+        Util.ErrorAlertPresenter = m =>
+        {
+            shown.Add(m);
+            throw new InvalidOperationException("no dialog");
+        };
+        try
+        {
+            Util.ErrorLog("quiet", showAlert: true);
+            Settings.ProductionMode = false;
+            Util.ErrorLog("loud", showAlert: true);
+        }
+        finally
+        {
+            Settings.ProductionMode = true;
+            Util.ErrorAlertPresenter = null;
+        }
+        Assert.Equal(["loud"], shown);
+        Assert.Contains(log.Errors, e => e.Contains("no dialog"));
+    }
+}
+
+public sealed class FileGameLogTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "waystead-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Lines_are_appended_with_time_and_level_in_a_folder_made_on_demand()
+    {
+        var log = new FileGameLog(_dir, () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        log.Write(LogLevel.Error, "first");
+        log.Write(LogLevel.Info, "second");
+        string[] lines = File.ReadAllLines(Path.Combine(_dir, FileGameLog.FileName));
+        Assert.Equal(["2025-03-04T05:06:07.000Z Error: first", "2025-03-04T05:06:07.000Z Info: second"], lines);
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_never_throws()
+    {
+        Directory.CreateDirectory(_dir);
+        string blocker = Path.Combine(_dir, "file-not-folder");
+        File.WriteAllText(blocker, "x");
+        var log = new FileGameLog(blocker);
+        log.Write(LogLevel.Error, "lost but harmless");
+        var throwingClock = new FileGameLog(_dir, () => throw new InvalidOperationException());
+        throwingClock.Write(LogLevel.Error, "still written");
+        Assert.Contains("still written", File.ReadAllText(Path.Combine(_dir, FileGameLog.FileName)));
+    }
+
+    [Fact]
+    public void A_full_log_is_moved_aside_once()
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, FileGameLog.FileName);
+        File.WriteAllBytes(path, new byte[FileGameLog.MaxFileBytes]);
+        new FileGameLog(_dir).Write(LogLevel.Info, "fresh");
+        Assert.Equal(FileGameLog.MaxFileBytes, new FileInfo(path + FileGameLog.OldFileSuffix).Length);
+        Assert.EndsWith("Info: fresh", File.ReadAllText(path).TrimEnd());
+    }
+
+    [Fact]
+    public void Lines_from_many_threads_stay_whole()
+    {
+        var log = new FileGameLog(_dir);
+        Parallel.For(0, 200, i => log.Write(LogLevel.Info, "line " + i));
+        string[] lines = File.ReadAllLines(Path.Combine(_dir, FileGameLog.FileName));
+        Assert.Equal(200, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"Info: line \d+$", l));
+    }
+}
+
+public class MainThreadQueueTests
+{
+    [Fact]
+    public void Actions_posted_from_many_threads_run_on_the_draining_thread_in_each_poster_s_order()
+    {
+        var q = new MainThreadQueue();
+        var ran = new List<(int Poster, int Seq, int Thread)>();
+        Parallel.For(0, 8, p =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                int seq = i;
+                q.Post(() => ran.Add((p, seq, Environment.CurrentManagedThreadId)));
+            }
+        });
+        Assert.Empty(ran);
+        Assert.Equal(800, q.Drain());
+        Assert.All(ran, r => Assert.Equal(Environment.CurrentManagedThreadId, r.Thread));
+        foreach (var group in ran.GroupBy(r => r.Poster))
+        {
+            Assert.Equal(Enumerable.Range(0, 100), group.Select(g => g.Seq));
+        }
+    }
+
+    [Fact]
+    public void Work_posted_while_draining_waits_for_the_next_drain_and_a_failure_does_not_stop_the_rest()
+    {
+        var q = new MainThreadQueue();
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+        var order = new List<string>();
+        q.Post(() => order.Add("a"));
+        q.Post(() => throw new InvalidOperationException("boom"));
+        q.Post(() =>
+        {
+            order.Add("c");
+            q.Post(() => order.Add("later"));
+        });
+        Assert.Equal(3, q.Drain());
+        Assert.Equal(["a", "c"], order);
+        Assert.Contains(log.Errors, e => e.Contains("boom"));
+        Assert.Equal(1, q.Drain());
+        Assert.Equal(["a", "c", "later"], order);
+    }
+}
+
+[Collection("GlobalState")]
+public sealed class GameServicesFilesTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "waystead-files-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        GameServices.Log.SetDefault(ConsoleGameLog.Instance);
+        GameServices.Preferences.SetDefault(new InMemoryPreferenceStore());
+        if (Directory.Exists(_root))
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Start_up_puts_the_log_in_the_data_folder_and_the_preferences_in_the_config_folder()
+    {
+        string data = Path.Combine(_root, "data");
+        string config = Path.Combine(_root, "config");
+        GameServices.UseFiles(data, config);
+        Util.ErrorLog("traced");
+        GameServices.Preferences.Current.SetInt("K", 1);
+        GameServices.Preferences.Current.Save();
+        Assert.Contains("traced", File.ReadAllText(Path.Combine(data, FileGameLog.FileName)));
+        Assert.True(File.Exists(Path.Combine(config, FilePreferenceStore.FileName)));
+    }
+}
+
+public class MainThreadSynchronizationContextTests
+{
+    [Fact]
+    public void An_awaited_step_resumes_at_the_next_drain_on_the_draining_thread()
+    {
+        var q = new MainThreadQueue();
+        var steps = new List<string>();
+        var saved = SynchronizationContext.Current;
+        try
+        {
+            SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(q));
+            _ = Run();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(saved);
+        }
+        Assert.Equal(["before"], steps);
+        // The background wait ends on a pool thread; its continuation must wait for the main thread's drain.
+        SpinWait.SpinUntil(() => q.Count > 0, TimeSpan.FromSeconds(5));
+        Assert.Equal(["before"], steps);
+        q.Drain();
+        Assert.Equal(["before", "after on " + Environment.CurrentManagedThreadId], steps);
+
+        async Task Run()
+        {
+            steps.Add("before");
+            await Task.Run(() => Thread.Sleep(10));
+            steps.Add("after on " + Environment.CurrentManagedThreadId);
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using Waystead.TestSupport;
+
+namespace Waystead.Tests.Core.Clock;
+
+[Collection("GlobalState")]
+public sealed class DataCenterClockTests : IDisposable
+{
+    private static readonly DateTime Network = new(2024, 1, 1, 0, 0, 0, 500, DateTimeKind.Utc);
+    private static readonly TimeZoneInfo Tokyo = TimeZoneInfo.CreateCustomTimeZone("test+9", TimeSpan.FromHours(9), "test+9", "test+9");
+
+    private readonly FakeClock _device = new(new DateTime(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc), Tokyo);
+    private readonly InMemoryPreferenceStore _preferences = new();
+    private readonly GameServicesScope _services;
+    private readonly IDisposable _reachability;
+    private readonly FixedReachability _reachable = new(true);
+    private readonly FrameClock _frames = new();
+    private readonly FrameStepper _stepper;
+    private readonly List<string> _lookups = [];
+    private readonly RecordingNotifications _notifications = new();
+    private readonly Rules _rules = new();
+
+    public DataCenterClockTests()
+    {
+        _services = new GameServicesScope(clock: _device, preferences: _preferences);
+        _reachability = InternetReachability.Source.Use(_reachable);
+        _stepper = new FrameStepper(_frames, _device);
+        var fetcher = new NTPTimeFetcher(TimeServerList.Parse(["nowhere"]), _frames, () => OnlineBackend.None,
+            (host, _) =>
+            {
+                _lookups.Add(host);
+                return Task.FromResult(Array.Empty<System.Net.IPAddress>());
+            });
+        DataCenter.ResetClock(fetcher, _frames);
+        DataCenter.ClockRules = _rules;
+        DataCenter.Notifications = _notifications;
+    }
+
+    public void Dispose()
+    {
+        DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
+        _reachability.Dispose();
+        _services.Dispose();
+    }
+
+    private DateTime Local(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Tokyo);
+
+    [Fact]
+    public void The_clock_is_the_answer_moved_on_by_the_device_time_since_it_came_in_local_time()
+    {
+        DataCenter.LoadNetworkDate();
+        Assert.False(DataCenter.IsGotNetwordTime());
+        _device.AdvanceSeconds(2);
+        DataCenter.GetNetworkDate(Network);
+        _device.AdvanceSeconds(8);
+
+        Assert.True(DataCenter.IsGotNetwordTime());
+        // Stamped when the answer came (T0 + 2 s), so at T0 + 10 s the clock reads the answer + 8 s.
+        Assert.Equal(Local(Network.AddSeconds(8)), DataCenter.GetNetworkTime());
+    }
+
+    [Fact]
+    public void Before_any_answer_the_clock_has_no_value_and_asks_when_the_device_is_online()
+    {
+        Assert.Null(DataCenter.GetNetworkTime());
+        Assert.True(DataCenter.NtpTimeFetcher.IsRequesting);
+
+        _reachable.IsInternetReachable = false;
+        DataCenter.ResetClock(new NTPTimeFetcher([], _frames, () => OnlineBackend.None), _frames);
+
+        Assert.Null(DataCenter.GetNetworkTime());
+        Assert.False(DataCenter.NtpTimeFetcher.IsRequesting);
+    }
+
+    [Fact]
+    public void A_failed_request_is_asked_again_after_five_seconds_until_an_answer_comes()
+    {
+        DataCenter.LoadNetworkDate();
+        _stepper.Step(10);
+        Assert.Single(_lookups);
+        Assert.False(DataCenter.NtpTimeFetcher.IsRequesting);
+
+        _stepper.StepSeconds(4.9, 0.1f);
+        Assert.Single(_lookups);
+        // The retry is accepted: the server failed before, so the request goes straight to "no time" again.
+        _stepper.StepSeconds(0.2, 0.1f);
+        Assert.True(DataCenter.NtpTimeFetcher.IsRequesting);
+        _stepper.Step(10);
+        Assert.False(DataCenter.IsGotNetwordTime());
+
+        DataCenter.GetNetworkDate(Network);
+        _stepper.StepSeconds(20, 0.5f);
+        Assert.False(DataCenter.NtpTimeFetcher.IsRequesting);
+        Assert.True(DataCenter.IsGotNetwordTime());
+    }
+
+    [Fact]
+    public void After_a_pause_the_clock_has_no_value_until_the_next_answer()
+    {
+        DataCenter.LoadNetworkDate();
+        DataCenter.GetNetworkDate(Network);
+        _reachable.IsInternetReachable = false;
+
+        DataCenter.ResignActive();
+        Assert.False(DataCenter.IsGotNetwordTime());
+        Assert.Null(DataCenter.GetNetworkTime());
+        Assert.True(_notifications.IsSet);
+
+        _device.AdvanceSeconds(30);
+        DataCenter.BecomeActive();
+        Assert.False(_notifications.IsSet);
+        Assert.True(DataCenter.NtpTimeFetcher.IsRequesting);
+        Assert.Null(DataCenter.GetNetworkTime());
+
+        DataCenter.GetNetworkDate(Network.AddSeconds(30));
+        Assert.Equal(Local(Network.AddSeconds(30)), DataCenter.GetNetworkTime());
+    }
+
+    [Fact]
+    public void During_the_tutorial_the_device_time_stands_in_until_an_answer_comes_and_afterwards_nothing_does()
+    {
+        _reachable.IsInternetReachable = false;
+        _rules.IsTutorial = true;
+        Assert.Equal(_device.LocalNow, DataCenter.GetNetworkTime());
+
+        _rules.IsTutorial = false;
+        Assert.Null(DataCenter.GetNetworkTime());
+
+        _rules.IsTutorial = true;
+        DataCenter.GetNetworkDate(Network);
+        Assert.Equal(Local(Network), DataCenter.GetNetworkTime());
+    }
+
+    [Fact]
+    public void Where_the_rules_let_the_device_clock_stand_in_it_does_and_a_failed_answer_is_not_retried()
+    {
+        _rules.UseDeviceClock = true;
+        DataCenter.GetNetworkDate(Network);
+        Assert.Equal(_device.LocalNow, DataCenter.GetNetworkTime());
+
+        DataCenter.ResetClock(DataCenter.NtpTimeFetcher, _frames);
+        DataCenter.ClockRules = _rules;
+        DataCenter.GetNetworkDate(null);
+        _stepper.StepSeconds(10, 0.5f);
+        Assert.Empty(_lookups);
+    }
+
+    [Fact]
+    public void A_banner_tap_just_before_going_to_the_background_is_kept_as_a_preference()
+    {
+        var tapped = new DateTime(2025, 6, 1, 7, 59, 58, DateTimeKind.Utc);
+        PlayerStatus.AdTapTime = tapped;
+
+        DataCenter.ResignActive();
+
+        Assert.Null(PlayerStatus.AdTapTime);
+        Assert.Equal(tapped, PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.AdTapTime));
+        Assert.Equal(1, _preferences.SaveCount);
+
+        DataCenter.ResignActive();
+        Assert.Equal(tapped, PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.AdTapTime));
+    }
+
+    [Fact]
+    public async Task With_no_time_server_reachable_the_embedded_store_keeps_the_clock_going()
+    {
+        using var folder = new TempFolder();
+        OnlineBackend online = EmbeddedBackend.Create(folder.Path);
+        Assert.True(await online.SignInAsync());
+        var fetcher = new NTPTimeFetcher(TimeServerList.Parse(["a", "b", "c", "d"]), _frames, () => online,
+            (_, _) => Task.FromResult(Array.Empty<System.Net.IPAddress>()));
+        DataCenter.ResetClock(fetcher, _frames);
+
+        // The frame driver reads the clock every frame; the first reads start the request.
+        DateTime? clock = null;
+        _stepper.Until(() => (clock = DataCenter.GetNetworkTime()) is not null, delta: 0.02f);
+
+        // The store's commit time, moved on since its answer: behind the device by the 200 ms settle.
+        Assert.InRange(clock!.Value, _device.LocalNow.AddSeconds(-1), _device.LocalNow);
+        Assert.Equal(3, fetcher.FailedServers.Count);
+    }
+
+    [Fact]
+    public void The_device_clock_stands_in_only_in_a_development_build_without_network_time_or_for_an_exempted_player()
+    {
+        bool production = Settings.ProductionMode, network = Settings.UseNetworkTime;
+        IReadOnlyList<string> exempted = Settings.NotUseNetworkUserIds;
+        try
+        {
+            string? userId = "player-1";
+            var rules = new SettingsClockRules(() => userId);
+            Assert.False(rules.UseDeviceClock);
+
+            Settings.UseNetworkTime = false;
+            Assert.False(rules.UseDeviceClock);
+            Settings.ProductionMode = false;
+            Assert.True(rules.UseDeviceClock);
+
+            Settings.UseNetworkTime = true;
+            Settings.NotUseNetworkUserIds = ["player-1"];
+            Assert.True(rules.UseDeviceClock);
+            userId = null;
+            Assert.False(rules.UseDeviceClock);
+        }
+        finally
+        {
+            Settings.ProductionMode = production;
+            Settings.UseNetworkTime = network;
+            Settings.NotUseNetworkUserIds = exempted;
+        }
+    }
+
+    private sealed class Rules : INetworkClockRules
+    {
+        public bool UseDeviceClock { get; set; }
+
+        public bool IsTutorial { get; set; }
+    }
+
+    private sealed class RecordingNotifications : ILocalNotifications
+    {
+        public bool IsSet { get; private set; }
+
+        public void Set() => IsSet = true;
+
+        public void Clear() => IsSet = false;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Waystead.Tests.Core.Masters;
+
+/// <summary>Checks over every file of the game's content folder, so a bad file fails here and never ships.</summary>
+public class ContentConsistencyTests
+{
+    private static readonly string Root = ContentLocator.Find(null, _ => null)
+        ?? throw new InvalidOperationException("the content folder of the source tree was not found");
+
+    private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(Root);
+
+    private static readonly string[] Tables = ["System", "Character", "Equip", "Enhancements", "Adventure", "Building", "Effect", "Town", "Help"];
+
+    /// <summary>
+    /// The generated pictures and sounds (content/art, content/sound) are listed by their own manifest,
+    /// which the art generator's tests check; it is not an asset of a game kind.
+    /// </summary>
+    private const string MediaManifest = "art/manifest";
+
+    public static TheoryData<string> Addresses() => [.. Catalogue.Source.Addresses.Where(a => a != MediaManifest).Order(StringComparer.Ordinal)];
+
+    private static HashSet<string> MediaFiles()
+    {
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        if (!Catalogue.Source.Contains(MediaManifest)) return files;
+        using var doc = JsonDocument.Parse(Catalogue.Source.Read(MediaManifest));
+        foreach (var entry in doc.RootElement.GetProperty("assets").EnumerateArray())
+            files.Add(entry.GetProperty("file").GetString()!);
+        return files;
+    }
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void Every_file_is_an_asset_of_a_known_kind_with_Japanese_and_English_texts(string address)
+    {
+        byte[] bytes = Catalogue.Source.Read(address);
+        string? kind;
+        using (var doc = JsonDocument.Parse(bytes))
+        {
+            kind = doc.RootElement.TryGetProperty("kind", out var k) ? k.GetString() : null;
+        }
+        Assert.True(kind is not null && ContentKinds.All.ContainsKey(kind), $"{address}: unknown kind \"{kind}\"");
+        object asset = Catalogue.ReadEntry(address, ContentKinds.All[kind!]);
+
+        foreach (var (path, languages) in TextLists(asset, "asset"))
+        {
+            Assert.True(languages.Contains(LanguageCode.Japanese) && languages.Contains(LanguageCode.English),
+                $"{Catalogue.Source.Describe(address)}: {path} lacks Japanese or English");
+        }
+    }
+
+    [Fact]
+    public void No_two_addresses_differ_only_in_case()
+    {
+        var clashes = Catalogue.Source.Addresses.GroupBy(a => a, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.Empty(clashes);
+    }
+
+    [Fact]
+    public void The_nine_text_tables_exist()
+    {
+        Assert.All(Tables, t => Assert.True(Catalogue.Source.Contains("Localize/" + t), t));
+    }
+
+    [Fact]
+    public void Nothing_but_json_and_readme_files_lies_in_the_content_folder()
+    {
+        var media = MediaFiles();
+        var stray = Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f))
+            .Where(f => !f.EndsWith(ContentFolder.FileEnding, StringComparison.Ordinal) && Path.GetFileName(f) != "README.md")
+            .Where(f => !media.Contains(f.Replace(Path.DirectorySeparatorChar, '/')));
+        Assert.Empty(stray);
+    }
+
+    [Theory]
+    [InlineData("System", "GoldNotEnoughConfirm")]
+    [InlineData("System", "CraftStoneNotEnough")]
+    [InlineData("System", "PrayerNotEnough")]
+    [InlineData("System", "WaitUpdate")]
+    [InlineData("Help", "Help")]
+    [InlineData("Character", "InTown")]
+    [InlineData("Effect", "Poison")]
+    public void The_keys_the_game_core_asks_for_are_written(string table, string key)
+    {
+        var master = (LocalizeMaster)Catalogue.ReadEntry("Localize/" + table, typeof(LocalizeMaster));
+        Assert.Contains(key, master.oneLine.Select(l => l.key).Concat(master.multiLine.Select(l => l.key)));
+    }
+
+    [Fact]
+    public void The_name_tables_hold_enough_distinct_names()
+    {
+        foreach (string race in new[] { "Human", "Elf" })
+        {
+            var names = (NameMaster)Catalogue.ReadEntry($"Assets/Model/Name/{race}.asset", typeof(NameMaster));
+            var english = names.characterNames.Select(n => n.LCName.Single(t => t.language == LanguageCode.English).title).ToList();
+            var japanese = names.characterNames.Select(n => n.LCName.Single(t => t.language == LanguageCode.Japanese).title).ToList();
+            Assert.True(english.Count >= 30, race);
+            Assert.Equal(english.Count, english.Distinct().Count());
+            Assert.Equal(japanese.Count, japanese.Distinct().Count());
+        }
+    }
+
+    /// <summary>Every text list inside an asset, found through its public fields.</summary>
+    private static IEnumerable<(string Path, HashSet<LanguageCode> Languages)> TextLists(object? value, string path)
+    {
+        switch (value)
+        {
+            case null or string or AssetReference:
+                yield break;
+            case IEnumerable<Localization.LangTitle> titles:
+                yield return (path, [.. titles.Select(t => t.language)]);
+                yield break;
+            case IEnumerable<Localization.LangMessage> messages:
+                yield return (path, [.. messages.Select(m => m.language)]);
+                yield break;
+            case IEnumerable items:
+                int i = 0;
+                foreach (object? item in items)
+                {
+                    foreach (var found in TextLists(item, $"{path}[{i++}]"))
+                    {
+                        yield return found;
+                    }
+                }
+                yield break;
+        }
+        Type type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || type.Namespace != "Waystead")
+        {
+            yield break;
+        }
+        foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            foreach (var found in TextLists(field.GetValue(value), $"{path}.{field.Name}"))
+            {
+                yield return found;
+            }
+        }
+    }
+}

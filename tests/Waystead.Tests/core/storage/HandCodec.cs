@@ -1,0 +1,53 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Waystead.Tests.Core.Storage;
+
+/// <summary>
+/// The record file format worked out by hand from the bytes, with nothing of the engine: header fields at
+/// their offsets, the key from the password and the stored salt, the cipher and the digest.
+/// </summary>
+public static class HandCodec
+{
+    public const string Password = "Qp4rT_wz9X_hB2mVy6_LsN3";
+
+    public sealed record Decoded(int TagLength, string Tag, int Version, int Size, byte[] Digest, byte[] Salt, byte[] Iv, byte[] Payload);
+
+    public static byte[] Key(byte[] salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(Password), salt, 50, HashAlgorithmName.SHA1, 32);
+
+    public static Decoded Decode(byte[] file)
+    {
+        int tagLength = file[0];
+        string tag = Encoding.UTF8.GetString(file, 1, tagLength);
+        int at = 1 + tagLength;
+        int version = BitConverter.ToInt32(file, at);
+        int size = BitConverter.ToInt32(file, at + 4);
+        byte[] digest = file[(at + 8)..(at + 24)];
+        byte[] salt = file[(at + 24)..(at + 56)];
+        byte[] iv = file[(at + 56)..(at + 72)];
+        byte[] cipher = file[(at + 72)..];
+        using var aes = Aes.Create();
+        aes.Key = Key(salt);
+        byte[] plain = aes.DecryptCbc(cipher, iv, PaddingMode.PKCS7);
+        return new Decoded(tagLength, tag, version, size, digest, salt, iv, plain);
+    }
+
+    /// <summary>A whole encrypted file around <paramref name="payload"/>, as the format lays it out.</summary>
+    public static byte[] Encode(byte[] payload, string tag = "Model_20240322", int version = 1, int? declaredSize = null)
+    {
+        byte[] salt = RandomNumberGenerator.GetBytes(32);
+        byte[] iv = RandomNumberGenerator.GetBytes(16);
+        using var aes = Aes.Create();
+        aes.Key = Key(salt);
+        var file = new List<byte> { (byte)Encoding.UTF8.GetByteCount(tag) };
+        file.AddRange(Encoding.UTF8.GetBytes(tag));
+        file.AddRange(BitConverter.GetBytes(version));
+        file.AddRange(BitConverter.GetBytes(declaredSize ?? payload.Length));
+        file.AddRange(MD5.HashData(payload));
+        file.AddRange(salt);
+        file.AddRange(iv);
+        file.AddRange(aes.EncryptCbc(payload, iv, PaddingMode.PKCS7));
+        return file.ToArray();
+    }
+}

@@ -1,0 +1,145 @@
+using Storage;
+using Waystead.TestSupport;
+
+namespace Waystead.Tests.Core.Storage;
+
+/// <summary>
+/// Files are outside input (restored backups, shared battle records): the cipher and the digest prove
+/// nothing, since the password ships with the game. Every hostile payload must end as LOAD_FAILED.
+/// </summary>
+public class HostilePayloadTests
+{
+    private const string Sample = "Waystead.Tests.Core.Storage.SampleRecord";
+    private const string ChainName = "Waystead.Tests.Core.Storage.Chain";
+
+    public static TheoryData<string, byte[]> HostilePayloads() => new()
+    {
+        {
+            "a framework class as the root",
+            new NrbfBuilder().Header(2).Library(1, "System.Windows, Version=4.0.0.0").IntClass(2, "System.Windows.Data.ObjectDataProvider", 1, "x").Int(1).End().ToArray()
+        },
+        {
+            "a game class name under a foreign library",
+            new NrbfBuilder().Header(2).Library(1, "Evil").IntClass(2, Sample, 1, "count").Int(1).End().ToArray()
+        },
+        {
+            "a foreign class inside a game record",
+            new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, ChainName, 1, "inner", "n")
+                .Library(3, "Evil").IntClass(4, "Evil.Gadget", 3, "x").Int(1).Int(0).End().ToArray()
+        },
+        {
+            "an unregistered game class",
+            new NrbfBuilder().Header(2).Library(1, "Waystead").IntClass(2, "Waystead.Tests.Core.Storage.Unlisted", 1, "n").Int(1).End().ToArray()
+        },
+        {
+            "a registered class that is not a stored object",
+            new NrbfBuilder().Header(2).Library(1, "Waystead").IntClass(2, "Waystead.Tests.Core.Storage.Spot", 1, "x", "y").Int(1).Int(2).End().ToArray()
+        },
+        {
+            "a number where a text belongs",
+            new NrbfBuilder().Header(2).Library(1, "Waystead").IntClass(2, Sample, 1, "name").Int(1).End().ToArray()
+        },
+        {
+            "a list where a record belongs",
+            new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, ChainName, 1, "inner", "n").IntArray(3, 1, 5).Int(0).End().ToArray()
+        },
+        {
+            "an array that declares two thousand million elements",
+            new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, ChainName, 1, "inner", "n").IntArray(3, int.MaxValue, 1, 2).End().ToArray()
+        },
+        {
+            "an array as the root",
+            new NrbfBuilder().Header(1).IntArray(1, 2, 1, 2).End().ToArray()
+        },
+        {
+            "a payload cut short",
+            new NrbfBuilder().Header(2).Library(1, "Waystead").IntClass(2, Sample, 1, "count").ToArray()
+        },
+        {
+            "no payload format at all",
+            "not a record payload at all"u8.ToArray()
+        },
+        {
+            "records nested past the bound",
+            DeepChain(10_000)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostilePayloads))]
+    public void A_hostile_payload_is_refused_and_kept(string what, byte[] payload)
+    {
+        using var services = new GameServicesScope();
+        using var root = new TempSaveRoot();
+        string path = root.PathOf("/SampleRecord/sample.data");
+        File.WriteAllBytes(path, HandCodec.Encode(payload));
+
+        IO_RESULT result = new StorageManager().TryLoad(SampleRecord.At("/SampleRecord/sample.data"), out ISerializer? loaded);
+
+        Assert.True(result == IO_RESULT.LOAD_FAILED, what);
+        Assert.Null(loaded);
+        Assert.True(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(-1)]
+    [InlineData(1 << 25)]
+    public void A_declared_size_beyond_the_file_is_refused_before_anything_is_built(int declaredSize)
+    {
+        using var services = new GameServicesScope();
+        using var root = new TempSaveRoot();
+        File.WriteAllBytes(root.PathOf("/SampleRecord/sample.data"), HandCodec.Encode([1, 2, 3], declaredSize: declaredSize));
+
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        IO_RESULT result = new StorageManager().TryLoad(SampleRecord.At("/SampleRecord/sample.data"), out _);
+
+        Assert.Equal(IO_RESULT.LOAD_FAILED, result);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < 1 << 20);
+    }
+
+    [Fact]
+    public void Nesting_within_the_bound_round_trips_and_past_it_is_not_saved()
+    {
+        var log = new RecordingLog();
+        using var services = new GameServicesScope(log: log);
+        using var root = new TempSaveRoot();
+        var engine = new StorageManager();
+
+        Assert.True(engine.Save(Nest(60)) == IO_RESULT.SAVE_SUCCESS, string.Join("; ", log.Errors));
+        var read = (Chain)engine.Load(new Chain())!;
+        int depth = 0;
+        for (Chain? c = read; c is not null; c = c.inner)
+        {
+            depth++;
+        }
+        Assert.Equal(61, depth);
+        Assert.Equal(IO_RESULT.SAVE_FAILED, engine.Save(Nest(200)));
+    }
+
+    private static Chain Nest(int levels)
+    {
+        var chain = new Chain { n = 0 };
+        for (int i = 1; i <= levels; i++)
+        {
+            chain = new Chain { inner = chain, n = i };
+        }
+        return chain;
+    }
+
+    /// <summary>A chain record holding itself <paramref name="levels"/> deep, every level written inline.</summary>
+    private static byte[] DeepChain(int levels)
+    {
+        var b = new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, ChainName, 1, "inner", "n");
+        for (int id = 3; id < levels + 3; id++)
+        {
+            b.ClassWithId(id, 2);
+        }
+        b.Null();
+        for (int i = 0; i <= levels; i++)
+        {
+            b.Int(i);
+        }
+        return b.End().ToArray();
+    }
+}

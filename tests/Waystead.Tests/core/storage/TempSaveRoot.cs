@@ -1,0 +1,39 @@
+namespace Waystead.Tests.Core.Storage;
+
+/// <summary>Points the save root at a fresh temp folder for the calling test; deletes it afterwards.</summary>
+public sealed class TempSaveRoot : IDisposable
+{
+    private readonly IDisposable _scope;
+
+    public TempSaveRoot()
+    {
+        Folder = Directory.CreateTempSubdirectory("waystead-save-").FullName;
+        _scope = FileUtils.Root.Use(SaveRoot.At(Folder));
+        Directory.CreateDirectory(Path.Combine(Folder, "SampleRecord"));
+        Directory.CreateDirectory(Path.Combine(Folder, "Chain"));
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The absolute path of a path relative to the save root ("/Folder/name.data").</summary>
+    public string PathOf(string relative) => Path.Combine(Folder, relative.TrimStart('/'));
+
+    /// <summary>Every file under the root, relative, sorted.</summary>
+    public List<string> Files() =>
+        Directory.EnumerateFiles(Folder, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Folder, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Waystead.ArtGen;
+
+public enum FigureTint
+{
+    None,
+    Hurt,
+    Flash,
+    Debuff,
+}

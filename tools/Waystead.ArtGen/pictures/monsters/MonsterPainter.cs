@@ -1,0 +1,523 @@
+namespace Waystead.ArtGen;
+
+/// <summary>
+/// Draws a bestiary picture from its body plan, facing right (monsters stand on the left of a
+/// battle). Coordinates are laid out on a 48-pixel square and scaled for larger monsters.
+/// </summary>
+public static class MonsterPainter
+{
+    public static IndexedImage Paint(MonsterDesign d, SeededRandom rng)
+    {
+        var img = new IndexedImage(d.Size, d.Size);
+        var k = d.Size / 48.0;
+        var c = new Pen(img, k);
+        var main = Material.Of(d.Main);
+        var accent = Material.Of(d.Accent);
+        switch (d.Plan)
+        {
+            case BodyPlan.Slime: Slime(c, d, main, accent, rng); break;
+            case BodyPlan.Beast: Beast(c, d, main, accent); break;
+            case BodyPlan.Humanoid: Humanoid(c, d, main, accent); break;
+            case BodyPlan.Flyer: Flyer(c, d, main, accent); break;
+            case BodyPlan.Serpent: Serpent(c, d, main, accent, rng); break;
+            case BodyPlan.Floater: Floater(c, d, main, accent); break;
+            case BodyPlan.Plant: Plant(c, d, main, accent, rng); break;
+            case BodyPlan.Crawler: Crawler(c, d, main, accent); break;
+            case BodyPlan.Golem: Golem(c, d, main, accent); break;
+            case BodyPlan.Dragon: Dragon(c, d, main, accent); break;
+        }
+        img.Outline();
+        return img;
+    }
+
+    /// <summary>Drawing on the 48-unit layout, scaled to the picture.</summary>
+    private sealed class Pen(IndexedImage img, double k)
+    {
+        public IndexedImage Img => img;
+        public void Ellipse(double x, double y, double rx, double ry, Material m, bool hi = false) => img.FillEllipseShaded(x * k, y * k, rx * k, ry * k, m, hi);
+        public void Flat(double x, double y, double rx, double ry, byte c) => img.FillEllipse(x * k, y * k, rx * k, ry * k, c);
+        public void Rect(double x, double y, double w, double h, Material m) => img.FillRectShaded((int)(x * k), (int)(y * k), (int)Math.Ceiling(w * k), (int)Math.Ceiling(h * k), m);
+        public void Box(double x, double y, double w, double h, byte c) => img.FillRect((int)(x * k), (int)(y * k), (int)Math.Ceiling(w * k), (int)Math.Ceiling(h * k), c);
+        public void Poly(byte c, params double[] xy) => img.FillPolygon(c, xy.Select(v => v * k).ToArray());
+        public void Line(double x0, double y0, double x1, double y1, byte c, int t = 1) =>
+            img.ThickLine((int)(x0 * k), (int)(y0 * k), (int)(x1 * k), (int)(y1 * k), Math.Max(1, (int)Math.Round(t * k)), c);
+        public void Dot(double x, double y, byte c) => img.Set((int)(x * k), (int)(y * k), c);
+
+        public void Eye(double x, double y, byte iris, double r = 1.6)
+        {
+            Flat(x, y, r, r, Palette.White);
+            Flat(x + 0.5, y, r * 0.55, r * 0.7, iris == Palette.White ? Palette.Ink : iris);
+        }
+    }
+
+    private static void Slime(Pen c, MonsterDesign d, Material main, Material accent, SeededRandom rng)
+    {
+        c.Ellipse(24, 33, 15, 12, main);
+        c.Box(9, 40, 30, 4, main.Base);
+        c.Box(10, 43, 28, 1, main.Dark);
+        c.Flat(17, 26, 3, 2, main.Light);
+        c.Dot(16, 25, Palette.White);
+        c.Eye(27, 32, d.Eye, 2);
+        c.Eye(34, 32, d.Eye, 2);
+        c.Line(29, 38, 33, 38, main.Dark);
+        switch (d.Variant)
+        {
+            case "drip":
+                c.Flat(13, 44, 2, 2.5, main.Base);
+                c.Flat(33, 45, 1.5, 2, main.Base);
+                break;
+            case "magma":
+                for (var i = 0; i < 7; i++) c.Dot(12 + rng.Range(0, 24), 30 + rng.Range(0, 12), accent.Base);
+                c.Poly(accent.Base, 18, 22, 21, 16, 23, 22);
+                c.Poly(accent.Base, 26, 22, 29, 14, 31, 22);
+                break;
+            case "bubbles":
+                for (var i = 0; i < 4; i++) c.Flat(14 + i * 6, 16 - i % 2 * 4, 1.5, 1.5, accent.Base);
+                break;
+            case "crown":
+                c.Poly(accent.Base, 16, 22, 16, 13, 20, 18, 24, 11, 28, 18, 32, 13, 32, 22);
+                c.Box(16, 20, 16, 2, accent.Dark);
+                c.Dot(24, 16, Palette.RedBright);
+                break;
+        }
+    }
+
+    private static void Beast(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        var big = d.Variant == "bear" ? 1.25 : 1.0;
+        // Far legs, body, near legs, then the head on the right.
+        c.Rect(14, 34, 3, 9, new Material(main.Dark, main.Dark, main.Base));
+        c.Rect(28, 34, 3, 9, new Material(main.Dark, main.Dark, main.Base));
+        c.Ellipse(22, 30, 13 * big, 8 * big, main);
+        c.Rect(11, 35, 4, 9, main);
+        c.Rect(25, 35, 4, 9, main);
+        c.Line(9, 28, 4, d.Variant == "boar" ? 30 : 22, main.Base, 2);
+        var hx = 36 + (big - 1) * 6;
+        c.Ellipse(hx, 24, 6.5 * big, 6 * big, main);
+        c.Rect(hx + 3, 24, 7, 5, main);
+        c.Dot(hx + 9, 25, Palette.Ink);
+        c.Poly(main.Dark, hx - 4, 20, hx - 2, 13, hx + 1, 19);
+        c.Poly(main.Base, hx, 19, hx + 2, 12, hx + 4, 19);
+        c.Eye(hx + 2, 22, d.Eye, 1.3);
+        switch (d.Variant)
+        {
+            case "boar":
+                c.Line(hx + 7, 29, hx + 9, 26, Palette.Cream);
+                c.Poly(accent.Base, 14, 22, 18, 18, 22, 21, 26, 18, 30, 22);
+                break;
+            case "wolf":
+            case "frost":
+                c.Ellipse(22, 34, 8, 3, accent);
+                if (d.Variant == "frost")
+                    for (var i = 0; i < 4; i++) c.Poly(accent.Light, 14 + i * 5, 24, 16 + i * 5, 18, 18 + i * 5, 24);
+                c.Line(hx + 4, 29, hx + 8, 29, Palette.White);
+                break;
+            case "fire":
+                for (var i = 0; i < 5; i++) c.Poly(i % 2 == 0 ? accent.Base : Palette.GoldBright, 11 + i * 5, 25, 13 + i * 5, 15 + i % 2 * 3, 16 + i * 5, 25);
+                c.Line(hx + 4, 29, hx + 8, 29, Palette.White);
+                break;
+            case "bear":
+                c.Ellipse(hx + 5, 26, 3, 2.5, accent);
+                c.Flat(hx - 1, 15, 2, 2, main.Base);
+                break;
+        }
+    }
+
+    private static void Humanoid(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        var orc = d.Variant is "orc" or "knight";
+        var w = orc ? 13 : 10;
+        var x0 = 24 - w / 2.0;
+        var skin = d.Variant == "knight" ? new Material(Palette.Ink, Palette.Shadow, Palette.Slate) : main;
+        var cloth = d.Variant switch
+        {
+            "skeleton" => new Material(Palette.Shadow, Palette.Shadow, Palette.Shadow),
+            "knight" => new Material(Palette.Ink, Palette.Shadow, Palette.Slate),
+            _ => accent,
+        };
+        if (d.Variant == "lizard") c.Line(x0, 36, x0 - 9, 43, main.Base, 3);
+        // Legs.
+        c.Rect(x0 + 1, 35, 4, 9, d.Variant == "skeleton" ? main : cloth);
+        c.Rect(x0 + w - 5, 35, 4, 9, d.Variant == "skeleton" ? main : cloth);
+        // Back arm, torso, front arm.
+        c.Line(x0, 24, x0 - 3, 33, skin.Dark, 3);
+        if (d.Variant == "skeleton")
+        {
+            c.Rect(x0 + 2, 22, w - 4, 13, main);
+            for (var y = 24; y < 33; y += 3) c.Line(x0 + 2, y, x0 + w - 3, y, Palette.Shadow);
+            c.Line(24, 22, 24, 35, main.Base);
+        }
+        else c.Rect(x0, 22, w, 14, cloth);
+        if (d.Variant is "zombie") c.Box(x0 + 2, 28, 3, 3, skin.Base);
+        if (d.Variant == "knight")
+        {
+            c.Rect(x0 + 1, 23, w - 2, 6, new Material(Palette.Shadow, Palette.Slate, Palette.Stone));
+            c.Box(x0, 34, w, 2, accent.Base);
+        }
+        // Head.
+        var hy = 15.0;
+        c.Ellipse(24, hy, orc ? 7 : 6, 6, skin);
+        switch (d.Variant)
+        {
+            case "goblin":
+                c.Poly(skin.Base, 18, 14, 10, 9, 19, 17);
+                c.Poly(skin.Base, 30, 14, 38, 9, 29, 17);
+                c.Poly(Palette.Cream, 25, 19, 26, 22, 27, 19);
+                break;
+            case "orc":
+                c.Line(21, 19, 21, 17, Palette.Cream);
+                c.Line(27, 19, 27, 17, Palette.Cream);
+                c.Box(18, 9, 12, 2, Palette.Ink);
+                break;
+            case "skeleton":
+                c.Flat(22, 15, 1.5, 1.8, Palette.Ink);
+                c.Flat(27, 15, 1.5, 1.8, Palette.Ink);
+                c.Dot(22, 15, d.Eye);
+                c.Dot(27, 15, d.Eye);
+                c.Line(22, 19, 27, 19, Palette.Shadow);
+                break;
+            case "kobold":
+                c.Rect(27, 14, 7, 5, skin);
+                c.Dot(33, 15, Palette.Ink);
+                c.Poly(skin.Dark, 19, 11, 18, 3, 23, 9);
+                break;
+            case "knight":
+                c.Box(20, 14, 10, 2, Palette.Ink);
+                c.Box(23, 14, 6, 1, d.Eye);
+                c.Poly(accent.Base, 24, 9, 22, 2, 27, 4);
+                break;
+            case "lizard":
+                c.Rect(27, 15, 8, 4, skin);
+                c.Poly(accent.Base, 18, 10, 22, 6, 24, 10, 27, 5, 28, 10);
+                break;
+            case "bandit":
+                c.Ellipse(24, 12, 6.5, 4.5, accent);
+                c.Box(18, 16, 13, 3, Palette.Shadow);
+                break;
+        }
+        if (d.Variant is not ("skeleton" or "knight" or "bandit"))
+        {
+            c.Eye(26, 14, d.Eye, 1.3);
+            c.Eye(30, 14, d.Eye, 1.1);
+        }
+        else if (d.Variant == "bandit")
+        {
+            c.Dot(27, 15, Palette.White);
+            c.Dot(30, 15, Palette.White);
+        }
+        // Front arm and weapon.
+        var zombie = d.Variant == "zombie";
+        c.Line(x0 + w - 1, 24, zombie ? x0 + w + 9 : x0 + w + 4, zombie ? 25 : 31, skin.Base, 3);
+        var hx = zombie ? x0 + w + 9 : x0 + w + 4;
+        switch (d.Variant)
+        {
+            case "goblin":
+            case "bandit":
+                c.Line(hx, 31, hx + 4, 25, Palette.Mist, 1);
+                break;
+            case "orc":
+                c.Line(hx, 34, hx + 2, 18, Palette.Brown, 1);
+                c.Poly(Palette.Stone, hx + 1, 18, hx + 7, 16, hx + 7, 24, hx + 2, 23);
+                break;
+            case "skeleton":
+            case "knight":
+                c.Line(hx, 31, hx + 6, 17, Palette.Mist, 2);
+                c.Line(hx - 2, 30, hx + 3, 32, Palette.Gold);
+                break;
+            case "lizard":
+                c.Line(hx - 2, 40, hx + 4, 12, Palette.Brown, 1);
+                c.Poly(Palette.Mist, hx + 4, 8, hx + 2, 14, hx + 6, 13);
+                break;
+            case "kobold":
+                c.Line(hx, 33, hx + 3, 24, Palette.Brown, 2);
+                break;
+        }
+    }
+
+    private static void Flyer(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        switch (d.Variant)
+        {
+            case "bat":
+                c.Poly(main.Dark, 22, 22, 4, 12, 6, 20, 3, 26, 10, 25, 12, 31, 22, 27);
+                c.Poly(main.Dark, 26, 22, 44, 12, 42, 20, 45, 26, 38, 25, 36, 31, 26, 27);
+                c.Ellipse(24, 25, 5, 6, main);
+                c.Poly(main.Base, 20, 20, 19, 14, 23, 19);
+                c.Poly(main.Base, 25, 19, 29, 14, 28, 20);
+                c.Dot(22, 24, d.Eye);
+                c.Dot(26, 24, d.Eye);
+                c.Dot(23, 28, Palette.White);
+                c.Dot(25, 28, Palette.White);
+                break;
+            case "harpy":
+                c.Poly(main.Base, 20, 22, 3, 14, 6, 24, 4, 30, 18, 30);
+                c.Poly(main.Dark, 28, 22, 45, 14, 42, 24, 44, 30, 30, 30);
+                c.Ellipse(24, 28, 5, 7, main);
+                c.Line(22, 35, 21, 41, Palette.GoldDark);
+                c.Line(26, 35, 27, 41, Palette.GoldDark);
+                c.Ellipse(24, 17, 4.5, 4.5, accent);
+                c.Poly(Palette.RedDark, 20, 15, 24, 11, 29, 14, 29, 22, 27, 17, 21, 17);
+                c.Eye(26, 17, d.Eye, 1);
+                break;
+            case "wasp":
+                c.Poly(Palette.Mist, 22, 20, 10, 6, 6, 12, 20, 24);
+                c.Poly(Palette.Sky, 26, 20, 34, 4, 38, 10, 26, 24);
+                c.Ellipse(17, 28, 8, 5, main);
+                for (var x = 12; x < 24; x += 4) c.Line(x, 24, x, 32, accent.Base, 2);
+                c.Poly(Palette.Ink, 9, 28, 3, 31, 9, 30);
+                c.Ellipse(28, 24, 4, 4, main);
+                c.Ellipse(34, 21, 4, 4, main);
+                c.Eye(35, 20, d.Eye, 1.2);
+                c.Line(33, 17, 36, 11, Palette.Ink);
+                c.Line(30, 27, 29, 33, Palette.Ink);
+                break;
+            case "crow":
+                c.Poly(main.Dark, 22, 22, 5, 10, 8, 20, 4, 24, 18, 30);
+                c.Ellipse(23, 27, 8, 6, main);
+                c.Poly(main.Base, 16, 28, 6, 34, 16, 32);
+                c.Ellipse(32, 21, 5, 5, main);
+                c.Poly(accent.Base, 36, 20, 43, 22, 36, 23);
+                c.Eye(33, 20, d.Eye, 1);
+                c.Poly(main.Base, 24, 24, 36, 12, 32, 26);
+                c.Line(22, 33, 21, 39, accent.Dark);
+                c.Line(26, 33, 27, 39, accent.Dark);
+                break;
+        }
+    }
+
+    private static void Serpent(Pen c, MonsterDesign d, Material main, Material accent, SeededRandom rng)
+    {
+        if (d.Variant == "worm")
+        {
+            c.Ellipse(24, 44, 16, 4, new Material(Palette.SkinDark, Palette.SkinMid, Palette.Skin));
+            for (var i = 0; i < 6; i++) c.Ellipse(24 + Math.Sin(i * 0.8) * 3, 40 - i * 5, 7 - i * 0.3, 4, main);
+            for (var i = 0; i < 6; i++) c.Line(18 + Math.Sin(i * 0.8) * 3, 40 - i * 5, 30 + Math.Sin(i * 0.8) * 3, 40 - i * 5, accent.Base);
+            c.Flat(25, 12, 5, 3, Palette.RedDark);
+            for (var t = 0; t < 5; t++) c.Poly(Palette.Cream, 21 + t * 2, 10, 22 + t * 2, 13, 23 + t * 2, 10);
+            return;
+        }
+        var n = 11;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)(n - 1);
+            var x = 6 + t * 28;
+            var y = 40 - t * 10 + Math.Sin(t * 6.0) * 5;
+            var r = 2.5 + t * 3.5;
+            c.Ellipse(x, y, r, r, main);
+            c.Flat(x, y + r * 0.4, r * 0.6, r * 0.35, accent.Base);
+        }
+        var hx = 37.0;
+        var hy = 24.0;
+        c.Ellipse(hx, hy, 6.5, 5, main, true);
+        c.Eye(hx + 2, hy - 1.5, d.Eye, 1.4);
+        c.Line(hx + 6, hy + 2, hx + 10, hy + 3, Palette.RedBright);
+        if (d.Variant == "crest")
+            for (var i = 0; i < 4; i++) c.Poly(accent.Base, hx - 5 + i * 2.5, hy - 3, hx - 4 + i * 2.5, hy - 10 + rng.Range(0, 2), hx - 2 + i * 2.5, hy - 3);
+        if (d.Variant == "sea")
+        {
+            c.Poly(accent.Base, hx - 5, hy - 2, hx - 9, hy - 9, hx - 2, hy - 4);
+            c.Poly(Palette.BlueBright, 2, 44, 46, 44, 46, 47, 2, 47);
+        }
+    }
+
+    private static void Floater(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        switch (d.Variant)
+        {
+            case "ghost":
+                c.Ellipse(24, 20, 11, 11, main);
+                c.Poly(main.Base, 13, 20, 35, 20, 35, 38, 31, 34, 27, 40, 23, 35, 19, 40, 15, 35, 13, 38);
+                c.Flat(21, 19, 2, 3, Palette.Ink);
+                c.Flat(28, 19, 2, 3, Palette.Ink);
+                c.Flat(25, 27, 2, 2, Palette.Ink);
+                c.Line(36, 24, 41, 28, main.Base, 2);
+                break;
+            case "eye":
+                for (var i = 0; i < 4; i++) c.Line(18 + i * 4, 32, 15 + i * 5, 44, Palette.Purple, 2);
+                c.Ellipse(24, 22, 13, 13, main, true);
+                c.Flat(26, 22, 6, 6, accent.Base);
+                c.Flat(27, 22, 3, 4, Palette.Ink);
+                c.Dot(24, 19, Palette.White);
+                c.Line(13, 16, 17, 18, Palette.RedDark);
+                c.Line(33, 30, 36, 32, Palette.RedDark);
+                break;
+            case "wisp":
+                c.Poly(main.Dark, 24, 4, 33, 20, 34, 30, 24, 40, 14, 30, 15, 20);
+                c.Poly(main.Base, 24, 10, 30, 22, 30, 30, 24, 36, 18, 30, 18, 22);
+                c.Ellipse(24, 29, 5, 5, accent);
+                c.Dot(22, 28, d.Eye);
+                c.Dot(26, 28, d.Eye);
+                break;
+            case "wraith":
+                c.Poly(main.Base, 24, 6, 34, 14, 38, 42, 33, 38, 29, 44, 24, 38, 19, 44, 15, 38, 10, 42, 14, 14);
+                c.Poly(main.Dark, 24, 9, 31, 16, 30, 24, 18, 24, 17, 16);
+                c.Flat(21, 18, 1.5, 1, d.Eye);
+                c.Flat(27, 18, 1.5, 1, d.Eye);
+                c.Line(34, 22, 42, 26, accent.Base, 2);
+                c.Line(42, 26, 44, 24, Palette.Mist);
+                break;
+        }
+    }
+
+    private static void Plant(Pen c, MonsterDesign d, Material main, Material accent, SeededRandom rng)
+    {
+        switch (d.Variant)
+        {
+            case "mandrake":
+                c.Line(20, 36, 16, 44, main.Dark, 2);
+                c.Line(28, 36, 32, 44, main.Dark, 2);
+                c.Ellipse(24, 30, 9, 10, main);
+                for (var i = 0; i < 5; i++) c.Poly(accent.Base, 24, 21, 14 + i * 5, 6 + rng.Range(0, 4), 18 + i * 4, 12);
+                c.Flat(21, 29, 1.5, 2, Palette.Ink);
+                c.Flat(27, 29, 1.5, 2, Palette.Ink);
+                c.Flat(24, 35, 2.5, 1.5, Palette.Ink);
+                break;
+            case "mushroom":
+                c.Rect(18, 26, 12, 16, accent);
+                c.Ellipse(24, 22, 16, 10, main);
+                c.Box(8, 24, 32, 3, main.Dark);
+                c.Flat(17, 17, 2.5, 2, Palette.White);
+                c.Flat(28, 15, 3, 2.5, Palette.White);
+                c.Flat(33, 21, 2, 1.5, Palette.White);
+                c.Dot(21, 33, Palette.Ink);
+                c.Dot(27, 33, Palette.Ink);
+                c.Line(23, 37, 25, 37, Palette.Ink);
+                break;
+            case "treant":
+                c.Rect(17, 18, 14, 26, main);
+                for (var y = 22; y < 42; y += 5) c.Line(19, y, 21, y + 3, main.Dark);
+                c.Line(18, 22, 8, 14, main.Base, 3);
+                c.Line(30, 22, 40, 16, main.Base, 3);
+                c.Ellipse(8, 12, 6, 5, accent);
+                c.Ellipse(40, 13, 6, 5, accent);
+                c.Ellipse(24, 10, 10, 7, accent);
+                c.Flat(22, 26, 1.5, 1.5, d.Eye);
+                c.Flat(28, 26, 1.5, 1.5, d.Eye);
+                c.Line(22, 33, 28, 33, Palette.Ink);
+                c.Poly(main.Dark, 14, 44, 17, 38, 20, 44);
+                c.Poly(main.Dark, 28, 44, 31, 38, 34, 44);
+                break;
+            case "maneater":
+                c.Line(24, 44, 22, 28, main.Dark, 3);
+                c.Poly(main.Base, 22, 40, 10, 34, 14, 44);
+                c.Poly(main.Base, 24, 40, 36, 33, 33, 44);
+                c.Ellipse(26, 20, 12, 10, main);
+                c.Poly(accent.Base, 26, 20, 40, 13, 40, 27);
+                for (var i = 0; i < 4; i++)
+                {
+                    c.Poly(Palette.White, 29 + i * 3, 18 - i, 31 + i * 3, 18 - i, 30 + i * 3, 21);
+                    c.Poly(Palette.White, 29 + i * 3, 23 + i, 31 + i * 3, 23 + i, 30 + i * 3, 20);
+                }
+                c.Flat(20, 16, 2, 2, Palette.Lime);
+                c.Flat(18, 22, 1.5, 1.5, Palette.Lime);
+                break;
+        }
+    }
+
+    private static void Crawler(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        switch (d.Variant)
+        {
+            case "spider":
+                for (var i = 0; i < 4; i++)
+                {
+                    var x = 16 + i * 5;
+                    c.Line(x, 30, x - 6 + i, 22, main.Dark, 1);
+                    c.Line(x - 6 + i, 22, x - 9 + i * 2, 42, main.Dark, 1);
+                    c.Line(x + 2, 30, x + 6 + i, 21, main.Base, 1);
+                    c.Line(x + 6 + i, 21, x + 8 + i * 2, 42, main.Base, 1);
+                }
+                c.Ellipse(17, 30, 10, 9, main);
+                c.Flat(16, 28, 3, 4, accent.Base);
+                c.Ellipse(30, 32, 6, 5, main);
+                c.Dot(33, 30, d.Eye);
+                c.Dot(35, 31, d.Eye);
+                c.Dot(32, 32, d.Eye);
+                c.Line(35, 36, 36, 38, Palette.Cream);
+                break;
+            case "scorpion":
+                c.Ellipse(22, 34, 10, 5, main);
+                for (var i = 0; i < 3; i++) c.Line(16 + i * 6, 36, 13 + i * 6, 43, main.Dark, 1);
+                for (var i = 0; i < 5; i++) c.Ellipse(12 - i * 1.2, 30 - i * 4.5, 3.2, 3, main);
+                c.Ellipse(11, 10, 3.5, 3, main);
+                c.Poly(accent.Base, 13, 10, 19, 14, 14, 12);
+                c.Line(30, 33, 38, 28, main.Base, 2);
+                c.Poly(main.Base, 37, 24, 44, 26, 40, 29, 44, 32, 37, 32);
+                c.Dot(30, 31, d.Eye);
+                break;
+            case "beetle":
+                for (var i = 0; i < 3; i++) c.Line(16 + i * 7, 36, 14 + i * 8, 43, Palette.Ink, 1);
+                c.Ellipse(22, 30, 13, 9, main, true);
+                c.Line(22, 21, 20, 38, main.Dark);
+                c.Ellipse(35, 31, 5, 5, new Material(Palette.Ink, Palette.Shadow, Palette.Slate));
+                c.Poly(accent.Base, 37, 28, 45, 18, 41, 28);
+                c.Dot(37, 31, d.Eye);
+                break;
+        }
+    }
+
+    private static void Golem(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        c.Rect(14, 34, 8, 10, main);
+        c.Rect(27, 34, 8, 10, main);
+        c.Rect(6, 20, 7, 16, new Material(main.Dark, main.Dark, main.Base));
+        c.Rect(12, 16, 24, 20, main);
+        c.Rect(35, 19, 8, 17, main);
+        c.Rect(18, 6, 13, 11, main);
+        c.Box(21, 10, 3, 2, d.Eye);
+        c.Box(26, 10, 3, 2, d.Eye);
+        switch (d.Variant)
+        {
+            case "stone":
+                c.Line(16, 22, 22, 26, main.Dark);
+                c.Line(28, 20, 32, 30, main.Dark);
+                c.Ellipse(24, 26, 3, 3, Material.Of(Palette.Orange));
+                break;
+            case "iron":
+                for (var x = 15; x < 35; x += 6) c.Dot(x, 18, Palette.Mist);
+                c.Box(14, 28, 20, 2, accent.Base);
+                break;
+            case "crystal":
+                c.Poly(accent.Base, 14, 16, 20, 2, 24, 16);
+                c.Poly(main.Light, 26, 16, 30, 0, 34, 16);
+                c.Poly(accent.Light, 36, 19, 42, 10, 43, 21);
+                c.Line(16, 20, 30, 34, main.Light);
+                break;
+        }
+    }
+
+    private static void Dragon(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        // Far wing, tail, body, legs, neck, head, near wing.
+        var wing = d.Variant == "demon" ? Material.Of(Palette.PurpleDark) : new Material(main.Dark, main.Dark, main.Base);
+        c.Poly(wing.Base, 22, 20, 8, 2, 12, 10, 4, 12, 10, 18, 3, 22, 16, 26);
+        c.Line(16, 34, 3, 40, main.Base, 3);
+        c.Poly(main.Base, 2, 38, 0, 44, 6, 41);
+        c.Ellipse(22, 32, 12, 8, main);
+        c.Ellipse(22, 36, 8, 3.5, accent);
+        c.Rect(15, 37, 4, 8, main);
+        c.Rect(26, 37, 4, 8, main);
+        c.Line(29, 28, 34, 18, main.Base, 4);
+        c.Ellipse(37, 15, 6, 5, main, true);
+        c.Rect(39, 14, 8, 5, main);
+        c.Eye(38, 13, d.Eye, 1.3);
+        c.Poly(accent.Light, 34, 11, 30, 3, 37, 10);
+        c.Poly(accent.Base, 37, 10, 36, 2, 40, 10);
+        c.Line(42, 19, 46, 19, Palette.White);
+        c.Poly(main.Light, 24, 22, 34, 2, 38, 8, 44, 6, 40, 14, 30, 26);
+        switch (d.Variant)
+        {
+            case "fire":
+                c.Poly(Palette.Orange, 46, 16, 48, 12, 48, 21);
+                break;
+            case "ice":
+                for (var i = 0; i < 4; i++) c.Poly(Palette.White, 14 + i * 4, 25, 16 + i * 4, 20, 18 + i * 4, 25);
+                break;
+            case "demon":
+                c.Poly(Palette.GoldBright, 14, 25, 16, 19, 18, 25);
+                c.Poly(Palette.GoldBright, 20, 24, 22, 18, 24, 24);
+                c.Flat(22, 32, 2.5, 2.5, Palette.RedBright);
+                break;
+        }
+    }
+}
