@@ -122,6 +122,13 @@ public static class SoundGenerator
             T(0, 0.36, Synth.Note(48), 0, 0.35), T(0.36, 0.3, Synth.Note(55), 0, 0.35), T(0.64, 0.9, Synth.Note(48), 0, 0.35, true),
             N(0, 0.1, 5000, 0, 0.15), N(0.36, 0.1, 5000, 0, 0.15), N(0.64, 0.15, 5000, 0, 0.2),
         ],
+        ["QuestSuccess"] =
+        [
+            .. Arp(0, 0.1, 0.2, WaveShape.Pulse, 72, 74, 76, 79),
+            P(0.4, 0.8, Synth.Note(84), 0, 0.2, 0.25, true, 0.008),
+            T(0, 0.4, Synth.Note(48), 0, 0.35), T(0.4, 0.8, Synth.Note(43), 0, 0.35, true),
+            S(0.4, 0.8, Synth.Note(96), 0.12),
+        ],
         ["BattleLose"] =
         [
             P(0, 0.3, Synth.Note(67), 0, 0.2, 0.5), P(0.3, 0.3, Synth.Note(66), 0, 0.2, 0.5), P(0.6, 0.3, Synth.Note(65), 0, 0.2, 0.5),

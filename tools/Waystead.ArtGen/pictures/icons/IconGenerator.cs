@@ -142,6 +142,11 @@ public static class IconGenerator
         };
         set.Atlas("Art/Atlas/ShopButtonIcons", "art/icons/shop-buttons.png", GameNames.ShopButtonKinds.Select(k => (k, Button(shop[k].Item1, shop[k].Item2))).ToList(), "Place buttons", 11);
 
+        // The plaque under each place button's name: town places on wood, home-base screens on gilt, the way back on red.
+        set.Atlas("Art/Atlas/ShopButtonNameIcons", "art/icons/shop-button-names.png",
+            GameNames.ShopButtonKinds.Select(k => (k, Plaque(k == "Exit" ? Palette.Red : Array.IndexOf(GameNames.ShopButtonKinds, k) >= 14 ? Palette.Gold : Palette.Brown))).ToList(),
+            "Place buttons", 7);
+
         var notices = new Dictionary<string, (string, byte)>
         {
             ["None"] = ("bell", 0),
@@ -171,6 +176,10 @@ public static class IconGenerator
                 ("TileOn", Tile(Palette.Cream, Palette.Gold)), ("TileOff", Tile(Palette.Stone, Palette.Slate)),
                 ("Check", Plain("check", Palette.GreenBright)), ("Select", SelectFrame()), ("Double", Double()),
             ], "Login tiles");
+
+        set.Atlas("Art/Atlas/CheckButton", "art/icons/check-button.png",
+            [("On", CheckBox(true)), ("Off", CheckBox(false)), ("Block", Plain("x", Palette.Stone)), ("Blocked", Plain("x", Palette.RedBright))],
+            "Badges");
     }
 
     public static IndexedImage EffectIcon(string kind)
@@ -223,6 +232,20 @@ public static class IconGenerator
         return img;
     }
 
+    private static IndexedImage Plaque(byte colour)
+    {
+        var img = new IndexedImage(42, 14);
+        var m = Material.Of(colour);
+        img.FillRectShaded(1, 1, 40, 12, m);
+        img.FillRect(3, 3, 36, 8, m.Base);
+        img.Set(2, 2, Palette.GoldBright);
+        img.Set(39, 2, Palette.GoldBright);
+        img.Set(2, 11, Palette.GoldBright);
+        img.Set(39, 11, Palette.GoldBright);
+        img.Outline();
+        return img;
+    }
+
     private static IndexedImage Badge(byte colour, string? emblem)
     {
         var img = new IndexedImage(12, 12);
@@ -268,6 +291,20 @@ public static class IconGenerator
         var img = new IndexedImage(24, 24);
         img.FillRectShaded(1, 1, 22, 22, Material.Of(edge));
         img.FillRectShaded(3, 3, 18, 18, Material.Of(face));
+        img.Outline();
+        return img;
+    }
+
+    private static IndexedImage CheckBox(bool on)
+    {
+        var img = new IndexedImage(Size, Size);
+        img.FillRectShaded(2, 2, 14, 14, new Material(Palette.Skin, Palette.Cream, Palette.White));
+        if (on)
+        {
+            var tick = new IndexedImage(16, 16);
+            Emblems.Draw(tick, "check", Palette.GreenBright);
+            img.Blit(tick, 1, 0);
+        }
         img.Outline();
         return img;
     }
