@@ -23,7 +23,7 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawItem> Items => items;
 
-    internal void Collect(IEnumerable<Scene> scenes)
+    internal void Collect(Scene[] scenes)
     {
         items.Clear();
         sequence = 0;

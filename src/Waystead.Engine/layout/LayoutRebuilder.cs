@@ -16,7 +16,7 @@ public static class LayoutRebuilder
         Apply(node, 1);
     }
 
-    internal static void RebuildScenes(IEnumerable<Scene> scenes)
+    internal static void RebuildScenes(Scene[] scenes)
     {
         foreach (var scene in scenes)
         {
