@@ -84,7 +84,8 @@ public class EquipmentTextTests
         {
             foreach (ParamData row in piece.GetParamData())
             {
-                if (string.IsNullOrWhiteSpace(row.title) || string.IsNullOrWhiteSpace(row.value))
+                // A half of a joined title standing alone (" Damage") must not show its joining space.
+                if (string.IsNullOrWhiteSpace(row.title) || string.IsNullOrWhiteSpace(row.value) || row.title != row.title.Trim())
                 {
                     blank.Add($"{piece.MasterName()} {row.helpKey}: \"{row.title}\" = \"{row.value}\"");
                 }
