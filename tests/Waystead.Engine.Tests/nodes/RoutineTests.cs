@@ -224,4 +224,25 @@ public class RoutineTests
         host.Step();
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
     }
+
+    [Fact]
+    public void Sending_work_waits_for_the_frame_loop_from_another_thread_and_runs_at_once_on_the_loop()
+    {
+        using var host = new HeadlessHost();
+        var context = host.App.SynchronizationContext;
+        var ranInline = false;
+        context.Send(_ => ranInline = true, null);
+        Assert.True(ranInline);
+
+        var ranOn = -1;
+        var sender = new Thread(() => context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null));
+        sender.Start();
+        while (sender.IsAlive)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
 }
