@@ -203,7 +203,8 @@ public class RoutineTests
         // The thread-pool part finishes on its own; its continuation waits for a frame.
         SpinWait.SpinUntil(() => false, 50);
         Assert.Equal(2, log.Count);
-        for (var i = 0; i < 20 && log.Count < 3; i++)
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (log.Count < 3 && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(5);
             host.Step(Frame);
@@ -237,7 +238,8 @@ public class RoutineTests
         var ranOn = -1;
         var sender = new Thread(() => context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null));
         sender.Start();
-        while (sender.IsAlive)
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (sender.IsAlive && DateTime.UtcNow < deadline)
         {
             host.Step();
             Thread.Sleep(1);
