@@ -236,7 +236,7 @@ public class RoutineTests
         Assert.True(ranInline);
 
         var ranOn = -1;
-        var sender = new Thread(() => context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null));
+        var sender = new Thread(() => context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null)) { IsBackground = true };
         sender.Start();
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (sender.IsAlive && DateTime.UtcNow < deadline)
