@@ -219,7 +219,7 @@ public sealed class EventSystem
     {
         for (var n = start; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            foreach (var c in n.ComponentList)
             {
                 if (c is T && c.IsActiveAndEnabled)
                 {
@@ -231,18 +231,16 @@ public sealed class EventSystem
         return null;
     }
 
-    private static List<T> Handlers<T>(Node node)
+    private static IEnumerable<T> Handlers<T>(Node node)
         where T : class
     {
-        var list = new List<T>();
-        foreach (var c in node.Components)
+        // A snapshot, because a handler may add or remove components.
+        foreach (var c in node.Components.ToArray())
         {
             if (c is T t && c.IsActiveAndEnabled)
             {
-                list.Add(t);
+                yield return t;
             }
         }
-
-        return list;
     }
 }

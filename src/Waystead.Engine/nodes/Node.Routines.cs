@@ -25,6 +25,14 @@ public sealed partial class Node
     public NodeTimer Every(float seconds, Action action, bool unscaled = false) =>
         RequireApp().Scheduler.AddTimer(this, seconds, true, unscaled, action);
 
+    /// <summary>Completes with true in the next frame, or with false when the node is deactivated or destroyed first.</summary>
+    public Task<bool> NextFrame() => StartCoroutine(OneFrame()).Completion;
+
+    private static IEnumerator<object?> OneFrame()
+    {
+        yield return null;
+    }
+
     /// <summary>Completes with true after the given seconds, or with false when the node is destroyed first.</summary>
     public Task<bool> Delay(float seconds, bool unscaled = false)
     {

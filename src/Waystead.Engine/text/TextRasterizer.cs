@@ -8,6 +8,9 @@ public static class TextRasterizer
     /// <summary>Pixels kept around the text so antialiased edges and overhanging glyphs are not cut.</summary>
     public const int Margin = 2;
 
+    /// <summary>The largest picture side; a longer text is drawn at a lower resolution instead of failing on the GPU.</summary>
+    public const int MaxPictureSide = 4096;
+
     private static long rasterCalls;
 
     public static long RasterCalls => Interlocked.Read(ref rasterCalls);
@@ -20,8 +23,15 @@ public static class TextRasterizer
         var right = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.X + l.Width);
         var overhang = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Runs.Count == 0 ? 0 : l.Runs.Max(r => r.Style.Size)) * 0.15f;
         var x0 = left - overhang;
+        var y0 = -overhang;
         var widthUnits = (right - left) + (2 * overhang);
-        var heightUnits = layout.Height + overhang;
+        var heightUnits = layout.Height + (2 * overhang);
+        var longest = MathF.Max(widthUnits, heightUnits);
+        if (longest * scale > MaxPictureSide - (2 * Margin))
+        {
+            scale = (MaxPictureSide - (2 * Margin)) / longest;
+        }
+
         var w = Math.Max(1, (int)MathF.Ceiling(widthUnits * scale) + (2 * Margin));
         var h = Math.Max(1, (int)MathF.Ceiling(heightUnits * scale) + (2 * Margin));
 
@@ -32,7 +42,7 @@ public static class TextRasterizer
             canvas.Clear(SKColors.Transparent);
             canvas.Translate(Margin, Margin);
             canvas.Scale(scale);
-            canvas.Translate(-x0, 0);
+            canvas.Translate(-x0, -y0);
             using var paint = new SKPaint { IsAntialias = true };
             foreach (var line in layout.Lines)
             {
@@ -61,7 +71,7 @@ public static class TextRasterizer
 
         var pixels = bitmap.GetPixelSpan().ToArray();
         Unpremultiply(pixels);
-        var box = new Rect(x0 - (Margin / scale), -Margin / scale, w / scale, h / scale);
+        var box = new Rect(x0 - (Margin / scale), y0 - (Margin / scale), w / scale, h / scale);
         return new TextRaster(w, h, pixels, box);
     }
 

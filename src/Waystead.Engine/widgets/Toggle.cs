@@ -8,6 +8,7 @@ namespace Waystead.Engine;
 public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
 {
     private bool _isOn;
+    private ClickGuard? _guard;
 
     public event Action<bool>? Toggled;
 
@@ -22,6 +23,9 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
     }
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Taps within this time after a taken tap are ignored, as on the game's guarded buttons; zero takes every tap.</summary>
+    public TimeSpan GuardWindow { get; set; } = TimeSpan.Zero;
 
     public Image? TargetImage { get; set; }
 
@@ -41,6 +45,16 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
     public void Tap()
     {
         if (!CanFocus)
+        {
+            return;
+        }
+
+        if (_guard?.Window != GuardWindow)
+        {
+            _guard = new ClickGuard(GuardWindow);
+        }
+
+        if (!_guard.TryPass(Node.App?.Time.UnscaledTime ?? 0d))
         {
             return;
         }

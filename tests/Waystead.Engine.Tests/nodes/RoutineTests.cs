@@ -97,6 +97,30 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Frame_waits_count_frames_not_time()
+    {
+        using var host = new HeadlessHost();
+        var node = host.Scene.CreateRoot("Owner");
+        var log = new List<string>();
+
+        IEnumerator<object?> Routine()
+        {
+            yield return new WaitForFrames(3);
+            log.Add("three frames");
+        }
+
+        node.StartCoroutine(Routine());
+        var next = node.NextFrame();
+        Assert.False(next.IsCompleted);
+        host.Step(1f);
+        Assert.True(Completed.Result(next));
+        host.Step(0.001f);
+        Assert.Empty(log);
+        host.Step(0.001f);
+        Assert.Equal(["three frames"], log);
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_node()
     {
         using var host = new HeadlessHost();

@@ -73,6 +73,15 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_very_long_text_is_drawn_smaller_instead_of_past_the_picture_limit()
+    {
+        var layout = TextLayoutEngine.Layout(new TextSettings { Text = string.Concat(Enumerable.Repeat("Gold ", 2000)), FontSize = 40, Wrap = false }, float.PositiveInfinity);
+        var raster = TextRasterizer.Rasterize(layout, 1f);
+        Assert.True(raster.Width <= TextRasterizer.MaxPictureSide);
+        Assert.True(raster.Box.Width >= layout.Width);
+    }
+
+    [Fact]
     public void The_picture_sits_in_the_rectangle_by_alignment()
     {
         using var host = new HeadlessHost(1080, 1920);

@@ -102,4 +102,21 @@ public class ButtonTests
         Assert.False(mark.ActiveSelf);
         Assert.Equal([true], heard);
     }
+
+    [Fact]
+    public void A_guarded_toggle_takes_one_tap_per_window()
+    {
+        using var scene = new WidgetScene();
+        var node = scene.Box("Lock", new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+        var toggle = node.AddComponent(new Toggle { GuardWindow = ClickGuard.DoubleTapWindow });
+        scene.Host.Step();
+
+        scene.Host.Tap(node);
+        scene.Host.Tap(node);
+        Assert.True(toggle.IsOn);
+
+        scene.Host.StepSeconds(1.1f);
+        scene.Host.Tap(node);
+        Assert.False(toggle.IsOn);
+    }
 }
