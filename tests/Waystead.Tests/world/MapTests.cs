@@ -147,4 +147,19 @@ public sealed class MapTests : IDisposable
         Assert.False(tiles.CanExplore(1, 0, (x, y) => true));
         Assert.False(tiles.CanExplore(-1, -1, Explored));
     }
+
+    [Fact]
+    public void The_start_up_repair_finds_what_explored_tiles_hold_and_nothing_twice()
+    {
+        TownMaster home = WorldMasters.Town("Home", 0, 0);
+        TownMaster ford = WorldMasters.Town("Ford", 2, 1);
+        Map map = Map.Create(WorldMasters.Map("1", 0, 0, [home, ford], [WorldMasters.Cave("A", 2, 1), WorldMasters.Cave("Far", 9, 9)]));
+        _w.Player.MapList.Add(map);
+        map.AddExploredPosition(new MapPosition3(2, 1));
+
+        Assert.Equal(3, map.RepairAreas().Count);
+        Assert.Empty(map.RepairAreas());
+        Assert.Equal(["Home", "Ford"], _w.Player.TownList.Select(t => t.MasterName));
+        Assert.Equal(["A"], map.GetCaves().Select(c => c.MasterName));
+    }
 }
