@@ -148,4 +148,23 @@ public sealed partial class Building
             World.Presenter.ShowNotification(new TownNotification(TownNotification.Kind.Built, message));
         }
     }
+
+    /// <summary>
+    /// Runs the construction loop of every building in list order (the frame driver's half-second
+    /// pass); a building whose loop fails is logged and the others still run.
+    /// </summary>
+    public static void RunLoops(IEnumerable<Building> buildings)
+    {
+        foreach (Building building in buildings.ToList())
+        {
+            try
+            {
+                building.RunLoop();
+            }
+            catch (Exception e)
+            {
+                Util.ErrorLog($"The construction loop of {building.kind} \"{building.townMasterName}\" failed: {e}");
+            }
+        }
+    }
 }

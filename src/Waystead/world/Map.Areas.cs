@@ -82,13 +82,28 @@ public sealed partial class Map
             {
                 continue;
             }
-            bool held = player.Towns.Any(t => t.MasterName == townMaster.GetMasterName());
+            // The player state ignores a second town of one master; no record is made for it.
+            if (player.Towns.Any(t => t.MasterName == townMaster.GetMasterName()))
+            {
+                continue;
+            }
             Town town = Town.Create(townMaster);
             player.AddTown(town);
-            if (!held)
-            {
-                found.Add(town);
-            }
+            found.Add(town);
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The start-up repair: discovery again on every explored tile (with no pictures), so caves and
+    /// towns that the map's definition places on explored tiles and that are not held yet are added.
+    /// </summary>
+    public List<IArea> RepairAreas()
+    {
+        var found = new List<IArea>();
+        foreach (MapPosition3 position in ExploredPositions())
+        {
+            found.AddRange(AddArea(new MapController.MapInfo(position, default, null, null, false)));
         }
         return found;
     }

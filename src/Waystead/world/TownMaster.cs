@@ -13,6 +13,7 @@ public sealed class TownMaster : IResourceMaster, IContentAsset
     private int _retainCounter;
     private string? _assetName;
     private bool linksLoaded;
+    private bool questsLoaded;
 
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
 
@@ -82,30 +83,30 @@ public sealed class TownMaster : IResourceMaster, IContentAsset
     public BuildingMaster? FirstBuildingMaster(Building.Kind kind) => buildingMasters.FirstOrDefault(m => m.kind == kind);
 
     /// <summary>
-    /// Resolves the building and quest links once per loaded master: building masters through the asset
-    /// service, quest masters through the quest catalogue (none until the quests are in place).
+    /// Resolves the building links once per loaded master through the asset service, and the quest
+    /// links through the quest catalogue once one is in place (until then the town offers nothing).
     /// </summary>
     public async Task LoadLinks()
     {
         // A master made in code holds its lists already and no links.
-        if (linksLoaded || (buildingMasterLinks.Count == 0 && questMasterLinks.Count == 0))
+        if (!linksLoaded && buildingMasterLinks.Count > 0)
         {
-            return;
-        }
-        linksLoaded = true;
-        var buildings = new List<BuildingMaster>();
-        foreach (AssetReference link in buildingMasterLinks)
-        {
-            if (await ResourceMaster.Create<BuildingMaster>(link.RuntimeKey) is { } building)
+            linksLoaded = true;
+            var buildings = new List<BuildingMaster>();
+            foreach (AssetReference link in buildingMasterLinks)
             {
-                await building.LoadLinks();
-                buildings.Add(building);
+                if (await ResourceMaster.Create<BuildingMaster>(link.RuntimeKey) is { } building)
+                {
+                    await building.LoadLinks();
+                    buildings.Add(building);
+                }
             }
+            buildingMasters = buildings;
         }
-        buildingMasters = buildings;
-        var quests = new List<IQuestDefinition>();
-        if (Town.QuestCatalogue is { } catalogue)
+        if (!questsLoaded && questMasterLinks.Count > 0 && Town.QuestCatalogue is { } catalogue)
         {
+            questsLoaded = true;
+            var quests = new List<IQuestDefinition>();
             foreach (AssetReference link in questMasterLinks)
             {
                 if (await catalogue.Load(link) is { } quest)
@@ -113,8 +114,8 @@ public sealed class TownMaster : IResourceMaster, IContentAsset
                     quests.Add(quest);
                 }
             }
+            questMasters = quests;
         }
-        questMasters = quests;
     }
 
     public void Validate(ContentCheck check)

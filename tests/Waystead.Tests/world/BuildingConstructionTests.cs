@@ -278,4 +278,39 @@ public sealed class BuildingConstructionTests : IDisposable
         Assert.Equal((GameSettings.MineBasePoint, GameSettings.TempleBasePoint), (_w.Player.Gold, _w.Player.Prayers));
         Assert.Equal((0, 0), (mine.PoolValue(), temple.PoolValue()));
     }
+
+    private sealed class FailingOncePresenter : IWorldPresenter
+    {
+        public int Shown { get; private set; }
+
+        public void ShowNotification(TownNotification notification)
+        {
+            if (Shown++ == 0)
+            {
+                throw new InvalidOperationException("the bar broke");
+            }
+        }
+
+        public void ShowHelp(HelpBit help)
+        {
+        }
+
+        public void ConstructionListChanged()
+        {
+        }
+    }
+
+    [Fact]
+    public void The_loop_pass_runs_every_building_in_order_and_one_failure_stops_none_of_the_others()
+    {
+        Building first = Running(1, 120);
+        Building second = Running(1, 120);
+        var presenter = new FailingOncePresenter();
+        using var scope = Waystead.World.PresenterSource.Use(presenter);
+
+        Building.RunLoops([first, second]);
+
+        Assert.Equal((2, 2, 2), (first.level, second.level, presenter.Shown));
+        Assert.Contains(((TestSupport.RecordingLog)_w.Services.Log).Errors, l => l.Contains("the bar broke", StringComparison.Ordinal));
+    }
 }

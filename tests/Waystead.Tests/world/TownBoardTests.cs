@@ -193,4 +193,20 @@ public sealed class TownBoardTests : IDisposable
         town.ApplyReputationChange(new FakeQuestOffer(new FakeQuestDefinition("R") { Reputation = 1 }, town) { Status = Quest.Status.Failed });
         Assert.Equal(4 - loss, town.reputation);
     }
+
+    [Fact]
+    public async Task Quest_links_resolve_once_the_quest_catalogue_is_in_place_and_a_link_naming_nothing_is_left_out()
+    {
+        var master = new TownMaster { assetName = "Linked", questMasterLinks = [new AssetReference("Q/Rats"), new AssetReference("Q/Gone")] };
+        Town.QuestCatalogue = null;
+        await master.LoadLinks();
+        Assert.Empty(master.questMasters);
+
+        var catalogue = new FakeQuestCatalogue();
+        var rats = new FakeQuestDefinition("Rats");
+        catalogue.Known["Q/Rats"] = rats;
+        Town.QuestCatalogue = catalogue;
+        await master.LoadLinks();
+        Assert.Equal([rats], master.questMasters);
+    }
 }

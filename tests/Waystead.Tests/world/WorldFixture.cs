@@ -115,7 +115,10 @@ public sealed class FakeQuestOffer(IQuestDefinition? master, Town? town = null) 
 /// <summary>The quests' side of the board, making plain offers.</summary>
 public sealed class FakeQuestCatalogue : IQuestCatalogue
 {
-    public Task<IQuestDefinition?> Load(AssetReference link) => Task.FromResult<IQuestDefinition?>(null);
+    /// <summary>Quest masters by the address that links them.</summary>
+    public Dictionary<string, IQuestDefinition> Known { get; } = [];
+
+    public Task<IQuestDefinition?> Load(AssetReference link) => Task.FromResult(Known.GetValueOrDefault(link.RuntimeKey));
 
     public IQuestOffer CreateOffer(IQuestDefinition master, Town town) => new FakeQuestOffer(master, town);
 }
