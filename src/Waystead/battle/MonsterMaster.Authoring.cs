@@ -87,7 +87,7 @@ public sealed partial class MonsterMaster
                 return $"reward armour {reward.armorLink} names no armour";
             }
         }
-        if (skillMasters.Count != skillLinks.Count)
+        if (_missingSkillLinks > 0)
         {
             return "a standing skill names no skill";
         }

@@ -146,4 +146,36 @@ public class MonsterMasterTests
         Assert.Equal(["こわい", "Scary"], Assert.Single(master.weakFeaturesToWoman).LCMessage.Select(t => t.title));
         Assert.Empty(master.weakFeaturesToMan);
     }
+
+    public static TheoryData<string, Action<MonsterMaster>> Incomplete() => new()
+    {
+        { "no command", m => m.attackPattern.Add(new()) },
+        { "an escape without escape conditions", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Escape }) },
+        { "a skill command without a skill", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Skill }) },
+        { "a spell on a monster without magic power", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Skill, skillMaster = Fire() }) },
+        { "costs", m => { m.magicPower = 2; m.attackPattern.Add(new() { command = BattleActionSelector.Command.Skill, skillMaster = Fire() }); } },
+        { "without a physics type", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Attack, skillMaster = new SkillMaster { kind = Skill.Kind.AddEffect } }) },
+        { "a call without a monster", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Call }) },
+        { "damage skill", m => m.skillMasters.Add(Fire()) },
+        { "too short", m => m.weakFeaturesToMan.Add(new() { LCMessage = [new(LanguageCode.Japanese, "a"), new(LanguageCode.English, "a")] }) },
+        { "unfinished", m => m.level = -1 },
+    };
+
+    private static SkillMaster Fire() => new()
+    {
+        kind = Skill.Kind.Damage, level = 1, useMp = 1, minDamage = 3, maxDamage = 6,
+        LCName = [new(LanguageCode.Japanese, "火"), new(LanguageCode.English, "Fire")],
+        LCDetail = [new(LanguageCode.Japanese, "火の玉"), new(LanguageCode.English, "A fireball")],
+    };
+
+    [Theory]
+    [MemberData(nameof(Incomplete))]
+    public void The_consistency_walk_stops_at_the_first_incomplete_part(string expected, Action<MonsterMaster> spoil)
+    {
+        MonsterMaster master = Monsters.Of(level: 3);
+        master.attackPattern.Add(new() { command = BattleActionSelector.Command.Attack });
+        Assert.Null(master.FindProblem());
+        spoil(master);
+        Assert.Contains(expected, master.FindProblem() ?? "(none)");
+    }
 }

@@ -63,7 +63,7 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
-    public async Task A_key_that_names_no_monster_faults_the_load()
+    public async Task A_key_that_names_no_monster_gives_a_record_without_a_master()
     {
         using var s = new GameServicesScope(assets: Catalogue());
         Monster? none = await Monster.Create("3/Nothing");
@@ -102,22 +102,21 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
-    public async Task A_group_table_names_its_groups_and_resolves_their_monsters()
+    public async Task A_group_asset_resolves_its_monsters_sharing_one_master()
     {
         var content = new InMemoryContent()
             .Add("Assets/Model/Monster/3/Slime01.asset", "MonsterMaster", SlimeJson)
-            .Add("Assets/Model/MonsterGroup/1/Cave.asset", "MonsterGroupMaster", """
-                { "groups": [ { "name": "Slimes", "group": { "frequency": "Often",
+            .Add("Assets/Model/MonsterGroup/1/Cave/Slimes.asset", "MonsterGroupMaster", """
+                { "group": { "frequency": "Often",
                   "monsterSpawnInfos": [ { "master": "Assets/Model/Monster/3/Slime01.asset", "level": 1 },
-                                         { "master": "Assets/Model/Monster/3/Slime01.asset", "isVanguard": false } ] } } ] }
+                                         { "master": "Assets/Model/Monster/3/Slime01.asset", "isVanguard": false } ] } }
                 """);
         using var s = new GameServicesScope(assets: content.ToCatalogue());
-        MonsterGroupMaster table = (await ResourceMaster.Create<MonsterGroupMaster>("Assets/Model/MonsterGroup/1/Cave.asset"))!;
-        await table.LoadMasters();
-        MonsterGroup group = table.Get("Slimes")!;
+        MonsterGroupMaster asset = (await ResourceMaster.Create<MonsterGroupMaster>("Assets/Model/MonsterGroup/1/Cave/Slimes.asset"))!;
+        MonsterGroup group = await asset.LoadGroup();
         Assert.Equal(Frequency.Often, group.frequency);
         Assert.Equal(["3/Slime01", "3/Slime01"], group.monsterSpawnInfos!.Select(m => m.master!.MasterName()));
         Assert.Same(group.monsterSpawnInfos![0].master, group.monsterSpawnInfos[1].master);
-        Assert.Null(table.Get("Bats"));
+        Assert.Equal((1, true, 0, false), (group.monsterSpawnInfos[0].level, group.monsterSpawnInfos[0].isVanguard, group.monsterSpawnInfos[1].level, group.monsterSpawnInfos[1].isVanguard));
     }
 }
