@@ -1,15 +1,16 @@
 namespace Waystead.Desktop;
 
-/// <summary>What the command line chose: where the save lives and which language to show.</summary>
-public sealed record DesktopOptions(string? DataDir, string? Language)
+/// <summary>What the command line chose: where the save lives, which language to show, where the content is.</summary>
+public sealed record DesktopOptions(string? DataDir, string? Language, string? ContentDir = null)
 {
-    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE]";
+    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR]";
 
     /// <summary>Reads the arguments; an unknown or incomplete argument gives an error text instead.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null;
         string? language = null;
+        string? contentDir = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -20,6 +21,9 @@ public sealed record DesktopOptions(string? DataDir, string? Language)
                 case "--lang" when i + 1 < args.Count:
                     language = args[++i];
                     break;
+                case "--content-dir" when i + 1 < args.Count:
+                    contentDir = args[++i];
+                    break;
                 case "--help" or "-h":
                     return (null, Usage);
                 default:
@@ -27,6 +31,6 @@ public sealed record DesktopOptions(string? DataDir, string? Language)
             }
         }
 
-        return (new DesktopOptions(dataDir, language), null);
+        return (new DesktopOptions(dataDir, language, contentDir), null);
     }
 }

@@ -14,9 +14,24 @@ public static class Program
         }
 
         App.ErrorSink = e => Util.ErrorLog(e.ToString());
-        using var app = new App(new RaylibBackend(), new WindowOptions { Title = "Waystead", TargetFrameRate = 30 });
-        Startup.Begin(app, options);
-        app.Run();
+        Startup.ConfigureGame(options);
+        App app;
+        try
+        {
+            app = new App(new RaylibBackend(), new WindowOptions { Title = "Waystead", TargetFrameRate = 30 });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using (app)
+        {
+            Startup.Begin(app, options);
+            app.Run();
+        }
+
         return 0;
     }
 }

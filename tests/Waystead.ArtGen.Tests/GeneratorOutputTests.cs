@@ -49,17 +49,25 @@ public class GeneratorOutputTests
         Assert.Equal(Set.Files.Keys.Where(k => k != AssetSet.ManifestPath).OrderBy(k => k), used.OrderBy(k => k));
     }
 
-    /// <summary>Master assets of the game own the ".asset" addresses; a picture or sound never takes one.</summary>
+    /// <summary>
+    /// A picture or sound that is itself one of the game's master assets (an animation, a number style,
+    /// a backdrop, a music track) sits at that master's address; every other one sits under Art/,
+    /// Sound/ or the figure path, away from the masters' addresses.
+    /// </summary>
     [Fact]
-    public void MediaAddressesNeverTakeAMasterAddressButNameTheirMaster()
+    public void MasterAddressesAreTakenOnlyByTheMediaThatStandForThem()
     {
-        Assert.All(Set.Entries.Keys, a => Assert.False(a.EndsWith(".asset", StringComparison.Ordinal), a));
-        var masters = Set.Entries.Values.Where(e => e.Meta.ContainsKey("master")).Select(e => (string)e.Meta["master"]!).ToList();
-        Assert.Equal(masters.Count, masters.Distinct().Count());
-        Assert.Contains("Assets/Model/BGM/Battle/LastBoss.asset", masters);
-        Assert.Contains("Assets/Model/Animation/Number/HealHp.asset", masters);
-        Assert.Contains("Assets/Model/Map/Images/Background/Pyramid.asset", masters);
-        Assert.Contains("Assets/Model/Animation/Battle/Effect/Critical.asset", masters);
+        string[] masterFolders = ["Assets/Model/Animation/Battle/", "Assets/Model/Animation/Number/", "Assets/Model/Map/Images/Background/", "Assets/Model/BGM/"];
+        foreach (var e in Set.Entries.Values)
+        {
+            var isMaster = e.Address.EndsWith(".asset", StringComparison.Ordinal);
+            if (isMaster) Assert.Contains(masterFolders, f => e.Address.StartsWith(f, StringComparison.Ordinal));
+            else Assert.True(e.Address.StartsWith("Art/", StringComparison.Ordinal) || e.Address.StartsWith("Sound/", StringComparison.Ordinal) || e.Address.StartsWith("Units/", StringComparison.Ordinal), e.Address);
+        }
+        var anim = Set.Entries["Assets/Model/Animation/Battle/Effect/Critical.asset"];
+        var strip = Png.Decode(Set.Files[anim.File]);
+        var cell = anim.Meta["cell"]!.AsArray().Select(v => (int)v!).ToArray();
+        Assert.Equal(((int)anim.Meta["frames"]! * cell[0], cell[1]), (strip.Width, strip.Height));
     }
 
     [Fact]
@@ -115,17 +123,17 @@ public class GeneratorOutputTests
         Assert.Empty(GameNames.ShopButtonKinds.Except(Sprites("Art/Atlas/ShopButtonIcons")));
         Assert.Empty(GameNames.TownNotificationKinds.Except(Sprites("Art/Atlas/NotificationIcons")));
         foreach (var style in GameNames.NumberStyles)
-            Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString()), Sprites($"Art/Numbers/{style}"));
-        foreach (var kind in GameNames.QuestSpriteKinds) Assert.Contains($"Art/Backgrounds/{kind}", Set.Entries.Keys);
+            Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString()), Sprites($"Assets/Model/Animation/Number/{style}.asset"));
+        foreach (var kind in GameNames.QuestSpriteKinds) Assert.Equal("sprite", Set.Entries[$"Assets/Model/Map/Images/Background/{kind}.asset"].Kind);
         foreach (var name in GameNames.InterfaceSounds.Append("Char")) Assert.Contains($"Sound/UI/{name}", Set.Entries.Keys);
         foreach (var name in GameNames.BattleSounds.Append("BattleWin").Append("BattleLose"))
             Assert.True(Set.Entries.ContainsKey($"Sound/Battle/{name}") || Set.Entries.ContainsKey($"Sound/Jingle/{name}"), name);
-        foreach (var key in GameNames.MusicKeys) Assert.Equal("music", Set.Entries[$"Sound/Music/Battle/{key}"].Kind);
+        foreach (var key in GameNames.MusicKeys) Assert.Equal("music", Set.Entries[$"Assets/Model/BGM/Battle/{key}.asset"].Kind);
         foreach (var w in GameNames.WeaponKinds)
         {
-            var anim = Set.Entries[$"Art/Battle/Weapon/{w}"];
+            var anim = Set.Entries[$"Assets/Model/Animation/Battle/Weapon/{w}.asset"];
+            Assert.Equal("animation", anim.Kind);
             Assert.Contains((string)anim.Meta["sound"]!, Set.Entries.Keys);
-            for (var f = 0; f < (int)anim.Meta["frames"]!; f++) Assert.Contains($"Art/Battle/Weapon/{w}/{f}", Set.Entries.Keys);
         }
         Assert.Equal(Bestiary.All.Length, Bestiary.All.Select(m => m.Key).Distinct().Count());
         Assert.InRange(Bestiary.All.Length, 40, 60);

@@ -30,7 +30,7 @@ public class SoundTests
     {
         foreach (var style in MusicGenerator.Styles)
         {
-            var e = GeneratedSet.Default.Entries[$"Sound/Music/{style.Name}"];
+            var e = GeneratedSet.Default.Entries[$"Assets/Model/BGM/{style.Name}.asset"];
             var (s, _, _) = Wave.Decode(GeneratedSet.Default.Files[e.File]);
             Assert.Equal(Math.Ceiling(MusicGenerator.LoopSeconds(style) * Wave.SampleRate), s.Length);
             Assert.Equal(MusicGenerator.TrackVolume, (double)e.Meta["volume"]!);

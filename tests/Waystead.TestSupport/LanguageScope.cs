@@ -19,6 +19,7 @@ public sealed class LanguageScope : IDisposable
         Settings.ProductionMode = production;
         Settings.UseTranslator = true;
         LocalizeMaster.UnloadAll();
+        Localization.ForgetMissingReports();
     }
 
     public void Dispose()

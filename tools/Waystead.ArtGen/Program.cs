@@ -9,6 +9,7 @@ public static class Program
           generate [--out CONTENT_DIR] [--seed N]   write every picture and sound (default: the repository's content/)
           contact-sheet OUT.png [--seed N]          one picture showing the whole set
           check [--out CONTENT_DIR]                 report whether the committed set is up to date
+          preview GROUP OUT.png SCALE [SKIP] [COUNT]  a close look at one contact-sheet group
         """;
 
     public static int Main(string[] args)

@@ -63,7 +63,7 @@ public sealed partial class App
         updateList.Clear();
         foreach (var scene in LoadedScenes())
         {
-            foreach (var root in scene.Roots)
+            foreach (var root in scene.RootList)
             {
                 CollectActive(root);
             }
@@ -123,7 +123,7 @@ public sealed partial class App
         }
 
         updateList.Add(node);
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             CollectActive(child);
         }

@@ -13,7 +13,7 @@ public sealed partial class App : IDisposable
 
     private readonly IPlatformBackend backend;
     private readonly List<Node> updateList = [];
-    private readonly List<Node> rayHits = [];
+    private readonly Scene[] loadedScenes = new Scene[2];
     private readonly DrawList drawList;
     private readonly DrawContext drawContext;
     private double? lastNow;
@@ -151,9 +151,11 @@ public sealed partial class App : IDisposable
         }
     }
 
-    internal IEnumerable<Scene> LoadedScenes()
+    /// <summary>The loaded scene and the persistent one, in a reused array (asked every frame, several times).</summary>
+    internal Scene[] LoadedScenes()
     {
-        yield return Scenes.Active;
-        yield return Scenes.Persistent;
+        loadedScenes[0] = Scenes.Active;
+        loadedScenes[1] = Scenes.Persistent;
+        return loadedScenes;
     }
 }

@@ -31,6 +31,12 @@ public sealed class Viewport
         }
     }
 
+    /// <summary>The part of the canvas free of notches and bars: on the desktop, the whole canvas.</summary>
+    public Rect SafeArea => new(0, 0, ReferenceSize.X, ReferenceSize.Y);
+
+    /// <summary>The canvas is always upright (portrait); the window only letterboxes it.</summary>
+    public bool IsPortrait => ReferenceSize.Y >= ReferenceSize.X;
+
     public Vector2 CanvasToWindow(Vector2 canvas)
     {
         var o = Offset;

@@ -23,13 +23,13 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawItem> Items => items;
 
-    internal void Collect(IEnumerable<Scene> scenes)
+    internal void Collect(Scene[] scenes)
     {
         items.Clear();
         sequence = 0;
         foreach (var scene in scenes)
         {
-            foreach (var root in scene.Roots)
+            foreach (var root in scene.RootList)
             {
                 Visit(root, Matrix4x4.Identity, 1f, null, true, 0);
             }
@@ -46,7 +46,7 @@ public sealed class DrawList
         }
 
         var world = node.LocalMatrix * parentWorld;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
         {
             switch (c)
             {
@@ -66,7 +66,7 @@ public sealed class DrawList
         }
 
         var world2 = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
         {
             if (c is Graphic { Enabled: true, IsDestroyed: false } g)
             {
@@ -81,7 +81,7 @@ public sealed class DrawList
             childClip = clip.HasValue ? clip.Value.Intersect(own) : own;
         }
 
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             Visit(child, world, alpha, childClip, blocks, sortKey);
         }

@@ -219,7 +219,7 @@ public sealed class EventSystem
     {
         for (var n = start; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            foreach (var c in n.ComponentList)
             {
                 if (c is T && c.IsActiveAndEnabled)
                 {

@@ -27,6 +27,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     public float GetPreferredHeight(float width) => LayoutRebuilder.GroupPreferred(this, 1, width);
 
+    protected internal override void OnCloned() => scratch = [];
+
     internal bool Controls(int axis) => axis == 0 ? ControlChildWidth : ControlChildHeight;
 
     internal bool Expands(int axis) => axis == 0 ? ForceExpandWidth : ForceExpandHeight;
@@ -38,10 +40,14 @@ public abstract class LayoutGroup : Component, ILayoutElement
         return axis == 0 ? (i % 3) / 2f : (i / 3) / 2f;
     }
 
+    private List<Node> scratch = [];
+
+    /// <summary>The children the group places, in order; the list is reused, so read it before the next call.</summary>
     internal List<Node> LayoutChildren()
     {
-        var list = new List<Node>();
-        foreach (var c in Node.Children)
+        var list = scratch;
+        list.Clear();
+        foreach (var c in Node.ChildList)
         {
             if (c.ActiveSelf && c.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
             {

@@ -16,11 +16,11 @@ public static class LayoutRebuilder
         Apply(node, 1);
     }
 
-    internal static void RebuildScenes(IEnumerable<Scene> scenes)
+    internal static void RebuildScenes(Scene[] scenes)
     {
         foreach (var scene in scenes)
         {
-            foreach (var root in scene.Roots)
+            foreach (var root in scene.RootList)
             {
                 ForceRebuildImmediate(root);
             }
@@ -44,7 +44,7 @@ public static class LayoutRebuilder
 
         var best = 0f;
         var found = false;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
         {
             if (c is ILayoutElement le && c.Enabled && !c.IsDestroyed)
             {
@@ -150,7 +150,7 @@ public static class LayoutRebuilder
             SetChildren(group, axis);
         }
 
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             Apply(child, axis);
         }

@@ -6,6 +6,9 @@ public sealed partial class Node
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The list itself, for loops that run every frame (no enumerator allocation).</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>Adds a new component; it wakes at once when the node is active.</summary>
     public T AddComponent<T>()
         where T : Component, new() => AddComponent(new T());

@@ -29,6 +29,9 @@ public sealed partial class Node
 
     public IReadOnlyList<Node> Children => children;
 
+    /// <summary>The list itself, for loops that run every frame (no enumerator allocation).</summary>
+    internal List<Node> ChildList => children;
+
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True while the node has not been destroyed; screens use it where a target "still exists".</summary>

@@ -23,6 +23,8 @@ public sealed class Scene
 
     public IReadOnlyList<Node> Roots => roots;
 
+    internal List<Node> RootList => roots;
+
     /// <summary>A new root node of this scene.</summary>
     public Node CreateRoot(string name)
     {

@@ -11,6 +11,9 @@ public sealed class Label : Graphic, ILayoutElement
 
     private List<(TextSettings Settings, float Width, TextLayout Layout)> layouts = [];
     private TextSettings settings = new();
+    private TextSettings? keyBase;
+    private Color keyColor;
+    private TextSettings keySettings = new();
     private TextLayout? drawnLayout;
     private float drawnScale;
     private ITexture? texture;
@@ -58,11 +61,11 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>The layout at a width, from the small cache of recent widths when the text is unchanged.</summary>
     public TextLayout GetLayout(float width)
     {
-        var settingsNow = settings with { Color = Color.WithAlpha(1) };
+        var settingsNow = LayoutKey();
         var key = Wrap ? width : float.PositiveInfinity;
         foreach (var entry in layouts)
         {
-            if (entry.Width.Equals(key) && entry.Settings == settingsNow)
+            if (entry.Width.Equals(key) && (ReferenceEquals(entry.Settings, settingsNow) || entry.Settings == settingsNow))
             {
                 return entry.Layout;
             }
@@ -82,6 +85,20 @@ public sealed class Label : Graphic, ILayoutElement
         }
 
         return layout;
+    }
+
+    /// <summary>The settings that shape the text: the label's own, with its colour but not its alpha (alpha is a tint).</summary>
+    private TextSettings LayoutKey()
+    {
+        var rgb = Color.WithAlpha(1);
+        if (!ReferenceEquals(keyBase, settings) || keyColor != rgb)
+        {
+            keyBase = settings;
+            keyColor = rgb;
+            keySettings = settings with { Color = rgb };
+        }
+
+        return keySettings;
     }
 
     protected internal override void Draw(DrawContext context, in DrawItem item)

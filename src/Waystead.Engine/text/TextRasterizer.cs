@@ -8,6 +8,9 @@ public static class TextRasterizer
     /// <summary>Pixels kept around the text so antialiased edges and overhanging glyphs are not cut.</summary>
     public const int Margin = 2;
 
+    /// <summary>Room kept around the lines, per unit of font size, for glyphs that reach past the font's ascent, descent or advance.</summary>
+    public const float OverhangPerSize = 0.15f;
+
     /// <summary>The largest picture side; a longer text is drawn at a lower resolution instead of failing on the GPU.</summary>
     public const int MaxPictureSide = 4096;
 
@@ -21,10 +24,11 @@ public static class TextRasterizer
         scale = MathF.Max(scale, 0.01f);
         var left = layout.Lines.Count == 0 ? 0 : layout.Lines.Min(l => l.X);
         var right = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.X + l.Width);
-        var overhang = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Runs.Count == 0 ? 0 : l.Runs.Max(r => r.Style.Size)) * 0.15f;
+        var overhang = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Runs.Count == 0 ? 0 : l.Runs.Max(r => r.Style.Size)) * OverhangPerSize;
         var x0 = left - overhang;
+        var y0 = -overhang;
         var widthUnits = (right - left) + (2 * overhang);
-        var heightUnits = layout.Height + overhang;
+        var heightUnits = layout.Height + (2 * overhang);
         var longest = MathF.Max(widthUnits, heightUnits);
         if (longest * scale > MaxPictureSide - (2 * Margin))
         {
@@ -41,7 +45,7 @@ public static class TextRasterizer
             canvas.Clear(SKColors.Transparent);
             canvas.Translate(Margin, Margin);
             canvas.Scale(scale);
-            canvas.Translate(-x0, 0);
+            canvas.Translate(-x0, -y0);
             using var paint = new SKPaint { IsAntialias = true };
             foreach (var line in layout.Lines)
             {
@@ -70,7 +74,7 @@ public static class TextRasterizer
 
         var pixels = bitmap.GetPixelSpan().ToArray();
         Unpremultiply(pixels);
-        var box = new Rect(x0 - (Margin / scale), -Margin / scale, w / scale, h / scale);
+        var box = new Rect(x0 - (Margin / scale), y0 - (Margin / scale), w / scale, h / scale);
         return new TextRaster(w, h, pixels, box);
     }
 

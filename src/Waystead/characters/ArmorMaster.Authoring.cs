@@ -47,8 +47,8 @@ public sealed partial class ArmorMaster
 
     public async Task Translator()
     {
-        await DeepLLocalize.Translate(LCName);
-        await DeepLLocalize.Translate(LCDetail);
+        await AuthoringTranslation.Translate(LCName);
+        await AuthoringTranslation.Translate(LCDetail);
     }
 
     /// <summary>The authoring check: once per master in a run, translates its texts; a failure ends the

@@ -40,9 +40,9 @@ public sealed partial class JobMaster
     /// <summary>Fills the other languages of the name, the overview and the description.</summary>
     public async Task Translate()
     {
-        await DeepLLocalize.Translate(LCName);
-        await DeepLLocalize.Translate(LCOverview);
-        await DeepLLocalize.Translate(LCDetail);
+        await AuthoringTranslation.Translate(LCName);
+        await AuthoringTranslation.Translate(LCOverview);
+        await AuthoringTranslation.Translate(LCDetail);
     }
 
     /// <summary>The first problem the job check finds, in its order, as the alert text; none when the master is complete.</summary>
@@ -84,6 +84,7 @@ public sealed partial class JobMaster
         }
         debugJobs.Add(assetName);
         await Translate();
+        Job job = await Job.Create(GetKind());
         if (FindProblem() is { } problem)
         {
             ShowAlert(problem);
@@ -94,7 +95,10 @@ public sealed partial class JobMaster
             if (entry.level > 0 && entry.skillMaster is { } skill && skill.UseMp > 0)
             {
                 await skill.DebugCheck();
+                Skill learnt = await Skill.Create(skill.GetMasterName());
+                learnt.DestroyAddressableAssets();
             }
         }
+        job.DestroyAddressableAssets();
     }
 }

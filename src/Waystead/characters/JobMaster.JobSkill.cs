@@ -30,7 +30,29 @@ public sealed partial class JobMaster
             if (entry.skillMaster is null && entry.skillLink is { } link)
             {
                 entry.skillMaster = await ResourceMaster.Create<SkillMaster>(link.RuntimeKey);
+                if (entry.skillMaster is not null)
+                {
+                    _loadedSkills.Add(entry.skillMaster);
+                }
             }
         }
+    }
+
+    /// <summary>The skill masters this master loaded for its links; given back with it.</summary>
+    private readonly List<SkillMaster> _loadedSkills = [];
+
+    /// <summary>Releases this master's load handle and those of the skills it loaded; true when it held its own.</summary>
+    public bool DestroyAddressableAssets()
+    {
+        foreach (SkillMaster skill in _loadedSkills)
+        {
+            skill.DestroyAddressableAssets();
+        }
+        _loadedSkills.Clear();
+        foreach (JobSkill entry in skills)
+        {
+            entry.skillMaster = null;
+        }
+        return ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
     }
 }

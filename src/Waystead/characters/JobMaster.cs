@@ -76,8 +76,6 @@ public sealed partial class JobMaster : IResourceMaster, IContentAsset
     [JsonIgnore]
     public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
 
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
     public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);

@@ -31,9 +31,9 @@ public sealed partial class SkillMaster
     /// <summary>Fills the other languages of the name, the description and the battle message.</summary>
     public async Task Translator()
     {
-        await DeepLLocalize.Translate(LCName);
-        await DeepLLocalize.Translate(LCDetail);
-        await DeepLLocalize.Translate(LCMessage);
+        await AuthoringTranslation.Translate(LCName);
+        await AuthoringTranslation.Translate(LCDetail);
+        await AuthoringTranslation.Translate(LCMessage);
     }
 
     /// <summary>Whether the skill passes the authoring check by kind: texts, damage and heal values, the condition link.</summary>

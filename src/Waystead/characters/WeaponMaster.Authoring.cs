@@ -69,8 +69,8 @@ public sealed partial class WeaponMaster
     /// <summary>Fills the other languages of the name and the description.</summary>
     public async Task Translator()
     {
-        await DeepLLocalize.Translate(LCName);
-        await DeepLLocalize.Translate(LCDetail);
+        await AuthoringTranslation.Translate(LCName);
+        await AuthoringTranslation.Translate(LCDetail);
     }
 
     /// <summary>The authoring check: once per master in a run, translates its texts.</summary>

@@ -103,4 +103,43 @@ public class HitTestTests
         Assert.Equal(1, probe.Downs);
         Assert.Equal(0, probe.Clicks);
     }
+
+    [Fact]
+    public void A_drag_goes_to_the_scroll_area_above_a_button_and_cancels_the_buttons_click()
+    {
+        var (host, canvas) = NewCanvas(540, 960);
+        using var _ = host;
+        var area = Box(canvas, "Scroll", new Vector2(0.5f, 0.5f), new Vector2(800, 800));
+        var drag = area.AddComponent<DragProbe>();
+        var button = Box(area, "Button", new Vector2(0.5f, 0.5f), new Vector2(300, 100));
+        var click = button.AddComponent<ClickProbe>();
+        host.Step();
+        var p = host.WindowPointOf(button);
+
+        host.Backend.MovePointer(p);
+        host.Backend.PressPointer();
+        host.Step();
+        host.Backend.MovePointer(p + new Vector2(0, 4));
+        host.Step();
+        Assert.Empty(drag.Log);
+        host.Backend.MovePointer(p + new Vector2(0, 40));
+        host.Step();
+        host.Backend.MovePointer(p + new Vector2(0, 60));
+        host.Step();
+        host.Backend.ReleasePointer();
+        host.Step();
+
+        Assert.Equal(["begin", "drag", "drag", "end"], drag.Log);
+        Assert.Equal(1, click.Downs);
+        Assert.Equal(0, click.Clicks);
+
+        // The wheel over the button reaches the nearest scroll handler above it.
+        host.Backend.Scroll(2);
+        host.Step();
+        Assert.Equal(2, drag.Scrolled);
+
+        // A plain tap on the button is still a click.
+        host.Tap(button);
+        Assert.Equal(1, click.Clicks);
+    }
 }

@@ -61,6 +61,22 @@ public class CharacterContentTests
     }
 
     [Fact]
+    public async Task A_job_master_gives_back_the_skills_it_loaded_when_it_is_released()
+    {
+        var catalogue = ContentCatalogue.FromFolder(ContentLocator.Find(null, _ => null)!);
+        using var s = new GameServicesScope(assets: catalogue);
+        const string fire = SkillFolder + "Attack/Fire.asset";
+        JobMaster? mage = await ResourceMaster.Create<JobMaster>(JobFolder + "Magician1.asset", catalogue);
+        await mage!.LoadSkills();
+        await mage.LoadSkills();
+        Assert.Equal(1, catalogue.HandleCount(fire));
+        Assert.True(mage.DestroyAddressableAssets());
+        Assert.Equal(0, catalogue.HandleCount(fire));
+        Assert.Equal(0, catalogue.HandleCount(JobFolder + "Magician1.asset"));
+        Assert.Empty(mage.CanLearnSkills(99));
+    }
+
+    [Fact]
     public async Task Skills_span_heals_elemental_damage_effects_and_help()
     {
         using var s = new GameServicesScope(assets: Catalogue);

@@ -8,6 +8,7 @@ public static class ArtGenerator
     public static AssetSet Generate(ulong seed = DefaultSeed)
     {
         var set = new AssetSet(seed);
+        set.Preview("Palette", "the 32 colours", PaletteStrip());
         FigureGenerator.Generate(set);
         MonsterGenerator.Generate(set);
         IconGenerator.Generate(set);
@@ -21,6 +22,14 @@ public static class ArtGenerator
         MusicGenerator.Generate(set);
         set.WriteManifest();
         return set;
+    }
+
+    private static IndexedImage PaletteStrip()
+    {
+        const int swatch = 12;
+        var img = new IndexedImage((Palette.Count - 1) * swatch, swatch);
+        for (var c = 1; c < Palette.Count; c++) img.FillRect((c - 1) * swatch, 0, swatch, swatch, (byte)c);
+        return img;
     }
 
     /// <summary>Writes the set under a content folder, replacing what an earlier run left there.</summary>

@@ -22,13 +22,13 @@ public static class MusicGenerator
         new("Town2", 100, 57, false, 4, [0, 4, 5, 3], 0.25, false, true),
         new("Town3", 92, 65, false, 4, [0, 5, 1, 4], 0.125, false, false),
         new("Map1", 116, 64, false, 4, [0, 3, 0, 4], 0.25, true, true),
-        new("Battle/Battle", 150, 57, true, 4, [0, 5, 6, 4], 0.25, true, true),
-        new("Battle/Boss1", 156, 52, true, 4, [0, 3, 4, 4], 0.5, true, true, true),
-        new("Battle/Boss2", 160, 55, true, 4, [0, 6, 5, 4], 0.25, true, true, true),
-        new("Battle/Boss3", 144, 50, true, 4, [0, 5, 3, 4], 0.125, true, true, true),
-        new("Battle/Boss4", 164, 53, true, 4, [0, 1, 0, 4], 0.5, true, true, true),
-        new("Battle/Boss5", 152, 58, true, 4, [0, 3, 6, 4], 0.25, true, true, true),
-        new("Battle/Boss6", 168, 54, true, 4, [0, 5, 1, 4], 0.125, true, true, true),
+        new("Battle/Battle", 150, 57, true, 8, [0, 5, 6, 4], 0.25, true, true),
+        new("Battle/Boss1", 156, 52, true, 8, [0, 3, 4, 4], 0.5, true, true, true),
+        new("Battle/Boss2", 160, 55, true, 8, [0, 6, 5, 4], 0.25, true, true, true),
+        new("Battle/Boss3", 144, 50, true, 8, [0, 5, 3, 4], 0.125, true, true, true),
+        new("Battle/Boss4", 164, 53, true, 8, [0, 1, 0, 4], 0.5, true, true, true),
+        new("Battle/Boss5", 152, 58, true, 8, [0, 3, 6, 4], 0.25, true, true, true),
+        new("Battle/Boss6", 168, 54, true, 8, [0, 5, 1, 4], 0.125, true, true, true),
         new("Battle/LastBoss", 172, 49, true, 8, [0, 5, 3, 4, 0, 1, 5, 4], 0.25, true, true, true),
     ];
 
@@ -38,9 +38,8 @@ public static class MusicGenerator
         {
             var samples = Render(style, set.Random("music/" + style.Name));
             var file = "sound/music/" + style.Name.Replace('/', '-') + ".wav";
-            set.Sound($"Sound/Music/{style.Name}", file, samples, 8, new JsonObject
+            set.Sound($"Assets/Model/BGM/{style.Name}.asset", file, samples, 8, new JsonObject
             {
-                ["master"] = $"Assets/Model/BGM/{style.Name}.asset",
                 ["loop"] = true,
                 ["volume"] = TrackVolume,
                 ["tempo"] = style.Tempo,
@@ -49,6 +48,17 @@ public static class MusicGenerator
     }
 
     private static readonly int[] MotifOrder = [0, 1, 0, 2, 3, 1, 3, 2];
+
+    // An eight-bar loop over a four-chord progression answers it in the second half with the
+    // middle chords swapped, ending on the same turn-around chord.
+    private static readonly int[] SecondHalf = [0, 2, 1, 3];
+
+    private static int ChordOf(MusicStyle s, int bar)
+    {
+        var p = s.Progression;
+        if (p.Length == 4 && bar >= 4) return p[SecondHalf[bar % 4]];
+        return p[bar % p.Length];
+    }
 
     /// <summary>One bar of melody: eighth-note slots, lengths, steps from the chord's root an octave up, rests.</summary>
     private static List<(int Slot, int Len, int Offset, bool Silent)> Motif(MusicStyle s, SeededRandom rng)
@@ -92,7 +102,7 @@ public static class MusicGenerator
         var motifs = Enumerable.Range(0, 4).Select(_ => Motif(s, rng)).ToArray();
         for (var bar = 0; bar < s.Bars; bar++)
         {
-            var chord = s.Progression[bar % s.Progression.Length];
+            var chord = ChordOf(s, bar);
             var barStart = bar * 4 * beat;
             var lastBar = bar == s.Bars - 1;
 

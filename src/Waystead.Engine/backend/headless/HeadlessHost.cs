@@ -65,5 +65,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Tap(Node node) => TapAt(WindowPointOf(node));
 
+    /// <summary>Taps the active node at the path; fails when there is none.</summary>
+    public void Tap(string path) => Tap(Find(path) ?? throw new InvalidOperationException($"No active node at '{path}'."));
+
     public void Dispose() => App.Dispose();
 }

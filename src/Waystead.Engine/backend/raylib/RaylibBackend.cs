@@ -40,6 +40,14 @@ public sealed class RaylibBackend : IPlatformBackend
             flags |= ConfigFlags.ResizableWindow;
         }
 
+        // Without a display the window library fails inside its start-up and takes the process with it.
+        if (OperatingSystem.IsLinux() &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("No display: set DISPLAY (or WAYLAND_DISPLAY) to open the window.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);

@@ -9,8 +9,11 @@ public partial class Localization
     /// <summary>The decided language; <see cref="LanguageCode.Unknown"/> until the first lookup decides it.</summary>
     public static LanguageCode currentLanguage = LanguageCode.Unknown;
 
+    /// <summary>The desktop's language, read once: it does not change while the game runs.</summary>
+    private static readonly Lazy<string> DesktopLanguage = new(DeviceLanguages.FromCurrentCulture);
+
     /// <summary>Where the device's language name comes from (the desktop's UI culture; tests replace it).</summary>
-    internal static Func<string> DeviceLanguage = DeviceLanguages.FromCurrentCulture;
+    internal static Func<string> DeviceLanguage = () => DesktopLanguage.Value;
 
     /// <summary>The supported languages, in the order of every new text list.</summary>
     public static LanguageCode[] supportLangs => [.. GameSettings.UseLanguages];
@@ -84,6 +87,36 @@ public partial class Localization
 
     public static string ReplaceSpecialCharacter(string value) => value;
 
+    /// <summary>How many different texts without the current language are reported in one run.</summary>
+    internal const int MaxMissingReports = 500;
+
+    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reports a text list without the current language, once per text: content leaves untranslated
+    /// languages out on purpose, and a label drawn every frame must not fill the log.
+    /// </summary>
+    private static void ReportMissing(string firstText)
+    {
+        lock (ReportedMissing)
+        {
+            if (ReportedMissing.Count >= MaxMissingReports || !ReportedMissing.Add(firstText))
+            {
+                return;
+            }
+        }
+        Util.ErrorLog("想定外のmessagesが送られてきた。[" + firstText + "]");
+    }
+
+    /// <summary>Forgets which texts were reported (tests).</summary>
+    internal static void ForgetMissingReports()
+    {
+        lock (ReportedMissing)
+        {
+            ReportedMissing.Clear();
+        }
+    }
+
     /// <summary>
     /// The current language's entry, as stored even when empty; without one, the slip is logged and
     /// the English entry stands in; without that, the empty text.
@@ -102,7 +135,7 @@ public partial class Localization
                 return text(entry) ?? "";
             }
         }
-        Util.ErrorLog("想定外のmessagesが送られてきた。[" + text(list[0]) + "]");
+        ReportMissing(text(list[0]) ?? "");
         foreach (T entry in list)
         {
             if (language(entry) == LanguageCode.English)

@@ -5,12 +5,13 @@ namespace Waystead;
 
 /// <summary>
 /// An authored link from one asset to another (a frame picture, a sound, a linked master). In a content
-/// file it is written as the target's address text; it resolves only through the catalogue.
+/// file it is written as the target's address text; it resolves only through the catalogue. A link
+/// into a sheet of pictures also names the part (<see cref="SubObjectName"/>, such as a frame number).
 /// </summary>
 [JsonConverter(typeof(AssetReferenceJsonConverter))]
-public sealed record AssetReference(string RuntimeKey)
+public sealed record AssetReference(string RuntimeKey, string? SubObjectName = null)
 {
-    public override string ToString() => RuntimeKey;
+    public override string ToString() => SubObjectName is null ? RuntimeKey : $"{RuntimeKey}[{SubObjectName}]";
 }
 
 internal sealed class AssetReferenceJsonConverter : JsonConverter<AssetReference>

@@ -40,7 +40,15 @@ public sealed class ContentCatalogue : IAssetService
                 : $"the content folder {overrideDir} does not exist");
             return EmptySource.Instance;
         }
-        return ContentFolder.Index(folder);
+        try
+        {
+            return ContentFolder.Index(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Util.ErrorLog($"the content folder {folder} cannot be read: {e.Message}");
+            return EmptySource.Instance;
+        }
     });
 
     /// <summary>
@@ -115,7 +123,9 @@ public sealed class ContentCatalogue : IAssetService
     }
 
     public Task<IReadOnlyList<string>> LoadResourceLocationsAsync(string address) =>
-        Task.FromResult<IReadOnlyList<string>>(Source.Contains(address) ? [Source.Describe(address)] : []);
+        Task.FromResult<IReadOnlyList<string>>(Source.Contains(address) || Source.TryGetMedia(address, out _) ? [Source.Describe(address)] : []);
+
+    public ContentMedia? FindMedia(string address) => Source.TryGetMedia(address, out var media) ? media : null;
 
     public T? LoadResource<T>(string address)
         where T : class
@@ -145,6 +155,10 @@ public sealed class ContentCatalogue : IAssetService
     {
         if (!Source.Contains(address))
         {
+            if (Source.TryGetMedia(address, out var media) && ContentMediaReaders.TryRead(media, type, out object? fromMedia))
+            {
+                return fromMedia;
+            }
             throw new ContentNotFoundException(address);
         }
         return ContentReader.Read(type, Source.Read(address), Source.Describe(address));
@@ -155,6 +169,11 @@ public sealed class ContentCatalogue : IAssetService
     {
         if (!Source.Contains(address))
         {
+            if (Source.TryGetMedia(address, out var media) && ContentMediaReaders.TryRead(media, typeof(T), out object? fromMedia))
+            {
+                Interlocked.Increment(ref _parseCount);
+                return (T)fromMedia;
+            }
             throw new ContentNotFoundException(address);
         }
         byte[] bytes;
@@ -162,7 +181,7 @@ public sealed class ContentCatalogue : IAssetService
         {
             bytes = Source.Read(address);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"{Source.Describe(address)}: cannot be read: {e.Message}", e);
         }

@@ -21,6 +21,9 @@ public interface IAssetService
     /// <summary>The locations known for an address: none, or the one content entry.</summary>
     Task<IReadOnlyList<string>> LoadResourceLocationsAsync(string address);
 
+    /// <summary>The picture or sound file declared under <paramref name="address"/>, or none.</summary>
+    ContentMedia? FindMedia(string address) => null;
+
     /// <summary>
     /// A built-in resource (the keyed text tables), loaded synchronously and kept for the whole run;
     /// none when the address is unknown or its file cannot be read (the reason is logged).

@@ -106,6 +106,14 @@ public sealed partial class StorageManager
     /// <summary>One read attempt on one file; every failure finishes with <see cref="IO_RESULT.LOAD_FAILED"/>.</summary>
     private ISerializer? LoadMain(ref DataInfo info)
     {
+        lock (io)
+        {
+            return LoadNow(ref info);
+        }
+    }
+
+    private ISerializer? LoadNow(ref DataInfo info)
+    {
         ISerializer prototype = info.serializer!;
         if (info.async)
         {
@@ -223,7 +231,7 @@ public sealed partial class StorageManager
     }
 
     /// <summary>The cipher text length of a payload: PKCS#7 always adds 1 to 16 bytes of padding.</summary>
-    internal static int PaddedLength(int size) => (size / IV_SIZE + 1) * IV_SIZE;
+    private static int PaddedLength(int size) => (size / IV_SIZE + 1) * IV_SIZE;
 
     /// <summary>Equal when both digests have the same length and the same bytes in order.</summary>
     private static bool CheckHash(byte[] a, byte[] b) => a.AsSpan().SequenceEqual(b);

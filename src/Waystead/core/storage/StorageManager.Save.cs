@@ -52,7 +52,16 @@ public sealed partial class StorageManager
         return Write(info);
     }
 
+    /// <summary>One write at a time per instance: the hasher, cipher and payload writer are shared.</summary>
     private IO_RESULT Write(DataInfo info)
+    {
+        lock (io)
+        {
+            return WriteNow(info);
+        }
+    }
+
+    private IO_RESULT WriteNow(DataInfo info)
     {
         if (info.async)
         {

@@ -22,6 +22,10 @@ public sealed partial class StorageManager
     private const int KeySize = 256 / 8;
 
     private readonly object sync = new();
+
+    /// <summary>Held for a whole write or read attempt, so workers of the asynchronous mode never share the
+    /// hasher, the cipher or the payload buffers; the busy flag alone only narrows that window.</summary>
+    private readonly object io = new();
     private readonly WaitCallback saveThreadHandler;
     private readonly WaitCallback loadThreadHandler;
     private readonly MD5 md5 = MD5.Create();

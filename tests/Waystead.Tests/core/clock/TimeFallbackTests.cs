@@ -32,12 +32,14 @@ public sealed class TimeFallbackTests : IDisposable
         rig.Online = EnabledBackend();
         IDocumentStore store = rig.Online.Store!;
 
+        DateTime asked = rig.Device.UtcNow;
         DateTime? time = rig.RequestAndWait(delta: 0.05f);
 
-        // The device clock moved with the frames: 10 frames of start plus the 200 ms settle.
+        // The device clock moves with the frames, and how many frames the database takes to commit
+        // depends on the machine's load: the commit time lies somewhere inside the request.
         Assert.NotNull(time);
         Assert.Equal(DateTimeKind.Utc, time!.Value.Kind);
-        Assert.InRange(time.Value, rig.Device.UtcNow.AddSeconds(-1), rig.Device.UtcNow);
+        Assert.InRange(time.Value, asked, rig.Device.UtcNow);
         WaitFor(() => Counter(store, NTPTimeFetcher.UsageCollection, "JP", "firebase") == 1);
         WaitFor(() => Counter(store, NTPTimeFetcher.FailedCollection, "JP", "nowhere") == 1
             && Counter(store, NTPTimeFetcher.FailedCollection, "JP", "resolver-fails") == 1);

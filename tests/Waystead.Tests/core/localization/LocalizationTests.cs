@@ -112,12 +112,13 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void Without_the_current_entry_the_slip_is_logged_and_English_stands_in_else_nothing()
+    public void Without_the_current_entry_the_slip_is_logged_once_and_English_stands_in_else_nothing()
     {
         using var state = new LanguageScope(current: LanguageCode.Korean, production: false);
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
 
+        Assert.Equal("Sword", Get(Titles((LanguageCode.Japanese, "剣"), (LanguageCode.English, "Sword"))));
         Assert.Equal("Sword", Get(Titles((LanguageCode.Japanese, "剣"), (LanguageCode.English, "Sword"))));
         Assert.Equal(["想定外のmessagesが送られてきた。[剣]"], log.Errors);
 

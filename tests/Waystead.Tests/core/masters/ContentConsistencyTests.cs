@@ -14,23 +14,7 @@ public class ContentConsistencyTests
 
     private static readonly string[] Tables = ["System", "Character", "Equip", "Enhancements", "Adventure", "Building", "Effect", "Town", "Help"];
 
-    /// <summary>
-    /// The generated pictures and sounds (content/art, content/sound) are listed by their own manifest,
-    /// which the art generator's tests check; it is not an asset of a game kind.
-    /// </summary>
-    private const string MediaManifest = "art/manifest";
-
-    public static TheoryData<string> Addresses() => [.. Catalogue.Source.Addresses.Where(a => a != MediaManifest).Order(StringComparer.Ordinal)];
-
-    private static HashSet<string> MediaFiles()
-    {
-        var files = new HashSet<string>(StringComparer.Ordinal);
-        if (!Catalogue.Source.Contains(MediaManifest)) return files;
-        using var doc = JsonDocument.Parse(Catalogue.Source.Read(MediaManifest));
-        foreach (var entry in doc.RootElement.GetProperty("assets").EnumerateArray())
-            files.Add(entry.GetProperty("file").GetString()!);
-        return files;
-    }
+    public static TheoryData<string> Addresses() => [.. Catalogue.Source.Addresses.Order(StringComparer.Ordinal)];
 
     [Theory]
     [MemberData(nameof(Addresses))]
@@ -55,8 +39,31 @@ public class ContentConsistencyTests
     [Fact]
     public void No_two_addresses_differ_only_in_case()
     {
-        var clashes = Catalogue.Source.Addresses.GroupBy(a => a, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key);
+        var clashes = Catalogue.Source.Addresses.Concat(Catalogue.Source.MediaAddresses)
+            .GroupBy(a => a, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => g.Key);
         Assert.Empty(clashes);
+    }
+
+    [Fact]
+    public void Every_manifest_entry_names_a_file_of_the_folder_under_an_address_of_its_own()
+    {
+        Assert.Empty(((ContentFolder)Catalogue.Source).Problems);
+    }
+
+    private static IEnumerable<string> MediaAssets() =>
+        Catalogue.Source.MediaAddresses.Where(a => ContentMediaReaders.TypesFor(Catalogue.FindMedia(a)!.Kind).Any());
+
+    [Fact]
+    public void Every_media_entry_that_stands_for_a_game_asset_reads_as_one()
+    {
+        foreach (string address in MediaAssets())
+        {
+            ContentMedia media = Catalogue.FindMedia(address)!;
+            foreach (Type type in ContentMediaReaders.TypesFor(media.Kind))
+            {
+                Assert.IsType(type, Catalogue.ReadEntry(address, type));
+            }
+        }
     }
 
     [Fact]
@@ -66,13 +73,12 @@ public class ContentConsistencyTests
     }
 
     [Fact]
-    public void Nothing_but_json_and_readme_files_lies_in_the_content_folder()
+    public void Nothing_but_assets_manifests_and_the_media_they_declare_lies_in_the_content_folder()
     {
-        var media = MediaFiles();
+        var declared = Catalogue.Source.MediaAddresses.Select(a => Catalogue.FindMedia(a)!.File).ToHashSet(StringComparer.Ordinal);
         var stray = Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(Root, f))
-            .Where(f => !f.EndsWith(ContentFolder.FileEnding, StringComparison.Ordinal) && Path.GetFileName(f) != "README.md")
-            .Where(f => !media.Contains(f.Replace(Path.DirectorySeparatorChar, '/')));
+            .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(f => !f.EndsWith(ContentFolder.FileEnding, StringComparison.Ordinal) && Path.GetFileName(f) != "README.md" && !declared.Contains(f));
         Assert.Empty(stray);
     }
 

@@ -108,4 +108,92 @@ public sealed class ContentFolderTests : IDisposable
         Assert.Null(catalogue.LoadAssetAsync<AnimationMaster>("Assets/Model/Animation/Tap.asset").Result);
         Assert.Contains(log.Errors, e => e.Contains("missing") && e.Contains("does not exist"));
     }
+
+    private void WriteManifest(string json) => Write("art/manifest.json", json);
+
+    [Fact]
+    public void A_manifest_declares_media_files_under_their_addresses_and_is_no_asset_itself()
+    {
+        Write("art/battle/Slash.png", "png");
+        Write("sound/Slash.wav", "wav");
+        WriteManifest("""
+            {
+              "seed": 1,
+              "assets": [
+                { "address": "Assets/Model/Animation/Battle/Slash.asset", "file": "art/battle/Slash.png", "kind": "animation",
+                  "cell": [48, 48], "frames": 4, "sound": "Sound/Slash", "totalTime": 0.4, "waitTime": 0.3, "audioVolume": 1 },
+                { "address": "Sound/Slash", "file": "sound/Slash.wav", "kind": "sound", "seconds": 0.3 },
+                { "address": "Escape", "file": "../Outside.asset.json", "kind": "sprite" },
+                { "address": "Sound/Slash", "file": "art/battle/Slash.png", "kind": "sprite" },
+                { "address": "Localize/System", "file": "art/battle/Slash.png", "kind": "sprite" },
+                { "address": "NoFile", "kind": "sprite" }
+              ]
+            }
+            """);
+        var folder = ContentFolder.Index(_content);
+
+        Assert.DoesNotContain("art/manifest", folder.Addresses);
+        Assert.Equal(["Assets/Model/Animation/Battle/Slash.asset", "Sound/Slash"], folder.MediaAddresses.Order(StringComparer.Ordinal));
+        Assert.True(folder.TryGetMedia("Sound/Slash", out var sound));
+        Assert.Equal("sound", sound.Kind);
+        Assert.Equal("wav"u8.ToArray(), sound.ReadBytes());
+        Assert.Equal(4, folder.Problems.Count);
+        Assert.Contains(folder.Problems, p => p.Contains("assets[2]") && p.Contains("not in the content folder"));
+        Assert.Contains(folder.Problems, p => p.Contains("assets[3]") && p.Contains("declared twice"));
+        Assert.Contains(folder.Problems, p => p.Contains("assets[4]") && p.Contains("declared twice"));
+        Assert.Contains(folder.Problems, p => p.Contains("assets[5]"));
+    }
+
+    [Fact]
+    public async Task A_frame_animation_declared_by_a_manifest_loads_as_a_master()
+    {
+        Write("art/battle/Slash.png", "png");
+        WriteManifest("""
+            { "assets": [ { "address": "Assets/Model/Animation/Battle/Slash.asset", "file": "art/battle/Slash.png", "kind": "animation",
+                            "frames": 3, "sound": "Sound/Slash", "totalTime": 0.3, "waitTime": 0.2, "audioVolume": 1 } ] }
+            """);
+        var catalogue = ContentCatalogue.FromFolder(_content);
+        AnimationMaster? slash = await ResourceMaster.Create<AnimationMaster>("Assets/Model/Animation/Battle/Slash.asset", catalogue);
+
+        Assert.NotNull(slash);
+        Assert.Equal("Assets/Model/Animation/Battle/Slash.asset", slash.reference);
+        Assert.Equal(0.3f, slash.TotalTime);
+        Assert.Equal(0.2f, slash.WaitTime);
+        Assert.Equal(1f, slash.audioVolume);
+        Assert.Equal(new AssetReference("Sound/Slash"), slash.audioClip);
+        Assert.Equal(new AssetReference("Assets/Model/Animation/Battle/Slash.asset", "2"), slash.sprites[2]);
+        Assert.Equal(3, slash.sprites.Count);
+        Assert.Single(await catalogue.LoadResourceLocationsAsync("Assets/Model/Animation/Battle/Slash.asset"));
+        Assert.Equal("art/battle/Slash.png", catalogue.FindMedia(slash.sprites[0].RuntimeKey)!.File);
+        Assert.True(slash.DestroyAddressableAssets());
+    }
+
+    [Theory]
+    [InlineData("\"frames\": \"three\"", "frames")]
+    [InlineData("\"frames\": 3, \"totalTime\": \"long\"", "totalTime")]
+    [InlineData("\"frames\": 3, \"waitTime\": -1", "waitTime")]
+    [InlineData("\"frames\": 3, \"sound\": 5", "sound")]
+    public void A_malformed_animation_entry_gives_none_and_names_the_manifest_entry_and_field(string fields, string field)
+    {
+        Write("art/battle/Slash.png", "png");
+        WriteManifest($$"""{ "assets": [ { "address": "Slash", "file": "art/battle/Slash.png", "kind": "animation", {{fields}} } ] }""");
+        var catalogue = ContentCatalogue.FromFolder(_content);
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+
+        Assert.Null(catalogue.LoadAssetAsync<AnimationMaster>("Slash").Result);
+        string error = Assert.Single(log.Errors);
+        Assert.StartsWith("content/art/manifest.json assets[0]:", error);
+        Assert.Contains($"'{field}'", error);
+    }
+
+    [Fact]
+    public void A_media_entry_of_another_kind_is_no_master()
+    {
+        Write("sound/Slash.wav", "wav");
+        WriteManifest("""{ "assets": [ { "address": "Sound/Slash", "file": "sound/Slash.wav", "kind": "sound" } ] }""");
+        var catalogue = ContentCatalogue.FromFolder(_content);
+        Assert.IsType<ContentNotFoundException>(catalogue.LoadAssetAsync<AnimationMaster>("Sound/Slash").OperationException);
+        Assert.NotNull(catalogue.FindMedia("Sound/Slash"));
+    }
 }

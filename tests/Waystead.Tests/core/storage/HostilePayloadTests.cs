@@ -48,6 +48,14 @@ public class HostilePayloadTests
             new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, ChainName, 1, "inner", "n").IntArray(3, int.MaxValue, 1, 2).End().ToArray()
         },
         {
+            "an object array of two thousand million nulls",
+            new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, ChainName, 1, "inner", "n").NullObjectArray(3, int.MaxValue).Int(0).End().ToArray()
+        },
+        {
+            "a list of nulls one longer than the bound",
+            ListOfNulls((1 << 20) + 1)
+        },
+        {
             "an array as the root",
             new NrbfBuilder().Header(1).IntArray(1, 2, 1, 2).End().ToArray()
         },
@@ -116,6 +124,23 @@ public class HostilePayloadTests
         Assert.Equal(61, depth);
         Assert.Equal(IO_RESULT.SAVE_FAILED, engine.Save(Nest(200)));
     }
+
+    [Fact]
+    public void A_hand_made_payload_within_the_bounds_loads()
+    {
+        using var services = new GameServicesScope();
+        using var root = new TempSaveRoot();
+        File.WriteAllBytes(root.PathOf("/SampleRecord/sample.data"), HandCodec.Encode(ListOfNulls(3)));
+
+        var loaded = (SampleRecord?)new StorageManager().Load(SampleRecord.At("/SampleRecord/sample.data"));
+
+        Assert.Equal([null, null, null], loaded!.gears);
+        Assert.Equal(7, loaded.count);
+    }
+
+    /// <summary>A sample record whose gear list holds <paramref name="count"/> nulls and whose count is 7.</summary>
+    private static byte[] ListOfNulls(int count) =>
+        new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, Sample, 1, "gears", "count").NullObjectArray(3, count).Int(7).End().ToArray();
 
     private static Chain Nest(int levels)
     {

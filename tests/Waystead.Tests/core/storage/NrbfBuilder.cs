@@ -100,6 +100,17 @@ public sealed class NrbfBuilder
         return this;
     }
 
+    /// <summary>An object array declaring <paramref name="declaredLength"/> elements, all given as one run of nulls.</summary>
+    public NrbfBuilder NullObjectArray(int id, int declaredLength)
+    {
+        _w.Write((byte)16);
+        _w.Write(id);
+        _w.Write(declaredLength);
+        _w.Write((byte)14);
+        _w.Write(declaredLength);
+        return this;
+    }
+
     public NrbfBuilder End()
     {
         _w.Write((byte)11);

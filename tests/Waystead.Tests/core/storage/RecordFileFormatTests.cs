@@ -23,7 +23,7 @@ public class RecordFileFormatTests
         Assert.Equal(1, d.Version);
         Assert.Equal(d.Size, d.Payload.Length);
         Assert.Equal(MD5.HashData(d.Payload), d.Digest);
-        Assert.Equal(87 + StorageManager.PaddedLength(d.Size), file.Length);
+        Assert.Equal(87 + (d.Size / 16 + 1) * 16, file.Length);
         // The payload is an MS-NRBF graph whose root is the record under the game's own library.
         var rootRecord = Assert.IsAssignableFrom<ClassRecord>(NrbfDecoder.Decode(new MemoryStream(d.Payload)));
         Assert.Equal(typeof(SampleRecord).FullName, rootRecord.TypeName.FullName);
@@ -65,14 +65,26 @@ public class RecordFileFormatTests
         Assert.Equal(1, engine.KeyDerivations);
     }
 
-    [Theory]
-    [InlineData(0, 64)]
-    [InlineData(15, 64)]
-    [InlineData(16, 80)]
-    [InlineData(17, 80)]
-    public void Encrypted_bodies_pad_to_whole_blocks(int payloadSize, int bodyBytes)
+    [Fact]
+    public void Encrypted_bodies_pad_every_payload_size_to_the_next_whole_block()
     {
-        Assert.Equal(bodyBytes, 48 + StorageManager.PaddedLength(payloadSize));
+        using var services = new GameServicesScope();
+        using var root = new TempSaveRoot();
+        var engine = new StorageManager();
+        var residues = new HashSet<int>();
+        for (int length = 0; length < 16; length++)
+        {
+            var record = new SampleRecord { name = new string('x', length) };
+            engine.Save(record);
+            byte[] file = File.ReadAllBytes(root.PathOf(record.fileName));
+            int size = BitConverter.ToInt32(file, 19);
+            residues.Add(size % 16);
+
+            // Salt and vector (48 bytes), then the payload and 1 to 16 bytes of padding: a whole block when
+            // the size is already a multiple of 16.
+            Assert.Equal(48 + (size / 16 + 1) * 16, file.Length - 39);
+        }
+        Assert.Equal(16, residues.Count);
     }
 
     [Fact]

@@ -3,10 +3,9 @@ using System.Text.Json.Nodes;
 namespace Waystead.ArtGen;
 
 /// <summary>
-/// The battle frame animations: a strip of 48×48 frames drawn over the target ("Art/Battle/{name}",
-/// each frame also as "Art/Battle/{name}/{i}"), with what the animation master
-/// ("Assets/Model/Animation/Battle/{name}.asset") needs: the sound it plays, its play time and the
-/// wait after it.
+/// The battle frame animations ("Assets/Model/Animation/Battle/{name}.asset"): a strip of 48×48
+/// frames drawn over the target, the sound it plays, its play time and the wait after it. The entry
+/// itself is the animation master; its frames are the strip's cells, by number.
 /// </summary>
 public static class BattleEffectGenerator
 {
@@ -38,11 +37,8 @@ public static class BattleEffectGenerator
             }
             var file = "art/battle/" + name.Replace('/', '-') + ".png";
             set.AddFile(file, Png.Encode(strip));
-            for (var f = 0; f < Frames; f++)
-                set.AddEntry($"Art/Battle/{name}/{f}", file, "sprite", new JsonObject { ["rect"] = new JsonArray(f * Cell, 0, Cell, Cell), ["width"] = Cell, ["height"] = Cell });
-            set.AddEntry($"Art/Battle/{name}", file, "animation", new JsonObject
+            set.AddEntry($"Assets/Model/Animation/Battle/{name}.asset", file, "animation", new JsonObject
             {
-                ["master"] = $"Assets/Model/Animation/Battle/{name}.asset",
                 ["cell"] = new JsonArray(Cell, Cell),
                 ["frames"] = Frames,
                 ["totalTime"] = 0.4,

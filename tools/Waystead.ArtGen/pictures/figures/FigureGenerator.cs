@@ -17,6 +17,7 @@ public static class FigureGenerator
             set.AddFile($"art/units/{name}.png", Png.Encode(sheet));
             set.AddEntry($"Units/{name}", $"art/units/{name}.png", "figure", meta);
             set.Preview("Figures", name, sheet);
+            set.Preview("Figure line-up", name, sheet.Crop(0, 0, FigurePainter.Cell, FigurePainter.Cell));
             // The runner of the craft reveal is the thief figure.
             if (name == "HumanMan1Thief") set.AddEntry("Art/Craft/Runner", $"art/units/{name}.png", "figure", (JsonObject)meta.DeepClone());
         }

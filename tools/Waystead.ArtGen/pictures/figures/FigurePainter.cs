@@ -30,7 +30,7 @@ public static class FigurePainter
         DrawTorso(img, look, dx, dy);
         DrawHead(img, look, dx, dy);
 
-        var weaponAngle = pose.WeaponAngle ?? pose.FrontArm + 15;
+        var weaponAngle = pose.WeaponAngle ?? RestAngle(look.Weapon);
         var frontHand = ArmEnd(frontShoulder, pose.FrontArm);
         if (!WeaponInFront(weaponAngle)) DrawWeapon(img, look, frontHand, weaponAngle, pose);
         Arm(img, look, frontShoulder, pose.FrontArm, look.Outfit.Base, behind: false);
@@ -56,6 +56,15 @@ public static class FigurePainter
     }
 
     private static bool WeaponInFront(double angle) => angle < 150;
+
+    /// <summary>How a weapon is held when not striking: blades low and forward, poles and staves slanted up, bows upright.</summary>
+    private static double RestAngle(WeaponShape weapon) => weapon switch
+    {
+        WeaponShape.Spear or WeaponShape.Staff => 150,
+        WeaponShape.Wand => 120,
+        WeaponShape.Bow => 90,
+        _ => 60,
+    };
 
     private static (int X, int Y) ArmEnd((int X, int Y) shoulder, double angle, int length = 5)
     {

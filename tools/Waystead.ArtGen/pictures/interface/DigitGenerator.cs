@@ -24,11 +24,8 @@ public static class DigitGenerator
         foreach (var style in GameNames.NumberStyles)
         {
             var digits = Enumerable.Range(0, 10).Select(d => (d.ToString(), PixelFont.Lettering(d.ToString(), 2, Styles[style]))).ToList();
-            set.Atlas($"Art/Numbers/{style}", $"art/numbers/{style}.png", digits, "Damage numbers", 10, new JsonObject
-            {
-                ["cell"] = new JsonArray(digits[0].Item2.Width, digits[0].Item2.Height),
-                ["master"] = $"Assets/Model/Animation/Number/{style}.asset",
-            });
+            set.Atlas($"Assets/Model/Animation/Number/{style}.asset", $"art/numbers/{style}.png", digits, "Damage numbers", 10,
+                new JsonObject { ["cell"] = new JsonArray(digits[0].Item2.Width, digits[0].Item2.Height) });
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Waystead.ArtGen;
 
 /// <summary>
@@ -15,8 +13,7 @@ public static class BackgroundGenerator
     public static void Generate(AssetSet set)
     {
         foreach (var kind in GameNames.QuestSpriteKinds)
-            set.Picture($"Art/Backgrounds/{kind}", $"art/backgrounds/{kind}.png", Paint(kind, set.Random("background/" + kind)), "Backgrounds",
-                new JsonObject { ["master"] = $"Assets/Model/Map/Images/Background/{kind}.asset" });
+            set.Picture($"Assets/Model/Map/Images/Background/{kind}.asset", $"art/backgrounds/{kind}.png", Paint(kind, set.Random("background/" + kind)), "Backgrounds");
         for (var i = 1; i <= TownCount; i++)
             set.Picture($"Art/Towns/Town{i}", $"art/towns/Town{i}.png", Town(i, set.Random($"town/{i}")), "Towns");
         set.Picture("Art/Title/Background", "art/title/background.png", Title(set.Random("title")), "Towns");
@@ -127,8 +124,16 @@ public static class BackgroundGenerator
                 Scenery.Ridge(img, rng, 95, 10, Palette.GreenDark);
                 for (var x = 0; x < W; x += rng.Range(30, 60))
                 {
-                    img.FillRect(x, 60, 4, 60, Palette.BrownDark);
-                    img.Line(x + 2, 70, x + 14, 60, Palette.BrownDark);
+                    // Dead trees: a leaning trunk, bare branches and hanging moss.
+                    var top = rng.Range(50, 75);
+                    img.FillPolygon(Palette.BrownDark, x, 120, x + 5, 120, x + 4, top, x + 2, top);
+                    for (var b = 0; b < 3; b++)
+                    {
+                        var by = top + 8 + b * 12;
+                        var dir = b % 2 == 0 ? 1 : -1;
+                        img.ThickLine(x + 3, by, x + 3 + dir * rng.Range(8, 16), by - rng.Range(5, 10), 2, Palette.BrownDark);
+                        img.Line(x + 3 + dir * 6, by - 3, x + 3 + dir * 6, by + rng.Range(3, 8), Palette.Green);
+                    }
                 }
                 img.FillRect(0, 115, W, H - 115, Palette.GreenDark);
                 for (var i = 0; i < 12; i++) img.FillEllipse(rng.Range(0, W), rng.Range(125, H), rng.Range(10, 30), 3, Palette.Teal);
@@ -181,10 +186,13 @@ public static class BackgroundGenerator
                 Scenery.Specks(img, rng, ground, H, 300, Palette.GreenDark, Palette.GreenBright);
                 break;
             case "Temple":
-                Scenery.Sky(img, 0, ground, Palette.Sky, Palette.Cream, Palette.White); Scenery.Clouds(img, rng, 5, 50);
+                Scenery.Sky(img, 0, ground, Palette.BlueBright, Palette.Sky, Palette.Cream); Scenery.Clouds(img, rng, 5, 50);
                 img.FillRect(80, 60, 160, 10, Palette.Cream);
-                img.Triangle(Palette.Cream, 75, 60, 245, 60, 160, 30);
-                img.Line(76, 59, 160, 31, Palette.White);
+                img.FillRect(80, 69, 160, 1, Palette.Skin);
+                img.Triangle(Palette.Skin, 73, 61, 247, 61, 160, 28);
+                img.Triangle(Palette.Cream, 77, 59, 243, 59, 160, 31);
+                img.Line(78, 58, 160, 32, Palette.White);
+                img.FillEllipse(160, 50, 4, 4, Palette.GoldBright);
                 for (var x = 88; x < 235; x += 22) img.FillRectShaded(x, 70, 10, 60, new Material(Palette.Skin, Palette.Cream, Palette.White));
                 img.FillRect(70, 128, 180, 6, Palette.Skin);
                 img.FillRect(0, 134, W, H - 134, Palette.Skin);

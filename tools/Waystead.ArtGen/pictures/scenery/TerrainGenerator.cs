@@ -74,23 +74,33 @@ public static class TerrainGenerator
             var y = rng.Range(0, TileH);
             if (img.Get(x, y) != Palette.Clear) img.Set(x, y, specks[rng.Range(0, specks.Length)]);
         }
-        var forest = new Material(Palette.GreenDark, Palette.Green, Palette.GreenBright);
+        // Standing features (trees, hills, peaks) are drawn on their own layer and outlined, as sprites are.
+        var layer = new IndexedImage(TileW, TileH);
+        var forest = new Material(Palette.GreenDark, Palette.GreenDark, Palette.GreenBright);
         switch (name)
         {
             case "Woods":
             case "SnowForest":
-                foreach (var (x, y) in new[] { (8, 14), (19, 12), (13, 22), (21, 24), (6, 24) })
-                    Scenery.Pine(img, x, y + 4, 10, name == "Woods" ? forest : new Material(Palette.GreenDark, Palette.GreenDark, Palette.Green), name == "SnowForest");
+                foreach (var (x, y) in new[] { (9, 13), (19, 12), (14, 21), (22, 22), (6, 23) })
+                    Scenery.Pine(layer, x, y + 4, 10, forest, name == "SnowForest");
                 break;
             case "Hill":
-                img.FillEllipseShaded(9, 18, 6, 4, forest);
-                img.FillEllipseShaded(19, 14, 7, 5, forest);
+                layer.FillEllipseShaded(8, 21, 5, 3.5, new Material(Palette.Green, Palette.GreenBright, Palette.Lime));
+                layer.FillEllipseShaded(19, 13, 6, 4, new Material(Palette.Green, Palette.GreenBright, Palette.Lime));
                 break;
             case "Mountain":
-                img.Triangle(Palette.Slate, 3, 25, 25, 25, 14, 5);
-                img.Triangle(Palette.Stone, 3, 25, 14, 5, 12, 25);
-                img.Triangle(Palette.White, 11, 10, 17, 10, 14, 5);
+                layer.Triangle(Palette.Slate, 3, 26, 17, 26, 10, 9);
+                layer.Triangle(Palette.Mist, 3, 26, 10, 9, 9, 26);
+                layer.Triangle(Palette.Slate, 11, 26, 26, 26, 18, 5);
+                layer.Triangle(Palette.Mist, 11, 26, 18, 5, 16, 26);
+                layer.Triangle(Palette.White, 15.5, 10, 20.5, 10, 18, 5);
+                layer.Triangle(Palette.White, 8, 13, 12, 13, 10, 9);
                 break;
+        }
+        layer.Outline();
+        img.Blit(layer, 0, 0);
+        switch (name)
+        {
             case "Sea":
                 for (var i = 0; i < 4; i++)
                 {
