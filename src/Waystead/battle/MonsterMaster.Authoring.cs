@@ -151,6 +151,18 @@ public sealed partial class MonsterMaster
         }
     }
 
+    /// <summary>Fills missing languages of the name, the description and every recognition line (authoring only;
+    /// nothing happens without a configured translator).</summary>
+    public async Task Translate()
+    {
+        await DeepLLocalize.Translate(LCName);
+        await DeepLLocalize.Translate(LCDetail);
+        foreach (Features line in strongFeaturesToMan.Concat(strongFeaturesToWoman).Concat(weakFeaturesToMan).Concat(weakFeaturesToWoman))
+        {
+            await DeepLLocalize.Translate(line.LCMessage);
+        }
+    }
+
     /// <summary>Authoring preview: the experience at <see cref="_addLevel"/>.</summary>
     public void _CreateAbility() => _exp = GetExp(_addLevel);
 
