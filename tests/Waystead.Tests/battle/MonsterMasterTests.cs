@@ -178,4 +178,21 @@ public class MonsterMasterTests
         spoil(master);
         Assert.Contains(expected, master.FindProblem() ?? "(none)");
     }
+
+    [Fact]
+    public void The_authoring_labels_show_the_derived_values()
+    {
+        MonsterMaster m = Monsters.Of("Wolf", level: 6, hp: 10, mp: 5);
+        m.gold = 12;
+        Assert.Equal(("名前 - Wolf", "HP[37]", "MP[11]", "打撃値[22]", "洞察力[7+6]", "報酬 - 0個 12 Gold"), (m.NameString, m._hpName, m._mpName, m._attackPoint, m._insight, m._rewardTitle));
+        Assert.Equal("説明未設定", new MonsterMaster().DetailString);
+        Assert.Equal("逃走", MonsterMaster.CommandName(new() { command = BattleActionSelector.Command.Escape }));
+        Assert.Equal("スキル未設定", MonsterMaster.CommandName(new() { command = BattleActionSelector.Command.Skill }));
+        Assert.Equal("火(MP: 5)", MonsterMaster.CommandName(new() { command = BattleActionSelector.Command.Skill, skillMaster = Fire() }));
+        Assert.Equal("特殊攻撃", MonsterMaster.CommandName(new() { command = BattleActionSelector.Command.Attack }));
+        Assert.True(MonsterMaster.IsUsePhysicsType(new() { command = BattleActionSelector.Command.Attack, skillMaster = new SkillMaster { kind = Skill.Kind.AddEffect } }));
+        m._addLevel = 4;
+        m._CreateAbility();
+        Assert.Equal(237, m._exp);
+    }
 }
