@@ -110,6 +110,12 @@ public sealed class MonsterContentTests : IDisposable
             .Select(a => (MonsterGroupMaster)Catalogue.ReadEntry(a, typeof(MonsterGroupMaster))).ToList();
         Assert.True(groups.Count >= 3, place);
         Assert.Contains(groups, g => g.group.musicKey != BattleDialog.MusicKey.Battle);
+        string[] parts = place.Split('/');
+        if (parts[1] != "Quest")
+        {
+            var map = (MapMaster)Catalogue.ReadEntry($"Assets/Model/Map/{parts[0]}.asset", typeof(MapMaster));
+            Assert.Contains(map.caveMasterLinks, c => c.RuntimeKey == $"Assets/Model/Cave/{parts[1]}.asset");
+        }
     }
 
     [Fact]

@@ -63,6 +63,19 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
+    public async Task A_copy_of_a_pooled_record_never_lowers_the_count_twice()
+    {
+        using var s = new GameServicesScope(assets: Catalogue());
+        Monster pooled = (await Monster.Create("3/Slime01"))!;
+        MonsterMaster master = pooled.Master()!;
+        var copy = (Monster)pooled.Clone();
+        copy.DestroyAddressableAssets();
+        Assert.Equal(1, master.retainCounter);
+        pooled.DestroyAddressableAssets();
+        Assert.Equal(0, master.retainCounter);
+    }
+
+    [Fact]
     public async Task A_key_that_names_no_monster_gives_a_record_without_a_master()
     {
         using var s = new GameServicesScope(assets: Catalogue());
