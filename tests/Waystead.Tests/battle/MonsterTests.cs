@@ -9,7 +9,7 @@ public sealed class MonsterTests : IDisposable
     private const string SlimeJson = """
         { "LCName": [ { "language": "Japanese", "title": "スライム" }, { "language": "English", "title": "Slime" } ],
           "LCDetail": [ { "language": "Japanese", "message": "ぷるぷる" }, { "language": "English", "message": "It wobbles." } ],
-          "folderName": 3, "level": 12, "hp": 4 }
+          "folderName": 3, "level": 12, "hp": 4, "picture": "Art/Monsters/Slime" }
         """;
 
     public MonsterTests()
@@ -60,6 +60,25 @@ public sealed class MonsterTests : IDisposable
         second.DestroyAddressableAssets();
         Assert.Equal(0, master.retainCounter);
         Assert.DoesNotContain(master, Model.PooLResourceMasters);
+    }
+
+    [Fact]
+    public async Task A_record_read_back_reloads_its_monster_by_key_for_the_picture()
+    {
+        using var s = new GameServicesScope(assets: Catalogue());
+        MonsterMaster master = (await Monster.Create("3/Slime01"))!.Master()!;
+        var stored = new BattleReplayCreature(master, 1);
+        BattleReplayCreature copy = stored.Copy();
+        Assert.Null(copy.monster);
+        Assert.Equal("Art/Monsters/Slime", (await copy.CreateMonsterSprite())?.RuntimeKey);
+        Assert.NotNull(copy.monster);
+        Assert.True(copy.IsEqual("3/Slime01"));
+        Assert.True(copy.IsEqualMonsterLevel(12));
+        Assert.Equal((13, "スライム"), (copy.level, copy.name));
+        Assert.Equal(12, copy.GetNormalMonsterBattleReplayCreature()!.level);
+        copy.ReleaseMonsterSprite();
+        Assert.Null(copy.monster);
+        Assert.Null(await new BattleReplayCreature().CreateMonsterSprite());
     }
 
     [Fact]
