@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the bestiary under content/ (run from anywhere): the monsters' own skills, the monster
 masters with their patterns, rewards and recognition lines, and the monster groups of every cave and
-quest band of the three maps, one group asset each.
+quest band of the three maps: one table per cave (the address its cave master links) and one of
+quest battles per map.
 
 Everything comes from the tables below, so a run gives the same files every time. Run it again after
 a change and commit its output. It stops with a message when a table names a skill or a reward piece
@@ -199,7 +200,7 @@ for key, level, ja, en, jd, ed, tj, te, extra, patterns, standing, rewards in M:
     a["weakFeaturesToWoman"] = [{"LCMessage": T(f"{ja}ね。この程度なら平気よ。", f"Only {article(en)}. We can handle this.")}]
     write(f"Assets/Model/Monster/{keyof[key]}.asset", 'MonsterMaster', a)
 
-# Groups: (address under MonsterGroup/, music, frequency, questEvent, [(key, level, vanguard)])
+# Groups: (table under MonsterGroup/ and group name, music, frequency, questEvent, [(key, level, vanguard)])
 G = [
  ("1/GoblinWarren/Goblins","Battle","Usually",False,[("Goblin",0,True),("Goblin",0,True)]),
  ("1/GoblinWarren/GoblinsAndKobold","Battle","Often",False,[("Goblin",0,True),("Kobold",0,True),("Goblin",1,False)]),
@@ -234,6 +235,7 @@ G = [
  ("2/Quest/Level12","Battle","Always",True,[("Harpy",1,True),("ManEater",0,True)]),
  ("2/Quest/Level14","Battle","Always",True,[("FrostWolf",0,True),("Ghost",1,False)]),
  ("2/Quest/Level16","Battle","Always",True,[("Treant",0,True),("SandWorm",1,True)]),
+ ("2/Quest/Basilisk","Boss3","Always",True,[("Basilisk",-1,True),("Scorpion",3,True),("Scorpion",3,False)]),
  ("3/IceHollow/FrostWolves","Battle","Usually",False,[("FrostWolf",2,True),("FrostWolf",2,True)]),
  ("3/IceHollow/Golems","Battle","Often",False,[("StoneGolem",-1,True)]),
  ("3/IceHollow/Serpents","Battle","Sometimes",False,[("SeaSerpent",-2,True),("Lizardman",6,True)]),
@@ -249,8 +251,12 @@ G = [
  ("3/Quest/FireDragon","Boss5","Always",True,[("FireDragon",0,True),("HellHound",4,False)]),
  ("3/Quest/DemonLord","LastBoss","Always",True,[("DemonLord",0,True),("Wraith",4,True),("DarkKnight",3,False)]),
 ]
+tables = {}
 for addr, music, freq, quest, spawns in G:
+    place, name = addr.rsplit('/', 1)
     g = {"musicKey": music, "isQuestEvent": quest, "frequency": freq,
          "monsterSpawnInfos": [dict({"master": maddr(k)}, **({"level": l} if l else {}), **({} if v else {"isVanguard": False})) for k, l, v in spawns]}
-    write(f"Assets/Model/MonsterGroup/{addr}.asset", 'MonsterGroupMaster', {"group": g})
-print(len(M), 'monsters', len(G), 'groups', len(SKILLS), 'skills')
+    tables.setdefault(place, []).append({"name": name, "group": g})
+for place, groups in tables.items():
+    write(f"Assets/Model/MonsterGroup/{place}.asset", 'MonsterGroupMaster', {"groups": groups})
+print(len(M), 'monsters', len(G), 'groups in', len(tables), 'tables', len(SKILLS), 'skills')

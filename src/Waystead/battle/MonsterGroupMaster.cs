@@ -3,12 +3,13 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>
-/// One monster group as its own asset, so that cave masters, quest events and traps link it by address
-/// ("Assets/Model/MonsterGroup/" + map + "/" + place + "/" + name + ".asset").
+/// The monster groups of one place (a cave's wandering groups, a map's quest battles), authored together
+/// so that a cave master links them by one address ("Assets/Model/MonsterGroup/" + map + "/" + place +
+/// ".asset") and a quest event names one of them.
 /// </summary>
 public sealed class MonsterGroupMaster : IResourceMaster, IContentAsset
 {
-    /// <summary>Where group assets lie.</summary>
+    /// <summary>Where group tables lie.</summary>
     public const string AssetFolder = "Assets/Model/MonsterGroup/";
 
     /// <summary>The most monsters one group may bring into a battle.</summary>
@@ -18,7 +19,8 @@ public sealed class MonsterGroupMaster : IResourceMaster, IContentAsset
     private string? _reference;
     private int _retainCounter;
 
-    public MonsterGroup group = new();
+    /// <summary>The groups, each under a name unique in the table.</summary>
+    public List<Entry> groups = [];
 
     [JsonIgnore]
     public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
@@ -31,25 +33,45 @@ public sealed class MonsterGroupMaster : IResourceMaster, IContentAsset
 
     public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
 
-    /// <summary>The group with every monster master resolved.</summary>
-    public async Task<MonsterGroup> LoadGroup()
+    /// <summary>The group of that name, or none.</summary>
+    public MonsterGroup? Get(string name) => groups.FirstOrDefault(g => g.name == name)?.group;
+
+    /// <summary>Resolves every group's monster masters.</summary>
+    public async Task LoadMasters()
     {
-        await group.LoadMasters();
-        return group;
+        foreach (Entry entry in groups)
+        {
+            await entry.group.LoadMasters();
+        }
     }
 
     public void Validate(ContentCheck check)
     {
-        check.Require(group is not null, nameof(group), "missing");
-        List<MonsterGroup.MonsterSpawnInfo>? spawns = group!.monsterSpawnInfos;
-        check.Require(spawns is { Count: > 0 }, "group.monsterSpawnInfos", "a group needs monsters");
-        check.Require(spawns!.Count <= MaxSpawnCount, "group.monsterSpawnInfos", $"at most {MaxSpawnCount} monsters");
-        for (int j = 0; j < spawns.Count; j++)
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < groups.Count; i++)
         {
-            check.Require(spawns[j]?.masterLink is not null, $"group.monsterSpawnInfos[{j}].master", "names no monster");
+            string at = $"groups[{i}]";
+            Entry entry = groups[i];
+            check.Require(entry is not null && !string.IsNullOrEmpty(entry.name), at + ".name", "a group needs a name");
+            check.Require(names.Add(entry!.name), at + ".name", $"\"{entry.name}\" appears twice");
+            List<MonsterGroup.MonsterSpawnInfo>? spawns = entry.group?.monsterSpawnInfos;
+            check.Require(spawns is { Count: > 0 }, at + ".group.monsterSpawnInfos", "a group needs monsters");
+            check.Require(spawns!.Count <= MaxSpawnCount, at + ".group.monsterSpawnInfos", $"at most {MaxSpawnCount} monsters");
+            for (int j = 0; j < spawns.Count; j++)
+            {
+                check.Require(spawns[j]?.masterLink is not null, $"{at}.group.monsterSpawnInfos[{j}].master", "names no monster");
+            }
+            check.Require(Enum.IsDefined(entry.group!.musicKey), at + ".group.musicKey", "unknown music");
+            check.Require(Enum.IsDefined(entry.group.frequency), at + ".group.frequency", "unknown frequency");
+            check.Require(Enum.IsDefined(entry.group.appearanceConditions), at + ".group.appearanceConditions", "unknown condition");
         }
-        check.Require(Enum.IsDefined(group.musicKey), "group.musicKey", "unknown music");
-        check.Require(Enum.IsDefined(group.frequency), "group.frequency", "unknown frequency");
-        check.Require(Enum.IsDefined(group.appearanceConditions), "group.appearanceConditions", "unknown condition");
+    }
+
+    /// <summary>One named group.</summary>
+    public sealed class Entry
+    {
+        public string name = "";
+
+        public MonsterGroup group = new();
     }
 }

@@ -74,24 +74,30 @@ public sealed class MonsterContentTests : IDisposable
         Assert.True(elements >= 6, $"weaknesses of {elements} elements");
     }
 
-    public static TheoryData<string> Groups() => [.. Under(MonsterGroupMaster.AssetFolder)];
+    public static TheoryData<string> Tables() => [.. Under(MonsterGroupMaster.AssetFolder)];
 
     [Theory]
-    [MemberData(nameof(Groups))]
+    [MemberData(nameof(Tables))]
     public async Task Every_group_resolves_its_monsters_and_sets_up_a_battle(string address)
     {
         using var s = new GameServicesScope(assets: Catalogue, random: new Pcg32Random(3));
-        MonsterGroupMaster? asset = await ResourceMaster.Create<MonsterGroupMaster>(address, Catalogue);
-        Assert.NotNull(asset);
-        MonsterGroup group = await asset.LoadGroup();
-        Assert.All(group.monsterSpawnInfos!, spawn => Assert.True(spawn.master is not null, $"{address}: {spawn.masterLink}"));
-        var (front, _) = group.CountRanks();
-        Assert.True(front >= 1, $"{address} has nobody in front");
-        BattleContext context = BattleContext.Create(new FakeParty(new FakeAdventurer(), new FakeAdventurer()), group, 0);
-        Assert.Equal(group.monsterSpawnInfos!.Count, context.battleHistory.monsters.Count);
-        Assert.Equal(BattleContext.Status.InBattle, context.GetStatus());
-        Assert.All(context.Monsters, m => Assert.True(m.Level() >= 1, $"{address}: {m.GetName()} at level {m.Level()}"));
-        Assert.Equal(group.musicKey != BattleDialog.MusicKey.Battle, context.isBoss);
+        MonsterGroupMaster? table = await ResourceMaster.Create<MonsterGroupMaster>(address, Catalogue);
+        Assert.NotNull(table);
+        await table.LoadMasters();
+        Assert.True(table.groups.Count >= 3, $"{address} holds {table.groups.Count} groups");
+        Assert.Contains(table.groups, g => g.group.musicKey != BattleDialog.MusicKey.Battle);
+        foreach (MonsterGroupMaster.Entry entry in table.groups)
+        {
+            MonsterGroup group = entry.group;
+            string at = $"{address}: {entry.name}";
+            Assert.All(group.monsterSpawnInfos!, spawn => Assert.True(spawn.master is not null, $"{at}: {spawn.masterLink}"));
+            Assert.True(group.CountRanks().Front >= 1, $"{at} has nobody in front");
+            BattleContext context = BattleContext.Create(new FakeParty(new FakeAdventurer(), new FakeAdventurer()), group, 0);
+            Assert.Equal(group.monsterSpawnInfos!.Count, context.battleHistory.monsters.Count);
+            Assert.Equal(BattleContext.Status.InBattle, context.GetStatus());
+            Assert.All(context.Monsters, m => Assert.True(m.Level() >= 1, $"{at}: {m.GetName()} at level {m.Level()}"));
+            Assert.Equal(group.musicKey != BattleDialog.MusicKey.Battle, context.isBoss);
+        }
     }
 
     [Theory]
@@ -99,23 +105,17 @@ public sealed class MonsterContentTests : IDisposable
     [InlineData("1/MossyGrotto")]
     [InlineData("1/OldMineShaft")]
     [InlineData("1/BanditHollow")]
-    [InlineData("1/Quest")]
     [InlineData("2/SunkenTomb")]
     [InlineData("2/ScorpionPit")]
     [InlineData("3/IceHollow")]
     [InlineData("3/FrostTower")]
-    public void Each_cave_and_quest_list_holds_several_groups_and_a_boss(string place)
+    public void Each_cave_of_the_maps_has_its_table_of_wandering_groups(string place)
     {
-        var groups = Under(MonsterGroupMaster.AssetFolder + place + "/")
-            .Select(a => (MonsterGroupMaster)Catalogue.ReadEntry(a, typeof(MonsterGroupMaster))).ToList();
-        Assert.True(groups.Count >= 3, place);
-        Assert.Contains(groups, g => g.group.musicKey != BattleDialog.MusicKey.Battle);
         string[] parts = place.Split('/');
-        if (parts[1] != "Quest")
-        {
-            var map = (MapMaster)Catalogue.ReadEntry($"Assets/Model/Map/{parts[0]}.asset", typeof(MapMaster));
-            Assert.Contains(map.caveMasterLinks, c => c.RuntimeKey == $"Assets/Model/Cave/{parts[1]}.asset");
-        }
+        var table = (MonsterGroupMaster)Catalogue.ReadEntry($"{MonsterGroupMaster.AssetFolder}{place}.asset", typeof(MonsterGroupMaster));
+        Assert.All(table.groups, g => Assert.False(g.group.isQuestEvent, g.name));
+        var map = (MapMaster)Catalogue.ReadEntry($"Assets/Model/Map/{parts[0]}.asset", typeof(MapMaster));
+        Assert.Contains(map.caveMasterLinks, c => c.RuntimeKey == $"Assets/Model/Cave/{parts[1]}.asset");
     }
 
     [Fact]

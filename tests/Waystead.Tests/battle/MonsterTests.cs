@@ -134,21 +134,35 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
-    public async Task A_group_asset_resolves_its_monsters_sharing_one_master()
+    public async Task A_group_table_names_its_groups_and_resolves_their_monsters_sharing_one_master()
     {
         var content = new InMemoryContent()
             .Add("Assets/Model/Monster/3/Slime01.asset", "MonsterMaster", SlimeJson)
-            .Add("Assets/Model/MonsterGroup/1/Cave/Slimes.asset", "MonsterGroupMaster", """
-                { "group": { "frequency": "Often",
+            .Add("Assets/Model/MonsterGroup/1/Cave.asset", "MonsterGroupMaster", """
+                { "groups": [ { "name": "Slimes", "group": { "frequency": "Often",
                   "monsterSpawnInfos": [ { "master": "Assets/Model/Monster/3/Slime01.asset", "level": 1 },
-                                         { "master": "Assets/Model/Monster/3/Slime01.asset", "isVanguard": false } ] } }
+                                         { "master": "Assets/Model/Monster/3/Slime01.asset", "isVanguard": false } ] } } ] }
                 """);
         using var s = new GameServicesScope(assets: content.ToCatalogue());
-        MonsterGroupMaster asset = (await ResourceMaster.Create<MonsterGroupMaster>("Assets/Model/MonsterGroup/1/Cave/Slimes.asset"))!;
-        MonsterGroup group = await asset.LoadGroup();
+        MonsterGroupMaster table = (await ResourceMaster.Create<MonsterGroupMaster>("Assets/Model/MonsterGroup/1/Cave.asset"))!;
+        await table.LoadMasters();
+        MonsterGroup group = table.Get("Slimes")!;
         Assert.Equal(Frequency.Often, group.frequency);
         Assert.Equal(["3/Slime01", "3/Slime01"], group.monsterSpawnInfos!.Select(m => m.master!.MasterName()));
         Assert.Same(group.monsterSpawnInfos![0].master, group.monsterSpawnInfos[1].master);
         Assert.Equal((1, true, 0, false), (group.monsterSpawnInfos[0].level, group.monsterSpawnInfos[0].isVanguard, group.monsterSpawnInfos[1].level, group.monsterSpawnInfos[1].isVanguard));
+        Assert.Null(table.Get("Bats"));
+    }
+
+    [Theory]
+    [InlineData("""{ "groups": [ { "name": "A", "group": { "monsterSpawnInfos": [] } } ] }""", "needs monsters")]
+    [InlineData("""{ "groups": [ { "name": "", "group": { "monsterSpawnInfos": [ { "master": "X" } ] } } ] }""", "needs a name")]
+    [InlineData("""{ "groups": [ { "name": "A", "group": { "monsterSpawnInfos": [ { "level": 1 } ] } } ] }""", "names no monster")]
+    [InlineData("""{ "groups": [ { "name": "A", "group": { "monsterSpawnInfos": [ { "master": "X" } ] } }, { "name": "A", "group": { "monsterSpawnInfos": [ { "master": "X" } ] } } ] }""", "twice")]
+    public void A_group_table_is_refused_with_an_empty_group_a_nameless_or_repeated_one_or_a_spawn_without_a_monster(string json, string reason)
+    {
+        var error = Assert.Throws<ContentException>(() => ContentReader.Read<MonsterGroupMaster>(
+            System.Text.Encoding.UTF8.GetBytes($$"""{ "kind": "MonsterGroupMaster", "asset": {{json}} }"""), "memory"));
+        Assert.Contains(reason, error.Message);
     }
 }
