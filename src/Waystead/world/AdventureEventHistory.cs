@@ -19,6 +19,9 @@ public sealed class AdventureEventHistory
     /// <summary>The reward id of equipment gained with this entry, or none.</summary>
     public string? equipmentId;
 
+    /// <summary>The full record of a battle, kept for replay; none for other entries.</summary>
+    public BattleHistory? battleHistory;
+
     /// <summary>The name of equipment a battle dropped, for the reward message.</summary>
     [NonSerialized]
     public string? tmpMessage;

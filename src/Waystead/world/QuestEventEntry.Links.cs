@@ -2,12 +2,17 @@ namespace Waystead;
 
 public sealed partial class QuestEventEntry
 {
-    /// <summary>The boss music of the first monster group once the battle's links are known; 0 for none.</summary>
-    public int FirstGroupMusicKey { get; set; }
+    /// <summary>The music of the first monster group (any but the plain battle music marks a boss).</summary>
+    public BattleDialog.MusicKey FirstGroupMusicKey => monsterGroups.FirstOrDefault()?.musicKey ?? BattleDialog.MusicKey.Battle;
 
-    /// <summary>Resolves the trap and the chests' contents.</summary>
+    /// <summary>Resolves the monsters, the trap and the chests' contents.</summary>
     public async Task LoadLinks()
     {
+        foreach (MonsterGroup group in monsterGroups)
+        {
+            group.isQuestEvent = true;
+            await group.LoadMasters();
+        }
         if (trap is not null && trapMaster is null)
         {
             trapMaster = await ResourceMaster.Create<TrapMaster>(trap);

@@ -72,8 +72,8 @@ public sealed partial class QuestEventEntry
 
     public Chest? foundItem;
 
-    /// <summary>The monster groups, by address; a battle fights the first.</summary>
-    public List<AssetReference> monsterGroups = [];
+    /// <summary>The monster groups; a battle fights the first.</summary>
+    public List<MonsterGroup> monsterGroups = [];
 
     public AssetReference? trap;
 

@@ -176,9 +176,13 @@ public sealed partial class QuestMaster
             {
                 return $"the event key \"{e.key}\" is empty or not unique";
             }
-            if (e.kind == QuestEventEntry.Kind.Battle && e.monsterGroups.Count == 0)
+            if (e.kind == QuestEventEntry.Kind.Battle && e.monsterGroups.FirstOrDefault()?.monsterSpawnInfos is not { Count: > 0 })
             {
-                return $"the battle {e.key} has no monster group";
+                return $"the battle {e.key} has no monster group with monsters";
+            }
+            if (e.monsterGroups.Any(g => (g.monsterSpawnInfos ?? []).Any(m => m?.master is null)))
+            {
+                return $"a monster of the event {e.key} has no master";
             }
             if (e.kind == QuestEventEntry.Kind.Chest && e.chest is null)
             {

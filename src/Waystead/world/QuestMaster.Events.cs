@@ -31,7 +31,7 @@ public sealed partial class QuestMaster
     {
         QuestEventEntry.Kind.Chest => e.chest?.IsSpecialEquipment() == true,
         QuestEventEntry.Kind.ItemFound => e.foundItem?.IsSpecialEquipment() == true,
-        QuestEventEntry.Kind.Battle => e.FirstGroupMusicKey > 1,
+        QuestEventEntry.Kind.Battle => e.FirstGroupMusicKey is not (BattleDialog.MusicKey.Battle or BattleDialog.MusicKey.Boss1),
         _ => false,
     });
 

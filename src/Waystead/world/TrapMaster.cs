@@ -36,6 +36,9 @@ public sealed class TrapMaster : IResourceMaster, IContentAsset
 
     public EffectOnCreature.Kind addEffect;
 
+    /// <summary>The monsters released when the trap goes off (a monster disguised as a chest, an ambush).</summary>
+    public List<MonsterGroup.MonsterSpawnInfo> monsterSpawnInfos = [];
+
     /// <summary>Text when found; {0} is the finder's name.</summary>
     public List<Localization.LangMessage> LCFoundMessage = Localization.LangMessage.Create();
 
@@ -77,7 +80,7 @@ public sealed class TrapMaster : IResourceMaster, IContentAsset
 
     /// <summary>Whether the trap releases monsters when it goes off.</summary>
     [JsonIgnore]
-    public bool IsUseBattle => false;
+    public bool IsUseBattle => monsterSpawnInfos.Count > 0;
 
     public void Validate(ContentCheck check)
     {
@@ -88,6 +91,7 @@ public sealed class TrapMaster : IResourceMaster, IContentAsset
         check.Require(kind != Trap.Kind.AddCondition || addCondition is not null, nameof(addCondition), "a condition trap names its condition");
         check.Require(kind != Trap.Kind.AddEffect || (Enum.IsDefined(addEffect) && addEffect != EffectOnCreature.Kind.None), nameof(addEffect),
             "an effect trap names its effect");
+        check.Require(monsterSpawnInfos.All(m => m?.masterLink is not null), nameof(monsterSpawnInfos), "every released monster names its master");
         check.Texts(nameof(LCFoundMessage), LCFoundMessage);
         check.Texts(nameof(LCActivatedMessage), LCActivatedMessage);
         if (triggerType == Trap.TriggerType.RequiresDisarm)

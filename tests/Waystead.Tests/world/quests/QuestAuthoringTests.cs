@@ -27,6 +27,13 @@ public class QuestAuthoringTests
         Assert.Contains("past the quest's 360 steps", quest.RunDebug());
     }
 
+    private static QuestEventEntry BattleWithoutMaster()
+    {
+        QuestEventEntry battle = Event(QuestEventEntry.Kind.Battle, 5, "Quest_50");
+        battle.monsterGroups.Add(new MonsterGroup { monsterSpawnInfos = [new MonsterGroup.MonsterSpawnInfo()] });
+        return battle;
+    }
+
     public static TheoryData<string, Action<QuestMaster>> Breaks() => new()
     {
         { "kind", q => q.kind = Quest.Kind.None },
@@ -46,6 +53,7 @@ public class QuestAuthoringTests
         { "both needs and excludes", q => { q.questEvents[1].needKey = "Quest_10"; q.questEvents[1].noKey = "Quest_10"; } },
         { "of no earlier event", q => q.questEvents[0].needKey = "Quest_30" },
         { "no monster group", q => q.questEvents.Add(Event(QuestEventEntry.Kind.Battle, 5, "Quest_50")) },
+        { "has no master", q => q.questEvents.Add(BattleWithoutMaster()) },
         { "has no chest", q => q.questEvents.Add(Event(QuestEventEntry.Kind.Chest, 5, "Quest_50")) },
         { "window ends", q => q.questEvents[1].limitEndEventTime = 10 },
         { "at most one clearing", q => q.questEvents[0].isClear = true },

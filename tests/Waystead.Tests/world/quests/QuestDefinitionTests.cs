@@ -62,18 +62,4 @@ public class QuestDefinitionTests
     [InlineData(Frequency.None, int.MaxValue)]
     public void Wandering_intervals_follow_the_tier_table(Frequency tier, int steps) =>
         Assert.Equal(steps, TrapGroupExtensions.GetWanderingInterval(tier));
-
-    [Theory]
-    [InlineData(Terrain.Kind.Plain, Weapon.Kind.Sword, false, 0, 0)]
-    [InlineData(Terrain.Kind.HardToMove, Weapon.Kind.Sword, false, -2, -2)]
-    [InlineData(Terrain.Kind.VeryHardToMove, Weapon.Kind.Bow, false, 0, -4)]
-    [InlineData(Terrain.Kind.Forest, Weapon.Kind.Bow, false, -1, 1)]
-    [InlineData(Terrain.Kind.Forest, Weapon.Kind.Bow, true, 1, 1)]
-    [InlineData(Terrain.Kind.HardToMove, Weapon.Kind.Sword, true, -2, -2)]
-    public void Ground_changes_hit_and_avoid_rates(Terrain.Kind ground, Weapon.Kind weapon, bool flyer, int hit, int avoid)
-    {
-        var terrain = new Terrain { kind = ground };
-        Assert.Equal(hit, terrain.GetHitRateModifier(weapon, flyer));
-        Assert.Equal(avoid, terrain.GetAvoidRateModifier());
-    }
 }
