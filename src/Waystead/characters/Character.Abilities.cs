@@ -211,13 +211,13 @@ public sealed partial class Character
     /// Whether the adventurer recognises the monster. A verdict is remembered; the first time, the Sage
     /// level and a sixth of a roll on the stored insight are set against the monster's fame and level.
     /// </summary>
-    public bool IsKnown(IRecognisableMonster? monsterMaster)
+    public bool IsKnown(MonsterMaster? monsterMaster)
     {
-        if (monsterMaster is null || monsterMaster.IsDestroyed)
+        if (monsterMaster is null)
         {
             return false;
         }
-        string key = monsterMaster.MasterName;
+        string key = monsterMaster.MasterName();
         if (knownMonsterMasterNames.Contains(key))
         {
             return true;
@@ -229,7 +229,7 @@ public sealed partial class Character
         Save();
         int sage = GetJobLevel(Job.Kind.Sage);
         int roll = Util.CreateRandomValue(insight, false);
-        if (sage + (roll / InsightShare) >= monsterMaster.Popularity + monsterMaster.Level)
+        if (sage + (roll / InsightShare) >= monsterMaster.popularity + monsterMaster.level)
         {
             knownMonsterMasterNames.Add(key);
             return true;
@@ -238,9 +238,9 @@ public sealed partial class Character
         return false;
     }
 
-    public void AddKnownMonster(IRecognisableMonster monsterMaster)
+    public void AddKnownMonster(MonsterMaster monsterMaster)
     {
-        knownMonsterMasterNames.AddToNotDuplicate(monsterMaster.MasterName);
+        knownMonsterMasterNames.AddToNotDuplicate(monsterMaster.MasterName());
         Save();
     }
 

@@ -7,7 +7,7 @@ namespace Waystead;
 /// toward the others, the monsters it knows and, after it was lost leading an expedition, that
 /// expedition's log and loot. Every adventurer links to its type, a <see cref="CharacterMaster"/>.
 /// </summary>
-public sealed partial class Character : Model
+public sealed partial class Character : Model, IBattleAdventurer
 {
     public enum Status
     {
@@ -301,7 +301,10 @@ public sealed partial class Character : Model
     /// adventurer job), with <paramref name="targetJob"/> in the main job's place when given; none when no
     /// figure has that name.
     /// </summary>
-    public PlixCharacterParts.Kind AppearanceKind(Job? targetJob = null)
+    public PlixCharacterParts.Kind AppearanceKind() => AppearanceKind(null);
+
+    /// <summary>The figure with <paramref name="targetJob"/> (when given) in the main job's place.</summary>
+    public PlixCharacterParts.Kind AppearanceKind(Job? targetJob)
     {
         if (master is null)
         {

@@ -6,7 +6,7 @@ namespace Waystead;
 /// The definition of a lasting affliction: its texts, what it lowers, how it progresses on an expedition,
 /// the battle effect it imposes and the condition it turns into at its end.
 /// </summary>
-public sealed class CharacterConditionStatusMaster : IResourceMaster, IContentAsset, IJsonOnDeserializing
+public sealed class CharacterConditionStatusMaster : IResourceMaster, IContentAsset, IJsonOnDeserializing, IBattleCondition
 {
     private AssetHandle? _asyncOperationHandle;
     private string? _reference;
@@ -98,6 +98,12 @@ public sealed class CharacterConditionStatusMaster : IResourceMaster, IContentAs
     public string GetOnsetMessage() => Localization.Get(LCOnsetMessage);
 
     public string GetRecoveryMessage() => Localization.Get(LCRecoveryMessage);
+
+    [JsonIgnore]
+    public EffectOnCreature.Kind BattleAddEffectKind => battleAddEffectKind;
+
+    [JsonIgnore]
+    public EffectOnCreature.Kind ShowEffectKind => showEffectKind;
 
     [JsonIgnore]
     public int GoodPoint => goodPoint + level;

@@ -66,6 +66,8 @@ public sealed class CharacterRecordTests : IDisposable
         hero.compatibilities.Add(new Character.Compatibility(friend) { point = 42 });
         hero.knownMonsterMasterNames.Add("1/Slime");
         hero.AddEffect(EffectOnCreature.Kind.Poison);
+        Armor loot = await Armor.Create("Helmet01");
+        hero.lostEquipments = [loot];
 
         foreach (Equipment item in roster.Items)
         {
@@ -100,6 +102,8 @@ public sealed class CharacterRecordTests : IDisposable
         Assert.Equal(42, back.GetCompatibilityPoint(friend));
         Assert.Equal(["1/Slime"], back.GetKnownMonsterMasterNames());
         Assert.Equal([EffectOnCreature.Kind.Poison], back.effectOnCreatures);
+        Armor kept = Assert.IsType<Armor>(Assert.Single(back.lostEquipments!));   // loot is kept inline, as itself
+        Assert.Equal((loot.id, loot.assetName), (kept.id, kept.assetName));
         Assert.Equal(hero.GetHistories().Select(h => (h.kind, h.createdAt, string.Join(",", h.messages))),
             back.GetHistories().Select(h => (h.kind, h.createdAt, string.Join(",", h.messages))));
         Assert.Equal(PlixCharacterParts.Kind.HumanMan1, back.AppearanceKind());
@@ -126,6 +130,23 @@ public sealed class CharacterRecordTests : IDisposable
         Assert.Null(other.Weapon);
         Assert.Null(await Character.Create("NoSuchType", null));
         Assert.Null(Character.Create((CharacterMaster?)null, null));
+    }
+
+    [Fact]
+    public async Task A_bar_recruit_is_made_from_its_type_and_name_table()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        using var r = Roster.Source.Use(new FakeRoster());
+        var entry = new BuildingMaster.JoinCharacter
+        {
+            characterMaster = new AssetReference("Assets/Model/Character/ElfWoman.asset"),
+            nameMaster = new AssetReference("Assets/Model/Name/Elf.asset"),
+        };
+        var recruit = (Character?)await CharacterRecruits.Instance.Create(entry);
+        Assert.NotNull(recruit);
+        Assert.Equal(("ElfWoman", PlixCharacterParts.Kind.ElfWoman1), (recruit.MasterName, recruit.AppearanceKind()));
+        Assert.NotEqual(NameMaster.NoName, recruit.GetName());
+        Assert.Null(await CharacterRecruits.Instance.Create(new BuildingMaster.JoinCharacter()));
     }
 
     [Fact]

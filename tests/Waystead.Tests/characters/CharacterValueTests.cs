@@ -113,16 +113,8 @@ public class CharacterValueTests
         Assert.Equal(rate, new Character { personality = personality }.GetShoutRate());
     }
 
-    private sealed class Monster(string key, int popularity, int level) : IRecognisableMonster
-    {
-        public string MasterName => key;
-
-        public int Popularity => popularity;
-
-        public int Level => level;
-
-        public bool IsDestroyed => false;
-    }
+    private static MonsterMaster Monster(string name, int popularity, int level) =>
+        new() { folderName = 1, assetName = name, popularity = popularity, level = level };
 
     [Fact]
     public void A_monster_is_judged_once_on_the_stored_insight_and_judged_again_after_a_sage_level()
@@ -132,10 +124,10 @@ public class CharacterValueTests
         using var s = new GameServicesScope(random: random);
         Character c = Adventurer(jobs: [(Job(Waystead.Job.Kind.Sage), 1)]);
         c.insight = 12;
-        var slime = new Monster("1/Slime", 2, 1);
+        MonsterMaster slime = Monster("Slime", 2, 1);
         Assert.True(c.IsKnown(slime));      // sage 1 + 12 / 6 = 3, fame and level 3
         Assert.True(c.IsKnown(slime));      // remembered, no draw
-        var bat = new Monster("1/Bat", 3, 2);
+        MonsterMaster bat = Monster("Bat", 3, 2);
         Assert.False(c.IsKnown(bat));       // 1 + 15 / 6 = 3 against 5
         Assert.False(c.IsKnown(bat));
         Assert.Equal(["1/Slime"], c.GetKnownMonsterMasterNames());

@@ -1,9 +1,12 @@
 namespace Waystead;
 
-/// <summary>The pixel figures an adventurer can be drawn as (the figure sheets "Units/{Kind}").</summary>
-public static class PlixCharacterParts
+/// <summary>The animated pixel figure of an adventurer; the rules and records name figures by this kind.</summary>
+public partial class PlixCharacterParts
 {
-    /// <summary>Race, sex, figure number and, for a job figure, the job's name.</summary>
+    /// <summary>
+    /// One figure template: the plain figure of a race and sex, then twelve job figures, each as a man and a
+    /// woman in turn. <see cref="None"/> means no figure (monsters).
+    /// </summary>
     public enum Kind
     {
         HumanMan1 = 0,
