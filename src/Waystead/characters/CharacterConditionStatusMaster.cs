@@ -115,6 +115,33 @@ public sealed class CharacterConditionStatusMaster : IResourceMaster, IContentAs
     [JsonIgnore]
     public string NameString => GetName() is { Length: > 0 } n ? n : "損傷名";
 
+    /// <summary>Editor switch: the condition progresses, so the hospital treats it.</summary>
+    [JsonIgnore]
+    public bool _canRegist => progressSpeed > 0;
+
+    /// <summary>Editor switch: the condition has a resistance roll, so its bars matter.</summary>
+    [JsonIgnore]
+    public bool _isUseBadPoint => resistance != Character.Ability.None;
+
+    public bool _isShowDamage() => battleAddEffectKind != EffectOnCreature.Kind.None;
+
+    public bool _isUseShowEffectKind() => showEffectKind == EffectOnCreature.Kind.None;
+
+    public bool _isUseBattleAddEffectKind() => battleAddEffectKind == EffectOnCreature.Kind.None;
+
+    /// <summary>Authoring: fills the missing translations of the four texts.</summary>
+    public async Task Translate()
+    {
+        if (Settings.ProductionMode)
+        {
+            return;
+        }
+        await DeepLLocalize.Translate(LCName);
+        await DeepLLocalize.Translate(LCOnsetMessage);
+        await DeepLLocalize.Translate(LCRecoveryMessage);
+        await DeepLLocalize.Translate(LCDetail);
+    }
+
     public bool IsNextConditionMaster() => !string.IsNullOrEmpty(nextConditionMaster);
 
     /// <summary>The condition this one turns into; none when it names none, or when it cannot be made.</summary>

@@ -123,7 +123,7 @@ public sealed partial class CharacterMaster : IResourceMaster, IContentAsset
     }
 
     /// <summary>Base abilities of a type.</summary>
-    public sealed class Ability
+    public sealed partial class Ability
     {
         public int hp = 1;
         public int mp;
@@ -139,7 +139,7 @@ public sealed partial class CharacterMaster : IResourceMaster, IContentAsset
     }
 
     /// <summary>One life story, in every written language.</summary>
-    public sealed class EarlyLife : IJsonOnDeserializing
+    public sealed partial class EarlyLife : IJsonOnDeserializing
     {
         public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
 

@@ -71,6 +71,26 @@ public sealed class CharacterTalkMaster : IJsonOnDeserializing
 
     public string GetNoTorchLeaderTalk() => Localization.Get(LCNoTorchLeaderTalk);
 
+    /// <summary>How much of a critical-hit line the editor's title shows.</summary>
+    private const int TitleLength = 10;
+
+    /// <summary>Authoring title of the critical-hit line.</summary>
+    [JsonIgnore]
+    public string CriticalHitTitle => GetCriticalHitTalk() is { Length: > 0 } line ? "★" + line.Prefix(TitleLength) : "クリティカルが出たメッセージ";
+
+    /// <summary>Authoring title of the received-critical line.</summary>
+    [JsonIgnore]
+    public string ReceivedCriticalTitle => GetReceivedCriticalTalk() is { Length: > 0 } line ? "★" + line.Prefix(TitleLength) : "クリティカルを受けたメッセージ";
+
+    /// <summary>Authoring: fills the missing translations of every line.</summary>
+    public async Task Translator()
+    {
+        foreach (var (_, lines) in AllLines())
+        {
+            await DeepLLocalize.Translate(lines);
+        }
+    }
+
     /// <summary>The thirteen line lists in declaration order.</summary>
     public IEnumerable<(string Field, List<Localization.LangMessage> Lines)> AllLines() =>
     [
