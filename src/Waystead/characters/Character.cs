@@ -67,7 +67,8 @@ public sealed partial class Character : Model, IBattleAdventurer
     /// <summary>Where character masters lie.</summary>
     public const string AssetFolder = "Assets/Model/Character/";
 
-    private static CharacterConditionsMaster? _characterConditions;
+    /// <summary>The random-condition table and the asset service it came from (none tried yet).</summary>
+    private static (IAssetService? Source, CharacterConditionsMaster? Table) _characterConditions;
 
     /// <summary>The character type; relinked after load.</summary>
     [NonSerialized]
@@ -188,18 +189,25 @@ public sealed partial class Character : Model, IBattleAdventurer
 
     public int RescueCost => rescueCost;
 
-    /// <summary>The random-condition table shared by all adventurers, loaded once from the built-in resources.</summary>
+    /// <summary>
+    /// The random-condition table shared by all adventurers, loaded once from the built-in resources of the
+    /// asset service in use (and again when it has been let go). A missing table is reported once; heavy
+    /// blows then bring no condition.
+    /// </summary>
     public static CharacterConditionsMaster? CharacterConditions
     {
         get
         {
-            if (_characterConditions is null || _characterConditions.isDestroyed)
+            IAssetService assets = GameServices.Assets.Current;
+            var (source, table) = _characterConditions;
+            if (!ReferenceEquals(source, assets) || table is { isDestroyed: true })
             {
-                _characterConditions = GameServices.Assets.Current.LoadResource<CharacterConditionsMaster>(CharacterConditionsMaster.ResourcePath);
+                table = assets.LoadResource<CharacterConditionsMaster>(CharacterConditionsMaster.ResourcePath);
+                _characterConditions = (assets, table);
             }
-            return _characterConditions;
+            return table;
         }
-        set => _characterConditions = value;
+        set => _characterConditions = (value is null ? null : GameServices.Assets.Current, value);
     }
 
     public Model? AssignedParty

@@ -107,6 +107,15 @@ public sealed class CharacterRecordTests : IDisposable
         Assert.Equal(hero.GetHistories().Select(h => (h.kind, h.createdAt, string.Join(",", h.messages))),
             back.GetHistories().Select(h => (h.kind, h.createdAt, string.Join(",", h.messages))));
         Assert.Equal(PlixCharacterParts.Kind.HumanMan1, back.AppearanceKind());
+
+        // Equipped again after loading: the new weapon leads the worn ids, the old one is back in the warehouse.
+        Weapon knife = await Weapon.Create("Knife01");
+        reloaded.Items.Add(knife);
+        Equipment oldSword = back.Weapon!;
+        back.Equip(knife);
+        Assert.Null(oldSword.belongsCharacter);
+        Assert.Equal([knife.GetId(), mail.GetId(), shield.GetId()], back.equipEquipIds);
+        Assert.Equal(back.MaxMp(), back.mp);
     }
 
     [Fact]
