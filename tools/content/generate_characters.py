@@ -241,6 +241,12 @@ add('Character',[
 ("Reckless","無鉄砲","Reckless"),("Egotistical","自己中心的","Egotistical"),("Sociable","社交的","Sociable"),
 ("Cautious","慎重","Cautious"),("Rational","合理的","Rational"),("Neurotic","神経質","Nervous"),("Emotional","感情的","Emotional"),
 ("None","なし","None"),
+("SharedJoy","喜びを分かち合った","Shared a joy"),("SharedSorrow","悲しみを分かち合った","Shared a sorrow"),
+("Conflict","衝突した","Clashed"),("Support","支え合った","Stood by each other"),("Betrayal","裏切られた","Was betrayed"),
+("VictoryTogether","共に勝利した","Won together"),("FailureTogether","共に失敗した","Failed together"),
+("JokeShared","冗談を言い合った","Shared a joke"),("StrategyClash","作戦で対立した","Disagreed on tactics"),
+("TrustEarned","信頼を得た","Earned trust"),
+("GoodCompatibility","気の合う仲間","Gets on well with"),("BadCompatibility","気の合わない仲間","Does not get on with"),
 ])
 add('System',[
 ("JoinCharacter","仲間になった。","Joined the roster."),

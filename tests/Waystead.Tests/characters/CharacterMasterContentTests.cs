@@ -129,6 +129,7 @@ public sealed class CharacterMasterContentTests : IDisposable
         keys.AddRange(Enum.GetValues<Character.Status>().Select(k => (LocalizeMaster.Character, k.ToString())));
         keys.AddRange(Enum.GetValues<Character.Race>().Select(k => (LocalizeMaster.Character, k.ToString())));
         keys.AddRange(Enum.GetValues<Character.Personality>().Select(k => (LocalizeMaster.Character, k.ToString())));
+        keys.AddRange(Enum.GetValues<Character.InteractionEvent>().Select(k => (LocalizeMaster.Character, k.ToString())));
         keys.AddRange(new[] { "Level", "Race", "Job", "Personality", "Hp", "Mp", "Power", "PhysicalStrength", "MagicPower", "Agility", "Dexterity", "Insight" }
             .Select(k => (LocalizeMaster.Character, k)));
         keys.AddRange(new[] { "Attack", "Defense", "HitRate", "CriticalRate", "AvoidValue", "MagicDefense", "ShieldAvoidValue", "ShieldDefense", "CriticalDefense" }

@@ -267,4 +267,29 @@ public class CharacterStatusTests
             Character.CharacterConditions = null;
         }
     }
+
+    [Fact]
+    public void A_heavy_mental_blow_draws_from_the_mental_list_and_a_kind_already_held_blocks_it()
+    {
+        CharacterConditionStatusMaster fear = Condition(CharacterConditionStatus.Kind.Fear, 0);
+        CharacterConditionStatusMaster otherFear = Condition(CharacterConditionStatus.Kind.Fear, 1);
+        var table = new CharacterConditionsMaster { mentalConditions = [new CharacterConditionsMaster.Rate { Master = fear, rate = 50 }] };
+        using var random = new ScriptedRandom().Then(0, 100, 49).Then(0, 1, 0).Then(0, 100, 50);
+        using var s = new GameServicesScope(random: random);
+        using var r = Roster.Source.Use(new FakeRoster());
+        Character.CharacterConditions = table;
+        try
+        {
+            Character c = Adventurer(hp: 10, mp: 6, jobs: [(Job(Job.Kind.Warrior1), 1)]);
+            Afflict(c, otherFear, 1);
+            Assert.Null(c.DamageMp(4, null));   // 8 > 6: drawn, but a fear is already held
+            Assert.Equal(2, c.mp);
+            Assert.Null(c.DamageMp(9, null));   // the entry's roll of 50 misses its rate of 50
+            Assert.Equal(0, c.mp);
+        }
+        finally
+        {
+            Character.CharacterConditions = null;
+        }
+    }
 }
