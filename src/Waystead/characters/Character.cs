@@ -282,6 +282,14 @@ public sealed partial class Character : Model, IBattleAdventurer
     /// <summary>Relinks skills, jobs and conditions to their masters one after another, then the worn equipment.</summary>
     public override async Task AfterMasterLoad()
     {
+        // A record read from a file ran no constructor: what the file lacks, and what is never written, starts empty.
+        armors ??= [];
+        detail ??= "";
+        compatibilities ??= [];
+        equipEquipIds ??= [];
+        characterHistories ??= [];
+        knownMonsterMasterNames ??= [];
+        unknownMonsterMasterNames ??= [];
         skills ??= [];
         foreach (Skill skill in skills)
         {

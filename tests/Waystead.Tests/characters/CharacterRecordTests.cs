@@ -76,6 +76,15 @@ public sealed class CharacterRecordTests : IDisposable
         hero.Flush(engine);
         Assert.Contains($"Character/{hero.GetId()}.data", root.Files());
 
+        // Read before the player state is there: nothing is worn yet, and the worn ids wait.
+        using (Roster.Source.Use(EmptyRosterState.Instance))
+        {
+            Character early = await Load(engine, new Character(), hero.GetId());
+            Assert.Empty(early.armors);
+            Assert.Equal(3, early.equipEquipIds.Count);
+            Assert.Equal(early.maxHp + early.AddJobBonuses(m => m.mainJobBonusesMaxHp, m => m.subJobBonusesMaxHp), early.MaxHp());
+        }
+
         // A fresh start: the items first, as the player state loads them, then the adventurer.
         var reloaded = new FakeRoster();
         using var r2 = Roster.Source.Use(reloaded);
