@@ -8,9 +8,10 @@ public sealed class QuestCatalogue : IQuestCatalogue
     /// <summary>Puts the quests behind the towns' boards (once, at start-up).</summary>
     public static void Install() => Town.QuestCatalogue = Instance;
 
+    /// <summary>The quest master at the link's address, named by it (its name is the offers' key), with its links resolved.</summary>
     public async Task<IQuestDefinition?> Load(AssetReference link)
     {
-        QuestMaster? master = await ResourceMaster.Create<QuestMaster>(link);
+        QuestMaster? master = await ResourceMaster.Create<QuestMaster>(link.RuntimeKey);
         if (master is not null)
         {
             await master.LoadLinks();

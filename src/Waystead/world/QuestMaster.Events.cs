@@ -55,19 +55,19 @@ public sealed partial class QuestMaster
         linksLoaded = true;
         if (clearedQuestMaster is not null)
         {
-            ClearedQuestMasterValue = await ResourceMaster.Create<QuestMaster>(clearedQuestMaster);
+            ClearedQuestMasterValue = await ResourceMaster.Create<QuestMaster>(clearedQuestMaster.RuntimeKey);
         }
         if (notClearedQuestMaster is not null)
         {
-            NotClearedQuestMasterValue = await ResourceMaster.Create<QuestMaster>(notClearedQuestMaster);
+            NotClearedQuestMasterValue = await ResourceMaster.Create<QuestMaster>(notClearedQuestMaster.RuntimeKey);
         }
         if (conditionCaveMaster is not null)
         {
-            ConditionCaveMasterValue = await ResourceMaster.Create<CaveMaster>(conditionCaveMaster);
+            ConditionCaveMasterValue = await ResourceMaster.Create<CaveMaster>(conditionCaveMaster.RuntimeKey);
         }
         if (unlockedBuildingMaster is not null)
         {
-            UnlockedBuildingMasterValue = await ResourceMaster.Create<BuildingMaster>(unlockedBuildingMaster);
+            UnlockedBuildingMasterValue = await ResourceMaster.Create<BuildingMaster>(unlockedBuildingMaster.RuntimeKey);
         }
         foreach (QuestEventEntry e in questEvents)
         {

@@ -95,4 +95,28 @@ public class QuestContentTests
             }
         }
     }
+
+    [Fact]
+    public async Task A_town_of_the_first_map_puts_its_first_quests_on_its_board_through_the_quest_catalogue()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        Town.QuestCatalogue = QuestCatalogue.Instance;
+        try
+        {
+            TownMaster master = (await ResourceMaster.Create<TownMaster>(Town.AssetFolder + "Westmarch.asset"))!;
+            await master.LoadLinks();
+            Town town = Town.Create(master);
+            town.UpdateQuests(new DateTime(2026, 5, 1, 12, 0, 0));
+
+            List<Quest> offers = [.. town.Quests().Cast<Quest>()];
+            Assert.True(master.questMasterLinks.Count == offers.Count, master.questMasters.Count + ":" + string.Join(",", offers.Select(o => o.MasterName)));
+            Assert.All(offers, q => Assert.Same(town, q.BelongsTown));
+            Assert.Contains(offers, q => q.MasterName == "1_1_01_Letters" && q.GetStatus(new DateTime(2026, 5, 1, 12, 0, 0)) == Quest.Status.NotAccepted);
+            Assert.All(offers.Where(q => q.GetMaster()!.conditionSuccessfulQuestCount > 0), q => Assert.Equal(Quest.Status.NotListed, q.status));
+        }
+        finally
+        {
+            Town.QuestCatalogue = null;
+        }
+    }
 }
