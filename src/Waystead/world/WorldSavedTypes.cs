@@ -12,7 +12,7 @@ public static class WorldSavedTypes
         SavedTypes.Register<MonsterLibraryEntry>();
         SavedTypes.Register<Town>();
         SavedTypes.Register<Quest>();
-        SavedTypes.Register<Party.TimeKey>();
+        Party.RegisterSavedTypes();
         SavedTypes.Register<Map>();
         SavedTypes.Register<Map.Position>();
         SavedTypes.Register<Cave>();

@@ -12,9 +12,15 @@ public sealed class TrapAndChestTests
 
     private static TrapMaster Trap(Trap.TriggerType trigger, bool withMonsters = false) => new()
     {
-        assetName = "Needle", kind = Waystead.Trap.Kind.Damage, jobKind = Job.Kind.Thief, triggerType = trigger, level = 1,
-        LCFoundMessage = Message("{0} finds a needle."), LCActivatedMessage = Message("A needle flies!"),
-        LCDisarmTrapMessage = Message("{0} pulls the needle."), LCBattleMessage = Message("Something moves!"),
+        assetName = "Needle",
+        kind = Waystead.Trap.Kind.Damage,
+        jobKind = Job.Kind.Thief,
+        triggerType = trigger,
+        level = 1,
+        LCFoundMessage = Message("{0} finds a needle."),
+        LCActivatedMessage = Message("A needle flies!"),
+        LCDisarmTrapMessage = Message("{0} pulls the needle."),
+        LCBattleMessage = Message("Something moves!"),
         monsterSpawnInfos = withMonsters ? [new MonsterGroup.MonsterSpawnInfo { master = ExpeditionRunTests.Monster("Mimic", 1, 3) }] : [],
     };
 
@@ -60,7 +66,10 @@ public sealed class TrapAndChestTests
         var (party, step) = Party(world, 0);
         var entry = new QuestEventEntry
         {
-            kind = QuestEventEntry.Kind.Chest, key = "Quest_90", isClear = true, LCDetail = Message("{0} sees a chest."),
+            kind = QuestEventEntry.Kind.Chest,
+            key = "Quest_90",
+            isClear = true,
+            LCDetail = Message("{0} sees a chest."),
             chest = new Chest { foundValue = 50, trapMasterValue = Trap(Waystead.Trap.TriggerType.Unavoidable, withMonsters: true), gold = 10 },
         };
         List<AdventureEventHistory> records = step.OpenTreasureBox(entry);
