@@ -148,6 +148,22 @@ public class NTPTimeFetcherTests
     }
 
     [Fact]
+    public void A_socket_the_machine_cannot_open_fails_only_that_server_and_the_next_one_answers()
+    {
+        using var good = new SntpResponder(NewYearAnswer);
+        using var rig = new FetcherRig(["v6only", good.Entry]);
+        rig.Name("v6only", IPAddress.IPv6Loopback);
+        // As on a machine whose kernel has IPv6 switched off.
+        rig.Fetcher.OpenSocket = family => family == AddressFamily.InterNetworkV6
+            ? throw new SocketException((int)SocketError.AddressFamilyNotSupported)
+            : new Socket(family, SocketType.Dgram, ProtocolType.Udp);
+
+        Assert.Equal(NewYear, rig.RequestAndWait());
+
+        Assert.Equal(["v6only"], rig.Fetcher.FailedServers);
+    }
+
+    [Fact]
     public void The_first_call_is_accepted_and_calls_within_the_cooldown_are_refused_even_after_the_answer()
     {
         using var server = new SntpResponder(NewYearAnswer);
