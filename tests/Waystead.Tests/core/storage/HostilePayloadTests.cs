@@ -111,6 +111,26 @@ public class HostilePayloadTests
     }
 
     [Fact]
+    public void Lists_past_the_bound_of_a_payload_are_not_saved_and_the_old_file_stays()
+    {
+        var log = new RecordingLog();
+        using var services = new GameServicesScope(log: log);
+        using var root = new TempSaveRoot();
+        var engine = new StorageManager();
+        var shelf = new Shelf { crates = [new Crate { notes = [null] }] };
+        FileUtils.CreateSaveDirectory(shelf.fileName);
+        Assert.Equal(IO_RESULT.SAVE_SUCCESS, engine.Save(shelf));
+        byte[] before = File.ReadAllBytes(root.PathOf(shelf.fileName));
+
+        // Five lists of a million nulls: each within the bound of a list, together past the bound of a payload.
+        List<Note?> nulls = [.. new Note?[1 << 20]];
+        shelf.crates = [.. Enumerable.Range(0, 5).Select(_ => new Crate { notes = [.. nulls] })];
+
+        Assert.Equal(IO_RESULT.SAVE_FAILED, engine.Save(shelf));
+        Assert.Equal(before, File.ReadAllBytes(root.PathOf(shelf.fileName)));
+    }
+
+    [Fact]
     public void Nesting_within_the_bound_round_trips_and_past_it_is_not_saved()
     {
         var log = new RecordingLog();
