@@ -26,7 +26,9 @@ internal sealed class NrbfPayloadWriter
     // List and array elements written so far; the reader refuses a payload past its bound in all.
     private long _elements;
 
-    public NrbfPayloadWriter() => _w = new BinaryWriter(_buffer, new UTF8Encoding(false, true), leaveOpen: true);
+    // A lone half of a character pair (a name cut at its length limit) is written as U+FFFD: refusing it would
+    // fail every later save of the record, and with it everything the player did since.
+    public NrbfPayloadWriter() => _w = new BinaryWriter(_buffer, new UTF8Encoding(false, false), leaveOpen: true);
 
     /// <summary>The payload of <paramref name="root"/>; throws when the graph holds an unregistered class or
     /// nests deeper than the reader accepts.</summary>
