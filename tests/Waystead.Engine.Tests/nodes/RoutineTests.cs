@@ -38,6 +38,24 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_started_during_a_frame_takes_its_second_step_in_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<int>();
+        var posted = new List<int>();
+        host.Scene.CreateRoot("Starter").AddComponent(new StartsOnFirstUpdate(() => Counter(log, 5)));
+        var owner = host.Scene.CreateRoot("Owner");
+        host.App.Dispatcher.Post(() => owner.StartCoroutine(Counter(posted, 5)));
+
+        host.Step(Frame);
+        Assert.Equal([0], log);
+        Assert.Equal([0], posted);
+        host.Step(Frame);
+        Assert.Equal([0, 1], log);
+        Assert.Equal([0, 1], posted);
+    }
+
+    [Fact]
     public void Waiting_for_seconds_counts_frame_time_and_a_nested_routine_runs_to_its_end_first()
     {
         using var host = new HeadlessHost();
@@ -255,5 +273,20 @@ public class RoutineTests
         }
 
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+    /// <summary>Starts one routine from its first update, as a screen starts an animation.</summary>
+    private sealed class StartsOnFirstUpdate(Func<IEnumerator<object?>> routine) : Component
+    {
+        private bool started;
+
+        protected internal override void Update()
+        {
+            if (!started)
+            {
+                started = true;
+                Node.StartCoroutine(routine());
+            }
+        }
     }
 }
