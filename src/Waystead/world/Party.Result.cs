@@ -25,6 +25,12 @@ public sealed partial class Party
         int exp = completed && q is not null ? q.RewardExp() : 0;
         foreach (Character member in Characters)
         {
+            if (!someoneAlive)
+            {
+                // Nobody came back: the members are lost out there, priced for a rescue.
+                member.Abandon(this);
+                continue;
+            }
             if (member.IsAlive())
             {
                 member.AddAdventureExp(exp);
@@ -54,5 +60,31 @@ public sealed partial class Party
         }
         Finish(someoneAlive);
         return new ExpeditionResult(completed, gold, exp, items, map, building, upgrade);
+    }
+
+    /// <summary>
+    /// The player gives the party up: every member is left behind (lost, priced for a rescue), nothing is
+    /// paid, and the leader keeps the log and the finds. Nothing happens to a party already closed.
+    /// </summary>
+    public void Abandon()
+    {
+        if (isResultApplied || IsDestroy())
+        {
+            return;
+        }
+        isResultApplied = true;
+        if (!isAdventureFinished)
+        {
+            isAdventureFinished = true;
+            if (Quest is { } q && q.GetStatus() == Quest.Status.InProgress)
+            {
+                q.ChangeStatus(Quest.Status.Failed);
+            }
+        }
+        foreach (Character member in Characters)
+        {
+            member.Abandon(this);
+        }
+        Finish(false);
     }
 }

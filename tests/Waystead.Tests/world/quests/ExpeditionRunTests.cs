@@ -192,6 +192,29 @@ public sealed class ExpeditionRunTests : IDisposable
         Assert.False(kept.isCompleteQuest);
         Assert.Contains(kept.adventureEventHistories, r => r.message == LocalizeMaster.Adventure.Get("LostAdventure"));
         Assert.Single(members[0].lostEquipments!);
+        Assert.All(members, m => Assert.Equal(Character.Status.Lost, m.GetStatus()));
         Assert.Empty(world.PartyList);
+    }
+
+    [Fact]
+    public void An_abandoned_party_pays_nothing_fails_its_quest_and_leaves_its_members_lost()
+    {
+        using var s = new GameServicesScope(random: new Pcg32Random(3), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
+        using var world = new ExpeditionFixture();
+        Quest offer = world.Offer(TourQuest());
+        List<Character> members = Members(world);
+        Party party = Party.Create(offer, members, members[0]);
+        party.RunAdventure();
+        party.rewardGold = 99;
+
+        party.Abandon();
+
+        Assert.Equal(0, world.Gold);
+        Assert.Empty(world.Filed);
+        Assert.Equal(Quest.Status.NotListed, offer.status);
+        Assert.Equal(0, offer.clearCount);
+        Assert.All(members, m => Assert.Equal(Character.Status.Lost, m.GetStatus()));
+        Assert.IsType<AdventureHistory>(members[0].lostAdventureHistory);
+        Assert.Null(party.ApplyResult());
     }
 }
