@@ -13,6 +13,10 @@ public partial class Model
     [NonSerialized]
     private bool masterLinkFailed;
 
+    /// <summary>The link raised the master's retain count (linked through the pool), so dropping it lowers the count.</summary>
+    [NonSerialized]
+    private bool masterCounted;
+
     public IResourceMaster? Master => master;
 
     /// <summary>Links the master of kind <paramref name="name"/> through the pool, then runs the after-load hooks.</summary>
@@ -40,6 +44,7 @@ public partial class Model
     {
         assetName = CreateAssetName(master);
         this.master = master;
+        masterCounted = false;
         AfterLoadWithInit(master);
         _ = ObserveFailure(AfterMasterLoad());
         return this;
@@ -100,6 +105,7 @@ public partial class Model
             PooLResourceMasters.Add(loaded);
         }
         master.retainCounter++;
+        masterCounted = true;
     }
 
     public virtual void BeforeDestroyAddressableAssets()
@@ -108,7 +114,8 @@ public partial class Model
 
     /// <summary>
     /// Drops the master link. In production the master is released when no record holds it any more;
-    /// in development masters stay loaded for the whole run.
+    /// in development masters stay loaded for the whole run. A master linked directly was never counted,
+    /// so dropping that link leaves its count and its pool entry alone.
     /// </summary>
     public void DestroyAddressableAssets()
     {
@@ -117,6 +124,12 @@ public partial class Model
         {
             return;
         }
+        if (!masterCounted)
+        {
+            master = null;
+            return;
+        }
+        masterCounted = false;
         master.retainCounter--;
         if (Settings.ProductionMode && master.retainCounter <= 0)
         {

@@ -64,11 +64,12 @@ public partial class Model : ISerializer
     public virtual bool UpdateVersion(int oldVersion) => true;
 
     /// <summary>A field-by-field copy without a file name, so it gets a file of its own when first saved; its
-    /// <see cref="id"/> and master link are the source's.</summary>
+    /// <see cref="id"/> and master link are the source's; the copy never raised the master's count.</summary>
     public virtual ISerializer Clone()
     {
         var copy = (Model)MemberwiseClone();
         copy.fileName_ = null;
+        copy.masterCounted = false;
         return copy;
     }
 

@@ -1,0 +1,76 @@
+using System.Text.Json.Serialization;
+
+namespace Waystead;
+
+/// <summary>
+/// The monster groups of one place (a cave's wandering groups, a quest's battles), authored together so
+/// that cave and quest masters can link them by one address.
+/// </summary>
+public sealed class MonsterGroupMaster : IResourceMaster, IContentAsset
+{
+    /// <summary>Where group tables lie (then the map, "/", the place and ".asset").</summary>
+    public const string AssetFolder = "Assets/Model/MonsterGroup/";
+
+    /// <summary>The most monsters one group may bring into a battle.</summary>
+    public const int MaxSpawnCount = 8;
+
+    private AssetHandle? _asyncOperationHandle;
+    private string? _reference;
+    private int _retainCounter;
+
+    /// <summary>The groups, each under a name unique in the table.</summary>
+    public List<Entry> groups = [];
+
+    [JsonIgnore]
+    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
+
+    [JsonIgnore]
+    public string? reference { get => _reference; set => _reference = value; }
+
+    [JsonIgnore]
+    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
+
+    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
+
+    /// <summary>The group of that name, or none.</summary>
+    public MonsterGroup? Get(string name) => groups.FirstOrDefault(g => g.name == name)?.group;
+
+    /// <summary>Resolves every group's monster masters.</summary>
+    public async Task LoadMasters()
+    {
+        foreach (Entry entry in groups)
+        {
+            await entry.group.LoadMasters();
+        }
+    }
+
+    public void Validate(ContentCheck check)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < groups.Count; i++)
+        {
+            string at = $"groups[{i}]";
+            Entry entry = groups[i];
+            check.Require(entry is not null && !string.IsNullOrEmpty(entry.name), at + ".name", "a group needs a name");
+            check.Require(names.Add(entry!.name), at + ".name", $"\"{entry.name}\" appears twice");
+            List<MonsterGroup.MonsterSpawnInfo>? spawns = entry.group?.monsterSpawnInfos;
+            check.Require(spawns is { Count: > 0 }, at + ".group.monsterSpawnInfos", "a group needs monsters");
+            check.Require(spawns!.Count <= MaxSpawnCount, at + ".group.monsterSpawnInfos", $"at most {MaxSpawnCount} monsters");
+            for (int j = 0; j < spawns.Count; j++)
+            {
+                check.Require(spawns[j]?.masterLink is not null, $"{at}.group.monsterSpawnInfos[{j}].master", "names no monster");
+            }
+            check.Require(Enum.IsDefined(entry.group!.musicKey), at + ".group.musicKey", "unknown music");
+            check.Require(Enum.IsDefined(entry.group.frequency), at + ".group.frequency", "unknown frequency");
+            check.Require(Enum.IsDefined(entry.group.appearanceConditions), at + ".group.appearanceConditions", "unknown condition");
+        }
+    }
+
+    /// <summary>One named group.</summary>
+    public sealed class Entry
+    {
+        public string name = "";
+
+        public MonsterGroup group = new();
+    }
+}
