@@ -154,6 +154,10 @@ public static class BattleTargetSelector
     /// <summary>Invisible creatures cannot be singled out; known physics-immune ones are passed over while others remain.</summary>
     private static List<BattleCreature> FilterInvalidTargets(List<BattleCreature> targets)
     {
+        if (!targets.Exists(t => t.GetEffect(EffectOnCreature.Kind.Invisible) is not null || (t.isKnown && t.InvalidPhysics())))
+        {
+            return targets;
+        }
         List<BattleCreature> visible = targets.FindAll(t => t.GetEffect(EffectOnCreature.Kind.Invisible) is null);
         List<BattleCreature> hurtable = visible.FindAll(t => !(t.isKnown && t.InvalidPhysics()));
         return hurtable.Count > 0 ? hurtable : visible;
@@ -196,7 +200,7 @@ public static class BattleTargetSelector
                 return targets;
             }
             targets.Shuffle();
-            return [targets.OrderByDescending(t => t.MaxHp - t.Hp).First()];
+            return [targets.FindMax(t => t.MaxHp - t.Hp)!];
         }
         List<BattleCreature> front = targets.FindAll(t => t.isVanguard);
         if (front.Count > 0)
