@@ -146,16 +146,16 @@ public static partial class BattlePhysicalAttackExecutor
         return originalTarget;
     }
 
-    /// <summary>The counter-condition of a struck monster against the adventurer who struck it.</summary>
+    /// <summary>The counter-condition of a struck monster against the adventurer who struck it, recorded when it set in.</summary>
     public static void ReflectAfterPhysicsAttack(BattleContext battleContext, BattleCreature actionCreature, BattleCreature target, IBattleConditionMaster? condition)
     {
         if (condition is null || !target.IsAlive() || target.Character is not IBattleMember member)
         {
             return;
         }
-        if (ConditionWins(member, actionCreature.Level(), condition.Level))
+        // The condition is recorded only when it set in, so the replay shows no mark the striker does not carry.
+        if (ConditionWins(member, actionCreature.Level(), condition.Level) && member.AddCondition(condition))
         {
-            member.AddCondition(condition);
             battleContext.CreateAddContitionStatusMessage(target, condition);
         }
     }

@@ -94,7 +94,7 @@ public static partial class BattleTurnProcessor
         MonsterMaster.Features? feature = monster.Level() + StrongLevelMargin >= avgPartyLevel && strong.Count > 0 ? strong.GetAtRandom()
             : weak.Count > 0 ? weak.GetAtRandom() : null;
         string? message = feature?.GetMessage();
-        return message is null ? (null, null) : (speaker, message);
+        return string.IsNullOrEmpty(message) ? (null, null) : (speaker, message);
     }
 
     private static void SetKnown(BattleContext battleContext, BattleCreature monster)
@@ -130,6 +130,7 @@ public static partial class BattleTurnProcessor
         {
             int damage = Math.Max(Util.Rand(poison.value, poison.maxValue) - battleCreature.Level(), 1);
             battleCreature.Damaged(battleContext, damage, BattleActionLog.Kind.Damage, null);
+            // A creature the bite killed has lost its effects with its life; nothing is left to shake off.
             if (poison.value > 0 && battleCreature.Power >= poison.value && battleCreature.IsAlive())
             {
                 battleCreature.RemoveEffect(poison, battleContext);

@@ -93,4 +93,30 @@ public class FaultTests
         }
         Assert.False(BattleSkill.CanUse(context.Characters[0], context, skill));
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_counter_condition_is_recorded_only_when_it_set_in(bool alreadyHasIt, int entries)
+    {
+        SkillMaster counter = Skill(Waystead.Skill.Kind.CounterCondition);
+        var numb = new FixtureCondition("Numb", EffectOnCreature.Kind.None, EffectOnCreature.Kind.Paralysis);
+        var ann = new FixtureAdventurer { hitRate = 50, minAttack = 5, maxAttack = 5 };
+        if (alreadyHasIt)
+        {
+            ann.AddCondition(numb);
+        }
+        var party = new FixtureExpedition(ann);
+        party.conditions[counter] = numb;
+        using var scope = new GameServicesScope(random: new Pcg32Random(14));
+        BattleContext context = BattleContext.Create(party, Group(Monster("Urchin", 30, m => (m.hp, m.defensePoint) = (200, -56))), 0);
+        context.party = party;
+        context.Monsters[0].monsterMaster!.skillMasters.Add(counter);
+
+        BattlePhysicalAttackExecutor.PhysicsAttack(context, context.Characters[0], context.Monsters[0], new BattleActionSelector.BattleAction());
+
+        Assert.Contains(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Damage && l.value > 0);
+        Assert.Equal(entries, context.battleHistory.battleActionLogs.Count(l => l.kind == BattleActionLog.Kind.AddCondition));
+        Assert.Single(ann.conditions);
+    }
 }
