@@ -11,10 +11,7 @@ public static class Startup
     /// <summary>Loads the game's data for the chosen options; runs on the frame loop, so awaits resume there.</summary>
     public static Func<App, DesktopOptions, Task> LoadGame { get; set; } = (_, _) => Task.CompletedTask;
 
-    /// <summary>
-    /// Points the game's seams at this run's folders, content and language. The engine's picture
-    /// source (<c>app.Sprites.Source</c>) is set by the content catalogue's picture index when it exists.
-    /// </summary>
+    /// <summary>Points the game's seams at this run's folders, content and language.</summary>
     public static void ConfigureGame(DesktopOptions options)
     {
         GameServices.UseFiles(GamePaths.ResolveDataDir(options.DataDir), GamePaths.ResolveConfigDir());
@@ -27,6 +24,7 @@ public static class Startup
 
     public static void Begin(App app, DesktopOptions options)
     {
+        app.Sprites.Source = new CatalogueAssetSource();
         StartupView.Register(app);
         app.Scenes.Load(StartupView.SceneName);
         app.Dispatcher.Post(async () =>

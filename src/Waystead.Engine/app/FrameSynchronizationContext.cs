@@ -4,14 +4,21 @@ namespace Waystead.Engine;
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly MainThreadDispatcher dispatcher;
+    private readonly int loopThread;
 
-    public FrameSynchronizationContext(MainThreadDispatcher dispatcher) => this.dispatcher = dispatcher;
+    /// <summary>Made on the thread that will run the frames.</summary>
+    public FrameSynchronizationContext(MainThreadDispatcher dispatcher)
+    {
+        this.dispatcher = dispatcher;
+        loopThread = Environment.CurrentManagedThreadId;
+    }
 
     public override void Post(SendOrPostCallback d, object? state) => dispatcher.Post(() => d(state));
 
     public override void Send(SendOrPostCallback d, object? state)
     {
-        if (Current == this)
+        // On the loop's own thread, waiting for the loop would wait forever: run it now.
+        if (Current == this || Environment.CurrentManagedThreadId == loopThread)
         {
             d(state);
             return;

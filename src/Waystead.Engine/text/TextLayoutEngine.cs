@@ -10,6 +10,9 @@ namespace Waystead.Engine;
 /// </summary>
 public static class TextLayoutEngine
 {
+    /// <summary>Rounding slack when a line's width is compared with the box.</summary>
+    private const float FitTolerance = 0.01f;
+
     private static long shapeCalls;
 
     /// <summary>HarfBuzz shaping calls made so far (all texts); a text that did not change makes none.</summary>
@@ -130,7 +133,7 @@ public static class TextLayoutEngine
         {
             var wordWidth = word.Sum(r => r.Advance);
             var visible = wordWidth - word.AsEnumerable().Reverse().TakeWhile(r => r.IsWhiteSpace).Sum(r => r.Advance);
-            if (line.Count > 0 && lineWidth + visible > wrapWidth + 0.01f)
+            if (line.Count > 0 && lineWidth + visible > wrapWidth + FitTolerance)
             {
                 lines.Add(EmitLine(line, primary, settings.FontSize));
                 line = [];

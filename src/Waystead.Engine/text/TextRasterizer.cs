@@ -8,6 +8,9 @@ public static class TextRasterizer
     /// <summary>Pixels kept around the text so antialiased edges and overhanging glyphs are not cut.</summary>
     public const int Margin = 2;
 
+    /// <summary>Room kept around the lines, per unit of font size, for glyphs that reach past the font's ascent, descent or advance.</summary>
+    public const float OverhangPerSize = 0.15f;
+
     /// <summary>The largest picture side; a longer text is drawn at a lower resolution instead of failing on the GPU.</summary>
     public const int MaxPictureSide = 4096;
 
@@ -21,7 +24,7 @@ public static class TextRasterizer
         scale = MathF.Max(scale, 0.01f);
         var left = layout.Lines.Count == 0 ? 0 : layout.Lines.Min(l => l.X);
         var right = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.X + l.Width);
-        var overhang = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Runs.Count == 0 ? 0 : l.Runs.Max(r => r.Style.Size)) * 0.15f;
+        var overhang = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Runs.Count == 0 ? 0 : l.Runs.Max(r => r.Style.Size)) * OverhangPerSize;
         var x0 = left - overhang;
         var y0 = -overhang;
         var widthUnits = (right - left) + (2 * overhang);

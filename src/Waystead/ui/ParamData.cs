@@ -26,7 +26,9 @@ public sealed class ParamData
 
     public ParamData(string title, string value)
     {
-        this.title = title;
+        // Some titles are built by joining two texts, so the English half carries a leading space
+        // ("Fire" + " Damage"); the same half standing alone must not show it.
+        this.title = title.Trim();
         this.value = value;
     }
 

@@ -203,7 +203,8 @@ public class RoutineTests
         // The thread-pool part finishes on its own; its continuation waits for a frame.
         SpinWait.SpinUntil(() => false, 50);
         Assert.Equal(2, log.Count);
-        for (var i = 0; i < 20 && log.Count < 3; i++)
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (log.Count < 3 && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(5);
             host.Step(Frame);
@@ -222,6 +223,28 @@ public class RoutineTests
         t.Join();
         Assert.Equal(-1, ranOn);
         host.Step();
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+    [Fact]
+    public void Sending_work_waits_for_the_frame_loop_from_another_thread_and_runs_at_once_on_the_loop()
+    {
+        using var host = new HeadlessHost();
+        var context = host.App.SynchronizationContext;
+        var ranInline = false;
+        context.Send(_ => ranInline = true, null);
+        Assert.True(ranInline);
+
+        var ranOn = -1;
+        var sender = new Thread(() => context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null)) { IsBackground = true };
+        sender.Start();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (sender.IsAlive && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
     }
 }

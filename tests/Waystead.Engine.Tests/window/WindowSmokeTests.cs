@@ -25,6 +25,7 @@ public class WindowSmokeTests
         {
             RunProbe(outDir);
             var report = JsonSerializer.Deserialize<ProbeReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
+            KeepScreenshot(Path.Combine(outDir, "frame.png"));
             using var frame = SKBitmap.Decode(Path.Combine(outDir, "frame.png"));
             Assert.Equal(report.WindowWidth, frame.Width);
             Assert.Equal(13, report.Labels.Count);
@@ -57,6 +58,20 @@ public class WindowSmokeTests
             }
             catch (IOException)
             {
+            }
+        }
+    }
+
+    /// <summary>Leaves the frame in the repository's TestResults folder (ignored by git) for a person to look at.</summary>
+    private static void KeepScreenshot(string png)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Waystead.slnx")))
+            {
+                var results = Directory.CreateDirectory(Path.Combine(dir.FullName, "TestResults"));
+                File.Copy(png, Path.Combine(results.FullName, "window-languages.png"), overwrite: true);
+                return;
             }
         }
     }

@@ -1,3 +1,4 @@
+using Waystead.TestSupport;
 using static Waystead.Tests.Characters.EquipmentFixtures;
 
 namespace Waystead.Tests.Characters;
@@ -5,12 +6,17 @@ namespace Waystead.Tests.Characters;
 /// <summary>Display rows by their values, colours and help keys (titles come from the text tables).</summary>
 public class DisplayRowTests
 {
+    /// <summary>Without text tables the kind and target values are blank, whatever the language; the
+    /// tables' own texts are judged in <see cref="EquipmentTextTests"/>.</summary>
+    private static GameServicesScope WithoutTexts() => new(assets: new InMemoryContent().ToCatalogue());
+
     private static (string Value, ParamData.TextColor Color, string? Help)[] Rows(Equipment piece) =>
         [.. piece.GetParamData().Select(r => (r.value, r.textColor, r.helpKey))];
 
     [Fact]
     public void A_crafted_weapons_rows()
     {
+        using var s = WithoutTexts();
         Weapon bow = Weapon(Weapon.Kind.Bow, 6,
             (Enhancement.Kind.RequiredLevelReduction, 1), (Enhancement.Kind.AllTarget, 1), (Enhancement.Kind.HitRate, -3),
             (Enhancement.Kind.CriticalRate, 1), (Enhancement.Kind.AddMp, 2), (Enhancement.Kind.AdditionalElementPower, 4));
@@ -34,6 +40,7 @@ public class DisplayRowTests
     [Fact]
     public void A_magic_shields_rows()
     {
+        using var s = WithoutTexts();
         Armor shield = Armor(Armor.Kind.Shield, 4, (Enhancement.Kind.ShieldAvoid, 1), (Enhancement.Kind.Agility, -1));
         shield.armorMaster!.ability.isMagic = true;
         shield.armorMaster.ability.weakElements = [Element.Kind.Thunder];

@@ -22,7 +22,10 @@ public static class SavedTypes
     /// <summary>
     /// Registers <paramref name="type"/> under <paramref name="name"/> (its full class name when none is
     /// given). The name is what files carry, so a class that is renamed keeps its old name here.
-    /// Registering the same class under the same name again does nothing.
+    /// Registering the same class under the same name again does nothing. The concrete classes its saved
+    /// fields declare come with it (they are the game's own schema, never names read from a file); the
+    /// kinds behind a field of an abstract class (a weapon behind an equipment field) are registered by
+    /// their owner before anything is read.
     /// </summary>
     public static void Register(Type type, string? name = null)
     {
@@ -53,6 +56,29 @@ public static class SavedTypes
             var layout = new SavedTypeLayout(type, name);
             ByName[name] = layout;
             ByType[type] = layout;
+        }
+        foreach (Type declared in DeclaredClasses(ByType[type]))
+        {
+            if (!declared.IsAbstract && !declared.IsGenericType && !IsRegistered(declared))
+            {
+                Register(declared);
+            }
+        }
+    }
+
+    private static IEnumerable<Type> DeclaredClasses(SavedTypeLayout layout)
+    {
+        foreach (SavedField field in layout.Fields)
+        {
+            SavedShape shape = field.Shape;
+            while (shape.Element is { } element && shape.Kind is SavedKind.List or SavedKind.Array)
+            {
+                shape = element;
+            }
+            if (shape.Kind == SavedKind.Record)
+            {
+                yield return shape.ClrType;
+            }
         }
     }
 

@@ -171,11 +171,13 @@ public sealed class DataCenterClockTests : IDisposable
         DataCenter.ResetClock(fetcher, _frames);
 
         // The frame driver reads the clock every frame; the first reads start the request.
+        DateTime asked = _device.LocalNow;
         DateTime? clock = null;
         _stepper.Until(() => (clock = DataCenter.GetNetworkTime()) is not null, delta: 0.02f);
 
-        // The store's commit time, moved on since its answer: behind the device by the 200 ms settle.
-        Assert.InRange(clock!.Value, _device.LocalNow.AddSeconds(-1), _device.LocalNow);
+        // The store's commit time, moved on since its answer: behind the device by the settle and by the
+        // read, whose length in frames depends on the machine's load, so only the bounds of the request hold.
+        Assert.InRange(clock!.Value, asked, _device.LocalNow);
         Assert.Equal(3, fetcher.FailedServers.Count);
     }
 

@@ -98,6 +98,21 @@ public class PayloadRoundTripTests
     }
 
     [Fact]
+    public void Classes_a_record_declares_are_allowed_with_it()
+    {
+        using var services = new GameServicesScope();
+        using var root = new TempSaveRoot();
+        var engine = new StorageManager();
+        engine.Save(new Pouch { coins = [new Coin { value = 5 }], charm = new LuckyCharm { luck = 2, word = "clover" } });
+
+        var read = (Pouch)engine.Load(new Pouch())!;
+
+        Assert.Equal(5, Assert.Single(read.coins).value);
+        var charm = Assert.IsType<LuckyCharm>(read.charm);
+        Assert.Equal((2, "clover"), (charm.luck, charm.word));
+    }
+
+    [Fact]
     public void Registration_refuses_fields_with_no_saved_form()
     {
         Assert.Throws<InvalidOperationException>(() => SavedTypes.Register<HoldsAnObject>());

@@ -1,0 +1,174 @@
+using System.Text.Json.Serialization;
+
+namespace Waystead;
+
+/// <summary>
+/// The read-only definition of one building type: its texts, kind, the job a job hall grants, its
+/// construction steps with prices and times, and what a bar or a shop offers.
+/// </summary>
+public sealed partial class BuildingMaster : IResourceMaster, IContentAsset
+{
+    /// <summary>Where building masters lie.</summary>
+    public const string AssetFolder = "Assets/Model/Building/";
+
+    private AssetHandle? _asyncOperationHandle;
+    private string? _reference;
+    private int _retainCounter;
+    private string? _assetName;
+
+    /// <summary>Authoring memo, never shown.</summary>
+    public string _memo = "";
+
+    public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
+    public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
+
+    /// <summary>Prompt for constructing a building that stands at level 0.</summary>
+    public List<Localization.LangMessage> LCLevelUpMessage = Localization.LangMessage.Create();
+
+    /// <summary>Prompt for raising a standing building.</summary>
+    public List<Localization.LangMessage> LCUpdateMessage = Localization.LangMessage.Create();
+
+    public Building.Kind kind;
+
+    /// <summary>The job a finished construction step grants; <see cref="Job.Kind.NotJobBonus"/> for none.</summary>
+    public Job.Kind jobKind = Job.Kind.NotJobBonus;
+
+    public List<LevelManager> levelManagers = [];
+    public List<JoinCharacter> barCharacters = [];
+
+    /// <summary>The rumours' addresses, as authored.</summary>
+    [JsonPropertyName("collectInfoMasters")]
+    public List<AssetReference> collectInfoLinks = [];
+
+    /// <summary>The rumours, once the links are resolved (a link naming nothing stays a gap).</summary>
+    [JsonIgnore]
+    public List<CollectInfoMaster?> collectInfoMasters = [];
+
+    public List<ShopWeapon> shopWeapons = [];
+    public List<ShopArmor> shopArmors = [];
+
+    [JsonIgnore]
+    public bool isFinishDebugCheck;
+
+    [JsonIgnore]
+    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
+
+    [JsonIgnore]
+    public string? reference { get => _reference; set => _reference = value; }
+
+    [JsonIgnore]
+    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
+
+    /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
+    [JsonIgnore]
+    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
+
+    [JsonIgnore]
+    public int LevelManagersCount => levelManagers.Count;
+
+    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
+
+    public string GetMasterName() => assetName;
+
+    public string GetName() => Localization.Get(LCName);
+
+    public string GetDetail() => Localization.Get(LCDetail);
+
+    public string GetLevelUpMessage() => Localization.Get(LCLevelUpMessage);
+
+    public string GetUpdateMessage() => Localization.Get(LCUpdateMessage);
+
+    /// <summary>
+    /// The step that raises a building of this master from <paramref name="level"/>; none when no step is
+    /// left. A town building at level L (1 up to the number of steps) takes step L - 1. Any other
+    /// building takes step L while L is below the number of steps and, except for a job hall, below the
+    /// number of cleared quests that unlock a level of this kind.
+    /// </summary>
+    public LevelManager? GetLevelManager(int level, bool isTownProperty)
+    {
+        if (isTownProperty)
+        {
+            return level >= 1 && level <= levelManagers.Count ? levelManagers[level - 1] : null;
+        }
+        if (level < 0 || level >= levelManagers.Count)
+        {
+            return null;
+        }
+        if (kind != Building.Kind.Job && level >= ClearedUpgradeQuestCount(kind))
+        {
+            return null;
+        }
+        return levelManagers[level];
+    }
+
+    /// <summary>Cleared offers, over every town founded on every map, whose quest unlocks a level of <paramref name="kind"/>.</summary>
+    public static int ClearedUpgradeQuestCount(Building.Kind kind)
+    {
+        int count = 0;
+        foreach (Map map in World.Player.Maps)
+        {
+            foreach (Town town in map.GetTowns())
+            {
+                foreach (IQuestOffer offer in town.Quests())
+                {
+                    if (offer.IsCleared && offer.GetMaster()?.UpgradeableBuildingKind == kind)
+                    {
+                        count++;
+                    }
+                }
+            }
+        }
+        return count;
+    }
+
+    [JsonIgnore]
+    private bool linksLoaded;
+
+    /// <summary>
+    /// Resolves the rumour and shop links through the asset service (content holds links, not copies);
+    /// done once per loaded master. A rumour link naming nothing stays a gap, which the rules skip.
+    /// </summary>
+    public async Task LoadLinks()
+    {
+        if (linksLoaded)
+        {
+            return;
+        }
+        linksLoaded = true;
+        // A master made in code holds its lists already and no links.
+        if (collectInfoLinks.Count > 0)
+        {
+            var infos = new List<CollectInfoMaster?>();
+            foreach (AssetReference link in collectInfoLinks)
+            {
+                infos.Add(await ResourceMaster.Create<CollectInfoMaster>(link.RuntimeKey));
+            }
+            collectInfoMasters = infos;
+        }
+        foreach (ShopWeapon entry in shopWeapons.Where(e => e.weaponLinks.Count > 0))
+        {
+            entry.weaponMasters = [];
+            foreach (AssetReference link in entry.weaponLinks)
+            {
+                if (await ResourceMaster.Create<WeaponMaster>(link.RuntimeKey) is { } weapon)
+                {
+                    entry.weaponMasters.Add(weapon);
+                }
+            }
+        }
+        foreach (ShopArmor entry in shopArmors.Where(e => e.armorLinks.Count > 0))
+        {
+            entry.armorMasters = [];
+            foreach (AssetReference link in entry.armorLinks)
+            {
+                if (await ResourceMaster.Create<ArmorMaster>(link.RuntimeKey) is { } armor)
+                {
+                    entry.armorMasters.Add(armor);
+                }
+            }
+        }
+    }
+
+    /// <summary>The check of the authoring tools; it has nothing to examine.</summary>
+    public Task RunDebug() => Task.CompletedTask;
+}

@@ -1,0 +1,100 @@
+using System.Text.Json.Serialization;
+
+namespace Waystead;
+
+/// <summary>
+/// The read-only definition of a cave: names, level, background picture kind, tile, terrain, and the
+/// wandering monster and trap groups met inside.
+/// </summary>
+public sealed class CaveMaster : IResourceMaster, IContentAsset
+{
+    /// <summary>Where cave masters lie.</summary>
+    public const string AssetFolder = "Assets/Model/Cave/";
+
+    private AssetHandle? _asyncOperationHandle;
+    private string? _reference;
+    private int _retainCounter;
+    private string? _assetName;
+
+    public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
+    public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
+
+    /// <summary>The difficulty of an expedition here; -1 in an unfinished asset.</summary>
+    public int level = -1;
+
+    public Quest.SpriteKind spriteKind;
+
+    /// <summary>The cave's tile on its map.</summary>
+    public int x;
+
+    public int y;
+
+    /// <summary>The ground of the cave's battles and traps; none for plain ground.</summary>
+    public Terrain? terrain;
+
+    /// <summary>The table of the cave's wandering monster groups, by address; none for a cave without monsters.</summary>
+    [JsonPropertyName("monsterGroups")]
+    public AssetReference? monsterGroupsLink;
+
+    /// <summary>The wandering monster groups, once the table is resolved (its groups in table order).</summary>
+    [JsonIgnore]
+    public List<MonsterGroup> monsterGroups = [];
+
+    /// <summary>The wandering trap groups, by address (the traps' assets).</summary>
+    public List<AssetReference> traps = [];
+
+    [JsonIgnore]
+    public bool debugDataChecked;
+
+    [JsonIgnore]
+    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
+
+    [JsonIgnore]
+    public string? reference { get => _reference; set => _reference = value; }
+
+    [JsonIgnore]
+    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
+
+    [JsonIgnore]
+    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
+
+    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
+
+    public string GetMasterName() => assetName;
+
+    public string GetName() => Localization.Get(LCName);
+
+    public string GetDetail() => Localization.Get(LCDetail);
+
+    /// <summary>The address of the cave's background picture; none for <see cref="Quest.SpriteKind.None"/>.</summary>
+    public string? GetSpriteAddress() => spriteKind == Quest.SpriteKind.None ? null : Quest.BackgroundFolder + spriteKind + AssetNames.AssetEnding;
+
+    [JsonIgnore]
+    private bool linksLoaded;
+
+    /// <summary>Resolves the monster group table once per loaded master, with every group's monster masters.</summary>
+    public async Task LoadLinks()
+    {
+        if (linksLoaded || monsterGroupsLink is null)
+        {
+            return;
+        }
+        linksLoaded = true;
+        if (await ResourceMaster.Create<MonsterGroupMaster>(monsterGroupsLink.RuntimeKey) is { } table)
+        {
+            await table.LoadMasters();
+            monsterGroups = [.. table.groups.Select(e => e.group)];
+        }
+    }
+
+    /// <summary>The monsters met here shown in replays; none are listed.</summary>
+    public List<AssetReference> GetAllBattleReplayCreatureMonsters() => [];
+
+    public void Validate(ContentCheck check)
+    {
+        check.Texts(nameof(LCName), LCName);
+        check.Texts(nameof(LCDetail), LCDetail);
+        check.Require(Enum.IsDefined(spriteKind), nameof(spriteKind), "unknown picture kind");
+        check.Require(terrain is null || Enum.IsDefined(terrain.kind), "terrain.kind", "unknown terrain");
+    }
+}

@@ -1,0 +1,8 @@
+using Storage;
+
+namespace Waystead;
+
+public sealed partial class Town
+{
+    static Town() => SavedTypes.Register<Town>();
+}

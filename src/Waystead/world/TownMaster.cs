@@ -1,0 +1,137 @@
+using System.Text.Json.Serialization;
+
+namespace Waystead;
+
+/// <summary>
+/// The read-only definition of a town: texts, picture, music, its tile, prices, the reputation rule's
+/// level, its own buildings and the quests it can offer.
+/// </summary>
+public sealed class TownMaster : IResourceMaster, IContentAsset
+{
+    private AssetHandle? _asyncOperationHandle;
+    private string? _reference;
+    private int _retainCounter;
+    private string? _assetName;
+    private bool linksLoaded;
+    private bool questsLoaded;
+
+    public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
+
+    /// <summary>Background music of the town scene.</summary>
+    public AssetReference? musicReference;
+
+    /// <summary>The town's picture.</summary>
+    public AssetReference? spriteMasterReference;
+
+    /// <summary>Gold to unlock the town chat; 0 or less: the town has no chat.</summary>
+    public int chatUnlockPrice;
+
+    /// <summary>Quest level up to which completed quests raise the town's reputation only to 5.</summary>
+    public int maxReputationLevel = 3;
+
+    public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
+
+    /// <summary>The town's tile on its map.</summary>
+    public int x;
+
+    public int y;
+
+    /// <summary>Gold to build the home base here; 0 or less: not possible.</summary>
+    public int homeBasePrice;
+
+    [JsonPropertyName("buildingMasters")]
+    public List<AssetReference> buildingMasterLinks = [];
+
+    [JsonIgnore]
+    public List<BuildingMaster> buildingMasters = [];
+
+    [JsonPropertyName("questMasters")]
+    public List<AssetReference> questMasterLinks = [];
+
+    [JsonIgnore]
+    public List<IQuestDefinition> questMasters = [];
+
+    /// <summary>The story talk shown once when the town is first shown; none for none.</summary>
+    public AssetReference? storyTalksMaster;
+
+    [JsonIgnore]
+    public bool isFinishDebugCheck;
+
+    [JsonIgnore]
+    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
+
+    [JsonIgnore]
+    public string? reference { get => _reference; set => _reference = value; }
+
+    [JsonIgnore]
+    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
+
+    [JsonIgnore]
+    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
+
+    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
+
+    public string GetMasterName() => assetName;
+
+    public string GetName() => Localization.Get(LCName);
+
+    public string GetDetail() => Localization.Get(LCDetail);
+
+    public MapPosition3 Position => new(x, y);
+
+    /// <summary>The first building master of <paramref name="kind"/> among the town's.</summary>
+    public BuildingMaster? FirstBuildingMaster(Building.Kind kind) => buildingMasters.FirstOrDefault(m => m.kind == kind);
+
+    /// <summary>
+    /// Resolves the building links once per loaded master through the asset service, and the quest
+    /// links through the quest catalogue once one is in place (until then the town offers nothing).
+    /// </summary>
+    public async Task LoadLinks()
+    {
+        // A master made in code holds its lists already and no links.
+        if (!linksLoaded && buildingMasterLinks.Count > 0)
+        {
+            linksLoaded = true;
+            var buildings = new List<BuildingMaster>();
+            foreach (AssetReference link in buildingMasterLinks)
+            {
+                if (await ResourceMaster.Create<BuildingMaster>(link.RuntimeKey) is { } building)
+                {
+                    await building.LoadLinks();
+                    buildings.Add(building);
+                }
+            }
+            buildingMasters = buildings;
+        }
+        if (!questsLoaded && questMasterLinks.Count > 0 && Town.QuestCatalogue is { } catalogue)
+        {
+            questsLoaded = true;
+            var quests = new List<IQuestDefinition>();
+            foreach (AssetReference link in questMasterLinks)
+            {
+                if (await catalogue.Load(link) is { } quest)
+                {
+                    quests.Add(quest);
+                }
+            }
+            questMasters = quests;
+        }
+    }
+
+    public void Validate(ContentCheck check)
+    {
+        check.Texts(nameof(LCName), LCName);
+        check.Texts(nameof(LCDetail), LCDetail);
+        check.Require(maxReputationLevel >= 0, nameof(maxReputationLevel), "never negative");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < buildingMasterLinks.Count; i++)
+        {
+            check.Require(seen.Add(buildingMasterLinks[i].RuntimeKey), $"buildingMasters[{i}]", "named twice");
+        }
+        seen.Clear();
+        for (int i = 0; i < questMasterLinks.Count; i++)
+        {
+            check.Require(seen.Add(questMasterLinks[i].RuntimeKey), $"questMasters[{i}]", "named twice");
+        }
+    }
+}

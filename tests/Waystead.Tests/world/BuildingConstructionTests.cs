@@ -1,0 +1,316 @@
+namespace Waystead.Tests.World;
+
+/// <summary>Construction steps on the game clock: which step is next, the timer, the prayer hurry and the loop.</summary>
+[Collection("GlobalState")]
+public sealed class BuildingConstructionTests : IDisposable
+{
+    private readonly WorldScope _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private Building TownBuilding(BuildingMaster master, int level = 1)
+    {
+        TownMaster townMaster = WorldMasters.Town("Harbor", 0, 0, master);
+        Town town = Town.Create(townMaster);
+        _w.Player.TownList.Add(town);
+        _w.Player.Current = town;
+        var building = new Building(master.kind, "Harbor") { level = level };
+        _w.Player.BuildingList.Add(building);
+        return building;
+    }
+
+    /// <summary>A building whose running step started <paramref name="secondsAgo"/> seconds before now.</summary>
+    private Building Running(int stepMinutes, double secondsAgo)
+    {
+        Building b = TownBuilding(WorldMasters.Building(Building.Kind.Bar, stepMinutes));
+        b.StartBuilding(_w.Now.AddSeconds(-secondsAgo));
+        return b;
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, null)]
+    public void A_town_building_at_level_L_takes_step_L_minus_1_of_three(int level, int? step)
+    {
+        BuildingMaster master = WorldMasters.Building(Building.Kind.Bar, 10, 20, 30);
+        Building b = TownBuilding(master, level);
+        Assert.Same(step is int i ? master.levelManagers[i] : null, b.GetLevelManager());
+        Assert.Equal(step is not null, b.CanLevelUp());
+    }
+
+    private void ClearedQuests(Building.Kind kind, int count)
+    {
+        TownMaster townMaster = WorldMasters.Town("Quests", 3, 3);
+        Town town = Town.Create(townMaster);
+        var master = new FakeQuestDefinition("Upgrade") { UpgradeableBuildingKind = kind };
+        town.SetQuests(Enumerable.Range(0, count).Select(_ => new FakeQuestOffer(master, town) { IsCleared = true })
+            .Append(new FakeQuestOffer(master, town) { IsCleared = false }));
+        _w.Player.TownList.Add(town);
+        _w.Player.MapList.Add(Map.Create(WorldMasters.Map("1", 0, 0, [townMaster])));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void A_base_building_needs_one_cleared_upgrade_quest_per_level(int clearedQuests, bool canRaise)
+    {
+        BuildingMaster warehouse = WorldMasters.Building(Building.Kind.Warehouse, 1, 2, 3, 4, 5);
+        ClearedQuests(Building.Kind.Warehouse, clearedQuests);
+        var b = new Building(warehouse) { level = 2 };
+
+        Assert.Equal(canRaise, b.CanLevelUp());
+        Assert.Equal(canRaise ? warehouse.levelManagers[2] : null, b.GetLevelManager());
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void A_job_hall_is_limited_by_its_steps_alone(int level, bool hasStep)
+    {
+        BuildingMaster hall = WorldMasters.Building(Building.Kind.Job, Job.Kind.Warrior1, 1, 2, 3, 4);
+        var b = new Building(hall) { level = level };
+        Assert.Equal(hasStep, b.GetLevelManager() is not null);
+    }
+
+    [Theory]
+    [InlineData(1, false, 10, 5, true)]
+    [InlineData(1, false, 4, 5, false)]
+    [InlineData(2, false, 0, 5, true)]
+    [InlineData(2, true, 4, 5, false)]
+    [InlineData(2, true, 5, 5, true)]
+    public void A_town_building_is_listed_by_level_or_by_the_reputation_its_next_step_needs(int level, bool isUpgrade, int reputation, int needed, bool shown)
+    {
+        BuildingMaster master = WorldMasters.Building(Building.Kind.WeaponShop, 10, 20, 30);
+        master.levelManagers.ForEach(s => s.requiredReputation = needed);
+        Building b = TownBuilding(master, level);
+        _w.Player.Current!.reputation = reputation;
+        Assert.Equal(shown, b.CanShow(isUpgrade));
+    }
+
+    [Fact]
+    public void A_building_whose_master_cannot_be_found_is_not_listed_and_has_no_step()
+    {
+        var orphan = new Building(Building.Kind.Bar, "GoneTown");
+        Assert.False(orphan.CanShow(isUpgrade: false));
+        Assert.Null(orphan.GetLevelManager());
+        Assert.False(orphan.CanLevelUp());
+    }
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(0.9, 60)]
+    [InlineData(30, 30)]
+    [InlineData(59, 1)]
+    [InlineData(60, 1)]
+    [InlineData(5000, 1)]
+    public void The_remaining_time_counts_whole_seconds_down_to_at_least_one(double elapsed, int remaining)
+    {
+        Building b = Running(1, elapsed);
+        Assert.Equal(remaining, b.RemainingConstructionTime());
+    }
+
+    [Theory]
+    [InlineData(-30, 0f)]
+    [InlineData(0, 0f)]
+    [InlineData(30, 0.5f)]
+    [InlineData(600, 1f)]
+    public void Progress_stays_between_zero_and_one(double elapsed, float progress)
+    {
+        Building b = Running(1, elapsed);
+        Assert.Equal(progress, b.BuildingProgress(), 3);
+    }
+
+    [Fact]
+    public void Without_the_game_clock_the_timer_reads_zero_and_the_step_waits()
+    {
+        Building b = Running(1, 3600);
+        _w.ClockKnown = false;
+        Assert.Equal((0, 0f), (b.RemainingConstructionTime(), b.BuildingProgress()));
+        b.RunLoop();
+        Assert.Equal((true, 1), (b.isBuilding, b.level));
+    }
+
+    // The prayer price is the one the construction screen asks: one per started 10 minutes left.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(599, 1)]
+    [InlineData(600, 1)]
+    [InlineData(601, 2)]
+    [InlineData(1200, 2)]
+    [InlineData(1201, 3)]
+    public void Hurrying_costs_one_prayer_per_started_ten_minutes_left(int remaining, int prayers)
+    {
+        Building b = Running(60, 3600 - remaining);
+        Assert.Equal(remaining, b.RemainingConstructionTime());
+        Assert.Equal(Util.GetPrayerCostBySeconds(remaining), b.NeedBuildingPrayer());
+        Assert.Equal(prayers, b.NeedBuildingPrayer());
+    }
+
+    [Fact]
+    public void Hurrying_without_the_game_clock_still_costs_one_prayer()
+    {
+        Building b = Running(60, 10);
+        _w.ClockKnown = false;
+        Assert.Equal(1, b.NeedBuildingPrayer());
+    }
+
+    [Theory]
+    [InlineData(60, false)]
+    [InlineData(60.5, true)]
+    [InlineData(61, true)]
+    public void A_one_minute_step_completes_only_once_more_than_sixty_seconds_have_passed(double elapsed, bool completes)
+    {
+        Building b = Running(1, elapsed);
+        b.RunLoop();
+        Assert.Equal(completes ? (false, 2) : (true, 1), (b.isBuilding, b.level));
+    }
+
+    [Fact]
+    public void A_step_that_ended_while_the_game_was_closed_completes_on_the_next_loop_exactly_once()
+    {
+        Building b = Running(30, 0);
+        _w.Clock.Advance(TimeSpan.FromDays(3));
+        for (int tick = 0; tick < 5; tick++)
+        {
+            b.RunLoop();
+            _w.Clock.AdvanceSeconds(0.5);
+        }
+
+        Assert.Equal((false, false, 2), (b.isBuilding, b.isPrayerBuilding, b.level));
+        Assert.Equal(_w.Now.AddSeconds(-2.5), b.lastActionTime);
+        Assert.Single(_w.Presenter.Notifications);
+        Assert.Equal(1, _w.Presenter.Redraws);
+    }
+
+    [Fact]
+    public void A_prayer_paid_step_completes_on_the_next_loop_without_the_game_clock_at_the_device_time()
+    {
+        Building b = Running(600, 5);
+        b.BuildUsePrayer();
+        _w.ClockKnown = false;
+        _w.Clock.AdvanceSeconds(2);
+        b.RunLoop();
+        Assert.Equal((false, false, 2), (b.isBuilding, b.isPrayerBuilding, b.level));
+        Assert.Equal(_w.Clock.LocalNow, b.lastActionTime);
+    }
+
+    [Fact]
+    public void Paying_prayers_when_nothing_is_built_changes_nothing()
+    {
+        Building b = TownBuilding(WorldMasters.Building(Building.Kind.Bar, 5));
+        b.BuildUsePrayer();
+        b.RunLoop();
+        Assert.Equal((false, false, 1), (b.isBuilding, b.isPrayerBuilding, b.level));
+    }
+
+    [Fact]
+    public void Starting_a_running_step_again_keeps_its_start()
+    {
+        Building b = Running(5, 100);
+        DateTime started = b.lastActionTime;
+        b.StartBuilding(_w.Now);
+        Assert.Equal(started, b.lastActionTime);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finished_step_posts_its_notice_only_while_the_preference_is_on(bool on)
+    {
+        PlayerPrefabEx.SetBool(PlayerPrefabsKeys.NotificationBuild, on);
+        Building b = Running(1, 120);
+        b.name = "Old Anchor";
+        b.RunLoop();
+
+        Assert.Equal(2, b.level);
+        Assert.Equal(on ? 1 : 0, _w.Presenter.Redraws);
+        TownNotification[] notices = [.. _w.Presenter.Notifications];
+        Assert.Equal(on ? 1 : 0, notices.Length);
+        if (on)
+        {
+            Assert.Equal(TownNotification.Kind.Built, notices[0].kind);
+            Assert.Contains("Old Anchor", notices[0].message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_finished_job_hall_grants_its_job_once_and_shows_the_job_help()
+    {
+        BuildingMaster hallMaster = WorldMasters.Building(Building.Kind.Job, Job.Kind.Warrior1, 1, 1);
+        var hall = new Building(hallMaster) { level = 0 };
+        _w.Player.BuildingList.Add(hall);
+
+        hall.StartBuilding(_w.Now.AddMinutes(-2));
+        hall.RunLoop();
+        hall.StartBuilding(_w.Now.AddMinutes(-2));
+        hall.RunLoop();
+
+        Assert.Equal(2, hall.level);
+        Assert.Equal([Job.Kind.Warrior1], _w.Player.Jobs.Select(j => j.GetKind()));
+        Assert.Equal([HelpBit.CanJobChange], _w.Presenter.Helps);
+    }
+
+    [Fact]
+    public void The_start_up_repair_grants_the_job_of_a_standing_hall_that_was_lost()
+    {
+        var hall = new Building(WorldMasters.Building(Building.Kind.Job, Job.Kind.Priest1, 1)) { level = 1 };
+        var unbuilt = new Building(WorldMasters.Building(Building.Kind.Job, Job.Kind.Thief, 1)) { level = 0 };
+        _w.Player.BuildingList.AddRange([hall, unbuilt]);
+
+        Building.RepairJobHalls();
+        Building.RepairJobHalls();
+
+        Assert.Equal([Job.Kind.Priest1], _w.Player.Jobs.Select(j => j.GetKind()));
+    }
+
+    [Fact]
+    public void Starting_a_mine_or_temple_step_pays_its_pool_out_first()
+    {
+        var mine = new Building(WorldMasters.Building(Building.Kind.Mine, 10)) { lastActionTime = _w.Now.AddDays(-2) };
+        var temple = new Building(WorldMasters.Building(Building.Kind.Temple, 10)) { lastActionTime = _w.Now.AddDays(-2) };
+        mine.StartBuilding(_w.Now);
+        temple.StartBuilding(_w.Now);
+
+        Assert.Equal((GameSettings.MineBasePoint, GameSettings.TempleBasePoint), (_w.Player.Gold, _w.Player.Prayers));
+        Assert.Equal((0, 0), (mine.PoolValue(), temple.PoolValue()));
+    }
+
+    private sealed class FailingOncePresenter : IWorldPresenter
+    {
+        public int Shown { get; private set; }
+
+        public void ShowNotification(TownNotification notification)
+        {
+            if (Shown++ == 0)
+            {
+                throw new InvalidOperationException("the bar broke");
+            }
+        }
+
+        public void ShowHelp(HelpBit help)
+        {
+        }
+
+        public void ConstructionListChanged()
+        {
+        }
+    }
+
+    [Fact]
+    public void The_loop_pass_runs_every_building_in_order_and_one_failure_stops_none_of_the_others()
+    {
+        Building first = Running(1, 120);
+        Building second = Running(1, 120);
+        var presenter = new FailingOncePresenter();
+        using var scope = Waystead.World.PresenterSource.Use(presenter);
+
+        Building.RunLoops([first, second]);
+
+        Assert.Equal((2, 2, 2), (first.level, second.level, presenter.Shown));
+        Assert.Contains(((TestSupport.RecordingLog)_w.Services.Log).Errors, l => l.Contains("the bar broke", StringComparison.Ordinal));
+    }
+}
