@@ -2,6 +2,9 @@ namespace Waystead;
 
 public static partial class BattlePhysicalAttackExecutor
 {
+    /// <summary>Walked when no effect is to go, so the common case builds no list.</summary>
+    private static readonly List<EffectOnCreature> NoEffects = [];
+
     /// <summary>
     /// One strike of <paramref name="attacker"/> on <paramref name="target"/>; <see cref="Connected"/> when it got
     /// through, 0 when it did not (a side already down, a dodge, a blessing that took it, a shield that stopped it).
@@ -149,12 +152,17 @@ public static partial class BattlePhysicalAttackExecutor
     /// <summary>Effects a blow ends, the weapon's added effect and the target's reflex against the striker.</summary>
     private static void AfterWound(BattleContext battleContext, BattleCreature attacker, BattleCreature target, bool isBow)
     {
-        foreach (EffectOnCreature effect in target.effectOnCreatures.ToList())
+        List<EffectOnCreature>? ending = null;
+        foreach (EffectOnCreature effect in target.effectOnCreatures)
         {
             if (effect.IsRemoveEffectDamage())
             {
-                target.RemoveEffect(effect, battleContext);
+                (ending ??= []).Add(effect);
             }
+        }
+        foreach (EffectOnCreature effect in ending ?? NoEffects)
+        {
+            target.RemoveEffect(effect, battleContext);
         }
         (int power, EffectOnCreature.Kind kind) = attacker.AdditionalEffectAttack();
         if (power >= 1 && kind != EffectOnCreature.Kind.None)

@@ -23,21 +23,23 @@ public static class BattleTargetSelector
         {
             return [holder];
         }
+        List<BattleCreature>? enemies = null;
         if (targetType.IsAttack())
         {
-            foreach (BattleCreature enemy in context.GetEnemies(actionCreature, true))
+            enemies = context.GetEnemies(actionCreature, true);
+            foreach (BattleCreature enemy in enemies)
             {
                 if (IsHeld(enemy))
                 {
                     return [enemy];
                 }
             }
+            if (actionCreature.IsFly())
+            {
+                targetType = Equipment.TargetType.EnemiesAll;
+            }
         }
-        if (targetType.IsAttack() && actionCreature.IsFly())
-        {
-            targetType = Equipment.TargetType.EnemiesAll;
-        }
-        List<BattleCreature> targets = GetInitialTargets(context, actionCreature, targetType, targetRange, skillMaster);
+        List<BattleCreature> targets = GetInitialTargets(context, actionCreature, targetType, targetRange, skillMaster, enemies);
         if (targetRange == Equipment.TargetRange.All || targets.Count < 2)
         {
             return targets;
@@ -74,8 +76,9 @@ public static class BattleTargetSelector
         return null;
     }
 
+    /// <summary>The creatures the action can reach; <paramref name="livingEnemies"/> is the actor's living enemies when already at hand.</summary>
     private static List<BattleCreature> GetInitialTargets(BattleContext context, BattleCreature actor, Equipment.TargetType type,
-        Equipment.TargetRange range, SkillMaster? skillMaster)
+        Equipment.TargetRange range, SkillMaster? skillMaster, List<BattleCreature>? livingEnemies)
     {
         List<BattleCreature> targets;
         switch (type)
@@ -89,15 +92,14 @@ public static class BattleTargetSelector
                 {
                     return [];
                 }
-                targets = context.GetEnemies(actor, true);
-                List<BattleCreature> front = targets.FindAll(t => t.isVanguard);
-                if (front.Count > 0)
+                targets = livingEnemies ?? context.GetEnemies(actor, true);
+                if (targets.Exists(t => t.isVanguard))
                 {
-                    targets = front;
+                    targets = targets.FindAll(t => t.isVanguard);
                 }
                 break;
             case Equipment.TargetType.AllFromBack or Equipment.TargetType.Front or Equipment.TargetType.EnemiesAll:
-                targets = context.GetEnemies(actor, true);
+                targets = livingEnemies ?? context.GetEnemies(actor, true);
                 break;
             case Equipment.TargetType.AllyAll:
                 targets = skillMaster?.Kind == Skill.Kind.Revive
@@ -202,10 +204,18 @@ public static class BattleTargetSelector
             targets.Shuffle();
             return [targets.FindMax(t => t.MaxHp - t.Hp)!];
         }
-        List<BattleCreature> front = targets.FindAll(t => t.isVanguard);
-        if (front.Count > 0)
+        int front = targets.Count(t => t.isVanguard);
+        if (front > 0)
         {
-            return [front.GetAtRandom()!];
+            // One of the front-row targets at a uniform draw, without building their list.
+            int pick = GameServices.Random.Range(0, front);
+            foreach (BattleCreature target in targets)
+            {
+                if (target.isVanguard && pick-- == 0)
+                {
+                    return [target];
+                }
+            }
         }
         return targets.Count >= 2 ? [targets.GetAtRandom()!] : targets;
     }

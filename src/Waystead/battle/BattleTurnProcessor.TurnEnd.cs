@@ -15,7 +15,15 @@ public static partial class BattleTurnProcessor
     /// </summary>
     public static void OnTurnEnd(BattleContext battleContext, BattleCreature battleCreature)
     {
-        foreach (EffectOnCreature grab in battleCreature.effectOnCreatures.Where(e => Grabs.Contains(e.kind)).ToList())
+        List<EffectOnCreature>? grabs = null;
+        foreach (EffectOnCreature effect in battleCreature.effectOnCreatures)
+        {
+            if (Array.IndexOf(Grabs, effect.kind) >= 0)
+            {
+                (grabs ??= []).Add(effect);
+            }
+        }
+        foreach (EffectOnCreature grab in grabs ?? NoEffects)
         {
             if (!battleCreature.IsAlive())
             {

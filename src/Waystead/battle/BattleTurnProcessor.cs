@@ -7,6 +7,9 @@ namespace Waystead;
 /// </summary>
 public static partial class BattleTurnProcessor
 {
+    /// <summary>Walked when no effect is to go, so the common case builds no list.</summary>
+    private static readonly List<EffectOnCreature> NoEffects = [];
+
     /// <summary>A fearful adventurer freezes in its first turn this often (percent).</summary>
     private const int FearChance = 75;
 
@@ -136,15 +139,15 @@ public static partial class BattleTurnProcessor
                 battleCreature.RemoveEffect(poison, battleContext);
             }
         }
-        var ranOut = new List<EffectOnCreature>();
+        List<EffectOnCreature>? ranOut = null;
         foreach (EffectOnCreature effect in battleCreature.effectOnCreatures)
         {
             if (effect.IsRemoveIfTurnEnd())
             {
-                ranOut.Add(effect);
+                (ranOut ??= []).Add(effect);
             }
         }
-        foreach (EffectOnCreature effect in ranOut)
+        foreach (EffectOnCreature effect in ranOut ?? NoEffects)
         {
             battleCreature.RemoveEffect(effect, battleContext);
         }
