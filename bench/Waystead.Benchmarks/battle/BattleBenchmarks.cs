@@ -51,7 +51,7 @@ public class BattleBenchmarks
             new FixtureAdventurer { name = "Cid", level = 4, frontLine = false, hp = 24, maxHp = 24, mp = 30, maxMp = 30, magicPower = 4, agility = 12, skills = [_heal] },
             new FixtureAdventurer { name = "Dee", level = 4, frontLine = false, hp = 22, maxHp = 22, mp = 30, maxMp = 30, magicPower = 5, agility = 14, skills = [_fire] });
         BattleContext context = BattleContext.Create(party, _group, 0);
-        new Waystead.Battle().Run(party, context, new FixtureBattleEvent());
+        Waystead.Battle.Run(party, context, new FixtureBattleEvent());
         return context.battleHistory.result;
     }
 

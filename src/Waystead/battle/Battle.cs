@@ -16,20 +16,27 @@ public sealed class Battle
         Speed1 = 16,
     }
 
-    private BattleContext battleContext = new();
+    private readonly BattleContext battleContext;
 
-    /// <summary>The expedition event that receives the battle's item reward.</summary>
-    public IBattleEvent? AdventureEventHistory { get; private set; }
-
-    /// <summary>
-    /// Runs the whole battle. The acting order of a turn is fixed at its start: living creatures by agility,
-    /// fastest first; equal agility keeps the adventurers before the monsters, each side in its list order (a
-    /// stable sort), so a given seed always plays the same battle.
-    /// </summary>
-    public void Run(IBattleParty? party, BattleContext battleContext, IBattleEvent? adventureEventHistory)
+    private Battle(BattleContext battleContext, IBattleEvent? adventureEventHistory)
     {
         this.battleContext = battleContext;
         AdventureEventHistory = adventureEventHistory;
+    }
+
+    /// <summary>The expedition event that receives the battle's item reward.</summary>
+    public IBattleEvent? AdventureEventHistory { get; }
+
+    /// <summary>
+    /// Runs the whole battle, once per context. The acting order of a turn is fixed at its start: living
+    /// creatures by agility, fastest first; equal agility keeps the adventurers before the monsters, each side in
+    /// its list order (a stable sort), so a given seed always plays the same battle.
+    /// </summary>
+    public static void Run(IBattleParty? party, BattleContext battleContext, IBattleEvent? adventureEventHistory) =>
+        new Battle(battleContext, adventureEventHistory).Play(party);
+
+    private void Play(IBattleParty? party)
+    {
         battleContext.party = party;
         BattleTurnProcessor.OnTurnCycleStart(battleContext);
         while (battleContext.GetStatus() == BattleContext.Status.InBattle)

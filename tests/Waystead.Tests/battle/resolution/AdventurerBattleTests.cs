@@ -24,7 +24,7 @@ public class AdventurerBattleTests
         using var scope = new GameServicesScope(random: new Pcg32Random(51));
         BattleContext context = BattleContext.Create(party, Group(Monster("Rat", 1, m => m.attackPattern.Add(Pattern(BattleActionSelector.Command.Attack)))), 0);
 
-        new Waystead.Battle().Run(party, context, null);
+        Waystead.Battle.Run(party, context, null);
 
         BattleHistory history = context.battleHistory;
         Assert.Equal(BattleContext.Status.Win, history.result);

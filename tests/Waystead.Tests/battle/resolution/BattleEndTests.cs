@@ -30,7 +30,7 @@ public class BattleEndTests
         using var scope = new GameServicesScope(random: new Pcg32Random(seed));
         BattleContext context = BattleContext.Create(party, group, 0);
         context.firstAttack = firstAttack;
-        new Waystead.Battle().Run(party, context, adventureEvent ?? new FixtureBattleEvent());
+        Waystead.Battle.Run(party, context, adventureEvent ?? new FixtureBattleEvent());
         return (context, party);
     }
 

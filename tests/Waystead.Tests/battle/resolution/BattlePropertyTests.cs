@@ -24,7 +24,7 @@ public class BattlePropertyTests
             context.terrain = new Terrain { kind = fixture.TerrainKind };
             context.firstAttack = fixture.FirstAttack;
 
-            new Waystead.Battle().Run(fixture.Party, context, new FixtureBattleEvent());
+            Waystead.Battle.Run(fixture.Party, context, new FixtureBattleEvent());
 
             try
             {

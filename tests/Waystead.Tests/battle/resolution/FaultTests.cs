@@ -22,7 +22,7 @@ public class FaultTests
         BattleContext context = BattleContext.Create(party, Group(wary, slime), 0);
         context.firstAttack = BattleContext.FirstAttack.Character;
 
-        new Waystead.Battle().Run(party, context, null);
+        Waystead.Battle.Run(party, context, null);
 
         List<string> lines = Lines(context.battleHistory);
         Assert.DoesNotContain("0 AddEffect #2 BeSurprised", lines);

@@ -32,7 +32,7 @@ public class GoldenBattleTests
         using var scope = new GameServicesScope(random: new Pcg32Random(seed));
         BattleContext context = BattleContext.Create(party, group, 0);
         context.firstAttack = firstAttack;
-        new Waystead.Battle().Run(party, context, adventureEvent ?? new FixtureBattleEvent());
+        Waystead.Battle.Run(party, context, adventureEvent ?? new FixtureBattleEvent());
         return context.battleHistory;
     }
 
@@ -71,6 +71,17 @@ public class GoldenBattleTests
         Assert.Equal(BattleContext.Status.Win, history.result);
         Assert.Equal(0, history.totalTurn);
         Assert.Equal([1L, 1L], new[] { ann.exp, bob.exp });
+    }
+
+    [Fact]
+    public void A_party_without_a_living_member_has_lost_before_the_first_turn()
+    {
+        var fallen = new FixtureAdventurer { hp = 0 };
+
+        BattleHistory history = Fight(7, new FixtureExpedition(fallen), Group(Slime()));
+
+        Assert.Equal(["0 Start #0", "0 ShowMonster #1"], Lines(history));
+        Assert.Equal((BattleContext.Status.Lose, 0), (history.result, history.totalTurn));
     }
 
     [Fact]
