@@ -37,6 +37,26 @@ public class BattlePropertyTests
         }
     }
 
+    [Fact]
+    public void A_seed_always_plays_the_same_battle()
+    {
+        for (ulong seed = 1; seed <= 50; seed++)
+        {
+            Assert.Equal(Play(seed), Play(seed));
+        }
+    }
+
+    private static List<string> Play(ulong seed)
+    {
+        var fixture = new RandomBattle(seed);
+        using var scope = new GameServicesScope(random: new Pcg32Random(seed * 7919));
+        BattleContext context = BattleContext.Create(fixture.Party, fixture.Group, fixture.AddLevel);
+        context.terrain = new Terrain { kind = fixture.TerrainKind };
+        context.firstAttack = fixture.FirstAttack;
+        Waystead.Battle.Run(fixture.Party, context, new FixtureBattleEvent());
+        return Lines(context.battleHistory);
+    }
+
     private static void Check(BattleContext context)
     {
         BattleHistory history = context.battleHistory;
