@@ -35,6 +35,13 @@ public sealed class Battle
     public static void Run(IBattleParty? party, BattleContext battleContext, IBattleEvent? adventureEventHistory) =>
         new Battle(battleContext, adventureEventHistory).Play(party);
 
+    /// <summary>The expedition step's battle: the party's rewards and the event's item; the event keeps the record.</summary>
+    public static void Run(Party party, BattleContext battleContext, AdventureEventHistory adventureEventHistory)
+    {
+        Run((IBattleParty)party, battleContext, adventureEventHistory);
+        adventureEventHistory.battleHistory = battleContext.battleHistory;
+    }
+
     private void Play(IBattleParty? party)
     {
         battleContext.party = party;
