@@ -6,6 +6,6 @@ public static class EmbeddedBackend
     public static OnlineBackend Create(string dataDir)
     {
         var store = new SqliteDocumentStore(Path.Combine(dataDir, SqliteDocumentStore.FileName));
-        return new OnlineBackend(store, new LocalAuthService(store));
+        return new OnlineBackend(store, new LocalAuthService(store), isLocal: true);
     }
 }

@@ -4,7 +4,7 @@ namespace Waystead;
 /// One run's link to the online services: the document database, the signed-in user and the online switch,
 /// which is on only after a sign-in has succeeded in this run.
 /// </summary>
-public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth)
+public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, bool isLocal = false)
 {
     /// <summary>No services at all: the switch stays off and every online operation gives none.</summary>
     public static OnlineBackend None => new(null, null);
@@ -15,6 +15,12 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth)
     public IDocumentStore? Store { get; } = store;
 
     public IAuthService? Auth { get; } = auth;
+
+    /// <summary>
+    /// The services live on this machine (the embedded store): they answer with no network at all, so the
+    /// time fallback is worth asking even when the machine reports no internet.
+    /// </summary>
+    public bool IsLocal { get; } = isLocal;
 
     /// <summary>The online switch: every online operation tests it first.</summary>
     public bool Enable

@@ -92,7 +92,7 @@ public static partial class DataCenter
         }
         else
         {
-            if (InternetReachability.IsReachable)
+            if (InternetReachability.IsReachable || NtpTimeFetcher.AnswersWithoutInternet)
             {
                 LoadNetworkDate();
             }

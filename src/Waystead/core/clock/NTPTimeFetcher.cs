@@ -103,6 +103,9 @@ public sealed partial class NTPTimeFetcher
         return false;
     }
 
+    /// <summary>Whether a request can get a time with no internet: only from online services on this machine.</summary>
+    public bool AnswersWithoutInternet => onlineServices().IsLocal;
+
     /// <summary>Forgets the failed servers, so every server is a candidate again.</summary>
     public void Reset() => failedServers.Clear();
 
@@ -115,6 +118,11 @@ public sealed partial class NTPTimeFetcher
             if (InternetReachability.IsReachable)
             {
                 time = await FetchTimeFromSourcesAsync();
+            }
+            else if (AnswersWithoutInternet)
+            {
+                // No internet: the time servers are out of reach, but the store on this machine still answers.
+                time = await GetFirebaseTimeStampAsync();
             }
         }
         catch (Exception)

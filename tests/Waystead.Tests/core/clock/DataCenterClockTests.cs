@@ -69,6 +69,12 @@ public sealed class DataCenterClockTests : IDisposable
 
         Assert.Null(DataCenter.GetNetworkTime());
         Assert.False(DataCenter.NtpTimeFetcher.IsRequesting);
+
+        // With the store on this machine the clock still asks: an offline desktop keeps its clock.
+        var local = new OnlineBackend(null, null, isLocal: true);
+        DataCenter.ResetClock(new NTPTimeFetcher([], _frames, () => local), _frames);
+        Assert.Null(DataCenter.GetNetworkTime());
+        Assert.True(DataCenter.NtpTimeFetcher.IsRequesting);
     }
 
     [Fact]

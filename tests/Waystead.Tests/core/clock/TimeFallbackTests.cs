@@ -46,6 +46,24 @@ public sealed class TimeFallbackTests : IDisposable
         Assert.Null(Counter(store, NTPTimeFetcher.FailedCollection, "JP", "firebase"));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Without_internet_only_a_store_on_this_machine_gives_the_time(bool local, bool answers)
+    {
+        using var rig = new FetcherRig(["nowhere"], reachable: false);
+        var backend = new OnlineBackend(new SqliteDocumentStore(_folder.File("backend.db")), null, isLocal: local);
+        backend.ForceEnable(true);
+        rig.Online = backend;
+
+        DateTime? time = rig.RequestAndWait(delta: 0.05f);
+
+        // An offline desktop keeps playing on the embedded store; a remote store is as far away as the servers.
+        Assert.Equal(answers, time is not null);
+        Assert.Empty(rig.Lookups);
+        Assert.Empty(rig.Fetcher.FailedServers);
+    }
+
     [Fact]
     public void The_write_settles_for_200_ms_of_frame_time_before_the_read()
     {
