@@ -146,9 +146,11 @@ def rumour(name, kind, who, ja_title, en_title, ja_text, en_text, **conditions):
 
 # ---------------------------------------------------------------- towns, caves, maps
 
-def cave(name, ja, en, ja_detail, en_detail, level, sprite, x, y, terrain):
+def cave(map_no, name, ja, en, ja_detail, en_detail, level, sprite, x, y, terrain):
     data = {"LCName": titles(ja, en), "LCDetail": messages(ja_detail, en_detail), "level": level,
-            "spriteKind": sprite, "x": x, "y": y}
+            "spriteKind": sprite, "x": x, "y": y,
+            # the wandering and boss groups met in this cave, one table per cave
+            "monsterGroups": f"Assets/Model/MonsterGroup/{map_no}/{name}.asset"}
     if terrain is not None:
         data["terrain"] = {"kind": terrain}
     write(asset(CAVE, name), "CaveMaster", data)
@@ -163,12 +165,26 @@ WEAPON_KINDS = ["Sword", "Axe", "Spear", "LargeSword", "Knife", "Bow", "Wand", "
 ARMOR_KINDS = ["Armor", "Clothes", "Helmet", "Shield", "Amulet"]
 
 
-def town_buildings(town, ja_town, en_town, weapon_tiers, armor_tiers, rumours, rep_steps):
+CHARACTER = "Assets/Model/Character/"
+NAME = "Assets/Model/Name/"
+
+
+def recruits(veterans):
+    """The adventurers a bar offers: every race and sex, and the seasoned ones in the far towns."""
+    kinds = [("Human", "Man"), ("Human", "Woman"), ("Elf", "Man"), ("Elf", "Woman")]
+    entries = [{"characterMaster": asset(CHARACTER, race + sex), "nameMaster": asset(NAME, race)} for race, sex in kinds]
+    if veterans:
+        entries += [{"characterMaster": asset(CHARACTER, race + sex + "Veteran"), "nameMaster": asset(NAME, race)}
+                    for race, sex in kinds]
+    return entries
+
+
+def town_buildings(town, ja_town, en_town, weapon_tiers, armor_tiers, rumours, rep_steps, veterans=False):
     links = []
     links.append(building(f"Bar_{town}", "Bar", f"{ja_town}の酒場", f"{en_town} Tavern",
                           "噂話が集まる酒場。", "Where rumours gather.",
                           level_managers([(800, 30), (2000, 120), (4000, 480)], rep_steps[:3], town=True),
-                          collectInfoMasters=rumours))
+                          collectInfoMasters=rumours, barCharacters=recruits(veterans)))
     links.append(building(f"WeaponShop_{town}", "WeaponShop", f"{ja_town}の武器屋", f"{en_town} Armoury",
                           "武器を商う店。大きくなるほど品揃えが増える。", "Sells weapons; a larger shop stocks finer ones.",
                           level_managers([(600, 20), (1500, 90), (3000, 240), (6000, 600)], rep_steps[:4], town=True),
@@ -345,7 +361,7 @@ def write_world():
         "OldMineShaft": ("古い坑道", "Old Mine Shaft", "打ち捨てられた坑道。崩れた梁が行く手を阻む。", "An abandoned shaft choked with fallen beams.", 5, "Remain", 7, 5, "VeryHardToMove"),
         "BanditHollow": ("山賊の隠れ谷", "Bandit Hollow", "森の奥に隠れた山賊の根城。", "A bandits' hideout deep in the woods.", 7, "Forest", -9, -6, "Forest"),
     }
-    cave_links1 = {n: cave(n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves1.items()}
+    cave_links1 = {n: cave(1, n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves1.items()}
 
     rumours = {
         "Westmarch": [
@@ -407,7 +423,7 @@ def write_world():
         "SunkenTomb": ("砂に埋もれた墓所", "Sunken Tomb", "砂に半ば埋もれた古い墓所。", "An old tomb half swallowed by sand.", 10, "Pyramid", 3, 2, "HardToMove"),
         "ScorpionPit": ("大蠍の窪地", "Scorpion Pit", "巨大な蠍が巣食う窪地。", "A hollow where giant scorpions nest.", 12, "Wilderness", -4, -3, "Plain"),
     }
-    cave_links2 = {n: cave(n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves2.items()}
+    cave_links2 = {n: cave(2, n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves2.items()}
     towns2 = [
         ("Sandhaven", "サンドヘイブン", "Sandhaven", "オアシスのほとりの交易町。", "A trading town by an oasis.", 0, 0, 8000, "Town2", "Town2", [0, 10, 20, 30]),
         ("Dustwell", "ダストウェル", "Dustwell", "涸れかけた井戸の町。", "A town round a failing well.", -3, 3, 9000, "Town3", "Town3", [5, 15, 25, 35]),
@@ -416,7 +432,7 @@ def write_world():
     for name, ja, en, jd, ed, x, y, price, music, sprite, reps in towns2:
         rumour_links = [rumour(f"{name}_Sand", "Usually", INFORMANTS[len(name) % len(INFORMANTS)], "砂の噂", "Talk of the sands",
                                "砂嵐の後には古い遺跡が顔を出すことがある。", "After a sandstorm, old ruins sometimes show.")]
-        links = town_buildings(name, ja, en, [10, 13, 16, 19, 22], [10, 13, 16, 19, 22], rumour_links, reps)
+        links = town_buildings(name, ja, en, [10, 13, 16, 19, 22], [10, 13, 16, 19, 22], rumour_links, reps, veterans=True)
         town_links2.append(town(name, ja, en, jd, ed, x, y, price, links, asset("Assets/Model/BGM/", music), "Art/Towns/" + sprite, 9))
     places2 = {(0, 0): "T", (-3, 3): "T"}
     places2.update({(v[6], v[7]): "C" for v in caves2.values()})
@@ -428,7 +444,7 @@ def write_world():
         "IceHollow": ("氷の洞", "Ice Hollow", "青く光る氷の洞窟。", "A cave of glowing blue ice.", 16, "SnowField", 2, -2, "VeryHardToMove"),
         "FrostTower": ("霜の塔", "Frost Tower", "霜に覆われた魔術師の塔。", "A mage's tower rimed with frost.", 19, "Tower", -3, 2, "Plain"),
     }
-    cave_links3 = {n: cave(n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves3.items()}
+    cave_links3 = {n: cave(3, n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves3.items()}
     towns3 = [
         ("Frosthold", "フロストホールド", "Frosthold", "雪に閉ざされた砦の町。", "A fort town shut in by snow.", 0, 0, 12000, "Town3", "Town3", [0, 10, 20, 30]),
         ("Pinecrest", "パインクレスト", "Pinecrest", "針葉樹の森の村。", "A village in the pine woods.", 3, 3, 12000, "Town1", "Town1", [5, 15, 25, 35]),
@@ -437,7 +453,7 @@ def write_world():
     for name, ja, en, jd, ed, x, y, price, music, sprite, reps in towns3:
         rumour_links = [rumour(f"{name}_Snow", "Usually", INFORMANTS[len(name) % len(INFORMANTS)], "雪の噂", "Talk of the snows",
                                "吹雪の夜は外に出るな。帰ってこられなくなる。", "Stay in on a blizzard night, or you will not come back.")]
-        links = town_buildings(name, ja, en, [16, 19, 22, 25, 28], [16, 19, 22, 25, 28], rumour_links, reps)
+        links = town_buildings(name, ja, en, [16, 19, 22, 25, 28], [16, 19, 22, 25, 28], rumour_links, reps, veterans=True)
         town_links3.append(town(name, ja, en, jd, ed, x, y, price, links, asset("Assets/Model/BGM/", music), "Art/Towns/" + sprite, 15))
     places3 = {(0, 0): "T", (3, 3): "T"}
     places3.update({(v[6], v[7]): "C" for v in caves3.values()})

@@ -197,6 +197,8 @@ public class RoutineTests
         var log = new List<string>();
         int? resumedOn = null;
         SynchronizationContext? resumedContext = null;
+        using var poolWorkMayEnd = new ManualResetEventSlim();
+        using var poolWorkEnded = new ManualResetEventSlim();
 
         async Task Flow()
         {
@@ -205,7 +207,12 @@ public class RoutineTests
             resumedOn = Environment.CurrentManagedThreadId;
             resumedContext = SynchronizationContext.Current;
             log.Add("after delay");
-            await Task.Run(() => Thread.Sleep(1));
+            // The test decides when the pool work ends, so no frame can race it.
+            await Task.Run(() =>
+            {
+                poolWorkMayEnd.Wait();
+                poolWorkEnded.Set();
+            });
             log.Add("after pool");
         }
 
@@ -218,7 +225,9 @@ public class RoutineTests
         Assert.Equal(loopThread, resumedOn);
         Assert.IsType<FrameSynchronizationContext>(resumedContext);
 
-        // The thread-pool part finishes on its own; its continuation waits for a frame.
+        // The thread-pool part finishes outside any frame; its continuation waits for the next one.
+        poolWorkMayEnd.Set();
+        Assert.True(poolWorkEnded.Wait(TimeSpan.FromSeconds(10)));
         SpinWait.SpinUntil(() => false, 50);
         Assert.Equal(2, log.Count);
         var deadline = DateTime.UtcNow.AddSeconds(10);

@@ -143,9 +143,16 @@ public sealed class WorldContentTests : IDisposable
     {
         var kinds = new Dictionary<string, Map.Kind>
         {
-            ["Field"] = Map.Kind.Field, ["Dirt"] = Map.Kind.Dirt, ["Desert"] = Map.Kind.Desert, ["Woods"] = Map.Kind.Forest,
-            ["Hill"] = Map.Kind.Hill, ["Mountain"] = Map.Kind.Mountain, ["Swamp"] = Map.Kind.Swamp, ["Sea"] = Map.Kind.Sea,
-            ["Snow"] = Map.Kind.Snow, ["SnowForest"] = Map.Kind.SnowForest,
+            ["Field"] = Map.Kind.Field,
+            ["Dirt"] = Map.Kind.Dirt,
+            ["Desert"] = Map.Kind.Desert,
+            ["Woods"] = Map.Kind.Forest,
+            ["Hill"] = Map.Kind.Hill,
+            ["Mountain"] = Map.Kind.Mountain,
+            ["Swamp"] = Map.Kind.Swamp,
+            ["Sea"] = Map.Kind.Sea,
+            ["Snow"] = Map.Kind.Snow,
+            ["SnowForest"] = Map.Kind.SnowForest,
         };
         foreach (MapMaster map in await Maps())
         {
@@ -167,6 +174,9 @@ public sealed class WorldContentTests : IDisposable
             foreach (CaveMaster cave in map.caveMasters)
             {
                 Assert.True(cave.GetName().Length > 0 && cave.spriteKind != Quest.SpriteKind.None && cave.level >= 0 && cave.terrain is not null, cave.assetName);
+                // A cave without its group table would send parties through it without a single battle.
+                await cave.LoadLinks();
+                Assert.True(cave.monsterGroups.Count > 0, $"{cave.assetName} meets no monsters");
             }
             foreach (TownMaster town in map.townMasters)
             {

@@ -8,7 +8,8 @@ namespace Waystead;
 /// (<c>{"MusicVolume": {"float": 0.9}}</c>). <see cref="Save"/> writes a temporary file, flushes it to disk
 /// and renames it over the old one, so a crash mid-write leaves the previous file. A damaged file never
 /// stops the game: every key that reads cleanly is kept, the others fall back to their defaults, the
-/// problem is logged and the damaged file is kept beside the store as "preferences.json.bad".
+/// problem is logged and the damaged file is kept beside the store as "preferences.json.bad"; a file that
+/// cannot be read at all is renamed to that name before the first save replaces it.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -25,10 +26,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
 
+    // The file was there at start-up but could not be read: it is moved aside before a save replaces it.
+    private bool _unreadFileOnDisk;
+
     public FilePreferenceStore(string configDir)
+        : this(configDir, File.ReadAllBytes)
+    {
+    }
+
+    /// <param name="configDir">the folder of the file</param>
+    /// <param name="readFile">reads the whole file; a test puts a failing reader here</param>
+    internal FilePreferenceStore(string configDir, Func<string, byte[]> readFile)
     {
         FilePath = Path.Combine(configDir, FileName);
-        Load();
+        Load(readFile);
     }
 
     public string FilePath { get; }
@@ -99,6 +110,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
             string temp = FilePath + TempSuffix;
             try
             {
+                if (_unreadFileOnDisk)
+                {
+                    KeepUnreadFileAside();
+                }
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
@@ -155,7 +170,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         writer.WriteEndObject();
     }
 
-    private void Load()
+    private void Load(Func<string, byte[]> readFile)
     {
         byte[] bytes;
         try
@@ -165,11 +180,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 GameServices.Log.Current.Write(LogLevel.Info, $"no preferences at {FilePath}; using the defaults");
                 return;
             }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = readFile(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Util.ErrorLog($"preferences at {FilePath} unreadable ({e.Message}); using the defaults");
+            _unreadFileOnDisk = true;
             return;
         }
         var problems = new List<string>();
@@ -268,6 +284,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             return null;
         }
+    }
+
+    /// <summary>Renames the file that could not be read to the damaged copy's name; renaming needs no reading.</summary>
+    private void KeepUnreadFileAside()
+    {
+        if (File.Exists(FilePath))
+        {
+            File.Move(FilePath, FilePath + DamagedSuffix, overwrite: true);
+            Util.ErrorLog($"preferences that could not be read were kept as {FilePath + DamagedSuffix}");
+        }
+        _unreadFileOnDisk = false;
     }
 
     private void KeepDamagedCopy()
