@@ -236,7 +236,12 @@ public sealed class ExpeditionRunTests : IDisposable
                 world.Adventurer("Aldric", Character.Personality.Reckless, 5000, (Job.Kind.Warrior1, 9), (Job.Kind.Thief, 9)),
                 world.Adventurer("Bryn", Character.Personality.Rational, 5000, (Job.Kind.Sage, 9)),
             ];
-            members.ForEach(m => m.weapon = Weapon.Create(blade));
+            // Strong by the battle's own rules: enough power to wield the blade well, and hands to land it.
+            members.ForEach(m =>
+            {
+                (m.power, m.physicalStrength, m.agility, m.dexterity) = (60, 40, 30, 40);
+                m.weapon = Weapon.Create(blade);
+            });
             Party party = Party.Create(offer, members, members[0]);
             while (party.RunAdventure())
             {
