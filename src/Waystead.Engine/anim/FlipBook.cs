@@ -10,6 +10,7 @@ namespace Waystead.Engine;
 public sealed class FlipBook : Component
 {
     private FlipBookTimer? _timer;
+    private long _playFrame = -1;
 
     public event Action? Finished;
 
@@ -63,6 +64,9 @@ public sealed class FlipBook : Component
     public void Play()
     {
         _timer = new FlipBookTimer(Frames.Count, CycleSeconds, Loop);
+
+        // The first picture stands for the frame in which it is shown; the next follows a frame later.
+        _playFrame = App?.Time.FrameCount ?? -1;
         if (Frames.Count > 0 && Image() is { } image)
         {
             image.Sprite = Frames[0];
@@ -71,7 +75,7 @@ public sealed class FlipBook : Component
 
     protected internal override void Update()
     {
-        if (_timer is null || _timer.IsFinished || Node.App is not { } app)
+        if (_timer is null || _timer.IsFinished || Node.App is not { } app || app.Time.FrameCount == _playFrame)
         {
             return;
         }

@@ -29,10 +29,16 @@ public sealed class SpriteAtlas
 
     public Sprite? Get(string spriteName) => byName.GetValueOrDefault(spriteName);
 
-    /// <summary>Cuts a texture into equal cells, row by row from the top-left, naming them "{prefix}{index}".</summary>
+    /// <summary>Cuts a texture into equal cells, row by row from the top-left, naming them "{prefix}{index}";
+    /// a cell without a size (a slip in its declaration) cuts nothing.</summary>
     public static SpriteAtlas FromGrid(string name, ITexture texture, int cellWidth, int cellHeight, string prefix)
     {
         var atlas = new SpriteAtlas(name);
+        if (cellWidth <= 0 || cellHeight <= 0)
+        {
+            return atlas;
+        }
+
         var index = 0;
         for (var y = 0; y + cellHeight <= texture.Height; y += cellHeight)
         {

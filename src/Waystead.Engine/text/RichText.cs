@@ -157,9 +157,12 @@ public static class RichText
                 var current = sizes.Count > 0 ? sizes.Peek() : baseStyle.Size;
                 var percent = value.EndsWith('%');
                 var number = percent ? value[..^1] : value.EndsWith("px", StringComparison.OrdinalIgnoreCase) ? value[..^2] : value;
-                if (float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0)
+                // A size that is no finite number (Infinity, or one past the float range) would lay
+                // the text out without end; such a tag stays as text.
+                if (float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0
+                    && (percent ? current * size / 100f : size) is var result && float.IsFinite(result))
                 {
-                    sizes.Push(percent ? current * size / 100f : size);
+                    sizes.Push(result);
                     return true;
                 }
 

@@ -32,7 +32,8 @@ public static class TextRasterizer
         var longest = MathF.Max(widthUnits, heightUnits);
         if (longest * scale > MaxPictureSide - (2 * Margin))
         {
-            scale = (MaxPictureSide - (2 * Margin)) / longest;
+            // One pixel short of the limit, so rounding the sides up cannot pass it.
+            scale = (MaxPictureSide - (2 * Margin) - 1) / longest;
         }
 
         var w = Math.Max(1, (int)MathF.Ceiling(widthUnits * scale) + (2 * Margin));

@@ -119,4 +119,17 @@ public class ImageTests
         Assert.Equal(Enumerable.Range(0, 8).Select(i => "Sparkle_" + i), atlas.Sprites.Select(s => s.Name));
         Assert.Null(host.App.Atlases.Get("Missing"));
     }
+
+    [Theory]
+    [InlineData(0, 16)]
+    [InlineData(16, 0)]
+    [InlineData(-16, 16)]
+    [InlineData(16, -16)]
+    public void A_grid_with_no_cell_size_cuts_no_frames(int cellWidth, int cellHeight)
+    {
+        var (host, _) = NewCanvas();
+        using var _h = host;
+        var texture = host.App.Renderer.CreateTexture(64, 32, new byte[64 * 32 * 4]);
+        Assert.Equal(0, SpriteAtlas.FromGrid("Broken", texture, cellWidth, cellHeight, "Broken_").Count);
+    }
 }

@@ -72,13 +72,19 @@ public class LabelTests
         Assert.True(label.CurrentLayout.Lines.Count >= 3);
     }
 
-    [Fact]
-    public void A_very_long_text_is_drawn_smaller_instead_of_past_the_picture_limit()
+    [Theory]
+    [InlineData("Gold ", 2000, false)]
+    [InlineData("Gold\n", 2000, false)]
+    [InlineData("<size=100000>xx yy</size>", 1, true)]
+    [InlineData("<size=1e30>x</size>", 1, true)]
+    public void A_very_long_text_is_drawn_smaller_instead_of_past_the_picture_limit(string piece, int times, bool wrap)
     {
-        var layout = TextLayoutEngine.Layout(new TextSettings { Text = string.Concat(Enumerable.Repeat("Gold ", 2000)), FontSize = 40, Wrap = false }, float.PositiveInfinity);
+        var layout = TextLayoutEngine.Layout(new TextSettings { Text = string.Concat(Enumerable.Repeat(piece, times)), FontSize = 30, Wrap = wrap }, wrap ? 500 : float.PositiveInfinity);
         var raster = TextRasterizer.Rasterize(layout, 1f);
-        Assert.True(raster.Width <= TextRasterizer.MaxPictureSide);
+        Assert.InRange(raster.Width, 1, TextRasterizer.MaxPictureSide);
+        Assert.InRange(raster.Height, 1, TextRasterizer.MaxPictureSide);
         Assert.True(raster.Box.Width >= layout.Width);
+        Assert.True(raster.Box.Height >= layout.Height);
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public class RichTextTests
     [InlineData("<i>x</i>", "<i>x</i>")]
     [InlineData("<size=150%>x</size>", "x")]
     [InlineData("unclosed <b", "unclosed <b")]
+    [InlineData("<size=Infinity>x</size>", "<size=Infinity>x")]
+    [InlineData("<size=1e39>x</size>", "<size=1e39>x")]
+    [InlineData("<size=1e38><size=1000%>x</size></size>", "<size=1000%>x")]
     public void Unknown_or_broken_tags_stay_as_text(string text, string shown)
     {
         Assert.Equal(shown, string.Concat(RichText.Parse(text, Base).Select(r => r.Text)));

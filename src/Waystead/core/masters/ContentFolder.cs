@@ -44,7 +44,8 @@ public sealed class ContentFolder : IContentSource
             throw new DirectoryNotFoundException($"content folder not found: {root}");
         }
         var all = new Dictionary<string, string>(StringComparer.Ordinal);
-        var walk = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 };
+        // Links are not followed: one could lead out of the folder, or round in it without end.
+        var walk = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
         foreach (string file in Directory.EnumerateFiles(root, "*", walk))
         {
             all[Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/')] = file;

@@ -26,7 +26,9 @@ public sealed class TranslationTests : IDisposable
         _state.Dispose();
     }
 
-    private IDisposable UseSettings(string? deepLKey = Key, string? googleKey = Key, bool reachable = true, double timeoutSeconds = 5) =>
+    // Requests that should succeed get a time limit no loaded test machine reaches; only the
+    // time-limit test sets a short one.
+    private IDisposable UseSettings(string? deepLKey = Key, string? googleKey = Key, bool reachable = true, double timeoutSeconds = 60) =>
         TranslationSettings.Active.Use(new TranslationSettings
         {
             DeepLEndpoint = _server.Url("/v2/translate"),

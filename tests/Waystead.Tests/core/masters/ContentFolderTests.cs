@@ -34,6 +34,21 @@ public sealed class ContentFolderTests : IDisposable
         Assert.Equal("content/Localize/System.json", folder.Describe("Localize/System"));
     }
 
+    [Fact]
+    public void Links_inside_the_folder_are_not_followed_out_of_it_or_round_in_it()
+    {
+        Directory.CreateSymbolicLink(Path.Combine(_content, "Linked"), _root);
+        Directory.CreateSymbolicLink(Path.Combine(_content, "Assets", "Loop"), _content);
+        File.CreateSymbolicLink(Path.Combine(_content, "Outside.asset.json"), Path.Combine(_root, "Outside.asset.json"));
+
+        var folder = ContentFolder.Index(_content);
+
+        Assert.Equal(["Assets/Model/Animation/Tap.asset", "Localize/System"], folder.Addresses.Order(StringComparer.Ordinal));
+        var catalogue = new ContentCatalogue(folder);
+        Assert.IsType<ContentNotFoundException>(catalogue.LoadAssetAsync<AnimationMaster>("Linked/Outside.asset").OperationException);
+        Assert.IsType<ContentNotFoundException>(catalogue.LoadAssetAsync<AnimationMaster>("Outside.asset").OperationException);
+    }
+
     [Theory]
     [InlineData("Assets/Model/Animation/Tap.asset.json")]
     [InlineData("assets/model/animation/tap.asset")]
