@@ -146,9 +146,11 @@ def rumour(name, kind, who, ja_title, en_title, ja_text, en_text, **conditions):
 
 # ---------------------------------------------------------------- towns, caves, maps
 
-def cave(name, ja, en, ja_detail, en_detail, level, sprite, x, y, terrain):
+def cave(map_no, name, ja, en, ja_detail, en_detail, level, sprite, x, y, terrain):
     data = {"LCName": titles(ja, en), "LCDetail": messages(ja_detail, en_detail), "level": level,
-            "spriteKind": sprite, "x": x, "y": y}
+            "spriteKind": sprite, "x": x, "y": y,
+            # the wandering and boss groups met in this cave, one table per cave
+            "monsterGroups": f"Assets/Model/MonsterGroup/{map_no}/{name}.asset"}
     if terrain is not None:
         data["terrain"] = {"kind": terrain}
     write(asset(CAVE, name), "CaveMaster", data)
@@ -345,7 +347,7 @@ def write_world():
         "OldMineShaft": ("古い坑道", "Old Mine Shaft", "打ち捨てられた坑道。崩れた梁が行く手を阻む。", "An abandoned shaft choked with fallen beams.", 5, "Remain", 7, 5, "VeryHardToMove"),
         "BanditHollow": ("山賊の隠れ谷", "Bandit Hollow", "森の奥に隠れた山賊の根城。", "A bandits' hideout deep in the woods.", 7, "Forest", -9, -6, "Forest"),
     }
-    cave_links1 = {n: cave(n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves1.items()}
+    cave_links1 = {n: cave(1, n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves1.items()}
 
     rumours = {
         "Westmarch": [
@@ -407,7 +409,7 @@ def write_world():
         "SunkenTomb": ("砂に埋もれた墓所", "Sunken Tomb", "砂に半ば埋もれた古い墓所。", "An old tomb half swallowed by sand.", 10, "Pyramid", 3, 2, "HardToMove"),
         "ScorpionPit": ("大蠍の窪地", "Scorpion Pit", "巨大な蠍が巣食う窪地。", "A hollow where giant scorpions nest.", 12, "Wilderness", -4, -3, "Plain"),
     }
-    cave_links2 = {n: cave(n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves2.items()}
+    cave_links2 = {n: cave(2, n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves2.items()}
     towns2 = [
         ("Sandhaven", "サンドヘイブン", "Sandhaven", "オアシスのほとりの交易町。", "A trading town by an oasis.", 0, 0, 8000, "Town2", "Town2", [0, 10, 20, 30]),
         ("Dustwell", "ダストウェル", "Dustwell", "涸れかけた井戸の町。", "A town round a failing well.", -3, 3, 9000, "Town3", "Town3", [5, 15, 25, 35]),
@@ -428,7 +430,7 @@ def write_world():
         "IceHollow": ("氷の洞", "Ice Hollow", "青く光る氷の洞窟。", "A cave of glowing blue ice.", 16, "SnowField", 2, -2, "VeryHardToMove"),
         "FrostTower": ("霜の塔", "Frost Tower", "霜に覆われた魔術師の塔。", "A mage's tower rimed with frost.", 19, "Tower", -3, 2, "Plain"),
     }
-    cave_links3 = {n: cave(n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves3.items()}
+    cave_links3 = {n: cave(3, n, *v[:4], v[4], v[5], v[6], v[7], v[8]) for n, v in caves3.items()}
     towns3 = [
         ("Frosthold", "フロストホールド", "Frosthold", "雪に閉ざされた砦の町。", "A fort town shut in by snow.", 0, 0, 12000, "Town3", "Town3", [0, 10, 20, 30]),
         ("Pinecrest", "パインクレスト", "Pinecrest", "針葉樹の森の村。", "A village in the pine woods.", 3, 3, 12000, "Town1", "Town1", [5, 15, 25, 35]),

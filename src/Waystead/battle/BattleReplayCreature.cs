@@ -129,6 +129,10 @@ public sealed class BattleReplayCreature
         return monster;
     }
 
+    /// <summary>The monster's picture, loading the monster first when needed; none for adventurers.</summary>
+    public async Task<AssetReference?> CreateMonsterSprite() =>
+        await CreateMonster() is { master: { } master } ? await master.GetSprite() : null;
+
     /// <summary>Releases the loaded monster's master and forgets it.</summary>
     public void ReleaseMonsterSprite()
     {

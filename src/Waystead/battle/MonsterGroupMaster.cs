@@ -3,12 +3,13 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>
-/// The monster groups of one place (a cave's wandering groups, a quest's battles), authored together so
-/// that cave and quest masters can link them by one address.
+/// The monster groups of one place (a cave's wandering groups, a map's quest battles), authored together
+/// so that a cave master links them by one address ("Assets/Model/MonsterGroup/" + map + "/" + place +
+/// ".asset") and a quest event names one of them.
 /// </summary>
 public sealed class MonsterGroupMaster : IResourceMaster, IContentAsset
 {
-    /// <summary>Where group tables lie (then the map, "/", the place and ".asset").</summary>
+    /// <summary>Where group tables lie.</summary>
     public const string AssetFolder = "Assets/Model/MonsterGroup/";
 
     /// <summary>The most monsters one group may bring into a battle.</summary>

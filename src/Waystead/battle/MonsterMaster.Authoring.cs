@@ -87,7 +87,7 @@ public sealed partial class MonsterMaster
                 return $"reward armour {reward.armorLink} names no armour";
             }
         }
-        if (skillMasters.Count != skillLinks.Count)
+        if (_missingSkillLinks > 0)
         {
             return "a standing skill names no skill";
         }
@@ -148,6 +148,18 @@ public sealed partial class MonsterMaster
         if (FindProblem() is { } problem)
         {
             Util.DebugLog($"{MasterName()}: {problem}");
+        }
+    }
+
+    /// <summary>Fills missing languages of the name, the description and every recognition line (authoring only;
+    /// nothing happens without a configured translator).</summary>
+    public async Task Translate()
+    {
+        await DeepLLocalize.Translate(LCName);
+        await DeepLLocalize.Translate(LCDetail);
+        foreach (Features line in strongFeaturesToMan.Concat(strongFeaturesToWoman).Concat(weakFeaturesToMan).Concat(weakFeaturesToWoman))
+        {
+            await DeepLLocalize.Translate(line.LCMessage);
         }
     }
 

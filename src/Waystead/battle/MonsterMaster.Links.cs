@@ -10,6 +10,10 @@ public sealed partial class MonsterMaster
     [JsonIgnore]
     private bool _linksLoaded;
 
+    /// <summary>Standing-skill links that named no skill at the last load.</summary>
+    [JsonIgnore]
+    private int _missingSkillLinks;
+
     /// <summary>The address of the monster with <paramref name="key"/> ("folder/asset name").</summary>
     public static string AddressOf(string key) => AssetFolder + key + AssetNames.AssetEnding;
 
@@ -40,6 +44,10 @@ public sealed partial class MonsterMaster
                 if (await ResourceMaster.Create<SkillMaster>(link.RuntimeKey) is { } skill)
                 {
                     skillMasters.Add(skill);
+                }
+                else
+                {
+                    _missingSkillLinks++;
                 }
             }
         }

@@ -160,4 +160,11 @@ public sealed partial class MonsterMaster : IResourceMaster, IContentAsset
 
     /// <summary>The sprite's name: the authored one, else the asset's.</summary>
     public string SpriteName() => string.IsNullOrEmpty(spriteName) ? assetName : spriteName;
+
+    /// <summary>
+    /// The address of the monster's picture for the screens to draw: its own generated picture. A picture
+    /// kept in a sprite atlas (<see cref="spriteAtlasMasterReference"/>) is looked up by the atlas's sprite
+    /// masters, which the screens own; here it gives none.
+    /// </summary>
+    public Task<AssetReference?> GetSprite() => Task.FromResult(spriteAtlasMasterReference is null ? picture : null);
 }

@@ -26,4 +26,27 @@ public sealed partial class Building
         });
         Save();
     }
+
+    /// <summary>Registers a met monster by its master's key and level; a monster without a master changes nothing.</summary>
+    public void AddEncounterMonster(Monster? monster, string characterName)
+    {
+        if (monster?.Master() is { } master)
+        {
+            AddEncounterMonster(master.MasterName(), master.level, characterName);
+        }
+    }
+
+    /// <summary>A monster record for every entry, in entry order (entries whose master is gone give none).</summary>
+    public async Task<List<Monster>> GetEncounterMonster()
+    {
+        var list = new List<Monster>();
+        foreach (MonsterLibraryEntry entry in monsterLibraryEntries.ToList())
+        {
+            if (await Monster.Create(entry.monsterMasterName) is { } monster && monster.Master() is not null)
+            {
+                list.Add(monster);
+            }
+        }
+        return list;
+    }
 }

@@ -32,8 +32,13 @@ public sealed class CaveMaster : IResourceMaster, IContentAsset
     /// <summary>The ground of the cave's battles and traps; none for plain ground.</summary>
     public Terrain? terrain;
 
-    /// <summary>The wandering monster groups, by address (the monsters' assets).</summary>
-    public List<AssetReference> monsterGroups = [];
+    /// <summary>The table of the cave's wandering monster groups, by address; none for a cave without monsters.</summary>
+    [JsonPropertyName("monsterGroups")]
+    public AssetReference? monsterGroupsLink;
+
+    /// <summary>The wandering monster groups, once the table is resolved (its groups in table order).</summary>
+    [JsonIgnore]
+    public List<MonsterGroup> monsterGroups = [];
 
     /// <summary>The wandering trap groups, by address (the traps' assets).</summary>
     public List<AssetReference> traps = [];
@@ -63,6 +68,24 @@ public sealed class CaveMaster : IResourceMaster, IContentAsset
 
     /// <summary>The address of the cave's background picture; none for <see cref="Quest.SpriteKind.None"/>.</summary>
     public string? GetSpriteAddress() => spriteKind == Quest.SpriteKind.None ? null : Quest.BackgroundFolder + spriteKind + AssetNames.AssetEnding;
+
+    [JsonIgnore]
+    private bool linksLoaded;
+
+    /// <summary>Resolves the monster group table once per loaded master, with every group's monster masters.</summary>
+    public async Task LoadLinks()
+    {
+        if (linksLoaded || monsterGroupsLink is null)
+        {
+            return;
+        }
+        linksLoaded = true;
+        if (await ResourceMaster.Create<MonsterGroupMaster>(monsterGroupsLink.RuntimeKey) is { } table)
+        {
+            await table.LoadMasters();
+            monsterGroups = [.. table.groups.Select(e => e.group)];
+        }
+    }
 
     /// <summary>The monsters met here shown in replays; none are listed.</summary>
     public List<AssetReference> GetAllBattleReplayCreatureMonsters() => [];

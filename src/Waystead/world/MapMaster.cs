@@ -92,6 +92,7 @@ public sealed class MapMaster : IResourceMaster, IContentAsset
         {
             if (await ResourceMaster.Create<CaveMaster>(link.RuntimeKey) is { } cave)
             {
+                await cave.LoadLinks();
                 caves.Add(cave);
             }
         }

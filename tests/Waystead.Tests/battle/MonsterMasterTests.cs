@@ -146,4 +146,53 @@ public class MonsterMasterTests
         Assert.Equal(["こわい", "Scary"], Assert.Single(master.weakFeaturesToWoman).LCMessage.Select(t => t.title));
         Assert.Empty(master.weakFeaturesToMan);
     }
+
+    public static TheoryData<string, Action<MonsterMaster>> Incomplete() => new()
+    {
+        { "no command", m => m.attackPattern.Add(new()) },
+        { "an escape without escape conditions", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Escape }) },
+        { "a skill command without a skill", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Skill }) },
+        { "a spell on a monster without magic power", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Skill, skillMaster = Fire() }) },
+        { "costs", m => { m.magicPower = 2; m.attackPattern.Add(new() { command = BattleActionSelector.Command.Skill, skillMaster = Fire() }); } },
+        { "without a physics type", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Attack, skillMaster = new SkillMaster { kind = Skill.Kind.AddEffect } }) },
+        { "a call without a monster", m => m.attackPattern.Add(new() { command = BattleActionSelector.Command.Call }) },
+        { "damage skill", m => m.skillMasters.Add(Fire()) },
+        { "too short", m => m.weakFeaturesToMan.Add(new() { LCMessage = [new(LanguageCode.Japanese, "a"), new(LanguageCode.English, "a")] }) },
+        { "unfinished", m => m.level = -1 },
+    };
+
+    private static SkillMaster Fire() => new()
+    {
+        kind = Skill.Kind.Damage, level = 1, useMp = 1, minDamage = 3, maxDamage = 6,
+        LCName = [new(LanguageCode.Japanese, "火"), new(LanguageCode.English, "Fire")],
+        LCDetail = [new(LanguageCode.Japanese, "火の玉"), new(LanguageCode.English, "A fireball")],
+    };
+
+    [Theory]
+    [MemberData(nameof(Incomplete))]
+    public void The_consistency_walk_stops_at_the_first_incomplete_part(string expected, Action<MonsterMaster> spoil)
+    {
+        MonsterMaster master = Monsters.Of(level: 3);
+        master.attackPattern.Add(new() { command = BattleActionSelector.Command.Attack });
+        Assert.Null(master.FindProblem());
+        spoil(master);
+        Assert.Contains(expected, master.FindProblem() ?? "(none)");
+    }
+
+    [Fact]
+    public void The_authoring_labels_show_the_derived_values()
+    {
+        MonsterMaster m = Monsters.Of("Wolf", level: 6, hp: 10, mp: 5);
+        m.gold = 12;
+        Assert.Equal(("名前 - Wolf", "HP[37]", "MP[11]", "打撃値[22]", "洞察力[7+6]", "報酬 - 0個 12 Gold"), (m.NameString, m._hpName, m._mpName, m._attackPoint, m._insight, m._rewardTitle));
+        Assert.Equal("説明未設定", new MonsterMaster().DetailString);
+        Assert.Equal("逃走", MonsterMaster.CommandName(new() { command = BattleActionSelector.Command.Escape }));
+        Assert.Equal("スキル未設定", MonsterMaster.CommandName(new() { command = BattleActionSelector.Command.Skill }));
+        Assert.Equal("火(MP: 5)", MonsterMaster.CommandName(new() { command = BattleActionSelector.Command.Skill, skillMaster = Fire() }));
+        Assert.Equal("特殊攻撃", MonsterMaster.CommandName(new() { command = BattleActionSelector.Command.Attack }));
+        Assert.True(MonsterMaster.IsUsePhysicsType(new() { command = BattleActionSelector.Command.Attack, skillMaster = new SkillMaster { kind = Skill.Kind.AddEffect } }));
+        m._addLevel = 4;
+        m._CreateAbility();
+        Assert.Equal(237, m._exp);
+    }
 }

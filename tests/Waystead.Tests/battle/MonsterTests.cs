@@ -9,7 +9,7 @@ public sealed class MonsterTests : IDisposable
     private const string SlimeJson = """
         { "LCName": [ { "language": "Japanese", "title": "スライム" }, { "language": "English", "title": "Slime" } ],
           "LCDetail": [ { "language": "Japanese", "message": "ぷるぷる" }, { "language": "English", "message": "It wobbles." } ],
-          "folderName": 3, "level": 12, "hp": 4 }
+          "folderName": 3, "level": 12, "hp": 4, "picture": "Art/Monsters/Slime" }
         """;
 
     public MonsterTests()
@@ -63,7 +63,39 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
-    public async Task A_key_that_names_no_monster_faults_the_load()
+    public async Task A_record_read_back_reloads_its_monster_by_key_for_the_picture()
+    {
+        using var s = new GameServicesScope(assets: Catalogue());
+        MonsterMaster master = (await Monster.Create("3/Slime01"))!.Master()!;
+        var stored = new BattleReplayCreature(master, 1);
+        BattleReplayCreature copy = stored.Copy();
+        Assert.Null(copy.monster);
+        Assert.Equal("Art/Monsters/Slime", (await copy.CreateMonsterSprite())?.RuntimeKey);
+        Assert.NotNull(copy.monster);
+        Assert.True(copy.IsEqual("3/Slime01"));
+        Assert.True(copy.IsEqualMonsterLevel(12));
+        Assert.Equal((13, "スライム"), (copy.level, copy.name));
+        Assert.Equal(12, copy.GetNormalMonsterBattleReplayCreature()!.level);
+        copy.ReleaseMonsterSprite();
+        Assert.Null(copy.monster);
+        Assert.Null(await new BattleReplayCreature().CreateMonsterSprite());
+    }
+
+    [Fact]
+    public async Task A_copy_of_a_pooled_record_never_lowers_the_count_twice()
+    {
+        using var s = new GameServicesScope(assets: Catalogue());
+        Monster pooled = (await Monster.Create("3/Slime01"))!;
+        MonsterMaster master = pooled.Master()!;
+        var copy = (Monster)pooled.Clone();
+        copy.DestroyAddressableAssets();
+        Assert.Equal(1, master.retainCounter);
+        pooled.DestroyAddressableAssets();
+        Assert.Equal(0, master.retainCounter);
+    }
+
+    [Fact]
+    public async Task A_key_that_names_no_monster_gives_a_record_without_a_master()
     {
         using var s = new GameServicesScope(assets: Catalogue());
         Monster? none = await Monster.Create("3/Nothing");
@@ -102,7 +134,7 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
-    public async Task A_group_table_names_its_groups_and_resolves_their_monsters()
+    public async Task A_group_table_names_its_groups_and_resolves_their_monsters_sharing_one_master()
     {
         var content = new InMemoryContent()
             .Add("Assets/Model/Monster/3/Slime01.asset", "MonsterMaster", SlimeJson)
@@ -118,6 +150,19 @@ public sealed class MonsterTests : IDisposable
         Assert.Equal(Frequency.Often, group.frequency);
         Assert.Equal(["3/Slime01", "3/Slime01"], group.monsterSpawnInfos!.Select(m => m.master!.MasterName()));
         Assert.Same(group.monsterSpawnInfos![0].master, group.monsterSpawnInfos[1].master);
+        Assert.Equal((1, true, 0, false), (group.monsterSpawnInfos[0].level, group.monsterSpawnInfos[0].isVanguard, group.monsterSpawnInfos[1].level, group.monsterSpawnInfos[1].isVanguard));
         Assert.Null(table.Get("Bats"));
+    }
+
+    [Theory]
+    [InlineData("""{ "groups": [ { "name": "A", "group": { "monsterSpawnInfos": [] } } ] }""", "needs monsters")]
+    [InlineData("""{ "groups": [ { "name": "", "group": { "monsterSpawnInfos": [ { "master": "X" } ] } } ] }""", "needs a name")]
+    [InlineData("""{ "groups": [ { "name": "A", "group": { "monsterSpawnInfos": [ { "level": 1 } ] } } ] }""", "names no monster")]
+    [InlineData("""{ "groups": [ { "name": "A", "group": { "monsterSpawnInfos": [ { "master": "X" } ] } }, { "name": "A", "group": { "monsterSpawnInfos": [ { "master": "X" } ] } } ] }""", "twice")]
+    public void A_group_table_is_refused_with_an_empty_group_a_nameless_or_repeated_one_or_a_spawn_without_a_monster(string json, string reason)
+    {
+        var error = Assert.Throws<ContentException>(() => ContentReader.Read<MonsterGroupMaster>(
+            System.Text.Encoding.UTF8.GetBytes($$"""{ "kind": "MonsterGroupMaster", "asset": {{json}} }"""), "memory"));
+        Assert.Contains(reason, error.Message);
     }
 }

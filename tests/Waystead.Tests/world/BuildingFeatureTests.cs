@@ -139,6 +139,19 @@ public sealed class BuildingFeatureTests : IDisposable
     }
 
     [Fact]
+    public async Task A_met_monster_registers_under_its_folder_key_and_a_gone_master_gives_no_record_back()
+    {
+        var library = new Building(WorldMasters.Building(Building.Kind.MonsterLibrary, 1));
+        library.AddEncounterMonster(Monster.Create(new MonsterMaster { assetName = "Goblin", folderName = 2, level = 4 }), "Aldric");
+        library.AddEncounterMonster((Monster?)null, "Nobody");
+        library.AddEncounterMonster(new Monster(), "Nobody");
+
+        MonsterLibraryEntry entry = Assert.Single(library.monsterLibraryEntries);
+        Assert.Equal(("2/Goblin", 4, "Aldric"), (entry.monsterMasterName, entry.monsterLevel, entry.registeredByAdventurerName));
+        Assert.Empty(await library.GetEncounterMonster());
+    }
+
+    [Fact]
     public void Proposed_steps_continue_the_line_of_the_ones_before()
     {
         var master = new BuildingMaster();

@@ -162,4 +162,28 @@ public sealed class MapTests : IDisposable
         Assert.Equal(["Home", "Ford"], _w.Player.TownList.Select(t => t.MasterName));
         Assert.Equal(["A"], map.GetCaves().Select(c => c.MasterName));
     }
+
+    [Fact]
+    public async Task A_cave_links_its_table_of_wandering_groups_and_a_cave_without_one_has_none()
+    {
+        var content = new TestSupport.InMemoryContent()
+            .Add("Assets/Model/Cave/Warren.asset", "CaveMaster", """
+                { "LCName": [ { "language": "English", "title": "Warren" } ], "LCDetail": [], "level": 2, "spriteKind": "Cave",
+                  "x": 1, "y": 1, "monsterGroups": "Assets/Model/MonsterGroup/1/Warren.asset" }
+                """)
+            .Add("Assets/Model/MonsterGroup/1/Warren.asset", "MonsterGroupMaster", """
+                { "groups": [ { "name": "Pack", "group": { "frequency": "Usually", "monsterSpawnInfos": [ { "master": "Assets/Model/Monster/1/Goblin.asset", "level": 2 } ] } },
+                              { "name": "Chief", "group": { "frequency": "Rare", "monsterSpawnInfos": [ { "master": "Assets/Model/Monster/1/Goblin.asset", "level": 5 } ] } } ] }
+                """)
+            .Add("Assets/Model/Cave/Empty.asset", "CaveMaster", """{ "LCName": [], "LCDetail": [], "level": 1, "spriteKind": "Cave" }""");
+        using var assets = new TestSupport.GameServicesScope(clock: _w.Clock, assets: content.ToCatalogue());
+
+        CaveMaster warren = (await ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/Warren.asset"))!;
+        await warren.LoadLinks();
+        CaveMaster empty = (await ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/Empty.asset"))!;
+        await empty.LoadLinks();
+
+        Assert.Equal([(Frequency.Usually, 2), (Frequency.Rare, 5)], warren.monsterGroups.Select(g => (g.frequency, g.monsterSpawnInfos![0].level)));
+        Assert.Empty(empty.monsterGroups);
+    }
 }

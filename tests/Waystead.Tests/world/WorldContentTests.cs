@@ -167,6 +167,9 @@ public sealed class WorldContentTests : IDisposable
             foreach (CaveMaster cave in map.caveMasters)
             {
                 Assert.True(cave.GetName().Length > 0 && cave.spriteKind != Quest.SpriteKind.None && cave.level >= 0 && cave.terrain is not null, cave.assetName);
+                // A cave without its group table would send parties through it without a single battle.
+                await cave.LoadLinks();
+                Assert.True(cave.monsterGroups.Count > 0, $"{cave.assetName} meets no monsters");
             }
             foreach (TownMaster town in map.townMasters)
             {

@@ -138,11 +138,23 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         {
             return held.Table;
         }
-        LocalizeMaster table = assets.LoadResource<LocalizeMaster>(path) ?? new LocalizeMaster { oneLine = [], multiLine = [] };
-        table.Refresh();
-        field = new LoadedTable(assets, table);
-        return table;
+        // The asset service hands every caller one shared table; two first uses at once (test
+        // threads) must not rebuild its map side by side.
+        lock (TableGate)
+        {
+            held = field;
+            if (held.Table is not null && ReferenceEquals(held.Source, assets))
+            {
+                return held.Table;
+            }
+            LocalizeMaster table = assets.LoadResource<LocalizeMaster>(path) ?? new LocalizeMaster { oneLine = [], multiLine = [] };
+            table.Refresh();
+            field = new LoadedTable(assets, table);
+            return table;
+        }
     }
+
+    private static readonly object TableGate = new();
 
     /// <summary>Forgets the loaded tables, so that the next use loads them again.</summary>
     internal static void UnloadAll()
