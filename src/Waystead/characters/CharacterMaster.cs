@@ -1,0 +1,150 @@
+using System.Text.Json.Serialization;
+
+namespace Waystead;
+
+/// <summary>
+/// A recruitable type of adventurer: race, sex, figure, class level, base abilities, starting job, the
+/// job kinds it may never take, the personalities it can have, its life stories and its talk lines.
+/// </summary>
+public sealed partial class CharacterMaster : IResourceMaster, IContentAsset
+{
+    private AssetHandle? _asyncOperationHandle;
+    private string? _reference;
+    private int _retainCounter;
+    private string? _assetName;
+    private JobMaster? _jobMaster;
+
+    /// <summary>Class level: multiplies what the adventurer costs to send out.</summary>
+    public int level;
+
+    /// <summary>The figure number in the figure's name.</summary>
+    public int imageLevel = 1;
+
+    public Character.Race race = Character.Race.Human;
+
+    public bool isMan = true;
+
+    /// <summary>The starting job, as a link to its master.</summary>
+    [JsonPropertyName("jobMaster")]
+    public AssetReference? jobLink;
+
+    public List<Job.Kind> unavailableJobKinds = [];
+
+    /// <summary>The centres of the creation fuzz and the weights of the point spread.</summary>
+    public Ability ability = new();
+
+    /// <summary>The personalities drawn at creation; an empty list gives the first personality.</summary>
+    public List<Character.Personality> personalities =
+    [
+        Character.Personality.Reckless, Character.Personality.Egotistical, Character.Personality.Sociable,
+        Character.Personality.Cautious, Character.Personality.Rational, Character.Personality.Neurotic,
+        Character.Personality.Emotional,
+    ];
+
+    public List<CharacterTalkMaster> characterTalkMasters = [];
+
+    public List<EarlyLife> earlyLives = [];
+
+    /// <summary>Authoring input: text to import talk lines from.</summary>
+    public string characterTalkData = "";
+
+    /// <summary>Authoring input: text to import life stories from.</summary>
+    public string importEarlyLivesData = "";
+
+    [JsonIgnore]
+    public bool isFinishDebugCheck;
+
+    [JsonIgnore]
+    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
+
+    [JsonIgnore]
+    public string? reference { get => _reference; set => _reference = value; }
+
+    [JsonIgnore]
+    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
+
+    /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
+    [JsonIgnore]
+    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
+
+    /// <summary>The starting job's master: set in code, else resolved from the link on first use.</summary>
+    [JsonIgnore]
+    public JobMaster? jobMaster
+    {
+        get
+        {
+            if (_jobMaster is null && jobLink is { } link)
+            {
+                // The catalogue finishes its loads before handing them out.
+                Task<JobMaster?> load = ResourceMaster.Create<JobMaster>(link.RuntimeKey);
+                _jobMaster = load.IsCompletedSuccessfully ? load.Result : null;
+            }
+            return _jobMaster;
+        }
+        set => _jobMaster = value;
+    }
+
+    public bool DestroyAddressableAssets()
+    {
+        _jobMaster?.DestroyAddressableAssets();
+        _jobMaster = null;
+        return ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
+    }
+
+    public string GetMasterName() => assetName;
+
+    /// <summary>The first talk entry for <paramref name="personality"/>, or none.</summary>
+    public CharacterTalkMaster? GetCharacterTalkMaster(Character.Personality personality) =>
+        characterTalkMasters.FirstOrDefault(t => t.personality == personality);
+
+    /// <summary>A life story drawn at random, in the current language; "" without stories (no draw).</summary>
+    public string EarlyLive() => earlyLives.GetAtRandom()?.GetDetail() ?? "";
+
+    public void Validate(ContentCheck check)
+    {
+        check.Require(imageLevel >= 1, nameof(imageLevel), "figure numbers start at 1");
+        check.Require(Enum.IsDefined(race), nameof(race), "unknown race");
+        check.Require(jobLink is not null, "jobMaster", "names no starting job");
+        check.Require(earlyLives.Count > 0, nameof(earlyLives), "creation draws a life story, so at least one is needed");
+        check.Require(personalities.All(Enum.IsDefined), nameof(personalities), "unknown personality");
+        for (int i = 0; i < earlyLives.Count; i++)
+        {
+            check.Texts($"earlyLives[{i}].LCDetail", earlyLives[i].LCDetail);
+        }
+        foreach (Character.Personality personality in personalities.Distinct())
+        {
+            check.Require(GetCharacterTalkMaster(personality) is not null, nameof(characterTalkMasters),
+                $"no talk lines for {personality}, which this type can be");
+        }
+        for (int i = 0; i < characterTalkMasters.Count; i++)
+        {
+            characterTalkMasters[i].Validate(check, $"characterTalkMasters[{i}]");
+        }
+    }
+
+    /// <summary>Base abilities of a type.</summary>
+    public sealed partial class Ability
+    {
+        public int hp = 1;
+        public int mp;
+        public int power;
+        public int physicalStrength;
+        public int magicPower;
+        public int agility;
+        public int dexterity;
+        public int insight;
+
+        /// <summary>The sum of the eight values.</summary>
+        public int Sum() => hp + mp + power + physicalStrength + magicPower + agility + dexterity + insight;
+    }
+
+    /// <summary>One life story, in every written language.</summary>
+    public sealed partial class EarlyLife : IJsonOnDeserializing
+    {
+        public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
+
+        void IJsonOnDeserializing.OnDeserializing() => LCDetail = [];
+
+        public string GetDetail() => Localization.Get(LCDetail);
+    }
+}
