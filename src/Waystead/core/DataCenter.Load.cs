@@ -107,8 +107,9 @@ public static partial class DataCenter
 
     private static async Task RunLoad()
     {
-        // The load adds towns and maps through the world's rules, which must see the state being loaded.
+        // The load adds towns and maps and links worn items through the rules, which must see the state being loaded.
         using IDisposable? world = World.Player is EmptyPlayerWorld ? World.PlayerSource.Use(LoadedPlayerWorld.Instance) : null;
+        using IDisposable? roster = Roster.State is EmptyRosterState ? Roster.Source.Use(LoadedRosterState.Instance) : null;
         try
         {
             await LoadSteps();
@@ -165,6 +166,7 @@ public static partial class DataCenter
     public static void PlugInPlayerState()
     {
         World.PlayerSource.SetDefault(LoadedPlayerWorld.Instance);
+        Roster.Source.SetDefault(LoadedRosterState.Instance);
         Building.MineLevel = GameSettings.MineLevel;
     }
 

@@ -16,6 +16,7 @@ public sealed partial class GameData
     /// <summary>Replaces every record list with an empty one (the buildings, stored in this record, stay).</summary>
     public void InitData()
     {
+        characters = [];
         towns = [];
         jobs = [];
         maps = [];
@@ -74,6 +75,7 @@ public sealed partial class GameData
             LoadFiles(equipments, () => new Weapon()),
             LoadFiles(townHistories, () => new TownHistory()));
         await LoadFiles(maps, () => new Map());
+        await LoadFiles(characters, () => new Character());
         CheckCopy();
         DataCenter.Loaded = true;
     }
@@ -125,26 +127,41 @@ public sealed partial class GameData
 
     /// <summary>
     /// Duplicate removal: records sharing one <see cref="Model.id"/> are copies of one record. One of each
-    /// is kept (the first read) and the other copies are destroyed, so no record vanishes whole.
+    /// stays and the other copies are destroyed, so no record vanishes whole: of adventurers, the copy that
+    /// wears the most of its items (the first read on a tie); of items, the copy an adventurer wears (else
+    /// the first read). Then an item whose wearer is gone or no longer lists it goes to the warehouse.
     /// </summary>
     public void CheckCopy()
     {
-        DestroyCopies(equipments);
+        DestroyCopies(characters, c => c.Equipments().Count);
+        DestroyCopies(equipments, e => e.belongsCharacter is { } owner && !owner.IsDestroy() ? 1 : 0);
+        foreach (Equipment item in equipments)
+        {
+            if (item.belongsCharacter is { } owner
+                && (owner.IsDestroy() || !owner.Equipments().Any(e => e.GetId() == item.GetId())))
+            {
+                item.belongsCharacter = null;
+            }
+        }
     }
 
-    private static void DestroyCopies<T>(List<T> list)
+    /// <summary>Destroys every copy but the one that <paramref name="weight"/> ranks highest (the first on a tie).</summary>
+    private static void DestroyCopies<T>(List<T> list, Func<T, int> weight)
         where T : Model
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (T record in list)
+        foreach (IGrouping<string, T> copies in list.Where(r => !r.IsDestroy()).GroupBy(r => r.id, StringComparer.Ordinal))
         {
-            if (record.IsDestroy())
+            T? kept = null;
+            foreach (T record in copies)
             {
-                continue;
+                if (kept is null || weight(record) > weight(kept))
+                {
+                    kept = record;
+                }
             }
-            if (!seen.Add(record.id))
+            foreach (T record in copies.Where(r => !ReferenceEquals(r, kept)))
             {
-                Util.ErrorLog($"\"{record.fileName}\" is a copy of another record and is removed; the other stays.");
+                Util.ErrorLog($"\"{record.fileName}\" is a copy of \"{kept!.fileName}\" and is removed; that one stays.");
                 record.Destroy();
             }
         }

@@ -5,7 +5,8 @@ public sealed partial class GameData
     /// <summary>Every record the state holds, list by list in sweep order; destroyed and unchanged ones included.</summary>
     public List<Model> GetSaveModels()
     {
-        var models = new List<Model>(towns.Count + jobs.Count + maps.Count + equipments.Count + townHistories.Count + townNotifications.Count);
+        var models = new List<Model>(characters.Count + towns.Count + jobs.Count + maps.Count + equipments.Count + townHistories.Count + townNotifications.Count);
+        models.AddRange(characters);
         models.AddRange(towns);
         models.AddRange(jobs);
         models.AddRange(maps);
@@ -28,6 +29,7 @@ public sealed partial class GameData
         }
         storageManager ??= new Storage.StorageManager();
         Save(storageManager);
+        FlushMarked(characters);
         FlushMarked(towns);
         FlushMarked(jobs);
         FlushMarked(maps);

@@ -73,15 +73,38 @@ public sealed class StartupTests
             data.AddHistory(TownHistory.Kind.DefeatedMonster, $"monster{i}", "place");
             data.Add(new TownNotification(TownNotification.Kind.Built, $"notice {i}"));
         }
+        string[] types = ["HumanMan", "ElfWoman", "HumanWomanVeteran"];
+        List<Equipment> items = data.GetEquipments();
+        for (int i = 0; i < 60; i++)
+        {
+            rig.Clock.AdvanceSeconds(1); // the roster orders by age
+            Character adventurer = (await Character.Create(types[i % 3], null))!;
+            data.characters.Add(adventurer); // past the house's cap: the test wants many
+            adventurer.Equip(items[2 * i]);
+            adventurer.Equip(items[(2 * i) + 1]);
+            if (i % 10 == 0)
+            {
+                adventurer.ChangeStatus(Character.Status.Retired);
+            }
+        }
         data.AddBuilding(new Building(Building.Kind.Bank));
         data.AddMap(await Map.Create("2"));
         rig.Sweep();
         var expected = data.GetEquipments().ToDictionary(e => e.GetId(), e => (e.GetType(), e.MasterName(), e.enhancements.Count));
+        var worn = data.characters.ToDictionary(c => c.GetId(), c => c.Equipments().Select(e => e.GetId()).Order().ToList());
+        var roster = data.Characters().Select(c => c.GetId()).ToList();
 
         GameData again = (await rig.Start())!;
 
         Assert.Equal(expected, again.GetEquipments().ToDictionary(e => e.GetId(), e => (e.GetType(), e.MasterName(), e.enhancements.Count)));
         Assert.All(again.GetEquipments(), e => Assert.NotNull(e.master));
+        Assert.Equal(worn, again.characters.ToDictionary(c => c.GetId(), c => c.Equipments().Select(e => e.GetId()).Order().ToList()));
+        Assert.All(again.characters, c => Assert.All(c.Equipments(), e => Assert.Same(c, e.belongsCharacter)));
+        Assert.All(again.characters, c => Assert.All(c.Equipments(), e => Assert.Contains(e, again.equipments)));
+        Assert.All(again.characters, c => Assert.NotNull(c.master));
+        Assert.Equal(80, again.WarehouseEquipments().Count);
+        Assert.Equal(roster, again.Characters().Select(c => c.GetId()));
+        Assert.Equal(6, again.GetRetireCharacters().Count);
         Assert.Equal(101, again.TownHistories().Count);
         Assert.Equal(99, again.TownNotifications().Count);
         Assert.Equal(["2", "1"], again.Maps().Select(m => m.MasterName()));
@@ -132,9 +155,15 @@ public sealed class StartupTests
         using var rig = new PlayerRig();
         GameData data = (await rig.Start())!;
         await data.AddEquipment(await Weapon.Create("Axe01"));
+        await data.AddEquipment(await Weapon.Create("Axe04"));
+        Character hero = (await Character.Create("HumanMan", null))!;
+        data.AddCharacter(hero);
+        hero.Equip(data.equipments[0]);
         rig.Sweep();
+        string heroFile = Directory.GetFiles(Path.Combine(rig.Folder, "Character"), "*.data").Single();
+        File.Copy(heroFile, Path.Combine(rig.Folder, "Character", Guid.NewGuid().ToString("D") + ".data"));
         string folder = Path.Combine(rig.Folder, "Equipment");
-        string original = Directory.GetFiles(folder, "*.data").Single();
+        string original = Path.Combine(folder, data.equipments[1].GetId() + ".data");
         File.Copy(original, Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data"));
         File.Copy(original, Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data"));
         string broken = Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data");
@@ -143,8 +172,13 @@ public sealed class StartupTests
         GameData again = (await rig.Start())!;
         again.SaveProc();
 
-        Assert.Single(again.GetEquipments());
-        Assert.Single(Directory.GetFiles(folder, "*.data"));
+        Assert.Equal(2, again.GetEquipments().Count);
+        Assert.Equal(2, Directory.GetFiles(folder, "*.data").Length);
+        Character kept = Assert.Single(again.Characters());
+        Assert.Single(Directory.GetFiles(Path.Combine(rig.Folder, "Character"), "*.data"));
+        Equipment axe = Assert.Single(kept.Equipments());
+        Assert.Same(kept, axe.belongsCharacter);
+        Assert.Single(again.WarehouseEquipments());
         Assert.False(File.Exists(broken));
         Assert.Single(Directory.GetFiles(folder, "*.unreadable-*"));
         Assert.True(DataCenter.Loaded);
