@@ -117,4 +117,16 @@ public sealed class LoginBonusTests : IDisposable
         Assert.Equal((LoginBonusMaster.Kind.CraftStone, 1), table.GetBonus(15 - 1));
         Assert.Equal((LoginBonusMaster.Kind.CraftStone, 14), table.GetBonus(13));
     }
+
+    [Fact]
+    public async Task The_game_s_table_has_the_dialog_s_fourteen_day_slots()
+    {
+        string root = ContentLocator.Find(null, _ => null)!;
+        using var assets = new GameServicesScope(clock: _clock, assets: ContentCatalogue.FromFolder(root));
+
+        LoginBonusMaster table = (await ResourceMaster.Create<LoginBonusMaster>(LoginBonusMaster.Address))!;
+
+        Assert.Equal(14, table.bonus.Count);
+        Assert.All(table.bonus, b => Assert.True(b.Value() > 0));
+    }
 }

@@ -232,4 +232,23 @@ public sealed class StartupTests
         Assert.Equal(!cleared, preferences.HasKey(nameof(PlayerPrefabsKeys.ReviewWriteFlg)));
         Assert.Equal(Settings.CurrentVersion, again.currentVersion);
     }
+
+    [Fact]
+    public async Task Deleting_the_game_empties_every_record_folder_and_the_preferences_and_the_next_start_is_a_new_game()
+    {
+        using var rig = new PlayerRig();
+        GameData first = (await rig.Start())!;
+        rig.Sweep();
+        File.WriteAllText(Path.Combine(rig.Folder, "game.log"), "kept");
+        GameServices.Preferences.Current.SetInt("SortKind", 3);
+
+        DataCenter.DeleteGameData();
+        Util.DrainMainThread();
+
+        Assert.Empty(Directory.GetDirectories(rig.Folder));
+        Assert.True(File.Exists(Path.Combine(rig.Folder, "game.log")));
+        Assert.False(GameServices.Preferences.Current.HasKey("SortKind"));
+        GameData second = (await rig.Start())!;
+        Assert.NotEqual(first.userId, second.userId);
+    }
 }
