@@ -1,0 +1,77 @@
+namespace Waystead.Tests.Core.Player;
+
+/// <summary>The save sweep turns marks into file work, and only marks.</summary>
+[Collection("GlobalState")]
+public sealed class SaveSweepTests
+{
+    [Fact]
+    public async Task A_destroyed_record_loses_its_files_once_and_stays_in_its_list_until_the_next_start()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        Character hero = (await Character.Create("HumanMan", null))!;
+        data.AddCharacter(hero);
+        rig.Sweep();
+        string file = Path.Combine(rig.Folder, "Character", hero.GetId() + ".data");
+        Assert.True(File.Exists(file));
+        Assert.True(File.Exists(file + ".dup"));
+
+        data.RemoveCharacter(hero, isForceRemove: true);
+        rig.Sweep();
+        hero.Save();
+        rig.Sweep();
+
+        Assert.False(File.Exists(file));
+        Assert.False(File.Exists(file + ".dup"));
+        Assert.Contains(hero, data.characters);
+        Assert.Empty(data.Characters());
+        Assert.Empty((await rig.Start())!.characters);
+    }
+
+    [Fact]
+    public async Task A_quiet_sweep_touches_no_file_and_a_marked_record_is_the_only_one_written()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        for (int i = 0; i < 20; i++)
+        {
+            await data.AddEquipment(await Weapon.Create("Axe01"));
+        }
+        rig.Sweep();
+        Dictionary<string, DateTime> stamps = Stamps(rig);
+        Thread.Sleep(20);
+
+        rig.Sweep();
+        Assert.Equal(stamps, Stamps(rig));
+
+        data.equipments[7].isLock = true;
+        data.equipments[7].Save();
+        rig.Sweep();
+        Dictionary<string, DateTime> after = Stamps(rig);
+
+        List<string> changed = [.. after.Keys.Where(k => !stamps.TryGetValue(k, out DateTime was) || was != after[k])];
+        Assert.Equal(3, changed.Count); // the file, its copy before and its copy after
+        Assert.All(changed, f => Assert.Contains(data.equipments[7].GetId(), f, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_loop_selection_runs_every_building_whether_or_not_a_record_takes_part()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        var bank = new Building(Building.Kind.Bank) { level = 1 };
+        data.buildings.Add(bank);
+        bank.StartBuilding(DataCenter.GetNetworkTime()!.Value);
+        bank.isPrayerBuilding = true;
+
+        Assert.Empty(data.GetLoopRunModels());
+
+        Assert.False(bank.isBuilding);
+        Assert.Equal(2, bank.level);
+    }
+
+    private static Dictionary<string, DateTime> Stamps(PlayerRig rig) =>
+        Directory.EnumerateFiles(rig.Folder, "*", SearchOption.AllDirectories)
+            .Where(f => !f.EndsWith("game.log", StringComparison.Ordinal))
+            .ToDictionary(f => f, File.GetLastWriteTimeUtc);
+}
