@@ -165,12 +165,26 @@ WEAPON_KINDS = ["Sword", "Axe", "Spear", "LargeSword", "Knife", "Bow", "Wand", "
 ARMOR_KINDS = ["Armor", "Clothes", "Helmet", "Shield", "Amulet"]
 
 
-def town_buildings(town, ja_town, en_town, weapon_tiers, armor_tiers, rumours, rep_steps):
+CHARACTER = "Assets/Model/Character/"
+NAME = "Assets/Model/Name/"
+
+
+def recruits(veterans):
+    """The adventurers a bar offers: every race and sex, and the seasoned ones in the far towns."""
+    kinds = [("Human", "Man"), ("Human", "Woman"), ("Elf", "Man"), ("Elf", "Woman")]
+    entries = [{"characterMaster": asset(CHARACTER, race + sex), "nameMaster": asset(NAME, race)} for race, sex in kinds]
+    if veterans:
+        entries += [{"characterMaster": asset(CHARACTER, race + sex + "Veteran"), "nameMaster": asset(NAME, race)}
+                    for race, sex in kinds]
+    return entries
+
+
+def town_buildings(town, ja_town, en_town, weapon_tiers, armor_tiers, rumours, rep_steps, veterans=False):
     links = []
     links.append(building(f"Bar_{town}", "Bar", f"{ja_town}の酒場", f"{en_town} Tavern",
                           "噂話が集まる酒場。", "Where rumours gather.",
                           level_managers([(800, 30), (2000, 120), (4000, 480)], rep_steps[:3], town=True),
-                          collectInfoMasters=rumours))
+                          collectInfoMasters=rumours, barCharacters=recruits(veterans)))
     links.append(building(f"WeaponShop_{town}", "WeaponShop", f"{ja_town}の武器屋", f"{en_town} Armoury",
                           "武器を商う店。大きくなるほど品揃えが増える。", "Sells weapons; a larger shop stocks finer ones.",
                           level_managers([(600, 20), (1500, 90), (3000, 240), (6000, 600)], rep_steps[:4], town=True),
@@ -418,7 +432,7 @@ def write_world():
     for name, ja, en, jd, ed, x, y, price, music, sprite, reps in towns2:
         rumour_links = [rumour(f"{name}_Sand", "Usually", INFORMANTS[len(name) % len(INFORMANTS)], "砂の噂", "Talk of the sands",
                                "砂嵐の後には古い遺跡が顔を出すことがある。", "After a sandstorm, old ruins sometimes show.")]
-        links = town_buildings(name, ja, en, [10, 13, 16, 19, 22], [10, 13, 16, 19, 22], rumour_links, reps)
+        links = town_buildings(name, ja, en, [10, 13, 16, 19, 22], [10, 13, 16, 19, 22], rumour_links, reps, veterans=True)
         town_links2.append(town(name, ja, en, jd, ed, x, y, price, links, asset("Assets/Model/BGM/", music), "Art/Towns/" + sprite, 9))
     places2 = {(0, 0): "T", (-3, 3): "T"}
     places2.update({(v[6], v[7]): "C" for v in caves2.values()})
@@ -439,7 +453,7 @@ def write_world():
     for name, ja, en, jd, ed, x, y, price, music, sprite, reps in towns3:
         rumour_links = [rumour(f"{name}_Snow", "Usually", INFORMANTS[len(name) % len(INFORMANTS)], "雪の噂", "Talk of the snows",
                                "吹雪の夜は外に出るな。帰ってこられなくなる。", "Stay in on a blizzard night, or you will not come back.")]
-        links = town_buildings(name, ja, en, [16, 19, 22, 25, 28], [16, 19, 22, 25, 28], rumour_links, reps)
+        links = town_buildings(name, ja, en, [16, 19, 22, 25, 28], [16, 19, 22, 25, 28], rumour_links, reps, veterans=True)
         town_links3.append(town(name, ja, en, jd, ed, x, y, price, links, asset("Assets/Model/BGM/", music), "Art/Towns/" + sprite, 15))
     places3 = {(0, 0): "T", (3, 3): "T"}
     places3.update({(v[6], v[7]): "C" for v in caves3.values()})

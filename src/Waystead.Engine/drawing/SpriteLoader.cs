@@ -5,6 +5,9 @@ namespace Waystead.Engine;
 /// <summary>Loads PNG pictures from an asset source into textures, once per address.</summary>
 public sealed class SpriteLoader
 {
+    /// <summary>The longest picture side loaded; a larger picture is refused, not decoded.</summary>
+    public const int MaxPictureSide = 8192;
+
     private readonly Func<IRenderer> renderer;
     private readonly Dictionary<string, ITexture> textures = new(StringComparer.Ordinal);
 
@@ -58,7 +61,8 @@ public sealed class SpriteLoader
         return true;
     }
 
-    /// <summary>Decodes PNG (or another format the decoder reads) bytes into a texture; none for unreadable data.</summary>
+    /// <summary>Decodes PNG (or another format the decoder reads) bytes into a texture; none for unreadable data
+    /// or a picture that claims more than <see cref="MaxPictureSide"/> pixels on a side.</summary>
     public static ITexture? Decode(Stream stream, IRenderer renderer)
     {
         using var data = SKData.Create(stream);
@@ -68,7 +72,7 @@ public sealed class SpriteLoader
         }
 
         using var codec = SKCodec.Create(data);
-        if (codec == null)
+        if (codec == null || codec.Info.Width > MaxPictureSide || codec.Info.Height > MaxPictureSide)
         {
             return null;
         }

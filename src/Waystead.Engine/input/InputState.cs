@@ -46,6 +46,18 @@ public sealed class InputState
 
     public void AddTyped(string text) => typed.Append(text);
 
+    /// <summary>
+    /// One typed character as the window reports it, by code point; a value that is no character (a
+    /// lone surrogate half from a broken input method, or out of range) is dropped.
+    /// </summary>
+    public void AddTyped(int codePoint)
+    {
+        if (System.Text.Rune.TryCreate(codePoint, out var rune))
+        {
+            typed.Append(rune.ToString());
+        }
+    }
+
     public void SetKey(Key key, bool down, bool pressedNow)
     {
         if (down)

@@ -11,8 +11,9 @@ public sealed class Coroutine
     private readonly TaskCompletionSource<bool> completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private object? waiting;
 
-    internal Coroutine(Node owner, IEnumerator<object?> routine)
+    internal Coroutine(Node owner, IEnumerator<object?> routine, long startFrame)
     {
+        StartFrame = startFrame;
         Owner = owner;
         stack.Push(routine);
     }
@@ -20,6 +21,9 @@ public sealed class Coroutine
     public Node Owner { get; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>The frame in which the routine ran its first step; it takes its next step in a later frame.</summary>
+    internal long StartFrame { get; }
 
     /// <summary>Completes with true when the routine ran to its end, false when it was stopped.</summary>
     public Task<bool> Completion => completion.Task;

@@ -16,7 +16,7 @@ public sealed class Scheduler
     /// <summary>Starts the routine and runs it up to its first yield at once.</summary>
     public Coroutine Start(Node owner, IEnumerator<object?> routine)
     {
-        var c = new Coroutine(owner, routine);
+        var c = new Coroutine(owner, routine, time.FrameCount);
         if (!owner.ActiveInHierarchy)
         {
             c.Stop();
@@ -82,7 +82,8 @@ public sealed class Scheduler
 
     internal void StepCoroutines()
     {
-        // Routines started during this pass wait for the next frame (they already ran their first step).
+        // A routine started earlier in this frame (by an update, a posted action or this pass) has
+        // already run its first step and waits for the next frame.
         var count = coroutines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -92,7 +93,10 @@ public sealed class Scheduler
                 c.Stop();
             }
 
-            c.Step(time);
+            if (c.StartFrame != time.FrameCount)
+            {
+                c.Step(time);
+            }
         }
 
         coroutines.RemoveAll(c => !c.IsRunning);

@@ -164,7 +164,7 @@ public static class TextLayoutEngine
             {
                 for (var i = 0; i < run.Text.Length; i++)
                 {
-                    var len = char.IsHighSurrogate(run.Text[i]) && i + 1 < run.Text.Length ? 2 : 1;
+                    var len = i + 1 < run.Text.Length && char.IsSurrogatePair(run.Text[i], run.Text[i + 1]) ? 2 : 1;
                     result.Add([Shape(run.Text.Substring(i, len), run.Face, run.Style, run.Level)]);
                     i += len - 1;
                 }
@@ -214,7 +214,8 @@ public static class TextLayoutEngine
                 continue;
             }
 
-            var cp = char.IsHighSurrogate(c) && i + 1 < text.Length ? char.ConvertToUtf32(c, text[i + 1]) : c;
+            // A lone surrogate (broken pasted or received text) stands for itself and shows as a missing glyph.
+            var cp = i + 1 < text.Length && char.IsSurrogatePair(c, text[i + 1]) ? char.ConvertToUtf32(c, text[i + 1]) : c;
             var previous = i > 0 ? faces[i - 1] : null;
             var neutral = !char.IsLetter(c) && !char.IsHighSurrogate(c);
             if (previous != null && (neutral || Bidi.Classify(text, i) == BidiClass.NSM) && chain.Contains(previous) && previous.Covers(cp))

@@ -45,6 +45,20 @@ public class ImageTests
     }
 
     [Fact]
+    public void A_picture_larger_than_a_texture_may_be_is_refused_before_its_pixels_are_made()
+    {
+        var (host, _) = NewCanvas();
+        using var _h = host;
+        var source = new MemoryAssetSource();
+        source.Add("Wide.png", Png(SpriteLoader.MaxPictureSide + 1, 1, SKColors.Red));
+        source.Add("Edge.png", Png(SpriteLoader.MaxPictureSide, 1, SKColors.Red));
+        host.App.Sprites.Source = source;
+
+        Assert.Null(host.App.Sprites.LoadTexture("Wide.png"));
+        Assert.NotNull(host.App.Sprites.LoadTexture("Edge.png"));
+    }
+
+    [Fact]
     public void A_sliced_image_keeps_its_corners_and_stretches_the_middle()
     {
         var (host, canvas) = NewCanvas();

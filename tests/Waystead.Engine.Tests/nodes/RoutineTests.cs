@@ -38,6 +38,24 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_started_during_a_frame_takes_its_second_step_in_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<int>();
+        var posted = new List<int>();
+        host.Scene.CreateRoot("Starter").AddComponent(new StartsOnFirstUpdate(() => Counter(log, 5)));
+        var owner = host.Scene.CreateRoot("Owner");
+        host.App.Dispatcher.Post(() => owner.StartCoroutine(Counter(posted, 5)));
+
+        host.Step(Frame);
+        Assert.Equal([0], log);
+        Assert.Equal([0], posted);
+        host.Step(Frame);
+        Assert.Equal([0, 1], log);
+        Assert.Equal([0, 1], posted);
+    }
+
+    [Fact]
     public void Waiting_for_seconds_counts_frame_time_and_a_nested_routine_runs_to_its_end_first()
     {
         using var host = new HeadlessHost();
@@ -179,6 +197,8 @@ public class RoutineTests
         var log = new List<string>();
         int? resumedOn = null;
         SynchronizationContext? resumedContext = null;
+        using var poolWorkMayEnd = new ManualResetEventSlim();
+        using var poolWorkEnded = new ManualResetEventSlim();
 
         async Task Flow()
         {
@@ -187,7 +207,12 @@ public class RoutineTests
             resumedOn = Environment.CurrentManagedThreadId;
             resumedContext = SynchronizationContext.Current;
             log.Add("after delay");
-            await Task.Run(() => Thread.Sleep(1));
+            // The test decides when the pool work ends, so no frame can race it.
+            await Task.Run(() =>
+            {
+                poolWorkMayEnd.Wait();
+                poolWorkEnded.Set();
+            });
             log.Add("after pool");
         }
 
@@ -200,7 +225,9 @@ public class RoutineTests
         Assert.Equal(loopThread, resumedOn);
         Assert.IsType<FrameSynchronizationContext>(resumedContext);
 
-        // The thread-pool part finishes on its own; its continuation waits for a frame.
+        // The thread-pool part finishes outside any frame; its continuation waits for the next one.
+        poolWorkMayEnd.Set();
+        Assert.True(poolWorkEnded.Wait(TimeSpan.FromSeconds(10)));
         SpinWait.SpinUntil(() => false, 50);
         Assert.Equal(2, log.Count);
         var deadline = DateTime.UtcNow.AddSeconds(10);
@@ -246,5 +273,20 @@ public class RoutineTests
         }
 
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+    /// <summary>Starts one routine from its first update, as a screen starts an animation.</summary>
+    private sealed class StartsOnFirstUpdate(Func<IEnumerator<object?>> routine) : Component
+    {
+        private bool started;
+
+        protected internal override void Update()
+        {
+            if (!started)
+            {
+                started = true;
+                Node.StartCoroutine(routine());
+            }
+        }
     }
 }

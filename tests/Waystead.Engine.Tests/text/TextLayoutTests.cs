@@ -36,6 +36,19 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void A_broken_surrogate_in_received_text_is_laid_out_and_drawn()
+    {
+        // Cases in code: test arguments are passed on as UTF-8, which cannot carry a lone surrogate.
+        string[] texts = ["ab\uD83Dcd", "\uD83D\u0301", "x\uDE00\uD83D", "\uD83D\uD83D\uDE00 Supercalifragilisticexpialidocious\uD83Dx"];
+        foreach (var text in texts)
+        {
+            var layout = Lay(text, 150);
+            Assert.Equal(text.Replace(" ", ""), string.Concat(layout.Lines.Select(l => l.Text)).Replace(" ", ""));
+            Assert.True(TextRasterizer.Rasterize(layout, 1).Width > 0);
+        }
+    }
+
+    [Fact]
     public void Preferred_height_grows_with_lines_and_explicit_breaks_count()
     {
         var label = new Label { Text = "one\ntwo\n\nfour", FontSize = 30 };

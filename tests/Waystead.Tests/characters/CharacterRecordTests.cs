@@ -168,6 +168,30 @@ public sealed class CharacterRecordTests : IDisposable
     }
 
     [Fact]
+    public async Task Every_bar_of_the_game_offers_recruits_that_can_be_made()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        using var r = Roster.Source.Use(new FakeRoster());
+        var bars = new List<BuildingMaster>();
+        foreach (string address in Catalogue.Source.Addresses.Where(a => a.StartsWith("Assets/Model/Building/Bar_", StringComparison.Ordinal)))
+        {
+            bars.Add((await ResourceMaster.Create<BuildingMaster>(address))!);
+        }
+        Assert.NotEmpty(bars);
+        foreach (BuildingMaster bar in bars)
+        {
+            // A bar with no recruits leaves the player no way to hire anyone in that town.
+            Assert.True(bar.barCharacters.Count > 0, $"{bar.assetName} offers no recruits");
+            foreach (BuildingMaster.JoinCharacter entry in bar.barCharacters)
+            {
+                var recruit = (Character?)await CharacterRecruits.Instance.Create(entry);
+                Assert.True(recruit is not null, $"{bar.assetName}: {entry.characterMaster} makes no adventurer");
+                Assert.NotEqual(NameMaster.NoName, recruit!.GetName());
+            }
+        }
+    }
+
+    [Fact]
     public void Creation_fuzzes_each_ability_twice_and_spreads_the_pool_by_the_types_weights()
     {
         var type = new CharacterMaster

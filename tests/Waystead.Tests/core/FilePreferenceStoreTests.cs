@@ -193,6 +193,26 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_at_start_is_kept_aside_before_the_first_save_replaces_it()
+    {
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsFile, GoodFile);
+        // As when another program holds the file open at start-up.
+        var store = new FilePreferenceStore(_dir, _ => throw new IOException("the file is in use by another process"));
+        Assert.Equal(0, store.GetInt("QuestSortKind"));
+
+        store.SetInt("B", 2);
+        store.Save();
+
+        Assert.Equal(GoodFile, File.ReadAllText(PrefsFile + FilePreferenceStore.DamagedSuffix));
+        Assert.Equal(2, new FilePreferenceStore(_dir).GetInt("B"));
+        store.Save();
+        Assert.Equal(GoodFile, File.ReadAllText(PrefsFile + FilePreferenceStore.DamagedSuffix));
+    }
+
+    [Fact]
     public void A_crash_mid_write_leaves_the_previous_file_and_its_half_written_temp_is_ignored()
     {
         using var s = new GameServicesScope();

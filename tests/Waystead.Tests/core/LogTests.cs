@@ -207,7 +207,7 @@ public class MainThreadSynchronizationContextTests
         }
         Assert.Equal(["before"], steps);
         // The background wait ends on a pool thread; its continuation must wait for the main thread's drain.
-        SpinWait.SpinUntil(() => q.Count > 0, TimeSpan.FromSeconds(5));
+        Assert.True(SpinWait.SpinUntil(() => q.Count > 0, TimeSpan.FromSeconds(60)), "the background wait never ended");
         Assert.Equal(["before"], steps);
         q.Drain();
         Assert.Equal(["before", "after on " + Environment.CurrentManagedThreadId], steps);

@@ -83,7 +83,7 @@ public sealed class RaylibBackend : IPlatformBackend
         input.Wheel = Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            input.AddTyped(char.ConvertFromUtf32(c));
+            input.AddTyped(c);
         }
 
         foreach (var (key, rl) in KeyMap)

@@ -19,12 +19,14 @@ public sealed partial class NTPTimeFetcher
         {
             return null;
         }
-        using var socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        Socket? socket = null;
         using var cancel = new CancellationTokenSource();
         Task<int>? receive = null;
         byte[] buffer = new byte[ReceiveBufferLength];
         try
         {
+            // Inside the guard: a machine without this address family refuses the socket itself.
+            socket = OpenSocket(address.AddressFamily);
             socket.Connect(new IPEndPoint(address, server.Port));
             socket.Send(request);
             receive = socket.ReceiveAsync(buffer, SocketFlags.None, cancel.Token).AsTask();
@@ -49,8 +51,13 @@ public sealed partial class NTPTimeFetcher
             {
                 Forget(receive);
             }
+            socket?.Dispose();
         }
     }
+
+    /// <summary>Opens the UDP socket of one exchange; a test puts a failing one here.</summary>
+    internal Func<AddressFamily, Socket> OpenSocket { get; set; } =
+        family => new Socket(family, SocketType.Dgram, ProtocolType.Udp);
 
     /// <summary>The first IPv4 address of the name, else its first IPv6 address, else none.</summary>
     private async Task<IPAddress?> ResolveAsync(string host)

@@ -50,7 +50,7 @@ public static class DeepLTranslation
         // The key goes in the header the service reads it from, never into the address.
         request.Headers.Authorization = new AuthenticationHeaderValue("DeepL-Auth-Key", settings.DeepLKey);
         TranslateData reply = await TranslationHttp.Send<TranslateData>(request, settings.RequestTimeout, Service);
-        string? text = reply.translations is { Count: > 0 } list ? list[0].text : null;
+        string? text = reply.translations is { Count: > 0 } list ? list[0]?.text : null;
         if (text is null)
         {
             throw new TranslationException($"{Service} sent a reply without a translation");

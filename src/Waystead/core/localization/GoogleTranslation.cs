@@ -78,9 +78,9 @@ public static class GoogleTranslation
             return;
         }
         var joined = new System.Text.StringBuilder();
-        foreach (Reply.Piece piece in pieces)
+        foreach (Reply.Piece? piece in pieces)
         {
-            joined.Append((piece.translatedText ?? "").Replace('_', '%')).Append('\n');
+            joined.Append((piece?.translatedText ?? "").Replace('_', '%')).Append('\n');
         }
         string result = joined.ToString();
         Util.MainThread(() => callback(result));

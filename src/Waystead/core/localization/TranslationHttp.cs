@@ -5,7 +5,10 @@ namespace Waystead;
 /// <summary>The one HTTP client of the translation services, and how their replies are read.</summary>
 internal static class TranslationHttp
 {
-    internal static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    /// <summary>The largest reply read: a translation of one text is a few kilobytes at most.</summary>
+    internal const int MaxReplyBytes = 1 << 20;
+
+    internal static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxReplyBytes };
 
     private static readonly JsonSerializerOptions ReplyOptions = new()
     {

@@ -8,6 +8,9 @@ public sealed partial class AnimationMaster
     /// <summary>The manifest kind of a frame animation: a sheet of equal frames in playing order.</summary>
     public const string MediaKind = "animation";
 
+    /// <summary>The most frames one sheet declares; a larger count is a slip, not a sheet to allocate.</summary>
+    public const int MaxMediaFrames = 1024;
+
     /// <summary>
     /// The animation a manifest entry declares: "frames" pictures of the sheet at the entry's own address
     /// (frame i is the link to that address with the part "i"), "sound" the address of its sound, and the
@@ -18,6 +21,7 @@ public sealed partial class AnimationMaster
         var check = new ContentCheck(media.DeclaredIn, fieldPrefix: "");
         JsonElement e = media.Entry;
         int frames = Whole(e, "frames", check);
+        check.Require(frames <= MaxMediaFrames, "frames", $"a sheet holds at most {MaxMediaFrames} frames");
         var master = new AnimationMaster
         {
             totalTime = Number(e, nameof(totalTime), 1.0f, check),

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Waystead;
 
@@ -64,8 +65,48 @@ public static class ContentReader
         check.Require(envelope.Kind == expected, "kind", $"the file holds a {envelope.Kind}, not a {expected}");
         check.Require(envelope.Asset is not null, "asset", "missing");
         var asset = (IContentAsset)envelope.Asset!;
-        asset.Validate(new ContentCheck(file));
+        var fields = new ContentCheck(file);
+        RejectEmptyEntries(asset, type, "", fields, depth: 0);
+        asset.Validate(fields);
         return asset;
+    }
+
+    /// <summary>
+    /// A list entry written as null is no entry the asset's own checks can look at; it is refused here,
+    /// at any depth, naming its place ("LCName[1]").
+    /// </summary>
+    private static void RejectEmptyEntries(object value, Type type, string at, ContentCheck check, int depth)
+    {
+        if (depth > Options.MaxDepth)
+        {
+            return;
+        }
+        JsonTypeInfo info = Options.GetTypeInfo(type);
+        if (info.Kind == JsonTypeInfoKind.Object)
+        {
+            foreach (JsonPropertyInfo property in info.Properties)
+            {
+                if (property.Get?.Invoke(value) is { } child)
+                {
+                    string name = at.Length == 0 ? property.Name : at + "." + property.Name;
+                    RejectEmptyEntries(child, child.GetType(), name, check, depth + 1);
+                }
+            }
+        }
+        else if (info.Kind == JsonTypeInfoKind.Enumerable && value is System.Collections.IEnumerable entries
+            && info.ElementType is { } elementType && Nullable.GetUnderlyingType(elementType) is null)
+        {
+            int i = 0;
+            foreach (object? entry in entries)
+            {
+                string place = $"{at}[{i++}]";
+                if (entry is null)
+                {
+                    throw check.Fail(place, "an entry is missing (null)");
+                }
+                RejectEmptyEntries(entry, entry.GetType(), place, check, depth + 1);
+            }
+        }
     }
 
     private static string FieldOf(string? path)

@@ -25,10 +25,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
 
+    // The file was there at start-up but could not be read: it is moved aside before a save replaces it.
+    private bool _unreadFileOnDisk;
+
     public FilePreferenceStore(string configDir)
+        : this(configDir, File.ReadAllBytes)
+    {
+    }
+
+    /// <param name="configDir">the folder of the file</param>
+    /// <param name="readFile">reads the whole file; a test puts a failing reader here</param>
+    internal FilePreferenceStore(string configDir, Func<string, byte[]> readFile)
     {
         FilePath = Path.Combine(configDir, FileName);
-        Load();
+        Load(readFile);
     }
 
     public string FilePath { get; }
@@ -99,6 +109,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
             string temp = FilePath + TempSuffix;
             try
             {
+                if (_unreadFileOnDisk)
+                {
+                    KeepUnreadFileAside();
+                }
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
@@ -155,7 +169,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         writer.WriteEndObject();
     }
 
-    private void Load()
+    private void Load(Func<string, byte[]> readFile)
     {
         byte[] bytes;
         try
@@ -165,11 +179,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 GameServices.Log.Current.Write(LogLevel.Info, $"no preferences at {FilePath}; using the defaults");
                 return;
             }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = readFile(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Util.ErrorLog($"preferences at {FilePath} unreadable ({e.Message}); using the defaults");
+            _unreadFileOnDisk = true;
             return;
         }
         var problems = new List<string>();
@@ -268,6 +283,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             return null;
         }
+    }
+
+    /// <summary>Renames the file that could not be read to the damaged copy's name; renaming needs no reading.</summary>
+    private void KeepUnreadFileAside()
+    {
+        if (File.Exists(FilePath))
+        {
+            File.Move(FilePath, FilePath + DamagedSuffix, overwrite: true);
+            Util.ErrorLog($"preferences that could not be read were kept as {FilePath + DamagedSuffix}");
+        }
+        _unreadFileOnDisk = false;
     }
 
     private void KeepDamagedCopy()

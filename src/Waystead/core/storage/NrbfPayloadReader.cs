@@ -17,9 +17,13 @@ internal sealed class NrbfPayloadReader
 
     private readonly Dictionary<SerializationRecordId, object> _built = [];
 
+    // List and array elements built so far from this payload.
+    private long _elements;
+
     public object Read(byte[] payload, int length)
     {
         _built.Clear();
+        _elements = 0;
         try
         {
             using var stream = new MemoryStream(payload, 0, length, writable: false);
@@ -135,6 +139,11 @@ internal sealed class NrbfPayloadReader
         }
         SavedShape element = shape.Element!;
         int count = array.Lengths[0];
+        _elements += count;
+        if (_elements > PayloadLimits.MaxTotalListElements)
+        {
+            throw new InvalidDataException("The payload's lists hold too many elements in all.");
+        }
         IList target = shape.Kind == SavedKind.Array
             ? Array.CreateInstance(element.ClrType, count)
             : (IList)Activator.CreateInstance(shape.ClrType, count)!;

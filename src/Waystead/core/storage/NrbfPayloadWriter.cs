@@ -23,7 +23,12 @@ internal sealed class NrbfPayloadWriter
     private readonly Dictionary<Type, int> _metadataIds = [];
     private int _nextId;
 
-    public NrbfPayloadWriter() => _w = new BinaryWriter(_buffer, new UTF8Encoding(false, true), leaveOpen: true);
+    // List and array elements written so far; the reader refuses a payload past its bound in all.
+    private long _elements;
+
+    // A lone half of a character pair (a name cut at its length limit) is written as U+FFFD: refusing it would
+    // fail every later save of the record, and with it everything the player did since.
+    public NrbfPayloadWriter() => _w = new BinaryWriter(_buffer, new UTF8Encoding(false, false), leaveOpen: true);
 
     /// <summary>The payload of <paramref name="root"/>; throws when the graph holds an unregistered class or
     /// nests deeper than the reader accepts.</summary>
@@ -33,6 +38,7 @@ internal sealed class NrbfPayloadWriter
         _ids.Clear();
         _metadataIds.Clear();
         _nextId = RootId + 1;
+        _elements = 0;
         SavedTypeLayout layout = LayoutOf(root.GetType());
 
         _w.Write(NrbfRecordType.SerializedStreamHeader);
@@ -175,6 +181,11 @@ internal sealed class NrbfPayloadWriter
         if (items.Count > PayloadLimits.MaxListLength)
         {
             throw new InvalidOperationException("A saved list is longer than the reader accepts.");
+        }
+        _elements += items.Count;
+        if (_elements > PayloadLimits.MaxTotalListElements)
+        {
+            throw new InvalidOperationException("The record's lists hold more elements in all than the reader accepts.");
         }
         switch (element.Kind)
         {

@@ -11,4 +11,10 @@ internal static class PayloadLimits
 
     /// <summary>Most elements of one saved list or array.</summary>
     public const int MaxListLength = 1 << 20;
+
+    /// <summary>
+    /// Most list and array elements of one payload in all. One record can stand for a whole run of nulls, so a
+    /// few bytes per list could otherwise make the reader build list after list of the longest kind.
+    /// </summary>
+    public const int MaxTotalListElements = 1 << 22;
 }

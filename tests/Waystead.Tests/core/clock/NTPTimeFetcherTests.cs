@@ -87,12 +87,15 @@ public class NTPTimeFetcherTests
         Assert.True(rig.Request());
         // Let a reply that the server does send reach the machine before the wait runs out.
         rig.Stepper.Until(() => server.Requests > 0 || rig.Results.Count > 0 || rig.Lookups.Count > 0 && kind is not (BadServer.ShortReply or BadServer.Garbage or BadServer.NeverAnswers or BadServer.ReplyFromAnotherAddress or BadServer.ForgedOriginate));
-        if (kind is BadServer.ShortReply or BadServer.Garbage or BadServer.ReplyFromAnotherAddress or BadServer.ForgedOriginate)
+        if (kind is BadServer.ReplyFromAnotherAddress)
         {
             Assert.True(server.WaitForReplies(1));
             Thread.Sleep(20);
         }
-        rig.Stepper.Until(() => rig.Results.Count > 0, delta: 0.05f);
+        // A reply that arrives and is refused ends the exchange by itself: frame time then stands still, so on a
+        // slow machine the three-second wait cannot end it first and pass the test for the wrong reason.
+        bool refusedOnArrival = kind is BadServer.ShortReply or BadServer.Garbage or BadServer.ForgedOriginate;
+        rig.Stepper.Until(() => rig.Results.Count > 0, delta: refusedOnArrival ? 0f : 0.05f);
 
         Assert.Equal([null], rig.Results);
         Assert.Equal([entry], rig.Fetcher.FailedServers);
@@ -145,6 +148,22 @@ public class NTPTimeFetcherTests
         both.Name("both", IPAddress.IPv6Loopback, IPAddress.Loopback);
         Assert.Equal(NewYear, both.RequestAndWait());
         Assert.Equal(1, v4.Requests);
+    }
+
+    [Fact]
+    public void A_socket_the_machine_cannot_open_fails_only_that_server_and_the_next_one_answers()
+    {
+        using var good = new SntpResponder(NewYearAnswer);
+        using var rig = new FetcherRig(["v6only", good.Entry]);
+        rig.Name("v6only", IPAddress.IPv6Loopback);
+        // As on a machine whose kernel has IPv6 switched off.
+        rig.Fetcher.OpenSocket = family => family == AddressFamily.InterNetworkV6
+            ? throw new SocketException((int)SocketError.AddressFamilyNotSupported)
+            : new Socket(family, SocketType.Dgram, ProtocolType.Udp);
+
+        Assert.Equal(NewYear, rig.RequestAndWait());
+
+        Assert.Equal(["v6only"], rig.Fetcher.FailedServers);
     }
 
     [Fact]

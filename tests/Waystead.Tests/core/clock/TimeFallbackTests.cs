@@ -53,12 +53,15 @@ public sealed class TimeFallbackTests : IDisposable
         var store = new RecordingStore(new SqliteDocumentStore(_folder.File("backend.db")), rig.Frames);
         rig.Online = EnabledBackend(store);
         Assert.True(rig.Request());
-        rig.Stepper.Until(() => store.Calls.Contains("set server_time_dummy/any"));
+        // The write takes real time, more on a busy machine; frame time stands still until it is done and the
+        // fetcher has seen it done (it looks once a frame), so the settle is measured from the write's end.
+        rig.Stepper.Until(() => store.TimeWrite is { IsCompleted: true });
+        rig.Stepper.Step(1);
         double written = rig.Frames.Time;
 
         rig.Stepper.Until(() => rig.Results.Count > 0, delta: 0.01f);
 
-        Assert.InRange(store.ReadAt!.Value - written, 0.2, 1.0);
+        Assert.InRange(store.ReadAt!.Value - written, 0.2, 0.25);
         Assert.Equal(DocumentSource.Server, store.ReadSource);
     }
 
@@ -173,7 +176,8 @@ public sealed class TimeFallbackTests : IDisposable
 
         public double? ReadAt { get; private set; }
 
-        public double? WrittenAt { get; private set; }
+        /// <summary>The write of the time document, as handed to the fetcher.</summary>
+        public Task? TimeWrite { get; private set; }
 
         public DocumentSource? ReadSource { get; private set; }
 
@@ -203,15 +207,9 @@ public sealed class TimeFallbackTests : IDisposable
                 {
                     return inner.SetAsync(collection, document, new Dictionary<string, object?> { ["other"] = 1L }, merge);
                 }
-                return NoteWrittenAsync(inner.SetAsync(collection, document, fields, merge));
+                return TimeWrite = inner.SetAsync(collection, document, fields, merge);
             }
             return inner.SetAsync(collection, document, fields, merge);
-        }
-
-        private async Task NoteWrittenAsync(Task write)
-        {
-            await write;
-            WrittenAt = frames?.Time;
         }
 
         public Task UpdateAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields) => inner.UpdateAsync(collection, document, fields);

@@ -91,6 +91,8 @@ public sealed class TranslationTests : IDisposable
         { 200, """{ "translations": [] }""" },
         { 200, """{ "other": 1 }""" },
         { 200, "<html>not json</html>" },
+        { 200, """{ "translations": [ null ] }""" },
+        { 200, "{ \"translations\": [ { \"text\": \"" + new string('a', TranslationHttp.MaxReplyBytes + 1) + "\" } ] }" },
     };
 
     [Theory]
@@ -269,6 +271,17 @@ public sealed class TranslationTests : IDisposable
         Assert.False(called);
         Assert.Contains(log.Errors, e => e.Contains("429"));
         Assert.All(log.Lines, l => Assert.DoesNotContain(Key, l.Message));
+    }
+
+    [Fact]
+    public async Task A_chat_reply_with_an_empty_piece_gives_an_empty_line_for_it()
+    {
+        _server.Handler = _ => Task.FromResult(new Reply(200, """{ "data": { "translations": [ null, { "translatedText": "Bonjour" } ] } }"""));
+        using var settings = UseSettings();
+        string? result = null;
+        await GoogleTranslation.Translate("Hello", r => result = r);
+        Util.DrainMainThread();
+        Assert.Equal("\nBonjour\n", result);
     }
 
     [Fact]

@@ -173,6 +173,8 @@ public sealed class ContentFolderTests : IDisposable
     [InlineData("\"frames\": 3, \"totalTime\": \"long\"", "totalTime")]
     [InlineData("\"frames\": 3, \"waitTime\": -1", "waitTime")]
     [InlineData("\"frames\": 3, \"sound\": 5", "sound")]
+    [InlineData("\"frames\": 1025", "frames")]
+    [InlineData("\"frames\": 2000000000", "frames")]
     public void A_malformed_animation_entry_gives_none_and_names_the_manifest_entry_and_field(string fields, string field)
     {
         Write("art/battle/Slash.png", "png");

@@ -40,6 +40,8 @@ public class ContentReaderTests
     [InlineData("""{ "LCName": [ { "language": 10, "title": "x" } ] }""", "LCName[0].language")]
     [InlineData("""{ "LCName": [ { "language": "Unknown", "title": "x" } ] }""", "LCName[0].language")]
     [InlineData("""{ "LCName": [ { "title": "x" } ] }""", "LCName[0]")]
+    [InlineData("""{ "LCName": [ null ] }""", "LCName[0]")]
+    [InlineData("""{ "LCDetail": [ { "language": "English", "message": "a" }, null ] }""", "LCDetail[1]")]
     [InlineData("""{ "LCName": [ { "language": "English", "title": "" } ] }""", "LCName[0]")]
     [InlineData("""{ "LCName": [ { "language": "English", "title": "a" }, { "language": "English", "title": "b" } ] }""", "LCName[1].language")]
     [InlineData("""{ "LCDetail": [ { "language": "English", "title": "wrong field" } ] }""", "LCDetail[0]")]

@@ -56,6 +56,10 @@ public class HostilePayloadTests
             ListOfNulls((1 << 20) + 1)
         },
         {
+            "five lists of a million nulls each, every one within the bound of a list",
+            ShelfOfNullLists(5, 1 << 20)
+        },
+        {
             "an array as the root",
             new NrbfBuilder().Header(1).IntArray(1, 2, 1, 2).End().ToArray()
         },
@@ -107,6 +111,26 @@ public class HostilePayloadTests
     }
 
     [Fact]
+    public void Lists_past_the_bound_of_a_payload_are_not_saved_and_the_old_file_stays()
+    {
+        var log = new RecordingLog();
+        using var services = new GameServicesScope(log: log);
+        using var root = new TempSaveRoot();
+        var engine = new StorageManager();
+        var shelf = new Shelf { crates = [new Crate { notes = [null] }] };
+        FileUtils.CreateSaveDirectory(shelf.fileName);
+        Assert.Equal(IO_RESULT.SAVE_SUCCESS, engine.Save(shelf));
+        byte[] before = File.ReadAllBytes(root.PathOf(shelf.fileName));
+
+        // Five lists of a million nulls: each within the bound of a list, together past the bound of a payload.
+        List<Note?> nulls = [.. new Note?[1 << 20]];
+        shelf.crates = [.. Enumerable.Range(0, 5).Select(_ => new Crate { notes = [.. nulls] })];
+
+        Assert.Equal(IO_RESULT.SAVE_FAILED, engine.Save(shelf));
+        Assert.Equal(before, File.ReadAllBytes(root.PathOf(shelf.fileName)));
+    }
+
+    [Fact]
     public void Nesting_within_the_bound_round_trips_and_past_it_is_not_saved()
     {
         var log = new RecordingLog();
@@ -136,11 +160,31 @@ public class HostilePayloadTests
 
         Assert.Equal([null, null, null], loaded!.gears);
         Assert.Equal(7, loaded.count);
+
+        File.WriteAllBytes(root.PathOf("/SampleRecord/sample.data"), HandCodec.Encode(ShelfOfNullLists(3, 2)));
+        var shelf = (Shelf?)new StorageManager().Load(SampleRecord.At("/SampleRecord/sample.data"));
+        Assert.Equal([2, 2, 2], shelf!.crates.Select(c => c!.notes.Count));
     }
 
     /// <summary>A sample record whose gear list holds <paramref name="count"/> nulls and whose count is 7.</summary>
     private static byte[] ListOfNulls(int count) =>
         new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, Sample, 1, "gears", "count").NullObjectArray(3, count).Int(7).End().ToArray();
+
+    /// <summary>
+    /// A shelf of <paramref name="crates"/> crates whose note lists each hold <paramref name="nulls"/> nulls: a few
+    /// bytes per list, since one record stands for a whole run of nulls.
+    /// </summary>
+    private static byte[] ShelfOfNullLists(int crates, int nulls)
+    {
+        var b = new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, "Waystead.Tests.Core.Storage.Shelf", 1, "crates", "n")
+            .ObjectArray(3, crates)
+            .ObjectIntClass(4, "Waystead.Tests.Core.Storage.Crate", 1, "notes", "n").NullObjectArray(5, nulls).Int(0);
+        for (int i = 1, id = 6; i < crates; i++, id += 2)
+        {
+            b.ClassWithId(id, 4).NullObjectArray(id + 1, nulls).Int(0);
+        }
+        return b.Int(0).End().ToArray();
+    }
 
     private static Chain Nest(int levels)
     {

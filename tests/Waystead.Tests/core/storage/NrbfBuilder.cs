@@ -100,6 +100,15 @@ public sealed class NrbfBuilder
         return this;
     }
 
+    /// <summary>The head of an object array; its <paramref name="length"/> elements follow as records.</summary>
+    public NrbfBuilder ObjectArray(int id, int length)
+    {
+        _w.Write((byte)16);
+        _w.Write(id);
+        _w.Write(length);
+        return this;
+    }
+
     /// <summary>An object array declaring <paramref name="declaredLength"/> elements, all given as one run of nulls.</summary>
     public NrbfBuilder NullObjectArray(int id, int declaredLength)
     {

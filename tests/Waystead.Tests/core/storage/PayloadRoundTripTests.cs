@@ -59,6 +59,24 @@ public class PayloadRoundTripTests
     }
 
     [Fact]
+    public void A_text_cut_inside_a_character_pair_is_saved_with_a_replacement_mark()
+    {
+        using var services = new GameServicesScope();
+        using var root = new TempSaveRoot();
+        var engine = new StorageManager();
+        // A name cut to its length limit between the two halves of an emoji.
+        string cut = "Ada\U0001F600"[..4];
+        var written = new SampleRecord { name = cut, words = [cut], texts = [cut] };
+
+        Assert.Equal(IO_RESULT.SAVE_SUCCESS, engine.Save(written));
+
+        var read = (SampleRecord)new StorageManager().Load(SampleRecord.At(written.fileName))!;
+        Assert.Equal("Ada\uFFFD", read.name);
+        Assert.Equal("Ada\uFFFD", Assert.Single(read.words));
+        Assert.Equal("Ada\uFFFD", Assert.Single(read.texts!));
+    }
+
+    [Fact]
     public void A_class_that_is_not_registered_is_not_saved_and_the_old_file_stays()
     {
         var log = new RecordingLog();

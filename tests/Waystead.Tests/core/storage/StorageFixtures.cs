@@ -163,6 +163,39 @@ public sealed class Chain : ISerializer
     public ISerializer Clone() => (Chain)MemberwiseClone();
 }
 
+/// <summary>A stored object holding records that each hold a list: many lists reached from one payload.</summary>
+public sealed class Shelf : ISerializer
+{
+    public List<Crate?> crates = [];
+    public int n;
+
+    static Shelf() => StorageFixtures.Register();
+
+    public string magic => SampleRecord.Tag;
+
+    public int version => 1;
+
+    public string fileName => "/Shelf/shelf.data";
+
+    public FORMAT format => FORMAT.BINARY;
+
+    public Type type => typeof(Shelf);
+
+    public bool encrypt => true;
+
+    public bool backup => true;
+
+    public bool UpdateVersion(int oldVersion) => true;
+
+    public ISerializer Clone() => (Shelf)MemberwiseClone();
+}
+
+public sealed class Crate
+{
+    public List<Note?> notes = [];
+    public int n;
+}
+
 /// <summary>A stored class that is never registered.</summary>
 public sealed class Unlisted : ISerializer
 {
@@ -193,6 +226,7 @@ public static class StorageFixtures
     {
         SavedTypes.Register<SampleRecord>();
         SavedTypes.Register<Chain>();
+        SavedTypes.Register<Shelf>();
         SavedTypes.Register<Note>();
         SavedTypes.Register<Spot>();
         SavedTypes.Register<Blade>();
