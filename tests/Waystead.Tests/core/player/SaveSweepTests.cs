@@ -70,6 +70,30 @@ public sealed class SaveSweepTests
         Assert.Equal(2, bank.level);
     }
 
+    [Fact]
+    public async Task The_frame_driver_sweeps_the_loaded_game_every_two_seconds_of_frames()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        SceneWatcher.ResetForTests();
+        var watcher = new SceneWatcher(LoadedGameHost.Instance, new FrameClock(), LoadedGameHost.Instance, startOnline: () => { });
+        string file = Path.Combine(rig.Folder, "GameData", "GameData.data");
+
+        for (int frame = 0; frame < 38; frame++)
+        {
+            watcher.Update(SceneWatcher.MaxFrameTime);
+        }
+        Assert.False(File.Exists(file)); // 2 seconds of frames have not passed yet
+
+        for (int frame = 0; frame < 4; frame++)
+        {
+            watcher.Update(SceneWatcher.MaxFrameTime);
+        }
+        Assert.True(File.Exists(file));
+        Assert.False(data.IsSave());
+        SceneWatcher.ResetForTests();
+    }
+
     private static Dictionary<string, DateTime> Stamps(PlayerRig rig) =>
         Directory.EnumerateFiles(rig.Folder, "*", SearchOption.AllDirectories)
             .Where(f => !f.EndsWith("game.log", StringComparison.Ordinal))
