@@ -16,6 +16,7 @@ public static class Startup
     {
         GameServices.UseFiles(GamePaths.ResolveDataDir(options.DataDir), GamePaths.ResolveConfigDir());
         ContentCatalogue.UseForGame(options.ContentDir);
+        QuestCatalogue.Install();
         if (!string.IsNullOrWhiteSpace(options.Language) && !Localization.UseCommandLineLanguage(options.Language))
         {
             Util.ErrorLog($"--lang {options.Language} names no language the game shows; the usual choice stands");

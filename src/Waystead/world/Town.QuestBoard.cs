@@ -16,9 +16,9 @@ public sealed partial class Town
     /// bring their saved form into the town's file.
     /// </summary>
     [NonSerialized]
-    private List<IQuestOffer>? quests;
+    private List<IQuestOffer>? offers;
 
-    private List<IQuestOffer> Offers => quests ??= [];
+    private List<IQuestOffer> Offers => offers ??= LoadedOffers();
 
     /// <summary>A copy of the offers.</summary>
     public List<IQuestOffer> Quests() => [.. Offers];
@@ -27,7 +27,7 @@ public sealed partial class Town
     public List<IQuestDefinition> AllQuestMasters() => master is null ? [] : [.. master.questMasters];
 
     /// <summary>Puts loaded offers in place (the quest records, after reading the town's file).</summary>
-    public void SetQuests(IEnumerable<IQuestOffer> offers) => quests = [.. offers];
+    public void SetQuests(IEnumerable<IQuestOffer> offers) => this.offers = [.. offers];
 
     /// <summary>
     /// Refreshes the board at <paramref name="nowDate"/> (else the game clock, else the device's time):

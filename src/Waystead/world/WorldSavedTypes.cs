@@ -11,6 +11,8 @@ public static class WorldSavedTypes
         SavedTypes.Register<Building>();
         SavedTypes.Register<MonsterLibraryEntry>();
         SavedTypes.Register<Town>();
+        SavedTypes.Register<Quest>();
+        Party.RegisterSavedTypes();
         SavedTypes.Register<Map>();
         SavedTypes.Register<Map.Position>();
         SavedTypes.Register<Cave>();

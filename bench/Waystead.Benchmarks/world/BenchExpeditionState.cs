@@ -1,0 +1,103 @@
+namespace Waystead.Benchmarks.World;
+
+/// <summary>A player state in memory for the expedition figures: a roster and a world that take whatever is paid.</summary>
+internal sealed class BenchExpeditionState : IRosterState, IPlayerWorld, IExpeditionPlayer
+{
+    public List<Character> Roster { get; } = [];
+
+    public List<Town> TownList { get; } = [];
+
+    public bool HasState => true;
+
+    public IReadOnlyList<Character> Characters => Roster;
+
+    public Character? GetCharacter(string id) => Roster.FirstOrDefault(c => c.GetId() == id);
+
+    public bool IsInAnyParty(Character character) => true;
+
+    public int HospitalLevel => 0;
+
+    public int? JobHallLevel(Job.Kind kind) => 5;
+
+    public int? HighestJobHallLevel => 5;
+
+    public IReadOnlyList<Equipment> Equipments => [];
+
+    public void AddEquipment(Equipment equipment)
+    {
+    }
+
+    public void AddAdventureHistory(Model adventureHistory)
+    {
+    }
+
+    public void AddDeathHistory(string characterName)
+    {
+    }
+
+    public void ShowNotification(Character.ReturnNotice kind, string message)
+    {
+    }
+
+    public DateTime? Now() => DataCenter.GetNetworkTime();
+
+    public IReadOnlyList<Building> Buildings => [];
+
+    public IReadOnlyList<Town> Towns => TownList;
+
+    public IReadOnlyList<Map> Maps => [];
+
+    public Town? CurrentTown => null;
+
+    public Map? CurrentMap => null;
+
+    public bool HasJob(Job.Kind kind) => true;
+
+    public void AddJob(Job job)
+    {
+    }
+
+    public int AddGold(int amount) => amount;
+
+    public void AddPrayer(int amount)
+    {
+    }
+
+    public void AddTown(Town town) => TownList.Add(town);
+
+    public void AddHistory(TownHistory history)
+    {
+    }
+
+    public void Save()
+    {
+    }
+
+    public IReadOnlyList<Party> Parties => [];
+
+    public int HurryCount { get; set; }
+
+    public void AddParty(Party party)
+    {
+    }
+
+    public void RemoveParty(Party party)
+    {
+    }
+
+    public void AddAdventureHistory(AdventureHistory history)
+    {
+    }
+
+    public void AddMap(AssetReference mapMaster)
+    {
+    }
+
+    public void UnlockBuilding(BuildingMaster buildingMaster)
+    {
+    }
+
+    public void AllowBuildingUpgrade(Building.Kind kind)
+    {
+    }
+}

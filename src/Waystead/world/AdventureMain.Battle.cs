@@ -1,0 +1,56 @@
+namespace Waystead;
+
+public sealed partial class AdventureMain
+{
+    /// <summary>The party strikes first when its roll beats the monsters' by this much.</summary>
+    private const int InitiativeMargin = 6;
+
+    public AdventureEventHistory StartWanderingBattle(MonsterGroup group)
+    {
+        var record = new AdventureEventHistory(LocalizeMaster.Adventure.Get("WanderingBattle"), QuestEventEntry.Kind.Battle);
+        ExecuteBattle(record, group, CaveTerrain());
+        return record;
+    }
+
+    /// <summary>A scheduled battle against the event's first group; a battle without a group is an error of the quest.</summary>
+    public AdventureEventHistory StartEventBattle(QuestEventEntry entry)
+    {
+        var record = new AdventureEventHistory(
+            AdventureText.Fill(entry.GetDetail(), AdventureText.Name(party.GetAvailableLeader())), entry.kind);
+        MonsterGroup group = entry.monsterGroups.FirstOrDefault()
+            ?? throw new InvalidOperationException($"the battle {entry.key} has no monster group");
+        ExecuteBattle(record, group, CaveTerrain());
+        return record;
+    }
+
+    /// <summary>Builds the battle from the living members and the group, settles who strikes first, and resolves it.</summary>
+    public void ExecuteBattle(AdventureEventHistory record, MonsterGroup group, Terrain? terrain, BattleContext.FirstAttack? firstAttack = null)
+    {
+        int addLevel = party.Quest?.AddLevel ?? 0;
+        BattleContext context = BattleContext.Create(party, group, addLevel);
+        context.terrain = terrain ?? new Terrain();
+        if (group.musicKey != BattleDialog.MusicKey.Battle && !string.IsNullOrEmpty(record.message))
+        {
+            record.message = record.message.ColorImportant();
+        }
+        context.firstAttack = firstAttack ?? RollInitiative(group, addLevel);
+        Battle.Run(party, context, record);
+        record.battleHistory = context.battleHistory;
+        context.battleHistory.spriteKind = party.AdventureHistory?.spriteKind ?? Quest.SpriteKind.None;
+    }
+
+    private BattleContext.FirstAttack RollInitiative(MonsterGroup group, int addLevel)
+    {
+        int monsters = (group.monsterSpawnInfos ?? []).Where(s => s?.master is not null)
+            .Select(s => s!.master!.level + (Util.CreateRandomValue(s.master.Insight(), false) / 6)).DefaultIfEmpty(0).Max();
+        int members = party.AliveCharacters()
+            .Select(c => party.LeaderBonus(c) + Math.Max(c.GetJobLevel(Job.Kind.Thief) + 2, c.GetJobLevel(Job.Kind.Ranger))
+                + (Util.CreateRandomValue(c.Insight(), false) / 6))
+            .DefaultIfEmpty(0).Max();
+        if (members + Util.Dice2DWithCritical(Critical) >= addLevel + monsters + Util.Dice2D() + InitiativeMargin)
+        {
+            return BattleContext.FirstAttack.Character;
+        }
+        return members + Util.Dice2DWithCritical(Critical) >= addLevel + monsters ? BattleContext.FirstAttack.None : BattleContext.FirstAttack.Monster;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Waystead;
+
+/// <summary>
+/// Resolves the trap groups, trap monsters and conditions an expedition step meets, once per address: a step runs
+/// synchronously, so a link is resolved from the catalogue at once, and a group that cannot be had is
+/// none (and reported once).
+/// </summary>
+public static class ExpeditionLinks
+{
+    private static readonly Dictionary<string, TrapGroup?> TrapGroups = new(StringComparer.Ordinal);
+
+    private static readonly Dictionary<TrapMaster, MonsterGroup> TrapMonsters = [];
+
+    /// <summary>The group of monsters a trap releases, its masters resolved once.</summary>
+    public static MonsterGroup TrapMonsterGroupOf(TrapMaster trap)
+    {
+        if (!TrapMonsters.TryGetValue(trap, out MonsterGroup? group))
+        {
+            group = new MonsterGroup { monsterSpawnInfos = [.. trap.monsterSpawnInfos] };
+            Now(LoadMasters(group), new AssetReference(trap.GetMasterName()));
+            TrapMonsters[trap] = group;
+        }
+        return group;
+    }
+
+    private static async Task<MonsterGroup?> LoadMasters(MonsterGroup group)
+    {
+        await group.LoadMasters();
+        return group;
+    }
+
+    private static readonly Dictionary<string, CharacterConditionStatusMaster?> Conditions = new(StringComparer.Ordinal);
+
+    /// <summary>The condition a trap gives, resolved once.</summary>
+    public static CharacterConditionStatusMaster? ConditionOf(AssetReference link)
+    {
+        if (!Conditions.TryGetValue(link.RuntimeKey, out CharacterConditionStatusMaster? master))
+        {
+            master = Now(ResourceMaster.Create<CharacterConditionStatusMaster>(link), link);
+            Conditions[link.RuntimeKey] = master;
+        }
+        return master;
+    }
+
+    /// <summary>Forgets what was resolved (a new content catalogue, tests).</summary>
+    public static void Reset()
+    {
+        TrapGroups.Clear();
+        TrapMonsters.Clear();
+        Conditions.Clear();
+    }
+
+    public static TrapGroup? TrapGroupOf(AssetReference link)
+    {
+        if (!TrapGroups.TryGetValue(link.RuntimeKey, out TrapGroup? group))
+        {
+            group = Now(LoadTrapGroup(link), link);
+            TrapGroups[link.RuntimeKey] = group;
+        }
+        return group;
+    }
+
+    private static async Task<TrapGroup?> LoadTrapGroup(AssetReference link)
+    {
+        TrapGroup? group = await ResourceMaster.Create<TrapGroup>(link);
+        if (group is not null)
+        {
+            await group.LoadLinks();
+        }
+        return group;
+    }
+
+    private static T? Now<T>(Task<T?> task, AssetReference link)
+        where T : class
+    {
+        if (task.IsCompletedSuccessfully)
+        {
+            return task.Result;
+        }
+        Util.ErrorLog($"the group {link.RuntimeKey} could not be resolved at once and is left out");
+        return null;
+    }
+}

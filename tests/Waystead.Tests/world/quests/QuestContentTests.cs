@@ -1,0 +1,122 @@
+using Waystead.TestSupport;
+
+namespace Waystead.Tests.World.Quests;
+
+/// <summary>The authors' checks over every quest and trap of the content folder.</summary>
+[Collection("GlobalState")]
+public class QuestContentTests
+{
+    private static readonly string Root = ContentLocator.Find(null, _ => null)
+        ?? throw new InvalidOperationException("the content folder of the source tree was not found");
+
+    private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(Root);
+
+    private static IEnumerable<string> AddressesOf(string folder) =>
+        Catalogue.Source.Addresses.Where(a => a.StartsWith(folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
+
+    private static async Task<List<QuestMaster>> LoadQuests()
+    {
+        var quests = new List<QuestMaster>();
+        foreach (string address in AddressesOf(QuestMaster.AssetFolder))
+        {
+            QuestMaster quest = await ResourceMaster.Create<QuestMaster>(address) ?? throw new InvalidOperationException(address + " did not load");
+            await quest.LoadLinks();
+            quests.Add(quest);
+        }
+        return quests;
+    }
+
+    [Fact]
+    public async Task Every_quest_passes_the_authors_checks()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        QuestMaster.CheckedBuildingMasterNames.Clear();
+        var problems = (await LoadQuests()).Select(q => (q.GetMasterName(), q.RunDebug())).Where(p => p.Item2 is not null).ToList();
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public async Task The_quests_cover_every_kind_and_every_event_kind_with_once_only_unlock_chains()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        List<QuestMaster> quests = await LoadQuests();
+        Assert.True(quests.Count >= 30, $"{quests.Count} quests");
+        List<Quest.Kind> kindsMissing = [.. Enum.GetValues<Quest.Kind>().Where(k => k != Quest.Kind.None && quests.All(q => q.kind != k))];
+        List<QuestEventEntry.Kind> eventsMissing =
+            [.. Enum.GetValues<QuestEventEntry.Kind>().Where(k => k != QuestEventEntry.Kind.None && quests.All(q => q.questEvents.All(e => e.kind != k)))];
+        Assert.Equal([], kindsMissing);
+        Assert.Equal([], eventsMissing);
+        List<QuestMaster> unlocks = [.. quests.Where(q => q.unlockedBuildingMaster is not null || q.mapMaster is not null || q.upgradeableBuildingKind != Building.Kind.None)];
+        Assert.NotEmpty(unlocks);
+        Assert.All(unlocks, q => Assert.True(q.IsOnlyOnce && q.clearedQuestMaster is not null, q.GetMasterName() + " is an unlock without a chain"));
+        Assert.All(quests.Where(q => q.clearedQuestMaster is not null), q => Assert.NotNull(q.ClearedQuestMasterValue));
+    }
+
+    [Fact]
+    public async Task Every_trap_chest_and_item_link_resolves()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        foreach (QuestMaster quest in await LoadQuests())
+        {
+            foreach (QuestEventEntry e in quest.questEvents)
+            {
+                Assert.True(e.trap is null || e.trapMaster is not null, $"{quest.GetMasterName()} {e.key}: trap {e.trap}");
+                foreach (Chest c in new[] { e.chest, e.foundItem }.OfType<Chest>())
+                {
+                    Assert.True(c.RunDebug() is null, $"{quest.GetMasterName()} {e.key}: {c.RunDebug()}");
+                }
+            }
+        }
+        foreach (string address in AddressesOf(TrapMaster.AssetFolder + "Group/"))
+        {
+            TrapGroup group = (await ResourceMaster.Create<TrapGroup>(address))!;
+            await group.LoadLinks();
+            Assert.True(group.trapMaster is not null, address);
+        }
+    }
+
+    [Fact]
+    public async Task Every_town_of_the_first_map_offers_quests_whose_caves_buildings_and_maps_exist()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        MapMaster map = (await ResourceMaster.Create<MapMaster>(Map.AssetFolder + "1.asset"))!;
+        Assert.NotEmpty(map.townMasterLinks);
+        foreach (AssetReference townLink in map.townMasterLinks)
+        {
+            TownMaster town = (await ResourceMaster.Create<TownMaster>(townLink))!;
+            Assert.True(town.questMasterLinks.Count >= 10, $"{townLink} offers {town.questMasterLinks.Count} quests");
+            foreach (AssetReference link in town.questMasterLinks)
+            {
+                QuestMaster quest = (await ResourceMaster.Create<QuestMaster>(link))!;
+                await quest.LoadLinks();
+                Assert.True(quest.conditionCaveMaster is null || quest.ConditionCaveMasterValue is not null, $"{link}: cave");
+                Assert.True(quest.unlockedBuildingMaster is null || quest.UnlockedBuildingMasterValue is not null, $"{link}: building");
+                Assert.True(quest.mapMaster is null || await ResourceMaster.Create<MapMaster>(quest.mapMaster) is not null, $"{link}: map");
+            }
+        }
+    }
+
+    [Fact]
+    public async Task A_town_of_the_first_map_puts_its_first_quests_on_its_board_through_the_quest_catalogue()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        Town.QuestCatalogue = QuestCatalogue.Instance;
+        try
+        {
+            TownMaster master = (await ResourceMaster.Create<TownMaster>(Town.AssetFolder + "Westmarch.asset"))!;
+            await master.LoadLinks();
+            Town town = Town.Create(master);
+            town.UpdateQuests(new DateTime(2026, 5, 1, 12, 0, 0));
+
+            List<Quest> offers = [.. town.Quests().Cast<Quest>()];
+            Assert.True(master.questMasterLinks.Count == offers.Count, master.questMasters.Count + ":" + string.Join(",", offers.Select(o => o.MasterName)));
+            Assert.All(offers, q => Assert.Same(town, q.BelongsTown));
+            Assert.Contains(offers, q => q.MasterName == "1_1_01_Letters" && q.GetStatus(new DateTime(2026, 5, 1, 12, 0, 0)) == Quest.Status.NotAccepted);
+            Assert.All(offers.Where(q => q.GetMaster()!.conditionSuccessfulQuestCount > 0), q => Assert.Equal(Quest.Status.NotListed, q.status));
+        }
+        finally
+        {
+            Town.QuestCatalogue = null;
+        }
+    }
+}
