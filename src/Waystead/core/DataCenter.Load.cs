@@ -167,6 +167,7 @@ public static partial class DataCenter
     {
         World.PlayerSource.SetDefault(LoadedPlayerWorld.Instance);
         Roster.Source.SetDefault(LoadedRosterState.Instance);
+        Expeditions.Source.SetDefault(LoadedExpeditionPlayer.Instance);
         Building.MineLevel = GameSettings.MineLevel;
     }
 

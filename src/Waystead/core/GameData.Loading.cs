@@ -18,6 +18,8 @@ public sealed partial class GameData
     {
         characters = [];
         towns = [];
+        parties = [];
+        adventureHistories = [];
         jobs = [];
         maps = [];
         equipments = [];
@@ -73,9 +75,11 @@ public sealed partial class GameData
             LoadFiles(townNotifications, () => new TownNotification()),
             LoadFiles(jobs, () => new Job()),
             LoadFiles(equipments, () => new Weapon()),
-            LoadFiles(townHistories, () => new TownHistory()));
+            LoadFiles(townHistories, () => new TownHistory()),
+            LoadFiles(adventureHistories, () => new AdventureHistory()));
         await LoadFiles(maps, () => new Map());
         await LoadFiles(characters, () => new Character());
+        await LoadFiles(parties, () => new Party());
         CheckCopy();
         DataCenter.Loaded = true;
     }

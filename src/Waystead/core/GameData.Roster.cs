@@ -9,8 +9,7 @@ public sealed partial class GameData : IRosterState
 
     Character? IRosterState.GetCharacter(string id) => GetCharacter(id);
 
-    /// <summary>No party holds anyone until parties come to the player state.</summary>
-    bool IRosterState.IsInAnyParty(Character character) => false;
+    bool IRosterState.IsInAnyParty(Character character) => parties.Any(p => !p.IsDestroy() && p.characterIds.Contains(character.GetId()));
 
     int IRosterState.HospitalLevel => GetBuildingLevel(Building.Kind.Hospital);
 
@@ -22,9 +21,18 @@ public sealed partial class GameData : IRosterState
 
     void IRosterState.AddEquipment(Equipment equipment) => _ = ObserveAdd(AddEquipment(equipment));
 
-    /// <summary>Expedition logs come to the player state with the expeditions; until then none is handed back.</summary>
-    void IRosterState.AddAdventureHistory(Model adventureHistory) =>
-        Util.ErrorLog($"An expedition log ({adventureHistory.GetType().Name}) was handed back before the player state keeps expedition logs.");
+    /// <summary>The log a rescued leader brings back is filed like any other.</summary>
+    void IRosterState.AddAdventureHistory(Model adventureHistory)
+    {
+        if (adventureHistory is AdventureHistory history)
+        {
+            AddAdventureHistory(history);
+        }
+        else
+        {
+            Util.ErrorLog($"A {adventureHistory.GetType().Name} was handed back as an expedition log and is not filed.");
+        }
+    }
 
     void IRosterState.AddDeathHistory(string characterName) => AddHistory(TownHistory.Kind.Death, characterName);
 

@@ -5,13 +5,16 @@ public sealed partial class GameData
     /// <summary>Every record the state holds, list by list in sweep order; destroyed and unchanged ones included.</summary>
     public List<Model> GetSaveModels()
     {
-        var models = new List<Model>(characters.Count + towns.Count + jobs.Count + maps.Count + equipments.Count + townHistories.Count + townNotifications.Count);
+        var models = new List<Model>(characters.Count + towns.Count + jobs.Count + maps.Count + parties.Count + equipments.Count
+            + townHistories.Count + adventureHistories.Count + townNotifications.Count);
         models.AddRange(characters);
         models.AddRange(towns);
         models.AddRange(jobs);
         models.AddRange(maps);
+        models.AddRange(parties);
         models.AddRange(equipments);
         models.AddRange(townHistories);
+        models.AddRange(adventureHistories);
         models.AddRange(townNotifications);
         return models;
     }
@@ -33,8 +36,10 @@ public sealed partial class GameData
         FlushMarked(towns);
         FlushMarked(jobs);
         FlushMarked(maps);
+        FlushMarked(parties);
         FlushMarked(equipments);
         FlushMarked(townHistories);
+        FlushMarked(adventureHistories);
         FlushMarked(townNotifications);
     }
 
@@ -62,10 +67,11 @@ public sealed partial class GameData
 
     public void ClearModelSaveIds() => modelSaveIds = null;
 
-    /// <summary>Runs every building's loop, in list order, then gives the records whose loop hook runs now.</summary>
+    /// <summary>Runs every building's loop, in list order, then gives the parties not destroyed, in list order
+    /// (each decides by its own clock whether it has work).</summary>
     public List<Model> GetLoopRunModels()
     {
         Building.RunLoops(buildings);
-        return [];
+        return [.. parties.Where(p => !p.IsDestroy())];
     }
 }

@@ -23,6 +23,8 @@ public sealed class PlayerRig : IDisposable
         _scopes.Add(FileUtils.Root.Use(SaveRoot.At(_folder.Path)));
         _scopes.Add(InternetReachability.Source.Use(new FixedReachability(false)));
         _scopes.Add(Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance));
+        _scopes.Add(Roster.Source.Use(LoadedRosterState.Instance));
+        _scopes.Add(Expeditions.Source.Use(LoadedExpeditionPlayer.Instance));
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
         DataCenter.ClockRules = Rules;
         Settings.ShouldSave = true;

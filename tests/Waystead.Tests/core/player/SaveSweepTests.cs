@@ -94,6 +94,56 @@ public sealed class SaveSweepTests
         SceneWatcher.ResetForTests();
     }
 
+    [Fact]
+    public async Task A_party_away_comes_back_with_its_members_after_a_restart_and_leaves_the_loop_once_removed()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        Character hero = (await Character.Create("HumanMan", null))!;
+        Character friend = (await Character.Create("ElfWoman", null))!;
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
+        data.AddCharacter(hero);
+        data.AddCharacter(friend);
+        Cave cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
+        Party party = Party.Create(cave, 60, [hero, friend], friend);
+        Assert.Equal([party], data.Parties);
+        rig.Sweep();
+
+        GameData again = (await rig.Start())!;
+
+        Party back = Assert.Single(again.Parties);
+        Assert.Equal(party.GetId(), back.GetId());
+        Assert.Equal([friend.GetId(), hero.GetId()], back.Characters.Select(c => c.GetId()));
+        Assert.All(back.Characters, c => Assert.Equal(Character.Status.Adventuring, c.GetStatus()));
+        Assert.Same(back, again.FoundParty(again.GetCharacter(hero.GetId())!));
+        Assert.Equal([back], again.GetLoopRunModels());
+
+        again.RemoveParty(back);
+        Assert.Empty(again.GetLoopRunModels());
+        Assert.Single(again.GetSearchingParty());
+    }
+
+    [Fact]
+    public async Task Only_the_fifty_newest_unlocked_expedition_logs_are_kept()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        var locked = new AdventureHistory { isLock = true };
+        data.AddAdventureHistory(locked);
+        for (int i = 0; i < 51; i++)
+        {
+            rig.Clock.AdvanceSeconds(1);
+            data.AddAdventureHistory(new AdventureHistory());
+        }
+
+        List<AdventureHistory> kept = data.AdventureHistories;
+        Assert.Equal(51, kept.Count);
+        Assert.Same(locked, kept[0]);
+        Assert.True(data.adventureHistories[1].IsDestroy()); // the oldest unlocked one
+        rig.Sweep();
+        Assert.Equal(51, (await rig.Start())!.AdventureHistories.Count);
+    }
+
     private static Dictionary<string, DateTime> Stamps(PlayerRig rig) =>
         Directory.EnumerateFiles(rig.Folder, "*", SearchOption.AllDirectories)
             .Where(f => !f.EndsWith("game.log", StringComparison.Ordinal))
