@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Waystead.Engine;
 
 namespace Waystead.Desktop;
@@ -8,11 +9,23 @@ namespace Waystead.Desktop;
 /// </summary>
 public static class GameStart
 {
+    // Kept alive for the run: a termination request ends the frame loop, so the quit steps still run.
+    private static readonly List<PosixSignalRegistration> Signals = [];
+
     /// <summary>Sets up the frame driver and loads the saved game (or makes a new one on the first run).</summary>
     public static async Task Load(App app, DesktopOptions options)
     {
         FileUtils.Load(options.DataDir);
+        foreach (PosixSignal signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            Signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                app.Quit();
+            }));
+        }
         DataCenter.PlugInPlayerState();
+        Building.Recruits ??= CharacterRecruits.Instance;
         var watcher = new SceneWatcher(LoadedGameHost.Instance, rewards: LoadedGameHost.Instance);
         SceneWatcher.Register(watcher);
         SceneWatcher.SceneChanged(app.Scenes.Active.Name, 0);
