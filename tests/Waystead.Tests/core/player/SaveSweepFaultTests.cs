@@ -12,6 +12,7 @@ public sealed class SaveSweepFaultTests
 {
     private const int Rounds = 60;
     private const int Items = 24;
+    private const int Adventurers = 6;
 
     [Fact]
     public async Task Every_restart_after_a_killed_sweep_loads_a_state_no_older_than_the_last_completed_sweep()
@@ -22,6 +23,13 @@ public sealed class SaveSweepFaultTests
         for (int i = 0; i < Items; i++)
         {
             await data.AddEquipment(await Weapon.Create("Axe01"));
+        }
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = Adventurers });
+        for (int i = 0; i < Adventurers; i++)
+        {
+            Character adventurer = (await Character.Create("HumanMan", null))!;
+            data.AddCharacter(adventurer);
+            adventurer.Equip(data.equipments[i]);
         }
         rig.Sweep();
         Snapshot completed = Snapshot.Of(data);
@@ -55,6 +63,8 @@ public sealed class SaveSweepFaultTests
             Assert.Null(DataCenter.LoadProblem);
             Snapshot loaded = Snapshot.Of(data);
             loaded.AssertBetween(completed, attempted, round);
+            Assert.Equal(Adventurers, data.Characters().Count);
+            Assert.All(data.Characters(), c => Assert.All(c.Equipments(), e => Assert.Same(c, e.belongsCharacter)));
             Assert.Equal(completed.UserId, loaded.UserId);
             rig.Sweep(); // the restarted game's own first sweep completes
             completed = Snapshot.Of(data);
@@ -80,16 +90,20 @@ public sealed class SaveSweepFaultTests
             data.RemoveEquipment(items[random.Range(0, items.Count)]);
         }
         data.AddHistory(TownHistory.Kind.NewBuilt, $"round {round}");
+        List<Character> roster = data.Characters();
+        Character changed = roster[random.Range(0, roster.Count)];
+        changed.SetName($"named in round {round}");
     }
 
-    /// <summary>What each record holds that the test changes: the gold, each item's lock, the chronicle.</summary>
-    private sealed record Snapshot(string? UserId, int Gold, Dictionary<string, bool> Locks, HashSet<string> Histories)
+    /// <summary>What each record holds that the test changes: the gold, each item's lock, the chronicle, the names.</summary>
+    private sealed record Snapshot(string? UserId, int Gold, Dictionary<string, bool> Locks, HashSet<string> Histories, Dictionary<string, string?> Names)
     {
         public static Snapshot Of(GameData data) => new(
             data.userId,
             data.GetGold(),
             data.GetEquipments().ToDictionary(e => e.GetId(), e => e.isLock),
-            [.. data.TownHistories().Select(h => h.GetId())]);
+            [.. data.TownHistories().Select(h => h.GetId())],
+            data.Characters().ToDictionary(c => c.GetId(), c => c.GetName()));
 
         public void AssertBetween(Snapshot completed, Snapshot attempted, int round)
         {
@@ -113,6 +127,10 @@ public sealed class SaveSweepFaultTests
                 {
                     Assert.Equal(attempted.Locks[id], locked);
                 }
+            }
+            foreach ((string id, string? name) in Names)
+            {
+                Assert.True(name == completed.Names[id] || name == attempted.Names[id], $"round {round}: adventurer {id} is torn");
             }
             Assert.Subset(attempted.Histories, Histories);
             Assert.Superset(completed.Histories, Histories);
