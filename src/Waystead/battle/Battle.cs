@@ -1,75 +1,153 @@
 namespace Waystead;
 
 /// <summary>
-/// Resolves one battle. This stand-in follows a short rule until the full turn engine replaces it:
-/// each turn every living combatant, in an order drawn afresh, strikes one living foe drawn at random
-/// for max(1, attack + 2D - 7); an adventurer's attack is a draw within its attack range, a monster's is its
-/// attack value. The side striking first (if any) acts alone in the first turn. The battle ends when
-/// one side has fallen or the turn limit passes (a draw). A won battle pays the defeated monsters' gold
-/// and experience (shared among the living members) and remembers the known monsters met.
+/// Drives one battle from its opening to its result: turns in which every living creature acts once, fastest
+/// first, until one side has fallen or the turn limit has passed. Everything that happens is appended to the
+/// context's record, which is all that outlives the run besides the rewards, histories and changed adventurers.
 /// </summary>
-public static class Battle
+public sealed class Battle
 {
-    /// <summary>What a strike deals before armour: the hit roll is centred on seven.</summary>
-    private const int StrikeCentre = 7;
-
-    public static void Run(Party party, BattleContext context, AdventureEventHistory adventureEventHistory)
+    /// <summary>The stored replay step of the replay view; the battle itself does not read it.</summary>
+    public enum ReplaySpeed
     {
-        BattleHistory history = context.battleHistory;
-        while (context.GetStatus() == BattleContext.Status.InBattle)
+        Speed4 = 4,
+        Speed3 = 8,
+        Speed2 = 12,
+        Speed1 = 16,
+    }
+
+    private readonly BattleContext battleContext;
+
+    private Battle(BattleContext battleContext, IBattleEvent? adventureEventHistory)
+    {
+        this.battleContext = battleContext;
+        AdventureEventHistory = adventureEventHistory;
+    }
+
+    /// <summary>The expedition event that receives the battle's item reward.</summary>
+    public IBattleEvent? AdventureEventHistory { get; }
+
+    /// <summary>
+    /// Runs the whole battle, once per context. The acting order of a turn is fixed at its start: living
+    /// creatures by agility, fastest first; equal agility keeps the adventurers before the monsters, each side in
+    /// its list order (a stable sort), so a given seed always plays the same battle.
+    /// </summary>
+    public static void Run(IBattleParty? party, BattleContext battleContext, IBattleEvent? adventureEventHistory) =>
+        new Battle(battleContext, adventureEventHistory).Play(party);
+
+    /// <summary>The expedition step's battle: the party's rewards and the event's item; the event keeps the record.</summary>
+    public static void Run(Party party, BattleContext battleContext, AdventureEventHistory adventureEventHistory)
+    {
+        Run((IBattleParty)party, battleContext, adventureEventHistory);
+        adventureEventHistory.battleHistory = battleContext.battleHistory;
+    }
+
+    private void Play(IBattleParty? party)
+    {
+        battleContext.party = party;
+        BattleTurnProcessor.OnTurnCycleStart(battleContext);
+        while (battleContext.GetStatus() == BattleContext.Status.InBattle)
         {
-            context.currentTurn++;
-            List<BattleCreature> order = [.. context.Characters.Concat(context.Monsters).Where(c => c.IsAlive())];
-            if (context.currentTurn == 1 && context.firstAttack != BattleContext.FirstAttack.None)
+            BattleTurnProcessor.OnTurnStart(battleContext);
+            foreach (BattleCreature creature in GetCanActionCreatures())
             {
-                bool monstersFirst = context.firstAttack == BattleContext.FirstAttack.Monster;
-                order = [.. order.Where(c => c.IsPartyMember() != monstersFirst)];
-            }
-            order.Shuffle();
-            foreach (BattleCreature actor in order)
-            {
-                if (!actor.IsAlive() || context.GetStatus() != BattleContext.Status.InBattle)
+                if (!creature.IsAlive())
                 {
                     continue;
                 }
-                List<BattleCreature> foes = [.. (actor.IsPartyMember() ? context.Monsters : context.Characters).Where(c => c.IsAlive())];
-                BattleCreature? target = foes.GetAtRandom();
-                if (target is null)
+                if (creature.CanAction())
                 {
-                    break;
+                    if (battleContext.GetStatus() == BattleContext.Status.InBattle && BattleTurnProcessor.OnBeforeAction(battleContext, creature))
+                    {
+                        Action(creature);
+                    }
+                    creature.currentTurn++;
                 }
-                int attack = actor.Character is { } c
-                    ? Util.Rand(c.MinAttackPoint(), c.MaxAttackPoint() + 1)
-                    : actor.monsterMaster!.AttackPoint();
-                target.Damaged(context, Math.Max(1, attack + Util.Dice2D() - StrikeCentre), BattleActionLog.Kind.Damage, null);
+                // A creature that died in its own slot (a self-destruction) is not poisoned or counted down after death.
+                if (creature.IsAlive())
+                {
+                    BattleTurnProcessor.OnAfterAction(battleContext, creature);
+                }
             }
+            foreach (BattleCreature creature in battleContext.GetAllCreatures(true))
+            {
+                BattleTurnProcessor.OnTurnEnd(battleContext, creature);
+            }
+            battleContext.currentTurn++;
         }
-        history.result = context.GetStatus();
-        history.totalTurn = Math.Max(1, context.currentTurn);
-        if (history.result == BattleContext.Status.Win)
-        {
-            PayVictory(party, context);
-        }
-        adventureEventHistory.battleHistory = history;
+        BattleTurnProcessor.OnBattleEnd(this, battleContext, party);
     }
 
-    private static void PayVictory(Party party, BattleContext context)
+    /// <summary>
+    /// The acting order of the turn. In the first turn the side struck first is surprised; the surprise is
+    /// recorded only for a creature it took hold of, so the record shows no mark that nothing removes.
+    /// </summary>
+    private List<BattleCreature> GetCanActionCreatures()
     {
-        long exp = 0;
-        foreach (BattleCreature monster in context.Monsters)
+        if (battleContext.IsFirstTurn())
         {
-            if (monster.monsterMaster is { } m)
+            List<BattleCreature> surprised = battleContext.firstAttack switch
             {
-                party.rewardGold += m.gold;
-                exp += m.GetExp(monster.monsterAddLevel);
-                monster.isKnown = context.Characters.Any(c => c.IsKnownMonster(monster));
-                party.AddEncounterMonster(monster);
+                BattleContext.FirstAttack.Character => battleContext.GetEnemies(null, true),
+                BattleContext.FirstAttack.Monster => battleContext.GetMembers(null, true),
+                _ => [],
+            };
+            foreach (BattleCreature creature in surprised)
+            {
+                if (creature.AddEffect(EffectOnCreature.Kind.BeSurprised, 0, null) is not null)
+                {
+                    battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.AddEffect, creature, EffectOnCreature.Kind.BeSurprised));
+                }
             }
         }
-        List<BattleCreature> alive = [.. context.Characters.Where(c => c.IsAlive())];
-        foreach (BattleCreature member in alive)
+        // OrderByDescending is a stable sort: equal agility keeps list order.
+        return [.. battleContext.GetAllCreatures(true).OrderByDescending(c => c.Agility())];
+    }
+
+    /// <summary>Carries out the creature's chosen actions in order, stopping once it has fallen.</summary>
+    private void Action(BattleCreature battleCreature)
+    {
+        foreach (BattleActionSelector.BattleAction action in BattleActionSelector.SelectActions(battleContext, battleCreature))
         {
-            member.Character?.AddAdventureExp((int)Math.Min(int.MaxValue, exp / alive.Count));
+            if (!battleCreature.IsAlive())
+            {
+                return;
+            }
+            switch (action.command)
+            {
+                case BattleActionSelector.Command.Attack:
+                    BattlePhysicalAttackExecutor.Run(battleContext, battleCreature, action);
+                    break;
+                case BattleActionSelector.Command.Skill:
+                    if (battleCreature.CanMagicAction())
+                    {
+                        BattleSkill.Run(battleContext, battleCreature, action.skillMaster, null, true, null);
+                    }
+                    else
+                    {
+                        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.NotMagicAction, battleCreature));
+                    }
+                    break;
+                case BattleActionSelector.Command.Call:
+                    Call(battleCreature, action.calledMonster);
+                    break;
+                case BattleActionSelector.Command.Escape:
+                    return;
+            }
         }
+    }
+
+    /// <summary>One monster may be called in per turn; a call without a monster to call fails the same way.</summary>
+    private void Call(BattleCreature caller, MonsterGroup.MonsterSpawnInfo? spawn)
+    {
+        if (battleContext.IsThisTurnWithCalledMonster() || spawn?.master is null)
+        {
+            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.CalledMonsterFailed, caller));
+            return;
+        }
+        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.CalledMonster, caller));
+        BattleCreature called = battleContext.AddPendingMonster(spawn.master, spawn.isVanguard, spawn.level);
+        BattleTurnProcessor.CheckKnown(battleContext, called, [], 0);
+        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ShowMonster, called));
     }
 }

@@ -3,18 +3,24 @@ namespace Waystead;
 public sealed partial class BattleContext
 {
     /// <summary>The adventurers then the monsters, without escaped ones; only living ones when asked.</summary>
-    public List<BattleCreature> GetAllCreatures(bool isAliveOnly) => [.. Visible(characters.Concat(monsters), isAliveOnly)];
+    public List<BattleCreature> GetAllCreatures(bool isAliveOnly)
+    {
+        var all = new List<BattleCreature>(characters.Count + monsters.Count);
+        AddVisible(all, characters, isAliveOnly);
+        AddVisible(all, monsters, isAliveOnly);
+        return all;
+    }
 
     /// <summary>
     /// The creature's own side (the adventurers for no creature). A charmed creature takes the other side as its
     /// own, and so is not among its members; the others still see it where it stands.
     /// </summary>
     public List<BattleCreature> GetMembers(BattleCreature? creature, bool isAliveOnly) =>
-        [.. Visible(OwnSide(creature) ^ IsCharmed(creature) ? characters : monsters, isAliveOnly)];
+        Visible(OwnSide(creature) ^ IsCharmed(creature) ? characters : monsters, isAliveOnly);
 
     /// <summary>The other side (the monsters for no creature), swapped for a charmed creature.</summary>
     public List<BattleCreature> GetEnemies(BattleCreature? creature, bool isAliveOnly) =>
-        [.. Visible(OwnSide(creature) ^ IsCharmed(creature) ? monsters : characters, isAliveOnly)];
+        Visible(OwnSide(creature) ^ IsCharmed(creature) ? monsters : characters, isAliveOnly);
 
     public bool IsMember(BattleCreature creature, BattleCreature target) => GetMembers(creature, false).Contains(target);
 
@@ -23,6 +29,22 @@ public sealed partial class BattleContext
 
     private static bool IsCharmed(BattleCreature? creature) => creature?.GetEffect(EffectOnCreature.Kind.Charm) is not null;
 
-    private static IEnumerable<BattleCreature> Visible(IEnumerable<BattleCreature> side, bool isAliveOnly) =>
-        side.Where(c => !c.isEscape && (!isAliveOnly || c.IsAlive()));
+    /// <summary>A new list of the side's creatures that have not escaped (and live, when asked); asked many times a turn, so built without queries.</summary>
+    private static List<BattleCreature> Visible(List<BattleCreature> side, bool isAliveOnly)
+    {
+        var visible = new List<BattleCreature>(side.Count);
+        AddVisible(visible, side, isAliveOnly);
+        return visible;
+    }
+
+    private static void AddVisible(List<BattleCreature> into, List<BattleCreature> side, bool isAliveOnly)
+    {
+        foreach (BattleCreature c in side)
+        {
+            if (!c.isEscape && (!isAliveOnly || c.IsAlive()))
+            {
+                into.Add(c);
+            }
+        }
+    }
 }

@@ -3,7 +3,18 @@ namespace Waystead;
 /// <summary>The effects a combatant carries during the battle.</summary>
 public sealed partial class BattleCreature
 {
-    public EffectOnCreature? GetEffect(EffectOnCreature.Kind kind) => effectOnCreatures.FirstOrDefault(e => e.kind == kind);
+    /// <summary>The active effect of that kind, or none. Asked many times per strike, so it walks the list without allocating.</summary>
+    public EffectOnCreature? GetEffect(EffectOnCreature.Kind kind)
+    {
+        foreach (EffectOnCreature effect in effectOnCreatures)
+        {
+            if (effect.kind == kind)
+            {
+                return effect;
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// Adds an effect caused by <paramref name="battleCreature"/>, unless the kind is None, cannot take hold,

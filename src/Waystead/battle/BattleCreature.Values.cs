@@ -34,8 +34,15 @@ public sealed partial class BattleCreature
     private bool Has(EffectOnCreature.Kind kind) => GetEffect(kind) is not null;
 
     /// <summary>The sum of the table's entries for the kinds the creature carries now.</summary>
-    public int SumModifiers(IReadOnlyDictionary<EffectOnCreature.Kind, int> table) =>
-        effectOnCreatures.Sum(e => table.TryGetValue(e.kind, out int v) ? v : 0);
+    public int SumModifiers(IReadOnlyDictionary<EffectOnCreature.Kind, int> table)
+    {
+        int sum = 0;
+        foreach (EffectOnCreature effect in effectOnCreatures)
+        {
+            sum += table.TryGetValue(effect.kind, out int v) ? v : 0;
+        }
+        return sum;
+    }
 
     public int Level() => character?.Level ?? (monsterMaster!.level + monsterAddLevel);
 

@@ -6,7 +6,7 @@ namespace Waystead;
 /// One entry of an expedition's log: a plain message, a scheduled event's text, or a battle with its
 /// full record for replay. Saved inside its log.
 /// </summary>
-public sealed class AdventureEventHistory
+public sealed partial class AdventureEventHistory
 {
     public QuestEventEntry.Kind kind;
 

@@ -163,7 +163,11 @@ public class MonsterMasterTests
 
     private static SkillMaster Fire() => new()
     {
-        kind = Skill.Kind.Damage, level = 1, useMp = 1, minDamage = 3, maxDamage = 6,
+        kind = Skill.Kind.Damage,
+        level = 1,
+        useMp = 1,
+        minDamage = 3,
+        maxDamage = 6,
         LCName = [new(LanguageCode.Japanese, "火"), new(LanguageCode.English, "Fire")],
         LCDetail = [new(LanguageCode.Japanese, "火の玉"), new(LanguageCode.English, "A fireball")],
     };

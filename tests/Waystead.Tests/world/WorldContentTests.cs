@@ -143,9 +143,16 @@ public sealed class WorldContentTests : IDisposable
     {
         var kinds = new Dictionary<string, Map.Kind>
         {
-            ["Field"] = Map.Kind.Field, ["Dirt"] = Map.Kind.Dirt, ["Desert"] = Map.Kind.Desert, ["Woods"] = Map.Kind.Forest,
-            ["Hill"] = Map.Kind.Hill, ["Mountain"] = Map.Kind.Mountain, ["Swamp"] = Map.Kind.Swamp, ["Sea"] = Map.Kind.Sea,
-            ["Snow"] = Map.Kind.Snow, ["SnowForest"] = Map.Kind.SnowForest,
+            ["Field"] = Map.Kind.Field,
+            ["Dirt"] = Map.Kind.Dirt,
+            ["Desert"] = Map.Kind.Desert,
+            ["Woods"] = Map.Kind.Forest,
+            ["Hill"] = Map.Kind.Hill,
+            ["Mountain"] = Map.Kind.Mountain,
+            ["Swamp"] = Map.Kind.Swamp,
+            ["Sea"] = Map.Kind.Sea,
+            ["Snow"] = Map.Kind.Snow,
+            ["SnowForest"] = Map.Kind.SnowForest,
         };
         foreach (MapMaster map in await Maps())
         {

@@ -8,7 +8,8 @@ namespace Waystead;
 /// (<c>{"MusicVolume": {"float": 0.9}}</c>). <see cref="Save"/> writes a temporary file, flushes it to disk
 /// and renames it over the old one, so a crash mid-write leaves the previous file. A damaged file never
 /// stops the game: every key that reads cleanly is kept, the others fall back to their defaults, the
-/// problem is logged and the damaged file is kept beside the store as "preferences.json.bad".
+/// problem is logged and the damaged file is kept beside the store as "preferences.json.bad"; a file that
+/// cannot be read at all is renamed to that name before the first save replaces it.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {

@@ -83,8 +83,12 @@ public static class FileUtils
     {
         foreach (FileInfo file in folder.EnumerateFiles())
         {
-            file.Attributes = FileAttributes.Normal;
-            file.Delete();
+            if (file.LinkTarget is null)
+            {
+                // Setting attributes follows a link and would change a file outside the save root.
+                file.Attributes = FileAttributes.Normal;
+            }
+            file.Delete(); // for a link, only the link
         }
         foreach (DirectoryInfo sub in folder.EnumerateDirectories())
         {

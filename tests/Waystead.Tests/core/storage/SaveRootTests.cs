@@ -96,6 +96,28 @@ public class SaveRootTests
     }
 
     [Fact]
+    public void Deleting_a_folder_removes_a_link_in_it_and_leaves_what_it_points_at_alone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // making links needs rights a test does not have there
+        }
+        using var root = new TempSaveRoot();
+        using var outside = new TempFolder();
+        string target = outside.File("keep.txt");
+        File.WriteAllText(target, "not the game's");
+        File.SetUnixFileMode(target, UnixFileMode.UserRead);
+        Directory.CreateDirectory(root.PathOf("/Old"));
+        File.CreateSymbolicLink(root.PathOf("/Old/link.data"), target);
+
+        FileUtils.DeleteDirectory("/Old");
+
+        Assert.False(Directory.Exists(root.PathOf("/Old")));
+        Assert.Equal("not the game's", File.ReadAllText(target));
+        Assert.Equal(UnixFileMode.UserRead, File.GetUnixFileMode(target));
+    }
+
+    [Fact]
     public void Deleting_a_folder_removes_it_with_its_subfolders()
     {
         using var root = new TempSaveRoot();

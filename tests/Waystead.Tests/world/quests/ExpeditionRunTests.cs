@@ -217,4 +217,41 @@ public sealed class ExpeditionRunTests : IDisposable
         Assert.IsType<AdventureHistory>(members[0].lostAdventureHistory);
         Assert.Null(party.ApplyResult());
     }
+
+    [Fact]
+    public async Task Every_quest_of_the_content_runs_to_its_end_without_a_fault()
+    {
+        using var s = new GameServicesScope(random: new Pcg32Random(9), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
+        using var world = new ExpeditionFixture();
+        WeaponMaster blade = (await ResourceMaster.Create<WeaponMaster>("Assets/Model/Equipment/Weapon/LargeSword13.asset"))!;
+        int completed = 0;
+        var failedOnes = new List<string>();
+        foreach (string address in Catalogue.Source.Addresses.Where(a => a.StartsWith(QuestMaster.AssetFolder, StringComparison.Ordinal)))
+        {
+            QuestMaster master = (await ResourceMaster.Create<QuestMaster>(address))!;
+            await master.LoadLinks();
+            Quest offer = world.Offer(master);
+            List<Character> members =
+            [
+                world.Adventurer("Aldric", Character.Personality.Reckless, 5000, (Job.Kind.Warrior1, 9), (Job.Kind.Thief, 9)),
+                world.Adventurer("Bryn", Character.Personality.Rational, 5000, (Job.Kind.Sage, 9)),
+            ];
+            // Strong by the battle's own rules: enough power to wield the blade well, and hands to land it.
+            members.ForEach(m =>
+            {
+                (m.power, m.physicalStrength, m.agility, m.dexterity) = (60, 40, 30, 40);
+                m.weapon = Weapon.Create(blade);
+            });
+            Party party = Party.Create(offer, members, members[0]);
+            while (party.RunAdventure())
+            {
+            }
+            Assert.True(party.elapsedTime == party.progressGoal + 1, $"{address} ended at step {party.elapsedTime} of {party.progressGoal + 1}");
+            bool done = party.ApplyResult()!.IsCompleted;
+            completed += done ? 1 : 0;
+            failedOnes.Add(done ? "" : address + ":" + string.Join(",", party.AdventureHistory!.adventureEventHistories.Where(r => r.battleHistory is not null).Select(r => r.battleHistory!.result)));
+        }
+        Assert.Empty(((RecordingLog)s.Log).Errors);
+        Assert.True(completed >= 30, $"{completed} of the quests were completed by a strong party" + string.Join("\n", failedOnes));
+    }
 }

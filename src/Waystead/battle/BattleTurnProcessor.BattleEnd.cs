@@ -1,0 +1,77 @@
+namespace Waystead;
+
+public static partial class BattleTurnProcessor
+{
+    /// <summary>Where the battle took place when the party has neither a quest nor a cave.</summary>
+    public const string UnknownPlace = "???";
+
+    /// <summary>The gold line of a won battle.</summary>
+    public const string RewardFormat = "{0} Gold";
+
+    /// <summary>
+    /// The settlement. A won battle pays experience (shared by the living, at least 1 each), gold, at most one
+    /// item and the defeated-monster histories; in every outcome the adventurers' lasting effects are written
+    /// back and the record gets its result and turn count.
+    /// </summary>
+    public static void OnBattleEnd(Battle battle, BattleContext battleContext, IBattleParty? party)
+    {
+        if (battleContext.GetStatus() == BattleContext.Status.Win)
+        {
+            Settle(battle, battleContext, party);
+        }
+        foreach (BattleCreature member in battleContext.GetMembers(null, false))
+        {
+            member.BattleEnd();
+        }
+        battleContext.battleHistory.result = battleContext.GetStatus();
+        battleContext.battleHistory.totalTurn = battleContext.currentTurn;
+    }
+
+    private static void Settle(Battle battle, BattleContext battleContext, IBattleParty? party)
+    {
+        var expedition = party as IBattleExpedition;
+        IBattleEvent? adventureEvent = battle.AdventureEventHistory;
+        List<IBattleAdventurer> alive = party?.AliveCharacters().ToList() ?? [];
+        long exp = 0;
+        int gold = 0;
+        int multiplier = battleContext.isBoss ? GameSettings.BossMonsterExp : GameSettings.MonsterExp;
+        foreach (BattleCreature monster in battleContext.GetEnemies(null, false).Where(m => !m.isEscape && !m.IsAlive()))
+        {
+            MonsterMaster master = monster.monsterMaster!;
+            expedition?.AddEncounterMonster(monster);
+            exp += master.GetExp(0) * multiplier;
+            gold += Util.CreateRandomValue(master.gold, false);
+            if ((monster.isKnown || !Util.RandBool()) && adventureEvent is { HasReward: false } && master.GetReward(0) is { } item)
+            {
+                adventureEvent.SetReward(item);
+                expedition?.AddRewardItem(item);
+            }
+        }
+        if (alive.Count > 0)
+        {
+            int share = (int)Math.Max(exp / alive.Count, 1);
+            foreach (IBattleMember member in alive.OfType<IBattleMember>().Where(m => !m.IsMaxLevel()))
+            {
+                member.AddExp(share);
+            }
+        }
+        if (gold > 0)
+        {
+            expedition?.AddRewardGold(gold);
+            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Reward, null, string.Format(RewardFormat, gold)));
+        }
+        if (expedition is null)
+        {
+            return;
+        }
+        string place = expedition.PlaceName() ?? UnknownPlace;
+        foreach (BattleCreature monster in battleContext.GetEnemies(null, false).Where(m => m.isKnown))
+        {
+            string name = monster.GetName();
+            if (expedition.AddDefeatedMonsterHistory(name, place))
+            {
+                expedition.GetAvailableLeader()?.AddDefeatedMonsterHistory(name, place);
+            }
+        }
+    }
+}

@@ -1,0 +1,155 @@
+namespace Waystead;
+
+/// <summary>
+/// The rules around the actions of a battle: the opening and the party's recognition of the monsters, battle
+/// fear, poison and the countdown of effects, grabs, crushing and automatic healing at a turn's end, and the
+/// settlement when the battle is over.
+/// </summary>
+public static partial class BattleTurnProcessor
+{
+    /// <summary>Walked when no effect is to go, so the common case builds no list.</summary>
+    private static readonly List<EffectOnCreature> NoEffects = [];
+
+    /// <summary>A fearful adventurer freezes in its first turn this often (percent).</summary>
+    private const int FearChance = 75;
+
+    /// <summary>A recognised monster this many levels below the party is still talked of as a danger.</summary>
+    private const int StrongLevelMargin = 2;
+
+    /// <summary>
+    /// The opening: the start, the ground, each living monster shown (with what a member who recognises it
+    /// says), and who strikes first. A party without a living member has no average level; it counts as 0.
+    /// </summary>
+    public static void OnTurnCycleStart(BattleContext battleContext)
+    {
+        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Start));
+        switch (battleContext.terrain.kind)
+        {
+            case Terrain.Kind.VeryHardToMove:
+                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.VeryHardToMove));
+                break;
+            case Terrain.Kind.HardToMove:
+                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HardToMove));
+                break;
+        }
+        List<BattleCreature> members = battleContext.GetMembers(null, true);
+        int avgPartyLevel = members.Count == 0 ? 0 : members.Sum(m => m.Level()) / members.Count;
+        var sayedMonsterMasterNames = new List<string>();
+        foreach (BattleCreature monster in battleContext.GetEnemies(null, true))
+        {
+            (BattleCreature? speaker, string? message) = CheckKnown(battleContext, monster, sayedMonsterMasterNames, avgPartyLevel);
+            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ShowMonster, monster));
+            if (message is not null)
+            {
+                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Talk, speaker, message));
+            }
+        }
+        switch (battleContext.firstAttack)
+        {
+            case BattleContext.FirstAttack.Character:
+                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.CharacterFirstStart));
+                break;
+            case BattleContext.FirstAttack.Monster:
+                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.MonsterFirstStart));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Whether the party recognises the monster (the town's monster library always does), and what the one who
+    /// recognised it says when it calls out: (speaker, line), or (none, none).
+    /// </summary>
+    public static (BattleCreature? Speaker, string? Message) CheckKnown(BattleContext battleContext, BattleCreature monster,
+        List<string> sayedMonsterMasterNames, int avgPartyLevel)
+    {
+        List<BattleCreature> members = battleContext.GetMembers(null, true);
+        MonsterMaster? master = monster.monsterMaster;
+        BattleCreature? speaker = null;
+        if (master is not null && BattleSkill.Expedition(battleContext) is { } expedition && expedition.IsInMonsterLibrary(master.MasterName()))
+        {
+            SetKnown(battleContext, monster);
+            speaker = members.GetAtRandom();
+        }
+        else
+        {
+            foreach (BattleCreature member in members.Shuffle())
+            {
+                if (member.IsPartyMember() && member.IsKnownMonster(monster))
+                {
+                    SetKnown(battleContext, monster);
+                    speaker = member;
+                    break;
+                }
+            }
+        }
+        if (speaker?.Character is not IBattleMember talker || master is null || sayedMonsterMasterNames.Contains(master.GetMasterName())
+            || !Util.RandSuccess(talker.GetShoutRate()))
+        {
+            return (null, null);
+        }
+        sayedMonsterMasterNames.Add(master.GetMasterName());
+        if (battleContext.firstAttack == BattleContext.FirstAttack.Monster)
+        {
+            return (null, null);
+        }
+        List<MonsterMaster.Features> strong = talker.IsMan ? master.strongFeaturesToMan : master.strongFeaturesToWoman;
+        List<MonsterMaster.Features> weak = talker.IsMan ? master.weakFeaturesToMan : master.weakFeaturesToWoman;
+        MonsterMaster.Features? feature = monster.Level() + StrongLevelMargin >= avgPartyLevel && strong.Count > 0 ? strong.GetAtRandom()
+            : weak.Count > 0 ? weak.GetAtRandom() : null;
+        string? message = feature?.GetMessage();
+        return string.IsNullOrEmpty(message) ? (null, null) : (speaker, message);
+    }
+
+    private static void SetKnown(BattleContext battleContext, BattleCreature monster)
+    {
+        monster.isKnown = true;
+        battleContext.SetKnow(monster);
+    }
+
+    /// <summary>Nothing happens at the start of a turn.</summary>
+    public static void OnTurnStart(BattleContext battleContext)
+    {
+    }
+
+    /// <summary>Battle fear: in its first turn able to act, a fearful adventurer may freeze. False when the creature loses its action.</summary>
+    public static bool OnBeforeAction(BattleContext battleContext, BattleCreature battleCreature)
+    {
+        if (battleCreature.currentTurn != 0)
+        {
+            return true;
+        }
+        if (Util.RandSuccess(FearChance) && battleCreature.Character is IBattleMember { } member && member.HasBattleFear())
+        {
+            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Fear, battleCreature));
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>After a creature's slot: poison bites (and a strong enough creature shakes it off), then its effects count down.</summary>
+    public static void OnAfterAction(BattleContext battleContext, BattleCreature battleCreature)
+    {
+        if (battleCreature.GetEffect(EffectOnCreature.Kind.Poison) is { } poison)
+        {
+            int damage = Math.Max(Util.Rand(poison.value, poison.maxValue) - battleCreature.Level(), 1);
+            battleCreature.Damaged(battleContext, damage, BattleActionLog.Kind.Damage, null);
+            // A creature the bite killed has lost its effects with its life; nothing is left to shake off.
+            if (poison.value > 0 && battleCreature.Power >= poison.value && battleCreature.IsAlive())
+            {
+                battleCreature.RemoveEffect(poison, battleContext);
+            }
+        }
+        List<EffectOnCreature>? ranOut = null;
+        foreach (EffectOnCreature effect in battleCreature.effectOnCreatures)
+        {
+            if (effect.IsRemoveIfTurnEnd())
+            {
+                (ranOut ??= []).Add(effect);
+            }
+        }
+        foreach (EffectOnCreature effect in ranOut ?? NoEffects)
+        {
+            battleCreature.RemoveEffect(effect, battleContext);
+        }
+    }
+}

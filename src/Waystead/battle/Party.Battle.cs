@@ -1,0 +1,29 @@
+namespace Waystead;
+
+/// <summary>A party as a battle ends into it: its rewards and encounters, its place, the town's library and history.</summary>
+public sealed partial class Party : IBattleExpedition
+{
+    void IBattleExpedition.AddRewardGold(int gold) => rewardGold += gold;
+
+    void IBattleExpedition.AddRewardItem(Equipment item) => rewardItems.Add(item);
+
+    IBattleMember? IBattleExpedition.GetAvailableLeader() => GetAvailableLeader();
+
+    string? IBattleExpedition.PlaceName() => Quest?.GetName() is { Length: > 0 } quest ? quest : Cave?.GetName();
+
+    bool IBattleExpedition.IsInMonsterLibrary(string monsterMasterName) =>
+        World.Player.Buildings.FirstOrDefault(b => b.kind == Building.Kind.MonsterLibrary)?.IsExistMonsterLibraryEntry(monsterMasterName) ?? false;
+
+    /// <summary>
+    /// The world refuses a second first-defeat of one monster but does not tell whether it refused, so the leader
+    /// records every defeat of a recognised monster.
+    /// </summary>
+    bool IBattleExpedition.AddDefeatedMonsterHistory(string monsterName, string placeName)
+    {
+        World.Player.AddHistory(new TownHistory(TownHistory.Kind.DefeatedMonster, monsterName, placeName));
+        return true;
+    }
+
+    /// <summary>A skill names its condition by address; the battle has no loaded condition master to take from it yet.</summary>
+    IBattleConditionMaster? IBattleExpedition.ConditionOf(SkillMaster skill) => null;
+}

@@ -1,0 +1,37 @@
+using Waystead.Tests.Characters;
+using Waystead.TestSupport;
+using static Waystead.TestSupport.BattleFixtures;
+
+namespace Waystead.Tests.Battle.Resolution;
+
+/// <summary>Real adventurers in a battle: their HP and experience change on the adventurer itself.</summary>
+public class AdventurerBattleTests
+{
+    private sealed class Party(params Character[] members) : IBattleParty
+    {
+        public IEnumerable<IBattleAdventurer> AliveCharacters() => members.Where(m => m.IsAlive());
+    }
+
+    [Fact]
+    public void Adventurers_fight_a_battle_to_its_end_and_keep_what_it_did_to_them()
+    {
+        JobMaster fighter = CharacterFixtures.Job(Waystead.Job.Kind.Adventurer);
+        Character ann = CharacterFixtures.Adventurer(hp: 40, jobs: (fighter, 1));
+        Character bob = CharacterFixtures.Adventurer(CharacterFixtures.Type(isMan: false), hp: 40, jobs: (fighter, 1));
+        // Bare hands strike by power alone.
+        ann.power = bob.power = 30;
+        var party = new Party(ann, bob);
+        using var scope = new GameServicesScope(random: new Pcg32Random(51));
+        BattleContext context = BattleContext.Create(party, Group(Monster("Rat", 1, m => m.attackPattern.Add(Pattern(BattleActionSelector.Command.Attack)))), 0);
+
+        Waystead.Battle.Run(party, context, null);
+
+        BattleHistory history = context.battleHistory;
+        Assert.Equal(BattleContext.Status.Win, history.result);
+        int annDamage = history.battleActionLogs.Where(l => l.kind == BattleActionLog.Kind.Damage && l.creaturePrimaryKey == 1).Sum(l => l.value);
+        int annHealed = history.battleActionLogs.Where(l => l.kind == BattleActionLog.Kind.HealHp && l.creaturePrimaryKey == 1).Sum(l => l.value);
+        Assert.Equal(Math.Max(history.creatures[0].hp - annDamage + annHealed, 0), ann.hp);
+        // The share of the win (at least 1) joins the experience of every strike on the expedition's account.
+        Assert.True(ann.exp >= 1 && bob.exp >= 1);
+    }
+}
