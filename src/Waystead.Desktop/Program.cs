@@ -15,6 +15,7 @@ public static class Program
 
         App.ErrorSink = e => Util.ErrorLog(e.ToString());
         Startup.ConfigureGame(options);
+        Startup.LoadGame = GameStart.Load;
         App app;
         try
         {
@@ -30,6 +31,7 @@ public static class Program
         {
             Startup.Begin(app, options);
             app.Run();
+            GameStart.Shutdown();
         }
 
         return 0;

@@ -16,6 +16,14 @@ public abstract partial class Equipment
 
     private const int LevelReductionBaseChance = 50;
 
+    /// <summary>Whether the player's craft workshop can still work this piece.</summary>
+    public bool CanCraft() => CanCraft(CraftWorkshopLevel());
+
+    /// <summary>Runs |<paramref name="craftIndex"/>| craft steps at the level of the player's craft workshop.</summary>
+    public bool RunCraft(int craftIndex) => RunCraft(craftIndex, CraftWorkshopLevel());
+
+    private static int CraftWorkshopLevel() => DataCenter.Data?.GetBuildingLevel(Building.Kind.Craft) ?? 0;
+
     /// <summary>Whether the craft workshop, at <paramref name="craftWorkshopLevel"/>, can still work this piece.</summary>
     public bool CanCraft(int craftWorkshopLevel) => this is Weapon or Armor && !isCrafted && GetLevel() <= craftWorkshopLevel;
 

@@ -34,8 +34,19 @@ public sealed partial class Job
     public override string CreateAssetName(IResourceMaster master) =>
         CreateAssetName(master is JobMaster job ? job.assetName : MasterAssetName(master));
 
-    /// <summary>The master's localised name.</summary>
-    public override string? GetName() => master?.GetName();
+    /// <summary>
+    /// The name the player gave the town's job of this master, else the localised name of that job's
+    /// master, or of this job's own master when the town holds no such job.
+    /// </summary>
+    public override string? GetName()
+    {
+        Job? held = DataCenter.Data?.GetJob(this);
+        if (held is not null && !string.IsNullOrEmpty(held.name))
+        {
+            return held.name;
+        }
+        return (held?.master ?? master)?.GetName();
+    }
 
     public override string? GetDetail() => master?.GetDetail();
 

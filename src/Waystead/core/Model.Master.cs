@@ -19,6 +19,9 @@ public partial class Model
 
     public IResourceMaster? Master => master;
 
+    /// <summary>When this record is destroyed, its files are set aside, not deleted (its master went missing).</summary>
+    public void SetAsideWhenDestroyed() => masterLinkFailed = true;
+
     /// <summary>Links the master of kind <paramref name="name"/> through the pool, then runs the after-load hooks.</summary>
     public async Task<Model> SetMaster(string name)
     {

@@ -23,7 +23,7 @@ public static partial class DataCenter
     public static NTPTimeFetcher NtpTimeFetcher => _ntpTimeFetcher;
 
     /// <summary>The switches and player state the clock consults; set once the settings and the save are in place.</summary>
-    public static INetworkClockRules ClockRules { get; set; } = new SettingsClockRules();
+    public static INetworkClockRules ClockRules { get; set; } = PlayerClockRules();
 
     /// <summary>The local notifications handed the game's suspend and resume.</summary>
     public static ILocalNotifications Notifications { get; set; } = new NoLocalNotifications();
@@ -124,6 +124,9 @@ public static partial class DataCenter
         LoadNetworkDate();
     }
 
+    /// <summary>The build switches with the loaded player's id and tutorial state (none before loading).</summary>
+    private static SettingsClockRules PlayerClockRules() => new(() => Data?.userId, () => Settings.IsTutorial);
+
     private static NTPTimeFetcher CreateFetcher() =>
         new(TimeServerList.Resolve(), FrameClock.Main, () => FireBaseSettings.Backend);
 
@@ -134,7 +137,7 @@ public static partial class DataCenter
         Frames = frames;
         networkTime = null;
         networkDateGetedTime = default;
-        ClockRules = new SettingsClockRules();
+        ClockRules = PlayerClockRules();
         Notifications = new NoLocalNotifications();
         PlayerStatus.AdTapTime = null;
     }

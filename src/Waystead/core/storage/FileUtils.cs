@@ -43,15 +43,23 @@ public static class FileUtils
         {
             return names;
         }
+        // An equal name is found in the set at once; only a longer name can hold a shorter one as a part,
+        // so the scan is over those alone (none in a folder of one name length), not the whole list.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int longest = 0;
         foreach (string file in Directory.EnumerateFiles(folder, "*" + SaveFileExtension + "*"))
         {
             string name = Path.GetFileName(file)
                 .Replace(StorageManager.OldBackupKeyName, "", StringComparison.Ordinal)
                 .Replace(StorageManager.BackupKeyName, "", StringComparison.Ordinal);
-            if (!names.Any(n => n.Contains(name, StringComparison.Ordinal)))
+            if (seen.Contains(name)
+                || (longest > name.Length && names.Any(n => n.Length > name.Length && n.Contains(name, StringComparison.Ordinal))))
             {
-                names.Add(name);
+                continue;
             }
+            names.Add(name);
+            seen.Add(name);
+            longest = Math.Max(longest, name.Length);
         }
         return names;
     }

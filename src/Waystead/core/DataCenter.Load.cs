@@ -1,0 +1,183 @@
+using Storage;
+
+namespace Waystead;
+
+/// <summary>
+/// The holder of the one player state: loading it at start (or making a new game on the first run), the
+/// loaded flag that gates all game work, and throwing the loaded state away.
+/// </summary>
+public static partial class DataCenter
+{
+    private static bool _startLoading;
+
+    /// <summary>The game data is loaded and may be used.</summary>
+    public static bool Loaded { get; internal set; }
+
+    /// <summary>The one player state; none until loading has read or made it.</summary>
+    public static GameData? Data { get; set; }
+
+    /// <summary>
+    /// Set when the saved state exists but none of its files could be read. The game then neither starts
+    /// nor writes anything until the player has been told and chooses to start over
+    /// (<see cref="StartOverAfterUnreadableSave"/>), so the save and its copies are never overwritten.
+    /// </summary>
+    public static UnreadableSave? LoadProblem { get; private set; }
+
+    /// <summary>The running or finished load (tests and the start-up screen wait for it).</summary>
+    public static Task LoadTask { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Asks the screens to go back to the title scene (after a restart); none without screens.</summary>
+    public static Action? ShowTitle { get; set; }
+
+    /// <summary>Starts loading once per run (again only after <see cref="ReStart"/>); returns at once.</summary>
+    public static void Load()
+    {
+        if (_startLoading)
+        {
+            return;
+        }
+        _startLoading = true;
+        LoadTask = RunLoad();
+    }
+
+    /// <summary>
+    /// Forgets the loaded state and loads the save again (a restored backup or a deleted game lies in the
+    /// save folder by then), then sends the player back to the title scene.
+    /// </summary>
+    public static void ReStart()
+    {
+        Data = null;
+        Loaded = false;
+        LoadProblem = null;
+        _startLoading = false;
+        ShowTitle?.Invoke();
+        Load();
+    }
+
+    /// <summary>
+    /// The player was told that the save could not be read and chose to start over: its files are moved
+    /// aside (kept, never read again) and a new game is made.
+    /// </summary>
+    public static Task StartOverAfterUnreadableSave()
+    {
+        if (LoadProblem is null || Loaded)
+        {
+            return LoadTask;
+        }
+        new StorageManager().SetAside(NewDataPrototype());
+        LoadProblem = null;
+        _startLoading = true;
+        LoadTask = RunLoad();
+        return LoadTask;
+    }
+
+    /// <summary>
+    /// Deletes every folder directly under the save root (each on its own, errors ignored; files in the
+    /// root itself stay), then every stored preference.
+    /// </summary>
+    public static void DeleteGameData()
+    {
+        string root = FileUtils.persistentDataPath;
+        if (root.Length > 0 && Directory.Exists(root))
+        {
+            foreach (string folder in Directory.EnumerateDirectories(root))
+            {
+                try
+                {
+                    FileUtils.DeleteDirectory("/" + Path.GetFileName(folder));
+                }
+                catch (Exception e)
+                {
+                    Util.ErrorLog($"\"{folder}\" was not deleted ({e.GetType().Name}: {e.Message}).");
+                }
+            }
+        }
+        Util.MainThread(() =>
+        {
+            try
+            {
+                GameServices.Preferences.Current.DeleteAll();
+            }
+            catch (Exception e)
+            {
+                Util.ErrorLog($"The preferences were not deleted ({e.GetType().Name}: {e.Message}).");
+            }
+        });
+    }
+
+    private static async Task RunLoad()
+    {
+        // The load adds towns and maps and links worn items through the rules, which must see the state being loaded.
+        using IDisposable? world = World.Player is EmptyPlayerWorld ? World.PlayerSource.Use(LoadedPlayerWorld.Instance) : null;
+        using IDisposable? roster = Roster.State is EmptyRosterState ? Roster.Source.Use(LoadedRosterState.Instance) : null;
+        try
+        {
+            await LoadSteps();
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"Loading the game failed: {e}");
+        }
+    }
+
+    private static async Task LoadSteps()
+    {
+        _ntpTimeFetcher.Reset();
+        LoadNetworkDate();
+        if (!FileUtils.Root.Current.IsSet)
+        {
+            FileUtils.Load();
+        }
+        IO_RESULT result = new StorageManager().TryLoad(NewDataPrototype(), out ISerializer? loaded);
+        if (loaded is GameData data)
+        {
+            Data = data;
+            data.InitData();
+        }
+        else if (result == IO_RESULT.NONE)
+        {
+            var fresh = new GameData();
+            Data = fresh;
+            fresh.InitData();
+            await fresh.CreateNewGame();
+        }
+        else
+        {
+            LoadProblem = new UnreadableSave(FileUtils.Root.Current.Resolve(NewDataPrototype().fileName) ?? GameData.FileNameOfData);
+            Util.ErrorLog($"The saved game at \"{LoadProblem.Path}\" (and its copies) could not be read. Nothing is overwritten; "
+                + "the game starts only once the player chooses to start over, and the files are then kept aside.");
+            return;
+        }
+        Data.SetFileName(GameData.FileNameOfData);
+        await Data.AfterCoreDataLoad();
+    }
+
+    private static GameData NewDataPrototype()
+    {
+        var prototype = new GameData();
+        prototype.SetFileName(GameData.FileNameOfData);
+        return prototype;
+    }
+
+    /// <summary>
+    /// Points the rules' process-wide seams at whatever state <see cref="Data"/> holds; the composition root
+    /// calls it once at start-up (tests put their own doubles in place instead).
+    /// </summary>
+    public static void PlugInPlayerState()
+    {
+        World.PlayerSource.SetDefault(LoadedPlayerWorld.Instance);
+        Roster.Source.SetDefault(LoadedRosterState.Instance);
+        Expeditions.Source.SetDefault(LoadedExpeditionPlayer.Instance);
+        Building.MineLevel = GameSettings.MineLevel;
+    }
+
+    /// <summary>Forgets everything loaded, for tests that load more than once in one run.</summary>
+    internal static void ResetLoading()
+    {
+        Data = null;
+        Loaded = false;
+        LoadProblem = null;
+        _startLoading = false;
+        LoadTask = Task.CompletedTask;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Waystead;
+
+public sealed partial class GameData
+{
+    /// <summary>Live notices are kept below this count.</summary>
+    private const int MaxTownNotifications = 100;
+
+    /// <summary>At most this many old notices leave per added notice.</summary>
+    private const int MaxNotificationsDroppedAtOnce = 10;
+
+    /// <summary>The town chronicle, newest first.</summary>
+    public List<TownHistory> TownHistories() => [.. townHistories.OrderByDescending(h => h.createdAt)];
+
+    /// <summary>
+    /// Appends a chronicle entry stamped with the game clock (the device's universal time without one);
+    /// a first defeat of a monster already in the chronicle is left out (result false).
+    /// </summary>
+    public bool AddHistory(TownHistory.Kind kind, params string[] messages) => AddHistory(new TownHistory(kind, messages));
+
+    public bool AddHistory(TownHistory history)
+    {
+        if (history.kind == TownHistory.Kind.DefeatedMonster
+            && townHistories.Any(h => h.kind == TownHistory.Kind.DefeatedMonster && h.IsEqual(history.messages.FirstOrDefault())))
+        {
+            return false;
+        }
+        townHistories.Add(history);
+        history.Save();
+        Save();
+        return true;
+    }
+
+    /// <summary>Notices not destroyed, newest first.</summary>
+    public List<TownNotification> TownNotifications() =>
+        [.. townNotifications.Where(n => !n.IsDestroy()).OrderByDescending(n => n.createdAt)];
+
+    /// <summary>Appends a notice; the oldest leave while 100 or more are live (at most 10 per call). The
+    /// notice was marked at construction and is written by the next sweep.</summary>
+    public void Add(TownNotification townNotification)
+    {
+        townNotifications.Add(townNotification);
+        for (int n = 0; n < MaxNotificationsDroppedAtOnce; n++)
+        {
+            List<TownNotification> live = TownNotifications();
+            if (live.Count < MaxTownNotifications)
+            {
+                break;
+            }
+            live[^1].Destroy();
+        }
+    }
+}

@@ -1,0 +1,65 @@
+namespace Waystead;
+
+public sealed partial class GameData
+{
+    /// <summary>Every party record, destroyed ones included (until the next start).</summary>
+    [NonSerialized]
+    public List<Party> parties = [];
+
+    /// <summary>Logs of finished expeditions, destroyed ones included (until the next start).</summary>
+    [NonSerialized]
+    public List<AdventureHistory> adventureHistories = [];
+
+    /// <summary>The parties away, oldest first.</summary>
+    public List<Party> Parties => [.. parties.Where(p => !p.IsDestroy()).OrderBy(p => p.createdAt)];
+
+    /// <summary>Every party, destroyed ones included, that is searching a cave.</summary>
+    public List<Party> GetSearchingParty() => [.. parties.Where(p => p.IsSearchCave())];
+
+    public void AddParty(Party party)
+    {
+        parties.Add(party);
+        Save();
+    }
+
+    public void RemoveParty(Party? party)
+    {
+        if (party is null)
+        {
+            return;
+        }
+        party.Destroy();
+        Save();
+    }
+
+    /// <summary>The first party away that counts <paramref name="character"/> among its members.</summary>
+    public Party? FoundParty(Character character) => Parties.FirstOrDefault(p => p.Characters.Contains(character));
+
+    /// <summary>The expedition logs: locked ones first, then newest first.</summary>
+    public List<AdventureHistory> AdventureHistories =>
+        [.. adventureHistories.Where(h => !h.IsDestroy()).OrderByDescending(h => h.isLock).ThenByDescending(h => h.createdAt)];
+
+    /// <summary>
+    /// Files an expedition log stamped with the game clock (the device's local time without one); of the
+    /// unlocked logs only the 50 newest stay, locked ones always stay.
+    /// </summary>
+    public void AddAdventureHistory(AdventureHistory adventureHistory)
+    {
+        adventureHistory.createdAt = DataCenter.GetNetworkTime() ?? GameServices.Clock.LocalNow;
+        adventureHistory.Save();
+        adventureHistories.Add(adventureHistory);
+        int unlocked = 0;
+        foreach (AdventureHistory history in adventureHistories.OrderByDescending(h => h.createdAt).ToList())
+        {
+            if (history.isLock)
+            {
+                continue;
+            }
+            if (unlocked++ >= GameSettings.MaxAdventureHistoryCount)
+            {
+                history.Destroy();
+            }
+        }
+        Save();
+    }
+}

@@ -1,0 +1,27 @@
+namespace Waystead;
+
+/// <summary>What the world's rules see of the player state.</summary>
+public sealed partial class GameData : IPlayerWorld
+{
+    IReadOnlyList<Building> IPlayerWorld.Buildings => buildings;
+
+    IReadOnlyList<Town> IPlayerWorld.Towns => towns;
+
+    IReadOnlyList<Map> IPlayerWorld.Maps => Maps();
+
+    Town? IPlayerWorld.CurrentTown => GetCurrentTown();
+
+    Map? IPlayerWorld.CurrentMap => GetCurrentMap();
+
+    bool IPlayerWorld.HasJob(Job.Kind kind) => jobs.Any(j => j.GetKind() == kind);
+
+    /// <summary>The world's grant: result is the gold taken, not the part cut off.</summary>
+    int IPlayerWorld.AddGold(int amount)
+    {
+        int before = GetGold();
+        AddGold(amount);
+        return GetGold() - before;
+    }
+
+    void IPlayerWorld.AddHistory(TownHistory history) => AddHistory(history);
+}

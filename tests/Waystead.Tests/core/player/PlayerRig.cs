@@ -1,0 +1,90 @@
+using Waystead.TestSupport;
+
+namespace Waystead.Tests.Core.Player;
+
+/// <summary>
+/// A game run on a temp save folder with the real content: the loaded-state holders reset, the game clock
+/// on a fake device clock, no network. <see cref="Start"/> is one start of the app; calling it again is the
+/// next start, reading what the sweeps wrote.
+/// </summary>
+public sealed class PlayerRig : IDisposable
+{
+    private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(
+        ContentLocator.Find(null, _ => null) ?? throw new InvalidOperationException("the content folder of the source tree was not found"));
+
+    private readonly List<IDisposable> _scopes = [];
+    private readonly TempFolder _folder = new();
+
+    public PlayerRig(DateTime? utcNow = null, TimeZoneInfo? zone = null)
+    {
+        Clock = new FakeClock(utcNow ?? new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc), zone);
+        Services = new GameServicesScope(clock: Clock, assets: Catalogue, log: Log);
+        _scopes.Add(Services);
+        _scopes.Add(FileUtils.Root.Use(SaveRoot.At(_folder.Path)));
+        _scopes.Add(InternetReachability.Source.Use(new FixedReachability(false)));
+        _scopes.Add(Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance));
+        _scopes.Add(Roster.Source.Use(LoadedRosterState.Instance));
+        _scopes.Add(Expeditions.Source.Use(LoadedExpeditionPlayer.Instance));
+        DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
+        DataCenter.ClockRules = Rules;
+        Settings.ShouldSave = true;
+        Settings.ProductionMode = true;
+        Forget();
+    }
+
+    public FakeClock Clock { get; }
+
+    public GameServicesScope Services { get; }
+
+    public RecordingLog Log { get; } = new();
+
+    public ClockSwitch Rules { get; } = new();
+
+    public string Folder => _folder.Path;
+
+    public GameData Data => DataCenter.Data ?? throw new InvalidOperationException("no state is loaded");
+
+    /// <summary>One start of the app: everything in memory is forgotten and the save folder is read.</summary>
+    public async Task<GameData?> Start()
+    {
+        Forget();
+        DataCenter.Load();
+        await DataCenter.LoadTask;
+        return DataCenter.Data;
+    }
+
+    public void Sweep() => Data.SaveProc();
+
+    /// <summary>Every record file (main files only) under the save folder, relative, sorted.</summary>
+    public List<string> RecordFiles() =>
+        [.. Directory.EnumerateFiles(Folder, "*.data", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Folder, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)];
+
+    public void Dispose()
+    {
+        Forget();
+        DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
+        for (int i = _scopes.Count - 1; i >= 0; i--)
+        {
+            _scopes[i].Dispose();
+        }
+        _folder.Dispose();
+    }
+
+    private static void Forget()
+    {
+        DataCenter.ResetLoading();
+        Model.PooLResourceMasters.Clear();
+        Town.ResetBaseMaster();
+        Town.QuestCatalogue = null;
+    }
+
+    /// <summary>The game clock on (the fake device clock stands in for the network) or off.</summary>
+    public sealed class ClockSwitch : INetworkClockRules
+    {
+        public bool UseDeviceClock { get; set; } = true;
+
+        public bool IsTutorial => false;
+    }
+}

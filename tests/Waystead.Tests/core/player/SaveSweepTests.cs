@@ -1,0 +1,151 @@
+namespace Waystead.Tests.Core.Player;
+
+/// <summary>The save sweep turns marks into file work, and only marks.</summary>
+[Collection("GlobalState")]
+public sealed class SaveSweepTests
+{
+    [Fact]
+    public async Task A_destroyed_record_loses_its_files_once_and_stays_in_its_list_until_the_next_start()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        Character hero = (await Character.Create("HumanMan", null))!;
+        data.AddCharacter(hero);
+        rig.Sweep();
+        string file = Path.Combine(rig.Folder, "Character", hero.GetId() + ".data");
+        Assert.True(File.Exists(file));
+        Assert.True(File.Exists(file + ".dup"));
+
+        data.RemoveCharacter(hero, isForceRemove: true);
+        rig.Sweep();
+        hero.Save();
+        rig.Sweep();
+
+        Assert.False(File.Exists(file));
+        Assert.False(File.Exists(file + ".dup"));
+        Assert.Contains(hero, data.characters);
+        Assert.Empty(data.Characters());
+        Assert.Empty((await rig.Start())!.characters);
+    }
+
+    [Fact]
+    public async Task A_quiet_sweep_touches_no_file_and_a_marked_record_is_the_only_one_written()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        for (int i = 0; i < 20; i++)
+        {
+            await data.AddEquipment(await Weapon.Create("Axe01"));
+        }
+        rig.Sweep();
+        Dictionary<string, DateTime> stamps = Stamps(rig);
+        Thread.Sleep(20);
+
+        rig.Sweep();
+        Assert.Equal(stamps, Stamps(rig));
+
+        data.equipments[7].isLock = true;
+        data.equipments[7].Save();
+        rig.Sweep();
+        Dictionary<string, DateTime> after = Stamps(rig);
+
+        List<string> changed = [.. after.Keys.Where(k => !stamps.TryGetValue(k, out DateTime was) || was != after[k])];
+        Assert.Equal(3, changed.Count); // the file, its copy before and its copy after
+        Assert.All(changed, f => Assert.Contains(data.equipments[7].GetId(), f, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_loop_selection_runs_every_building_whether_or_not_a_record_takes_part()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        var bank = new Building(Building.Kind.Bank) { level = 1 };
+        data.buildings.Add(bank);
+        bank.StartBuilding(DataCenter.GetNetworkTime()!.Value);
+        bank.isPrayerBuilding = true;
+
+        Assert.Empty(data.GetLoopRunModels());
+
+        Assert.False(bank.isBuilding);
+        Assert.Equal(2, bank.level);
+    }
+
+    [Fact]
+    public async Task The_frame_driver_sweeps_the_loaded_game_every_two_seconds_of_frames()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        SceneWatcher.ResetForTests();
+        var watcher = new SceneWatcher(LoadedGameHost.Instance, new FrameClock(), LoadedGameHost.Instance, startOnline: () => { });
+        string file = Path.Combine(rig.Folder, "GameData", "GameData.data");
+
+        for (int frame = 0; frame < 38; frame++)
+        {
+            watcher.Update(SceneWatcher.MaxFrameTime);
+        }
+        Assert.False(File.Exists(file)); // 2 seconds of frames have not passed yet
+
+        for (int frame = 0; frame < 4; frame++)
+        {
+            watcher.Update(SceneWatcher.MaxFrameTime);
+        }
+        Assert.True(File.Exists(file));
+        Assert.False(data.IsSave());
+        SceneWatcher.ResetForTests();
+    }
+
+    [Fact]
+    public async Task A_party_away_comes_back_with_its_members_after_a_restart_and_leaves_the_loop_once_removed()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        Character hero = (await Character.Create("HumanMan", null))!;
+        Character friend = (await Character.Create("ElfWoman", null))!;
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
+        data.AddCharacter(hero);
+        data.AddCharacter(friend);
+        Cave cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
+        Party party = Party.Create(cave, 60, [hero, friend], friend);
+        Assert.Equal([party], data.Parties);
+        rig.Sweep();
+
+        GameData again = (await rig.Start())!;
+
+        Party back = Assert.Single(again.Parties);
+        Assert.Equal(party.GetId(), back.GetId());
+        Assert.Equal([friend.GetId(), hero.GetId()], back.Characters.Select(c => c.GetId()));
+        Assert.All(back.Characters, c => Assert.Equal(Character.Status.Adventuring, c.GetStatus()));
+        Assert.Same(back, again.FoundParty(again.GetCharacter(hero.GetId())!));
+        Assert.Equal([back], again.GetLoopRunModels());
+
+        again.RemoveParty(back);
+        Assert.Empty(again.GetLoopRunModels());
+        Assert.Single(again.GetSearchingParty());
+    }
+
+    [Fact]
+    public async Task Only_the_fifty_newest_unlocked_expedition_logs_are_kept()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        var locked = new AdventureHistory { isLock = true };
+        data.AddAdventureHistory(locked);
+        for (int i = 0; i < 51; i++)
+        {
+            rig.Clock.AdvanceSeconds(1);
+            data.AddAdventureHistory(new AdventureHistory());
+        }
+
+        List<AdventureHistory> kept = data.AdventureHistories;
+        Assert.Equal(51, kept.Count);
+        Assert.Same(locked, kept[0]);
+        Assert.True(data.adventureHistories[1].IsDestroy()); // the oldest unlocked one
+        rig.Sweep();
+        Assert.Equal(51, (await rig.Start())!.AdventureHistories.Count);
+    }
+
+    private static Dictionary<string, DateTime> Stamps(PlayerRig rig) =>
+        Directory.EnumerateFiles(rig.Folder, "*", SearchOption.AllDirectories)
+            .Where(f => !f.EndsWith("game.log", StringComparison.Ordinal))
+            .ToDictionary(f => f, File.GetLastWriteTimeUtc);
+}
