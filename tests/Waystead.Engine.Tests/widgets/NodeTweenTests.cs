@@ -22,6 +22,19 @@ public class NodeTweenTests
     }
 
     [Fact]
+    public void A_tween_started_by_an_update_advances_one_frame_per_frame()
+    {
+        using var host = new HeadlessHost();
+        var panel = host.Scene.CreateRoot("Panel");
+        var starter = panel.AddComponent(new TweenOnFirstUpdate());
+
+        host.Step(0.1f);
+        Assert.Equal(0.1f, starter.Tween!.Progress, 4);
+        host.Step(0.1f);
+        Assert.Equal(0.2f, starter.Tween.Progress, 4);
+    }
+
+    [Fact]
     public void A_tween_stops_without_its_end_value_when_its_node_is_hidden_or_destroyed()
     {
         using var scene = new WidgetScene();
@@ -84,5 +97,13 @@ public class NodeTweenTests
         scene.Host.StepFrames(20, 0.1f);
         Assert.True(book.Node.IsDestroyed);
         Assert.Null(FlipBook.Create(area, new SpriteAtlas("Empty"), 1f, loop: true));
+    }
+
+    /// <summary>Opens a scale pulse from its first update, as a button does when it is pressed.</summary>
+    private sealed class TweenOnFirstUpdate : Component
+    {
+        public Tween<Vector3>? Tween { get; private set; }
+
+        protected internal override void Update() => Tween ??= Node.Scale(Vector3.One, new Vector3(2, 2, 2), 1f);
     }
 }
