@@ -251,4 +251,24 @@ public sealed class StartupTests
         GameData second = (await rig.Start())!;
         Assert.NotEqual(first.userId, second.userId);
     }
+
+    [Fact]
+    public async Task The_town_scene_s_repair_gives_the_home_base_its_town_buildings_built_and_its_base_buildings_unbuilt()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        Town home = data.GetCurrentTown()!;
+
+        data.CreateInitTownBuilding(home);
+        int count = data.buildings.Count;
+        data.CreateInitTownBuilding(home);
+
+        Assert.Equal(count, data.buildings.Count);
+        Assert.All(data.buildings.Where(b => b.IsTownProperty), b => Assert.Equal((home.MasterName, 1), (b.townMasterName, b.level)));
+        Assert.All(data.buildings.Where(b => !b.IsTownProperty), b => Assert.Equal(0, b.level));
+        Assert.Contains(data.buildings, b => b.kind == Building.Kind.Bar && b.IsTownProperty);
+        Assert.Contains(data.buildings, b => b.kind == Building.Kind.Bank && !b.IsTownProperty);
+        rig.Sweep();
+        Assert.Equal(count, (await rig.Start())!.buildings.Count);
+    }
 }
