@@ -65,9 +65,7 @@ internal sealed class BenchExpeditionState : IRosterState, IPlayerWorld, IExpedi
 
     public void AddTown(Town town) => TownList.Add(town);
 
-    public void AddHistory(TownHistory history)
-    {
-    }
+    public bool AddHistory(TownHistory history) => true;
 
     public void Save()
     {

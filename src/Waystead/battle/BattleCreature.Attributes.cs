@@ -62,6 +62,9 @@ public sealed partial class BattleCreature
 
     public bool HadBadEffect() => effectOnCreatures.Any(e => e.IsTargetOfDispel() && !e.IsGood());
 
+    /// <summary>Whether the adventurer carries a condition of that kind; a monster carries none.</summary>
+    public bool HadConditionStatus(CharacterConditionStatus.Kind kind) => character?.HadConditionStatus(kind) ?? false;
+
     /// <summary>An adventurer can always cast; a monster when one of its patterns carries a skill aimed elsewhere than its own side.</summary>
     public bool HadMagicAttack() =>
         character is not null || monsterMaster!.attackPattern.Any(p => p.skillMaster is { } s && !s.TargetType.IsAlly());

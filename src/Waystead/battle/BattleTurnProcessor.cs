@@ -118,7 +118,7 @@ public static partial class BattleTurnProcessor
         {
             return true;
         }
-        if (Util.RandSuccess(FearChance) && battleCreature.Character is IBattleMember { } member && member.HasBattleFear())
+        if (Util.RandSuccess(FearChance) && battleCreature.HadConditionStatus(CharacterConditionStatus.Kind.BattleFear))
         {
             battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Fear, battleCreature));
             return false;

@@ -20,8 +20,6 @@ public sealed partial class Character : IBattleMember
 
     string IBattleMember.GetReceivedCriticalTalk() => GetTalkMaster()?.GetReceivedCriticalTalk() ?? "";
 
-    bool IBattleMember.HasBattleFear() => HadCondition(CharacterConditionStatus.Kind.BattleFear);
-
     /// <summary>A battle has no expedition log of its own to tell the onset to; its record shows it.</summary>
     bool IBattleMember.AddCondition(IBattleCondition condition) => condition switch
     {

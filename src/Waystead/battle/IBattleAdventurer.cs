@@ -101,4 +101,7 @@ public interface IBattleAdventurer
 
     /// <summary>Whether the adventurer recognises the monster (decided once, then remembered).</summary>
     bool IsKnown(MonsterMaster? monsterMaster);
+
+    /// <summary>Whether the adventurer carries a condition of that kind (battle fear freezes it).</summary>
+    bool HadConditionStatus(CharacterConditionStatus.Kind kind);
 }

@@ -25,9 +25,6 @@ public interface IBattleMember : IBattleAdventurer
     /// <summary>The line for taking a critical hit (may be empty).</summary>
     string GetReceivedCriticalTalk();
 
-    /// <summary>Whether the adventurer carries the battle-fear condition, which may freeze it in its first turn.</summary>
-    bool HasBattleFear();
-
     /// <summary>Adds a condition unless the adventurer is immune, already has it or is dead; true when added.</summary>
     bool AddCondition(IBattleCondition condition);
 

@@ -14,15 +14,9 @@ public sealed partial class Party : IBattleExpedition
     bool IBattleExpedition.IsInMonsterLibrary(string monsterMasterName) =>
         World.Player.Buildings.FirstOrDefault(b => b.kind == Building.Kind.MonsterLibrary)?.IsExistMonsterLibraryEntry(monsterMasterName) ?? false;
 
-    /// <summary>
-    /// The world refuses a second first-defeat of one monster but does not tell whether it refused, so the leader
-    /// records every defeat of a recognised monster.
-    /// </summary>
-    bool IBattleExpedition.AddDefeatedMonsterHistory(string monsterName, string placeName)
-    {
+    /// <summary>The town records only a monster's first defeat; the answer tells whether this was it.</summary>
+    bool IBattleExpedition.AddDefeatedMonsterHistory(string monsterName, string placeName) =>
         World.Player.AddHistory(new TownHistory(TownHistory.Kind.DefeatedMonster, monsterName, placeName));
-        return true;
-    }
 
     /// <summary>A skill names its condition by address; the battle has no loaded condition master to take from it yet.</summary>
     IBattleConditionMaster? IBattleExpedition.ConditionOf(SkillMaster skill) => null;

@@ -10,4 +10,6 @@ public sealed partial class Character
     IBattleCondition? IBattleAdventurer.DamageHp(int value, IBattleParty? party) => DamageHp(value, party as IAdventureParty);
 
     IBattleCondition? IBattleAdventurer.DamageMp(int value, IBattleParty? party) => DamageMp(value, party as IAdventureParty);
+
+    bool IBattleAdventurer.HadConditionStatus(CharacterConditionStatus.Kind kind) => HadCondition(kind);
 }

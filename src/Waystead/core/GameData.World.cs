@@ -23,5 +23,5 @@ public sealed partial class GameData : IPlayerWorld
         return GetGold() - before;
     }
 
-    void IPlayerWorld.AddHistory(TownHistory history) => AddHistory(history);
+    bool IPlayerWorld.AddHistory(TownHistory history) => AddHistory(history);
 }

@@ -30,7 +30,7 @@ public sealed class LoadedPlayerWorld : IPlayerWorld
 
     public void AddTown(Town town) => Current.AddTown(town);
 
-    public void AddHistory(TownHistory history) => Current.AddHistory(history);
+    public bool AddHistory(TownHistory history) => Current.AddHistory(history);
 
     public void Save() => Current.Save();
 }

@@ -31,9 +31,7 @@ public sealed class EmptyPlayerWorld : IPlayerWorld
     {
     }
 
-    public void AddHistory(TownHistory history)
-    {
-    }
+    public bool AddHistory(TownHistory history) => false;
 
     public void Save()
     {

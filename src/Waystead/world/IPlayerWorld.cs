@@ -36,8 +36,8 @@ public interface IPlayerWorld
     /// <summary>Adds a founded town; a second town of one master is ignored. Saves the town and the state.</summary>
     void AddTown(Town town);
 
-    /// <summary>Appends a settlement history entry (a second first-defeat of one monster is left out).</summary>
-    void AddHistory(TownHistory history);
+    /// <summary>Appends a settlement history entry; false when it was left out (a second first-defeat of one monster).</summary>
+    bool AddHistory(TownHistory history);
 
     /// <summary>Marks the player state (which holds the buildings) for the next save sweep.</summary>
     void Save();

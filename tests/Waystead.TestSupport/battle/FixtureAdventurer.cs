@@ -174,7 +174,8 @@ public sealed class FixtureAdventurer : IBattleMember
 
     public string GetReceivedCriticalTalk() => receivedCriticalTalk;
 
-    public bool HasBattleFear() => battleFear;
+    /// <summary>The fixture carries one kind of condition: battle fear.</summary>
+    public bool HadConditionStatus(CharacterConditionStatus.Kind kind) => kind == CharacterConditionStatus.Kind.BattleFear && battleFear;
 
     public bool AddCondition(IBattleCondition condition)
     {

@@ -126,6 +126,8 @@ internal sealed class FakeAdventurer : IBattleAdventurer
     public void AddAdventureExp(int value) => adventureExp += value;
 
     public bool IsKnown(MonsterMaster? monsterMaster) => knowsMonsters && monsterMaster is not null;
+
+    public bool HadConditionStatus(CharacterConditionStatus.Kind kind) => false;
 }
 
 internal sealed class FakeParty(params IBattleAdventurer[] members) : IBattleParty

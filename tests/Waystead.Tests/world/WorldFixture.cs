@@ -49,7 +49,11 @@ public sealed class TestWorld : IPlayerWorld
         }
     }
 
-    public void AddHistory(TownHistory history) => Histories.Add(history);
+    public bool AddHistory(TownHistory history)
+    {
+        Histories.Add(history);
+        return true;
+    }
 
     public void Save() => Saves++;
 }

@@ -34,4 +34,25 @@ public class AdventurerBattleTests
         // The share of the win (at least 1) joins the experience of every strike on the expedition's account.
         Assert.True(ann.exp >= 1 && bob.exp >= 1);
     }
+
+    [Fact]
+    public void An_adventurers_conditions_reach_the_battle_by_kind_and_battle_fear_freezes_its_first_turn()
+    {
+        Character ann = CharacterFixtures.Adventurer(hp: 40, jobs: (CharacterFixtures.Job(Waystead.Job.Kind.Adventurer), 1));
+        CharacterFixtures.Afflict(ann, CharacterFixtures.Condition(CharacterConditionStatus.Kind.BattleFear), 1);
+        var party = new Party(ann);
+        BattleContext context;
+        using (new GameServicesScope(random: new Pcg32Random(3)))
+        {
+            context = BattleContext.Create(party, Group(Monster("Rat", 1)), 0);
+        }
+        BattleCreature creature = context.Characters[0];
+        using var scope = new GameServicesScope(random: new ScriptedRandom().Then(0, 100, 74));
+
+        Assert.True(creature.HadConditionStatus(CharacterConditionStatus.Kind.BattleFear));
+        Assert.False(creature.HadConditionStatus(CharacterConditionStatus.Kind.Curse));
+        Assert.False(context.Monsters[0].HadConditionStatus(CharacterConditionStatus.Kind.BattleFear));
+        Assert.False(BattleTurnProcessor.OnBeforeAction(context, creature));
+        Assert.Equal(["0 Fear #1"], Lines(context.battleHistory));
+    }
 }

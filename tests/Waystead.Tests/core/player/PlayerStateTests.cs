@@ -147,6 +147,16 @@ public sealed class PlayerStateTests : IDisposable
     }
 
     [Fact]
+    public void A_partys_battle_hears_whether_the_town_recorded_a_first_defeat()
+    {
+        IBattleExpedition party = new Party();
+
+        Assert.True(party.AddDefeatedMonsterHistory("Slime", "Cave"));
+        Assert.False(party.AddDefeatedMonsterHistory("Slime", "Hill"));
+        Assert.Single(_data.TownHistories(), h => h.kind == TownHistory.Kind.DefeatedMonster);
+    }
+
+    [Fact]
     public void The_hundredth_notice_sends_the_oldest_away()
     {
         for (int i = 0; i < 100; i++)

@@ -100,9 +100,7 @@ internal sealed class ExpeditionFixture : IRosterState, IPlayerWorld, IExpeditio
 
     public void AddTown(Town town) => TownList.Add(town);
 
-    public void AddHistory(TownHistory history)
-    {
-    }
+    public bool AddHistory(TownHistory history) => true;
 
     public void Save()
     {
