@@ -7,7 +7,7 @@ namespace Waystead;
 /// so that a cave master links them by one address ("Assets/Model/MonsterGroup/" + map + "/" + place +
 /// ".asset") and a quest event names one of them.
 /// </summary>
-public sealed class MonsterGroupMaster : IResourceMaster, IContentAsset
+public sealed class MonsterGroupMaster : MasterAsset, IContentAsset
 {
     /// <summary>Where group tables lie.</summary>
     public const string AssetFolder = "Assets/Model/MonsterGroup/";
@@ -15,23 +15,8 @@ public sealed class MonsterGroupMaster : IResourceMaster, IContentAsset
     /// <summary>The most monsters one group may bring into a battle.</summary>
     public const int MaxSpawnCount = 8;
 
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-
     /// <summary>The groups, each under a name unique in the table.</summary>
     public List<Entry> groups = [];
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
 
     /// <summary>The group of that name, or none.</summary>
     public MonsterGroup? Get(string name) => groups.FirstOrDefault(g => g.name == name)?.group;

@@ -6,7 +6,7 @@ namespace Waystead;
 /// The read-only definition of one kind of monster: texts, picture, battle values, behaviour, immunities,
 /// elements, experience, rewards and the lines adventurers say when they recognise it.
 /// </summary>
-public sealed partial class MonsterMaster : IResourceMaster, IContentAsset
+public sealed partial class MonsterMaster : MasterAsset, IContentAsset
 {
     /// <summary>How the action patterns are chosen each turn.</summary>
     public enum ActionSelectType
@@ -39,11 +39,6 @@ public sealed partial class MonsterMaster : IResourceMaster, IContentAsset
         Often = 11,
         Always = 12,
     }
-
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
 
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
     public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
@@ -134,25 +129,8 @@ public sealed partial class MonsterMaster : IResourceMaster, IContentAsset
     [JsonIgnore]
     public bool debugDataChecked;
 
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
     /// <summary>The monster key, "folder/asset name"; every list of monsters in the game stores this.</summary>
     public string MasterName() => $"{folderName}/{assetName}";
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

@@ -6,13 +6,8 @@ namespace Waystead;
 /// The definition of a lasting affliction: its texts, what it lowers, how it progresses on an expedition,
 /// the battle effect it imposes and the condition it turns into at its end.
 /// </summary>
-public sealed class CharacterConditionStatusMaster : IResourceMaster, IContentAsset, IJsonOnDeserializing, IBattleCondition
+public sealed class CharacterConditionStatusMaster : MasterAsset, IContentAsset, IJsonOnDeserializing, IBattleCondition
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
-
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
     public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
 
@@ -74,22 +69,6 @@ public sealed class CharacterConditionStatusMaster : IResourceMaster, IContentAs
         LCOnsetMessage = [];
         LCRecoveryMessage = [];
     }
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

@@ -6,12 +6,8 @@ namespace Waystead;
 /// A recruitable type of adventurer: race, sex, figure, class level, base abilities, starting job, the
 /// job kinds it may never take, the personalities it can have, its life stories and its talk lines.
 /// </summary>
-public sealed partial class CharacterMaster : IResourceMaster, IContentAsset
+public sealed partial class CharacterMaster : MasterAsset, IContentAsset
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
     private JobMaster? _jobMaster;
 
     /// <summary>Class level: multiplies what the adventurer costs to send out.</summary>
@@ -54,19 +50,6 @@ public sealed partial class CharacterMaster : IResourceMaster, IContentAsset
     [JsonIgnore]
     public bool isFinishDebugCheck;
 
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
     /// <summary>The starting job's master: set in code, else resolved from the link on first use.</summary>
     [JsonIgnore]
     public JobMaster? jobMaster
@@ -84,14 +67,12 @@ public sealed partial class CharacterMaster : IResourceMaster, IContentAsset
         set => _jobMaster = value;
     }
 
-    public bool DestroyAddressableAssets()
+    public override bool DestroyAddressableAssets()
     {
         _jobMaster?.DestroyAddressableAssets();
         _jobMaster = null;
-        return ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
+        return base.DestroyAddressableAssets();
     }
-
-    public string GetMasterName() => assetName;
 
     /// <summary>The first talk entry for <paramref name="personality"/>, or none.</summary>
     public CharacterTalkMaster? GetCharacterTalkMaster(Character.Personality personality) =>

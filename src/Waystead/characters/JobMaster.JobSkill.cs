@@ -42,7 +42,7 @@ public sealed partial class JobMaster
     private readonly List<SkillMaster> _loadedSkills = [];
 
     /// <summary>Releases this master's load handle and those of the skills it loaded; true when it held its own.</summary>
-    public bool DestroyAddressableAssets()
+    public override bool DestroyAddressableAssets()
     {
         foreach (SkillMaster skill in _loadedSkills)
         {
@@ -53,6 +53,6 @@ public sealed partial class JobMaster
         {
             entry.skillMaster = null;
         }
-        return ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
+        return base.DestroyAddressableAssets();
     }
 }

@@ -6,13 +6,8 @@ namespace Waystead;
 /// The read-only definition of a job: its texts, experience class, the weapon and armour kinds it may
 /// equip, the skills it teaches by level and its growth per ten levels as main job and as sub job.
 /// </summary>
-public sealed partial class JobMaster : IResourceMaster, IContentAsset
+public sealed partial class JobMaster : MasterAsset, IContentAsset
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
-
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
     public List<Localization.LangTitle> LCOverview = Localization.LangTitle.Create();
     public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
@@ -62,21 +57,6 @@ public sealed partial class JobMaster : IResourceMaster, IContentAsset
     public int subJobBonusesAvoidValuePoint;
     public int subJobBonusesShieldAvoidValuePoint;
     public int subJobBonusesCriticalDefense;
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    /// <summary>The asset's name (a job kind's name): set where the master is made in code, else the end of its address.</summary>
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

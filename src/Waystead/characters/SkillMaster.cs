@@ -6,7 +6,7 @@ namespace Waystead;
 /// The read-only definition of a skill: what it does, its cost, damage or heal range, targets, the effect
 /// and element it brings and the message written to the battle log.
 /// </summary>
-public sealed partial class SkillMaster : IResourceMaster, IContentAsset
+public sealed partial class SkillMaster : MasterAsset, IContentAsset
 {
     public enum FolderType
     {
@@ -21,11 +21,6 @@ public sealed partial class SkillMaster : IResourceMaster, IContentAsset
         Male = 1,
         Female = 2,
     }
-
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
 
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
     public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
@@ -73,23 +68,8 @@ public sealed partial class SkillMaster : IResourceMaster, IContentAsset
     [JsonIgnore]
     public bool debugDataChecked;
 
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
     /// <summary>The master key: the folder and the asset's name.</summary>
-    public string GetMasterName() => $"{folderType}/{assetName}";
+    public override string GetMasterName() => $"{folderType}/{assetName}";
 
     public string GetName() => Localization.Get(LCName);
 

@@ -2,33 +2,11 @@ using System.Text.Json.Serialization;
 
 namespace Waystead;
 
-public sealed partial class WeaponMaster : IResourceMaster, IContentAsset
+public sealed partial class WeaponMaster : MasterAsset, IContentAsset
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
-
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
 
     public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

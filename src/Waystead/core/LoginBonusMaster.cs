@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>The login bonus table: one entry per counted login day, walked in a cycle.</summary>
-public sealed class LoginBonusMaster : IResourceMaster, IContentAsset
+public sealed class LoginBonusMaster : MasterAsset, IContentAsset
 {
     /// <summary>The table's address.</summary>
     public const string Address = "Assets/Model/LoginBonus/LoginBonus.asset";
@@ -15,22 +15,7 @@ public sealed class LoginBonusMaster : IResourceMaster, IContentAsset
         Gold = 2,
     }
 
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-
     public List<Bonus> bonus = [];
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
 
     /// <summary>The entry at <paramref name="value"/> modulo the table's length, as its kind and granted amount.</summary>
     public (Kind Kind, int Value) GetBonus(int value)

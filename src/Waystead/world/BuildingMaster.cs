@@ -6,15 +6,10 @@ namespace Waystead;
 /// The read-only definition of one building type: its texts, kind, the job a job hall grants, its
 /// construction steps with prices and times, and what a bar or a shop offers.
 /// </summary>
-public sealed partial class BuildingMaster : IResourceMaster, IContentAsset
+public sealed partial class BuildingMaster : MasterAsset, IContentAsset
 {
     /// <summary>Where building masters lie.</summary>
     public const string AssetFolder = "Assets/Model/Building/";
-
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
 
     /// <summary>Authoring memo, never shown.</summary>
     public string _memo = "";
@@ -51,24 +46,7 @@ public sealed partial class BuildingMaster : IResourceMaster, IContentAsset
     public bool isFinishDebugCheck;
 
     [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    [JsonIgnore]
     public int LevelManagersCount => levelManagers.Count;
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

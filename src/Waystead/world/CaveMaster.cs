@@ -6,15 +6,10 @@ namespace Waystead;
 /// The read-only definition of a cave: names, level, background picture kind, tile, terrain, and the
 /// wandering monster and trap groups met inside.
 /// </summary>
-public sealed class CaveMaster : IResourceMaster, IContentAsset
+public sealed class CaveMaster : MasterAsset, IContentAsset
 {
     /// <summary>Where cave masters lie.</summary>
     public const string AssetFolder = "Assets/Model/Cave/";
-
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
 
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
     public List<Localization.LangMessage> LCDetail = Localization.LangMessage.Create();
@@ -45,22 +40,6 @@ public sealed class CaveMaster : IResourceMaster, IContentAsset
 
     [JsonIgnore]
     public bool debugDataChecked;
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>One rumour a bar tells, with the conditions under which the bar lists it.</summary>
-public sealed class CollectInfoMaster : IResourceMaster, IContentAsset
+public sealed class CollectInfoMaster : MasterAsset, IContentAsset
 {
     /// <summary>Where rumour masters lie.</summary>
     public const string AssetFolder = "Assets/Model/Building/CollectInfo/";
@@ -15,11 +15,6 @@ public sealed class CollectInfoMaster : IResourceMaster, IContentAsset
         Quest = 1,
         Help = 2,
     }
-
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
 
     public Kind kind;
 
@@ -41,18 +36,6 @@ public sealed class CollectInfoMaster : IResourceMaster, IContentAsset
     /// <summary>A quest the current town must offer, by its master's address; none for no condition.</summary>
     public AssetReference? quest;
 
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
     /// <summary>The asset name of the cave condition's master, or none.</summary>
     [JsonIgnore]
     public string? CaveMasterName => caveMaster is null ? null : AssetNames.FromAddress(caveMaster.RuntimeKey);
@@ -60,10 +43,6 @@ public sealed class CollectInfoMaster : IResourceMaster, IContentAsset
     /// <summary>The asset name of the quest condition's master, or none.</summary>
     [JsonIgnore]
     public string? QuestMasterName => quest is null ? null : AssetNames.FromAddress(quest.RuntimeKey);
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

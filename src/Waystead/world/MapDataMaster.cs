@@ -3,24 +3,9 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>The tile data asset of one map.</summary>
-public sealed class MapDataMaster : IResourceMaster, IContentAsset
+public sealed class MapDataMaster : MasterAsset, IContentAsset
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-
     public MapController mapController = new();
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
 
     public void Validate(ContentCheck check)
     {

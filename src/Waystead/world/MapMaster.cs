@@ -7,12 +7,8 @@ namespace Waystead;
 /// The read-only definition of a map, named by its level ("1", "2", ...): its name, start tile, tile
 /// data, music and the towns and caves standing on it.
 /// </summary>
-public sealed class MapMaster : IResourceMaster, IContentAsset
+public sealed class MapMaster : MasterAsset, IContentAsset
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
     private bool linksLoaded;
     private bool mapDataLoaded;
 
@@ -42,22 +38,6 @@ public sealed class MapMaster : IResourceMaster, IContentAsset
 
     [JsonIgnore]
     public List<CaveMaster> caveMasters = [];
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

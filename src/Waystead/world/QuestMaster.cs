@@ -7,7 +7,7 @@ namespace Waystead;
 /// conditions under which a town offers it, its rewards and unlocks, and its script of events.
 /// Links to other masters are written as addresses and resolved once by <see cref="LoadLinks"/>.
 /// </summary>
-public sealed partial class QuestMaster : IResourceMaster, IContentAsset
+public sealed partial class QuestMaster : MasterAsset, IContentAsset
 {
     /// <summary>The level of an unfinished master, which the authoring checks skip.</summary>
     public const int DefaultLevel = -1;
@@ -21,11 +21,6 @@ public sealed partial class QuestMaster : IResourceMaster, IContentAsset
         Man = 1,
         Woman = 2,
     }
-
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
 
     public string _memo = "";
 
@@ -100,23 +95,6 @@ public sealed partial class QuestMaster : IResourceMaster, IContentAsset
     public List<QuestEventEntry> questEvents = [];
 
     public string importContent = "";
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

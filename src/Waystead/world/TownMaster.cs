@@ -6,12 +6,8 @@ namespace Waystead;
 /// The read-only definition of a town: texts, picture, music, its tile, prices, the reputation rule's
 /// level, its own buildings and the quests it can offer.
 /// </summary>
-public sealed class TownMaster : IResourceMaster, IContentAsset
+public sealed class TownMaster : MasterAsset, IContentAsset
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
     private bool linksLoaded;
     private bool questsLoaded;
 
@@ -56,22 +52,6 @@ public sealed class TownMaster : IResourceMaster, IContentAsset
 
     [JsonIgnore]
     public bool isFinishDebugCheck;
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetName() => Localization.Get(LCName);
 

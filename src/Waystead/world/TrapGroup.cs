@@ -3,12 +3,8 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>A wandering trap of a cave: the trap and how often it is met.</summary>
-public sealed class TrapGroup : IResourceMaster, IContentAsset
+public sealed class TrapGroup : MasterAsset, IContentAsset
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-
     public Frequency frequency = Frequency.Infrequently;
 
     /// <summary>Not consulted when drawing; kept for the authors.</summary>
@@ -18,17 +14,6 @@ public sealed class TrapGroup : IResourceMaster, IContentAsset
 
     [JsonIgnore]
     public TrapMaster? trapMaster;
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
 
     public async Task LoadLinks()
     {

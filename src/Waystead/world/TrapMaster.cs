@@ -6,15 +6,10 @@ namespace Waystead;
 /// The read-only definition of a trap: what it does, who can find and disarm it, how hard that is, its
 /// power and its texts. Referenced directly by the chests, events and trap groups that use it.
 /// </summary>
-public sealed class TrapMaster : IResourceMaster, IContentAsset
+public sealed class TrapMaster : MasterAsset, IContentAsset
 {
     /// <summary>Where trap masters lie.</summary>
     public const string AssetFolder = "Assets/Model/Trap/";
-
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
 
     public Trap.Kind kind;
 
@@ -53,22 +48,6 @@ public sealed class TrapMaster : IResourceMaster, IContentAsset
     /// <summary>Set once the authoring check has looked at the asset.</summary>
     [JsonIgnore]
     public bool isDebugChecked;
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
-
-    public string GetMasterName() => assetName;
 
     public string GetFoundMessage() => Localization.Get(LCFoundMessage);
 

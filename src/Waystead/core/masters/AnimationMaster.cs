@@ -6,17 +6,13 @@ namespace Waystead;
 /// One short frame animation (a skill effect, the tap mark): pictures shown one after another over a
 /// screen area, with an optional sound when it starts.
 /// </summary>
-public sealed partial class AnimationMaster : IResourceMaster, IContentAsset
+public sealed partial class AnimationMaster : MasterAsset, IContentAsset
 {
     /// <summary>Seconds per frame that <see cref="TimeProc"/> assumes.</summary>
     public const float SecondsPerFrame = 0.08f;
 
     /// <summary>Share of the whole time after which the user of the animation may go on.</summary>
     public const float WaitShare = 0.7f;
-
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
 
     /// <summary>Duration of the whole animation, in seconds.</summary>
     public float totalTime = 1.0f;
@@ -34,15 +30,6 @@ public sealed partial class AnimationMaster : IResourceMaster, IContentAsset
     public float audioVolume = 0.7f;
 
     [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    [JsonIgnore]
     public float TotalTime => totalTime;
 
     [JsonIgnore]
@@ -51,8 +38,6 @@ public sealed partial class AnimationMaster : IResourceMaster, IContentAsset
     /// <summary>The first frame, or none for an animation without frames.</summary>
     [JsonIgnore]
     public AssetReference? FirstSprite => sprites.Count > 0 ? sprites[0] : null;
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
 
     /// <summary>Authoring: times from the frame count, <see cref="SecondsPerFrame"/> each.</summary>
     public void TimeProc()

@@ -6,7 +6,7 @@ namespace Waystead;
 /// A table of given names for newly hired adventurers, each name in every written language. Names are
 /// entered while authoring as lines of an English and a Japanese name; machine translation fills the rest.
 /// </summary>
-public sealed class NameMaster : IResourceMaster, IContentAsset
+public sealed class NameMaster : MasterAsset, IContentAsset
 {
     /// <summary>The name of an adventurer when there is no name table.</summary>
     public const string NoName = "no name";
@@ -17,27 +17,12 @@ public sealed class NameMaster : IResourceMaster, IContentAsset
     /// <summary>An import needs at least this many lines (fewer is taken for a slip and imports nothing).</summary>
     public const int MinImportLines = 3;
 
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-
     /// <summary>The names, in authoring order.</summary>
     public List<CharacterNames> characterNames = [];
 
     /// <summary>Authoring input: lines of "English name", a tab, "Japanese name". Never authored in content.</summary>
     [JsonIgnore]
     public string _data = "";
-
-    [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
-
-    [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
-
-    [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
-
-    public bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
 
     /// <summary>
     /// A name for a new adventurer from <paramref name="nameMaster"/>, drawn at random and drawn again
