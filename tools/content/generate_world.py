@@ -41,6 +41,15 @@ def asset(folder, name):
     return folder + name + ".asset"
 
 
+def kept(address, field):
+    """A field other tools write into this script's files (a town's quests, a cave's traps), kept as it stands."""
+    path = os.path.join(ROOT, *address.split("/")) + ".json"
+    if not os.path.exists(path):
+        return None
+    with open(path, encoding="utf-8") as f:
+        return json.load(f)["asset"].get(field)
+
+
 # ---------------------------------------------------------------- buildings
 # Step tables: (gold, minutes) per construction step. The first steps cost little and take minutes,
 # so the first day raises every building once or twice; later steps grow to a day and need the bank.
@@ -153,6 +162,9 @@ def cave(map_no, name, ja, en, ja_detail, en_detail, level, sprite, x, y, terrai
             "monsterGroups": f"Assets/Model/MonsterGroup/{map_no}/{name}.asset"}
     if terrain is not None:
         data["terrain"] = {"kind": terrain}
+    traps = kept(asset(CAVE, name), "traps")
+    if traps:
+        data["traps"] = traps
     write(asset(CAVE, name), "CaveMaster", data)
     return asset(CAVE, name)
 
@@ -199,7 +211,8 @@ def town_buildings(town, ja_town, en_town, weapon_tiers, armor_tiers, rumours, r
 def town(name, ja, en, ja_detail, en_detail, x, y, home_price, buildings, music, sprite, max_rep_level=3):
     data = {"LCName": titles(ja, en), "musicReference": music, "spriteMasterReference": sprite,
             "chatUnlockPrice": 1000, "maxReputationLevel": max_rep_level, "LCDetail": messages(ja_detail, en_detail),
-            "x": x, "y": y, "homeBasePrice": home_price, "buildingMasters": buildings, "questMasters": []}
+            "x": x, "y": y, "homeBasePrice": home_price, "buildingMasters": buildings,
+            "questMasters": kept(asset(TOWN, name), "questMasters") or []}
     write(asset(TOWN, name), "TownMaster", data)
     return asset(TOWN, name)
 
