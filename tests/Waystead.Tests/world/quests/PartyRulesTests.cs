@@ -94,4 +94,24 @@ public sealed class PartyRulesTests
         Assert.Contains(party.AdventureHistory!.adventureEventHistories, r => r.message == "keyed");
         Assert.DoesNotContain(party.AdventureHistory.adventureEventHistories, r => r.message == "plain");
     }
+
+    [Fact]
+    public void A_condition_a_battle_brings_on_is_told_in_the_expedition_log_as_well_as_in_the_battle_record()
+    {
+        using var s = new GameServicesScope(random: new Pcg32Random(1));
+        using var world = new ExpeditionFixture();
+        Party party = PartyOf(world, Character.Personality.Cautious, 1, 0);
+        var numb = new CharacterConditionStatusMaster { assetName = "Numb", kind = CharacterConditionStatus.Kind.Paralysis, LCName = Title("Numb"), LCOnsetMessage = Message("%1 goes numb.") };
+        var bite = new SkillMaster { kind = Skill.Kind.ConditionAdded, characterConditionStatusMaster = numb };
+        var rat = new MonsterMaster { assetName = "Rat", level = 1, hp = 5 };
+        BattleContext context = BattleContext.Create(party, new MonsterGroup { monsterSpawnInfos = [new MonsterGroup.MonsterSpawnInfo { master = rat }] }, 0);
+        // The run sets the party that fights.
+        context.party = party;
+
+        BattleSkill.AddCondition(context, context.Characters[0], bite);
+
+        AdventureEventHistory told = Assert.Single(party.AdventureHistory!.adventureEventHistories);
+        Assert.Contains("M0 goes numb.", told.message, StringComparison.Ordinal);
+        Assert.Contains(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Message && l.message == told.message);
+    }
 }
