@@ -18,6 +18,10 @@ public sealed partial class Party : IBattleExpedition
     bool IBattleExpedition.AddDefeatedMonsterHistory(string monsterName, string placeName) =>
         World.Player.AddHistory(new TownHistory(TownHistory.Kind.DefeatedMonster, monsterName, placeName));
 
+    IReadOnlyList<string>? IBattleExpedition.BanList => World.Player.BanList;
+
+    string? IBattleExpedition.UserId => World.Player.UserId;
+
     /// <summary>The condition the skill's master linked when its links were loaded.</summary>
     IBattleConditionMaster? IBattleExpedition.ConditionOf(SkillMaster skill) =>
         skill.characterConditionStatusMaster is { } condition ? new BattleConditionMaster(condition) : null;

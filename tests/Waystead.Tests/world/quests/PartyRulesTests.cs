@@ -96,6 +96,21 @@ public sealed class PartyRulesTests
     }
 
     [Fact]
+    public void A_banned_players_party_meets_no_event_of_a_rarer_tier_and_draws_no_tier()
+    {
+        using var s = new GameServicesScope(random: new ScriptedRandom());
+        using var world = new ExpeditionFixture { BanList = ["me"], UserId = "me" };
+        Party party = PartyOf(world, Character.Personality.Cautious, 1, 0);
+        QuestEventEntry usual = Event(QuestEventEntry.Kind.Message, 4, "Quest_80");
+        usual.frequency = Frequency.Usually;
+        party.Quest!.GetMaster()!.questEvents.Add(usual);
+        party.progress = 4;
+
+        Assert.True(new AdventureMain().Run(party));
+        Assert.False(party.IsExistGotKey("Quest_80"));
+    }
+
+    [Fact]
     public void A_condition_a_battle_brings_on_is_told_in_the_expedition_log_as_well_as_in_the_battle_record()
     {
         using var s = new GameServicesScope(random: new Pcg32Random(1));
