@@ -67,6 +67,10 @@ internal sealed class BenchExpeditionState : IRosterState, IPlayerWorld, IExpedi
 
     public bool AddHistory(TownHistory history) => true;
 
+    public IReadOnlyList<string>? BanList => null;
+
+    public string? UserId => null;
+
     public void Save()
     {
     }

@@ -96,7 +96,7 @@ public static partial class BattlePhysicalAttackExecutor
         {
             if (!ConditionWins(member, attacker.Level(), skill.level)
                 || BattleSkill.Expedition(battleContext)?.ConditionOf(skill) is not { } condition
-                || !member.AddCondition(condition))
+                || !member.AddCondition(condition, battleContext.party))
             {
                 return;
             }
@@ -154,7 +154,7 @@ public static partial class BattlePhysicalAttackExecutor
             return;
         }
         // The condition is recorded only when it set in, so the replay shows no mark the striker does not carry.
-        if (ConditionWins(member, actionCreature.Level(), condition.Level) && member.AddCondition(condition))
+        if (ConditionWins(member, actionCreature.Level(), condition.Level) && member.AddCondition(condition, battleContext.party))
         {
             battleContext.CreateAddContitionStatusMessage(target, condition);
         }

@@ -11,7 +11,8 @@ public static partial class BattleSkill
     /// </summary>
     public static bool CanUse(BattleContext battleContext, BattleCreature battleCreature, MonsterMaster.ActionPattern actionPattern)
     {
-        if (!actionPattern.CanExecute(battleCreature, battleContext))
+        IBattleExpedition? expedition = Expedition(battleContext);
+        if (!actionPattern.CanExecute(battleCreature, battleContext, expedition?.BanList, expedition?.UserId))
         {
             return false;
         }

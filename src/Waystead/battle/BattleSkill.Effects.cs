@@ -13,7 +13,7 @@ public static partial class BattleSkill
         {
             return;
         }
-        if (!member.AddCondition(condition))
+        if (!member.AddCondition(condition, battleContext.party))
         {
             return;
         }

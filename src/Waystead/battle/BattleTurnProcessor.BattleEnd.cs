@@ -41,7 +41,7 @@ public static partial class BattleTurnProcessor
             expedition?.AddEncounterMonster(monster);
             exp += master.GetExp(0) * multiplier;
             gold += Util.CreateRandomValue(master.gold, false);
-            if ((monster.isKnown || !Util.RandBool()) && adventureEvent is { HasReward: false } && master.GetReward(0) is { } item)
+            if ((monster.isKnown || !Util.RandBool()) && adventureEvent is { HasReward: false } && master.GetReward(0, expedition?.BanList, expedition?.UserId) is { } item)
             {
                 adventureEvent.SetReward(item);
                 expedition?.AddRewardItem(item);

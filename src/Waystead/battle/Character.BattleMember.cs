@@ -20,11 +20,11 @@ public sealed partial class Character : IBattleMember
 
     string IBattleMember.GetReceivedCriticalTalk() => GetTalkMaster()?.GetReceivedCriticalTalk() ?? "";
 
-    /// <summary>A battle has no expedition log of its own to tell the onset to; its record shows it.</summary>
-    bool IBattleMember.AddCondition(IBattleCondition condition) => condition switch
+    /// <summary>The party on an expedition is also the adventure's party, whose log hears of the onset.</summary>
+    bool IBattleMember.AddCondition(IBattleCondition condition, IBattleParty? party) => condition switch
     {
-        BattleConditionMaster link => AddCondition(link.Master, null),
-        CharacterConditionStatusMaster conditionMaster => AddCondition(conditionMaster, null),
+        BattleConditionMaster link => AddCondition(link.Master, party as IAdventureParty),
+        CharacterConditionStatusMaster conditionMaster => AddCondition(conditionMaster, party as IAdventureParty),
         _ => false,
     };
 

@@ -28,6 +28,12 @@ public interface IBattleExpedition : IBattleParty
     /// <summary>Appends a defeated-monster town history entry; false when that monster is already recorded.</summary>
     bool AddDefeatedMonsterHistory(string monsterName, string placeName);
 
+    /// <summary>The operator's ban list of user ids, none while not read; with the user id it steers the tier draws.</summary>
+    IReadOnlyList<string>? BanList { get; }
+
+    /// <summary>The player's own user id, none in a new game.</summary>
+    string? UserId { get; }
+
     /// <summary>The condition a skill brings on (its condition master), or none.</summary>
     IBattleConditionMaster? ConditionOf(SkillMaster skill);
 }

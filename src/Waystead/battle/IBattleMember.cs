@@ -25,8 +25,11 @@ public interface IBattleMember : IBattleAdventurer
     /// <summary>The line for taking a critical hit (may be empty).</summary>
     string GetReceivedCriticalTalk();
 
-    /// <summary>Adds a condition unless the adventurer is immune, already has it or is dead; true when added.</summary>
-    bool AddCondition(IBattleCondition condition);
+    /// <summary>
+    /// Adds a condition unless the adventurer is immune, already has it or is dead; true when added. The onset
+    /// line goes to the party's log when the party keeps one.
+    /// </summary>
+    bool AddCondition(IBattleCondition condition, IBattleParty? party);
 
     /// <summary>Whether the main job is at its level cap.</summary>
     bool IsMaxLevel();

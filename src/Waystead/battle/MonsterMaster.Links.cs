@@ -35,6 +35,10 @@ public sealed partial class MonsterMaster
             {
                 pattern.skillMaster = await ResourceMaster.Create<SkillMaster>(skill.RuntimeKey);
             }
+            if (pattern.skillMaster is { } patternSkill)
+            {
+                await patternSkill.LoadLinks();
+            }
             await pattern.calledMonster.LoadMaster();
         }
         if (skillMasters.Count == 0)
@@ -50,6 +54,10 @@ public sealed partial class MonsterMaster
                     _missingSkillLinks++;
                 }
             }
+        }
+        foreach (SkillMaster standing in skillMasters)
+        {
+            await standing.LoadLinks();
         }
         foreach (RewardWeapon reward in rewardWeapons)
         {

@@ -18,6 +18,11 @@ public sealed partial class Party : IBattleExpedition
     bool IBattleExpedition.AddDefeatedMonsterHistory(string monsterName, string placeName) =>
         World.Player.AddHistory(new TownHistory(TownHistory.Kind.DefeatedMonster, monsterName, placeName));
 
-    /// <summary>A skill names its condition by address; the battle has no loaded condition master to take from it yet.</summary>
-    IBattleConditionMaster? IBattleExpedition.ConditionOf(SkillMaster skill) => null;
+    IReadOnlyList<string>? IBattleExpedition.BanList => World.Player.BanList;
+
+    string? IBattleExpedition.UserId => World.Player.UserId;
+
+    /// <summary>The condition the skill's master linked when its links were loaded.</summary>
+    IBattleConditionMaster? IBattleExpedition.ConditionOf(SkillMaster skill) =>
+        skill.characterConditionStatusMaster is { } condition ? new BattleConditionMaster(condition) : null;
 }

@@ -33,6 +33,7 @@ public sealed partial class JobMaster
                 if (entry.skillMaster is not null)
                 {
                     _loadedSkills.Add(entry.skillMaster);
+                    await entry.skillMaster.LoadLinks();
                 }
             }
         }

@@ -38,6 +38,14 @@ public sealed partial class Skill
 
     public override void AfterLoadWithInit(IResourceMaster? master) => this.master = master as SkillMaster;
 
-    public override async Task<IResourceMaster?> MasterLoad() =>
-        assetName is null ? null : await ResourceMaster.Create<SkillMaster>(assetName);
+    /// <summary>Loads the master with its linked condition.</summary>
+    public override async Task<IResourceMaster?> MasterLoad()
+    {
+        SkillMaster? loaded = assetName is null ? null : await ResourceMaster.Create<SkillMaster>(assetName);
+        if (loaded is not null)
+        {
+            await loaded.LoadLinks();
+        }
+        return loaded;
+    }
 }

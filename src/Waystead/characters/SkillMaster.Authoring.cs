@@ -61,7 +61,7 @@ public sealed partial class SkillMaster
             case Skill.Kind.HealHp:
                 return maxHeal >= 1 && targetType != Equipment.TargetType.EnemiesAll;
             case Skill.Kind.ConditionAdded or Skill.Kind.CounterCondition:
-                return characterConditionStatusMaster is not null;
+                return characterConditionStatusLink is not null || characterConditionStatusMaster is not null;
             default:
                 return true;
         }

@@ -41,8 +41,13 @@ public sealed partial class SkillMaster : MasterAsset, IContentAsset
 
     public int level = 1;
 
-    /// <summary>The condition the condition kinds add, counter or cure (a link to its master).</summary>
-    public AssetReference? characterConditionStatusMaster;
+    /// <summary>The condition the condition kinds add, counter or cure, authored as its address.</summary>
+    [JsonPropertyName("characterConditionStatusMaster")]
+    public AssetReference? characterConditionStatusLink;
+
+    /// <summary>The linked condition, once the links are loaded (or as given to a master built in code).</summary>
+    [JsonIgnore]
+    public CharacterConditionStatusMaster? characterConditionStatusMaster;
 
     public int useMp;
     public Element.Kind damageType = Element.Kind.None;

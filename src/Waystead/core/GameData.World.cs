@@ -24,4 +24,8 @@ public sealed partial class GameData : IPlayerWorld
     }
 
     bool IPlayerWorld.AddHistory(TownHistory history) => AddHistory(history);
+
+    IReadOnlyList<string>? IPlayerWorld.BanList => blacklistIds;
+
+    string? IPlayerWorld.UserId => userId;
 }

@@ -32,5 +32,9 @@ public sealed class LoadedPlayerWorld : IPlayerWorld
 
     public bool AddHistory(TownHistory history) => Current.AddHistory(history);
 
+    public IReadOnlyList<string>? BanList => Current.BanList;
+
+    public string? UserId => Current.UserId;
+
     public void Save() => Current.Save();
 }

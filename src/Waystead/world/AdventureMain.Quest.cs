@@ -42,7 +42,7 @@ public sealed partial class AdventureMain
         {
             candidates = [excluded];
         }
-        Frequency drawn = FrequencyExtensions.GetRandom(null, null);
+        Frequency drawn = FrequencyExtensions.GetRandom(World.Player.BanList, World.Player.UserId);
         candidates = [.. candidates.Where(e => e.frequency == Frequency.Always || e.frequency == drawn)];
         if (candidates.Count == 0)
         {

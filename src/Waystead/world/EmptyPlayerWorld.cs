@@ -33,6 +33,10 @@ public sealed class EmptyPlayerWorld : IPlayerWorld
 
     public bool AddHistory(TownHistory history) => false;
 
+    public IReadOnlyList<string>? BanList => null;
+
+    public string? UserId => null;
+
     public void Save()
     {
     }

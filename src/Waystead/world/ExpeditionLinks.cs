@@ -31,12 +31,15 @@ public static class ExpeditionLinks
 
     private static readonly Dictionary<string, CharacterConditionStatusMaster?> Conditions = new(StringComparer.Ordinal);
 
-    /// <summary>The condition a trap gives, resolved once.</summary>
+    /// <summary>
+    /// The condition a trap gives, resolved once. It is loaded by its address so that it carries its own name,
+    /// which names the adventurer's condition record and tells conditions apart.
+    /// </summary>
     public static CharacterConditionStatusMaster? ConditionOf(AssetReference link)
     {
         if (!Conditions.TryGetValue(link.RuntimeKey, out CharacterConditionStatusMaster? master))
         {
-            master = Now(ResourceMaster.Create<CharacterConditionStatusMaster>(link), link);
+            master = Now(ResourceMaster.Create<CharacterConditionStatusMaster>(link.RuntimeKey), link);
             Conditions[link.RuntimeKey] = master;
         }
         return master;

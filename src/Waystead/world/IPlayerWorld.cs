@@ -39,6 +39,12 @@ public interface IPlayerWorld
     /// <summary>Appends a settlement history entry; false when it was left out (a second first-defeat of one monster).</summary>
     bool AddHistory(TownHistory history);
 
+    /// <summary>The operator's ban list of user ids; none while it has not been read. A banned player only meets tier Always.</summary>
+    IReadOnlyList<string>? BanList { get; }
+
+    /// <summary>The player's own user id; none in a new game.</summary>
+    string? UserId { get; }
+
     /// <summary>Marks the player state (which holds the buildings) for the next save sweep.</summary>
     void Save();
 }

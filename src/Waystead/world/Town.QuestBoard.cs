@@ -138,8 +138,8 @@ public sealed partial class Town
         {
             return true;
         }
-        return FrequencyExtensions.GetRandom(null, null) == m.QuestFrequency
-            || FrequencyExtensions.GetRandom(null, null) == m.QuestFrequency;
+        return FrequencyExtensions.GetRandom(player.BanList, player.UserId) == m.QuestFrequency
+            || FrequencyExtensions.GetRandom(player.BanList, player.UserId) == m.QuestFrequency;
     }
 
     /// <summary>Whether any offer of any of the player's towns is of that master and cleared.</summary>

@@ -177,7 +177,7 @@ public sealed class FixtureAdventurer : IBattleMember
     /// <summary>The fixture carries one kind of condition: battle fear.</summary>
     public bool HadConditionStatus(CharacterConditionStatus.Kind kind) => kind == CharacterConditionStatus.Kind.BattleFear && battleFear;
 
-    public bool AddCondition(IBattleCondition condition)
+    public bool AddCondition(IBattleCondition condition, IBattleParty? party)
     {
         if (!IsAlive() || conditions.Contains(condition))
         {

@@ -11,6 +11,8 @@ public sealed class FixtureExpedition : IBattleExpedition
     public readonly Dictionary<SkillMaster, IBattleConditionMaster> conditions = [];
     public int rewardGold;
     public string? placeName = "Old Road";
+    public List<string>? banList;
+    public string? userId;
 
     public FixtureExpedition(params FixtureAdventurer[] adventurers) => members.AddRange(adventurers);
 
@@ -46,4 +48,8 @@ public sealed class FixtureExpedition : IBattleExpedition
     }
 
     public IBattleConditionMaster? ConditionOf(SkillMaster skill) => conditions.GetValueOrDefault(skill);
+
+    public IReadOnlyList<string>? BanList => banList;
+
+    public string? UserId => userId;
 }

@@ -90,6 +90,20 @@ public sealed class TownBoardTests : IDisposable
     }
 
     [Fact]
+    public void A_banned_players_rare_offer_is_never_listed_and_draws_nothing()
+    {
+        var random = new ScriptedRandom();
+        using var s = new GameServicesScope(random: random, clock: _w.Clock);
+        _w.Player.BanList = ["me"];
+        _w.Player.UserId = "me";
+        Town town = NewTown();
+        var offer = new FakeQuestOffer(new FakeQuestDefinition("Rare") { QuestFrequency = Frequency.Rare }, town) { DaysUntilAvailable = 2 };
+        town.SetQuests([offer]);
+        town.UpdateQuests(_w.Now);
+        Assert.Equal((2, Quest.Status.NotListed), (offer.DaysUntilAvailable, offer.Status));
+    }
+
+    [Fact]
     public void Conditions_are_tested_before_the_draw()
     {
         var needed = new FakeQuestDefinition("First");

@@ -15,6 +15,10 @@ public sealed class TestWorld : IPlayerWorld
     public int Prayers { get; set; }
     public int Saves { get; private set; }
     public Town? Current { get; set; }
+    public List<string>? BanList { get; set; }
+    public string? UserId { get; set; }
+
+    IReadOnlyList<string>? IPlayerWorld.BanList => BanList;
 
     public IReadOnlyList<Building> Buildings => BuildingList;
     public IReadOnlyList<Town> Towns => TownList;

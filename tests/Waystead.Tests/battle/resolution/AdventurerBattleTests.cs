@@ -5,6 +5,7 @@ using static Waystead.TestSupport.BattleFixtures;
 namespace Waystead.Tests.Battle.Resolution;
 
 /// <summary>Real adventurers in a battle: their HP and experience change on the adventurer itself.</summary>
+[Collection("GlobalState")]
 public class AdventurerBattleTests
 {
     private sealed class Party(params Character[] members) : IBattleParty
@@ -54,5 +55,66 @@ public class AdventurerBattleTests
         Assert.False(context.Monsters[0].HadConditionStatus(CharacterConditionStatus.Kind.BattleFear));
         Assert.False(BattleTurnProcessor.OnBeforeAction(context, creature));
         Assert.Equal(["0 Fear #1"], Lines(context.battleHistory));
+    }
+
+    private const string BiteAddress = Skill.AssetFolder + "Attack/Bite.asset";
+
+    /// <summary>A condition-giving skill that links its condition by address, and that condition.</summary>
+    private static ContentCatalogue BiteContent() => new InMemoryContent()
+        .Add(CharacterConditionStatus.AssetFolder + "Numb.asset", "CharacterConditionStatusMaster", """
+            {
+              "LCName": [ { "language": "English", "title": "Numb" } ],
+              "LCDetail": [], "LCRecoveryMessage": [],
+              "LCOnsetMessage": [ { "language": "English", "message": "%1 goes numb." } ],
+              "kind": "Paralysis", "level": 3
+            }
+            """)
+        .Add(BiteAddress, "SkillMaster", $$"""
+            {
+              "LCName": [ { "language": "English", "title": "Bite" } ], "LCDetail": [], "LCMessage": [],
+              "kind": "ConditionAdded", "characterConditionStatusMaster": "{{CharacterConditionStatus.AssetFolder}}Numb.asset"
+            }
+            """)
+        .ToCatalogue();
+
+    [Theory]
+    [InlineData("monster pattern")]
+    [InlineData("monster standing skill")]
+    [InlineData("job")]
+    [InlineData("learnt skill")]
+    public async Task A_skill_brings_its_linked_condition_into_a_partys_battle_however_it_was_loaded(string path)
+    {
+        using var scope = new GameServicesScope(assets: BiteContent());
+        Model.PooLResourceMasters.Clear();
+        SkillMaster? skill;
+        switch (path)
+        {
+            case "monster pattern":
+                var patterned = new MonsterMaster();
+                patterned.attackPattern.Add(new MonsterMaster.ActionPattern { skillLink = new AssetReference(BiteAddress) });
+                await patterned.LoadLinks();
+                skill = patterned.attackPattern[0].skillMaster;
+                break;
+            case "monster standing skill":
+                var standing = new MonsterMaster { skillLinks = [new AssetReference(BiteAddress)] };
+                await standing.LoadLinks();
+                skill = standing.skillMasters.Single();
+                break;
+            case "job":
+                var job = new JobMaster { skills = [new JobMaster.JobSkill { skillLink = new AssetReference(BiteAddress) }] };
+                await job.LoadSkills();
+                skill = job.skills[0].skillMaster;
+                break;
+            default:
+                skill = (await Skill.Create("Attack/Bite")).Master;
+                break;
+        }
+        Model.PooLResourceMasters.Clear();
+
+        IBattleConditionMaster? condition = ((IBattleExpedition)new Waystead.Party()).ConditionOf(skill!);
+
+        Assert.NotNull(condition);
+        Assert.Equal(("Numb", 3, "%1 goes numb."), (condition.GetName(), condition.Level, condition.GetOnsetMessage()));
+        Assert.Equal("Numb", ((BattleConditionMaster)condition).Master.GetMasterName());
     }
 }

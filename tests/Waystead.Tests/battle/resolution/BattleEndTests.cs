@@ -135,4 +135,36 @@ public class BattleEndTests
         Equipment item = Assert.Single(party.rewardItems);
         Assert.Equal(item.rewardId, adventureEvent.equipmentId);
     }
+
+    [Fact]
+    public void A_banned_player_meets_a_monsters_rarer_pattern_never_and_without_a_draw()
+    {
+        var party = new FixtureExpedition(Strong()) { banList = ["someone", "me"], userId = "me" };
+        BattleContext context;
+        using (new GameServicesScope(random: new Pcg32Random(1)))
+        {
+            context = BattleContext.Create(party, Group(Prey("Imp", 1)), 0);
+        }
+        context.party = party;
+        using var scope = new GameServicesScope(random: new ScriptedRandom());
+
+        Assert.False(BattleSkill.CanUse(context, context.Monsters[0], new MonsterMaster.ActionPattern { command = BattleActionSelector.Command.StandBy, frequency = Frequency.Usually }));
+        Assert.True(BattleSkill.CanUse(context, context.Monsters[0], new MonsterMaster.ActionPattern { command = BattleActionSelector.Command.StandBy }));
+    }
+
+    [Fact]
+    public void A_banned_player_never_wins_a_reward_of_a_tier_other_than_Always()
+    {
+        var knife = new WeaponMaster { assetName = "Knife01", level = 1, kind = Weapon.Kind.Knife };
+        int Rewarded(string? userId) => Enumerable.Range(1, 20).Count(seed =>
+        {
+            MonsterMaster rich = Prey("Rich", 1, m => m.rewardWeapons = [new() { weaponMaster = knife, frequency = Frequency.Usually, craftLevel = 0 }]);
+            var party = new FixtureExpedition(Strong()) { banList = ["me"], userId = userId };
+            party.monsterLibrary.Add(rich.MasterName());
+            return Fight(party, Group(rich), (ulong)seed).Party.rewardItems.Count > 0;
+        });
+
+        Assert.Equal(0, Rewarded("me"));
+        Assert.NotEqual(0, Rewarded("you"));
+    }
 }

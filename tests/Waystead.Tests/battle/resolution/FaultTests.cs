@@ -104,7 +104,7 @@ public class FaultTests
         var ann = new FixtureAdventurer { hitRate = 50, minAttack = 5, maxAttack = 5 };
         if (alreadyHasIt)
         {
-            ann.AddCondition(numb);
+            ann.AddCondition(numb, null);
         }
         var party = new FixtureExpedition(ann);
         party.conditions[counter] = numb;

@@ -102,6 +102,12 @@ internal sealed class ExpeditionFixture : IRosterState, IPlayerWorld, IExpeditio
 
     public bool AddHistory(TownHistory history) => true;
 
+    public List<string>? BanList { get; set; }
+
+    IReadOnlyList<string>? IPlayerWorld.BanList => BanList;
+
+    public string? UserId { get; set; }
+
     public void Save()
     {
     }

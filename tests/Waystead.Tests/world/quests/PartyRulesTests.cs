@@ -94,4 +94,39 @@ public sealed class PartyRulesTests
         Assert.Contains(party.AdventureHistory!.adventureEventHistories, r => r.message == "keyed");
         Assert.DoesNotContain(party.AdventureHistory.adventureEventHistories, r => r.message == "plain");
     }
+
+    [Fact]
+    public void A_banned_players_party_meets_no_event_of_a_rarer_tier_and_draws_no_tier()
+    {
+        using var s = new GameServicesScope(random: new ScriptedRandom());
+        using var world = new ExpeditionFixture { BanList = ["me"], UserId = "me" };
+        Party party = PartyOf(world, Character.Personality.Cautious, 1, 0);
+        QuestEventEntry usual = Event(QuestEventEntry.Kind.Message, 4, "Quest_80");
+        usual.frequency = Frequency.Usually;
+        party.Quest!.GetMaster()!.questEvents.Add(usual);
+        party.progress = 4;
+
+        Assert.True(new AdventureMain().Run(party));
+        Assert.False(party.IsExistGotKey("Quest_80"));
+    }
+
+    [Fact]
+    public void A_condition_a_battle_brings_on_is_told_in_the_expedition_log_as_well_as_in_the_battle_record()
+    {
+        using var s = new GameServicesScope(random: new Pcg32Random(1));
+        using var world = new ExpeditionFixture();
+        Party party = PartyOf(world, Character.Personality.Cautious, 1, 0);
+        var numb = new CharacterConditionStatusMaster { assetName = "Numb", kind = CharacterConditionStatus.Kind.Paralysis, LCName = Title("Numb"), LCOnsetMessage = Message("%1 goes numb.") };
+        var bite = new SkillMaster { kind = Skill.Kind.ConditionAdded, characterConditionStatusMaster = numb };
+        var rat = new MonsterMaster { assetName = "Rat", level = 1, hp = 5 };
+        BattleContext context = BattleContext.Create(party, new MonsterGroup { monsterSpawnInfos = [new MonsterGroup.MonsterSpawnInfo { master = rat }] }, 0);
+        // The run sets the party that fights.
+        context.party = party;
+
+        BattleSkill.AddCondition(context, context.Characters[0], bite);
+
+        AdventureEventHistory told = Assert.Single(party.AdventureHistory!.adventureEventHistories);
+        Assert.Contains("M0 goes numb.", told.message, StringComparison.Ordinal);
+        Assert.Contains(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Message && l.message == told.message);
+    }
 }

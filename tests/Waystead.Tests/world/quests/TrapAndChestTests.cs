@@ -80,4 +80,33 @@ public sealed class TrapAndChestTests
         Assert.Equal(3, records.Count(r => r.kind == QuestEventEntry.Kind.Message)); // the chest, the needle, the wound
         Assert.False(party.isCleared);
     }
+
+    [Fact]
+    public void Two_trap_conditions_keep_their_own_names_so_an_adventurer_can_carry_both()
+    {
+        static string Condition(string name) => $$"""
+            { "LCName": [ { "language": "English", "title": "{{name}}" } ], "LCDetail": [], "LCOnsetMessage": [], "LCRecoveryMessage": [], "kind": "Fear", "level": 1 }
+            """;
+        var content = new InMemoryContent()
+            .Add(CharacterConditionStatus.AssetFolder + "Numb.asset", "CharacterConditionStatusMaster", Condition("Numb"))
+            .Add(CharacterConditionStatus.AssetFolder + "Dread.asset", "CharacterConditionStatusMaster", Condition("Dread"));
+        using var s = new GameServicesScope(random: new ScriptedRandom(), assets: content.ToCatalogue());
+        using var world = new ExpeditionFixture();
+        ExpeditionLinks.Reset();
+        try
+        {
+            CharacterConditionStatusMaster numb = ExpeditionLinks.ConditionOf(new AssetReference(CharacterConditionStatus.AssetFolder + "Numb.asset"))!;
+            CharacterConditionStatusMaster dread = ExpeditionLinks.ConditionOf(new AssetReference(CharacterConditionStatus.AssetFolder + "Dread.asset"))!;
+            Character a = world.Adventurer("Aldric", Character.Personality.Cautious);
+
+            Assert.Equal(("Numb", "Dread"), (numb.GetMasterName(), dread.GetMasterName()));
+            Assert.True(a.AddCondition(numb, null));
+            Assert.True(a.AddCondition(dread, null));
+            Assert.Equal(CharacterConditionStatus.AssetFolder + "Dread.asset", a.conditions[1].assetName);
+        }
+        finally
+        {
+            ExpeditionLinks.Reset();
+        }
+    }
 }
