@@ -149,11 +149,12 @@ public sealed partial class GameData
         }
     }
 
-    /// <summary>Destroys every copy but the one that <paramref name="weight"/> ranks highest (the first on a tie).</summary>
+    /// <summary>Destroys every copy but the one that <paramref name="weight"/> ranks highest (the first on a tie).
+    /// A record without an id is nobody's copy and always stays.</summary>
     private static void DestroyCopies<T>(List<T> list, Func<T, int> weight)
         where T : Model
     {
-        foreach (IGrouping<string, T> copies in list.Where(r => !r.IsDestroy()).GroupBy(r => r.id, StringComparer.Ordinal))
+        foreach (IGrouping<string, T> copies in list.Where(r => !r.IsDestroy() && !string.IsNullOrEmpty(r.id)).GroupBy(r => r.id, StringComparer.Ordinal))
         {
             T? kept = null;
             foreach (T record in copies)

@@ -34,7 +34,8 @@ public sealed partial class Party
                 if (Leader() is { } leader)
                 {
                     leader.lostAdventureHistory = log;
-                    if (rewardItems.Count > 0)
+                    // A safe return has paid its finds into the warehouse already.
+                    if (rewardItems.Count > 0 && !isReturnedSafely)
                     {
                         leader.lostEquipments = [.. rewardItems];
                     }

@@ -5,8 +5,8 @@ public sealed partial class Party
     /// <summary>
     /// Pays a finished party's result to the player, once: the found gold (and a completed quest's reward),
     /// the quest's experience to the living members and every member's return, the found items into the
-    /// warehouse, and a completed quest's map, building and upgrade; then closes the party. The party's
-    /// state guards it: a party still on its way, already paid or already removed pays nothing (none).
+    /// warehouse (or, when nobody came back, to the leader's keeping for a rescue), and a completed quest's
+    /// map, building and upgrade; then closes the party. The party's state guards it: a party still on its way, already paid or already removed pays nothing (none).
     /// </summary>
     public ExpeditionResult? ApplyResult()
     {
@@ -37,7 +37,9 @@ public sealed partial class Party
             }
             member.EndAdventure();
         }
-        List<Equipment> items = [.. rewardItems];
+        // Found items are paid once: into the warehouse when someone came back, else the leader keeps them
+        // for the rescue (Finish hands them over on a return that was not safe).
+        List<Equipment> items = someoneAlive ? [.. rewardItems] : [];
         foreach (Equipment item in items)
         {
             Roster.State.AddEquipment(item);

@@ -185,6 +185,27 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task Records_saved_without_a_copy_id_are_all_kept()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        await data.AddEquipment(await Weapon.Create("Axe01"));
+        await data.AddEquipment(await Weapon.Create("Axe04"));
+        await data.AddEquipment(await Weapon.Create("Axe01"));
+        foreach (Equipment item in data.equipments)
+        {
+            item.id = null!; // a damaged or older record: nothing tells it is a copy of another
+        }
+        rig.Sweep();
+
+        GameData again = (await rig.Start())!;
+        again.SaveProc();
+
+        Assert.Equal(3, again.GetEquipments().Count);
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(rig.Folder, "Equipment"), "*.data").Length);
+    }
+
+    [Fact]
     public async Task A_save_without_maps_gets_map_1_back_and_a_restart_reads_the_save_again()
     {
         using var rig = new PlayerRig();

@@ -196,6 +196,39 @@ public sealed class ExpeditionRunTests : IDisposable
         Assert.Empty(world.PartyList);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_found_item_is_paid_once_either_into_the_warehouse_or_kept_by_the_leader(bool everyoneDied)
+    {
+        using var s = new GameServicesScope(random: new Pcg32Random(3), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
+        using var world = new ExpeditionFixture();
+        Quest offer = world.Offer(TourQuest());
+        List<Character> members = Members(world);
+        Party party = Party.Create(offer, members, members[0]);
+        Equipment knife = Weapon.Create(new WeaponMaster { assetName = "Knife01", kind = Weapon.Kind.Knife, level = 1 });
+        party.rewardItems.Add(knife);
+        if (everyoneDied)
+        {
+            members.ForEach(m => m.hp = 0);
+        }
+        else
+        {
+            party.progress = 4;
+            party.StartReturning(); // comes home alive, the quest failed
+        }
+        while (party.RunAdventure())
+        {
+        }
+
+        party.ApplyResult();
+
+        int inWarehouse = world.Warehouse.Count(e => ReferenceEquals(e, knife));
+        int keptByLeader = members[0].lostEquipments?.Count(e => ReferenceEquals(e, knife)) ?? 0;
+        Assert.Equal(1, inWarehouse + keptByLeader);
+        Assert.Equal(everyoneDied ? 1 : 0, keptByLeader);
+    }
+
     [Fact]
     public void An_abandoned_party_pays_nothing_fails_its_quest_and_leaves_its_members_lost()
     {
