@@ -128,6 +128,8 @@ public static partial class DataCenter
         {
             FileUtils.Load();
         }
+        // A sweep killed half-way is finished or dropped before any record is read.
+        StorageManager.RecoverSweep();
         IO_RESULT result = new StorageManager().TryLoad(NewDataPrototype(), out ISerializer? loaded);
         if (loaded is GameData data)
         {

@@ -22,7 +22,10 @@ public sealed partial class GameData
     /// <summary>
     /// The save sweep: once the state is loaded and has a user id, writes the state's own file when it is
     /// marked, then carries out each record's marks (write the marked, delete the destroyed). Unmarked
-    /// records cost one look and no file access. One record that fails does not stop the others.
+    /// records cost one look and no file access. The sweep lands as a whole: every file goes aside first and
+    /// one commit puts them all in place, so a kill never leaves some records new and others old (a result
+    /// paid in gold but not marked paid, say). When anything fails before the commit, no file changes and
+    /// every record keeps its marks for the next sweep.
     /// </summary>
     public void SaveProc()
     {
@@ -31,20 +34,41 @@ public sealed partial class GameData
             return;
         }
         storageManager ??= new Storage.StorageManager();
-        Save(storageManager);
-        FlushMarked(characters);
-        FlushMarked(towns);
-        FlushMarked(jobs);
-        FlushMarked(maps);
-        FlushMarked(parties);
-        FlushMarked(equipments);
-        FlushMarked(townHistories);
-        FlushMarked(adventureHistories);
-        FlushMarked(townNotifications);
+        var flushed = new List<(Model Model, bool WasSave, bool WasDestroy)>();
+        bool committed;
+        storageManager.BeginSweep();
+        try
+        {
+            flushed.Add((this, IsSave(), false));
+            Save(storageManager);
+            FlushMarked(characters, flushed);
+            FlushMarked(towns, flushed);
+            FlushMarked(jobs, flushed);
+            FlushMarked(maps, flushed);
+            FlushMarked(parties, flushed);
+            FlushMarked(equipments, flushed);
+            FlushMarked(townHistories, flushed);
+            FlushMarked(adventureHistories, flushed);
+            FlushMarked(townNotifications, flushed);
+            committed = storageManager.CommitSweep();
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"The save sweep stopped ({e.GetType().Name}: {e.Message}).");
+            storageManager.AbortSweep();
+            committed = false;
+        }
+        if (!committed)
+        {
+            foreach ((Model model, bool wasSave, bool wasDestroy) in flushed)
+            {
+                model.RestoreMarks(wasSave, wasDestroy);
+            }
+        }
     }
 
     // Walks the list without copying it; only marked records reach the file engine.
-    private void FlushMarked<T>(List<T> list)
+    private void FlushMarked<T>(List<T> list, List<(Model Model, bool WasSave, bool WasDestroy)> flushed)
         where T : Model
     {
         for (int i = 0; i < list.Count; i++)
@@ -54,6 +78,7 @@ public sealed partial class GameData
             {
                 continue;
             }
+            flushed.Add((model, model.IsSave(), model.IsDestroyPending()));
             try
             {
                 model.Flush(storageManager);

@@ -27,6 +27,22 @@ public partial class Model
 
     public bool IsDestroy() => shouldDestroy;
 
+    /// <summary>Marked for deletion and not yet deleted.</summary>
+    internal bool IsDestroyPending() => shouldDestroy && !destroyed;
+
+    /// <summary>
+    /// A sweep that carried out this record's marks did not commit: the marks come back, so the next sweep
+    /// writes (or deletes) the record again.
+    /// </summary>
+    internal void RestoreMarks(bool wasSave, bool wasDestroy)
+    {
+        shouldSave |= wasSave;
+        if (wasDestroy)
+        {
+            destroyed = false;
+        }
+    }
+
     /// <summary>Gives the record its file name before its first write.</summary>
     public virtual void BeforeSave() => GetId();
 

@@ -10,13 +10,19 @@ public sealed partial class StorageManager
     /// <summary>Marks the files of a record that could not be read, kept for the player (and for repair).</summary>
     private const string UnreadableMark = ".unreadable-";
 
-    /// <summary>Deletes the object's file and both copies; a file that does not exist is skipped.</summary>
+    /// <summary>Deletes the object's file and both copies; a file that does not exist is skipped. During a sweep
+    /// the deletion is only noted and happens once the sweep commits.</summary>
     public void Delete(ISerializer serializer)
     {
         string? path = Absolute(serializer.fileName);
         if (path is null)
         {
             Util.ErrorLog($"\"{serializer.fileName}\" was not deleted: the save root is not set or the path leads outside it.");
+            return;
+        }
+        if (JoinsSweep(path))
+        {
+            NoteDeletion(path);
             return;
         }
         foreach (string file in new[] { path, path + BACKUP_KEY, path + OLD_BACKUP_KEY })
@@ -98,12 +104,32 @@ public sealed partial class StorageManager
                     file.Flush(flushToDisk: true);
                 }
             }
+            BeforeFileStep?.Invoke();
             File.Move(temp, path, overwrite: true);
         }
         catch
         {
-            TryDelete(temp);
+            TryDeleteStep(temp);
             throw;
+        }
+    }
+
+    /// <summary>Runs before each rename or deletion this instance makes; a test stops the process here.</summary>
+    internal Action? BeforeFileStep { get; set; }
+
+    /// <summary>As <see cref="TryDelete"/>, as one step of this instance.</summary>
+    private void TryDeleteStep(string path)
+    {
+        try
+        {
+            BeforeFileStep?.Invoke();
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 

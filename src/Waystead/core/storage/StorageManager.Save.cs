@@ -31,7 +31,7 @@ public sealed partial class StorageManager
             Util.ErrorLog($"\"{relative}\" was not saved: the save root is not set or the path leads outside it.");
             return FinishAccessing(IO_RESULT.SAVE_FAILED, ref info);
         }
-        if (saveInterface.backup && File.Exists(info.filePath))
+        if (saveInterface.backup && !JoinsSweep(info.filePath) && File.Exists(info.filePath))
         {
             try
             {
@@ -74,9 +74,16 @@ public sealed partial class StorageManager
         {
             byte[] payload = BuildPayload(serializer);
             byte[] image = BuildFile(serializer, payload);
-            WriteAtomically(info.filePath, image, durable: true);
-            result = IO_RESULT.SAVE_SUCCESS;
-            KeepLatestCopy(info.filePath, serializer.backup, image);
+            if (JoinsSweep(info.filePath))
+            {
+                result = WriteAside(info.filePath, serializer.backup, image);
+            }
+            else
+            {
+                WriteAtomically(info.filePath, image, durable: true);
+                result = IO_RESULT.SAVE_SUCCESS;
+                KeepLatestCopy(info.filePath, serializer.backup, image);
+            }
         }
         catch (Exception e)
         {
@@ -131,6 +138,7 @@ public sealed partial class StorageManager
             }
             else if (File.Exists(path + BACKUP_KEY))
             {
+                BeforeFileStep?.Invoke();
                 File.Delete(path + BACKUP_KEY);
             }
         }

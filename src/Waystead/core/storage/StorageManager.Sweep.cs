@@ -1,0 +1,374 @@
+using System.Security.Cryptography;
+using System.Text;
+using Waystead;
+
+namespace Storage;
+
+/// <summary>
+/// A save sweep that lands as a whole. While a sweep is open, every write goes to the record's aside file
+/// ("name.aside", flushed to disk) and every deletion is only noted. <see cref="CommitSweep"/> then writes
+/// one commit file in the save root naming them all (its presence means the sweep happened), carries out the
+/// renames with the usual copies and the deletions, and removes the commit file. At start-up
+/// <see cref="RecoverSweep"/> finishes a committed sweep or drops the aside files of an unfinished one, so
+/// a killed sweep leaves the records entirely as they were or entirely as the sweep wrote them.
+/// </summary>
+public sealed partial class StorageManager
+{
+    /// <summary>The commit file, directly in the save root.</summary>
+    public const string SweepCommitFile = "sweep.commit";
+
+    private const string CommitHeader = "waystead sweep 1";
+    private const string CommitDigest = "sha256 ";
+    private const char WriteEntry = 'W';
+    private const char DeleteEntry = 'D';
+
+    /// <summary>The commit file holds a few lines per record; a larger one is damaged or foreign.</summary>
+    private const int MaxCommitBytes = 16 * 1024 * 1024;
+
+    /// <summary>Suffix of a record's file written by an open sweep; apart from the temporary file of a single
+    /// write, so a later single write never takes the place of a committed one. It holds no ".data".</summary>
+    private const string AsideSuffix = ".aside";
+
+    private List<SweepEntry>? sweep;
+    private bool sweepFailed;
+
+    private sealed record SweepEntry(bool IsWrite, string Relative, string Path, bool Backup);
+
+    /// <summary>Whether writes and deletions are being gathered for one commit.</summary>
+    public bool InSweep => sweep is not null;
+
+    /// <summary>Opens a sweep; writes and deletions through this instance are gathered until <see cref="CommitSweep"/>.</summary>
+    public void BeginSweep()
+    {
+        sweep = [];
+        sweepFailed = false;
+    }
+
+    /// <summary>Closes the open sweep without committing it: its aside files go, no record file changes.</summary>
+    public void AbortSweep()
+    {
+        if (sweep is { } entries)
+        {
+            sweep = null;
+            DropAside(entries);
+        }
+    }
+
+    /// <summary>
+    /// Commits the open sweep: nothing lands unless every aside file was written and the commit file is in
+    /// place. Result: whether the sweep was committed; when not, no record file changed and the aside files
+    /// are gone, so the caller keeps its marks and the next sweep tries again. A commit whose renames fail
+    /// half-way still counts: its commit file stays and the next sweep or start-up finishes it.
+    /// </summary>
+    public bool CommitSweep()
+    {
+        List<SweepEntry>? entries = sweep;
+        sweep = null;
+        if (entries is null)
+        {
+            return true;
+        }
+        string? commit = Absolute("/" + SweepCommitFile);
+        if (sweepFailed || commit is null)
+        {
+            DropAside(entries);
+            return false;
+        }
+        if (entries.Count == 0)
+        {
+            return true;
+        }
+        if (File.Exists(commit) && !TryFinishCommitted(commit))
+        {
+            // An earlier commit is still unfinished; a new commit file would lose it.
+            Util.ErrorLog("The save sweep waits: the previous one could not be finished yet.");
+            DropAside(entries);
+            return false;
+        }
+        try
+        {
+            WriteAtomically(commit, CommitText(entries), durable: true);
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"The save sweep was not committed ({e.GetType().Name}: {e.Message}).");
+            DropAside(entries);
+            return false;
+        }
+        if (ApplyAll(entries, recovering: false))
+        {
+            TryDeleteStep(commit);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Start-up, before any record is read: a commit file present finishes its sweep (what is still aside is
+    /// renamed, what still exists is deleted); aside files without one belong to an unfinished sweep and are
+    /// removed, so the previous state stands. A damaged commit file never deletes a record: it counts as
+    /// uncommitted and is kept aside for inspection.
+    /// </summary>
+    public static void RecoverSweep()
+    {
+        string? commit = Absolute("/" + SweepCommitFile);
+        if (commit is null)
+        {
+            return;
+        }
+        try
+        {
+            if (File.Exists(commit))
+            {
+                FinishCommitted(commit, new StorageManager());
+            }
+            if (!File.Exists(commit))
+            {
+                RemoveLeftoverAside();
+            }
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"The last save sweep could not be checked ({e.GetType().Name}: {e.Message}).");
+        }
+    }
+
+    /// <summary>During a sweep: writes the built file to its aside file only. Result: whether it is there, flushed.</summary>
+    private IO_RESULT WriteAside(string path, bool backup, byte[] image)
+    {
+        string aside = AsidePathOf(path);
+        try
+        {
+            using (Stream stream = OpenWriteStream(aside))
+            {
+                stream.Write(image);
+                stream.Flush();
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            TryDeleteStep(aside);
+            sweepFailed = true;
+            Util.ErrorLog($"\"{path}\" was not written aside; the sweep will not commit ({e.GetType().Name}: {e.Message}).");
+            return IO_RESULT.SAVE_FAILED;
+        }
+        sweep!.RemoveAll(e => e.Path == path);
+        sweep.Add(new SweepEntry(true, RelativeOf(path), path, backup));
+        return IO_RESULT.SAVE_SUCCESS;
+    }
+
+    /// <summary>During a sweep: notes the deletion; an earlier write of the same record in this sweep is dropped.</summary>
+    private void NoteDeletion(string path)
+    {
+        if (sweep!.RemoveAll(e => e.Path == path && e.IsWrite) > 0)
+        {
+            TryDeleteStep(AsidePathOf(path));
+        }
+        sweep.Add(new SweepEntry(false, RelativeOf(path), path, false));
+    }
+
+    /// <summary>Whether a write or deletion of <paramref name="path"/> waits for the open sweep: only a record's
+    /// own file does (a commit file names nothing else).</summary>
+    private bool JoinsSweep(string path) => sweep is not null && path.EndsWith(FileUtils.SaveFileExtension, StringComparison.Ordinal);
+
+    private static string RelativeOf(string path) =>
+        "/" + Path.GetRelativePath(FileUtils.Root.Current.Path, path).Replace('\\', '/');
+
+    private void DropAside(List<SweepEntry> entries)
+    {
+        foreach (SweepEntry entry in entries.Where(e => e.IsWrite))
+        {
+            TryDeleteStep(AsidePathOf(entry.Path));
+        }
+    }
+
+    /// <summary>
+    /// The renames and deletions, in order; each is skipped once done, so running them again after a kill is
+    /// harmless. Result: whether every step succeeded.
+    /// </summary>
+    private bool ApplyAll(List<SweepEntry> entries, bool recovering)
+    {
+        bool all = true;
+        foreach (SweepEntry entry in entries)
+        {
+            try
+            {
+                if (entry.IsWrite)
+                {
+                    ApplyWrite(entry, recovering);
+                }
+                else
+                {
+                    foreach (string file in new[] { entry.Path, entry.Path + BACKUP_KEY, entry.Path + OLD_BACKUP_KEY })
+                    {
+                        if (File.Exists(file))
+                        {
+                            BeforeFileStep?.Invoke();
+                            File.Delete(file);
+                        }
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                all = false;
+                Util.ErrorLog($"\"{entry.Relative}\" of a committed sweep is not in place yet ({e.GetType().Name}: {e.Message}).");
+            }
+        }
+        return all;
+    }
+
+    private void ApplyWrite(SweepEntry entry, bool recovering)
+    {
+        string aside = AsidePathOf(entry.Path);
+        if (!File.Exists(aside))
+        {
+            // Renamed before the kill; the copy of the new file may still be missing.
+            if (recovering && entry.Backup && File.Exists(entry.Path))
+            {
+                KeepLatestCopy(entry.Path, backup: true, File.ReadAllBytes(entry.Path));
+            }
+            return;
+        }
+        if (entry.Backup && File.Exists(entry.Path))
+        {
+            try
+            {
+                WriteAtomically(entry.Path + OLD_BACKUP_KEY, File.ReadAllBytes(entry.Path));
+            }
+            catch (Exception e)
+            {
+                // Committed: the new file goes in all the same; only the oldest fallback is stale.
+                Util.ErrorLog($"The previous file of \"{entry.Relative}\" was not copied aside ({e.GetType().Name}: {e.Message}).");
+            }
+        }
+        BeforeFileStep?.Invoke();
+        File.Move(aside, entry.Path, overwrite: true);
+        KeepLatestCopy(entry.Path, entry.Backup, File.ReadAllBytes(entry.Path));
+    }
+
+    private bool TryFinishCommitted(string commit)
+    {
+        try
+        {
+            return FinishCommitted(commit, this);
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"The previous save sweep could not be finished ({e.GetType().Name}: {e.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>Finishes the sweep a commit file names. Result: whether the commit file is gone afterwards.</summary>
+    private static bool FinishCommitted(string commit, StorageManager engine)
+    {
+        List<SweepEntry>? entries = ReadCommit(commit);
+        if (entries is null)
+        {
+            string kept = commit + ".damaged-" + GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            Util.ErrorLog($"The save sweep's commit file is damaged: its sweep counts as not made, the records stand as before it, and the file is kept as \"{Path.GetFileName(kept)}\".");
+            File.Move(commit, kept, overwrite: true);
+            RemoveLeftoverAside();
+            return true;
+        }
+        if (engine.ApplyAll(entries, recovering: true))
+        {
+            File.Delete(commit);
+            return true;
+        }
+        return false;
+    }
+
+    private static byte[] CommitText(List<SweepEntry> entries)
+    {
+        var text = new StringBuilder();
+        text.Append(CommitHeader).Append('\n');
+        foreach (SweepEntry entry in entries)
+        {
+            text.Append(entry.IsWrite ? WriteEntry : DeleteEntry).Append('\t')
+                .Append(entry.Backup ? '1' : '0').Append('\t')
+                .Append(entry.Relative).Append('\n');
+        }
+        string body = text.ToString();
+        return Encoding.UTF8.GetBytes(body + CommitDigest + Digest(body) + "\n");
+    }
+
+    /// <summary>
+    /// Reads a commit file. Result: its entries, or none when it is damaged in any way: a wrong header, a
+    /// digest that does not match, an unknown line, a path outside the save root or not a record's file.
+    /// </summary>
+    private static List<SweepEntry>? ReadCommit(string commit)
+    {
+        try
+        {
+            if (new FileInfo(commit).Length > MaxCommitBytes)
+            {
+                return null;
+            }
+            string text = Encoding.UTF8.GetString(File.ReadAllBytes(commit));
+            int last = text.LastIndexOf(CommitDigest, StringComparison.Ordinal);
+            if (last < 0 || !text.EndsWith('\n'))
+            {
+                return null;
+            }
+            string body = text[..last];
+            if (!string.Equals(text[(last + CommitDigest.Length)..^1], Digest(body), StringComparison.Ordinal))
+            {
+                return null;
+            }
+            string[] lines = body.Split('\n');
+            if (lines.Length < 2 || lines[0] != CommitHeader || lines[^1].Length != 0)
+            {
+                return null;
+            }
+            var entries = new List<SweepEntry>();
+            foreach (string line in lines[1..^1])
+            {
+                string[] parts = line.Split('\t');
+                if (parts.Length != 3 || parts[0].Length != 1 || parts[1] is not ("0" or "1")
+                    || !parts[2].EndsWith(FileUtils.SaveFileExtension, StringComparison.Ordinal)
+                    || Absolute(parts[2]) is not { } path)
+                {
+                    return null;
+                }
+                bool write = parts[0][0] switch
+                {
+                    WriteEntry => true,
+                    DeleteEntry => false,
+                    _ => throw new InvalidDataException("unknown entry"),
+                };
+                entries.Add(new SweepEntry(write, parts[2], path, parts[1] == "1"));
+            }
+            return entries;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or DecoderFallbackException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string AsidePathOf(string path) =>
+        Path.Combine(Path.GetDirectoryName(path)!,
+            Path.GetFileName(path).Replace(FileUtils.SaveFileExtension, "", StringComparison.Ordinal) + AsideSuffix);
+
+    private static string Digest(string body) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
+
+    /// <summary>Removes every aside file under the save root: none of them belongs to a committed sweep.</summary>
+    private static void RemoveLeftoverAside()
+    {
+        string root = FileUtils.Root.Current.Path;
+        if (root.Length == 0 || !Directory.Exists(root))
+        {
+            return;
+        }
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        foreach (string file in Directory.EnumerateFiles(root, "*" + AsideSuffix, options))
+        {
+            TryDelete(file);
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using Storage;
+
+namespace Waystead.Tests.Core.Player;
+
+/// <summary>
+/// A sweep that changes several records is stopped at each of its file steps in turn (the process dies:
+/// that step and every later one fail, nothing is cleaned up). After the restart the records stand
+/// entirely as before the sweep or entirely as it wrote them, never a mix.
+/// </summary>
+[Collection("GlobalState")]
+public sealed class WholeSweepTests
+{
+    /// <summary>More steps than any sweep here takes; reaching it means the kill never came.</summary>
+    private const int MaxSteps = 200;
+
+    [Fact]
+    public async Task A_paid_expedition_result_lands_whole_wherever_the_sweep_is_killed()
+    {
+        int killedRuns = 0;
+        for (int killAt = 0; killAt < MaxSteps; killAt++)
+        {
+            using var rig = new PlayerRig();
+            GameData data = (await rig.Start())!;
+            Character hero = (await Character.Create("HumanMan", null))!;
+            Character friend = (await Character.Create("ElfWoman", null))!;
+            data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
+            data.AddCharacter(hero);
+            data.AddCharacter(friend);
+            Cave cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
+            Party party = Party.Create(cave, 60, [hero, friend], friend);
+            Equipment found = (await Weapon.Create("Sword01"))!;
+            party.isAdventureFinished = true;
+            party.rewardGold = 500;
+            party.rewardItems = [found];
+            party.Save();
+            rig.Sweep();
+            string before = ResultState(data);
+
+            Assert.NotNull(party.ApplyResult());
+            string after = ResultState(data);
+            Assert.NotEqual(before, after);
+            bool killed = KillSweepAt(rig, data, killAt);
+
+            GameData again = (await rig.Start())!;
+            Assert.Null(DataCenter.LoadProblem);
+            string loaded = ResultState(again);
+            Assert.True(loaded == before || loaded == after, $"killed at step {killAt}:\n{loaded}\nis neither\n{before}\nnor\n{after}");
+            Assert.Empty(Leftovers(rig));
+            if (!killed)
+            {
+                Assert.Equal(after, loaded);
+                Assert.True(killedRuns > 5, $"only {killedRuns} kills");
+                return;
+            }
+            killedRuns++;
+        }
+        Assert.Fail("the sweep was never let finish");
+    }
+
+    [Fact]
+    public async Task A_sweep_of_gold_items_a_sale_and_a_name_lands_whole_and_stays_so_after_a_second_restart()
+    {
+        bool sawOld = false;
+        bool sawNew = false;
+        for (int killAt = 0; killAt < MaxSteps; killAt++)
+        {
+            using var rig = new PlayerRig();
+            GameData data = (await rig.Start())!;
+            for (int i = 0; i < 3; i++)
+            {
+                await data.AddEquipment(await Weapon.Create("Axe01"));
+            }
+            data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
+            Character hero = (await Character.Create("HumanMan", null))!;
+            data.AddCharacter(hero);
+            rig.Sweep();
+            string before = WholeState(data);
+
+            data.AddGold(250, force: true);
+            List<Equipment> items = data.GetEquipments();
+            items[0].isLock = true;
+            items[0].Save();
+            data.RemoveEquipment(items[1]);
+            hero.SetName("Renamed");
+            await data.AddEquipment(await Weapon.Create("Axe04"));
+            string after = WholeState(data);
+            bool killed = KillSweepAt(rig, data, killAt);
+
+            GameData again = (await rig.Start())!;
+            string loaded = WholeState(again);
+            Assert.True(loaded == before || loaded == after, $"killed at step {killAt}:\n{loaded}\nis neither\n{before}\nnor\n{after}");
+            sawOld |= loaded == before;
+            sawNew |= loaded == after;
+            Assert.Empty(Leftovers(rig));
+            rig.Sweep();
+            Assert.Equal(loaded, WholeState((await rig.Start())!));
+            if (!killed)
+            {
+                Assert.Equal(after, loaded);
+                Assert.True(sawOld && sawNew, "the kills never fell on both sides of the commit");
+                return;
+            }
+        }
+        Assert.Fail("the sweep was never let finish");
+    }
+
+    [Fact]
+    public async Task A_failed_write_keeps_every_mark_so_the_next_sweep_lands_all_of_it()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        Character hero = (await Character.Create("HumanMan", null))!;
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
+        data.AddCharacter(hero);
+        rig.Sweep();
+        data.AddGold(40, force: true);
+        hero.SetName("Later");
+        string after = WholeState(data);
+        int opens = 0;
+        data.storageManager!.OpenWriteStream = path => opens++ == 1 ? throw new IOException("No space left on device") : new FileStream(path, FileMode.Create, FileAccess.Write);
+
+        rig.Sweep(); // the second aside write fails: nothing lands
+        Assert.True(data.IsSave() && hero.IsSave());
+        rig.Sweep(); // the disk has room again
+        Assert.False(data.IsSave() || hero.IsSave());
+
+        Assert.Equal(after, WholeState((await rig.Start())!));
+        Assert.False(File.Exists(Path.Combine(rig.Folder, StorageManager.SweepCommitFile)));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("flipped")]
+    [InlineData("outside")]
+    public async Task A_damaged_commit_file_deletes_nothing_and_counts_as_not_made(string damage)
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        await data.AddEquipment(await Weapon.Create("Axe01"));
+        await data.AddEquipment(await Weapon.Create("Axe01"));
+        rig.Sweep();
+        string before = WholeState(data);
+        List<Equipment> items = data.GetEquipments();
+        data.AddGold(90, force: true);
+        data.RemoveEquipment(items[0]);
+        string commit = Path.Combine(rig.Folder, StorageManager.SweepCommitFile);
+        int renames = 0;
+        data.storageManager!.BeforeFileStep = () =>
+        {
+            // Dies right after the commit file is in place: every record is still aside or not yet deleted.
+            if (File.Exists(commit) || renames++ > 0)
+            {
+                throw new IOException("the process is gone");
+            }
+        };
+        rig.Sweep();
+        Assert.True(File.Exists(commit));
+        List<string> records = rig.RecordFiles();
+        byte[] bytes = File.ReadAllBytes(commit);
+        switch (damage)
+        {
+            case "truncated":
+                File.WriteAllBytes(commit, bytes[..(bytes.Length / 2)]);
+                break;
+            case "flipped":
+                bytes[bytes.Length / 3] ^= 0x20;
+                File.WriteAllBytes(commit, bytes);
+                break;
+            default:
+                // Well formed and signed, but naming a file outside the save root.
+                string body = "waystead sweep 1\nD\t0\t/../outside.data\n";
+                string digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(body)));
+                File.WriteAllText(commit, body + "sha256 " + digest + "\n");
+                break;
+        }
+
+        GameData again = (await rig.Start())!;
+
+        Assert.Equal(before, WholeState(again));
+        Assert.Equal(records, rig.RecordFiles());
+        Assert.False(File.Exists(commit));
+        Assert.Single(Directory.GetFiles(rig.Folder, StorageManager.SweepCommitFile + ".damaged-*"));
+        Assert.Contains(rig.Log.Errors, e => e.Contains("commit file is damaged", StringComparison.Ordinal));
+        Assert.Empty(Leftovers(rig));
+    }
+
+    /// <summary>Runs the sweep with the process dying at file step <paramref name="killAt"/> (opening a file,
+    /// renaming or deleting one). Result: whether it died before the sweep was through.</summary>
+    private static bool KillSweepAt(PlayerRig rig, GameData data, int killAt)
+    {
+        int steps = 0;
+        bool dead = false;
+        void Step()
+        {
+            if (dead || steps++ >= killAt)
+            {
+                dead = true;
+                throw new IOException("the process is gone");
+            }
+        }
+        StorageManager engine = data.storageManager!;
+        engine.OpenWriteStream = path =>
+        {
+            Step();
+            return new FileStream(path, FileMode.Create, FileAccess.Write);
+        };
+        engine.BeforeFileStep = Step;
+        rig.Sweep();
+        return dead;
+    }
+
+    /// <summary>The aside files and the commit file: none may outlive a start-up.</summary>
+    private static List<string> Leftovers(PlayerRig rig) =>
+        [.. Directory.EnumerateFiles(rig.Folder, "*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".aside", StringComparison.Ordinal) || f.EndsWith(StorageManager.SweepCommitFile, StringComparison.Ordinal))];
+
+    /// <summary>What a paid result touches: the gold, the party and its guard and finds, each item and its
+    /// wearer, each adventurer's status.</summary>
+    private static string ResultState(GameData data)
+    {
+        Party? party = data.Parties.SingleOrDefault();
+        // A find carried inline in the party's file takes its lasting id only in the warehouse, and the game
+        // holds no other item, so every item counts as a copy of it.
+        int copies = data.GetEquipments().Count + (party?.rewardItems.Count ?? 0);
+        Assert.True(copies == 1, $"the found item is held {copies} times");
+        return $"gold {data.GetGold()}\n"
+            + (party is null ? "no party\n" : $"party paid {party.isResultApplied}, finds {party.rewardItems.Count}\n")
+            + string.Join("\n", data.GetEquipments().Select(e => $"item {e.GetId()} worn by {e.belongsCharacter?.GetId()}").Order(StringComparer.Ordinal)) + "\n"
+            + string.Join("\n", data.Characters().Select(c => $"adventurer {c.GetId()} {c.GetStatus()} exp {c.exp}").Order(StringComparer.Ordinal));
+    }
+
+    private static string WholeState(GameData data) =>
+        $"gold {data.GetGold()}\n"
+        + string.Join("\n", data.GetEquipments().Select(e => $"item {e.GetId()} locked {e.isLock}").Order(StringComparer.Ordinal)) + "\n"
+        + string.Join("\n", data.Characters().Select(c => $"adventurer {c.GetId()} {c.GetName()}").Order(StringComparer.Ordinal));
+}
