@@ -86,6 +86,7 @@ public sealed partial class GameData
             catch (Exception e)
             {
                 Util.ErrorLog($"\"{model.fileName}\" was not flushed ({e.GetType().Name}: {e.Message}).");
+                storageManager?.FailSweep();
             }
         }
     }

@@ -98,6 +98,7 @@ public partial class Model
         catch (Exception e)
         {
             Util.ErrorLog($"\"{fileName}\" was not saved ({e.GetType().Name}: {e.Message}).");
+            storageManager.FailSweep();
             result = IO_RESULT.SAVE_FAILED;
         }
         if (result == IO_RESULT.SAVE_SUCCESS)

@@ -87,6 +87,8 @@ public sealed partial class StorageManager
         }
         catch (Exception e)
         {
+            // A record that cannot be built keeps the whole sweep from committing, as a failed write does.
+            sweepFailed |= JoinsSweep(info.filePath);
             Util.ErrorLog($"\"{info.filePath}\" was not saved ({e.GetType().Name}: {e.Message}).");
             result = IO_RESULT.SAVE_FAILED;
         }

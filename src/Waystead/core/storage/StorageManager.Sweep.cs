@@ -44,6 +44,16 @@ public sealed partial class StorageManager
         sweepFailed = false;
     }
 
+    /// <summary>A record of the open sweep failed outside the engine (its folder, its own code): the sweep
+    /// must not commit without it.</summary>
+    internal void FailSweep()
+    {
+        if (sweep is not null)
+        {
+            sweepFailed = true;
+        }
+    }
+
     /// <summary>Closes the open sweep without committing it: its aside files go, no record file changes.</summary>
     public void AbortSweep()
     {
