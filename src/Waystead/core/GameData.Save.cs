@@ -2,6 +2,12 @@ namespace Waystead;
 
 public sealed partial class GameData
 {
+    /// <summary>Whole sweeps that may fail in a row before the sweep goes record by record.</summary>
+    internal const int FailedSweepsBeforeRecordByRecord = 3;
+
+    [NonSerialized]
+    private int failedSweepsInARow;
+
     /// <summary>Every record the state holds, list by list in sweep order; destroyed and unchanged ones included.</summary>
     public List<Model> GetSaveModels()
     {
@@ -34,9 +40,16 @@ public sealed partial class GameData
             return;
         }
         storageManager ??= new Storage.StorageManager();
+        // A record that can never be written would hold every whole sweep back for good, and the player
+        // would lose everything from then on; after a few failed sweeps in a row the sweep goes record by
+        // record (the others land, the failing one keeps its mark) until one lands whole again.
+        bool whole = failedSweepsInARow < FailedSweepsBeforeRecordByRecord;
         var flushed = new List<(Model Model, bool WasSave, bool WasDestroy)>();
-        bool committed;
-        storageManager.BeginSweep();
+        bool landed;
+        if (whole)
+        {
+            storageManager.BeginSweep();
+        }
         try
         {
             flushed.Add((this, IsSave(), false));
@@ -50,21 +63,25 @@ public sealed partial class GameData
             FlushMarked(townHistories, flushed);
             FlushMarked(adventureHistories, flushed);
             FlushMarked(townNotifications, flushed);
-            committed = storageManager.CommitSweep();
+            landed = whole ? storageManager.CommitSweep() : flushed.All(f => !f.Model.IsSave());
         }
         catch (Exception e)
         {
             Util.ErrorLog($"The save sweep stopped ({e.GetType().Name}: {e.Message}).");
-            storageManager.AbortSweep();
-            committed = false;
+            if (whole)
+            {
+                storageManager.AbortSweep();
+            }
+            landed = false;
         }
-        if (!committed)
+        if (whole && !landed)
         {
             foreach ((Model model, bool wasSave, bool wasDestroy) in flushed)
             {
                 model.RestoreMarks(wasSave, wasDestroy);
             }
         }
+        failedSweepsInARow = landed ? 0 : failedSweepsInARow + 1;
     }
 
     // Walks the list without copying it; only marked records reach the file engine.

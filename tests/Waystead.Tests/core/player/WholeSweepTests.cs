@@ -128,6 +128,44 @@ public sealed class WholeSweepTests
         Assert.False(File.Exists(Path.Combine(rig.Folder, StorageManager.SweepCommitFile)));
     }
 
+    [Fact]
+    public async Task A_record_that_never_writes_holds_whole_sweeps_back_only_a_few_times()
+    {
+        using var rig = new PlayerRig();
+        GameData data = (await rig.Start())!;
+        Character hero = (await Character.Create("HumanMan", null))!;
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
+        data.AddCharacter(hero);
+        rig.Sweep();
+        int goldBefore = (await rig.Start())!.GetGold();
+        data = DataCenter.Data!;
+        hero = data.Characters(false).Single();
+        data.AddGold(40, force: true);
+        hero.SetName("Never written");
+        bool broken = true;
+        string heroFile = hero.GetId();
+        data.storageManager ??= new StorageManager();
+        data.storageManager.OpenWriteStream = path => broken && path.Contains(heroFile, StringComparison.Ordinal)
+            ? throw new IOException("Input/output error")
+            : new FileStream(path, FileMode.Create, FileAccess.Write);
+
+        for (int i = 0; i < GameData.FailedSweepsBeforeRecordByRecord; i++)
+        {
+            rig.Sweep(); // whole sweeps: the hero's file fails, so nothing lands
+            Assert.True(data.IsSave());
+        }
+        rig.Sweep(); // record by record: the gold lands, the hero keeps its mark
+        Assert.False(data.IsSave());
+        Assert.True(hero.IsSave());
+
+        broken = false;
+        rig.Sweep(); // the hero lands too, and sweeps are whole again
+        Assert.False(hero.IsSave());
+        GameData reloaded = (await rig.Start())!;
+        Assert.Equal(goldBefore + 40, reloaded.GetGold());
+        Assert.Equal("Never written", reloaded.Characters(false).Single().GetName());
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("flipped")]
