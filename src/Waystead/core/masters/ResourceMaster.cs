@@ -8,20 +8,9 @@ public class ResourceMaster
         where T : class, IResourceMaster =>
         Create<T>(reference, GameServices.Assets.Current);
 
-    internal static async Task<T?> Create<T>(string reference, IAssetService assets)
-        where T : class, IResourceMaster
-    {
-        AssetHandle<T> handle = assets.LoadAssetAsync<T>(reference);
-        T? master = await handle.Task;
-        if (master is null)
-        {
-            handle.Release();
-            return null;
-        }
-        master.reference = reference;
-        Hold(master, handle);
-        return master;
-    }
+    internal static Task<T?> Create<T>(string reference, IAssetService assets)
+        where T : class, IResourceMaster =>
+        Finish(assets.LoadAssetAsync<T>(reference), reference);
 
     /// <summary>The master an authored link points to. Its <c>reference</c> stays unset, so the record
     /// pool never matches it.</summary>
@@ -29,15 +18,24 @@ public class ResourceMaster
         where T : class, IResourceMaster =>
         Create<T>(reference, GameServices.Assets.Current);
 
-    internal static async Task<T?> Create<T>(AssetReference reference, IAssetService assets)
+    internal static Task<T?> Create<T>(AssetReference reference, IAssetService assets)
+        where T : class, IResourceMaster =>
+        Finish(assets.LoadAssetAsync<T>(reference), address: null);
+
+    /// <summary>Waits for a load; a master that came keeps its handle (and its address, when loaded by one),
+    /// a load that gave nothing gives its handle back at once.</summary>
+    private static async Task<T?> Finish<T>(AssetHandle<T> handle, string? address)
         where T : class, IResourceMaster
     {
-        AssetHandle<T> handle = assets.LoadAssetAsync<T>(reference);
         T? master = await handle.Task;
         if (master is null)
         {
             handle.Release();
             return null;
+        }
+        if (address is not null)
+        {
+            master.reference = address;
         }
         Hold(master, handle);
         return master;
