@@ -20,14 +20,8 @@ log=$(mktemp)
 dotnet test Waystead.slnx --no-restore "$@" 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}
 
-# The code keeps one style; a file that strays from it fails the run like a failing test.
-style_failed=0
-if ! dotnet format Waystead.slnx --verify-no-changes --no-restore >"$log.style" 2>&1; then
-  echo "style: these files are not formatted (run: dotnet format Waystead.slnx):"
-  grep -Eo '[^ [(]+\.cs\(' "$log.style" | tr -d '(' | sort -u | head -20
-  style_failed=1
-fi
-rm -f "$log.style"
+# The code style (.editorconfig) is checked by the compiler during the build above, so a file that
+# strays from it fails the run like a failing test, at no extra cost.
 
 # One line for the whole run, summed over the test assemblies.
 passed=$(grep -E '^(Passed|Failed)! ' "$log" | grep -Eo 'Passed: +[0-9]+' | grep -Eo '[0-9]+' | awk '{s+=$1} END {print s+0}')
@@ -35,6 +29,5 @@ failed=$(grep -E '^(Passed|Failed)! ' "$log" | grep -Eo 'Failed: +[0-9]+' | grep
 skipped=$(grep -E '^(Passed|Failed)! ' "$log" | grep -Eo 'Skipped: +[0-9]+' | grep -Eo '[0-9]+' | awk '{s+=$1} END {print s+0}')
 rm -f "$log"
 [ "$rc" -ne 0 ] && [ "$failed" -eq 0 ] && failed=1  # a build error is a failure too
-if [ "$style_failed" -ne 0 ]; then failed=$((failed + 1)); rc=1; fi
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 exit "$rc"

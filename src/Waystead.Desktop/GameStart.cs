@@ -16,7 +16,7 @@ public static class GameStart
     public static async Task Load(App app, DesktopOptions options)
     {
         FileUtils.Load(options.DataDir);
-        foreach (PosixSignal signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             Signals.Add(PosixSignalRegistration.Create(signal, context =>
             {
@@ -30,7 +30,7 @@ public static class GameStart
         SceneWatcher.Register(watcher);
         SceneWatcher.SceneChanged(app.Scenes.Active.Name, 0);
         app.Scenes.SceneLoaded += scene => SceneWatcher.SceneChanged(scene.Name, 0);
-        Node driver = app.Scenes.Persistent.CreateRoot("SceneWatcher");
+        var driver = app.Scenes.Persistent.CreateRoot("SceneWatcher");
         driver.AddComponent(new FrameDriver(watcher));
 
         DataCenter.Load();

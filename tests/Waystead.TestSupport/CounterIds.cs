@@ -3,14 +3,14 @@ namespace Waystead.TestSupport;
 /// <summary>Ids 00000000-0000-0000-0000-000000000001, …0002, … in order.</summary>
 public sealed class CounterIds : IIdSource
 {
-    private long _next;
+    private long next;
 
     public Guid NewId()
     {
-        long n = Interlocked.Increment(ref _next);
+        var n = Interlocked.Increment(ref next);
         Span<byte> bytes = stackalloc byte[16];
         bytes.Clear();
-        for (int i = 0; i < 8; i++)
+        for (var i = 0; i < 8; i++)
         {
             bytes[15 - i] = (byte)(n >> (8 * i));
         }

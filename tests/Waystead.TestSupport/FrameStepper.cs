@@ -11,7 +11,7 @@ public sealed class FrameStepper(FrameClock frames, FakeClock? device = null)
     /// <summary>Ticks <paramref name="count"/> frames of <paramref name="delta"/> seconds each, moving the device clock alike.</summary>
     public void Step(int count = 1, float delta = 0f)
     {
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             device?.AdvanceSeconds(delta);
             Frames.Tick(delta);
@@ -21,7 +21,7 @@ public sealed class FrameStepper(FrameClock frames, FakeClock? device = null)
     /// <summary>Ticks <paramref name="seconds"/> of frame time in frames of <paramref name="delta"/>.</summary>
     public void StepSeconds(double seconds, float delta = 0.05f)
     {
-        int count = (int)Math.Ceiling(seconds / delta);
+        var count = (int)Math.Ceiling(seconds / delta);
         Step(count, delta);
     }
 

@@ -6,7 +6,7 @@ namespace Waystead.TestSupport;
 /// </summary>
 public sealed class GameServicesScope : IDisposable
 {
-    private readonly List<IDisposable> _scopes = [];
+    private readonly List<IDisposable> scopes = [];
 
     public GameServicesScope(IRandomSource? random = null, IDeviceClock? clock = null, IIdSource? ids = null,
         IPreferenceStore? preferences = null, IGameLog? log = null, IAssetService? assets = null)
@@ -14,17 +14,17 @@ public sealed class GameServicesScope : IDisposable
         Random = random ?? new Pcg32Random(12345);
         Clock = clock ?? new FakeClock();
         Ids = ids ?? new CounterIds();
-        _scopes.Add(GameServices.RandomSource.Use(Random));
-        _scopes.Add(GameServices.DeviceClock.Use(Clock));
+        scopes.Add(GameServices.RandomSource.Use(Random));
+        scopes.Add(GameServices.DeviceClock.Use(Clock));
         Preferences = preferences ?? new InMemoryPreferenceStore();
         Log = log ?? new RecordingLog();
-        _scopes.Add(GameServices.Ids.Use(Ids));
-        _scopes.Add(GameServices.Preferences.Use(Preferences));
-        _scopes.Add(GameServices.Log.Use(Log));
+        scopes.Add(GameServices.Ids.Use(Ids));
+        scopes.Add(GameServices.Preferences.Use(Preferences));
+        scopes.Add(GameServices.Log.Use(Log));
         if (assets is not null)
         {
             Assets = assets;
-            _scopes.Add(GameServices.Assets.Use(assets));
+            scopes.Add(GameServices.Assets.Use(assets));
         }
     }
 
@@ -43,9 +43,9 @@ public sealed class GameServicesScope : IDisposable
 
     public void Dispose()
     {
-        for (int i = _scopes.Count - 1; i >= 0; i--)
+        for (var i = scopes.Count - 1; i >= 0; i--)
         {
-            _scopes[i].Dispose();
+            scopes[i].Dispose();
         }
     }
 }

@@ -5,14 +5,14 @@ namespace Waystead.TestSupport;
 /// <summary>Content entries held in memory, for a catalogue built inside a test.</summary>
 public sealed class InMemoryContent : IContentSource
 {
-    private readonly Dictionary<string, byte[]> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> entries = new(StringComparer.Ordinal);
 
-    public IEnumerable<string> Addresses => _entries.Keys;
+    public IEnumerable<string> Addresses => entries.Keys;
 
     /// <summary>Adds an entry holding exactly <paramref name="json"/>.</summary>
     public InMemoryContent AddFile(string address, string json)
     {
-        _entries[address] = Encoding.UTF8.GetBytes(json);
+        entries[address] = Encoding.UTF8.GetBytes(json);
         return this;
     }
 
@@ -20,9 +20,9 @@ public sealed class InMemoryContent : IContentSource
     public InMemoryContent Add(string address, string kind, string assetJson) =>
         AddFile(address, $$"""{ "kind": "{{kind}}", "asset": {{assetJson}} }""");
 
-    public bool Contains(string address) => _entries.ContainsKey(address);
+    public bool Contains(string address) => entries.ContainsKey(address);
 
-    public byte[] Read(string address) => _entries[address];
+    public byte[] Read(string address) => entries[address];
 
     public string Describe(string address) => "memory:" + address;
 

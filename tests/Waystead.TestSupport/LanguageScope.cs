@@ -7,10 +7,10 @@ namespace Waystead.TestSupport;
 /// </summary>
 public sealed class LanguageScope : IDisposable
 {
-    private readonly LanguageCode _language = Localization.currentLanguage;
-    private readonly Func<string> _device = Localization.DeviceLanguage;
-    private readonly bool _production = Settings.ProductionMode;
-    private readonly bool _translator = Settings.UseTranslator;
+    private readonly LanguageCode language = Localization.currentLanguage;
+    private readonly Func<string> device = Localization.DeviceLanguage;
+    private readonly bool production = Settings.ProductionMode;
+    private readonly bool translator = Settings.UseTranslator;
 
     public LanguageScope(string device = "Japanese", LanguageCode current = LanguageCode.Unknown, bool production = true)
     {
@@ -24,10 +24,10 @@ public sealed class LanguageScope : IDisposable
 
     public void Dispose()
     {
-        Localization.currentLanguage = _language;
-        Localization.DeviceLanguage = _device;
-        Settings.ProductionMode = _production;
-        Settings.UseTranslator = _translator;
+        Localization.currentLanguage = language;
+        Localization.DeviceLanguage = device;
+        Settings.ProductionMode = production;
+        Settings.UseTranslator = translator;
         LocalizeMaster.UnloadAll();
     }
 }

@@ -10,17 +10,17 @@ namespace Waystead.TestSupport;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly List<Request> _requests = [];
-    private readonly Task _loop;
+    private readonly HttpListener listener = new();
+    private readonly List<Request> requests = [];
+    private readonly Task loop;
 
     public LoopbackHttpServer(Func<Request, Task<Reply>> handler)
     {
         Handler = handler;
         Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
-        _loop = Task.Run(Serve);
+        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        listener.Start();
+        loop = Task.Run(Serve);
     }
 
     public sealed record Request(string Method, string PathAndQuery, IReadOnlyDictionary<string, string> Headers, string Body);
@@ -35,9 +35,9 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         get
         {
-            lock (_requests)
+            lock (requests)
             {
-                return [.. _requests];
+                return [.. requests];
             }
         }
     }
@@ -46,11 +46,11 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
-        _listener.Close();
+        listener.Stop();
+        listener.Close();
         try
         {
-            _loop.Wait(TimeSpan.FromSeconds(5));
+            loop.Wait(TimeSpan.FromSeconds(5));
         }
         catch (AggregateException)
         {
@@ -62,19 +62,19 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
     }
 
     private async Task Serve()
     {
-        while (_listener.IsListening)
+        while (listener.IsListening)
         {
             HttpListenerContext context;
             try
             {
-                context = await _listener.GetContextAsync();
+                context = await listener.GetContextAsync();
             }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
             {
@@ -89,16 +89,16 @@ public sealed class LoopbackHttpServer : IDisposable
         try
         {
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-            string body = await reader.ReadToEndAsync();
+            var body = await reader.ReadToEndAsync();
             var headers = context.Request.Headers.AllKeys.Where(k => k is not null)
                 .ToDictionary(k => k!, k => context.Request.Headers[k] ?? "", StringComparer.OrdinalIgnoreCase);
             var request = new Request(context.Request.HttpMethod, context.Request.Url!.PathAndQuery, headers, body);
-            lock (_requests)
+            lock (requests)
             {
-                _requests.Add(request);
+                requests.Add(request);
             }
-            Reply reply = await Handler(request);
-            byte[] bytes = Encoding.UTF8.GetBytes(reply.Body);
+            var reply = await Handler(request);
+            var bytes = Encoding.UTF8.GetBytes(reply.Body);
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = reply.ContentType;
             context.Response.ContentLength64 = bytes.Length;

@@ -3,15 +3,15 @@ namespace Waystead.TestSupport;
 /// <summary>Keeps every log line so a test can assert that a failure was reported.</summary>
 public sealed class RecordingLog : IGameLog
 {
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
+    private readonly List<(LogLevel Level, string Message)> lines = [];
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
         get
         {
-            lock (_lines)
+            lock (lines)
             {
-                return _lines.ToList();
+                return lines.ToList();
             }
         }
     }
@@ -20,9 +20,9 @@ public sealed class RecordingLog : IGameLog
 
     public void Write(LogLevel level, string message)
     {
-        lock (_lines)
+        lock (lines)
         {
-            _lines.Add((level, message));
+            lines.Add((level, message));
         }
     }
 }

@@ -9,68 +9,68 @@ namespace Waystead.TestSupport;
 /// </summary>
 public sealed class ScriptedRandom : IRandomSource, IDisposable
 {
-    private readonly Queue<(int? Min, int? Max, int Value)> _script = new();
-    private readonly List<string> _made = [];
+    private readonly Queue<(int? Min, int? Max, int Value)> script = new();
+    private readonly List<string> made = [];
 
     public ScriptedRandom(params int[] values)
     {
-        foreach (int v in values)
+        foreach (var v in values)
         {
-            _script.Enqueue((null, null, v));
+            script.Enqueue((null, null, v));
         }
     }
 
     /// <summary>Scripts the next draw's value, whatever its bounds.</summary>
     public ScriptedRandom Then(int value)
     {
-        _script.Enqueue((null, null, value));
+        script.Enqueue((null, null, value));
         return this;
     }
 
     /// <summary>Scripts the next draw: it must ask for exactly these bounds.</summary>
     public ScriptedRandom Then(int min, int maxExclusive, int value)
     {
-        _script.Enqueue((min, maxExclusive, value));
+        script.Enqueue((min, maxExclusive, value));
         return this;
     }
 
-    public int Remaining => _script.Count;
+    public int Remaining => script.Count;
 
-    public IReadOnlyList<string> Draws => _made;
+    public IReadOnlyList<string> Draws => made;
 
     public int Range(int min, int maxExclusive)
     {
-        _made.Add($"[{min},{maxExclusive})");
-        if (_script.Count == 0)
+        made.Add($"[{min},{maxExclusive})");
+        if (script.Count == 0)
         {
-            throw new ScriptedRandomException($"unexpected draw {_made[^1]} after {_made.Count - 1} scripted draws");
+            throw new ScriptedRandomException($"unexpected draw {made[^1]} after {made.Count - 1} scripted draws");
         }
-        var (sMin, sMax, value) = _script.Dequeue();
+        var (sMin, sMax, value) = script.Dequeue();
         if (sMin is not null && (sMin != min || sMax != maxExclusive))
         {
-            throw new ScriptedRandomException($"draw {_made.Count} asked for [{min},{maxExclusive}) but the script expected [{sMin},{sMax})");
+            throw new ScriptedRandomException($"draw {made.Count} asked for [{min},{maxExclusive}) but the script expected [{sMin},{sMax})");
         }
         if (maxExclusive <= min)
         {
             if (value != min)
             {
-                throw new ScriptedRandomException($"draw {_made.Count} has empty bounds [{min},{maxExclusive}) and can only give {min}, scripted {value}");
+                throw new ScriptedRandomException($"draw {made.Count} has empty bounds [{min},{maxExclusive}) and can only give {min}, scripted {value}");
             }
             return value;
         }
         if (value < min || value >= maxExclusive)
         {
-            throw new ScriptedRandomException($"draw {_made.Count}: scripted {value} lies outside [{min},{maxExclusive})");
+            throw new ScriptedRandomException($"draw {made.Count}: scripted {value} lies outside [{min},{maxExclusive})");
         }
         return value;
     }
 
     public void AssertDone()
     {
-        if (_script.Count > 0)
+        if (script.Count > 0)
         {
-            var sb = new StringBuilder($"{_script.Count} scripted draw(s) never made; draws made: ");
-            sb.Append(string.Join(" ", _made));
+            var sb = new StringBuilder($"{script.Count} scripted draw(s) never made; draws made: ");
+            sb.Append(string.Join(" ", made));
             throw new ScriptedRandomException(sb.ToString());
         }
     }

@@ -11,43 +11,43 @@ namespace Waystead.TestSupport;
 /// </summary>
 public sealed class SntpResponder : IDisposable
 {
-    private readonly UdpClient _socket;
-    private readonly UdpClient _other;
-    private readonly CancellationTokenSource _stop = new();
-    private readonly Task _loop;
-    private int _requests;
-    private int _replies;
+    private readonly UdpClient socket;
+    private readonly UdpClient other;
+    private readonly CancellationTokenSource stop = new();
+    private readonly Task loop;
+    private int requests;
+    private int replies;
 
     public SntpResponder(Func<byte[], byte[]?> handler, IPAddress? address = null)
     {
         address ??= IPAddress.Loopback;
-        _socket = new UdpClient(new IPEndPoint(address, 0));
-        _other = new UdpClient(new IPEndPoint(address, 0));
+        socket = new UdpClient(new IPEndPoint(address, 0));
+        other = new UdpClient(new IPEndPoint(address, 0));
         Handler = handler;
-        _loop = Task.Run(LoopAsync);
+        loop = Task.Run(LoopAsync);
     }
 
     public Func<byte[], byte[]?> Handler { get; set; }
 
     public bool ReplyFromOtherPort { get; set; }
 
-    public int Port => ((IPEndPoint)_socket.Client.LocalEndPoint!).Port;
+    public int Port => ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
 
     /// <summary>The entry naming this server in a server list.</summary>
-    public string Entry => _socket.Client.LocalEndPoint is IPEndPoint { AddressFamily: AddressFamily.InterNetworkV6 } ep
+    public string Entry => socket.Client.LocalEndPoint is IPEndPoint { AddressFamily: AddressFamily.InterNetworkV6 } ep
         ? $"[{ep.Address}]:{ep.Port}"
         : $"127.0.0.1:{Port}";
 
-    public int Requests => Volatile.Read(ref _requests);
+    public int Requests => Volatile.Read(ref requests);
 
-    public int Replies => Volatile.Read(ref _replies);
+    public int Replies => Volatile.Read(ref replies);
 
     public byte[]? LastRequest { get; private set; }
 
     /// <summary>A valid server answer to <paramref name="request"/> carrying the transmit stamp <paramref name="seconds"/>.<paramref name="fraction"/>.</summary>
     public static byte[] Answer(byte[] request, uint seconds, uint fraction, byte header = 0x24, byte stratum = 1)
     {
-        byte[] reply = new byte[48];
+        var reply = new byte[48];
         reply[0] = header;
         reply[1] = stratum;
         request.AsSpan(40, 8).CopyTo(reply.AsSpan(24));
@@ -59,10 +59,10 @@ public sealed class SntpResponder : IDisposable
     /// <summary>A valid answer for a UTC moment.</summary>
     public static byte[] Answer(byte[] request, DateTime utc)
     {
-        TimeSpan since = utc - new DateTime(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-        ulong ms = (ulong)since.Ticks / TimeSpan.TicksPerMillisecond;
-        uint seconds = (uint)(ms / 1000);
-        uint fraction = (uint)(((ms % 1000) << 32) / 1000) + 1;
+        var since = utc - new DateTime(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var ms = (ulong)since.Ticks / TimeSpan.TicksPerMillisecond;
+        var seconds = (uint)(ms / 1000);
+        var fraction = (uint)(((ms % 1000) << 32) / 1000) + 1;
         return Answer(request, seconds, fraction);
     }
 
@@ -71,12 +71,12 @@ public sealed class SntpResponder : IDisposable
 
     public void Dispose()
     {
-        _stop.Cancel();
-        _socket.Dispose();
-        _other.Dispose();
+        stop.Cancel();
+        socket.Dispose();
+        other.Dispose();
         try
         {
-            _loop.Wait(1000);
+            loop.Wait(1000);
         }
         catch (AggregateException)
         {
@@ -85,14 +85,14 @@ public sealed class SntpResponder : IDisposable
 
     private async Task LoopAsync()
     {
-        while (!_stop.IsCancellationRequested)
+        while (!stop.IsCancellationRequested)
         {
             UdpReceiveResult received;
             try
             {
-                received = await _socket.ReceiveAsync(_stop.Token);
+                received = await socket.ReceiveAsync(stop.Token);
             }
-            catch (Exception) when (_stop.IsCancellationRequested)
+            catch (Exception) when (stop.IsCancellationRequested)
             {
                 return;
             }
@@ -101,15 +101,15 @@ public sealed class SntpResponder : IDisposable
                 continue;
             }
             LastRequest = received.Buffer;
-            Interlocked.Increment(ref _requests);
-            byte[]? reply = Handler(received.Buffer);
+            Interlocked.Increment(ref requests);
+            var reply = Handler(received.Buffer);
             if (reply is null)
             {
                 continue;
             }
-            UdpClient from = ReplyFromOtherPort ? _other : _socket;
-            await from.SendAsync(reply, received.RemoteEndPoint, _stop.Token);
-            Interlocked.Increment(ref _replies);
+            var from = ReplyFromOtherPort ? other : socket;
+            await from.SendAsync(reply, received.RemoteEndPoint, stop.Token);
+            Interlocked.Increment(ref replies);
         }
     }
 }

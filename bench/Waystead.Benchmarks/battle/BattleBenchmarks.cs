@@ -12,35 +12,35 @@ namespace Waystead.Benchmarks.Battle;
 [MemoryDiagnoser]
 public class BattleBenchmarks
 {
-    private MonsterGroup _group = null!;
-    private SkillMaster _heal = null!;
-    private SkillMaster _fire = null!;
+    private MonsterGroup group = null!;
+    private SkillMaster heal = null!;
+    private SkillMaster fire = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         GameServices.RandomSource.SetDefault(new Pcg32Random(42));
         Localization.currentLanguage = LanguageCode.English;
-        _heal = Skill(Waystead.Skill.Kind.HealHp, s => (s.targetType, s.minHeal, s.maxHeal) = (Equipment.TargetType.AllyAll, 4, 9));
-        _fire = Skill(Waystead.Skill.Kind.Damage, s => (s.damageType, s.minDamage, s.maxDamage) = (Element.Kind.Fire, 2, 6));
-        SkillMaster ice = Skill(Waystead.Skill.Kind.Damage, s => (s.damageType, s.minDamage, s.maxDamage) = (Element.Kind.Ice, 1, 4));
-        SkillMaster mend = Skill(Waystead.Skill.Kind.HealHp, s => (s.targetType, s.minHeal, s.maxHeal) = (Equipment.TargetType.AllyAll, 2, 6));
-        SkillMaster venom = Skill(Waystead.Skill.Kind.AddEffect, s => (s.effect, s.minDamage, s.maxDamage) = (EffectOnCreature.Kind.Poison, 1, 3));
-        MonsterMaster brawler = Monster("Brawler", 4, m => (m.hp, m.gold) = (12, 10));
-        MonsterMaster shaman = Monster("Shaman", 3, m =>
+        heal = Skill(Waystead.Skill.Kind.HealHp, s => (s.targetType, s.minHeal, s.maxHeal) = (Equipment.TargetType.AllyAll, 4, 9));
+        fire = Skill(Waystead.Skill.Kind.Damage, s => (s.damageType, s.minDamage, s.maxDamage) = (Element.Kind.Fire, 2, 6));
+        var ice = Skill(Waystead.Skill.Kind.Damage, s => (s.damageType, s.minDamage, s.maxDamage) = (Element.Kind.Ice, 1, 4));
+        var mend = Skill(Waystead.Skill.Kind.HealHp, s => (s.targetType, s.minHeal, s.maxHeal) = (Equipment.TargetType.AllyAll, 2, 6));
+        var venom = Skill(Waystead.Skill.Kind.AddEffect, s => (s.effect, s.minDamage, s.maxDamage) = (EffectOnCreature.Kind.Poison, 1, 3));
+        var brawler = Monster("Brawler", 4, m => (m.hp, m.gold) = (12, 10));
+        var shaman = Monster("Shaman", 3, m =>
         {
             (m.hp, m.mp, m.magicPower, m.gold) = (6, 20, 3, 15);
             m.attackPattern.Add(Pattern(BattleActionSelector.Command.Skill, mend));
             m.attackPattern.Add(Pattern(BattleActionSelector.Command.Skill, ice));
             m.attackPattern.Add(Pattern(BattleActionSelector.Command.Attack));
         });
-        MonsterMaster biter = Monster("Biter", 3, m =>
+        var biter = Monster("Biter", 3, m =>
         {
             (m.hp, m.agility, m.gold) = (8, 20, 5);
             m.attackPattern.Add(new MonsterMaster.ActionPattern { command = BattleActionSelector.Command.Attack, skillMaster = venom });
         });
-        _group = Group(brawler, shaman, biter);
-        _group.monsterSpawnInfos![1].isVanguard = false;
+        group = Group(brawler, shaman, biter);
+        group.monsterSpawnInfos![1].isVanguard = false;
     }
 
     [Benchmark]
@@ -48,9 +48,9 @@ public class BattleBenchmarks
     {
         var party = new FixtureExpedition(
             Fighter("Ann"), Fighter("Bob"),
-            new FixtureAdventurer { name = "Cid", level = 4, frontLine = false, hp = 24, maxHp = 24, mp = 30, maxMp = 30, magicPower = 4, agility = 12, skills = [_heal] },
-            new FixtureAdventurer { name = "Dee", level = 4, frontLine = false, hp = 22, maxHp = 22, mp = 30, maxMp = 30, magicPower = 5, agility = 14, skills = [_fire] });
-        BattleContext context = BattleContext.Create(party, _group, 0);
+            new FixtureAdventurer { name = "Cid", level = 4, frontLine = false, hp = 24, maxHp = 24, mp = 30, maxMp = 30, magicPower = 4, agility = 12, skills = [heal] },
+            new FixtureAdventurer { name = "Dee", level = 4, frontLine = false, hp = 22, maxHp = 22, mp = 30, maxMp = 30, magicPower = 5, agility = 14, skills = [fire] });
+        var context = BattleContext.Create(party, group, 0);
         Waystead.Battle.Run(party, context, new FixtureBattleEvent());
         return context.battleHistory.result;
     }

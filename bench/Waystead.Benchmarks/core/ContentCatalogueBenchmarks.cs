@@ -8,30 +8,30 @@ namespace Waystead.Benchmarks.Core;
 public class ContentCatalogueBenchmarks
 {
     private const string Names = "Assets/Model/Name/Human.asset";
-    private string _root = "";
-    private ContentCatalogue _warm = null!;
-    private AssetHandle<NameMaster> _held = null!;
+    private string root = "";
+    private ContentCatalogue warm = null!;
+    private AssetHandle<NameMaster> held = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _root = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder; set " + ContentLocator.ContentDirVariable);
-        _warm = ContentCatalogue.FromFolder(_root);
-        _held = _warm.LoadAssetAsync<NameMaster>(Names);
+        root = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder; set " + ContentLocator.ContentDirVariable);
+        warm = ContentCatalogue.FromFolder(root);
+        held = warm.LoadAssetAsync<NameMaster>(Names);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _held.Release();
+    public void Cleanup() => held.Release();
 
     [Benchmark]
-    public int IndexContentFolder() => ContentFolder.Index(_root).Addresses.Count();
+    public int IndexContentFolder() => ContentFolder.Index(root).Addresses.Count();
 
     [Benchmark]
     public NameMaster? FirstLoadOfANameTable()
     {
-        var catalogue = ContentCatalogue.FromFolder(_root);
+        var catalogue = ContentCatalogue.FromFolder(root);
         var handle = catalogue.LoadAssetAsync<NameMaster>(Names);
-        NameMaster? result = handle.Result;
+        var result = handle.Result;
         handle.Release();
         return result;
     }
@@ -39,12 +39,12 @@ public class ContentCatalogueBenchmarks
     [Benchmark]
     public NameMaster? SharedLoadOfAHeldAddress()
     {
-        var handle = _warm.LoadAssetAsync<NameMaster>(Names);
-        NameMaster? result = handle.Result;
+        var handle = warm.LoadAssetAsync<NameMaster>(Names);
+        var result = handle.Result;
         handle.Release();
         return result;
     }
 
     [Benchmark]
-    public LocalizeMaster? TextTableAsResource() => ContentCatalogue.FromFolder(_root).LoadResource<LocalizeMaster>("Localize/Effect");
+    public LocalizeMaster? TextTableAsResource() => ContentCatalogue.FromFolder(root).LoadResource<LocalizeMaster>("Localize/Effect");
 }

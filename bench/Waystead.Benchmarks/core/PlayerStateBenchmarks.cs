@@ -20,8 +20,8 @@ public class PlayerStateBenchmarks
     private static readonly string[] WeaponNames = ["Axe01", "Axe04", "Axe07", "Axe10"];
     private static readonly string[] AdventurerTypes = ["HumanMan", "ElfWoman", "HumanWomanVeteran"];
 
-    private string _folder = "";
-    private GameData _data = null!;
+    private string folder = "";
+    private GameData data = null!;
 
     [Params(1, 10)]
     public int Scale { get; set; }
@@ -29,35 +29,35 @@ public class PlayerStateBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("waystead-bench-player-").FullName;
-        FileUtils.Root.SetDefault(SaveRoot.At(_folder));
+        folder = Directory.CreateTempSubdirectory("waystead-bench-player-").FullName;
+        FileUtils.Root.SetDefault(SaveRoot.At(folder));
         Settings.ShouldSave = true;
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
         DataCenter.PlugInPlayerState();
-        GameData data = Start();
-        for (int i = 0; i < EquipmentPerScale * Scale; i++)
+        var data = Start();
+        for (var i = 0; i < EquipmentPerScale * Scale; i++)
         {
             data.AddEquipment(Weapon.Create(WeaponNames[i % WeaponNames.Length]).GetAwaiter().GetResult()).GetAwaiter().GetResult();
         }
-        for (int i = 0; i < AdventurersPerScale * Scale; i++)
+        for (var i = 0; i < AdventurersPerScale * Scale; i++)
         {
-            Character adventurer = Character.Create(AdventurerTypes[i % AdventurerTypes.Length], null).GetAwaiter().GetResult()!;
+            var adventurer = Character.Create(AdventurerTypes[i % AdventurerTypes.Length], null).GetAwaiter().GetResult()!;
             data.characters.Add(adventurer);
             adventurer.Equip(data.equipments[i]);
         }
-        for (int i = 0; i < HistoriesPerScale * Scale; i++)
+        for (var i = 0; i < HistoriesPerScale * Scale; i++)
         {
             data.AddHistory(TownHistory.Kind.NewBuilt, "building " + i);
         }
         data.SaveProc();
-        _data = Start();
+        this.data = Start();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         DataCenter.ResetLoading();
-        Directory.Delete(_folder, recursive: true);
+        Directory.Delete(folder, recursive: true);
     }
 
     /// <summary>One start of the game on the grown save.</summary>
@@ -66,21 +66,21 @@ public class PlayerStateBenchmarks
 
     /// <summary>A sweep with nothing marked: one look at every record, no file access.</summary>
     [Benchmark]
-    public void SweepQuiet() => _data.SaveProc();
+    public void SweepQuiet() => data.SaveProc();
 
     /// <summary>A sweep after ten items and the state itself changed.</summary>
     [Benchmark]
     public void SweepTenChanged()
     {
-        List<Equipment> items = _data.equipments;
-        for (int i = 0; i < ChangedPerSweep; i++)
+        var items = data.equipments;
+        for (var i = 0; i < ChangedPerSweep; i++)
         {
-            Equipment item = items[i * (items.Count / ChangedPerSweep)];
+            var item = items[i * (items.Count / ChangedPerSweep)];
             item.isLock = !item.isLock;
             item.Save();
         }
-        _data.AddGold(1, force: true);
-        _data.SaveProc();
+        data.AddGold(1, force: true);
+        data.SaveProc();
     }
 
     private static GameData Start()

@@ -12,29 +12,29 @@ public class RecordFileBenchmarks
 {
     private const int Records = 1000;
 
-    private readonly List<BenchRecord> _records = [];
-    private string _folder = "";
+    private readonly List<BenchRecord> records = [];
+    private string folder = "";
 
     [GlobalSetup]
     public void Setup()
     {
         SavedTypes.Register<BenchRecord>();
         SavedTypes.Register<BenchHistory>();
-        _folder = Directory.CreateTempSubdirectory("waystead-bench-").FullName;
-        FileUtils.Root.SetDefault(SaveRoot.At(_folder));
+        folder = Directory.CreateTempSubdirectory("waystead-bench-").FullName;
+        FileUtils.Root.SetDefault(SaveRoot.At(folder));
         Settings.ShouldSave = true;
-        for (int i = 0; i < Records; i++)
+        for (var i = 0; i < Records; i++)
         {
             var record = BenchRecord.Typical(i);
             record.GetId();
-            _records.Add(record);
+            records.Add(record);
         }
-        FileUtils.CreateSaveDirectory(_records[0].fileName);
+        FileUtils.CreateSaveDirectory(records[0].fileName);
         Save(new StorageManager());
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
     public int Save1000() => Save(new StorageManager());
@@ -56,8 +56,8 @@ public class RecordFileBenchmarks
 
     private int Save(StorageManager engine)
     {
-        int saved = 0;
-        foreach (BenchRecord record in _records)
+        var saved = 0;
+        foreach (var record in records)
         {
             saved += engine.Save(record) == IO_RESULT.SAVE_SUCCESS ? 1 : 0;
         }
@@ -66,8 +66,8 @@ public class RecordFileBenchmarks
 
     private int Load(StorageManager engine)
     {
-        int loaded = 0;
-        foreach (BenchRecord record in _records)
+        var loaded = 0;
+        foreach (var record in records)
         {
             loaded += engine.Load(new BenchRecord().SetFileName(record.GetId())) is null ? 0 : 1;
         }

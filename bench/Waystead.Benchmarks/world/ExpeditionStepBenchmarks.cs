@@ -28,7 +28,7 @@ public class ExpeditionStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string root = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder; set " + ContentLocator.ContentDirVariable);
+        var root = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder; set " + ContentLocator.ContentDirVariable);
         GameServices.Assets.SetDefault(ContentCatalogue.FromFolder(root));
         GameServices.RandomSource.SetDefault(new Pcg32Random(2026));
         GameServices.Log.SetDefault(new NullLog());
@@ -37,12 +37,12 @@ public class ExpeditionStepBenchmarks
         Waystead.World.PlayerSource.SetDefault(state);
         Expeditions.Source.SetDefault(state);
 
-        CaveMaster warren = ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/GoblinWarren.asset").Result!;
+        var warren = ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/GoblinWarren.asset").Result!;
         warren.LoadLinks().Wait();
-        List<Character> members = Members();
+        var members = Members();
         cave = Party.Create(Cave.Create(warren), 1_000_000, members, members[0]);
 
-        MonsterGroup dogs = ResourceMaster.Create<MonsterGroupMaster>("Assets/Model/MonsterGroup/1/Quest.asset").Result!.groups[0].group;
+        var dogs = ResourceMaster.Create<MonsterGroupMaster>("Assets/Model/MonsterGroup/1/Quest.asset").Result!.groups[0].group;
         dogs.LoadMasters().Wait();
         var quest = new QuestMaster
         {
@@ -64,7 +64,7 @@ public class ExpeditionStepBenchmarks
         var offer = new Quest(quest, town);
         town.SetQuests([offer]);
         state.TownList.Add(town);
-        List<Character> fighters = Members();
+        var fighters = Members();
         battles = Party.Create(offer, fighters, fighters[0]);
     }
 
@@ -76,7 +76,7 @@ public class ExpeditionStepBenchmarks
             var c = new Character { maxHp = 1_000_000, hp = 1_000_000, maxMp = 5, mp = 5, power = 12, dexterity = 8, insight = 8, personality = personality, isLoaded = true };
             c.SetMasterNoSync(new CharacterMaster { assetName = "HumanMan" });
             c.SetName(name);
-            Job job = Job.Create(new JobMaster { assetName = nameof(Job.Kind.Warrior1) });
+            var job = Job.Create(new JobMaster { assetName = nameof(Job.Kind.Warrior1) });
             job.level = 8;
             job.isCurrent = true;
             c.jobs.Add(job);
@@ -101,7 +101,7 @@ public class ExpeditionStepBenchmarks
         {
             party.AdventureHistory.adventureEventHistories.Clear();
         }
-        for (int i = 0; i < StepsPerTick; i++)
+        for (var i = 0; i < StepsPerTick; i++)
         {
             party.RunAdventure();
         }

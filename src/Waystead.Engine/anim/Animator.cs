@@ -7,16 +7,16 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class Animator
 {
-    private readonly AnimatorGraph _graph;
-    private readonly Dictionary<string, bool> _bools = [];
-    private readonly HashSet<string> _armed = [];
+    private readonly AnimatorGraph graph;
+    private readonly Dictionary<string, bool> bools = [];
+    private readonly HashSet<string> armed = [];
 
     public Animator(AnimatorGraph graph)
     {
-        _graph = graph;
+        this.graph = graph;
         foreach (var name in graph.Bools)
         {
-            _bools[name] = false;
+            bools[name] = false;
         }
 
         CurrentState = graph.EntryState;
@@ -30,46 +30,46 @@ public sealed class Animator
     /// <summary>Seconds spent in the current state.</summary>
     public float StateTime { get; private set; }
 
-    public int Frame => _graph.ClipOf(CurrentState).FrameAt(StateTime);
+    public int Frame => graph.ClipOf(CurrentState).FrameAt(StateTime);
 
     /// <summary>Sets a flag; answers false for a name the graph does not know.</summary>
     public bool SetBool(string name, bool value)
     {
-        if (!_bools.ContainsKey(name))
+        if (!bools.ContainsKey(name))
         {
             return false;
         }
 
-        _bools[name] = value;
+        bools[name] = value;
         return true;
     }
 
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
 
     /// <summary>Arms a trigger; answers false for a name the graph does not know.</summary>
     public bool SetTrigger(string name)
     {
-        if (!_graph.Triggers.Contains(name))
+        if (!graph.Triggers.Contains(name))
         {
             return false;
         }
 
-        _armed.Add(name);
+        armed.Add(name);
         return true;
     }
 
     public bool ResetTrigger(string name)
     {
-        if (!_graph.Triggers.Contains(name))
+        if (!graph.Triggers.Contains(name))
         {
             return false;
         }
 
-        _armed.Remove(name);
+        armed.Remove(name);
         return true;
     }
 
-    public bool IsTriggerArmed(string name) => _armed.Contains(name);
+    public bool IsTriggerArmed(string name) => armed.Contains(name);
 
     public void Update(float delta)
     {
@@ -80,7 +80,7 @@ public sealed class Animator
             {
                 if (c.Kind == AnimatorConditionKind.Trigger)
                 {
-                    _armed.Remove(c.Parameter);
+                    armed.Remove(c.Parameter);
                 }
             }
 
@@ -93,7 +93,7 @@ public sealed class Animator
 
     private AnimatorTransition? Pick(bool anyState)
     {
-        foreach (var t in _graph.Transitions)
+        foreach (var t in graph.Transitions)
         {
             if (anyState ? t.From is not null : t.From != CurrentState)
             {
@@ -105,7 +105,7 @@ public sealed class Animator
                 continue;
             }
 
-            if (t.AtClipEnd && !_graph.ClipOf(CurrentState).IsFinishedAt(StateTime))
+            if (t.AtClipEnd && !graph.ClipOf(CurrentState).IsFinishedAt(StateTime))
             {
                 continue;
             }
@@ -123,7 +123,7 @@ public sealed class Animator
     {
         AnimatorConditionKind.IsTrue => GetBool(c.Parameter),
         AnimatorConditionKind.IsFalse => !GetBool(c.Parameter),
-        _ => _armed.Contains(c.Parameter),
+        _ => armed.Contains(c.Parameter),
     };
 
     private void Enter(string state)

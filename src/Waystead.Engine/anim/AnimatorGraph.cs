@@ -6,60 +6,60 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class AnimatorGraph
 {
-    private readonly Dictionary<string, FrameClip> _states = [];
-    private readonly List<AnimatorTransition> _transitions = [];
-    private readonly HashSet<string> _bools = [];
-    private readonly HashSet<string> _triggers = [];
+    private readonly Dictionary<string, FrameClip> states = [];
+    private readonly List<AnimatorTransition> transitions = [];
+    private readonly HashSet<string> bools = [];
+    private readonly HashSet<string> triggers = [];
 
     public AnimatorGraph(string entryState, FrameClip entryClip)
     {
         EntryState = entryState;
-        _states[entryState] = entryClip;
+        states[entryState] = entryClip;
     }
 
     public string EntryState { get; }
 
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
-    public IReadOnlySet<string> Bools => _bools;
+    public IReadOnlySet<string> Bools => bools;
 
-    public IReadOnlySet<string> Triggers => _triggers;
+    public IReadOnlySet<string> Triggers => triggers;
 
     public AnimatorGraph State(string name, FrameClip clip)
     {
-        _states[name] = clip;
+        states[name] = clip;
         return this;
     }
 
     public AnimatorGraph Bool(string name)
     {
-        _bools.Add(name);
+        bools.Add(name);
         return this;
     }
 
     public AnimatorGraph Trigger(string name)
     {
-        _triggers.Add(name);
+        triggers.Add(name);
         return this;
     }
 
     public AnimatorGraph Transition(AnimatorTransition transition)
     {
-        if (transition.From is not null && !_states.ContainsKey(transition.From))
+        if (transition.From is not null && !states.ContainsKey(transition.From))
         {
             throw new ArgumentException($"Unknown animator state {transition.From}.", nameof(transition));
         }
 
-        if (!_states.ContainsKey(transition.To))
+        if (!states.ContainsKey(transition.To))
         {
             throw new ArgumentException($"Unknown animator state {transition.To}.", nameof(transition));
         }
 
-        _transitions.Add(transition);
+        transitions.Add(transition);
         return this;
     }
 
-    public FrameClip ClipOf(string state) => _states[state];
+    public FrameClip ClipOf(string state) => states[state];
 
-    public bool HasState(string state) => _states.ContainsKey(state);
+    public bool HasState(string state) => states.ContainsKey(state);
 }

@@ -9,8 +9,8 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class FlipBook : Component
 {
-    private FlipBookTimer? _timer;
-    private long _playFrame = -1;
+    private FlipBookTimer? timer;
+    private long playFrame = -1;
 
     public event Action? Finished;
 
@@ -28,9 +28,9 @@ public sealed class FlipBook : Component
     /// <summary>While this answers false the book holds its frame and gathers no time.</summary>
     public Func<bool>? CanRun { get; set; }
 
-    public bool IsPlaying => _timer is { IsFinished: false };
+    public bool IsPlaying => timer is { IsFinished: false };
 
-    public int Frame => _timer?.Frame ?? 0;
+    public int Frame => timer?.Frame ?? 0;
 
     /// <summary>
     /// A flip-book on a new "LoopAnimation" node stretched over <paramref name="renderArea"/>, with an
@@ -63,10 +63,10 @@ public sealed class FlipBook : Component
     /// <summary>Starts from frame 0, shown at once.</summary>
     public void Play()
     {
-        _timer = new FlipBookTimer(Frames.Count, CycleSeconds, Loop);
+        timer = new FlipBookTimer(Frames.Count, CycleSeconds, Loop);
 
         // The first picture stands for the frame in which it is shown; the next follows a frame later.
-        _playFrame = App?.Time.FrameCount ?? -1;
+        playFrame = App?.Time.FrameCount ?? -1;
         if (Frames.Count > 0 && Image() is { } image)
         {
             image.Sprite = Frames[0];
@@ -75,7 +75,7 @@ public sealed class FlipBook : Component
 
     protected internal override void Update()
     {
-        if (_timer is null || _timer.IsFinished || Node.App is not { } app || app.Time.FrameCount == _playFrame)
+        if (timer is null || timer.IsFinished || Node.App is not { } app || app.Time.FrameCount == playFrame)
         {
             return;
         }
@@ -87,18 +87,18 @@ public sealed class FlipBook : Component
             return;
         }
 
-        if (!_timer.Update(app.Time.DeltaTime, CanRun?.Invoke() ?? true))
+        if (!timer.Update(app.Time.DeltaTime, CanRun?.Invoke() ?? true))
         {
             return;
         }
 
-        if (_timer.IsFinished)
+        if (timer.IsFinished)
         {
             End();
         }
         else
         {
-            image.Sprite = Frames[_timer.Frame];
+            image.Sprite = Frames[timer.Frame];
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class FlipBook : Component
 
     private void End()
     {
-        _timer = null;
+        timer = null;
         Finished?.Invoke();
         if (DestroyWhenDone)
         {

@@ -8,15 +8,15 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class FlipBookTimer
 {
-    private readonly float _interval;
-    private float _gathered;
+    private readonly float interval;
+    private float gathered;
 
     public FlipBookTimer(int frameCount, float cycleSeconds, bool loop)
     {
         FrameCount = frameCount;
         Loop = loop;
-        _interval = frameCount > 0 ? cycleSeconds / frameCount : 0f;
-        _gathered = _interval;
+        interval = frameCount > 0 ? cycleSeconds / frameCount : 0f;
+        gathered = interval;
         IsFinished = frameCount == 0;
     }
 
@@ -37,13 +37,13 @@ public sealed class FlipBookTimer
             return false;
         }
 
-        _gathered += delta;
-        if (_gathered <= _interval)
+        gathered += delta;
+        if (gathered <= interval)
         {
             return false;
         }
 
-        _gathered = 0f;
+        gathered = 0f;
         if (Frame + 1 < FrameCount)
         {
             Frame++;

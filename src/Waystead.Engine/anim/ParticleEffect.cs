@@ -8,8 +8,8 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class ParticleEffect : Graphic
 {
-    private ParticleEmitter? _emitter;
-    private uint _seed = 0x9E3779B9u;
+    private ParticleEmitter? emitter;
+    private uint seed = 0x9E3779B9u;
 
     public ParticleEffect() => RaycastTarget = false;
 
@@ -20,7 +20,7 @@ public sealed class ParticleEffect : Graphic
     /// <summary>A uniform draw in [0, 1); a fixed sequence unless the game passes its own source.</summary>
     public Func<float>? Random01 { get; set; }
 
-    public ParticleEmitter Emitter => _emitter ??= new ParticleEmitter(Settings, Random01 ?? NextDefault);
+    public ParticleEmitter Emitter => emitter ??= new ParticleEmitter(Settings, Random01 ?? NextDefault);
 
     /// <summary>Restarts the effect; with a time, destroys the node after it unless the node goes first.</summary>
     public void Play(float? destroyAfterSeconds = null)
@@ -36,19 +36,19 @@ public sealed class ParticleEffect : Graphic
     {
         if (Node.App is { } app)
         {
-            _emitter?.Step(app.Time.DeltaTime);
+            emitter?.Step(app.Time.DeltaTime);
         }
     }
 
     protected internal override void Draw(DrawContext context, in DrawItem item)
     {
-        if (_emitter is null)
+        if (emitter is null)
         {
             return;
         }
 
         var uv = Sprite is { } s ? s.Uv(0, 0, s.Size.X, s.Size.Y) : (TopLeft: Vector2.Zero, BottomRight: Vector2.One);
-        foreach (var p in _emitter.Particles)
+        foreach (var p in emitter.Particles)
         {
             var half = p.Size / 2f;
             var rect = new Rect(p.Position.X - half, -p.Position.Y - half, p.Size, p.Size);
@@ -59,9 +59,9 @@ public sealed class ParticleEffect : Graphic
     // A xorshift sequence: particles are decoration, so they need no share of the game's dice.
     private float NextDefault()
     {
-        _seed ^= _seed << 13;
-        _seed ^= _seed >> 17;
-        _seed ^= _seed << 5;
-        return (_seed >> 8) / (float)(1 << 24);
+        seed ^= seed << 13;
+        seed ^= seed >> 17;
+        seed ^= seed << 5;
+        return (seed >> 8) / (float)(1 << 24);
     }
 }

@@ -9,43 +9,43 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class ParticleEmitter
 {
-    private readonly Particle[] _particles;
-    private readonly Func<float> _random01;
-    private float _time;
-    private float _emitDebt;
-    private bool _emitting;
+    private readonly Particle[] particles;
+    private readonly Func<float> random01;
+    private float time;
+    private float emitDebt;
+    private bool emitting;
 
     /// <param name="random01">A uniform draw in [0, 1).</param>
     public ParticleEmitter(ParticleSettings settings, Func<float> random01)
     {
         Settings = settings;
-        _random01 = random01;
-        _particles = new Particle[Math.Max(0, settings.MaxParticles)];
+        this.random01 = random01;
+        particles = new Particle[Math.Max(0, settings.MaxParticles)];
     }
 
     public ParticleSettings Settings { get; }
 
     public int Count { get; private set; }
 
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, Count);
 
-    public bool IsEmitting => _emitting;
+    public bool IsEmitting => emitting;
 
     /// <summary>Emitting, or particles still alive.</summary>
-    public bool IsAlive => _emitting || Count > 0;
+    public bool IsAlive => emitting || Count > 0;
 
     /// <summary>Starts over: clears every particle, emits the burst and starts the rate.</summary>
     public void Play()
     {
         Clear();
-        _emitting = true;
-        _time = 0f;
-        _emitDebt = 0f;
+        emitting = true;
+        time = 0f;
+        emitDebt = 0f;
         Emit(Settings.Burst);
     }
 
     /// <summary>Stops emitting; live particles play out.</summary>
-    public void Stop() => _emitting = false;
+    public void Stop() => emitting = false;
 
     public void Clear() => Count = 0;
 
@@ -57,26 +57,26 @@ public sealed class ParticleEmitter
         }
 
         Age(delta);
-        if (!_emitting)
+        if (!emitting)
         {
             return;
         }
 
-        _time += delta;
-        _emitDebt += Settings.RatePerSecond * delta;
-        var due = (int)_emitDebt;
-        _emitDebt -= due;
+        time += delta;
+        emitDebt += Settings.RatePerSecond * delta;
+        var due = (int)emitDebt;
+        emitDebt -= due;
         Emit(due);
-        if (_time >= Settings.Duration)
+        if (time >= Settings.Duration)
         {
             if (Settings.Loop)
             {
-                _time -= Settings.Duration;
+                time -= Settings.Duration;
                 Emit(Settings.Burst);
             }
             else
             {
-                _emitting = false;
+                emitting = false;
             }
         }
     }
@@ -86,12 +86,12 @@ public sealed class ParticleEmitter
         var i = 0;
         while (i < Count)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += delta;
             if (p.Age >= p.Lifetime)
             {
                 // Keep the live ones packed at the front: the last takes the dead one's place.
-                _particles[i] = _particles[--Count];
+                particles[i] = particles[--Count];
                 continue;
             }
 
@@ -106,11 +106,11 @@ public sealed class ParticleEmitter
 
     private void Emit(int count)
     {
-        for (var n = 0; n < count && Count < _particles.Length; n++)
+        for (var n = 0; n < count && Count < particles.Length; n++)
         {
-            var angle = Settings.Direction + ((_random01() - 0.5f) * Settings.Spread);
+            var angle = Settings.Direction + ((random01() - 0.5f) * Settings.Spread);
             var speed = Between(Settings.SpeedMin, Settings.SpeedMax);
-            _particles[Count++] = new Particle
+            particles[Count++] = new Particle
             {
                 Position = Vector2.Zero,
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
@@ -121,5 +121,5 @@ public sealed class ParticleEmitter
         }
     }
 
-    private float Between(float min, float max) => min + ((max - min) * _random01());
+    private float Between(float min, float max) => min + ((max - min) * random01());
 }

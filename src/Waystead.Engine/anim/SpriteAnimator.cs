@@ -6,7 +6,7 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class SpriteAnimator : Component
 {
-    private Animator? _animator;
+    private Animator? animator;
 
     public AnimatorGraph? Graph { get; set; }
 
@@ -17,7 +17,7 @@ public sealed class SpriteAnimator : Component
     public Image? Target { get; set; }
 
     /// <summary>The running state machine; made from <see cref="Graph"/> on first use.</summary>
-    public Animator Animator => _animator ??= new Animator(Graph ?? throw new InvalidOperationException("The sprite animator has no graph."));
+    public Animator Animator => animator ??= new Animator(Graph ?? throw new InvalidOperationException("The sprite animator has no graph."));
 
     protected internal override void Update()
     {

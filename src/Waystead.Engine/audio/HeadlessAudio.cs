@@ -7,14 +7,14 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class HeadlessAudio(bool recordCalls = false) : IAudioBackend
 {
-    private readonly List<HeadlessVoice> _voices = [];
-    private readonly List<AudioCall> _calls = [];
+    private readonly List<HeadlessVoice> voices = [];
+    private readonly List<AudioCall> calls = [];
 
     public bool IsSilent => true;
 
     public float MasterVolume { get; set; } = 1f;
 
-    public IReadOnlyList<AudioCall> Calls => _calls;
+    public IReadOnlyList<AudioCall> Calls => calls;
 
     /// <summary>Called with a message when a clip cannot be read.</summary>
     public Action<string>? Log { get; init; }
@@ -33,23 +33,23 @@ public sealed class HeadlessAudio(bool recordCalls = false) : IAudioBackend
     public IAudioVoice CreateVoice(string name)
     {
         var voice = new HeadlessVoice(name, this);
-        _voices.Add(voice);
+        voices.Add(voice);
         return voice;
     }
 
     public void Update(float unscaledDelta)
     {
-        foreach (var v in _voices)
+        foreach (var v in voices)
         {
             v.Advance(unscaledDelta);
         }
     }
 
-    public void ClearCalls() => _calls.Clear();
+    public void ClearCalls() => calls.Clear();
 
     public void Dispose()
     {
-        foreach (var v in _voices)
+        foreach (var v in voices)
         {
             v.Stop();
         }
@@ -59,7 +59,7 @@ public sealed class HeadlessAudio(bool recordCalls = false) : IAudioBackend
     {
         if (recordCalls)
         {
-            _calls.Add(call);
+            calls.Add(call);
         }
     }
 }

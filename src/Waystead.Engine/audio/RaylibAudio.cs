@@ -8,24 +8,24 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend
 {
-    private readonly List<RaylibVoice> _voices = [];
-    private readonly List<RaylibClip> _clips = [];
-    private readonly Action<string> _log;
-    private readonly HashSet<string> _reported = [];
-    private float _master = 1f;
-    private bool _disposed;
+    private readonly List<RaylibVoice> voices = [];
+    private readonly List<RaylibClip> clips = [];
+    private readonly Action<string> log;
+    private readonly HashSet<string> reported = [];
+    private float master = 1f;
+    private bool disposed;
 
-    private RaylibAudio(Action<string> log) => _log = log;
+    private RaylibAudio(Action<string> log) => this.log = log;
 
     public bool IsSilent => false;
 
     public float MasterVolume
     {
-        get => _master;
+        get => master;
         set
         {
-            _master = Math.Clamp(value, 0f, 1f);
-            Raylib.SetMasterVolume(_master);
+            master = Math.Clamp(value, 0f, 1f);
+            Raylib.SetMasterVolume(master);
         }
     }
 
@@ -46,25 +46,25 @@ public sealed class RaylibAudio : IAudioBackend
     {
         if (!AudioFileInfo.TryReadLength(data, out var format, out var length))
         {
-            _log($"Sound {name} is not a readable WAV or OGG file.");
+            log($"Sound {name} is not a readable WAV or OGG file.");
             return null;
         }
 
         var clip = new RaylibClip(name, data, format, length);
-        _clips.Add(clip);
+        clips.Add(clip);
         return clip;
     }
 
     public IAudioVoice CreateVoice(string name)
     {
         var voice = new RaylibVoice(name, this);
-        _voices.Add(voice);
+        voices.Add(voice);
         return voice;
     }
 
     public void Update(float unscaledDelta)
     {
-        foreach (var v in _voices)
+        foreach (var v in voices)
         {
             v.Update();
         }
@@ -72,32 +72,32 @@ public sealed class RaylibAudio : IAudioBackend
 
     public void Dispose()
     {
-        if (_disposed)
+        if (disposed)
         {
             return;
         }
 
-        _disposed = true;
-        foreach (var v in _voices)
+        disposed = true;
+        foreach (var v in voices)
         {
             v.CloseStream();
         }
 
-        foreach (var c in _clips)
+        foreach (var c in clips)
         {
             c.Dispose();
         }
 
-        _voices.Clear();
-        _clips.Clear();
+        voices.Clear();
+        clips.Clear();
         Raylib.CloseAudioDevice();
     }
 
     internal void ReportUnplayable(string clip)
     {
-        if (_reported.Add(clip))
+        if (reported.Add(clip))
         {
-            _log($"Sound {clip} could not be decoded; it stays silent.");
+            log($"Sound {clip} could not be decoded; it stays silent.");
         }
     }
 }

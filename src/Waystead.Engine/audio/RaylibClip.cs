@@ -13,21 +13,21 @@ internal sealed unsafe class RaylibClip : IAudioClip, IDisposable
     // Typing clicks stack; past this many at once the oldest is restarted instead.
     private const int MaxOverlap = 8;
 
-    private readonly byte* _data;
-    private readonly int _size;
-    private readonly AudioFormat _format;
-    private readonly List<Sound> _sounds = [];
-    private int _nextToSteal;
-    private bool _soundTried;
+    private readonly byte* samples;
+    private readonly int size;
+    private readonly AudioFormat format;
+    private readonly List<Sound> sounds = [];
+    private int nextToSteal;
+    private bool soundTried;
 
     public RaylibClip(string name, ReadOnlySpan<byte> data, AudioFormat format, float length)
     {
         Name = name;
         Length = length;
-        _format = format;
-        _size = data.Length;
-        _data = (byte*)NativeMemory.Alloc((nuint)data.Length);
-        data.CopyTo(new Span<byte>(_data, data.Length));
+        this.format = format;
+        size = data.Length;
+        samples = (byte*)NativeMemory.Alloc((nuint)data.Length);
+        data.CopyTo(new Span<byte>(samples, data.Length));
     }
 
     public string Name { get; }
@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibClip : IAudioClip, IDisposable
     {
         fixed (byte* type = FileType)
         {
-            var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _data, _size);
+            var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, samples, size);
             return Raylib.IsMusicValid(music) ? music : null;
         }
     }
@@ -46,18 +46,18 @@ internal sealed unsafe class RaylibClip : IAudioClip, IDisposable
     /// <summary>A sound of this clip that is free to start now, or null when it cannot be decoded.</summary>
     public Sound? NextFreeSound()
     {
-        if (!_soundTried)
+        if (!soundTried)
         {
-            _soundTried = true;
+            soundTried = true;
             fixed (byte* type = FileType)
             {
-                var wave = Raylib.LoadWaveFromMemory((sbyte*)type, _data, _size);
+                var wave = Raylib.LoadWaveFromMemory((sbyte*)type, samples, size);
                 if (Raylib.IsWaveValid(wave))
                 {
                     var sound = Raylib.LoadSoundFromWave(wave);
                     if (Raylib.IsSoundValid(sound))
                     {
-                        _sounds.Add(sound);
+                        sounds.Add(sound);
                     }
                 }
 
@@ -65,12 +65,12 @@ internal sealed unsafe class RaylibClip : IAudioClip, IDisposable
             }
         }
 
-        if (_sounds.Count == 0)
+        if (sounds.Count == 0)
         {
             return null;
         }
 
-        foreach (var s in _sounds)
+        foreach (var s in sounds)
         {
             if (!Raylib.IsSoundPlaying(s))
             {
@@ -78,34 +78,34 @@ internal sealed unsafe class RaylibClip : IAudioClip, IDisposable
             }
         }
 
-        if (_sounds.Count < MaxOverlap)
+        if (sounds.Count < MaxOverlap)
         {
-            var alias = Raylib.LoadSoundAlias(_sounds[0]);
-            _sounds.Add(alias);
+            var alias = Raylib.LoadSoundAlias(sounds[0]);
+            sounds.Add(alias);
             return alias;
         }
 
-        var stolen = _sounds[_nextToSteal];
-        _nextToSteal = (_nextToSteal + 1) % _sounds.Count;
+        var stolen = sounds[nextToSteal];
+        nextToSteal = (nextToSteal + 1) % sounds.Count;
         Raylib.StopSound(stolen);
         return stolen;
     }
 
     public void Dispose()
     {
-        for (var i = _sounds.Count - 1; i >= 1; i--)
+        for (var i = sounds.Count - 1; i >= 1; i--)
         {
-            Raylib.UnloadSoundAlias(_sounds[i]);
+            Raylib.UnloadSoundAlias(sounds[i]);
         }
 
-        if (_sounds.Count > 0)
+        if (sounds.Count > 0)
         {
-            Raylib.UnloadSound(_sounds[0]);
+            Raylib.UnloadSound(sounds[0]);
         }
 
-        _sounds.Clear();
-        NativeMemory.Free(_data);
+        sounds.Clear();
+        NativeMemory.Free(samples);
     }
 
-    private ReadOnlySpan<byte> FileType => _format == AudioFormat.Ogg ? ".ogg\0"u8 : ".wav\0"u8;
+    private ReadOnlySpan<byte> FileType => format == AudioFormat.Ogg ? ".ogg\0"u8 : ".wav\0"u8;
 }

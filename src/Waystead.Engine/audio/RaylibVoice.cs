@@ -5,56 +5,56 @@ namespace Waystead.Engine;
 /// <summary>A voice on the real device: the main clip is a music stream (seekable, loopable), one-shots are sounds.</summary>
 internal sealed class RaylibVoice(string name, RaylibAudio owner) : IAudioVoice
 {
-    private readonly List<Sound> _oneShots = [];
-    private RaylibClip? _clip;
-    private Music? _music;
-    private float _volume = 1f;
-    private bool _loop;
-    private bool _playing;
+    private readonly List<Sound> oneShots = [];
+    private RaylibClip? clip;
+    private Music? music;
+    private float volume = 1f;
+    private bool loop;
+    private bool playing;
 
     public string Name { get; } = name;
 
-    public IAudioClip? Clip => _clip;
+    public IAudioClip? Clip => clip;
 
     public float Volume
     {
-        get => _volume;
+        get => volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
-            if (_music is { } m)
+            volume = Math.Clamp(value, 0f, 1f);
+            if (music is { } m)
             {
-                Raylib.SetMusicVolume(m, _volume);
+                Raylib.SetMusicVolume(m, volume);
             }
         }
     }
 
     public bool Loop
     {
-        get => _loop;
+        get => loop;
         set
         {
-            _loop = value;
-            if (_music is { } m)
+            loop = value;
+            if (music is { } m)
             {
                 m.Looping = value;
-                _music = m;
+                music = m;
             }
         }
     }
 
-    public bool IsPlaying => _playing && !IsPaused;
+    public bool IsPlaying => playing && !IsPaused;
 
     public bool IsPaused { get; private set; }
 
     public float Time
     {
-        get => _music is { } m && _playing ? Raylib.GetMusicTimePlayed(m) : 0f;
+        get => music is { } m && playing ? Raylib.GetMusicTimePlayed(m) : 0f;
         set
         {
-            if (_music is { } m && _clip is not null)
+            if (music is { } m && clip is not null)
             {
-                Raylib.SeekMusicStream(m, Math.Clamp(value, 0f, _clip.Length));
+                Raylib.SeekMusicStream(m, Math.Clamp(value, 0f, clip.Length));
             }
         }
     }
@@ -66,33 +66,33 @@ internal sealed class RaylibVoice(string name, RaylibAudio owner) : IAudioVoice
             return;
         }
 
-        if (!ReferenceEquals(rc, _clip) || _music is null)
+        if (!ReferenceEquals(rc, this.clip) || music is null)
         {
             CloseStream();
-            _clip = rc;
-            _music = rc.OpenStream();
+            this.clip = rc;
+            music = rc.OpenStream();
         }
 
-        _volume = Math.Clamp(volume, 0f, 1f);
+        this.volume = Math.Clamp(volume, 0f, 1f);
         IsPaused = false;
-        if (_music is not { } m)
+        if (music is not { } m)
         {
-            _playing = false;
+            playing = false;
             owner.ReportUnplayable(rc.Name);
             return;
         }
 
-        m.Looping = _loop;
-        _music = m;
+        m.Looping = loop;
+        music = m;
         Raylib.StopMusicStream(m);
-        Raylib.SetMusicVolume(m, _volume);
+        Raylib.SetMusicVolume(m, this.volume);
         Raylib.PlayMusicStream(m);
         if (startTime > 0f)
         {
             Raylib.SeekMusicStream(m, Math.Clamp(startTime, 0f, rc.Length));
         }
 
-        _playing = true;
+        playing = true;
     }
 
     public void PlayOneShot(IAudioClip clip, float volume)
@@ -102,37 +102,37 @@ internal sealed class RaylibVoice(string name, RaylibAudio owner) : IAudioVoice
             return;
         }
 
-        _oneShots.RemoveAll(s => !Raylib.IsSoundPlaying(s));
+        oneShots.RemoveAll(s => !Raylib.IsSoundPlaying(s));
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(sound);
-        _oneShots.Add(sound);
+        oneShots.Add(sound);
     }
 
     public void Stop()
     {
-        if (_music is { } m)
+        if (music is { } m)
         {
             Raylib.StopMusicStream(m);
         }
 
-        foreach (var s in _oneShots)
+        foreach (var s in oneShots)
         {
             Raylib.StopSound(s);
         }
 
-        _oneShots.Clear();
-        _playing = false;
+        oneShots.Clear();
+        playing = false;
         IsPaused = false;
     }
 
     public void Pause()
     {
-        if (_music is { } m)
+        if (music is { } m)
         {
             Raylib.PauseMusicStream(m);
         }
 
-        foreach (var s in _oneShots)
+        foreach (var s in oneShots)
         {
             Raylib.PauseSound(s);
         }
@@ -147,12 +147,12 @@ internal sealed class RaylibVoice(string name, RaylibAudio owner) : IAudioVoice
             return;
         }
 
-        if (_music is { } m && _playing)
+        if (music is { } m && playing)
         {
             Raylib.ResumeMusicStream(m);
         }
 
-        foreach (var s in _oneShots)
+        foreach (var s in oneShots)
         {
             Raylib.ResumeSound(s);
         }
@@ -162,7 +162,7 @@ internal sealed class RaylibVoice(string name, RaylibAudio owner) : IAudioVoice
 
     internal void Update()
     {
-        if (_music is not { } m || !_playing || IsPaused)
+        if (music is not { } m || !playing || IsPaused)
         {
             return;
         }
@@ -170,18 +170,18 @@ internal sealed class RaylibVoice(string name, RaylibAudio owner) : IAudioVoice
         Raylib.UpdateMusicStream(m);
         if (!Raylib.IsMusicStreamPlaying(m))
         {
-            _playing = false;
+            playing = false;
         }
     }
 
     internal void CloseStream()
     {
         Stop();
-        if (_music is { } m)
+        if (music is { } m)
         {
             Raylib.UnloadMusicStream(m);
         }
 
-        _music = null;
+        music = null;
     }
 }

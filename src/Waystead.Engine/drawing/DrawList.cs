@@ -74,7 +74,7 @@ public sealed class DrawList
             }
         }
 
-        Rect? childClip = clip;
+        var childClip = clip;
         if (node.GetComponent<RectClip>() is { Enabled: true })
         {
             var own = WindowBounds(node.LocalRect, world2);

@@ -9,21 +9,21 @@ public sealed class ClickGuard(TimeSpan window)
     /// <summary>The window every throttled button of the game uses.</summary>
     public static readonly TimeSpan DoubleTapWindow = TimeSpan.FromMilliseconds(1000);
 
-    private double? _lastPassedSeconds;
+    private double? lastPassedSeconds;
 
     public TimeSpan Window { get; } = window;
 
     /// <param name="nowSeconds">A monotonic real-time clock reading, in seconds.</param>
     public bool TryPass(double nowSeconds)
     {
-        if (Window > TimeSpan.Zero && _lastPassedSeconds is { } last && nowSeconds - last < Window.TotalSeconds)
+        if (Window > TimeSpan.Zero && lastPassedSeconds is { } last && nowSeconds - last < Window.TotalSeconds)
         {
             return false;
         }
 
-        _lastPassedSeconds = nowSeconds;
+        lastPassedSeconds = nowSeconds;
         return true;
     }
 
-    public void Reset() => _lastPassedSeconds = null;
+    public void Reset() => lastPassedSeconds = null;
 }

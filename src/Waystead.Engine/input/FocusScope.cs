@@ -6,19 +6,19 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class FocusScope(Action? onBack = null)
 {
-    private readonly List<IFocusTarget> _targets = [];
+    private readonly List<IFocusTarget> targets = [];
 
     public Action? OnBack { get; set; } = onBack;
 
-    public IReadOnlyList<IFocusTarget> Targets => _targets;
+    public IReadOnlyList<IFocusTarget> Targets => targets;
 
     public void Add(IFocusTarget target)
     {
-        if (!_targets.Contains(target))
+        if (!targets.Contains(target))
         {
-            _targets.Add(target);
+            targets.Add(target);
         }
     }
 
-    public void Remove(IFocusTarget target) => _targets.Remove(target);
+    public void Remove(IFocusTarget target) => targets.Remove(target);
 }

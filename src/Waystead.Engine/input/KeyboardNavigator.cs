@@ -11,7 +11,7 @@ public sealed class KeyboardNavigator
     // A button well off to the side counts as farther than one straight ahead at the same distance.
     private const float SidewaysWeight = 2f;
 
-    private readonly List<FocusScope> _scopes = [];
+    private readonly List<FocusScope> scopes = [];
 
     /// <summary>Raised when the focused target changes (null when focus is cleared).</summary>
     public event Action<IFocusTarget?>? FocusChanged;
@@ -21,12 +21,12 @@ public sealed class KeyboardNavigator
     /// <summary>The ring shows only once the keyboard has been used, until the pointer is used again.</summary>
     public bool RingVisible { get; private set; }
 
-    public FocusScope? Top => _scopes.Count > 0 ? _scopes[^1] : null;
+    public FocusScope? Top => scopes.Count > 0 ? scopes[^1] : null;
 
     public void Push(FocusScope scope)
     {
-        _scopes.Remove(scope);
-        _scopes.Add(scope);
+        scopes.Remove(scope);
+        scopes.Add(scope);
         SetFocus(null);
     }
 
@@ -34,7 +34,7 @@ public sealed class KeyboardNavigator
     public void Remove(FocusScope scope)
     {
         var wasTop = Top == scope;
-        _scopes.Remove(scope);
+        scopes.Remove(scope);
         if (wasTop || (Focused is not null && scope.Targets.Contains(Focused)))
         {
             SetFocus(null);

@@ -10,7 +10,7 @@ public sealed class TapDetector
 {
     public const float TapSlop = 5f;
 
-    private bool _tapPossible;
+    private bool tapPossible;
 
     public Vector2 PressPosition { get; private set; }
 
@@ -18,16 +18,16 @@ public sealed class TapDetector
     {
         if (pressedThisFrame)
         {
-            _tapPossible = true;
+            tapPossible = true;
             PressPosition = position;
             return TapResult.None;
         }
 
         if (held)
         {
-            if (_tapPossible && Vector2.Distance(position, PressPosition) > TapSlop)
+            if (tapPossible && Vector2.Distance(position, PressPosition) > TapSlop)
             {
-                _tapPossible = false;
+                tapPossible = false;
             }
 
             return TapResult.None;
@@ -35,7 +35,7 @@ public sealed class TapDetector
 
         if (releasedThisFrame)
         {
-            return _tapPossible ? TapResult.Tap : TapResult.DragReleased;
+            return tapPossible ? TapResult.Tap : TapResult.DragReleased;
         }
 
         return TapResult.None;

@@ -10,7 +10,7 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class TextEditModel
 {
-    private int _anchor;
+    private int anchor;
 
     public TextEditModel(bool multiLine = false, int characterLimit = 0, string placeholder = "")
     {
@@ -37,9 +37,9 @@ public sealed class TextEditModel
     /// <summary>Caret position in UTF-16 units from the start.</summary>
     public int Caret { get; private set; }
 
-    public int SelectionStart => Math.Min(_anchor, Caret);
+    public int SelectionStart => Math.Min(anchor, Caret);
 
-    public int SelectionLength => Math.Abs(Caret - _anchor);
+    public int SelectionLength => Math.Abs(Caret - anchor);
 
     public bool HasSelection => SelectionLength > 0;
 
@@ -53,7 +53,7 @@ public sealed class TextEditModel
     {
         var clean = Clean(text);
         Text = CharacterLimit > 0 ? CutToFit(clean, CharacterLimit) : clean;
-        Caret = _anchor = Text.Length;
+        Caret = anchor = Text.Length;
         Changed?.Invoke(Text);
     }
 
@@ -75,7 +75,7 @@ public sealed class TextEditModel
         var room = CharacterLimit > 0 ? Math.Max(0, CharacterLimit - kept.Length) : int.MaxValue;
         var fitted = CutToFit(clean, room);
         Text = kept.Insert(start, fitted);
-        Caret = _anchor = start + fitted.Length;
+        Caret = anchor = start + fitted.Length;
         Changed?.Invoke(Text);
         return fitted.Length;
     }
@@ -163,7 +163,7 @@ public sealed class TextEditModel
 
     public void SelectAll()
     {
-        _anchor = 0;
+        anchor = 0;
         Caret = Text.Length;
     }
 
@@ -242,7 +242,7 @@ public sealed class TextEditModel
     private void RemoveRange(int start, int length)
     {
         Text = Text.Remove(start, length);
-        Caret = _anchor = start;
+        Caret = anchor = start;
         Changed?.Invoke(Text);
     }
 
@@ -251,7 +251,7 @@ public sealed class TextEditModel
         Caret = index;
         if (!extend)
         {
-            _anchor = index;
+            anchor = index;
         }
     }
 

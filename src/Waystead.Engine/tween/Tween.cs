@@ -6,19 +6,19 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class Tween<T> : ITimedStep
 {
-    private readonly Func<T> _from;
-    private readonly T _to;
-    private readonly Func<T, T, float, T> _lerp;
-    private readonly Action<T> _apply;
-    private readonly Func<float, float> _ease;
-    private readonly TweenTarget _target;
-    private readonly EndValueRule _endRule;
-    private readonly TweenStart _start;
-    private readonly TimeMode _mode;
-    private readonly TweenClock _clock;
-    private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private T _startValue = default!;
-    private bool _started;
+    private readonly Func<T> from;
+    private readonly T to;
+    private readonly Func<T, T, float, T> lerp;
+    private readonly Action<T> apply;
+    private readonly Func<float, float> ease;
+    private readonly TweenTarget target;
+    private readonly EndValueRule endRule;
+    private readonly TweenStart start;
+    private readonly TimeMode mode;
+    private readonly TweenClock clock;
+    private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private T startValue = default!;
+    private bool started;
 
     /// <param name="from">Read once, at the first step: a fixed start value or the current value of the target.</param>
     public Tween(
@@ -33,26 +33,26 @@ public sealed class Tween<T> : ITimedStep
         TweenStart start = TweenStart.AdvanceAtOnce,
         TimeMode mode = TimeMode.Scaled)
     {
-        _from = from;
-        _to = to;
-        _lerp = lerp;
-        _apply = apply;
-        _ease = ease ?? Easing.Linear;
-        _target = target ?? TweenTarget.Always;
-        _endRule = endRule;
-        _start = start;
-        _mode = mode;
-        _clock = new TweenClock(duration);
+        this.from = from;
+        this.to = to;
+        this.lerp = lerp;
+        this.apply = apply;
+        this.ease = ease ?? Easing.Linear;
+        this.target = target ?? TweenTarget.Always;
+        this.endRule = endRule;
+        this.start = start;
+        this.mode = mode;
+        clock = new TweenClock(duration);
     }
 
-    public bool IsRunning => !_done.Task.IsCompleted;
+    public bool IsRunning => !done.Task.IsCompleted;
 
     /// <summary>True once the end value has been applied.</summary>
     public bool ReachedEnd { get; private set; }
 
-    public Task Completion => _done.Task;
+    public Task Completion => done.Task;
 
-    public float Progress => _clock.Progress;
+    public float Progress => clock.Progress;
 
     public bool Step(in StepTime time)
     {
@@ -61,73 +61,73 @@ public sealed class Tween<T> : ITimedStep
             return false;
         }
 
-        if (!_started)
+        if (!started)
         {
-            _started = true;
-            if (!_target.ExistsAndActive)
+            started = true;
+            if (!target.ExistsAndActive)
             {
                 return Finish(applyEnd: false);
             }
 
-            _startValue = _from();
-            if (_start == TweenStart.HoldFirstFrame)
+            startValue = from();
+            if (start == TweenStart.HoldFirstFrame)
             {
-                _apply(_startValue);
+                apply(startValue);
                 return true;
             }
         }
 
-        return _start == TweenStart.HoldFirstFrame ? StepHeld(time) : StepAtOnce(time);
+        return start == TweenStart.HoldFirstFrame ? StepHeld(time) : StepAtOnce(time);
     }
 
     public void Stop() => Finish(applyEnd: false);
 
     private bool StepAtOnce(in StepTime time)
     {
-        if (_clock.Advance(time.For(_mode)))
+        if (clock.Advance(time.For(mode)))
         {
-            if (!_target.ExistsAndActive)
+            if (!target.ExistsAndActive)
             {
                 return Finish(applyEnd: false);
             }
 
-            _apply(Interpolate(_clock.Progress));
+            apply(Interpolate(clock.Progress));
             return true;
         }
 
-        var endAllowed = _endRule == EndValueRule.WhenExists ? _target.Exists() : _target.ExistsAndActive;
+        var endAllowed = endRule == EndValueRule.WhenExists ? target.Exists() : target.ExistsAndActive;
         return Finish(endAllowed);
     }
 
     private bool StepHeld(in StepTime time)
     {
-        if (!_target.Exists())
+        if (!target.Exists())
         {
             return Finish(applyEnd: false);
         }
 
-        var delta = time.For(_mode);
-        _clock.Progress += _clock.Duration > 0f ? delta / _clock.Duration : 1f;
-        if (_clock.Progress >= 1f)
+        var delta = time.For(mode);
+        clock.Progress += clock.Duration > 0f ? delta / clock.Duration : 1f;
+        if (clock.Progress >= 1f)
         {
             return Finish(applyEnd: true);
         }
 
-        _apply(Interpolate(_clock.Progress));
+        apply(Interpolate(clock.Progress));
         return true;
     }
 
-    private T Interpolate(float progress) => _lerp(_startValue, _to, _ease(Math.Clamp(progress, 0f, 1f)));
+    private T Interpolate(float progress) => lerp(startValue, to, ease(Math.Clamp(progress, 0f, 1f)));
 
     private bool Finish(bool applyEnd)
     {
         if (applyEnd && IsRunning)
         {
-            _apply(_to);
+            apply(to);
             ReachedEnd = true;
         }
 
-        _done.TrySetResult();
+        done.TrySetResult();
         return false;
     }
 }

@@ -6,19 +6,19 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<(ITimedStep Step, long StartFrame)> _running = [];
-    private readonly List<(ITimedStep Step, long StartFrame)> _started = [];
-    private long _frame;
-    private bool _stepping;
+    private readonly List<(ITimedStep Step, long StartFrame)> running = [];
+    private readonly List<(ITimedStep Step, long StartFrame)> started = [];
+    private long frame;
+    private bool stepping;
 
     public StepTime Current { get; private set; }
 
-    public int Count => _running.Count + _started.Count;
+    public int Count => running.Count + started.Count;
 
     /// <summary>Sets the time of the frame now beginning; steps started from now on use it.</summary>
     public void BeginFrame(in StepTime time)
     {
-        _frame++;
+        frame++;
         Current = time;
     }
 
@@ -28,7 +28,7 @@ public sealed class TweenRunner
     {
         if (step.Step(Current))
         {
-            (_stepping ? _started : _running).Add((step, _frame));
+            (stepping ? started : running).Add((step, frame));
         }
 
         return step;
@@ -37,25 +37,25 @@ public sealed class TweenRunner
     /// <summary>Steps everything that was started before this frame.</summary>
     public void Step()
     {
-        _stepping = true;
+        stepping = true;
         try
         {
-            for (var i = 0; i < _running.Count; i++)
+            for (var i = 0; i < running.Count; i++)
             {
-                var (step, startFrame) = _running[i];
-                if (startFrame < _frame && !step.Step(Current))
+                var (step, startFrame) = running[i];
+                if (startFrame < frame && !step.Step(Current))
                 {
-                    _running[i] = default;
+                    running[i] = default;
                 }
             }
 
-            _running.RemoveAll(static r => r.Step is null);
+            running.RemoveAll(static r => r.Step is null);
         }
         finally
         {
-            _stepping = false;
-            _running.AddRange(_started);
-            _started.Clear();
+            stepping = false;
+            running.AddRange(started);
+            started.Clear();
         }
     }
 
@@ -69,12 +69,12 @@ public sealed class TweenRunner
     /// <summary>Stops every step, as when the owner is destroyed.</summary>
     public void StopAll()
     {
-        foreach (var (step, _) in _running.Concat(_started).ToList())
+        foreach (var (step, _) in running.Concat(started).ToList())
         {
             step?.Stop();
         }
 
-        _running.Clear();
-        _started.Clear();
+        running.Clear();
+        started.Clear();
     }
 }

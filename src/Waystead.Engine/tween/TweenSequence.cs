@@ -6,17 +6,17 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class TweenSequence : ITimedStep
 {
-    private readonly Queue<(Func<ITimedStep> Make, Func<bool>? Gate)> _pending = new();
-    private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private ITimedStep? _current;
+    private readonly Queue<(Func<ITimedStep> Make, Func<bool>? Gate)> pending = new();
+    private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private ITimedStep? current;
 
-    public Task Completion => _done.Task;
+    public Task Completion => done.Task;
 
-    public bool IsRunning => !_done.Task.IsCompleted;
+    public bool IsRunning => !done.Task.IsCompleted;
 
     public TweenSequence Then(Func<ITimedStep> make, Func<bool>? onlyIf = null)
     {
-        _pending.Enqueue((make, onlyIf));
+        pending.Enqueue((make, onlyIf));
         return this;
     }
 
@@ -24,24 +24,24 @@ public sealed class TweenSequence : ITimedStep
     {
         while (IsRunning)
         {
-            if (_current is null)
+            if (current is null)
             {
-                if (!_pending.TryDequeue(out var next) || (next.Gate is not null && !next.Gate()))
+                if (!pending.TryDequeue(out var next) || (next.Gate is not null && !next.Gate()))
                 {
                     Stop();
                     return false;
                 }
 
-                _current = next.Make();
+                current = next.Make();
             }
 
-            if (_current.Step(time))
+            if (current.Step(time))
             {
                 return true;
             }
 
             // The next step starts in this same frame, as an awaited routine resumes at once.
-            _current = null;
+            current = null;
         }
 
         return false;
@@ -49,9 +49,9 @@ public sealed class TweenSequence : ITimedStep
 
     public void Stop()
     {
-        _current?.Stop();
-        _current = null;
-        _pending.Clear();
-        _done.TrySetResult();
+        current?.Stop();
+        current = null;
+        pending.Clear();
+        done.TrySetResult();
     }
 }

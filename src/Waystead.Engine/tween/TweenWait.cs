@@ -6,12 +6,12 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class TweenWait(float seconds, TimeMode mode = TimeMode.Scaled, Func<bool>? keepWaiting = null) : ITimedStep
 {
-    private readonly TweenClock _clock = new(seconds);
-    private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TweenClock clock = new(seconds);
+    private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public Task Completion => _done.Task;
+    public Task Completion => done.Task;
 
-    public bool IsRunning => !_done.Task.IsCompleted;
+    public bool IsRunning => !done.Task.IsCompleted;
 
     public bool Step(in StepTime time)
     {
@@ -26,7 +26,7 @@ public sealed class TweenWait(float seconds, TimeMode mode = TimeMode.Scaled, Fu
             return false;
         }
 
-        if (_clock.Advance(time.For(mode)))
+        if (clock.Advance(time.For(mode)))
         {
             return true;
         }
@@ -35,5 +35,5 @@ public sealed class TweenWait(float seconds, TimeMode mode = TimeMode.Scaled, Fu
         return false;
     }
 
-    public void Stop() => _done.TrySetResult();
+    public void Stop() => done.TrySetResult();
 }

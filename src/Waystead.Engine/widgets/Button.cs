@@ -9,8 +9,8 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class Button : Component, IPointerClickHandler, IFocusTarget
 {
-    private readonly List<ClickBinding> _bindings = [];
-    private Coroutine? _pulse;
+    private readonly List<ClickBinding> bindings = [];
+    private Coroutine? pulse;
 
     /// <summary>Raised on every click, before the guarded bindings.</summary>
     public event Action? Clicked;
@@ -31,7 +31,7 @@ public sealed class Button : Component, IPointerClickHandler, IFocusTarget
     public ClickBinding Bind(Node owner, Action? action, TimeSpan window, Action? onPass = null, Node? pulseTarget = null)
     {
         var binding = new ClickBinding(this, owner, action, new ClickGuard(window), onPass, pulseTarget);
-        _bindings.Add(binding);
+        bindings.Add(binding);
         return binding;
     }
 
@@ -45,11 +45,11 @@ public sealed class Button : Component, IPointerClickHandler, IFocusTarget
 
         Clicked?.Invoke();
         var now = Node.App?.Time.UnscaledTime ?? 0d;
-        foreach (var binding in _bindings.ToList())
+        foreach (var binding in bindings.ToList())
         {
             if (binding.Owner.IsDestroyed)
             {
-                _bindings.Remove(binding);
+                bindings.Remove(binding);
                 continue;
             }
 
@@ -76,14 +76,14 @@ public sealed class Button : Component, IPointerClickHandler, IFocusTarget
 
     void IPointerClickHandler.OnPointerClick(PointerEventData data) => Click();
 
-    internal void Unbind(ClickBinding binding) => _bindings.Remove(binding);
+    internal void Unbind(ClickBinding binding) => bindings.Remove(binding);
 
     private void StartPulse(Node target)
     {
         // A pulse still running from an earlier click ends where it is.
-        if (_pulse is { IsRunning: true })
+        if (this.pulse is { IsRunning: true })
         {
-            Node.StopCoroutine(_pulse);
+            Node.StopCoroutine(this.pulse);
         }
 
         var button = Node;
@@ -94,7 +94,7 @@ public sealed class Button : Component, IPointerClickHandler, IFocusTarget
             () => button.ActiveInHierarchy && !target.IsDestroyed && target.ActiveInHierarchy);
         if (Node.App is { } app)
         {
-            _pulse = Node.StartCoroutine(NodeTweens.AsRoutine(pulse, app.Time));
+            this.pulse = Node.StartCoroutine(NodeTweens.AsRoutine(pulse, app.Time));
         }
     }
 }

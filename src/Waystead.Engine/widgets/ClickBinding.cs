@@ -3,11 +3,11 @@ namespace Waystead.Engine;
 /// <summary>One guarded click handler on a button; dispose it to unbind early.</summary>
 public sealed class ClickBinding : IDisposable
 {
-    private readonly Button _button;
+    private readonly Button button;
 
     internal ClickBinding(Button button, Node owner, Action? action, ClickGuard guard, Action? onPass, Node? pulseTarget)
     {
-        _button = button;
+        this.button = button;
         Owner = owner;
         Action = action;
         Guard = guard;
@@ -25,5 +25,5 @@ public sealed class ClickBinding : IDisposable
 
     internal Node? PulseTarget { get; }
 
-    public void Dispose() => _button.Unbind(this);
+    public void Dispose() => button.Unbind(this);
 }

@@ -9,7 +9,7 @@ namespace Waystead.Engine;
 public sealed class FocusScopeHost : Component
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<App, KeyboardNavigator> Navigators = new();
-    private Node? _ring;
+    private Node? ring;
 
     public FocusScope Scope { get; } = new();
 
@@ -68,7 +68,7 @@ public sealed class FocusScopeHost : Component
             NavigatorOf(app).Remove(Scope);
         }
 
-        _ring?.SetActive(false);
+        ring?.SetActive(false);
     }
 
     protected internal override void Update()
@@ -112,7 +112,7 @@ public sealed class FocusScopeHost : Component
         ShowRing(nav);
     }
 
-    protected override void OnDestroy() => _ring?.Destroy();
+    protected override void OnDestroy() => ring?.Destroy();
 
     private static readonly (Key Key, NavKey Nav)[] KeyMap =
     [
@@ -127,23 +127,23 @@ public sealed class FocusScopeHost : Component
             : null;
         if (target is null)
         {
-            _ring?.SetActive(false);
+            ring?.SetActive(false);
             return;
         }
 
-        if (_ring is null || _ring.IsDestroyed)
+        if (ring is null || ring.IsDestroyed)
         {
-            _ring = new Node("FocusRing");
-            _ring.AddComponent<FocusRing>();
+            ring = new Node("FocusRing");
+            ring.AddComponent<FocusRing>();
         }
 
-        if (_ring.Parent != target)
+        if (ring.Parent != target)
         {
-            _ring.SetParent(target, keepWorldPlacement: false);
-            _ring.Stretch(-FocusRing.Outset, -FocusRing.Outset, -FocusRing.Outset, -FocusRing.Outset);
+            ring.SetParent(target, keepWorldPlacement: false);
+            ring.Stretch(-FocusRing.Outset, -FocusRing.Outset, -FocusRing.Outset, -FocusRing.Outset);
         }
 
-        _ring.SetAsLastSibling();
-        _ring.SetActive(true);
+        ring.SetAsLastSibling();
+        ring.SetActive(true);
     }
 }

@@ -19,8 +19,8 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
     private const float CaretWidth = 3f;
 
     private static readonly ConditionalWeakTable<App, StrongBox<InputField?>> Editing = new();
-    private long _beganFrame = -1;
-    private Node? _caret;
+    private long beganFrame = -1;
+    private Node? caret;
 
     public TextEditModel Model { get; } = new();
 
@@ -39,7 +39,7 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
     public Label? PlaceholderLabel { get; set; }
 
     /// <summary>The caret's node while one has been made (under the text label).</summary>
-    public Node? Caret => _caret;
+    public Node? Caret => caret;
 
     public bool IsEditing => Node.App is { } app && EditingIn(app) == this;
 
@@ -59,7 +59,7 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
         if (CanFocus && Node.App is { } app)
         {
             Editing.GetOrCreateValue(app).Value = this;
-            _beganFrame = app.Time.FrameCount;
+            beganFrame = app.Time.FrameCount;
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
         }
 
         // The key or click that began the editing is not typed into the field.
-        if (!IsEditing || _beganFrame == app.Time.FrameCount)
+        if (!IsEditing || beganFrame == app.Time.FrameCount)
         {
             return;
         }
@@ -187,18 +187,18 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
         var show = IsEditing && ((int)(app.Time.UnscaledTime / CaretBlinkSeconds) % 2 == 0);
         if (!show)
         {
-            _caret?.SetActive(false);
+            caret?.SetActive(false);
             return;
         }
 
-        if (_caret is null || _caret.IsDestroyed)
+        if (caret is null || caret.IsDestroyed)
         {
-            _caret = new Node("Caret", label.Node);
-            _caret.AddComponent(new Image { Color = label.Color, RaycastTarget = false });
+            caret = new Node("Caret", label.Node);
+            caret.AddComponent(new Image { Color = label.Color, RaycastTarget = false });
         }
 
-        PlaceCaret(label, _caret);
-        _caret.SetActive(true);
+        PlaceCaret(label, caret);
+        caret.SetActive(true);
     }
 
     private void PlaceCaret(Label label, Node caret)

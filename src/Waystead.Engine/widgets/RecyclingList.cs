@@ -8,18 +8,18 @@ namespace Waystead.Engine;
 public sealed class RecyclingList<TCell>
     where TCell : class
 {
-    private readonly ICellPlacement<TCell> _placement;
-    private readonly Dictionary<string, Stack<TCell>> _pools = [];
-    private readonly Dictionary<TCell, string> _kinds = new(ReferenceEqualityComparer.Instance);
-    private readonly SortedDictionary<int, TCell> _active = [];
-    private readonly List<int> _leaving = [];
-    private float[] _starts = [];
-    private float[] _sizes = [];
+    private readonly ICellPlacement<TCell> placement;
+    private readonly Dictionary<string, Stack<TCell>> pools = [];
+    private readonly Dictionary<TCell, string> kinds = new(ReferenceEqualityComparer.Instance);
+    private readonly SortedDictionary<int, TCell> active = [];
+    private readonly List<int> leaving = [];
+    private float[] starts = [];
+    private float[] sizes = [];
 
     public RecyclingList(IRecyclingListSource<TCell> source, ICellPlacement<TCell> placement, ScrollModel? scroll = null)
     {
         Source = source;
-        _placement = placement;
+        this.placement = placement;
         Scroll = scroll ?? new ScrollModel();
         Scroll.Changed += Refresh;
     }
@@ -34,24 +34,24 @@ public sealed class RecyclingList<TCell>
 
     public float PaddingEnd { get; set; }
 
-    public int Count => _sizes.Length;
+    public int Count => sizes.Length;
 
     /// <summary>The cells now shown, by index.</summary>
-    public IReadOnlyDictionary<int, TCell> ActiveCells => _active;
+    public IReadOnlyDictionary<int, TCell> ActiveCells => active;
 
     /// <summary>Every cell ever made for this list (shown or pooled).</summary>
-    public int CreatedCells => _kinds.Count;
+    public int CreatedCells => kinds.Count;
 
     /// <summary>A pooled cell of that kind, or a new one from <paramref name="create"/>.</summary>
     public TCell Dequeue(string kind, Func<TCell> create)
     {
-        if (_pools.TryGetValue(kind, out var pool) && pool.TryPop(out var cell))
+        if (pools.TryGetValue(kind, out var pool) && pool.TryPop(out var cell))
         {
             return cell;
         }
 
         cell = create();
-        _kinds[cell] = kind;
+        kinds[cell] = kind;
         return cell;
     }
 
@@ -80,41 +80,41 @@ public sealed class RecyclingList<TCell>
     {
         if (index >= 0 && index < Count)
         {
-            Scroll.Offset = _starts[index];
+            Scroll.Offset = starts[index];
         }
     }
 
-    public float StartOf(int index) => _starts[index];
+    public float StartOf(int index) => starts[index];
 
-    public float SizeOf(int index) => _sizes[index];
+    public float SizeOf(int index) => sizes[index];
 
     /// <summary>Shows the cells in view and pools those out of view; runs by itself whenever the list scrolls.</summary>
     public void Refresh()
     {
         var (first, last) = VisibleRange();
-        _leaving.Clear();
-        foreach (var index in _active.Keys)
+        leaving.Clear();
+        foreach (var index in active.Keys)
         {
             if (index < first || index > last)
             {
-                _leaving.Add(index);
+                leaving.Add(index);
             }
         }
 
         // Out-of-view cells go back first, so the cells coming in can reuse them.
-        foreach (var index in _leaving)
+        foreach (var index in leaving)
         {
             Release(index);
         }
 
         for (var i = first; i <= last; i++)
         {
-            if (!_active.ContainsKey(i))
+            if (!active.ContainsKey(i))
             {
                 var cell = Source.GetCell(this, i);
-                _kinds.TryAdd(cell, "");
-                _active[i] = cell;
-                _placement.Show(cell, i, _starts[i], _sizes[i]);
+                kinds.TryAdd(cell, "");
+                active[i] = cell;
+                placement.Show(cell, i, starts[i], sizes[i]);
             }
         }
     }
@@ -122,14 +122,14 @@ public sealed class RecyclingList<TCell>
     private void Measure()
     {
         var n = Math.Max(0, Source.GetNumberOfCells());
-        _starts = new float[n];
-        _sizes = new float[n];
+        starts = new float[n];
+        sizes = new float[n];
         var at = PaddingStart;
         for (var i = 0; i < n; i++)
         {
-            _starts[i] = at;
-            _sizes[i] = Math.Max(0f, Source.GetCellSize(i));
-            at += _sizes[i] + (i < n - 1 ? Spacing : 0f);
+            starts[i] = at;
+            sizes[i] = Math.Max(0f, Source.GetCellSize(i));
+            at += sizes[i] + (i < n - 1 ? Spacing : 0f);
         }
 
         Scroll.ContentLength = at + PaddingEnd;
@@ -150,7 +150,7 @@ public sealed class RecyclingList<TCell>
         while (lo <= hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (_starts[mid] + _sizes[mid] > top)
+            if (starts[mid] + sizes[mid] > top)
             {
                 first = mid;
                 hi = mid - 1;
@@ -162,7 +162,7 @@ public sealed class RecyclingList<TCell>
         }
 
         var last = first - 1;
-        for (var i = first; i < Count && _starts[i] < bottom; i++)
+        for (var i = first; i < Count && starts[i] < bottom; i++)
         {
             last = i;
         }
@@ -172,9 +172,9 @@ public sealed class RecyclingList<TCell>
 
     private void ReleaseAll()
     {
-        _leaving.Clear();
-        _leaving.AddRange(_active.Keys);
-        foreach (var index in _leaving)
+        leaving.Clear();
+        leaving.AddRange(active.Keys);
+        foreach (var index in leaving)
         {
             Release(index);
         }
@@ -182,13 +182,13 @@ public sealed class RecyclingList<TCell>
 
     private void Release(int index)
     {
-        var cell = _active[index];
-        _active.Remove(index);
-        _placement.Hide(cell);
-        var kind = _kinds.TryGetValue(cell, out var k) ? k : "";
-        if (!_pools.TryGetValue(kind, out var pool))
+        var cell = active[index];
+        active.Remove(index);
+        placement.Hide(cell);
+        var kind = kinds.TryGetValue(cell, out var k) ? k : "";
+        if (!pools.TryGetValue(kind, out var pool))
         {
-            _pools[kind] = pool = new Stack<TCell>();
+            pools[kind] = pool = new Stack<TCell>();
         }
 
         pool.Push(cell);

@@ -8,9 +8,9 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class RecyclingListView : Component
 {
-    private RecyclingList<Node>? _list;
-    private ScrollArea? _scroll;
-    private float _viewportSeen = -1f;
+    private RecyclingList<Node>? list;
+    private ScrollArea? scroll;
+    private float viewportSeen = -1f;
 
     public IListViewSource? Source { get; set; }
 
@@ -20,7 +20,7 @@ public sealed class RecyclingListView : Component
 
     public float PaddingBottom { get; set; }
 
-    public ScrollArea Scroll => _scroll ??= GetComponent<ScrollArea>() ?? Node.AddComponent(new ScrollArea());
+    public ScrollArea Scroll => scroll ??= GetComponent<ScrollArea>() ?? Node.AddComponent(new ScrollArea());
 
     public float NormalizedPosition
     {
@@ -29,9 +29,9 @@ public sealed class RecyclingListView : Component
     }
 
     /// <summary>The rows now shown, by index.</summary>
-    public IReadOnlyDictionary<int, Node> ActiveCells => (IReadOnlyDictionary<int, Node>?)_list?.ActiveCells ?? new Dictionary<int, Node>();
+    public IReadOnlyDictionary<int, Node> ActiveCells => (IReadOnlyDictionary<int, Node>?)list?.ActiveCells ?? new Dictionary<int, Node>();
 
-    public int CreatedCells => _list?.CreatedCells ?? 0;
+    public int CreatedCells => list?.CreatedCells ?? 0;
 
     /// <summary>A pooled cell of that kind, or a new one from <paramref name="create"/> (made under the content).</summary>
     public Node Dequeue(string kind, Func<Node> create) => List.Dequeue(kind, create);
@@ -60,15 +60,15 @@ public sealed class RecyclingListView : Component
     {
         // A viewport that changed height (window, screen-reader sizes) shows a different set of rows.
         var height = (Scroll.Viewport ?? Node).Height;
-        if (_list is not null && height != _viewportSeen)
+        if (list is not null && height != viewportSeen)
         {
-            _viewportSeen = height;
-            _list.Scroll.ViewportLength = height;
-            _list.Refresh();
+            viewportSeen = height;
+            list.Scroll.ViewportLength = height;
+            list.Refresh();
         }
     }
 
-    private RecyclingList<Node> List => _list ??= new RecyclingList<Node>(new SourceAdapter(this), new Placement(this), Scroll.Model);
+    private RecyclingList<Node> List => list ??= new RecyclingList<Node>(new SourceAdapter(this), new Placement(this), Scroll.Model);
 
     private void ApplyOffset()
     {

@@ -9,7 +9,7 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class ScrollArea : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private Node? _content;
+    private Node? content;
 
     public ScrollModel Model { get; } = new();
 
@@ -20,18 +20,18 @@ public sealed class ScrollArea : Component, IBeginDragHandler, IDragHandler, IEn
     {
         get
         {
-            if (_content is null)
+            if (content is null)
             {
-                _content = new Node("Content", ViewportNode);
-                PlaceAtTop(_content);
+                content = new Node("Content", ViewportNode);
+                PlaceAtTop(content);
             }
 
-            return _content;
+            return content;
         }
 
         set
         {
-            _content = value;
+            content = value;
             PlaceAtTop(value);
         }
     }

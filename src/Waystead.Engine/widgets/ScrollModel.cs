@@ -19,12 +19,12 @@ public sealed class ScrollModel
     // How quickly the measured drag speed follows the pointer (per second).
     private const float VelocitySmoothing = 10f;
 
-    private float _viewport;
-    private float _content;
-    private float _offset;
-    private float _dragStartPointer;
-    private float _dragStartOffset;
-    private float _lastPointer;
+    private float viewport;
+    private float content;
+    private float offset;
+    private float dragStartPointer;
+    private float dragStartOffset;
+    private float lastPointer;
 
     public event Action? Changed;
 
@@ -36,28 +36,28 @@ public sealed class ScrollModel
 
     public float ViewportLength
     {
-        get => _viewport;
+        get => viewport;
         set
         {
-            _viewport = Math.Max(0f, value);
-            SetOffset(_offset);
+            viewport = Math.Max(0f, value);
+            SetOffset(offset);
         }
     }
 
     public float ContentLength
     {
-        get => _content;
+        get => content;
         set
         {
-            _content = Math.Max(0f, value);
-            SetOffset(_offset);
+            content = Math.Max(0f, value);
+            SetOffset(offset);
         }
     }
 
     /// <summary>How far the content is scrolled from its top, 0 to <see cref="MaxOffset"/>.</summary>
     public float Offset
     {
-        get => _offset;
+        get => offset;
         set
         {
             Velocity = 0f;
@@ -65,10 +65,10 @@ public sealed class ScrollModel
         }
     }
 
-    public float MaxOffset => Math.Max(0f, _content - _viewport);
+    public float MaxOffset => Math.Max(0f, content - viewport);
 
     /// <summary>Only content longer than the viewport scrolls, by drag or wheel.</summary>
-    public bool Overflows => _content > _viewport;
+    public bool Overflows => content > viewport;
 
     public bool IsDragging { get; private set; }
 
@@ -78,7 +78,7 @@ public sealed class ScrollModel
     /// <summary>1 at the top, 0 at the end; 1 while the content fits.</summary>
     public float NormalizedPosition
     {
-        get => MaxOffset > 0f ? 1f - (_offset / MaxOffset) : 1f;
+        get => MaxOffset > 0f ? 1f - (offset / MaxOffset) : 1f;
         set => Offset = (1f - Math.Clamp(value, 0f, 1f)) * MaxOffset;
     }
 
@@ -91,7 +91,7 @@ public sealed class ScrollModel
         }
 
         Velocity = 0f;
-        SetOffset(_offset - (notches * WheelStep));
+        SetOffset(offset - (notches * WheelStep));
         return true;
     }
 
@@ -105,8 +105,8 @@ public sealed class ScrollModel
 
         IsDragging = true;
         Velocity = 0f;
-        _dragStartPointer = _lastPointer = pointer;
-        _dragStartOffset = _offset;
+        dragStartPointer = lastPointer = pointer;
+        dragStartOffset = offset;
         return true;
     }
 
@@ -118,15 +118,15 @@ public sealed class ScrollModel
             return;
         }
 
-        var before = _offset;
-        SetOffset(_dragStartOffset + (_dragStartPointer - pointer));
+        var before = offset;
+        SetOffset(dragStartOffset + (dragStartPointer - pointer));
         if (delta > 0f)
         {
-            var speed = (_offset - before) / delta;
+            var speed = (offset - before) / delta;
             Velocity += (speed - Velocity) * Math.Min(1f, delta * VelocitySmoothing);
         }
 
-        _lastPointer = pointer;
+        lastPointer = pointer;
     }
 
     public void EndDrag()
@@ -153,9 +153,9 @@ public sealed class ScrollModel
             return;
         }
 
-        var before = _offset;
-        SetOffset(_offset + (Velocity * delta));
-        if (_offset == before)
+        var before = offset;
+        SetOffset(offset + (Velocity * delta));
+        if (offset == before)
         {
             // Hit an end.
             Velocity = 0f;
@@ -165,12 +165,12 @@ public sealed class ScrollModel
     private void SetOffset(float value)
     {
         var clamped = Math.Clamp(value, 0f, MaxOffset);
-        if (clamped == _offset)
+        if (clamped == offset)
         {
             return;
         }
 
-        _offset = clamped;
+        offset = clamped;
         Changed?.Invoke();
     }
 }

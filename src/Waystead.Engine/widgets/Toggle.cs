@@ -7,17 +7,17 @@ namespace Waystead.Engine;
 /// </summary>
 public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
 {
-    private bool _isOn;
-    private ClickGuard? _guard;
+    private bool isOn;
+    private ClickGuard? guard;
 
     public event Action<bool>? Toggled;
 
     public bool IsOn
     {
-        get => _isOn;
+        get => isOn;
         set
         {
-            _isOn = value;
+            isOn = value;
             Render();
         }
     }
@@ -49,18 +49,18 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
             return;
         }
 
-        if (_guard?.Window != GuardWindow)
+        if (guard?.Window != GuardWindow)
         {
-            _guard = new ClickGuard(GuardWindow);
+            guard = new ClickGuard(GuardWindow);
         }
 
-        if (!_guard.TryPass(Node.App?.Time.UnscaledTime ?? 0d))
+        if (!guard.TryPass(Node.App?.Time.UnscaledTime ?? 0d))
         {
             return;
         }
 
-        IsOn = !_isOn;
-        Toggled?.Invoke(_isOn);
+        IsOn = !isOn;
+        Toggled?.Invoke(isOn);
     }
 
     protected override void OnEnable() => FocusScopeHost.Above(Node)?.Scope.Add(this);
@@ -82,9 +82,9 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusTarget
         var image = TargetImage ?? GetComponent<Image>();
         if (image is not null && (OnSprite is not null || OffSprite is not null))
         {
-            image.Sprite = _isOn ? OnSprite : OffSprite;
+            image.Sprite = isOn ? OnSprite : OffSprite;
         }
 
-        CheckMark?.SetActive(_isOn);
+        CheckMark?.SetActive(isOn);
     }
 }

@@ -49,7 +49,7 @@ public sealed class Battle
         while (battleContext.GetStatus() == BattleContext.Status.InBattle)
         {
             BattleTurnProcessor.OnTurnStart(battleContext);
-            foreach (BattleCreature creature in GetCanActionCreatures())
+            foreach (var creature in GetCanActionCreatures())
             {
                 if (!creature.IsAlive())
                 {
@@ -69,7 +69,7 @@ public sealed class Battle
                     BattleTurnProcessor.OnAfterAction(battleContext, creature);
                 }
             }
-            foreach (BattleCreature creature in battleContext.GetAllCreatures(true))
+            foreach (var creature in battleContext.GetAllCreatures(true))
             {
                 BattleTurnProcessor.OnTurnEnd(battleContext, creature);
             }
@@ -86,13 +86,13 @@ public sealed class Battle
     {
         if (battleContext.IsFirstTurn())
         {
-            List<BattleCreature> surprised = battleContext.firstAttack switch
+            var surprised = battleContext.firstAttack switch
             {
                 BattleContext.FirstAttack.Character => battleContext.GetEnemies(null, true),
                 BattleContext.FirstAttack.Monster => battleContext.GetMembers(null, true),
                 _ => [],
             };
-            foreach (BattleCreature creature in surprised)
+            foreach (var creature in surprised)
             {
                 if (creature.AddEffect(EffectOnCreature.Kind.BeSurprised, 0, null) is not null)
                 {
@@ -107,7 +107,7 @@ public sealed class Battle
     /// <summary>Carries out the creature's chosen actions in order, stopping once it has fallen.</summary>
     private void Action(BattleCreature battleCreature)
     {
-        foreach (BattleActionSelector.BattleAction action in BattleActionSelector.SelectActions(battleContext, battleCreature))
+        foreach (var action in BattleActionSelector.SelectActions(battleContext, battleCreature))
         {
             if (!battleCreature.IsAlive())
             {
@@ -146,7 +146,7 @@ public sealed class Battle
             return;
         }
         battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.CalledMonster, caller));
-        BattleCreature called = battleContext.AddPendingMonster(spawn.master, spawn.isVanguard, spawn.level);
+        var called = battleContext.AddPendingMonster(spawn.master, spawn.isVanguard, spawn.level);
         BattleTurnProcessor.CheckKnown(battleContext, called, [], 0);
         battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ShowMonster, called));
     }

@@ -22,7 +22,7 @@ public static partial class BattleActionSelector
         var candidates = new List<BattleAction>();
         if (creature.CanMagicAction() && creature.Character is IBattleMember member)
         {
-            foreach (SkillMaster skill in member.EnableSkills(battleContext.isBoss))
+            foreach (var skill in member.EnableSkills(battleContext.isBoss))
             {
                 if (!BattleSkill.CanUse(creature, battleContext, skill))
                 {
@@ -38,13 +38,13 @@ public static partial class BattleActionSelector
         }
         if (candidates.Count > 0 && Util.RandBool())
         {
-            List<BattleAction> helping = candidates.FindAll(a => a.skillMaster!.TargetType.IsAlly());
+            var helping = candidates.FindAll(a => a.skillMaster!.TargetType.IsAlly());
             if (helping.Count > 0)
             {
                 return [helping.GetAtRandom()!];
             }
         }
-        BattleAction attack = WeaponAttack(creature);
+        var attack = WeaponAttack(creature);
         if (candidates.Count == 0
             || BattleTargetSelector.Get(battleContext, creature, attack.target, attack.targetRange, attack.isMagicAttack, null).Count > 0)
         {
@@ -79,15 +79,15 @@ public static partial class BattleActionSelector
 
     private static List<BattleAction> SelectForMonster(BattleContext battleContext, BattleCreature creature)
     {
-        MonsterMaster master = creature.monsterMaster!;
+        var master = creature.monsterMaster!;
         var actions = new List<BattleAction>();
         if (master.IsUseAttackPattern())
         {
-            List<MonsterMaster.ActionPattern> patterns = master.attackPattern;
+            var patterns = master.attackPattern;
             switch (master.actionSelectType)
             {
                 case MonsterMaster.ActionSelectType.FromTop:
-                    foreach (MonsterMaster.ActionPattern pattern in patterns)
+                    foreach (var pattern in patterns)
                     {
                         if (BattleSkill.CanUse(battleContext, creature, pattern))
                         {
@@ -97,7 +97,7 @@ public static partial class BattleActionSelector
                     }
                     break;
                 case MonsterMaster.ActionSelectType.All:
-                    foreach (MonsterMaster.ActionPattern pattern in patterns)
+                    foreach (var pattern in patterns)
                     {
                         if (BattleSkill.CanUse(battleContext, creature, pattern))
                         {
@@ -106,9 +106,9 @@ public static partial class BattleActionSelector
                     }
                     break;
                 default:
-                    for (int attempt = 0; attempt < patterns.Count; attempt++)
+                    for (var attempt = 0; attempt < patterns.Count; attempt++)
                     {
-                        MonsterMaster.ActionPattern pattern = patterns[creature.selectActionIndex % patterns.Count];
+                        var pattern = patterns[creature.selectActionIndex % patterns.Count];
                         creature.selectActionIndex++;
                         if (BattleSkill.CanUse(battleContext, creature, pattern))
                         {

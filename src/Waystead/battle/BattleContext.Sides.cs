@@ -39,7 +39,7 @@ public sealed partial class BattleContext
 
     private static void AddVisible(List<BattleCreature> into, List<BattleCreature> side, bool isAliveOnly)
     {
-        foreach (BattleCreature c in side)
+        foreach (var c in side)
         {
             if (!c.isEscape && (!isAliveOnly || c.IsAlive()))
             {

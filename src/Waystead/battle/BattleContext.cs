@@ -67,11 +67,11 @@ public sealed partial class BattleContext
     public static BattleContext Create(IBattleParty? party, MonsterGroup? monsterGroup, int addLveel)
     {
         var context = new BattleContext();
-        foreach (IBattleAdventurer character in party?.AliveCharacters() ?? [])
+        foreach (var character in party?.AliveCharacters() ?? [])
         {
             context.AddCharacter(character);
         }
-        foreach (MonsterGroup.MonsterSpawnInfo? spawn in monsterGroup?.monsterSpawnInfos ?? [])
+        foreach (var spawn in monsterGroup?.monsterSpawnInfos ?? [])
         {
             if (spawn?.master is null)
             {
@@ -80,14 +80,14 @@ public sealed partial class BattleContext
             }
             context.AddMonster(spawn.master, spawn.isVanguard, addLveel + spawn.level);
         }
-        BattleDialog.MusicKey musicKey = monsterGroup?.musicKey ?? BattleDialog.MusicKey.Battle;
+        var musicKey = monsterGroup?.musicKey ?? BattleDialog.MusicKey.Battle;
         context.battleHistory = new BattleHistory { musicKey = musicKey };
         context.isBoss = musicKey != BattleDialog.MusicKey.Battle;
-        foreach (BattleCreature creature in context.GetMembers(null, false))
+        foreach (var creature in context.GetMembers(null, false))
         {
             context.battleHistory.creatures.Add(creature.CreateReplayCreature());
         }
-        foreach (BattleCreature creature in context.GetEnemies(null, true))
+        foreach (var creature in context.GetEnemies(null, true))
         {
             context.battleHistory.monsters.Add(creature.CreateReplayCreature());
         }
@@ -103,7 +103,7 @@ public sealed partial class BattleContext
     public BattleCreature AddPendingMonster(MonsterMaster monsterMaster, bool isVanguard, int level)
     {
         AddMonster(monsterMaster, isVanguard, level);
-        BattleCreature creature = monsters[^1];
+        var creature = monsters[^1];
         battleHistory.pendingMonsterEntries.Add(new BattleHistory.PendingMonsterEntry { turn = currentTurn, monster = creature.CreateReplayCreature() });
         return creature;
     }
@@ -126,25 +126,25 @@ public sealed partial class BattleContext
         }
         if (monsters.Any(m => m.IsAlive()))
         {
-            int limit = isBoss ? GameSettings.BattleBossDrawTurn : GameSettings.BattleDrawTurn;
+            var limit = isBoss ? GameSettings.BattleBossDrawTurn : GameSettings.BattleDrawTurn;
             return currentTurn > limit ? Status.Draw : Status.InBattle;
         }
         if (!isBoss)
         {
             return Status.Win;
         }
-        BattleCreature? strongest = monsters.OrderByDescending(m => m.Level()).FirstOrDefault();
+        var strongest = monsters.OrderByDescending(m => m.Level()).FirstOrDefault();
         return strongest is { isEscape: true } ? Status.Draw : Status.Win;
     }
 
     /// <summary>Marks the record's copies of that monster as recognised (at the start and among the called ones).</summary>
     public void SetKnow(BattleCreature battleCreature)
     {
-        foreach (BattleReplayCreature copy in battleHistory.monsters.Where(m => m.primaryKey == battleCreature.primaryKey))
+        foreach (var copy in battleHistory.monsters.Where(m => m.primaryKey == battleCreature.primaryKey))
         {
             copy.isKnown = true;
         }
-        foreach (BattleHistory.PendingMonsterEntry entry in battleHistory.pendingMonsterEntries)
+        foreach (var entry in battleHistory.pendingMonsterEntries)
         {
             if (entry.monster is { } copy && copy.primaryKey == battleCreature.primaryKey)
             {
@@ -160,7 +160,7 @@ public sealed partial class BattleContext
         {
             return;
         }
-        EffectOnCreature.Kind kind = conditionStatus.BattleAddEffectKind != EffectOnCreature.Kind.None
+        var kind = conditionStatus.BattleAddEffectKind != EffectOnCreature.Kind.None
             ? conditionStatus.BattleAddEffectKind
             : conditionStatus.ShowEffectKind;
         AddActionLog(new BattleActionLog(BattleActionLog.Kind.AddCondition, battleCreature, conditionStatus.GetName(), kind));

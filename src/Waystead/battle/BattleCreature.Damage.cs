@@ -65,7 +65,7 @@ public sealed partial class BattleCreature
             monsterMp = Math.Max(monsterMp - value, 0);
             return null;
         }
-        IBattleCondition? condition = character.DamageMp(value, battleContext.party);
+        var condition = character.DamageMp(value, battleContext.party);
         if (!IsAlive())
         {
             Death(battleContext);
@@ -82,7 +82,7 @@ public sealed partial class BattleCreature
         {
             return character.HealHp(value);
         }
-        int before = monsterHp;
+        var before = monsterHp;
         monsterHp = Math.Min(monsterHp + Math.Max(value, 0), monsterMaxHp);
         return monsterHp - before;
     }
@@ -93,7 +93,7 @@ public sealed partial class BattleCreature
         {
             return character.HealMp(value);
         }
-        int before = monsterMp;
+        var before = monsterMp;
         monsterMp = Math.Min(monsterMp + Math.Max(value, 0), monsterMaxMp);
         return monsterMp - before;
     }

@@ -6,7 +6,7 @@ public sealed partial class BattleCreature
     /// <summary>The active effect of that kind, or none. Asked many times per strike, so it walks the list without allocating.</summary>
     public EffectOnCreature? GetEffect(EffectOnCreature.Kind kind)
     {
-        foreach (EffectOnCreature effect in effectOnCreatures)
+        foreach (var effect in effectOnCreatures)
         {
             if (effect.kind == kind)
             {

@@ -36,10 +36,10 @@ public sealed partial class BattleCreature
     /// <summary>The sum of the table's entries for the kinds the creature carries now.</summary>
     public int SumModifiers(IReadOnlyDictionary<EffectOnCreature.Kind, int> table)
     {
-        int sum = 0;
-        foreach (EffectOnCreature effect in effectOnCreatures)
+        var sum = 0;
+        foreach (var effect in effectOnCreatures)
         {
-            sum += table.TryGetValue(effect.kind, out int v) ? v : 0;
+            sum += table.TryGetValue(effect.kind, out var v) ? v : 0;
         }
         return sum;
     }
@@ -48,14 +48,14 @@ public sealed partial class BattleCreature
 
     public int HitRate(BattleContext battleContext, BattleCreature? target, int addHitRate)
     {
-        int bonus = addHitRate + SumModifiers(EffectOnCreature.HitRateModifiers)
+        var bonus = addHitRate + SumModifiers(EffectOnCreature.HitRateModifiers)
             + EffectValue(EffectOnCreature.Kind.DexterityUp) + EffectValue(EffectOnCreature.Kind.PotentialUp);
         if (character is null)
         {
             return monsterMaster!.HitPoint() + monsterAddLevel + bonus;
         }
-        Weapon.Kind weaponKind = character.Weapon?.WeaponKind ?? Weapon.Kind.Hand;
-        int value = bonus + battleContext.terrain.GetHitRateModifier(weaponKind, target);
+        var weaponKind = character.Weapon?.WeaponKind ?? Weapon.Kind.Hand;
+        var value = bonus + battleContext.terrain.GetHitRateModifier(weaponKind, target);
         value += Util.Dice2D();
         value += Has(EffectOnCreature.Kind.Forget)
             ? Jitter(character.Dexterity()) / AbilityDivisor
@@ -74,8 +74,8 @@ public sealed partial class BattleCreature
         {
             return 0;
         }
-        int agility = character?.Agility() ?? monsterMaster!.agility;
-        int value = SumModifiers(EffectOnCreature.AvoidRateModifiers)
+        var agility = character?.Agility() ?? monsterMaster!.agility;
+        var value = SumModifiers(EffectOnCreature.AvoidRateModifiers)
             + EffectValue(EffectOnCreature.Kind.AgilityUp) + EffectValue(EffectOnCreature.Kind.PotentialUp);
         if (Has(EffectOnCreature.Kind.Slow))
         {
@@ -124,7 +124,7 @@ public sealed partial class BattleCreature
     /// <summary>The defence against one blow: at least 0.</summary>
     public int DefensePoint()
     {
-        int value = SumModifiers(EffectOnCreature.DefensePointModifiers);
+        var value = SumModifiers(EffectOnCreature.DefensePointModifiers);
         if (character is null)
         {
             value += monsterMaster!.DefensePoint() + monsterAddLevel;
@@ -145,7 +145,7 @@ public sealed partial class BattleCreature
         {
             return 0;
         }
-        int value = character.ShieldAvoidValue() + Util.Dice2D();
+        var value = character.ShieldAvoidValue() + Util.Dice2D();
         return value + (battleContext.terrain.GetAvoidRateModifier(this) / ShieldTerrainDivisor);
     }
 
@@ -154,7 +154,7 @@ public sealed partial class BattleCreature
     /// <summary>The acting-order key (no dice): agility with its bonuses, halved when slowed, then doubled when hasted.</summary>
     public int Agility()
     {
-        int value = (character?.Agility() ?? monsterMaster!.agility)
+        var value = (character?.Agility() ?? monsterMaster!.agility)
             + (AgilityPerBonusPoint * EffectValue(EffectOnCreature.Kind.AgilityUp))
             + (AgilityPerBonusPoint * EffectValue(EffectOnCreature.Kind.PotentialUp));
         if (Has(EffectOnCreature.Kind.Slow))
@@ -222,7 +222,7 @@ public sealed partial class BattleCreature
         {
             return target.IsUndead() ? Roll(enchant.value, enchant.maxValue) : 0;
         }
-        int a = Roll(enchant.value, enchant.maxValue);
+        var a = Roll(enchant.value, enchant.maxValue);
         if (enchant.elementalKind == Element.Kind.None)
         {
             return a;

@@ -43,7 +43,7 @@ public sealed partial class BattleCreature
         isKnown = true;
         isVanguard = character.IsFrontLine;
         effectOnCreatureKinds = character.GetAdventureEffectOnCreatures();
-        foreach (EffectOnCreature.Kind kind in character.GetEffectOnCreatures())
+        foreach (var kind in character.GetEffectOnCreatures())
         {
             effectOnCreatures.Add(new EffectOnCreature(kind));
         }
@@ -101,11 +101,11 @@ public sealed partial class BattleCreature
         {
             return;
         }
-        foreach (EffectOnCreature effect in effectOnCreatures.Where(e => !e.IsRemoveEffectIfFinishBattle()))
+        foreach (var effect in effectOnCreatures.Where(e => !e.IsRemoveEffectIfFinishBattle()))
         {
             character.AddEffect(effect.kind);
         }
-        foreach (EffectOnCreature.Kind kind in character.GetEffectOnCreatures())
+        foreach (var kind in character.GetEffectOnCreatures())
         {
             if (new EffectOnCreature(kind, EndOfBattleProbeTurns, null).IsRemoveEffectIfFinishBattle())
             {

@@ -18,25 +18,25 @@ public static partial class BattlePhysicalAttackExecutor
             return Missed;
         }
         battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.AttackAnimationName(battleAction.attackKind)));
-        int avoid = target.AvoidRate(battleContext, attacker);
+        var avoid = target.AvoidRate(battleContext, attacker);
         if (battleAction.attackKind == Weapon.Kind.Bow
             && (target.monsterMaster is { invalidBow: true } || target.GetEffect(EffectOnCreature.Kind.Sylph) is not null))
         {
             avoid += BowProofAvoid;
         }
-        int hit = attacker.HitRate(battleContext, target, battleAction.addHitRate);
+        var hit = attacker.HitRate(battleContext, target, battleAction.addHitRate);
         if (hit - avoid + 1 < 0)
         {
             battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Avoid, target));
             attacker.AddAdventureExp(1);
             return Missed;
         }
-        int baseDamage = 0;
-        bool shielded = false;
+        var baseDamage = 0;
+        var shielded = false;
         if (!(target.InvalidPhysics() && !battleAction.isMagicAttack))
         {
-            int damage = attacker.DamagePoint() + battleAction.addDamage;
-            int shield = target.ShieldAvoidRate(battleContext);
+            var damage = attacker.DamagePoint() + battleAction.addDamage;
+            var shield = target.ShieldAvoidRate(battleContext);
             if (shield >= 1)
             {
                 if (shield - attacker.HitRate(battleContext, target, 0) < 1)
@@ -52,7 +52,7 @@ public static partial class BattlePhysicalAttackExecutor
             }
             baseDamage = Math.Max(damage, 0);
         }
-        int total = baseDamage + attacker.AddEnchantDamage(target);
+        var total = baseDamage + attacker.AddEnchantDamage(target);
         if (total >= 1)
         {
             if (target.GetEffect(EffectOnCreature.Kind.ValkyrieBlessing) is { } blessing)
@@ -75,10 +75,10 @@ public static partial class BattlePhysicalAttackExecutor
     private static bool Wound(BattleContext battleContext, BattleCreature attacker, BattleCreature target, BattleActionSelector.BattleAction battleAction,
         int total, bool shielded)
     {
-        int defence = Math.Max(target.DefensePoint(), 0);
+        var defence = Math.Max(target.DefensePoint(), 0);
         int final;
-        Weapon? weapon = attacker.Character?.Weapon;
-        Weapon.DamageKind damageKind = weapon?.GetDamageKind() ?? Weapon.DamageKind.BluntWeapon;
+        var weapon = attacker.Character?.Weapon;
+        var damageKind = weapon?.GetDamageKind() ?? Weapon.DamageKind.BluntWeapon;
         if (!shielded && defence >= CriticalNeedsDefence && target.CanCriticalOccur(damageKind)
             && Util.RandSuccess100(attacker.CriticalRate() - target.CriticalDefense()))
         {
@@ -102,8 +102,8 @@ public static partial class BattlePhysicalAttackExecutor
             return false;
         }
         target.AddAdventureExp(1);
-        bool isBow = battleAction.attackKind == Weapon.Kind.Bow;
-        IBattleCondition? condition = target.Damaged(battleContext, final, BattleActionLog.Kind.Damage, isBow ? null : () => SelfDestructOnDeath(battleContext, target, attacker));
+        var isBow = battleAction.attackKind == Weapon.Kind.Bow;
+        var condition = target.Damaged(battleContext, final, BattleActionLog.Kind.Damage, isBow ? null : () => SelfDestructOnDeath(battleContext, target, attacker));
         battleContext.CreateAddContitionStatusMessage(target, condition);
         if (!isBow && target.GetSkill(Skill.Kind.CounterCondition) is { } counter)
         {
@@ -135,13 +135,13 @@ public static partial class BattlePhysicalAttackExecutor
     private static void StealHp(BattleContext battleContext, BattleCreature attacker, BattleCreature target, BattleActionSelector.BattleAction battleAction,
         Weapon? weapon, int final)
     {
-        int rate = battleAction.stealHpRate > 0 ? battleAction.stealHpRate : weapon?.StealHpRate ?? 0;
+        var rate = battleAction.stealHpRate > 0 ? battleAction.stealHpRate : weapon?.StealHpRate ?? 0;
         if (rate < 1 || target.IsUndead())
         {
             return;
         }
-        int heal = final * rate >= Percent ? final * rate / Percent : 1;
-        int healed = attacker.HealHp(heal);
+        var heal = final * rate >= Percent ? final * rate / Percent : 1;
+        var healed = attacker.HealHp(heal);
         if (healed >= 1)
         {
             battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, attacker, HealAnimation));
@@ -153,18 +153,18 @@ public static partial class BattlePhysicalAttackExecutor
     private static void AfterWound(BattleContext battleContext, BattleCreature attacker, BattleCreature target, bool isBow)
     {
         List<EffectOnCreature>? ending = null;
-        foreach (EffectOnCreature effect in target.effectOnCreatures)
+        foreach (var effect in target.effectOnCreatures)
         {
             if (effect.IsRemoveEffectDamage())
             {
                 (ending ??= []).Add(effect);
             }
         }
-        foreach (EffectOnCreature effect in ending ?? NoEffects)
+        foreach (var effect in ending ?? NoEffects)
         {
             target.RemoveEffect(effect, battleContext);
         }
-        (int power, EffectOnCreature.Kind kind) = attacker.AdditionalEffectAttack();
+        (var power, var kind) = attacker.AdditionalEffectAttack();
         if (power >= 1 && kind != EffectOnCreature.Kind.None)
         {
             BattleSkill.Run(battleContext, attacker, SkillMaster.CreateEffect(kind), target, false, power);
@@ -182,13 +182,13 @@ public static partial class BattlePhysicalAttackExecutor
         {
             return Connected;
         }
-        (int power, Element.Kind element) = attacker.AdditionalElementDamage();
+        (var power, var element) = attacker.AdditionalElementDamage();
         if (power < 1)
         {
             return Connected;
         }
         battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(element)));
-        int v = Util.CreateRandomValue(power, false) - target.MagicDamageReduction();
+        var v = Util.CreateRandomValue(power, false) - target.MagicDamageReduction();
         if (target.HadWeakAttribute(element))
         {
             v *= 2;
@@ -215,7 +215,7 @@ public static partial class BattlePhysicalAttackExecutor
         }
         // A protection stronger than the blow stops it; it never gives HP or MP back.
         v = Math.Max(v, 0);
-        IBattleCondition? condition = element == Element.Kind.Dark
+        var condition = element == Element.Kind.Dark
             ? target.DamagedMp(target.MaxMp <= 0 ? 0 : v, battleContext, false)
             : target.Damaged(battleContext, v, BattleActionLog.Kind.Damage, null);
         battleContext.CreateAddContitionStatusMessage(target, condition);

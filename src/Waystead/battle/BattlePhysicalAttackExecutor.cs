@@ -41,16 +41,16 @@ public static partial class BattlePhysicalAttackExecutor
     public static void Run(BattleContext battleContext, BattleCreature battleCreature, BattleActionSelector.BattleAction battleAction)
     {
         CreateStartMessageLog(battleContext, battleCreature, battleAction);
-        bool struck = false;
-        for (int pass = 0; pass < battleAction.attackCount; pass++)
+        var struck = false;
+        for (var pass = 0; pass < battleAction.attackCount; pass++)
         {
             if (!battleCreature.IsAlive())
             {
                 break;
             }
-            List<BattleCreature> targets = BattleTargetSelector.Get(battleContext, battleCreature, battleAction.target, battleAction.targetRange,
+            var targets = BattleTargetSelector.Get(battleContext, battleCreature, battleAction.target, battleAction.targetRange,
                 battleAction.isMagicAttack, null);
-            foreach (BattleCreature target in targets)
+            foreach (var target in targets)
             {
                 if (!battleCreature.IsAlive())
                 {
@@ -60,8 +60,8 @@ public static partial class BattlePhysicalAttackExecutor
                 {
                     continue;
                 }
-                BattleCreature hit = TrySwapTargetWithAttached(battleContext, battleCreature, target);
-                int result = PhysicsAttack(battleContext, battleCreature, hit, battleAction);
+                var hit = TrySwapTargetWithAttached(battleContext, battleCreature, target);
+                var result = PhysicsAttack(battleContext, battleCreature, hit, battleAction);
                 struck = true;
                 if (result != Missed && battleCreature.IsAlive() && hit.IsAlive() && battleAction.skillMaster is { } skill)
                 {
@@ -77,7 +77,7 @@ public static partial class BattlePhysicalAttackExecutor
 
     public static void CreateStartMessageLog(BattleContext battleContext, BattleCreature battleCreature, BattleActionSelector.BattleAction battleAction)
     {
-        string? message = string.IsNullOrEmpty(battleAction.message) ? null : battleAction.message.ReplaceArg(battleCreature.GetName());
+        var message = string.IsNullOrEmpty(battleAction.message) ? null : battleAction.message.ReplaceArg(battleCreature.GetName());
         battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.AttackAction, battleCreature, message));
     }
 
@@ -125,16 +125,16 @@ public static partial class BattlePhysicalAttackExecutor
     /// </summary>
     private static bool ConditionWins(IBattleMember member, int sourceLevel, int extra)
     {
-        int r = Util.CreateRandomValue(member.PhysicalStrength(), false);
-        int first = Util.Dice2D();
-        int second = Util.Dice2D();
+        var r = Util.CreateRandomValue(member.PhysicalStrength(), false);
+        var first = Util.Dice2D();
+        var second = Util.Dice2D();
         return sourceLevel + extra + first + second - (r / StrengthPerPoint) - member.MaxJobLevel >= 1;
     }
 
     /// <summary>A creature clinging to the target may take the blow in its place.</summary>
     public static BattleCreature TrySwapTargetWithAttached(BattleContext battleContext, BattleCreature attacker, BattleCreature originalTarget)
     {
-        foreach (BattleCreature ally in battleContext.GetEnemies(originalTarget, true))
+        foreach (var ally in battleContext.GetEnemies(originalTarget, true))
         {
             if (ally.GetEffect(EffectOnCreature.Kind.Attachment) is { } cling && ReferenceEquals(cling.target, originalTarget)
                 && Util.RandSuccess(AttachedSwapChance) && originalTarget.IsAlive())

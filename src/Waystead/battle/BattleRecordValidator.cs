@@ -53,7 +53,7 @@ public static partial class BattleRecordValidator
     public static async Task<IReadOnlyList<string>> Check(BattleHistory? record)
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (BattleReplayCreature creature in record?.AllCreatures() ?? [])
+        foreach (var creature in record?.AllCreatures() ?? [])
         {
             if (creature.MonsterMasterName is { } key && MonsterKeyPattern().IsMatch(key) && await ResourceMaster.Exists(MonsterMaster.AddressOf(key)))
             {
@@ -92,9 +92,9 @@ public static partial class BattleRecordValidator
         var turnOfKey = new Dictionary<int, int>();
         CheckSide(problems, record.creatures, "adventurer", isMonster: false, FirstTurnOfStart, turnOfKey, monsterKeyExists);
         CheckSide(problems, record.monsters, "monster", isMonster: true, FirstTurnOfStart, turnOfKey, monsterKeyExists);
-        for (int i = 0; i < record.pendingMonsterEntries.Count; i++)
+        for (var i = 0; i < record.pendingMonsterEntries.Count; i++)
         {
-            BattleHistory.PendingMonsterEntry? entry = record.pendingMonsterEntries[i];
+            var entry = record.pendingMonsterEntries[i];
             if (entry?.monster is null)
             {
                 problems.Add($"called monster {i} is empty");
@@ -113,10 +113,10 @@ public static partial class BattleRecordValidator
     private static void CheckSide(List<string> problems, List<BattleReplayCreature> side, string what, bool isMonster, int fromTurn,
         Dictionary<int, int> turnOfKey, Func<string, bool> monsterKeyExists, int firstIndex = 0)
     {
-        for (int i = 0; i < side.Count; i++)
+        for (var i = 0; i < side.Count; i++)
         {
-            BattleReplayCreature? c = side[i];
-            string at = $"{what} {firstIndex + i}";
+            var c = side[i];
+            var at = $"{what} {firstIndex + i}";
             if (c is null)
             {
                 problems.Add(at + " is empty");
@@ -129,7 +129,7 @@ public static partial class BattleRecordValidator
             Require(problems, Enum.IsDefined(c.appearanceKind), $"{at}: unknown figure {(int)c.appearanceKind}");
             Require(problems, c.effectOnCreatureKinds is not null && c.effectOnCreatureKinds.Count <= MaxEffectsPerCreature
                 && c.effectOnCreatureKinds.All(Enum.IsDefined), $"{at}: effects missing, too many or unknown");
-            string? key = c.MonsterMasterName;
+            var key = c.MonsterMasterName;
             if (!isMonster)
             {
                 Require(problems, key is null, $"{at}: an adventurer with a monster key");
@@ -142,11 +142,11 @@ public static partial class BattleRecordValidator
 
     private static void CheckEntries(List<string> problems, List<BattleActionLog> entries, Dictionary<int, int> turnOfKey)
     {
-        int lastTurn = 0;
-        for (int i = 0; i < entries.Count; i++)
+        var lastTurn = 0;
+        for (var i = 0; i < entries.Count; i++)
         {
-            BattleActionLog? e = entries[i];
-            string at = $"entry {i}";
+            var e = entries[i];
+            var at = $"entry {i}";
             if (e is null)
             {
                 problems.Add(at + " is empty");
@@ -159,7 +159,7 @@ public static partial class BattleRecordValidator
             Require(problems, InRange(e.value), $"{at}: amount {e.value} out of range");
             Require(problems, (e.message?.Length ?? 0) <= MaxTextLength && (e.useName?.Length ?? 0) <= MaxNameLength, $"{at}: text too long");
             Require(problems, e.animationName is null || AnimationNames.Contains(e.animationName), $"{at}: unknown animation \"{Shown(e.animationName)}\"");
-            Require(problems, e.creaturePrimaryKey == 0 || (turnOfKey.TryGetValue(e.creaturePrimaryKey, out int from) && from <= e.currentTurn),
+            Require(problems, e.creaturePrimaryKey == 0 || (turnOfKey.TryGetValue(e.creaturePrimaryKey, out var from) && from <= e.currentTurn),
                 $"{at}: names no combatant of its turn ({e.creaturePrimaryKey})");
         }
     }

@@ -11,7 +11,7 @@ public static partial class BattleSkill
     /// </summary>
     public static bool CanUse(BattleContext battleContext, BattleCreature battleCreature, MonsterMaster.ActionPattern actionPattern)
     {
-        IBattleExpedition? expedition = Expedition(battleContext);
+        var expedition = Expedition(battleContext);
         if (!actionPattern.CanExecute(battleCreature, battleContext, expedition?.BanList, expedition?.UserId))
         {
             return false;
@@ -25,7 +25,7 @@ public static partial class BattleSkill
             case BattleActionSelector.Command.Escape:
                 return IsEscape(battleContext, battleCreature, actionPattern.escapeConditions);
             case BattleActionSelector.Command.Call:
-                MonsterGroup.MonsterSpawnInfo called = actionPattern.calledMonster;
+                var called = actionPattern.calledMonster;
                 return called?.master is not null
                     && battleContext.GetMembers(battleCreature, true).Count(m => m.isVanguard == called.isVanguard) < FullRank;
             default:
@@ -43,7 +43,7 @@ public static partial class BattleSkill
         {
             return false;
         }
-        List<BattleCreature> targets = BattleTargetSelector.Get(battleContext, battleCreature, skillMaster.TargetType, skillMaster.TargetRange, true, skillMaster);
+        var targets = BattleTargetSelector.Get(battleContext, battleCreature, skillMaster.TargetType, skillMaster.TargetRange, true, skillMaster);
         if (battleCreature.Mp < skillMaster.UseMp || targets.Count == 0)
         {
             return false;
@@ -66,7 +66,7 @@ public static partial class BattleSkill
 
     private static bool CanUseDamage(SkillMaster skill, List<BattleCreature> targets)
     {
-        Element.Kind element = skill.DamageType;
+        var element = skill.DamageType;
         if (skill.TargetRange == Equipment.TargetRange.All && targets.Count == 1)
         {
             return false;
@@ -98,7 +98,7 @@ public static partial class BattleSkill
         {
             return false;
         }
-        List<BattleCreature> knownEnemies = battleContext.GetEnemies(battleCreature, true).FindAll(e => e.isKnown);
+        var knownEnemies = battleContext.GetEnemies(battleCreature, true).FindAll(e => e.isKnown);
         return skill.Effect switch
         {
             EffectOnCreature.Kind.EnchantWeapon when skill.ElementKind == Element.Kind.Holy => knownEnemies.Any(e => e.IsUndead()),
@@ -111,7 +111,7 @@ public static partial class BattleSkill
     /// <summary>An adventurer heals when a member has fallen to the skill's threshold (one for a single heal, two for a group heal).</summary>
     private static bool CanUseHealByAdventurer(BattleContext battleContext, BattleCreature battleCreature, SkillMaster skill)
     {
-        int count = battleContext.GetMembers(battleCreature, true).Count(m => m.GetEffect(EffectOnCreature.Kind.Curse) is null
+        var count = battleContext.GetMembers(battleCreature, true).Count(m => m.GetEffect(EffectOnCreature.Kind.Curse) is null
             && m.GetEffect(EffectOnCreature.Kind.RuneShield) is null && m.Hp < m.MaxHp
             && (m.Hp <= m.MaxHp * skill.healTiming / TenthsOfHp || m.Hp <= 1));
         return skill.TargetRange == Equipment.TargetRange.One ? count >= 1 : count >= 2;
@@ -124,18 +124,18 @@ public static partial class BattleSkill
 
     private static bool CanUseHealByMonster(BattleContext battleContext, BattleCreature battleCreature, SkillMaster skill)
     {
-        List<BattleCreature> members = battleContext.GetMembers(battleCreature, true);
+        var members = battleContext.GetMembers(battleCreature, true);
         if (members.Any(m => m.Hp <= m.MaxHp - MonsterHealMissing))
         {
             return true;
         }
-        int count = members.Count(m => m.Hp <= m.MaxHp / 2 || m.Hp <= 1);
+        var count = members.Count(m => m.Hp <= m.MaxHp / 2 || m.Hp <= 1);
         return skill.TargetRange == Equipment.TargetRange.One ? count >= 1 : count >= 2;
     }
 
     private static bool CanUseOther(SkillMaster skill, List<BattleCreature> targets)
     {
-        Element.Kind element = skill.DamageType;
+        var element = skill.DamageType;
         if (skill.TargetRange == Equipment.TargetRange.All && targets.Count < 2)
         {
             return false;
@@ -165,8 +165,8 @@ public static partial class BattleSkill
     /// </summary>
     public static bool IsEscape(BattleContext battleContext, BattleCreature battleCreature, MonsterMaster.EscapeConditions escapeConditions)
     {
-        List<BattleCreature> members = battleContext.GetMembers(battleCreature, true);
-        List<BattleCreature> enemies = battleContext.GetEnemies(battleCreature, true);
+        var members = battleContext.GetMembers(battleCreature, true);
+        var enemies = battleContext.GetEnemies(battleCreature, true);
         int a;
         int b;
         switch (escapeConditions)

@@ -20,13 +20,13 @@ public static partial class BattleSkill
     /// </summary>
     public static int GetDamage(BattleContext battleContext, BattleCreature battleCreature, SkillMaster skillMaster, BattleCreature target)
     {
-        int baseDamage = skillMaster.Kind switch
+        var baseDamage = skillMaster.Kind switch
         {
             Skill.Kind.SelfDestructMp => battleCreature.MaxMp / 2,
             Skill.Kind.SelfDestructHp => battleCreature.MaxHp / 2,
             _ => Util.Rand(skillMaster.MinDamage, skillMaster.MaxDamage),
         };
-        int d = baseDamage + battleCreature.MagicPower();
+        var d = baseDamage + battleCreature.MagicPower();
         if (target.HadWeakAttribute(skillMaster.DamageType))
         {
             d += ElementDamageShift;
@@ -35,7 +35,7 @@ public static partial class BattleSkill
         {
             d -= ElementDamageShift;
         }
-        bool isCritical = false;
+        var isCritical = false;
         while (Util.Dice2D() > CriticalChainAbove)
         {
             d += Util.Rand(skillMaster.MinDamage, skillMaster.MaxDamage) / 2;
@@ -51,7 +51,7 @@ public static partial class BattleSkill
     /// <summary>Magic damage: less the target's magic damage reduction and a fitting magic protection.</summary>
     public static void DamageSkill(BattleContext battleContext, BattleCreature battleCreature, BattleCreature target, SkillMaster skillMaster)
     {
-        int d = GetDamage(battleContext, battleCreature, skillMaster, target) - target.MagicDamageReduction();
+        var d = GetDamage(battleContext, battleCreature, skillMaster, target) - target.MagicDamageReduction();
         if (target.GetEffect(EffectOnCreature.Kind.MagicProtect) is { } protect
             && (protect.elementalKind == Element.Kind.None || protect.elementalKind == skillMaster.DamageType))
         {
@@ -68,7 +68,7 @@ public static partial class BattleSkill
     /// <summary>Physical skill damage: a blessing absorbs it, physical invulnerability stops it, else defence, protection and a shield lessen it.</summary>
     public static void PhysicsDamageSkill(BattleContext battleContext, BattleCreature battleCreature, BattleCreature target, SkillMaster skillMaster)
     {
-        int d = GetDamage(battleContext, battleCreature, skillMaster, target);
+        var d = GetDamage(battleContext, battleCreature, skillMaster, target);
         if (target.GetEffect(EffectOnCreature.Kind.ValkyrieBlessing) is { } blessing)
         {
             Absorb(battleContext, target, blessing, d);
@@ -119,7 +119,7 @@ public static partial class BattleSkill
         battleContext.CreateAddContitionStatusMessage(target, target.Damaged(battleContext, d, BattleActionLog.Kind.Damage, null));
         if (d != 0 && skillMaster.isSteal)
         {
-            int healed = battleCreature.HealHp(d);
+            var healed = battleCreature.HealHp(d);
             battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HealHp, battleCreature, healed));
         }
     }

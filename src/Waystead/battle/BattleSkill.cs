@@ -31,13 +31,13 @@ public static partial class BattleSkill
             UseSkill(battleContext, battleCreature, choiceTarget, skillMaster, rate);
             return;
         }
-        List<BattleCreature> targets = BattleTargetSelector.Get(battleContext, battleCreature, skillMaster.TargetType, skillMaster.TargetRange, false, skillMaster);
+        var targets = BattleTargetSelector.Get(battleContext, battleCreature, skillMaster.TargetType, skillMaster.TargetRange, false, skillMaster);
         if (targets.Count == 0)
         {
             battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.NotTarget, battleCreature));
             return;
         }
-        foreach (BattleCreature target in targets)
+        foreach (var target in targets)
         {
             UseSkill(battleContext, battleCreature, target, skillMaster, rate);
         }
@@ -46,11 +46,11 @@ public static partial class BattleSkill
     /// <summary>Announces the skill and pays its MP; false (recorded) when the MP does not suffice.</summary>
     public static bool ShowUseMessageAndCheckMp(BattleContext battleContext, BattleCreature battleCreature, SkillMaster skillMaster)
     {
-        string message = skillMaster.GetMessage();
+        var message = skillMaster.GetMessage();
         battleContext.AddActionLog(string.IsNullOrEmpty(message)
             ? new BattleActionLog(BattleActionLog.Kind.UseSkill, battleCreature) { useName = skillMaster.GetName() }
             : new BattleActionLog(BattleActionLog.Kind.UseSkill, battleCreature, message));
-        int cost = skillMaster.UseMp;
+        var cost = skillMaster.UseMp;
         if (cost <= 0)
         {
             return true;
@@ -89,14 +89,14 @@ public static partial class BattleSkill
     public static void SkillHeal(BattleContext battleContext, BattleCreature battleCreature, BattleCreature target, SkillMaster skillMaster)
     {
         battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(skillMaster)));
-        int healed = target.HealHp(battleCreature.MagicPower() + Util.Rand(skillMaster.minHeal, skillMaster.maxHeal));
+        var healed = target.HealHp(battleCreature.MagicPower() + Util.Rand(skillMaster.minHeal, skillMaster.maxHeal));
         battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HealHp, target, healed));
     }
 
     public static void SkillAttack(BattleContext battleContext, BattleCreature battleCreature, BattleCreature target, SkillMaster skillMaster, int? rate)
     {
         battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(skillMaster)));
-        bool nullified = skillMaster.TargetType.IsAttack()
+        var nullified = skillMaster.TargetType.IsAttack()
             && (target.HadInvalidAttribute(skillMaster.DamageType)
                 || (skillMaster.ElementKind != Element.Kind.None && target.HadInvalidAttribute(skillMaster.ElementKind)));
         if (nullified || target.GetEffect(EffectOnCreature.Kind.RuneShield) is not null || IsWrongSex(target, skillMaster.targetSex))
@@ -117,9 +117,9 @@ public static partial class BattleSkill
                 }
                 break;
             case Skill.Kind.DamagedReflectAddEffect or Skill.Kind.AddEffect or Skill.Kind.ConditionAdded:
-                int v = rate ?? (skillMaster.addSuccessRate + battleCreature.MagicPower());
-                int resistance = skillMaster.isUseMagicDefense ? target.MagicResistValue() : target.Power;
-                int roll = v + Util.Dice2DWithCritical(EffectCriticalRoll);
+                var v = rate ?? (skillMaster.addSuccessRate + battleCreature.MagicPower());
+                var resistance = skillMaster.isUseMagicDefense ? target.MagicResistValue() : target.Power;
+                var roll = v + Util.Dice2DWithCritical(EffectCriticalRoll);
                 if (roll - resistance - Util.Dice2D() < 1)
                 {
                     battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ResistanceSkill, target));

@@ -27,7 +27,7 @@ public static class BattleTargetSelector
         if (targetType.IsAttack())
         {
             enemies = context.GetEnemies(actionCreature, true);
-            foreach (BattleCreature enemy in enemies)
+            foreach (var enemy in enemies)
             {
                 if (IsHeld(enemy))
                 {
@@ -39,7 +39,7 @@ public static class BattleTargetSelector
                 targetType = Equipment.TargetType.EnemiesAll;
             }
         }
-        List<BattleCreature> targets = GetInitialTargets(context, actionCreature, targetType, targetRange, skillMaster, enemies);
+        var targets = GetInitialTargets(context, actionCreature, targetType, targetRange, skillMaster, enemies);
         if (targetRange == Equipment.TargetRange.All || targets.Count < 2)
         {
             return targets;
@@ -50,7 +50,7 @@ public static class BattleTargetSelector
     /// <summary>Held: a living creature grips it by a hug, or else by clinging to it.</summary>
     private static bool IsHeld(BattleCreature enemy)
     {
-        BattleCreature? source = enemy.GetEffect(EffectOnCreature.Kind.Hug)?.target
+        var source = enemy.GetEffect(EffectOnCreature.Kind.Hug)?.target
             ?? enemy.GetEffect(EffectOnCreature.Kind.Attachment)?.target;
         return source is not null && source.IsAlive();
     }
@@ -61,7 +61,7 @@ public static class BattleTargetSelector
     /// </summary>
     private static BattleCreature? GetFixedTargetByEffect(BattleCreature actor, BattleContext context)
     {
-        foreach (EffectOnCreature.Kind kind in FixingEffects)
+        foreach (var kind in FixingEffects)
         {
             if (actor.GetEffect(kind) is not { target: { } source })
             {
@@ -120,7 +120,7 @@ public static class BattleTargetSelector
             case Skill.Kind.Dispel:
                 return targets.FindAll(t => t.IsPartyMember() ? t.HadBadEffect() : t.HadGoodEffect());
             case Skill.Kind.HealHp:
-                List<BattleCreature> wounded = targets.FindAll(t => t.GetEffect(EffectOnCreature.Kind.Curse) is null
+                var wounded = targets.FindAll(t => t.GetEffect(EffectOnCreature.Kind.Curse) is null
                     && t.GetEffect(EffectOnCreature.Kind.RuneShield) is null && t.Hp < t.MaxHp);
                 if (range == Equipment.TargetRange.All || wounded.Count <= 1)
                 {
@@ -129,7 +129,7 @@ public static class BattleTargetSelector
                 // Equal need: the first in list order is healed.
                 return [wounded.FindMax(t => t.MaxHp - t.Hp)!];
             case Skill.Kind.AddEffect:
-                List<BattleCreature> open = targets.FindAll(t => t.GetEffect(skill.Effect) is null);
+                var open = targets.FindAll(t => t.GetEffect(skill.Effect) is null);
                 if (skill.ElementKind != Element.Kind.None && type.IsAttack())
                 {
                     open.RemoveAll(t => t.isKnown && t.HadInvalidAttribute(skill.ElementKind));
@@ -160,8 +160,8 @@ public static class BattleTargetSelector
         {
             return targets;
         }
-        List<BattleCreature> visible = targets.FindAll(t => t.GetEffect(EffectOnCreature.Kind.Invisible) is null);
-        List<BattleCreature> hurtable = visible.FindAll(t => !(t.isKnown && t.InvalidPhysics()));
+        var visible = targets.FindAll(t => t.GetEffect(EffectOnCreature.Kind.Invisible) is null);
+        var hurtable = visible.FindAll(t => !(t.isKnown && t.InvalidPhysics()));
         return hurtable.Count > 0 ? hurtable : visible;
     }
 
@@ -174,13 +174,13 @@ public static class BattleTargetSelector
         }
         if (skill.DamageType != Element.Kind.None)
         {
-            List<BattleCreature> weak = targets.FindAll(t => t.isKnown && t.HadWeakAttribute(skill.DamageType));
-            List<BattleCreature> notStrong = targets.FindAll(t => t.isKnown && !t.HadStrongAttribute(skill.DamageType));
+            var weak = targets.FindAll(t => t.isKnown && t.HadWeakAttribute(skill.DamageType));
+            var notStrong = targets.FindAll(t => t.isKnown && !t.HadStrongAttribute(skill.DamageType));
             targets = weak.Count > 0 ? weak : notStrong.Count > 0 ? notStrong : targets;
         }
         if (skill.isMentalDamage)
         {
-            List<BattleCreature> casters = targets.FindAll(t => t.isKnown && t.MaxMp > 0);
+            var casters = targets.FindAll(t => t.isKnown && t.MaxMp > 0);
             if (casters.Count > 0)
             {
                 targets = casters;
@@ -204,12 +204,12 @@ public static class BattleTargetSelector
             targets.Shuffle();
             return [targets.FindMax(t => t.MaxHp - t.Hp)!];
         }
-        int front = targets.Count(t => t.isVanguard);
+        var front = targets.Count(t => t.isVanguard);
         if (front > 0)
         {
             // One of the front-row targets at a uniform draw, without building their list.
-            int pick = GameServices.Random.Range(0, front);
-            foreach (BattleCreature target in targets)
+            var pick = GameServices.Random.Range(0, front);
+            foreach (var target in targets)
             {
                 if (target.isVanguard && pick-- == 0)
                 {

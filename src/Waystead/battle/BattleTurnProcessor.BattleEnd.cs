@@ -19,7 +19,7 @@ public static partial class BattleTurnProcessor
         {
             Settle(battle, battleContext, party);
         }
-        foreach (BattleCreature member in battleContext.GetMembers(null, false))
+        foreach (var member in battleContext.GetMembers(null, false))
         {
             member.BattleEnd();
         }
@@ -30,14 +30,14 @@ public static partial class BattleTurnProcessor
     private static void Settle(Battle battle, BattleContext battleContext, IBattleParty? party)
     {
         var expedition = party as IBattleExpedition;
-        IBattleEvent? adventureEvent = battle.AdventureEventHistory;
-        List<IBattleAdventurer> alive = party?.AliveCharacters().ToList() ?? [];
+        var adventureEvent = battle.AdventureEventHistory;
+        var alive = party?.AliveCharacters().ToList() ?? [];
         long exp = 0;
-        int gold = 0;
-        int multiplier = battleContext.isBoss ? GameSettings.BossMonsterExp : GameSettings.MonsterExp;
-        foreach (BattleCreature monster in battleContext.GetEnemies(null, false).Where(m => !m.isEscape && !m.IsAlive()))
+        var gold = 0;
+        var multiplier = battleContext.isBoss ? GameSettings.BossMonsterExp : GameSettings.MonsterExp;
+        foreach (var monster in battleContext.GetEnemies(null, false).Where(m => !m.isEscape && !m.IsAlive()))
         {
-            MonsterMaster master = monster.monsterMaster!;
+            var master = monster.monsterMaster!;
             expedition?.AddEncounterMonster(monster);
             exp += master.GetExp(0) * multiplier;
             gold += Util.CreateRandomValue(master.gold, false);
@@ -49,8 +49,8 @@ public static partial class BattleTurnProcessor
         }
         if (alive.Count > 0)
         {
-            int share = (int)Math.Max(exp / alive.Count, 1);
-            foreach (IBattleMember member in alive.OfType<IBattleMember>().Where(m => !m.IsMaxLevel()))
+            var share = (int)Math.Max(exp / alive.Count, 1);
+            foreach (var member in alive.OfType<IBattleMember>().Where(m => !m.IsMaxLevel()))
             {
                 member.AddExp(share);
             }
@@ -64,10 +64,10 @@ public static partial class BattleTurnProcessor
         {
             return;
         }
-        string place = expedition.PlaceName() ?? UnknownPlace;
-        foreach (BattleCreature monster in battleContext.GetEnemies(null, false).Where(m => m.isKnown))
+        var place = expedition.PlaceName() ?? UnknownPlace;
+        foreach (var monster in battleContext.GetEnemies(null, false).Where(m => m.isKnown))
         {
-            string name = monster.GetName();
+            var name = monster.GetName();
             if (expedition.AddDefeatedMonsterHistory(name, place))
             {
                 expedition.GetAvailableLeader()?.AddDefeatedMonsterHistory(name, place);

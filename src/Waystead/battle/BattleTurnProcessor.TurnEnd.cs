@@ -16,20 +16,20 @@ public static partial class BattleTurnProcessor
     public static void OnTurnEnd(BattleContext battleContext, BattleCreature battleCreature)
     {
         List<EffectOnCreature>? grabs = null;
-        foreach (EffectOnCreature effect in battleCreature.effectOnCreatures)
+        foreach (var effect in battleCreature.effectOnCreatures)
         {
             if (Array.IndexOf(Grabs, effect.kind) >= 0)
             {
                 (grabs ??= []).Add(effect);
             }
         }
-        foreach (EffectOnCreature grab in grabs ?? NoEffects)
+        foreach (var grab in grabs ?? NoEffects)
         {
             if (!battleCreature.IsAlive())
             {
                 break;
             }
-            int hold = Util.Dice2D();
+            var hold = Util.Dice2D();
             if (battleCreature.Power + Util.Dice2DWithCritical(BreakFreeCriticalRoll) >= grab.value + hold)
             {
                 battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Unwind, battleCreature));
@@ -48,7 +48,7 @@ public static partial class BattleTurnProcessor
         {
             return;
         }
-        int hp = 0;
+        var hp = 0;
         if (battleCreature.GetSkill(Skill.Kind.AutoHealHp) is { } autoHeal)
         {
             hp += battleCreature.HealHp(autoHeal.EffectValue);
@@ -57,7 +57,7 @@ public static partial class BattleTurnProcessor
         {
             hp += battleCreature.HealHp(battleCreature.AutoHealHp());
         }
-        int mp = battleCreature.AutoHealMp() > 0 ? battleCreature.HealMp(battleCreature.AutoHealMp()) : 0;
+        var mp = battleCreature.AutoHealMp() > 0 ? battleCreature.HealMp(battleCreature.AutoHealMp()) : 0;
         if (hp > 0)
         {
             battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HealHp, battleCreature, hp));

@@ -32,12 +32,12 @@ public static partial class BattleTurnProcessor
                 battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HardToMove));
                 break;
         }
-        List<BattleCreature> members = battleContext.GetMembers(null, true);
-        int avgPartyLevel = members.Count == 0 ? 0 : members.Sum(m => m.Level()) / members.Count;
+        var members = battleContext.GetMembers(null, true);
+        var avgPartyLevel = members.Count == 0 ? 0 : members.Sum(m => m.Level()) / members.Count;
         var sayedMonsterMasterNames = new List<string>();
-        foreach (BattleCreature monster in battleContext.GetEnemies(null, true))
+        foreach (var monster in battleContext.GetEnemies(null, true))
         {
-            (BattleCreature? speaker, string? message) = CheckKnown(battleContext, monster, sayedMonsterMasterNames, avgPartyLevel);
+            (var speaker, var message) = CheckKnown(battleContext, monster, sayedMonsterMasterNames, avgPartyLevel);
             battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ShowMonster, monster));
             if (message is not null)
             {
@@ -62,8 +62,8 @@ public static partial class BattleTurnProcessor
     public static (BattleCreature? Speaker, string? Message) CheckKnown(BattleContext battleContext, BattleCreature monster,
         List<string> sayedMonsterMasterNames, int avgPartyLevel)
     {
-        List<BattleCreature> members = battleContext.GetMembers(null, true);
-        MonsterMaster? master = monster.monsterMaster;
+        var members = battleContext.GetMembers(null, true);
+        var master = monster.monsterMaster;
         BattleCreature? speaker = null;
         if (master is not null && BattleSkill.Expedition(battleContext) is { } expedition && expedition.IsInMonsterLibrary(master.MasterName()))
         {
@@ -72,7 +72,7 @@ public static partial class BattleTurnProcessor
         }
         else
         {
-            foreach (BattleCreature member in members.Shuffle())
+            foreach (var member in members.Shuffle())
             {
                 if (member.IsPartyMember() && member.IsKnownMonster(monster))
                 {
@@ -92,11 +92,11 @@ public static partial class BattleTurnProcessor
         {
             return (null, null);
         }
-        List<MonsterMaster.Features> strong = talker.IsMan ? master.strongFeaturesToMan : master.strongFeaturesToWoman;
-        List<MonsterMaster.Features> weak = talker.IsMan ? master.weakFeaturesToMan : master.weakFeaturesToWoman;
-        MonsterMaster.Features? feature = monster.Level() + StrongLevelMargin >= avgPartyLevel && strong.Count > 0 ? strong.GetAtRandom()
+        var strong = talker.IsMan ? master.strongFeaturesToMan : master.strongFeaturesToWoman;
+        var weak = talker.IsMan ? master.weakFeaturesToMan : master.weakFeaturesToWoman;
+        var feature = monster.Level() + StrongLevelMargin >= avgPartyLevel && strong.Count > 0 ? strong.GetAtRandom()
             : weak.Count > 0 ? weak.GetAtRandom() : null;
-        string? message = feature?.GetMessage();
+        var message = feature?.GetMessage();
         return string.IsNullOrEmpty(message) ? (null, null) : (speaker, message);
     }
 
@@ -131,7 +131,7 @@ public static partial class BattleTurnProcessor
     {
         if (battleCreature.GetEffect(EffectOnCreature.Kind.Poison) is { } poison)
         {
-            int damage = Math.Max(Util.Rand(poison.value, poison.maxValue) - battleCreature.Level(), 1);
+            var damage = Math.Max(Util.Rand(poison.value, poison.maxValue) - battleCreature.Level(), 1);
             battleCreature.Damaged(battleContext, damage, BattleActionLog.Kind.Damage, null);
             // A creature the bite killed has lost its effects with its life; nothing is left to shake off.
             if (poison.value > 0 && battleCreature.Power >= poison.value && battleCreature.IsAlive())
@@ -140,14 +140,14 @@ public static partial class BattleTurnProcessor
             }
         }
         List<EffectOnCreature>? ranOut = null;
-        foreach (EffectOnCreature effect in battleCreature.effectOnCreatures)
+        foreach (var effect in battleCreature.effectOnCreatures)
         {
             if (effect.IsRemoveIfTurnEnd())
             {
                 (ranOut ??= []).Add(effect);
             }
         }
-        foreach (EffectOnCreature effect in ranOut ?? NoEffects)
+        foreach (var effect in ranOut ?? NoEffects)
         {
             battleCreature.RemoveEffect(effect, battleContext);
         }

@@ -7,7 +7,7 @@ public sealed partial class Character : IBattleMember
 
     IEnumerable<SkillMaster> IBattleMember.EnableSkills(bool isBoss)
     {
-        foreach (Skill skill in EnableSkills(isBoss))
+        foreach (var skill in EnableSkills(isBoss))
         {
             if (skill.Master is { } skillMaster)
             {

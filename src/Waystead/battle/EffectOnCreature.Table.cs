@@ -127,12 +127,12 @@ public partial class EffectOnCreature
         [Kind.VeryHardToMove] = -4,
     };
 
-    private static KindRow Row(Kind kind) => Rows.TryGetValue(kind, out KindRow? row) ? row : Plain;
+    private static KindRow Row(Kind kind) => Rows.TryGetValue(kind, out var row) ? row : Plain;
 
     /// <summary>The kind's default duration in turns; the ranged ones are drawn here.</summary>
     private static int DefaultTurns(Kind kind)
     {
-        KindRow row = Row(kind);
+        var row = Row(kind);
         return row.TurnSpread > 0 ? row.MinTurns + Util.Rand(row.TurnSpread) : row.MinTurns;
     }
 }

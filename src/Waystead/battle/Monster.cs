@@ -39,7 +39,7 @@ public sealed class Monster : Model
 
     public override async Task<IResourceMaster?> MasterLoad()
     {
-        MonsterMaster? loaded = assetName is null ? null : await ResourceMaster.Create<MonsterMaster>(assetName);
+        var loaded = assetName is null ? null : await ResourceMaster.Create<MonsterMaster>(assetName);
         if (loaded is not null)
         {
             await loaded.LoadLinks();

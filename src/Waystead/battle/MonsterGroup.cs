@@ -21,7 +21,7 @@ public sealed partial class MonsterGroup
     /// <summary>Resolves every spawn entry's master (and that master's own links).</summary>
     public async Task LoadMasters()
     {
-        foreach (MonsterSpawnInfo? spawn in monsterSpawnInfos ?? [])
+        foreach (var spawn in monsterSpawnInfos ?? [])
         {
             if (spawn is not null)
             {
@@ -40,7 +40,7 @@ public sealed partial class MonsterGroup
             {
                 return "未設定";
             }
-            string names = string.Join(",", spawns.Select(s => s?.MonsterName ?? MonsterSpawnInfo.UnsetName));
+            var names = string.Join(",", spawns.Select(s => s?.MonsterName ?? MonsterSpawnInfo.UnsetName));
             return appearanceConditions == Party.AppearanceConditions.Guild ? "[Guild]" + names : names;
         }
     }

@@ -9,7 +9,7 @@ public static class MonsterGroupExtensions
     /// <summary>The mean number of expedition steps between wandering encounters of a tier; the largest number (never) for None.</summary>
     public static int GetWanderingInterval(this Frequency frequency)
     {
-        int seconds = frequency switch
+        var seconds = frequency switch
         {
             Frequency.Always => 10 * Minute,
             Frequency.Usually => 20 * Minute,

@@ -24,7 +24,7 @@ public sealed class MonsterGroupMaster : MasterAsset, IContentAsset
     /// <summary>Resolves every group's monster masters.</summary>
     public async Task LoadMasters()
     {
-        foreach (Entry entry in groups)
+        foreach (var entry in groups)
         {
             await entry.group.LoadMasters();
         }
@@ -33,16 +33,16 @@ public sealed class MonsterGroupMaster : MasterAsset, IContentAsset
     public void Validate(ContentCheck check)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < groups.Count; i++)
+        for (var i = 0; i < groups.Count; i++)
         {
-            string at = $"groups[{i}]";
-            Entry entry = groups[i];
+            var at = $"groups[{i}]";
+            var entry = groups[i];
             check.Require(entry is not null && !string.IsNullOrEmpty(entry.name), at + ".name", "a group needs a name");
             check.Require(names.Add(entry!.name), at + ".name", $"\"{entry.name}\" appears twice");
-            List<MonsterGroup.MonsterSpawnInfo>? spawns = entry.group?.monsterSpawnInfos;
+            var spawns = entry.group?.monsterSpawnInfos;
             check.Require(spawns is { Count: > 0 }, at + ".group.monsterSpawnInfos", "a group needs monsters");
             check.Require(spawns!.Count <= MaxSpawnCount, at + ".group.monsterSpawnInfos", $"at most {MaxSpawnCount} monsters");
-            for (int j = 0; j < spawns.Count; j++)
+            for (var j = 0; j < spawns.Count; j++)
             {
                 check.Require(spawns[j]?.masterLink is not null, $"{at}.group.monsterSpawnInfos[{j}].master", "names no monster");
             }

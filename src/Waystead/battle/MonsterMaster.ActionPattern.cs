@@ -43,15 +43,15 @@ public sealed partial class MonsterMaster
         /// </summary>
         public bool CanExecute(BattleCreature monster, BattleContext? context, IEnumerable<string>? banList = null, string? userId = null)
         {
-            int maxHp = monster.MaxHp;
-            int hpPercent = maxHp == 0 ? 0 : monster.Hp * 100 / maxHp;
-            bool hpFits = minHpPercent <= hpPercent && hpPercent <= maxHpPercent;
-            bool turnFits = turnInterval == 0 || monster.currentTurn % turnInterval == 0;
+            var maxHp = monster.MaxHp;
+            var hpPercent = maxHp == 0 ? 0 : monster.Hp * 100 / maxHp;
+            var hpFits = minHpPercent <= hpPercent && hpPercent <= maxHpPercent;
+            var turnFits = turnInterval == 0 || monster.currentTurn % turnInterval == 0;
             if (frequency == Frequency.Always)
             {
                 return hpFits && turnFits;
             }
-            Frequency drawn = FrequencyExtensions.GetRandom(banList, userId);
+            var drawn = FrequencyExtensions.GetRandom(banList, userId);
             return hpFits && turnFits && drawn == frequency;
         }
 

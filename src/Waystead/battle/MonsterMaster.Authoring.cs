@@ -25,10 +25,10 @@ public sealed partial class MonsterMaster
         check.Require(gold >= 0, nameof(gold), "must not be negative");
         check.Require(invalidAttributes.Concat(strongAttributes).Concat(weakAttributes).All(Enum.IsDefined), "attributes", "unknown element");
         check.Require(invalidEffectOnCreatureKinds.All(Enum.IsDefined), nameof(invalidEffectOnCreatureKinds), "unknown effect kind");
-        for (int i = 0; i < attackPattern.Count; i++)
+        for (var i = 0; i < attackPattern.Count; i++)
         {
-            ActionPattern p = attackPattern[i];
-            string at = $"{nameof(attackPattern)}[{i}]";
+            var p = attackPattern[i];
+            var at = $"{nameof(attackPattern)}[{i}]";
             check.Require(p is not null && p.calledMonster is not null, at, "empty entry");
             check.Require(p!.minHpPercent <= p.maxHpPercent, at + ".minHpPercent", "must not exceed maxHpPercent");
             check.Require(p.turnInterval >= 0, at + ".turnInterval", "must not be negative");
@@ -41,7 +41,7 @@ public sealed partial class MonsterMaster
 
     private static void CheckFeatures(ContentCheck check, string field, List<Features> list)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
             check.Texts($"{field}[{i}].LCMessage", list[i]?.LCMessage);
         }
@@ -66,28 +66,28 @@ public sealed partial class MonsterMaster
         {
             return "unfinished (level below 0)";
         }
-        for (int i = 0; i < attackPattern.Count; i++)
+        for (var i = 0; i < attackPattern.Count; i++)
         {
             if (PatternProblem(attackPattern[i]) is { } problem)
             {
                 return $"attack pattern {i}: {problem}";
             }
         }
-        foreach (RewardWeapon reward in rewardWeapons)
+        foreach (var reward in rewardWeapons)
         {
             if (reward.weaponMaster is null)
             {
                 return $"reward weapon {reward.weaponLink} names no weapon";
             }
         }
-        foreach (RewardArmor reward in rewardArmors)
+        foreach (var reward in rewardArmors)
         {
             if (reward.armorMaster is null)
             {
                 return $"reward armour {reward.armorLink} names no armour";
             }
         }
-        if (_missingSkillLinks > 0)
+        if (missingSkillLinks > 0)
         {
             return "a standing skill names no skill";
         }
@@ -95,7 +95,7 @@ public sealed partial class MonsterMaster
         {
             return $"standing skill {bad.GetMasterName()} is a damage skill or fails its check";
         }
-        foreach (Features line in strongFeaturesToMan.Concat(strongFeaturesToWoman).Concat(weakFeaturesToMan).Concat(weakFeaturesToWoman))
+        foreach (var line in strongFeaturesToMan.Concat(strongFeaturesToWoman).Concat(weakFeaturesToMan).Concat(weakFeaturesToWoman))
         {
             if (line.GetMessage().Length <= 1)
             {
@@ -157,7 +157,7 @@ public sealed partial class MonsterMaster
     {
         await DeepLLocalize.Translate(LCName);
         await DeepLLocalize.Translate(LCDetail);
-        foreach (Features line in strongFeaturesToMan.Concat(strongFeaturesToWoman).Concat(weakFeaturesToMan).Concat(weakFeaturesToWoman))
+        foreach (var line in strongFeaturesToMan.Concat(strongFeaturesToWoman).Concat(weakFeaturesToMan).Concat(weakFeaturesToWoman))
         {
             await DeepLLocalize.Translate(line.LCMessage);
         }
@@ -173,11 +173,11 @@ public sealed partial class MonsterMaster
     /// </summary>
     public void Import()
     {
-        string[] lines = (importContent ?? "").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
-        int i = 0;
+        var lines = (importContent ?? "").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        var i = 0;
         while (i + 2 < lines.Length)
         {
-            List<Features>? list = lines[i].Trim() switch
+            var list = lines[i].Trim() switch
             {
                 StrongToManHeader => strongFeaturesToMan,
                 StrongToWomanHeader => strongFeaturesToWoman,
@@ -185,8 +185,8 @@ public sealed partial class MonsterMaster
                 WeakToWomanHeader => weakFeaturesToWoman,
                 _ => null,
             };
-            string japanese = lines[i + 1];
-            string english = lines[i + 2];
+            var japanese = lines[i + 1];
+            var english = lines[i + 2];
             if (list is null || string.IsNullOrWhiteSpace(japanese) || string.IsNullOrWhiteSpace(english))
             {
                 i++;
@@ -200,7 +200,7 @@ public sealed partial class MonsterMaster
 
     private static void ImportLine(List<Features> list, string japanese, string english)
     {
-        Features? found = list.FirstOrDefault(f =>
+        var found = list.FirstOrDefault(f =>
             f.LCMessage.Any(t => t.language == LanguageCode.Japanese && t.title == japanese)
             || f.LCMessage.Any(t => t.language == LanguageCode.English && t.title == english));
         if (found is null)

@@ -8,11 +8,11 @@ public sealed partial class MonsterMaster
     public const string AssetFolder = "Assets/Model/Monster/";
 
     [JsonIgnore]
-    private bool _linksLoaded;
+    private bool linksLoaded;
 
     /// <summary>Standing-skill links that named no skill at the last load.</summary>
     [JsonIgnore]
-    private int _missingSkillLinks;
+    private int missingSkillLinks;
 
     /// <summary>The address of the monster with <paramref name="key"/> ("folder/asset name").</summary>
     public static string AddressOf(string key) => AssetFolder + key + AssetNames.AssetEnding;
@@ -24,12 +24,12 @@ public sealed partial class MonsterMaster
     /// </summary>
     public async Task LoadLinks()
     {
-        if (_linksLoaded)
+        if (linksLoaded)
         {
             return;
         }
-        _linksLoaded = true;
-        foreach (ActionPattern pattern in attackPattern)
+        linksLoaded = true;
+        foreach (var pattern in attackPattern)
         {
             if (pattern.skillMaster is null && pattern.skillLink is { } skill)
             {
@@ -43,7 +43,7 @@ public sealed partial class MonsterMaster
         }
         if (skillMasters.Count == 0)
         {
-            foreach (AssetReference link in skillLinks)
+            foreach (var link in skillLinks)
             {
                 if (await ResourceMaster.Create<SkillMaster>(link.RuntimeKey) is { } skill)
                 {
@@ -51,22 +51,22 @@ public sealed partial class MonsterMaster
                 }
                 else
                 {
-                    _missingSkillLinks++;
+                    missingSkillLinks++;
                 }
             }
         }
-        foreach (SkillMaster standing in skillMasters)
+        foreach (var standing in skillMasters)
         {
             await standing.LoadLinks();
         }
-        foreach (RewardWeapon reward in rewardWeapons)
+        foreach (var reward in rewardWeapons)
         {
             if (reward.weaponMaster is null && reward.weaponLink is { } link)
             {
                 reward.weaponMaster = await ResourceMaster.Create<WeaponMaster>(link.RuntimeKey);
             }
         }
-        foreach (RewardArmor reward in rewardArmors)
+        foreach (var reward in rewardArmors)
         {
             if (reward.armorMaster is null && reward.armorLink is { } link)
             {

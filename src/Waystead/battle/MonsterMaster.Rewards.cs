@@ -47,16 +47,16 @@ public sealed partial class MonsterMaster
     /// </summary>
     public Equipment? GetReward(int addLevel, IEnumerable<string>? banList = null, string? userId = null)
     {
-        Frequency drawn = FrequencyExtensions.GetRandom(banList, userId);
+        var drawn = FrequencyExtensions.GetRandom(banList, userId);
         var candidates = new List<Equipment>();
-        foreach (RewardWeapon reward in rewardWeapons)
+        foreach (var reward in rewardWeapons)
         {
             if (reward.weaponMaster is { } master && Matches(reward.frequency, drawn))
             {
                 candidates.Add(Crafted(Weapon.Create(master), addLevel + reward.craftLevel));
             }
         }
-        foreach (RewardArmor reward in rewardArmors)
+        foreach (var reward in rewardArmors)
         {
             if (reward.armorMaster is { } master && Matches(reward.frequency, drawn))
             {

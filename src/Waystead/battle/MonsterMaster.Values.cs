@@ -56,13 +56,13 @@ public sealed partial class MonsterMaster
     /// </summary>
     public long GetExp(int addLevel)
     {
-        long l = (long)level + addLevel;
+        var l = (long)level + addLevel;
         if (l <= 0)
         {
             return 0;
         }
-        long p = (long)(Math.Pow(l, ExpLevelPower) * ExpFactor);
-        long e = (long)(p * (1 + ((expLevel - 1) * ExpPerGrade)) / ExpDivisor);
+        var p = (long)(Math.Pow(l, ExpLevelPower) * ExpFactor);
+        var e = (long)(p * (1 + ((expLevel - 1) * ExpPerGrade)) / ExpDivisor);
         return Math.Max(e, l);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class Terrain
                 _ => 0,
             };
         }
-        int modifier = kind == Kind.Forest ? BowInForestModifier : 0;
+        var modifier = kind == Kind.Forest ? BowInForestModifier : 0;
         return target is { monsterMaster.isFly: true } ? modifier + BowAgainstFlyerModifier : modifier;
     }
 

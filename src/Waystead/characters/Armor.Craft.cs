@@ -11,8 +11,8 @@ public sealed partial class Armor
     public override void Craft(int craftIndex, List<Enhancement> pendingEnhancements, bool isMinus)
     {
         var c = pendingEnhancements;
-        int l = L;
-        bool shield = ArmorKind == Kind.Shield;
+        var l = L;
+        var shield = ArmorKind == Kind.Shield;
         if (isMinus)
         {
             if (shield)

@@ -5,9 +5,9 @@ public sealed partial class Armor
     public override void GetParamData(List<ParamData> paramData)
     {
         var rows = paramData;
-        LocalizeMaster equip = LocalizeMaster.Equip;
-        LocalizeMaster character = LocalizeMaster.Character;
-        LocalizeMaster effect = LocalizeMaster.Effect;
+        var equip = LocalizeMaster.Equip;
+        var character = LocalizeMaster.Character;
+        var effect = LocalizeMaster.Effect;
         if (MaxDefense() > 0)
         {
             rows.Add(new ParamData(equip.Get("Defense"), $"{Num(MinDefense())} - {Num(MaxDefense())}", ParamData.TextColor.Normal, "Defense"));
@@ -52,19 +52,19 @@ public sealed partial class Armor
         {
             rows.Add(new ParamData(character.Get("Insight"), Num(AddInsight), GoldWhenEnhanced(Enhancement.Kind.AddInsight)));
         }
-        foreach (Element.Kind element in InvalidElements)
+        foreach (var element in InvalidElements)
         {
             rows.Add(new ParamData(effect.Get(element.ToString()) + equip.Get("Invalid"), "○", ParamData.TextColor.Gold, "InvalidAttribute"));
         }
-        foreach (Element.Kind element in StrongElements)
+        foreach (var element in StrongElements)
         {
             rows.Add(new ParamData(effect.Get(element.ToString()) + equip.Get("Strong"), "○", ParamData.TextColor.Gold, "StrongAttribute"));
         }
-        foreach (Element.Kind element in WeakElements)
+        foreach (var element in WeakElements)
         {
             rows.Add(new ParamData(effect.Get(element.ToString()) + equip.Get("Weak"), "○", ParamData.TextColor.Red, "WeakAttribute"));
         }
-        foreach (EffectOnCreature.Kind kind in InvalidEffectOnCreatureKinds)
+        foreach (var kind in InvalidEffectOnCreatureKinds)
         {
             rows.Add(new ParamData(effect.Get(kind.ToString()) + equip.Get("Effect") + equip.Get("Invalid"), "○", ParamData.TextColor.Gold, "InvalidEffect"));
         }

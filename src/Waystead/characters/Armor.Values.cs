@@ -30,7 +30,7 @@ public sealed partial class Armor
 
     public int MagicDefense()
     {
-        int value = (Ab?.addMagicDefense ?? 0) + Ench(Enhancement.Kind.MagicDefense);
+        var value = (Ab?.addMagicDefense ?? 0) + Ench(Enhancement.Kind.MagicDefense);
         if (Ab?.isMagic == true)
         {
             value += (L / MagicArmorLevels) + 1;

@@ -13,7 +13,7 @@ public sealed partial class ArmorMaster
 
     private (int Min, int Max, int Need) BaseOf()
     {
-        int l = level;
+        var l = level;
         return kind switch
         {
             Armor.Kind.Clothes => (l - 1, (2 * l) + 1, 2),
@@ -31,7 +31,7 @@ public sealed partial class ArmorMaster
 
     public int NeedPower()
     {
-        int need = BaseOf().Need + ability.adjustmentNeedPower;
+        var need = BaseOf().Need + ability.adjustmentNeedPower;
         return need <= LeastNeedPower ? LeastNeedPower : need;
     }
 
@@ -52,7 +52,7 @@ public sealed partial class ArmorMaster
         };
         long s = ability.strongElements.Count;
         long n = ability.invalidElements.Count;
-        long a = p * (s > 0 ? s + 1 : 1) * (n > 0 ? (2 * n) + 2 : 1);
+        var a = p * (s > 0 ? s + 1 : 1) * (n > 0 ? (2 * n) + 2 : 1);
         if (ability.damageReflectionRate > 0)
         {
             a += 50;

@@ -12,7 +12,7 @@ internal static class AssetNames
         {
             return "";
         }
-        string last = address[(address.LastIndexOf('/') + 1)..];
+        var last = address[(address.LastIndexOf('/') + 1)..];
         return last.EndsWith(AssetEnding, StringComparison.Ordinal) ? last[..^AssetEnding.Length] : last;
     }
 }

@@ -87,16 +87,16 @@ public sealed partial class Character
     /// <summary>The attack growth counts only from jobs that may hold the weapon in hand.</summary>
     private int AttackJobBonus()
     {
-        Weapon.Kind held = weapon?.WeaponKind ?? Weapon.Kind.None;
+        var held = weapon?.WeaponKind ?? Weapon.Kind.None;
         return JobBonus(m => m.mainJobBonusesAttackPoint, m => m.subJobBonusesAttackPoint, m => m.canEquipWeapons.Contains(held));
     }
 
     private int JobBonus(Func<JobMaster, int> main, Func<JobMaster, int> sub, Func<JobMaster, bool> counts)
     {
-        Job? mainJob = MainJob();
-        long mainTotal = mainJob?.master is { } mm && counts(mm) ? (long)main(mm) * mainJob.level : 0;
+        var mainJob = MainJob();
+        var mainTotal = mainJob?.master is { } mm && counts(mm) ? (long)main(mm) * mainJob.level : 0;
         long subTotal = 0;
-        foreach (Job job in SubJobs())
+        foreach (var job in SubJobs())
         {
             if (job.level >= 1 && job.master is { } sm && counts(sm))
             {
@@ -109,7 +109,7 @@ public sealed partial class Character
     /// <summary>The condition term of an ability: every ability-sapping condition, and for agility the slowing ones too.</summary>
     public int AddAbilityBonus(Ability ability)
     {
-        int bonus = -ConditionPenalty(CharacterConditionStatus.Kind.MinusRandAbility);
+        var bonus = -ConditionPenalty(CharacterConditionStatus.Kind.MinusRandAbility);
         if (ability == Ability.Agility)
         {
             bonus -= ConditionPenalty(CharacterConditionStatus.Kind.MinusAgility);
@@ -120,8 +120,8 @@ public sealed partial class Character
     /// <summary>The penalty of the conditions of one kind: each master's value plus twice the condition's level.</summary>
     private int ConditionPenalty(CharacterConditionStatus.Kind kind)
     {
-        int sum = 0;
-        foreach (CharacterConditionStatus condition in conditions)
+        var sum = 0;
+        foreach (var condition in conditions)
         {
             if (condition.master is { } m && m.kind == kind)
             {
@@ -133,8 +133,8 @@ public sealed partial class Character
 
     private int ArmorSum(Func<Armor, int> value)
     {
-        int sum = 0;
-        foreach (Armor armor in armors)
+        var sum = 0;
+        foreach (var armor in armors)
         {
             sum += value(armor);
         }
@@ -217,7 +217,7 @@ public sealed partial class Character
         {
             return false;
         }
-        string key = monsterMaster.MasterName();
+        var key = monsterMaster.MasterName();
         if (knownMonsterMasterNames.Contains(key))
         {
             return true;
@@ -227,8 +227,8 @@ public sealed partial class Character
             return false;
         }
         Save();
-        int sage = GetJobLevel(Job.Kind.Sage);
-        int roll = Util.CreateRandomValue(insight, false);
+        var sage = GetJobLevel(Job.Kind.Sage);
+        var roll = Util.CreateRandomValue(insight, false);
         if (sage + (roll / InsightShare) >= monsterMaster.popularity + monsterMaster.level)
         {
             knownMonsterMasterNames.Add(key);

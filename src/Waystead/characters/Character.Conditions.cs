@@ -52,7 +52,7 @@ public sealed partial class Character
     /// <summary>Adds a condition record as it is (a condition another one turned into).</summary>
     public void AddCondition(CharacterConditionStatus characterConditionStatus, IAdventureParty? party)
     {
-        CharacterConditionStatusMaster? m = characterConditionStatus.master;
+        var m = characterConditionStatus.master;
         if (m is null || IsInvalidConditions(m) || HadCondition(m) || !IsAlive())
         {
             return;
@@ -69,7 +69,7 @@ public sealed partial class Character
     /// </summary>
     public async Task AddNextCondition(CharacterConditionStatus current, IAdventureParty? party)
     {
-        CharacterConditionStatusMaster? m = current.master;
+        var m = current.master;
         CharacterConditionStatus? next = null;
         try
         {
@@ -103,16 +103,16 @@ public sealed partial class Character
             return;
         }
         var cured = new List<CharacterConditionStatus>();
-        foreach (CharacterConditionStatus condition in GetConditions())
+        foreach (var condition in GetConditions())
         {
-            CharacterConditionStatus.CheckStatus result = condition.Check(this);
+            var result = condition.Check(this);
             if (result == CharacterConditionStatus.CheckStatus.Heal)
             {
                 cured.Add(condition);
             }
             else if (result == CharacterConditionStatus.CheckStatus.Finish)
             {
-                string conditionName = condition.GetName() ?? "";
+                var conditionName = condition.GetName() ?? "";
                 AddHistory(CharacterHistory.Kind.ConditionWorsened, conditionName);
                 party?.AddEvent(LocalizeMaster.Adventure.Get("ConditionWorsened", GetName(), conditionName).ColorImportant(), true);
                 if (condition.master is { } m && m.IsNextConditionMaster())
@@ -128,7 +128,7 @@ public sealed partial class Character
                 return;
             }
         }
-        foreach (CharacterConditionStatus condition in cured)
+        foreach (var condition in cured)
         {
             RemoveCondition(condition);
             party?.AddEvent((condition.master?.GetRecoveryMessage() ?? "").ReplaceArg(GetName(), condition.GetName()).ColorImportant(), false);

@@ -15,17 +15,17 @@ public sealed partial class Character
     /// </summary>
     private void CreateParam(NameMaster? nameMaster)
     {
-        IReadOnlyList<Character> roster = Roster.State.Characters;
+        var roster = Roster.State.Characters;
         name = NameMaster.DrawName(nameMaster, drawn => roster.Any(c => c.GetName() == drawn));
-        CharacterMaster m = master!;
-        CharacterMaster.Ability centre = m.ability;
+        var m = master!;
+        var centre = m.ability;
 
         // Each ability is fuzzed once for itself and once, halved, for the pool of extra points.
-        int pool = 0;
-        int total = 0;
+        var pool = 0;
+        var total = 0;
         int Roll(int value)
         {
-            int own = Math.Max(0, Util.CreateRandomValue(value, false));
+            var own = Math.Max(0, Util.CreateRandomValue(value, false));
             pool += Util.CreateRandomValue(value, false) / 2;
             total += value;
             return own;
@@ -40,12 +40,12 @@ public sealed partial class Character
         insight = Roll(centre.insight);
 
         int[] weights = [centre.hp, centre.mp, centre.power, centre.physicalStrength, centre.magicPower, centre.dexterity, centre.agility, centre.insight];
-        int points = Math.Min(pool, total);
-        for (int i = 0; i < points; i++)
+        var points = Math.Min(pool, total);
+        for (var i = 0; i < points; i++)
         {
-            int r = Util.Rand(total);
-            int sum = 0;
-            for (int a = 0; a < weights.Length; a++)
+            var r = Util.Rand(total);
+            var sum = 0;
+            for (var a = 0; a < weights.Length; a++)
             {
                 sum += weights[a];
                 if (sum > r)

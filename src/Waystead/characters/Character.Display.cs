@@ -13,9 +13,9 @@ public sealed partial class Character
     /// </summary>
     public List<ParamData> GetMainParamData(bool isHeaderOnly, bool isAddOriginalParam)
     {
-        LocalizeMaster character = LocalizeMaster.Character;
-        int top = MaxJobLevel;
-        string levelText = Level < top ? $"{Num(Level)}/{Num(top)}" : Num(Level);
+        var character = LocalizeMaster.Character;
+        var top = MaxJobLevel;
+        var levelText = Level < top ? $"{Num(Level)}/{Num(top)}" : Num(Level);
         var rows = new List<ParamData>
         {
             new(character.Get("Level"), levelText, "Level"),
@@ -27,7 +27,7 @@ public sealed partial class Character
         {
             return rows.GetRange(0, HeaderRows);
         }
-        bool inTown = GetStatus() == Status.InTown;
+        var inTown = GetStatus() == Status.InTown;
         string Gauge(int current, int max) => inTown ? $"{Num(current)}/{Num(max)}" : $"??/{Num(max)}";
         rows.Add(Row(character, "Hp", Gauge(hp, MaxHp()), maxHp, isAddOriginalParam));
         rows.Add(Row(character, "Mp", Gauge(mp, MaxMp()), maxMp, isAddOriginalParam));
@@ -50,7 +50,7 @@ public sealed partial class Character
     /// <summary>The combat rows: attack, defence, hit, critical, avoidance, then magic defence and the shield rows when they count, and critical defence.</summary>
     public List<ParamData> GetParamData()
     {
-        LocalizeMaster equip = LocalizeMaster.Equip;
+        var equip = LocalizeMaster.Equip;
         var rows = new List<ParamData>
         {
             new(equip.Get("Attack"), $"{Num(MinAttackPoint())}-{Num(MaxAttackPoint())}", "Attack"),

@@ -46,7 +46,7 @@ public sealed partial class Character
         {
             return false;
         }
-        JobMaster? job = MainJob()?.master;
+        var job = MainJob()?.master;
         return equipment switch
         {
             Weapon w => Power() >= w.NeedPower() && job is not null && job.canEquipWeapons.Contains(w.WeaponKind),
@@ -71,14 +71,14 @@ public sealed partial class Character
                 {
                     return WeaponScore(w, w.WeaponKind);
                 }
-                int byHeld = WeaponScore(w, weapon.WeaponKind) - WeaponScore(weapon, weapon.WeaponKind);
+                var byHeld = WeaponScore(w, weapon.WeaponKind) - WeaponScore(weapon, weapon.WeaponKind);
                 return byHeld != 0 ? byHeld : Math.Sign(w.SellPrice() - weapon.SellPrice());
             case Armor a:
                 if (ArmorInSlot(a.ArmorKind) is not { } worn)
                 {
                     return ArmorScore(a);
                 }
-                int diff = ArmorScore(a) - ArmorScore(worn);
+                var diff = ArmorScore(a) - ArmorScore(worn);
                 return diff != 0 ? diff : Math.Sign(a.SellPrice() - worn.SellPrice());
             default:
                 return 0;
@@ -96,8 +96,8 @@ public sealed partial class Character
             return;
         }
         equipment.belongsCharacter?.RemoveEquipment(equipment);
-        bool hpFull = hp == MaxHp();
-        bool mpFull = mp == MaxMp();
+        var hpFull = hp == MaxHp();
+        var mpFull = mp == MaxMp();
         switch (equipment)
         {
             case Weapon w:
@@ -172,10 +172,10 @@ public sealed partial class Character
     public void AutoEquipBest(bool isForce)
     {
         var protectedKinds = new HashSet<Armor.Kind>();
-        bool weaponProtected = false;
+        var weaponProtected = false;
         if (!isForce)
         {
-            foreach (Armor a in armors)
+            foreach (var a in armors)
             {
                 protectedKinds.Add(a.ArmorKind);
             }
@@ -189,9 +189,9 @@ public sealed partial class Character
         {
             protectedKinds.Add(Armor.Kind.Armor);
         }
-        foreach (Equipment candidate in Roster.State.Equipments.Where(e => e.belongsCharacter is null).ToList())
+        foreach (var candidate in Roster.State.Equipments.Where(e => e.belongsCharacter is null).ToList())
         {
-            bool skip = candidate switch
+            var skip = candidate switch
             {
                 Waystead.Weapon => weaponProtected,
                 Armor a => protectedKinds.Contains(a.ArmorKind),
@@ -212,12 +212,12 @@ public sealed partial class Character
         {
             return;
         }
-        IReadOnlyList<Equipment> owned = Roster.State.Equipments;
+        var owned = Roster.State.Equipments;
         weapon = null;
         armors = [];
-        foreach (string id in equipEquipIds.ToList())
+        foreach (var id in equipEquipIds.ToList())
         {
-            Equipment? item = owned.FirstOrDefault(e => e.IsEqualWithId(id));
+            var item = owned.FirstOrDefault(e => e.IsEqualWithId(id));
             if (item is null)
             {
                 continue;

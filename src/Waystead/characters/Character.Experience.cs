@@ -37,7 +37,7 @@ public sealed partial class Character
     /// <summary>Comes home: the adventure's experience goes to the main job (one level at most), then the adventurer is in town.</summary>
     public LevelUpKind EndAdventure()
     {
-        LevelUpKind result = ApplyAdventureExp();
+        var result = ApplyAdventureExp();
         exp = 0;
         status = Status.InTown;
         Save();
@@ -51,21 +51,21 @@ public sealed partial class Character
     /// </summary>
     public LevelUpKind ApplyAdventureExp()
     {
-        Job? main = MainJob();
+        var main = MainJob();
         if (main is null || IsMaxLevel() || !IsAlive())
         {
             return LevelUpKind.None;
         }
         main.exp += exp;
-        int need = GetExpToNextLevel();
+        var need = GetExpToNextLevel();
         if (main.exp < need)
         {
             Save();
             return LevelUpKind.None;
         }
         main.exp -= need;
-        int oldMaxHp = MaxHp();
-        int oldMaxMp = MaxMp();
+        var oldMaxHp = MaxHp();
+        var oldMaxMp = MaxMp();
         main.level++;
         if (IsMaxLevel())
         {
@@ -77,10 +77,10 @@ public sealed partial class Character
         }
         hp = Math.Min(hp + MaxHp() - oldMaxHp, MaxHp());
         mp = Math.Min(mp + MaxMp() - oldMaxMp, MaxMp());
-        bool learnt = false;
-        foreach (Job job in jobs)
+        var learnt = false;
+        foreach (var job in jobs)
         {
-            foreach (SkillMaster skill in job.master?.CanLearnSkills(job.level) ?? [])
+            foreach (var skill in job.master?.CanLearnSkills(job.level) ?? [])
             {
                 if (!skills.Any(s => s.IsEqual(skill)))
                 {
@@ -96,13 +96,13 @@ public sealed partial class Character
     /// <summary>The experience the main job needs for its next level.</summary>
     public int GetExpToNextLevel()
     {
-        Job? main = MainJob();
+        var main = MainJob();
         return main?.NeedNextExp(SumOtherJobLevels(main)) ?? 0;
     }
 
     public float NeedNextExpProgress()
     {
-        Job? main = MainJob();
+        var main = MainJob();
         if (main is null || IsMaxLevel())
         {
             return 1f;
@@ -122,8 +122,8 @@ public sealed partial class Character
     /// </summary>
     public int MaxLevel()
     {
-        IRosterState state = Roster.State;
-        Job? main = MainJob();
+        var state = Roster.State;
+        var main = MainJob();
         int cap;
         if (main is not null && main.GetKind() != Job.Kind.Adventurer)
         {
@@ -164,11 +164,11 @@ public sealed partial class Character
     /// </summary>
     public void JobChange(Job job)
     {
-        foreach (Job j in jobs)
+        foreach (var j in jobs)
         {
             j.isCurrent = false;
         }
-        Job? own = jobs.FirstOrDefault(j => j.GetKind() == job.GetKind());
+        var own = jobs.FirstOrDefault(j => j.GetKind() == job.GetKind());
         if (own is null && job.master is { } jobMaster)
         {
             own = Job.Create(jobMaster);
@@ -179,7 +179,7 @@ public sealed partial class Character
             own.isCurrent = true;
         }
         Save();
-        foreach (Equipment worn in Equipments())
+        foreach (var worn in Equipments())
         {
             if (!CanEquip(worn))
             {

@@ -57,14 +57,14 @@ public sealed partial class Character
         {
             return;
         }
-        Compatibility? entry = compatibilities.FirstOrDefault(c => c.IsEqual(targetCharacter));
+        var entry = compatibilities.FirstOrDefault(c => c.IsEqual(targetCharacter));
         if (entry is null)
         {
             entry = new Compatibility(targetCharacter);
             compatibilities.Add(entry);
         }
-        int change = GetBaseCompatibilityChange(interaction);
-        float factor = 1f;
+        var change = GetBaseCompatibilityChange(interaction);
+        var factor = 1f;
         if (personality.IsGood(targetCharacter.personality))
         {
             factor = change > 0 ? GoodGainFactor : GoodLossFactor;
@@ -100,7 +100,7 @@ public sealed partial class Character
     /// <summary>Every feeling fades one step toward indifference.</summary>
     public void FlatterCompatibility()
     {
-        foreach (Compatibility c in compatibilities)
+        foreach (var c in compatibilities)
         {
             c.point -= Math.Sign(c.point);
         }
@@ -110,7 +110,7 @@ public sealed partial class Character
     /// <summary>Every feeling is halved, toward zero.</summary>
     public void HalfCompatibility()
     {
-        foreach (Compatibility c in compatibilities)
+        foreach (var c in compatibilities)
         {
             c.point /= 2;
         }
@@ -133,7 +133,7 @@ public sealed partial class Character
     private List<Character> CharactersWhere(Func<int, bool> test)
     {
         var list = new List<Character>();
-        foreach (Compatibility c in compatibilities)
+        foreach (var c in compatibilities)
         {
             if (test(c.point) && Roster.State.GetCharacter(c.targetCharacterId) is { } other)
             {

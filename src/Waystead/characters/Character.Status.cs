@@ -35,7 +35,7 @@ public sealed partial class Character
     /// <summary>The status after bringing it up to date: a party member whose party is gone is lost; care, revival and rescue end once the clock passes their end.</summary>
     public Status GetStatus()
     {
-        IRosterState state = Roster.State;
+        var state = Roster.State;
         if (status == Status.Adventuring && !state.IsInAnyParty(this))
         {
             status = Status.Lost;
@@ -78,7 +78,7 @@ public sealed partial class Character
 
     private void PostReturnNotice()
     {
-        IRosterState state = Roster.State;
+        var state = Roster.State;
         ReturnNotice kind;
         if (lostAdventureHistory is not null || lostEquipments is not null)
         {
@@ -89,7 +89,7 @@ public sealed partial class Character
             }
             if (lostEquipments is { } loot)
             {
-                foreach (Equipment item in loot)
+                foreach (var item in loot)
                 {
                     state.AddEquipment(item);
                 }
@@ -106,7 +106,7 @@ public sealed partial class Character
                 _ => ReturnNotice.RescueCharacter,
             };
         }
-        string text = LocalizeMaster.Adventure.Get("Notification" + kind, GetName());
+        var text = LocalizeMaster.Adventure.Get("Notification" + kind, GetName());
         state.ShowNotification(kind, text);
     }
 
@@ -161,7 +161,7 @@ public sealed partial class Character
         {
             return 0;
         }
-        int before = hp;
+        var before = hp;
         hp = Math.Min(hp + value, Math.Max(MaxHp(), hp));
         Save();
         return hp - before;
@@ -174,7 +174,7 @@ public sealed partial class Character
         {
             return 0;
         }
-        int before = mp;
+        var before = mp;
         mp = Math.Min(mp + value, Math.Max(MaxMp(), mp));
         Save();
         return mp - before;
@@ -197,7 +197,7 @@ public sealed partial class Character
         mp = MaxMp();
         if (conditionHealLevel > 0)
         {
-            foreach (CharacterConditionStatus condition in conditions.Where(c => c.ConditionStatusLevel <= conditionHealLevel).ToList())
+            foreach (var condition in conditions.Where(c => c.ConditionStatusLevel <= conditionHealLevel).ToList())
             {
                 RemoveCondition(condition);
             }
@@ -249,7 +249,7 @@ public sealed partial class Character
     public List<EffectOnCreature.Kind> GetEffectOnCreatures()
     {
         List<EffectOnCreature.Kind> list = [.. effectOnCreatures ?? []];
-        foreach (CharacterConditionStatus condition in conditions)
+        foreach (var condition in conditions)
         {
             if (condition.master is { } m && m.battleAddEffectKind != EffectOnCreature.Kind.None)
             {
@@ -263,9 +263,9 @@ public sealed partial class Character
     public List<EffectOnCreature.Kind> GetAdventureEffectOnCreatures()
     {
         List<EffectOnCreature.Kind> list = [.. effectOnCreatures ?? []];
-        foreach (CharacterConditionStatus condition in conditions)
+        foreach (var condition in conditions)
         {
-            EffectOnCreature.Kind battle = condition.master?.battleAddEffectKind ?? EffectOnCreature.Kind.None;
+            var battle = condition.master?.battleAddEffectKind ?? EffectOnCreature.Kind.None;
             list.Add(battle != EffectOnCreature.Kind.None ? battle : condition.master?.showEffectKind ?? EffectOnCreature.Kind.None);
         }
         return list;
@@ -276,9 +276,9 @@ public sealed partial class Character
     /// <summary>The gold an adventurer costs to send out: the current job's level doubled, half of every other, times the type's level times five.</summary>
     public int AdventureCost()
     {
-        int levels = 0;
-        Job? main = MainJob();
-        foreach (Job job in jobs)
+        var levels = 0;
+        var main = MainJob();
+        foreach (var job in jobs)
         {
             levels += ReferenceEquals(job, main) ? job.level * 2 : job.level / 2;
         }
@@ -287,10 +287,10 @@ public sealed partial class Character
 
     public int HealingCost()
     {
-        int cost = AdventureCost();
-        int k = cost > CheapCareCost ? cost / CostDivisor : 1;
-        int price = k * (MaxHp() - hp);
-        int hospital = Roster.State.HospitalLevel;
+        var cost = AdventureCost();
+        var k = cost > CheapCareCost ? cost / CostDivisor : 1;
+        var price = k * (MaxHp() - hp);
+        var hospital = Roster.State.HospitalLevel;
         if (hospital > 0)
         {
             price += GetConditions(hospital).Count * cost / ConditionCareDivisor;
@@ -301,8 +301,8 @@ public sealed partial class Character
     /// <summary>Treatment minutes: per missing HP (and two per curable condition), fewer the better the hospital, never below one a point.</summary>
     public int HealingTime()
     {
-        int hospital = Roster.State.HospitalLevel;
-        int missing = MaxHp() - hp;
+        var hospital = Roster.State.HospitalLevel;
+        var missing = MaxHp() - hp;
         if (hospital > 0)
         {
             return Math.Max(1, Level + 1 - hospital) * (missing + (2 * GetConditions(hospital).Count));
@@ -323,23 +323,23 @@ public sealed partial class Character
     /// </summary>
     public void SetRescuePrice(IAdventureParty party)
     {
-        int level = party.QuestLevel ?? party.CaveLevel ?? 0;
-        float f = level switch
+        var level = party.QuestLevel ?? party.CaveLevel ?? 0;
+        var f = level switch
         {
             < 2 => 0.3f,
             < 4 => 0.5f,
             < 6 => 0.7f,
             _ => 1f + ((level - 5) * 0.1f),
         };
-        float d = 1f;
+        var d = 1f;
         if (party.QuestLevel is null && party.CaveLevel is not null)
         {
             // A cave whose map has no other town counts as close to one.
             var distances = party.TownDistancesFromCave().Where(x => x > 0).ToList();
             d = Math.Max(MinRescueDistance, distances.Count > 0 ? distances.Min() / RescueDistanceStep : MinRescueDistance);
         }
-        float price = f * RescueBase * d;
-        double rounded = Math.Round(price, MidpointRounding.ToEven);
+        var price = f * RescueBase * d;
+        var rounded = Math.Round(price, MidpointRounding.ToEven);
         rescueCost = (int)Math.Clamp(rounded, MinRescueCost, MaxRescueCost);
         Save();
     }
@@ -363,7 +363,7 @@ public sealed partial class Character
     /// <summary>Starts a stay in hospital: full recovery with the hospital's cures at once, back in town after the treatment time.</summary>
     public void StartRecovery(DateTime now)
     {
-        int minutes = HealingTime();
+        var minutes = HealingTime();
         FullRecover(Roster.State.HospitalLevel);
         StartTimedAction(now, minutes, Status.InRecovery);
     }

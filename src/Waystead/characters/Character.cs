@@ -68,7 +68,7 @@ public sealed partial class Character : Model, IBattleAdventurer
     public const string AssetFolder = "Assets/Model/Character/";
 
     /// <summary>The random-condition table and the asset service it came from (none tried yet).</summary>
-    private static (IAssetService? Source, CharacterConditionsMaster? Table) _characterConditions;
+    private static (IAssetService? Source, CharacterConditionsMaster? Table) characterConditions;
 
     /// <summary>The character type; relinked after load.</summary>
     [NonSerialized]
@@ -174,7 +174,7 @@ public sealed partial class Character : Model, IBattleAdventurer
 
     public Character()
     {
-        DateTime now = GameServices.Clock.LocalNow;
+        var now = GameServices.Clock.LocalNow;
         actionStartTime = now;
         actionEndTime = now;
     }
@@ -198,16 +198,16 @@ public sealed partial class Character : Model, IBattleAdventurer
     {
         get
         {
-            IAssetService assets = GameServices.Assets.Current;
-            var (source, table) = _characterConditions;
+            var assets = GameServices.Assets.Current;
+            var (source, table) = characterConditions;
             if (!ReferenceEquals(source, assets) || table is { isDestroyed: true })
             {
                 table = assets.LoadResource<CharacterConditionsMaster>(CharacterConditionsMaster.ResourcePath);
-                _characterConditions = (assets, table);
+                characterConditions = (assets, table);
             }
             return table;
         }
-        set => _characterConditions = (value is null ? null : GameServices.Assets.Current, value);
+        set => characterConditions = (value is null ? null : GameServices.Assets.Current, value);
     }
 
     public Model? AssignedParty
@@ -291,17 +291,17 @@ public sealed partial class Character : Model, IBattleAdventurer
         knownMonsterMasterNames ??= [];
         unknownMonsterMasterNames ??= [];
         skills ??= [];
-        foreach (Skill skill in skills)
+        foreach (var skill in skills)
         {
             await skill.AfterLoad();
         }
         jobs ??= [];
-        foreach (Job job in jobs)
+        foreach (var job in jobs)
         {
             await job.AfterLoad();
         }
         conditions ??= [];
-        foreach (CharacterConditionStatus condition in conditions)
+        foreach (var condition in conditions)
         {
             await condition.AfterLoad();
         }
@@ -326,8 +326,8 @@ public sealed partial class Character : Model, IBattleAdventurer
         {
             return PlixCharacterParts.Kind.None;
         }
-        Job? job = targetJob ?? MainJob();
-        string name = master.race.ToString() + (master.isMan ? "Man" : "Woman") + master.imageLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var job = targetJob ?? MainJob();
+        var name = master.race.ToString() + (master.isMan ? "Man" : "Woman") + master.imageLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (job is not null && job.GetKind() != Job.Kind.Adventurer)
         {
             name += job.MasterName;

@@ -132,9 +132,9 @@ public sealed class CharacterConditionStatus : Model
             return CheckStatus.None;
         }
         chackCount = 0;
-        int score = character.MaxJobLevel + Util.Dice2DWithCritical(ProgressCritical)
+        var score = character.MaxJobLevel + Util.Dice2DWithCritical(ProgressCritical)
             + (Util.CreateRandomValue(character.GetAbility(m.resistance), false) / ResistanceShare);
-        int before = level;
+        var before = level;
         if (m.GoodPoint != 0 && score >= m.GoodPoint)
         {
             level--;

@@ -32,7 +32,7 @@ public sealed class CharacterConditionsMaster : IContentAsset
     private static CharacterConditionStatusMaster? Draw(List<Rate> rates, int level)
     {
         var passed = new List<CharacterConditionStatusMaster>();
-        foreach (Rate entry in rates)
+        foreach (var entry in rates)
         {
             if (entry.Master is { } master && master.level <= level && Util.Rand(PercentDraw) < entry.rate)
             {
@@ -44,11 +44,11 @@ public sealed class CharacterConditionsMaster : IContentAsset
 
     public void Validate(ContentCheck check)
     {
-        for (int i = 0; i < physicsConditions.Count; i++)
+        for (var i = 0; i < physicsConditions.Count; i++)
         {
             check.Require(physicsConditions[i].link is not null, $"physicsConditions[{i}].characterConditionStatusMaster", "names no condition");
         }
-        for (int i = 0; i < mentalConditions.Count; i++)
+        for (var i = 0; i < mentalConditions.Count; i++)
         {
             check.Require(mentalConditions[i].link is not null, $"mentalConditions[{i}].characterConditionStatusMaster", "names no condition");
         }
@@ -57,7 +57,7 @@ public sealed class CharacterConditionsMaster : IContentAsset
     /// <summary>One entry of the table: a condition and its percent chance.</summary>
     public sealed class Rate
     {
-        private CharacterConditionStatusMaster? _master;
+        private CharacterConditionStatusMaster? master;
 
         [JsonPropertyName("characterConditionStatusMaster")]
         public AssetReference? link;
@@ -70,14 +70,14 @@ public sealed class CharacterConditionsMaster : IContentAsset
         {
             get
             {
-                if (_master is null && link is { } address)
+                if (master is null && link is { } address)
                 {
-                    Task<CharacterConditionStatusMaster?> load = ResourceMaster.Create<CharacterConditionStatusMaster>(address.RuntimeKey);
-                    _master = load.IsCompletedSuccessfully ? load.Result : null;
+                    var load = ResourceMaster.Create<CharacterConditionStatusMaster>(address.RuntimeKey);
+                    master = load.IsCompletedSuccessfully ? load.Result : null;
                 }
-                return _master;
+                return master;
             }
-            set => _master = value;
+            set => master = value;
         }
     }
 }

@@ -53,7 +53,7 @@ public sealed class CharacterHistory
     public bool IsEqual(Kind kind, string[]? messages)
     {
         messages ??= [];
-        string[] own = this.messages ?? [];
+        var own = this.messages ?? [];
         return this.kind == kind && own.Length == messages.Length && own.SequenceEqual(messages, StringComparer.Ordinal);
     }
 

@@ -25,9 +25,9 @@ public sealed partial class CharacterMaster
         {
             return;
         }
-        foreach (string line in importEarlyLivesData.Split('\n'))
+        foreach (var line in importEarlyLivesData.Split('\n'))
         {
-            string story = line.Trim();
+            var story = line.Trim();
             if (story.Length == 0)
             {
                 continue;
@@ -42,7 +42,7 @@ public sealed partial class CharacterMaster
     /// <summary>Authoring: sets the text of the entry of <paramref name="lang"/> when the list has one; adds nothing otherwise.</summary>
     public static void ReplaceOrAddMessage(List<Localization.LangMessage> list, LanguageCode lang, string message)
     {
-        foreach (Localization.LangMessage entry in list)
+        foreach (var entry in list)
         {
             if (entry.language == lang)
             {
@@ -59,11 +59,11 @@ public sealed partial class CharacterMaster
         {
             return;
         }
-        foreach (EarlyLife life in earlyLives)
+        foreach (var life in earlyLives)
         {
             await DeepLLocalize.Translate(life.LCDetail);
         }
-        foreach (CharacterTalkMaster talk in characterTalkMasters)
+        foreach (var talk in characterTalkMasters)
         {
             await talk.Translator();
         }

@@ -8,7 +8,7 @@ namespace Waystead;
 /// </summary>
 public sealed partial class CharacterMaster : MasterAsset, IContentAsset
 {
-    private JobMaster? _jobMaster;
+    private JobMaster? linkedJobMaster;
 
     /// <summary>Class level: multiplies what the adventurer costs to send out.</summary>
     public int level;
@@ -56,21 +56,21 @@ public sealed partial class CharacterMaster : MasterAsset, IContentAsset
     {
         get
         {
-            if (_jobMaster is null && jobLink is { } link)
+            if (linkedJobMaster is null && jobLink is { } link)
             {
                 // The catalogue finishes its loads before handing them out.
-                Task<JobMaster?> load = ResourceMaster.Create<JobMaster>(link.RuntimeKey);
-                _jobMaster = load.IsCompletedSuccessfully ? load.Result : null;
+                var load = ResourceMaster.Create<JobMaster>(link.RuntimeKey);
+                linkedJobMaster = load.IsCompletedSuccessfully ? load.Result : null;
             }
-            return _jobMaster;
+            return linkedJobMaster;
         }
-        set => _jobMaster = value;
+        set => linkedJobMaster = value;
     }
 
     public override bool DestroyAddressableAssets()
     {
-        _jobMaster?.DestroyAddressableAssets();
-        _jobMaster = null;
+        linkedJobMaster?.DestroyAddressableAssets();
+        linkedJobMaster = null;
         return base.DestroyAddressableAssets();
     }
 
@@ -88,16 +88,16 @@ public sealed partial class CharacterMaster : MasterAsset, IContentAsset
         check.Require(jobLink is not null, "jobMaster", "names no starting job");
         check.Require(earlyLives.Count > 0, nameof(earlyLives), "creation draws a life story, so at least one is needed");
         check.Require(personalities.All(Enum.IsDefined), nameof(personalities), "unknown personality");
-        for (int i = 0; i < earlyLives.Count; i++)
+        for (var i = 0; i < earlyLives.Count; i++)
         {
             check.Texts($"earlyLives[{i}].LCDetail", earlyLives[i].LCDetail);
         }
-        foreach (Character.Personality personality in personalities.Distinct())
+        foreach (var personality in personalities.Distinct())
         {
             check.Require(GetCharacterTalkMaster(personality) is not null, nameof(characterTalkMasters),
                 $"no talk lines for {personality}, which this type can be");
         }
-        for (int i = 0; i < characterTalkMasters.Count; i++)
+        for (var i = 0; i < characterTalkMasters.Count; i++)
         {
             characterTalkMasters[i].Validate(check, $"characterTalkMasters[{i}]");
         }

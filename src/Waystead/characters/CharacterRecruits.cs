@@ -12,8 +12,8 @@ public sealed class CharacterRecruits : IRecruitFactory
         {
             return null;
         }
-        CharacterMaster? type = await ResourceMaster.Create<CharacterMaster>(typeLink.RuntimeKey);
-        NameMaster? names = entry.nameMaster is { } nameLink ? await ResourceMaster.Create<NameMaster>(nameLink.RuntimeKey) : null;
+        var type = await ResourceMaster.Create<CharacterMaster>(typeLink.RuntimeKey);
+        var names = entry.nameMaster is { } nameLink ? await ResourceMaster.Create<NameMaster>(nameLink.RuntimeKey) : null;
         return Character.Create(type, names);
     }
 }

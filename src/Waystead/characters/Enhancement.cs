@@ -63,7 +63,7 @@ public sealed partial class Enhancement
     /// </summary>
     public int AddPoint()
     {
-        int point = value switch
+        var point = value switch
         {
             < 0 => -1,
             0 => 0,

@@ -41,13 +41,13 @@ public abstract partial class Equipment
         {
             return;
         }
-        string masterName = m.GetMasterName();
+        var masterName = m.GetMasterName();
         if (debugMasterNames.Contains(masterName))
         {
             return;
         }
         debugMasterNames.Add(masterName);
-        string name = equipment.GetName() ?? "";
+        var name = equipment.GetName() ?? "";
         if (name.Length < LeastNameLength || m.GetLevel() < 0 || debugEquipNames.Contains(name))
         {
             return;

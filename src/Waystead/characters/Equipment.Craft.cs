@@ -38,8 +38,8 @@ public abstract partial class Equipment
         {
             return true;
         }
-        bool isMinus = craftIndex < 0;
-        for (int n = Math.Abs(craftIndex); n >= 1; n--)
+        var isMinus = craftIndex < 0;
+        for (var n = Math.Abs(craftIndex); n >= 1; n--)
         {
             var candidates = new List<Enhancement>();
             if (isMinus)
@@ -52,7 +52,7 @@ public abstract partial class Equipment
                 {
                     candidates.Add(new Enhancement(Enhancement.Kind.RequiredStrength, 1));
                 }
-                int needLevel = GetNeedLevel();
+                var needLevel = GetNeedLevel();
                 if (needLevel >= LeastLowerableNeedLevel
                     && Util.RandSuccess100(((needLevel - craftWorkshopLevel) * LevelReductionChancePerLevel) + LevelReductionBaseChance))
                 {

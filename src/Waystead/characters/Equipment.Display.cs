@@ -7,11 +7,11 @@ public abstract partial class Equipment
     /// <summary>The display rows of the piece: level, kind, strength need, then the subclass's rows.</summary>
     public List<ParamData> GetParamData()
     {
-        LocalizeMaster equip = LocalizeMaster.Equip;
+        var equip = LocalizeMaster.Equip;
         var rows = new List<ParamData>();
-        int level = GetLevel();
-        int needLevel = GetNeedLevel();
-        string levelText = level == needLevel ? Num(level) : string.Format(CultureInfo.InvariantCulture, "{0}[-{1}]", level, needLevel);
+        var level = GetLevel();
+        var needLevel = GetNeedLevel();
+        var levelText = level == needLevel ? Num(level) : string.Format(CultureInfo.InvariantCulture, "{0}[-{1}]", level, needLevel);
         rows.Add(new ParamData(equip.Get("Level"), levelText, "EquipLevel"));
         rows.Add(new ParamData(equip.Get("Kind"), equip.Get(ShowKindName ?? ""), "EquipKind"));
         if (NeedPower() > 0)

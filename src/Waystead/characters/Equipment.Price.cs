@@ -30,19 +30,19 @@ public abstract partial class Equipment
         {
             return 0;
         }
-        long factor = master switch
+        var factor = master switch
         {
             WeaponMaster w => w.PriceFactor(),
             ArmorMaster a => a.PriceFactor(),
             _ => DefaultPriceFactor,
         };
-        long level = master.GetLevel() + 1L;
-        long basePrice = ClampToInt(level * level * factor * 15 / 100);
-        long price = basePrice;
+        var level = master.GetLevel() + 1L;
+        var basePrice = ClampToInt(level * level * factor * 15 / 100);
+        var price = basePrice;
         if (enhancements is not null)
         {
-            float f = MathF.Pow(2f, EnhancementPoints(enhancements) / PointsPerDoubling);
-            float product = f * basePrice;
+            var f = MathF.Pow(2f, EnhancementPoints(enhancements) / PointsPerDoubling);
+            var product = f * basePrice;
             price = product >= int.MaxValue ? int.MaxValue : (long)MathF.Round(product, MidpointRounding.ToEven);
         }
         return price <= MinimumBuyPrice ? MinimumBuyPrice : (int)price;
@@ -50,7 +50,7 @@ public abstract partial class Equipment
 
     public int SellPrice()
     {
-        int buy = BuyPrice();
+        var buy = BuyPrice();
         return buy < LowestSellableBuyPrice ? 1 : buy / SellPriceDivisor;
     }
 

@@ -32,7 +32,7 @@ public abstract partial class Equipment
     /// <summary>The master's description, else the kind's general one.</summary>
     public override string? GetDetail()
     {
-        string detail = master?.GetDetail() ?? "";
+        var detail = master?.GetDetail() ?? "";
         return detail.Length > 0 ? detail : LocalizeMaster.Equip.Get(SubKindName + "Detail");
     }
 }

@@ -20,8 +20,8 @@ public abstract partial class Equipment
     public static List<T> Sort<T>(List<T> list)
         where T : Equipment
     {
-        SortKind kind = GetSortKind();
-        int direction = IsSortAsc() ? 1 : -1;
+        var kind = GetSortKind();
+        var direction = IsSortAsc() ? 1 : -1;
         list.Sort((a, b) => direction * Compare(kind, a, b));
         return list;
     }
@@ -35,7 +35,7 @@ public abstract partial class Equipment
                 return a.createdAt.CompareTo(b.createdAt);
             case SortKind.Price:
                 {
-                    int byPrice = a.BuyPrice().CompareTo(b.BuyPrice());
+                    var byPrice = a.BuyPrice().CompareTo(b.BuyPrice());
                     return byPrice != 0 ? byPrice : ByKindName(a, b);
                 }
             case SortKind.Kind:

@@ -50,8 +50,8 @@ public abstract partial class Equipment : Model
     /// <summary>The sum of the values of the enhancements of one kind.</summary>
     public int GetEnhancement(Enhancement.Kind kind)
     {
-        int sum = 0;
-        foreach (Enhancement e in enhancements)
+        var sum = 0;
+        foreach (var e in enhancements)
         {
             if (e.kind == kind)
             {
@@ -64,8 +64,8 @@ public abstract partial class Equipment : Model
     /// <summary>The sum of the enhancement points of the whole list.</summary>
     public static int EnhancementPoints(IEnumerable<Enhancement> list)
     {
-        int points = 0;
-        foreach (Enhancement e in list)
+        var points = 0;
+        foreach (var e in list)
         {
             points += e.AddPoint();
         }
@@ -74,8 +74,8 @@ public abstract partial class Equipment : Model
 
     private int PointsOf(Enhancement.Kind kind)
     {
-        int points = 0;
-        foreach (Enhancement e in enhancements)
+        var points = 0;
+        foreach (var e in enhancements)
         {
             if (e.kind == kind)
             {
@@ -87,7 +87,7 @@ public abstract partial class Equipment : Model
 
     public void AddEnhancement(IEnumerable<Enhancement?> list)
     {
-        foreach (Enhancement? e in list)
+        foreach (var e in list)
         {
             AddEnhancement(e);
         }
@@ -119,8 +119,8 @@ public abstract partial class Equipment : Model
     /// <summary>The master's name followed by the signed enhancement points ("Sword+2", "Sword-1").</summary>
     public string NameWithPoints()
     {
-        string masterName = master?.GetName() ?? "";
-        int points = EnhancementPoints(enhancements);
+        var masterName = master?.GetName() ?? "";
+        var points = EnhancementPoints(enhancements);
         return points switch
         {
             > 0 => $"{masterName}+{points}",

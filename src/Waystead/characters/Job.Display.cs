@@ -5,7 +5,7 @@ public sealed partial class Job
     /// <summary>The job's positive growth as main job, as display rows.</summary>
     public List<DisplayAbility> LevelUpMainAbility()
     {
-        JobMaster? m = master;
+        var m = master;
         return m is null ? [] : Rows(
             m.mainJobBonusesMaxHp, m.mainJobBonusesMaxMp, m.mainJobBonusesPower, m.mainJobBonusesPhysicalStrength,
             m.mainJobBonusesAgility, m.mainJobBonusesDexterity, m.mainJobBonusesMagicPower, m.mainJobBonusesInsight,
@@ -15,7 +15,7 @@ public sealed partial class Job
     /// <summary>The job's positive growth as sub job, as display rows.</summary>
     public List<DisplayAbility> LevelUpSubAbility()
     {
-        JobMaster? m = master;
+        var m = master;
         return m is null ? [] : Rows(
             m.subJobBonusesMaxHp, m.subJobBonusesMaxMp, m.subJobBonusesPower, m.subJobBonusesPhysicalStrength,
             m.subJobBonusesAgility, m.subJobBonusesDexterity, m.subJobBonusesMagicPower, m.subJobBonusesInsight,
@@ -36,8 +36,8 @@ public sealed partial class Job
         int magicPower, int insight, int attack, int defense, int hitRate)
     {
         var list = new List<DisplayAbility>();
-        LocalizeMaster character = LocalizeMaster.Character;
-        LocalizeMaster equip = LocalizeMaster.Equip;
+        var character = LocalizeMaster.Character;
+        var equip = LocalizeMaster.Equip;
         AddDisplayAbility(list, hp, character.Get("Hp"));
         AddDisplayAbility(list, mp, character.Get("Mp"));
         AddDisplayAbility(list, power, character.Get("Power"));

@@ -26,7 +26,7 @@ public sealed partial class Job
 
     internal static int NeedNextExp(int level, int expLevel, int otherJobLevels)
     {
-        double byClass = Math.Truncate((1 + ((expLevel - 1) * ExpClassStep)) * BaseNextExp(level));
+        var byClass = Math.Truncate((1 + ((expLevel - 1) * ExpClassStep)) * BaseNextExp(level));
         return ToInt(Math.Truncate(Math.Pow(OtherJobLevelFactor, otherJobLevels) * byClass));
     }
 

@@ -60,7 +60,7 @@ public sealed partial class Job : Model
         List<Job> copy = [.. list];
         copy.Sort((a, b) =>
         {
-            int byLevel = b.level.CompareTo(a.level);
+            var byLevel = b.level.CompareTo(a.level);
             return byLevel != 0 ? byLevel : (a.master?.sortOrder ?? 0).CompareTo(b.master?.sortOrder ?? 0);
         });
         return copy;

@@ -48,7 +48,7 @@ public sealed partial class JobMaster
     /// <summary>The first problem the job check finds, in its order, as the alert text; none when the master is complete.</summary>
     public string? FindProblem()
     {
-        string name = GetName();
+        var name = GetName();
         if (string.IsNullOrEmpty(name))
         {
             return "[ジョブ]" + assetName + "の名前がありません。";
@@ -84,18 +84,18 @@ public sealed partial class JobMaster
         }
         debugJobs.Add(assetName);
         await Translate();
-        Job job = await Job.Create(GetKind());
+        var job = await Job.Create(GetKind());
         if (FindProblem() is { } problem)
         {
             ShowAlert(problem);
             return;
         }
-        foreach (JobSkill entry in skills)
+        foreach (var entry in skills)
         {
             if (entry.level > 0 && entry.skillMaster is { } skill && skill.UseMp > 0)
             {
                 await skill.DebugCheck();
-                Skill learnt = await Skill.Create(skill.GetMasterName());
+                var learnt = await Skill.Create(skill.GetMasterName());
                 learnt.DestroyAddressableAssets();
             }
         }

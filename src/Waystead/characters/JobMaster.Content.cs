@@ -10,7 +10,7 @@ public sealed partial class JobMaster
         check.Require(expLevel >= 1, nameof(expLevel), "experience classes start at 1");
         check.Require(canEquipWeapons.All(Enum.IsDefined), nameof(canEquipWeapons), "unknown weapon kind");
         check.Require(canEquipArmors.All(Enum.IsDefined), nameof(canEquipArmors), "unknown armour kind");
-        for (int i = 0; i < skills.Count; i++)
+        for (var i = 0; i < skills.Count; i++)
         {
             check.Require(skills[i] is not null, $"skills[{i}]", "empty entry");
             check.Require(skills[i].skillLink is not null, $"skills[{i}].skillMaster", "names no skill");

@@ -25,14 +25,14 @@ public sealed partial class JobMaster
     /// </summary>
     public async Task LoadSkills()
     {
-        foreach (JobSkill entry in skills)
+        foreach (var entry in skills)
         {
             if (entry.skillMaster is null && entry.skillLink is { } link)
             {
                 entry.skillMaster = await ResourceMaster.Create<SkillMaster>(link.RuntimeKey);
                 if (entry.skillMaster is not null)
                 {
-                    _loadedSkills.Add(entry.skillMaster);
+                    loadedSkills.Add(entry.skillMaster);
                     await entry.skillMaster.LoadLinks();
                 }
             }
@@ -40,17 +40,17 @@ public sealed partial class JobMaster
     }
 
     /// <summary>The skill masters this master loaded for its links; given back with it.</summary>
-    private readonly List<SkillMaster> _loadedSkills = [];
+    private readonly List<SkillMaster> loadedSkills = [];
 
     /// <summary>Releases this master's load handle and those of the skills it loaded; true when it held its own.</summary>
     public override bool DestroyAddressableAssets()
     {
-        foreach (SkillMaster skill in _loadedSkills)
+        foreach (var skill in loadedSkills)
         {
             skill.DestroyAddressableAssets();
         }
-        _loadedSkills.Clear();
-        foreach (JobSkill entry in skills)
+        loadedSkills.Clear();
+        foreach (var entry in skills)
         {
             entry.skillMaster = null;
         }

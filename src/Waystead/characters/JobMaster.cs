@@ -67,8 +67,8 @@ public sealed partial class JobMaster : MasterAsset, IContentAsset
     /// <summary>The kind named like the asset; <see cref="Job.Kind.NotJobBonus"/> when none is.</summary>
     public Job.Kind GetKind()
     {
-        string name = assetName;
-        foreach (Job.Kind kind in Enum.GetValues<Job.Kind>())
+        var name = assetName;
+        foreach (var kind in Enum.GetValues<Job.Kind>())
         {
             if (kind.ToString() == name)
             {
@@ -82,7 +82,7 @@ public sealed partial class JobMaster : MasterAsset, IContentAsset
     public List<SkillMaster> CanLearnSkills(int nowLevel)
     {
         var list = new List<SkillMaster>();
-        foreach (JobSkill entry in skills)
+        foreach (var entry in skills)
         {
             if (entry.level <= nowLevel && entry.skillMaster is { } skill)
             {

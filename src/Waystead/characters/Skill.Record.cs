@@ -41,7 +41,7 @@ public sealed partial class Skill
     /// <summary>Loads the master with its linked condition.</summary>
     public override async Task<IResourceMaster?> MasterLoad()
     {
-        SkillMaster? loaded = assetName is null ? null : await ResourceMaster.Create<SkillMaster>(assetName);
+        var loaded = assetName is null ? null : await ResourceMaster.Create<SkillMaster>(assetName);
         if (loaded is not null)
         {
             await loaded.LoadLinks();

@@ -19,8 +19,8 @@ public sealed partial class SkillMaster
     {
         get
         {
-            int m = minDamage + level;
-            int value = IsPhysicalAttack ? (2 * m) + 6 : m + 1;
+            var m = minDamage + level;
+            var value = IsPhysicalAttack ? (2 * m) + 6 : m + 1;
             return targetRange switch
             {
                 Equipment.TargetRange.All => value - 2,
@@ -35,7 +35,7 @@ public sealed partial class SkillMaster
     {
         get
         {
-            int m = maxDamage + level + 4;
+            var m = maxDamage + level + 4;
             if (IsPhysicalAttack)
             {
                 m *= 3;

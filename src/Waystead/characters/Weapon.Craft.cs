@@ -11,7 +11,7 @@ public sealed partial class Weapon
     public override void Craft(int craftIndex, List<Enhancement> pendingEnhancements, bool isMinus)
     {
         var c = pendingEnhancements;
-        int l = L;
+        var l = L;
         if (isMinus)
         {
             if (MinDamage() > 1)
@@ -34,7 +34,7 @@ public sealed partial class Weapon
             return;
         }
 
-        Kind kind = WeaponKind;
+        var kind = WeaponKind;
         if (kind == Kind.Wand)
         {
             c.Add(new(Enhancement.Kind.AddMp, Util.Rand(l / 3) + 1));
@@ -81,9 +81,9 @@ public sealed partial class Weapon
 
     private void AddRareTraitCandidates(List<Enhancement> c, int l)
     {
-        bool magic = IsMagic();
-        int m = magic ? 15 : 5;
-        int d = magic ? 25 : 15;
+        var magic = IsMagic();
+        var m = magic ? 15 : 5;
+        var d = magic ? 25 : 15;
         c.Add(new(Enhancement.Kind.AddHp, Util.Rand(l / 2) + 1));
         c.Add(new(Enhancement.Kind.AddMp, Util.Rand(l / 4) + 1));
         c.Add(new(Enhancement.Kind.Agility, Util.Rand(3, 7)));

@@ -5,22 +5,22 @@ public sealed partial class Weapon
     public override void GetParamData(List<ParamData> paramData)
     {
         var rows = paramData;
-        LocalizeMaster equip = LocalizeMaster.Equip;
-        LocalizeMaster character = LocalizeMaster.Character;
-        LocalizeMaster effect = LocalizeMaster.Effect;
+        var equip = LocalizeMaster.Equip;
+        var character = LocalizeMaster.Character;
+        var effect = LocalizeMaster.Effect;
         rows.Add(new ParamData(equip.Get("Attack"), $"{Num(MinDamage())} - {Num(MaxDamage())}", "Attack"));
         if (weaponMaster?.targetType != TargetType.None)
         {
-            string target = Target.ToString();
+            var target = Target.ToString();
             rows.Add(new ParamData(equip.Get("AttackRange"), equip.Get("AttackRange" + target), ParamData.TextColor.Normal, "Target" + target));
             if (IsAllTarget())
             {
-                bool gained = IsAllTarget() != (weaponMaster?.allTarget ?? false);
+                var gained = IsAllTarget() != (weaponMaster?.allTarget ?? false);
                 rows.Add(new ParamData(equip.Get("AttackTarget"), equip.Get("AttackTargetAll"), gained, "TargetAll"));
             }
             else if (WithBackTarget())
             {
-                bool gained = WithBackTarget() != (weaponMaster?.withBackTarget ?? false);
+                var gained = WithBackTarget() != (weaponMaster?.withBackTarget ?? false);
                 rows.Add(new ParamData(equip.Get("AttackTarget"), equip.Get("AttackTargetWithBackTarget"), gained, "TargetWithBackTarget"));
             }
             else

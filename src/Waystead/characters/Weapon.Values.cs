@@ -39,7 +39,7 @@ public sealed partial class Weapon
 
     public int CriticalRate()
     {
-        int c = (weaponMaster?.CriticalRate() ?? 0) + Ench(Enhancement.Kind.CriticalRate);
+        var c = (weaponMaster?.CriticalRate() ?? 0) + Ench(Enhancement.Kind.CriticalRate);
         if (IsAllTarget())
         {
             return c / AllTargetCriticalDivisor;
@@ -59,7 +59,7 @@ public sealed partial class Weapon
 
     public Element.Kind AdditionalElement()
     {
-        Element.Kind own = weaponMaster?.additionalElement ?? Element.Kind.None;
+        var own = weaponMaster?.additionalElement ?? Element.Kind.None;
         return own != Element.Kind.None ? own : additionalElement;
     }
 

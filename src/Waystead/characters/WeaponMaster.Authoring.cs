@@ -55,7 +55,7 @@ public sealed partial class WeaponMaster
         _additionalElementalPower = AdditionalElementPower();
         _addEffectPower = AdditionalEffectPower();
         _criticalPoint = CriticalRate();
-        Weapon sample = Weapon.Create(this);
+        var sample = Weapon.Create(this);
         _addMp = sample.AddMp();
         _addMagicPower = sample.AddMagicPower();
         _price = Util.ConvertShowGold(Equipment.BuyPrice(this, enhancements));

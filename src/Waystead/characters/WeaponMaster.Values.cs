@@ -38,13 +38,13 @@ public sealed partial class WeaponMaster
 
     public int MaxDamage()
     {
-        int max = BaseOf(kind).MaxDamage + (3 * level) + ability.adjustmentMaxDamage;
+        var max = BaseOf(kind).MaxDamage + (3 * level) + ability.adjustmentMaxDamage;
         return max <= LeastValue ? LeastValue : max;
     }
 
     public int NeedPower()
     {
-        int need = BaseNeedPower(kind, level) + ability.adjustmentNeedPower;
+        var need = BaseNeedPower(kind, level) + ability.adjustmentNeedPower;
         return need <= LeastValue ? LeastValue : need;
     }
 

@@ -7,32 +7,32 @@ namespace Waystead;
 public sealed class Ambient<T>
     where T : class
 {
-    private readonly AsyncLocal<T?> _override = new();
-    private T _default;
+    private readonly AsyncLocal<T?> @override = new();
+    private T @default;
 
-    public Ambient(T initial) => _default = initial;
+    public Ambient(T initial) => @default = initial;
 
-    public T Current => _override.Value ?? _default;
+    public T Current => @override.Value ?? @default;
 
     /// <summary>Replaces the process-wide default (start-up, reseeding).</summary>
-    public void SetDefault(T value) => _default = value;
+    public void SetDefault(T value) => @default = value;
 
     /// <summary>Overrides the service for the calling flow until the returned scope is disposed.</summary>
     public IDisposable Use(T value)
     {
-        T? previous = _override.Value;
-        _override.Value = value;
-        return new Scope(() => _override.Value = previous);
+        var previous = @override.Value;
+        @override.Value = value;
+        return new Scope(() => @override.Value = previous);
     }
 
     private sealed class Scope(Action restore) : IDisposable
     {
-        private Action? _restore = restore;
+        private Action? restore = restore;
 
         public void Dispose()
         {
-            _restore?.Invoke();
-            _restore = null;
+            restore?.Invoke();
+            restore = null;
         }
     }
 }

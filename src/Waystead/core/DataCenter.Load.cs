@@ -8,7 +8,7 @@ namespace Waystead;
 /// </summary>
 public static partial class DataCenter
 {
-    private static bool _startLoading;
+    private static bool startLoading;
 
     /// <summary>The game data is loaded and may be used.</summary>
     public static bool Loaded { get; internal set; }
@@ -32,11 +32,11 @@ public static partial class DataCenter
     /// <summary>Starts loading once per run (again only after <see cref="ReStart"/>); returns at once.</summary>
     public static void Load()
     {
-        if (_startLoading)
+        if (startLoading)
         {
             return;
         }
-        _startLoading = true;
+        startLoading = true;
         LoadTask = RunLoad();
     }
 
@@ -49,7 +49,7 @@ public static partial class DataCenter
         Data = null;
         Loaded = false;
         LoadProblem = null;
-        _startLoading = false;
+        startLoading = false;
         ShowTitle?.Invoke();
         Load();
     }
@@ -66,7 +66,7 @@ public static partial class DataCenter
         }
         new StorageManager().SetAside(NewDataPrototype());
         LoadProblem = null;
-        _startLoading = true;
+        startLoading = true;
         LoadTask = RunLoad();
         return LoadTask;
     }
@@ -77,10 +77,10 @@ public static partial class DataCenter
     /// </summary>
     public static void DeleteGameData()
     {
-        string root = FileUtils.persistentDataPath;
+        var root = FileUtils.persistentDataPath;
         if (root.Length > 0 && Directory.Exists(root))
         {
-            foreach (string folder in Directory.EnumerateDirectories(root))
+            foreach (var folder in Directory.EnumerateDirectories(root))
             {
                 try
                 {
@@ -108,8 +108,8 @@ public static partial class DataCenter
     private static async Task RunLoad()
     {
         // The load adds towns and maps and links worn items through the rules, which must see the state being loaded.
-        using IDisposable? world = World.Player is EmptyPlayerWorld ? World.PlayerSource.Use(LoadedPlayerWorld.Instance) : null;
-        using IDisposable? roster = Roster.State is EmptyRosterState ? Roster.Source.Use(LoadedRosterState.Instance) : null;
+        using var world = World.Player is EmptyPlayerWorld ? World.PlayerSource.Use(LoadedPlayerWorld.Instance) : null;
+        using var roster = Roster.State is EmptyRosterState ? Roster.Source.Use(LoadedRosterState.Instance) : null;
         try
         {
             await LoadSteps();
@@ -122,7 +122,7 @@ public static partial class DataCenter
 
     private static async Task LoadSteps()
     {
-        _ntpTimeFetcher.Reset();
+        ntpTimeFetcher.Reset();
         LoadNetworkDate();
         if (!FileUtils.Root.Current.IsSet)
         {
@@ -130,7 +130,7 @@ public static partial class DataCenter
         }
         // A sweep killed half-way is finished or dropped before any record is read.
         StorageManager.RecoverSweep();
-        IO_RESULT result = new StorageManager().TryLoad(NewDataPrototype(), out ISerializer? loaded);
+        var result = new StorageManager().TryLoad(NewDataPrototype(), out var loaded);
         if (loaded is GameData data)
         {
             Data = data;
@@ -179,7 +179,7 @@ public static partial class DataCenter
         Data = null;
         Loaded = false;
         LoadProblem = null;
-        _startLoading = false;
+        startLoading = false;
         LoadTask = Task.CompletedTask;
     }
 }

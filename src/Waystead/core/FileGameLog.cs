@@ -15,13 +15,13 @@ public sealed class FileGameLog : IGameLog
     /// <summary>Size at which the log file is moved aside.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    private readonly Lock _gate = new();
-    private readonly Func<DateTime> _utcNow;
+    private readonly Lock gate = new();
+    private readonly Func<DateTime> utcNow;
 
     public FileGameLog(string dataDir, Func<DateTime>? utcNow = null)
     {
         FilePath = Path.Combine(dataDir, FileName);
-        _utcNow = utcNow ?? (() => GameServices.Clock.UtcNow);
+        this.utcNow = utcNow ?? (() => GameServices.Clock.UtcNow);
     }
 
     public string FilePath { get; }
@@ -31,20 +31,20 @@ public sealed class FileGameLog : IGameLog
         string line;
         try
         {
-            line = $"{_utcNow():yyyy-MM-ddTHH:mm:ss.fffZ} {level}: {message}{Environment.NewLine}";
+            line = $"{utcNow():yyyy-MM-ddTHH:mm:ss.fffZ} {level}: {message}{Environment.NewLine}";
         }
         catch (Exception)
         {
             line = $"{level}: {message}{Environment.NewLine}";
         }
-        lock (_gate)
+        lock (gate)
         {
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 RollIfFull();
                 using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-                byte[] bytes = Encoding.UTF8.GetBytes(line);
+                var bytes = Encoding.UTF8.GetBytes(line);
                 stream.Write(bytes);
             }
             catch (Exception e)

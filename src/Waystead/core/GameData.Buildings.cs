@@ -8,7 +8,7 @@ public sealed partial class GameData
     /// </summary>
     public Building? GetBuilding(Building.Kind kind, Town? town = null)
     {
-        string? townName = (town?.master is not null ? town : GetCurrentTown())?.MasterName;
+        var townName = (town?.master is not null ? town : GetCurrentTown())?.MasterName;
         return buildings.FirstOrDefault(b => b.kind == kind && (b.townMasterName is null || b.townMasterName == townName));
     }
 
@@ -24,10 +24,10 @@ public sealed partial class GameData
     /// </summary>
     public void AddBuilding(Building building)
     {
-        bool held = buildings.Any(b => b.IsEqual(building));
+        var held = buildings.Any(b => b.IsEqual(building));
         if (held && building.kind == Building.Kind.Job)
         {
-            Job.Kind? taught = building.Master?.jobKind;
+            var taught = building.Master?.jobKind;
             held = buildings.Any(b => b.kind == Building.Kind.Job && b.Master?.jobKind == taught);
         }
         if (held)
@@ -54,7 +54,7 @@ public sealed partial class GameData
     {
         if (town.master is { } townMaster && town.MasterName is { } townName)
         {
-            foreach (BuildingMaster master in townMaster.buildingMasters)
+            foreach (var master in townMaster.buildingMasters)
             {
                 if (GetBuilding(master.kind) is null)
                 {
@@ -65,7 +65,7 @@ public sealed partial class GameData
         }
         if (Town.BaseMaster is { } baseMaster)
         {
-            foreach (BuildingMaster master in baseMaster.buildingMasters)
+            foreach (var master in baseMaster.buildingMasters)
             {
                 if (GetBuilding(master.kind) is null)
                 {
@@ -79,9 +79,9 @@ public sealed partial class GameData
     /// <summary>At start-up: every cleared quest that unlocks a building brings it back when it is missing.</summary>
     public void CheckBuilding()
     {
-        foreach (Town town in towns)
+        foreach (var town in towns)
         {
-            foreach (IQuestOffer offer in town.Quests())
+            foreach (var offer in town.Quests())
             {
                 if (offer.IsCleared && offer.GetMaster() is { UnlockedBuildingMaster: { } unlocked } quest)
                 {

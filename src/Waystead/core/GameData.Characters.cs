@@ -22,7 +22,7 @@ public sealed partial class GameData
             .ThenBy(c => c.createdAt)];
         if (isUseSetSelectFlg)
         {
-            foreach (Character character in roster)
+            foreach (var character in roster)
             {
                 character.isSelect = false;
                 character.isNameGrey = false;
@@ -52,7 +52,7 @@ public sealed partial class GameData
     /// <summary>Living adventurers in town short of hit points or carrying a condition the hospital treats.</summary>
     public List<Character> GetCharactersNeedingHealing()
     {
-        int hospital = GetBuildingLevel(Building.Kind.Hospital);
+        var hospital = GetBuildingLevel(Building.Kind.Hospital);
         return [.. IdleCharacters().Where(c => c.IsAlive() && (c.Hp < c.MaxHp() || c.GetConditions(hospital).Count > 0))];
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameData
         {
             return;
         }
-        foreach (Equipment item in character.Equipments())
+        foreach (var item in character.Equipments())
         {
             character.RemoveEquipment(item);
         }
@@ -124,9 +124,9 @@ public sealed partial class GameData
         {
             return names;
         }
-        foreach (Character character in InTownCharacters().Where(c => c.IsAlive()))
+        foreach (var character in InTownCharacters().Where(c => c.IsAlive()))
         {
-            foreach (string name in character.GetKnownMonsterMasterNames())
+            foreach (var name in character.GetKnownMonsterMasterNames())
             {
                 if (!names.Contains(name) && !library.IsExistMonsterLibraryEntry(name))
                 {
@@ -140,7 +140,7 @@ public sealed partial class GameData
     /// <summary>Those monsters as records, loaded together, by level, lowest first.</summary>
     public async Task<List<Monster>> GetMonsterEncounteredByAdventurersInTown()
     {
-        Monster?[] loaded = await Task.WhenAll(GetMonsterMasterNamesEncounteredByAdventurersInTown().Select(Monster.Create));
+        var loaded = await Task.WhenAll(GetMonsterMasterNamesEncounteredByAdventurersInTown().Select(Monster.Create));
         return [.. loaded.OfType<Monster>().OrderBy(m => m.Master()?.level ?? 0)];
     }
 
@@ -154,7 +154,7 @@ public sealed partial class GameData
         List<Equipment> list = [.. GetEquipments().Where(e => e.belongsCharacter is null)];
         if (isUseSetSelectFlg)
         {
-            foreach (Equipment item in list)
+            foreach (var item in list)
             {
                 item.isSelect = false;
             }

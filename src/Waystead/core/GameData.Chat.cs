@@ -42,7 +42,7 @@ public sealed partial class GameData
     /// <summary>The chosen chat avatar as a monster record (an empty key counts as none); none without a choice.</summary>
     public async Task<Monster?> GetSelectChatMonster()
     {
-        string? key = GetSelectChatMonsterMaster();
+        var key = GetSelectChatMonsterMaster();
         return string.IsNullOrEmpty(key) ? null : await Monster.Create(key);
     }
 

@@ -21,11 +21,11 @@ public sealed partial class GameData
     /// </summary>
     public int AddGold(int value, bool force = false)
     {
-        int current = GetGold();
-        long sum = (long)current + value;
+        var current = GetGold();
+        var sum = (long)current + value;
         if (!force)
         {
-            int cap = GameSettings.MaxGold;
+            var cap = GameSettings.MaxGold;
             if (current >= cap)
             {
                 return 0;
@@ -94,7 +94,7 @@ public sealed partial class GameData
     /// </summary>
     public void AddCraftStone(int value, bool force = false)
     {
-        int current = GetCraftStone();
+        var current = GetCraftStone();
         if (!force && current >= GameSettings.MaxCraftStone)
         {
             return;
@@ -135,8 +135,8 @@ public sealed partial class GameData
         }
         try
         {
-            string text = Encoding.UTF8.GetString(Convert.FromBase64String(hash[..^NoiseLength]));
-            return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : 0;
+            var text = Encoding.UTF8.GetString(Convert.FromBase64String(hash[..^NoiseLength]));
+            return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
         }
         catch (FormatException)
         {
@@ -150,7 +150,7 @@ public sealed partial class GameData
     {
         var random = Pcg32Random.FromEntropy();
         var letters = new char[Math.Max(0, length)];
-        for (int i = 0; i < letters.Length; i++)
+        for (var i = 0; i < letters.Length; i++)
         {
             letters[i] = (char)('A' + random.Range(0, LettersInAlphabet));
         }

@@ -25,7 +25,7 @@ public sealed partial class GameData
     /// <summary>Sets the story flag named <paramref name="bitName"/>; false (and nothing set) for no such flag.</summary>
     public bool AddStory(string? bitName)
     {
-        StoryBit bit = StoryFlgExtensions.Convert(bitName);
+        var bit = StoryFlgExtensions.Convert(bitName);
         AddStory(bit);
         return bit != StoryBit.None;
     }

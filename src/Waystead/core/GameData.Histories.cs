@@ -39,9 +39,9 @@ public sealed partial class GameData
     public void Add(TownNotification townNotification)
     {
         townNotifications.Add(townNotification);
-        for (int n = 0; n < MaxNotificationsDroppedAtOnce; n++)
+        for (var n = 0; n < MaxNotificationsDroppedAtOnce; n++)
         {
-            List<TownNotification> live = TownNotifications();
+            var live = TownNotifications();
             if (live.Count < MaxTownNotifications)
             {
                 break;

@@ -52,11 +52,11 @@ public sealed partial class GameData
     {
         storageManager = new StorageManager();
         await FileDataLoad();
-        Task maps = CheckMap();
+        var maps = CheckMap();
         CheckBuilding();
         Building.RepairJobHalls();
-        int stored = currentVersion;
-        int now = Settings.CurrentVersion;
+        var stored = currentVersion;
+        var now = Settings.CurrentVersion;
         if (stored < now && stored / MajorVersionStep != now / MajorVersionStep)
         {
             GameServices.Preferences.Current.DeleteKey(nameof(PlayerPrefabsKeys.ReviewWriteFlg));
@@ -92,12 +92,12 @@ public sealed partial class GameData
     public async Task LoadFiles<T>(List<T> list, Func<T> baseModel)
         where T : Model
     {
-        T prototype = baseModel();
-        StorageManager engine = storageManager ??= new StorageManager();
+        var prototype = baseModel();
+        var engine = storageManager ??= new StorageManager();
         var pending = new List<Task>();
-        foreach (string file in FileUtils.GetSaveDirectoryFiles(prototype.SetFileName("x").fileName))
+        foreach (var file in FileUtils.GetSaveDirectoryFiles(prototype.SetFileName("x").fileName))
         {
-            string name = Path.GetFileNameWithoutExtension(file);
+            var name = Path.GetFileNameWithoutExtension(file);
             prototype.SetFileName(name);
             IO_RESULT result;
             ISerializer? loaded;
@@ -139,7 +139,7 @@ public sealed partial class GameData
     {
         DestroyCopies(characters, c => c.Equipments().Count);
         DestroyCopies(equipments, e => e.belongsCharacter is { } owner && !owner.IsDestroy() ? 1 : 0);
-        foreach (Equipment item in equipments)
+        foreach (var item in equipments)
         {
             if (item.belongsCharacter is { } owner
                 && (owner.IsDestroy() || !owner.Equipments().Any(e => e.GetId() == item.GetId())))
@@ -154,17 +154,17 @@ public sealed partial class GameData
     private static void DestroyCopies<T>(List<T> list, Func<T, int> weight)
         where T : Model
     {
-        foreach (IGrouping<string, T> copies in list.Where(r => !r.IsDestroy() && !string.IsNullOrEmpty(r.id)).GroupBy(r => r.id, StringComparer.Ordinal))
+        foreach (var copies in list.Where(r => !r.IsDestroy() && !string.IsNullOrEmpty(r.id)).GroupBy(r => r.id, StringComparer.Ordinal))
         {
             T? kept = null;
-            foreach (T record in copies)
+            foreach (var record in copies)
             {
                 if (kept is null || weight(record) > weight(kept))
                 {
                     kept = record;
                 }
             }
-            foreach (T record in copies.Where(r => !ReferenceEquals(r, kept)))
+            foreach (var record in copies.Where(r => !ReferenceEquals(r, kept)))
             {
                 Util.ErrorLog($"\"{record.fileName}\" is a copy of \"{kept!.fileName}\" and is removed; that one stays.");
                 record.Destroy();
@@ -182,7 +182,7 @@ public sealed partial class GameData
         {
             AddMap(await Map.Create(FirstMapName));
         }
-        foreach (Map map in maps.ToList())
+        foreach (var map in maps.ToList())
         {
             map.RepairAreas();
         }

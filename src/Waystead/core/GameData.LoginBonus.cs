@@ -21,9 +21,9 @@ public sealed partial class GameData
         {
             AfterLoginBonusProc(clock);
         }
-        TimeZoneInfo zone = GameServices.Clock.LocalZone;
-        DateTime nowUtc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(clock, DateTimeKind.Unspecified), zone);
-        DateTime lastUtc = AsUtc(lastLoginDate, zone);
+        var zone = GameServices.Clock.LocalZone;
+        var nowUtc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(clock, DateTimeKind.Unspecified), zone);
+        var lastUtc = AsUtc(lastLoginDate, zone);
         if (TimeZoneInfo.ConvertTimeFromUtc(lastUtc, zone).Date == TimeZoneInfo.ConvertTimeFromUtc(nowUtc, zone).Date)
         {
             return 0;
@@ -43,7 +43,7 @@ public sealed partial class GameData
     /// <summary>Refreshes every town's quest offers at <paramref name="nowDate"/>, in town order.</summary>
     public void AfterLoginBonusProc(DateTime nowDate)
     {
-        foreach (Town town in towns)
+        foreach (var town in towns)
         {
             town.UpdateQuests(nowDate);
         }

@@ -48,8 +48,8 @@ public sealed partial class GameData
         adventureHistory.createdAt = DataCenter.GetNetworkTime() ?? GameServices.Clock.LocalNow;
         adventureHistory.Save();
         adventureHistories.Add(adventureHistory);
-        int unlocked = 0;
-        foreach (AdventureHistory history in adventureHistories.OrderByDescending(h => h.createdAt).ToList())
+        var unlocked = 0;
+        foreach (var history in adventureHistories.OrderByDescending(h => h.createdAt).ToList())
         {
             if (history.isLock)
             {

@@ -32,7 +32,7 @@ public sealed partial class GameData
         {
             return;
         }
-        foreach (Map held in maps)
+        foreach (var held in maps)
         {
             held.IsSelect = false;
         }
@@ -58,7 +58,7 @@ public sealed partial class GameData
         maps.Add(addMap);
         if (addMap.master?.TownMasters().FirstOrDefault() is { } first)
         {
-            Town town = Town.Create(first);
+            var town = Town.Create(first);
             if (maps.Count == 1)
             {
                 town.IsCreatedHomeBase = true;
@@ -75,7 +75,7 @@ public sealed partial class GameData
 
     public void SetCurrentTown(Town town)
     {
-        foreach (Town held in towns)
+        foreach (var held in towns)
         {
             held.IsSelect = false;
         }
@@ -105,7 +105,7 @@ public sealed partial class GameData
     /// </summary>
     public List<Equipment> GetEquipments()
     {
-        foreach (Equipment item in equipments)
+        foreach (var item in equipments)
         {
             if (item.SubKindName is null && !item.IsDestroy())
             {

@@ -43,7 +43,7 @@ public sealed partial class GameData
         // A record that can never be written would hold every whole sweep back for good, and the player
         // would lose everything from then on; after a few failed sweeps in a row the sweep goes record by
         // record (the others land, the failing one keeps its mark) until one lands whole again.
-        bool whole = failedSweepsInARow < FailedSweepsBeforeRecordByRecord;
+        var whole = failedSweepsInARow < FailedSweepsBeforeRecordByRecord;
         var flushed = new List<(Model Model, bool WasSave, bool WasDestroy)>();
         bool landed;
         if (whole)
@@ -76,7 +76,7 @@ public sealed partial class GameData
         }
         if (whole && !landed)
         {
-            foreach ((Model model, bool wasSave, bool wasDestroy) in flushed)
+            foreach ((var model, var wasSave, var wasDestroy) in flushed)
             {
                 model.RestoreMarks(wasSave, wasDestroy);
             }
@@ -88,9 +88,9 @@ public sealed partial class GameData
     private void FlushMarked<T>(List<T> list, List<(Model Model, bool WasSave, bool WasDestroy)> flushed)
         where T : Model
     {
-        for (int i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
-            T model = list[i];
+            var model = list[i];
             if (!model.IsSave() && !model.IsDestroy())
             {
                 continue;

@@ -18,7 +18,7 @@ public sealed partial class GameData : IPlayerWorld
     /// <summary>The world's grant: result is the gold taken, not the part cut off.</summary>
     int IPlayerWorld.AddGold(int amount)
     {
-        int before = GetGold();
+        var before = GetGold();
         AddGold(amount);
         return GetGold() - before;
     }

@@ -122,7 +122,7 @@ public sealed partial class GameData : Model
 
     public GameData()
     {
-        DateTime now = GameServices.Clock.UtcNow;
+        var now = GameServices.Clock.UtcNow;
         lastAdTapTime = now.AddDays(-1);
         nextShowVideoAdTime = now.AddDays(-1);
         inputChatNameTime = now;

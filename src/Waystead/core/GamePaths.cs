@@ -27,17 +27,17 @@ public static class GamePaths
         {
             return Path.GetFullPath(overrideDir);
         }
-        string? own = env(ownVariable);
+        var own = env(ownVariable);
         if (!string.IsNullOrWhiteSpace(own))
         {
             return Path.GetFullPath(own);
         }
-        string? xdg = env(xdgVariable);
+        var xdg = env(xdgVariable);
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, "waystead");
         }
-        string home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, homeRelative, "waystead");
     }
 }

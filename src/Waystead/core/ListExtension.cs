@@ -14,11 +14,11 @@ public static class ListExtension
         var comparer = Comparer<TKey>.Default;
         T? best = default;
         TKey? bestKey = default;
-        bool any = false;
-        foreach (T item in self)
+        var any = false;
+        foreach (var item in self)
         {
-            TKey key = selector(item);
-            int c = any ? comparer.Compare(key, bestKey) : 0;
+            var key = selector(item);
+            var c = any ? comparer.Compare(key, bestKey) : 0;
             if (!any || (preferLarger ? c > 0 : c < 0))
             {
                 best = item;
@@ -42,7 +42,7 @@ public static class ListExtension
     public static List<T> Unique<T>(this IList<T> list)
     {
         var unique = new List<T>();
-        foreach (T item in list)
+        foreach (var item in list)
         {
             if (!unique.Contains(item))
             {
@@ -50,7 +50,7 @@ public static class ListExtension
             }
         }
         list.Clear();
-        foreach (T item in unique)
+        foreach (var item in unique)
         {
             list.Add(item);
         }
@@ -63,9 +63,9 @@ public static class ListExtension
     /// </summary>
     public static IList<T> Shuffle<T>(this IList<T> list)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
-            int j = GameServices.Random.Range(0, list.Count);
+            var j = GameServices.Random.Range(0, list.Count);
             (list[i], list[j]) = (list[j], list[i]);
         }
         return list;
@@ -86,7 +86,7 @@ public static class ListExtension
             GameServices.Log.Current.Write(LogLevel.Error, "リストの範囲を超えています！(ListCount : " + list.Count + ", No : " + targetNo + ")");
             throw new ArgumentOutOfRangeException(nameof(targetNo), targetNo, "position outside the list");
         }
-        T item = list[targetNo];
+        var item = list[targetNo];
         list.Remove(item);
         return item;
     }
@@ -105,7 +105,7 @@ public static class ListExtension
         {
             return default;
         }
-        T item = list[GameServices.Random.Range(0, list.Count)];
+        var item = list[GameServices.Random.Range(0, list.Count)];
         list.Remove(item);
         return item;
     }
@@ -117,7 +117,7 @@ public static class ListExtension
         {
             return default;
         }
-        int i = list.IndexOf(current);
+        var i = list.IndexOf(current);
         return i < 0 || i == list.Count - 1 ? list[0] : list[i + 1];
     }
 
@@ -128,7 +128,7 @@ public static class ListExtension
         {
             return default;
         }
-        int i = list.IndexOf(current);
+        var i = list.IndexOf(current);
         return i <= 0 ? list[^1] : list[i - 1];
     }
 

@@ -20,14 +20,14 @@ public sealed class LoginBonusMaster : MasterAsset, IContentAsset
     /// <summary>The entry at <paramref name="value"/> modulo the table's length, as its kind and granted amount.</summary>
     public (Kind Kind, int Value) GetBonus(int value)
     {
-        Bonus entry = bonus[((value % bonus.Count) + bonus.Count) % bonus.Count];
+        var entry = bonus[((value % bonus.Count) + bonus.Count) % bonus.Count];
         return (entry.kind, entry.Value());
     }
 
     public void Validate(ContentCheck check)
     {
         check.Require(bonus.Count > 0, "bonus", "needs at least one entry");
-        for (int i = 0; i < bonus.Count; i++)
+        for (var i = 0; i < bonus.Count; i++)
         {
             check.Require(bonus[i].value > 0, $"bonus[{i}].value", "must be above 0");
         }

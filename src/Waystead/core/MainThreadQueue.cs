@@ -8,14 +8,14 @@ namespace Waystead;
 /// </summary>
 public sealed class MainThreadQueue
 {
-    private readonly ConcurrentQueue<Action> _actions = new();
+    private readonly ConcurrentQueue<Action> actions = new();
 
-    public int Count => _actions.Count;
+    public int Count => actions.Count;
 
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _actions.Enqueue(action);
+        actions.Enqueue(action);
     }
 
     /// <summary>
@@ -25,9 +25,9 @@ public sealed class MainThreadQueue
     /// <returns>How many actions ran.</returns>
     public int Drain()
     {
-        int pending = _actions.Count;
-        int ran = 0;
-        while (ran < pending && _actions.TryDequeue(out Action? action))
+        var pending = actions.Count;
+        var ran = 0;
+        while (ran < pending && actions.TryDequeue(out var action))
         {
             ran++;
             try

@@ -20,8 +20,8 @@ public partial class Model
     /// </summary>
     public void LoopProcessing(DateTime now)
     {
-        bool force = ForceNextProcessing();
-        int interval = NextProcessingInterval();
+        var force = ForceNextProcessing();
+        var interval = NextProcessingInterval();
         if (!force && interval < 0)
         {
             return;
@@ -32,7 +32,7 @@ public partial class Model
             Save();
             return;
         }
-        TimeSpan span = now - stamp;
+        var span = now - stamp;
         if (!force && span.TotalSeconds < interval)
         {
             if (stamp - StampAheadLimit > now)
@@ -42,7 +42,7 @@ public partial class Model
             }
             return;
         }
-        int seconds = RunLoop(span);
+        var seconds = RunLoop(span);
         if (seconds <= 0)
         {
             return;

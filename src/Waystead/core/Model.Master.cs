@@ -99,7 +99,7 @@ public partial class Model
         master = PooLResourceMasters.FirstOrDefault(m => m.reference is not null && m.reference == assetName);
         if (master is null)
         {
-            IResourceMaster? loaded = await MasterLoad();
+            var loaded = await MasterLoad();
             if (loaded is null)
             {
                 return;

@@ -7,15 +7,15 @@ namespace Waystead;
 public sealed class Pcg32Random : IRandomSource
 {
     private const ulong Multiplier = 6364136223846793005UL;
-    private ulong _state;
-    private readonly ulong _increment;
+    private ulong state;
+    private readonly ulong increment;
 
     public Pcg32Random(ulong seed, ulong stream = 0xda3e39cb94b95bdbUL)
     {
-        _increment = (stream << 1) | 1UL;
-        _state = 0;
+        increment = (stream << 1) | 1UL;
+        state = 0;
         NextUInt();
-        _state += seed;
+        state += seed;
         NextUInt();
     }
 
@@ -29,10 +29,10 @@ public sealed class Pcg32Random : IRandomSource
 
     public uint NextUInt()
     {
-        ulong old = _state;
-        _state = unchecked(old * Multiplier + _increment);
-        uint xorShifted = (uint)(((old >> 18) ^ old) >> 27);
-        int rot = (int)(old >> 59);
+        var old = state;
+        state = unchecked(old * Multiplier + increment);
+        var xorShifted = (uint)(((old >> 18) ^ old) >> 27);
+        var rot = (int)(old >> 59);
         return (xorShifted >> rot) | (xorShifted << ((-rot) & 31));
     }
 
@@ -46,12 +46,12 @@ public sealed class Pcg32Random : IRandomSource
         {
             return min;
         }
-        uint span = (uint)((long)maxExclusive - min);
-        ulong m = (ulong)NextUInt() * span;
-        uint low = (uint)m;
+        var span = (uint)((long)maxExclusive - min);
+        var m = (ulong)NextUInt() * span;
+        var low = (uint)m;
         if (low < span)
         {
-            uint threshold = (uint)(-span) % span;
+            var threshold = (uint)(-span) % span;
             while (low < threshold)
             {
                 m = (ulong)NextUInt() * span;

@@ -21,7 +21,7 @@ public static class StoryFlgExtensions
         {
             return StoryBit.None;
         }
-        foreach (StoryBit bit in Enum.GetValues<StoryBit>())
+        foreach (var bit in Enum.GetValues<StoryBit>())
         {
             if (bit != StoryBit.None && string.Equals(bit.ToString(), flgName, StringComparison.Ordinal))
             {

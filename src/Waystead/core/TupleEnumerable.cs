@@ -11,8 +11,8 @@ public static class TupleEnumerable
 
         static IEnumerable<(int, T)> Iterate(IEnumerable<T> source)
         {
-            int i = 0;
-            foreach (T item in source)
+            var i = 0;
+            foreach (var item in source)
             {
                 yield return (i++, item);
             }
@@ -23,7 +23,7 @@ public static class TupleEnumerable
     {
         ArgumentNullException.ThrowIfNull(source);
         var comparer = EqualityComparer<T>.Default;
-        foreach (T element in source)
+        foreach (var element in source)
         {
             if (comparer.Equals(element, item))
             {

@@ -28,12 +28,12 @@ public static partial class Util
         {
             return includeSeconds ? "00:00:00" : "00:00";
         }
-        long days = seconds / SecondsPerDay;
-        string prefix = seconds >= SecondsPerDay ? string.Format(CultureInfo.InvariantCulture, "{0}D ", days) : "";
-        long hours = seconds % SecondsPerDay / SecondsPerHour;
-        long rest = seconds % SecondsPerDay % SecondsPerHour;
-        long minutes = rest / SecondsPerMinute;
-        long secs = rest % SecondsPerMinute;
+        var days = seconds / SecondsPerDay;
+        var prefix = seconds >= SecondsPerDay ? string.Format(CultureInfo.InvariantCulture, "{0}D ", days) : "";
+        var hours = seconds % SecondsPerDay / SecondsPerHour;
+        var rest = seconds % SecondsPerDay % SecondsPerHour;
+        var minutes = rest / SecondsPerMinute;
+        var secs = rest % SecondsPerMinute;
         return includeSeconds
             ? string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}:{2:D2}:{3:D2}", prefix, hours, minutes, secs)
             : string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}:{2:D2}", prefix, hours, minutes);
@@ -50,14 +50,14 @@ public static partial class Util
             return amount.ToString(CultureInfo.InvariantCulture);
         }
         double quotient = amount;
-        int steps = 0;
+        var steps = 0;
         do
         {
             quotient /= ShortGoldStep;
             steps++;
         }
         while (quotient >= ShortGoldLimit && steps < GoldSuffixes.Length - 1);
-        double rounded = Math.Round(quotient, MidpointRounding.AwayFromZero);
+        var rounded = Math.Round(quotient, MidpointRounding.AwayFromZero);
         return string.Format(CultureInfo.InvariantCulture, "{0:F0}{1}", rounded, GoldSuffixes[steps]);
     }
 }

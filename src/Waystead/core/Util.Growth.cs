@@ -12,8 +12,8 @@ public static partial class Util
     /// </summary>
     public static int GenerateValue(int start, int level)
     {
-        int value = start;
-        for (int i = 1; i < level; i++)
+        var value = start;
+        for (var i = 1; i < level; i++)
         {
             value = AdjustValue(value * 2);
         }
@@ -23,13 +23,13 @@ public static partial class Util
     /// <summary>10^(digits − 1) for a value whose decimal text begins with "16"; any other value unchanged.</summary>
     public static int AdjustValue(int value)
     {
-        string text = value.ToString(CultureInfo.InvariantCulture);
+        var text = value.ToString(CultureInfo.InvariantCulture);
         if (!text.StartsWith("16", StringComparison.Ordinal))
         {
             return value;
         }
-        int result = 1;
-        for (int i = 1; i < text.Length; i++)
+        var result = 1;
+        for (var i = 1; i < text.Length; i++)
         {
             result *= 10;
         }
@@ -40,8 +40,8 @@ public static partial class Util
     public static int CalculateNthTerm(int baneValue, int n)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(n, 1);
-        int k = (n - 1) / GrowthTermsPerPower;
-        int doublings = (n - 1) % GrowthTermsPerPower;
+        var k = (n - 1) / GrowthTermsPerPower;
+        var doublings = (n - 1) % GrowthTermsPerPower;
         return (int)Math.Pow(baneValue, k + 1) * (1 << doublings);
     }
 }

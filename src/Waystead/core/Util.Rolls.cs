@@ -56,7 +56,7 @@ public static partial class Util
     {
         // Every roll is at least 2, so a threshold below 3 would chain for ever.
         ArgumentOutOfRangeException.ThrowIfLessThan(critValue, LowestCriticalThreshold);
-        int total = 0;
+        var total = 0;
         int roll;
         do
         {
@@ -84,17 +84,17 @@ public static partial class Util
         }
         if (baseValue <= SmallJitterLimit)
         {
-            int a = Random.Range(0, SmallJitterSpread);
-            int value = RandBool() ? baseValue + a : baseValue - a;
+            var a = Random.Range(0, SmallJitterSpread);
+            var value = RandBool() ? baseValue + a : baseValue - a;
             return Math.Max(value, 0);
         }
-        int spread = baseValue switch
+        var spread = baseValue switch
         {
             <= 30 => baseValue / 3,
             <= 99 => baseValue / 10,
             _ => baseValue / 16,
         };
-        int b = Rand(spread);
+        var b = Rand(spread);
         return RandBool() ? baseValue + b : baseValue - b;
     }
 

@@ -18,12 +18,12 @@ public enum QueryOperator
 /// </summary>
 public sealed class DocumentQuery
 {
-    private readonly List<(string Field, QueryOperator Operator, object? Value)> _filters = [];
-    private readonly List<(string Field, bool Descending)> _order = [];
+    private readonly List<(string Field, QueryOperator Operator, object? Value)> filters = [];
+    private readonly List<(string Field, bool Descending)> order = [];
 
-    public IReadOnlyList<(string Field, QueryOperator Operator, object? Value)> Filters => _filters;
+    public IReadOnlyList<(string Field, QueryOperator Operator, object? Value)> Filters => filters;
 
-    public IReadOnlyList<(string Field, bool Descending)> Order => _order;
+    public IReadOnlyList<(string Field, bool Descending)> Order => order;
 
     public int? Limit { get; private set; }
 
@@ -31,7 +31,7 @@ public sealed class DocumentQuery
 
     public DocumentQuery Where(string field, QueryOperator op, object? value)
     {
-        _filters.Add((field, op, value));
+        filters.Add((field, op, value));
         return this;
     }
 
@@ -49,7 +49,7 @@ public sealed class DocumentQuery
 
     private DocumentQuery AddOrder(string field, bool descending)
     {
-        _order.Add((field, descending));
+        order.Add((field, descending));
         return this;
     }
 }

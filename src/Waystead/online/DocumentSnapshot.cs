@@ -20,7 +20,7 @@ public sealed class DocumentSnapshot(string collection, string id, IReadOnlyDict
     /// <summary>The field as a timestamp; false when it is absent or holds another kind of value.</summary>
     public bool TryGetTimestamp(string field, out DateTime value)
     {
-        if (Fields.TryGetValue(field, out object? v) && v is DateTime t)
+        if (Fields.TryGetValue(field, out var v) && v is DateTime t)
         {
             value = DateTime.SpecifyKind(t, DateTimeKind.Utc);
             return true;

@@ -6,23 +6,23 @@ namespace Waystead;
 /// </summary>
 public static class FireBaseSettings
 {
-    private static OnlineBackend? _backend;
-    private static Task<bool>? _init;
+    private static OnlineBackend? backend;
+    private static Task<bool>? init;
 
     /// <summary>The services in use; the embedded store in the data folder unless one was set.</summary>
     public static OnlineBackend Backend
     {
-        get => _backend ??= EmbeddedBackend.Create(GamePaths.ResolveDataDir());
+        get => backend ??= EmbeddedBackend.Create(GamePaths.ResolveDataDir());
         set
         {
-            _backend = value;
-            _init = null;
+            backend = value;
+            init = null;
         }
     }
 
     /// <summary>The online switch: on once the sign-in of this run has succeeded.</summary>
-    public static bool Enable => _backend?.Enable ?? false;
+    public static bool Enable => backend?.Enable ?? false;
 
     /// <summary>Starts the online services once: signs in, which turns the switch on.</summary>
-    public static Task<bool> Init() => _init ??= Backend.SignInAsync();
+    public static Task<bool> Init() => init ??= Backend.SignInAsync();
 }

@@ -10,15 +10,15 @@ public sealed class LocalAuthService(SqliteDocumentStore store) : IAuthService
 {
     private const string UserIdKey = "local_user_id";
 
-    private volatile string? _userId;
+    private volatile string? userId;
 
-    public string? CurrentUserId => _userId;
+    public string? CurrentUserId => userId;
 
     public async Task<string> SignInAnonymouslyAsync()
     {
-        string fresh = GameServices.Ids.Current.NewId().ToString("N");
-        string userId = await store.GetOrAddMetaAsync(UserIdKey, fresh).ConfigureAwait(false);
-        _userId = userId;
+        var fresh = GameServices.Ids.Current.NewId().ToString("N");
+        var userId = await store.GetOrAddMetaAsync(UserIdKey, fresh).ConfigureAwait(false);
+        this.userId = userId;
         return userId;
     }
 }
@@ -28,10 +28,10 @@ public sealed partial class SqliteDocumentStore
     /// <summary>The store's own setting under <paramref name="key"/>, set to <paramref name="value"/> when it has none.</summary>
     internal Task<string> GetOrAddMetaAsync(string key, string value) => Run(nameof(GetOrAddMetaAsync), write: true, connection =>
     {
-        using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+        using var transaction = connection.BeginTransaction(deferred: false);
         Execute(connection, transaction, "INSERT OR IGNORE INTO meta (key, value) VALUES ($key, $value)", ("$key", key), ("$value", value));
-        using SqliteCommand command = Command(connection, transaction, "SELECT value FROM meta WHERE key = $key", ("$key", key));
-        string stored = (string)command.ExecuteScalar()!;
+        using var command = Command(connection, transaction, "SELECT value FROM meta WHERE key = $key", ("$key", key));
+        var stored = (string)command.ExecuteScalar()!;
         transaction.Commit();
         return stored;
     });

@@ -10,7 +10,7 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, boo
     public static OnlineBackend None => new(null, null);
 
     // Sign-in completes off the main thread; the switch is read every frame on it.
-    private volatile bool _enable;
+    private volatile bool enable;
 
     public IDocumentStore? Store { get; } = store;
 
@@ -25,8 +25,8 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, boo
     /// <summary>The online switch: every online operation tests it first.</summary>
     public bool Enable
     {
-        get => _enable;
-        private set => _enable = value;
+        get => enable;
+        private set => enable = value;
     }
 
     public string? UserId => Auth?.CurrentUserId;
@@ -48,7 +48,7 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, boo
             {
                 return false;
             }
-            string userId = await Auth.SignInAnonymouslyAsync().ConfigureAwait(false);
+            var userId = await Auth.SignInAnonymouslyAsync().ConfigureAwait(false);
             Enable = userId.Length > 0;
             return Enable;
         }

@@ -17,18 +17,18 @@ public sealed partial class SqliteDocumentStore
     {
         var sql = new StringBuilder("SELECT d.id FROM documents d");
         var parameters = new List<(string, object)> { ("$collection", collection) };
-        for (int i = 0; i < query.Order.Count; i++)
+        for (var i = 0; i < query.Order.Count; i++)
         {
             sql.Append(CultureInfo.InvariantCulture,
                 $" JOIN fields o{i} ON o{i}.collection = d.collection AND o{i}.id = d.id AND o{i}.name = $o{i}");
             parameters.Add(($"$o{i}", query.Order[i].Field));
         }
         sql.Append(" WHERE d.collection = $collection");
-        for (int i = 0; i < query.Filters.Count; i++)
+        for (var i = 0; i < query.Filters.Count; i++)
         {
-            (string field, QueryOperator op, object? raw) = query.Filters[i];
-            object? value = Normalise(field, raw);
-            (long[] kinds, object stored) = value switch
+            (var field, var op, var raw) = query.Filters[i];
+            var value = Normalise(field, raw);
+            (var kinds, var stored) = value switch
             {
                 null => (new[] { (long)Kind.Null }, (object)DBNull.Value),
                 bool b => ([(long)Kind.Boolean], b ? 1L : 0L),
@@ -38,8 +38,8 @@ public sealed partial class SqliteDocumentStore
                 DateTime t => ([(long)Kind.Timestamp], t.Ticks),
                 _ => throw new DocumentStoreException($"field {field}: a query cannot compare with this value"),
             };
-            string sameKind = $"f.kind IN ({string.Join(", ", kinds)})";
-            string match = value is null
+            var sameKind = $"f.kind IN ({string.Join(", ", kinds)})";
+            var match = value is null
                 ? sameKind
                 : $"{sameKind} AND f.value {op switch
                 {
@@ -53,7 +53,7 @@ public sealed partial class SqliteDocumentStore
             {
                 throw new DocumentStoreException($"field {field}: none can only be compared for equality");
             }
-            string exists = $"EXISTS (SELECT 1 FROM fields f WHERE f.collection = d.collection AND f.id = d.id AND f.name = $f{i}";
+            var exists = $"EXISTS (SELECT 1 FROM fields f WHERE f.collection = d.collection AND f.id = d.id AND f.name = $f{i}";
             if (op == QueryOperator.NotEqualTo)
             {
                 sql.Append(CultureInfo.InvariantCulture, $" AND {exists}) AND NOT {exists} AND {match})");
@@ -66,9 +66,9 @@ public sealed partial class SqliteDocumentStore
             parameters.Add(($"$v{i}", stored));
         }
         sql.Append(" ORDER BY ");
-        for (int i = 0; i < query.Order.Count; i++)
+        for (var i = 0; i < query.Order.Count; i++)
         {
-            string direction = query.Order[i].Descending ? " DESC" : "";
+            var direction = query.Order[i].Descending ? " DESC" : "";
             sql.Append(CultureInfo.InvariantCulture, $"{string.Format(CultureInfo.InvariantCulture, KindRank, $"o{i}")}{direction}, o{i}.value{direction}, ");
         }
         sql.Append("d.id");

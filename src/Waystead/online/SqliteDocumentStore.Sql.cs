@@ -47,7 +47,7 @@ public sealed partial class SqliteDocumentStore
 
     private static void EnsureSchema(SqliteConnection connection)
     {
-        using SqliteCommand command = connection.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA journal_mode = WAL;" + Schema;
         command.ExecuteNonQuery();
     }
@@ -55,7 +55,7 @@ public sealed partial class SqliteDocumentStore
     private static List<(string Name, object? Value)> CheckFields(IReadOnlyDictionary<string, object?> fields)
     {
         List<(string, object?)> values = [];
-        foreach ((string name, object? value) in fields)
+        foreach ((var name, var value) in fields)
         {
             if (string.IsNullOrEmpty(name))
             {
@@ -85,7 +85,7 @@ public sealed partial class SqliteDocumentStore
             Execute(connection, transaction, IncrementSql, ("$collection", collection), ("$id", document), ("$name", name), ("$by", raise.IncrementBy));
             return;
         }
-        (Kind kind, object stored) = value switch
+        (var kind, var stored) = value switch
         {
             null => (Kind.Null, (object)DBNull.Value),
             FieldValue => (Kind.Timestamp, commitTicks),
@@ -103,14 +103,14 @@ public sealed partial class SqliteDocumentStore
     private static Dictionary<string, object?> ReadFields(SqliteConnection connection, SqliteTransaction transaction, string collection, string document)
     {
         var fields = new Dictionary<string, object?>(StringComparer.Ordinal);
-        using SqliteCommand command = Command(connection, transaction,
+        using var command = Command(connection, transaction,
             "SELECT name, kind, value FROM fields WHERE collection = $collection AND id = $id ORDER BY name",
             ("$collection", collection), ("$id", document));
-        using SqliteDataReader reader = command.ExecuteReader();
+        using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            string name = reader.GetString(0);
-            bool isNull = reader.IsDBNull(2);
+            var name = reader.GetString(0);
+            var isNull = reader.IsDBNull(2);
             fields[name] = (Kind)reader.GetInt64(1) switch
             {
                 _ when isNull => null,
@@ -131,7 +131,7 @@ public sealed partial class SqliteDocumentStore
 
     private static bool DocumentExists(SqliteConnection connection, SqliteTransaction transaction, string collection, string document)
     {
-        using SqliteCommand command = Command(connection, transaction,
+        using var command = Command(connection, transaction,
             "SELECT 1 FROM documents WHERE collection = $collection AND id = $id", ("$collection", collection), ("$id", document));
         return command.ExecuteScalar() is not null;
     }
@@ -146,16 +146,16 @@ public sealed partial class SqliteDocumentStore
 
     private static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
     {
-        using SqliteCommand command = Command(connection, transaction, sql, parameters);
+        using var command = Command(connection, transaction, sql, parameters);
         command.ExecuteNonQuery();
     }
 
     private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
     {
-        SqliteCommand command = connection.CreateCommand();
+        var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
-        foreach ((string name, object value) in parameters)
+        foreach ((var name, var value) in parameters)
         {
             command.Parameters.AddWithValue(name, value);
         }

@@ -15,16 +15,16 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
     /// <summary>Seconds a statement waits for a lock held by another process before it fails.</summary>
     public const int DefaultBusyTimeoutSeconds = 2;
 
-    private readonly string _connectionString;
+    private readonly string connectionString;
 
     // Writes of this process go one at a time, so they never wait on each other's file locks.
-    private readonly Lock _writeGate = new();
-    private volatile bool _schemaReady;
+    private readonly Lock writeGate = new();
+    private volatile bool schemaReady;
 
     public SqliteDocumentStore(string databasePath, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds)
     {
         DatabasePath = databasePath;
-        _connectionString = new SqliteConnectionStringBuilder
+        connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
@@ -39,7 +39,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
     {
         try
         {
-            using SqliteConnection connection = Open();
+            using var connection = Open();
             return true;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -54,15 +54,15 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         return Run(nameof(SetAsync), write: true, connection =>
         {
             CheckKeys(collection, document);
-            List<(string Name, object? Value)> values = CheckFields(fields);
-            using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
-            long commitTicks = GameServices.Clock.UtcNow.Ticks;
+            var values = CheckFields(fields);
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var commitTicks = GameServices.Clock.UtcNow.Ticks;
             InsertDocument(connection, transaction, collection, document);
             if (!merge)
             {
                 DeleteFields(connection, transaction, collection, document);
             }
-            foreach ((string name, object? value) in values)
+            foreach ((var name, var value) in values)
             {
                 WriteField(connection, transaction, collection, document, name, value, commitTicks);
             }
@@ -76,14 +76,14 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         return Run(nameof(UpdateAsync), write: true, connection =>
         {
             CheckKeys(collection, document);
-            List<(string Name, object? Value)> values = CheckFields(fields);
-            using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+            var values = CheckFields(fields);
+            using var transaction = connection.BeginTransaction(deferred: false);
             if (!DocumentExists(connection, transaction, collection, document))
             {
                 throw new DocumentStoreException($"no document {collection}/{document} to update");
             }
-            long commitTicks = GameServices.Clock.UtcNow.Ticks;
-            foreach ((string name, object? value) in values)
+            var commitTicks = GameServices.Clock.UtcNow.Ticks;
+            foreach ((var name, var value) in values)
             {
                 WriteField(connection, transaction, collection, document, name, value, commitTicks);
             }
@@ -97,7 +97,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         return Run(nameof(GetAsync), connection =>
         {
             CheckKeys(collection, document);
-            using SqliteTransaction transaction = connection.BeginTransaction(deferred: true);
+            using var transaction = connection.BeginTransaction(deferred: true);
             return DocumentExists(connection, transaction, collection, document)
                 ? new DocumentSnapshot(collection, document, ReadFields(connection, transaction, collection, document))
                 : DocumentSnapshot.Missing(collection, document);
@@ -109,10 +109,10 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         return Run<IReadOnlyList<DocumentSnapshot>>(nameof(GetListAsync), connection =>
         {
             CheckKeys(collection, "-");
-            using SqliteTransaction transaction = connection.BeginTransaction(deferred: true);
+            using var transaction = connection.BeginTransaction(deferred: true);
             List<string> ids = [];
-            using (SqliteCommand command = QueryCommand(connection, transaction, collection, query ?? DocumentQuery.All()))
-            using (SqliteDataReader reader = command.ExecuteReader())
+            using (var command = QueryCommand(connection, transaction, collection, query ?? DocumentQuery.All()))
+            using (var reader = command.ExecuteReader())
             {
                 while (reader.Read())
                 {
@@ -128,7 +128,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         return Run(nameof(DeleteAsync), write: true, connection =>
         {
             CheckKeys(collection, document);
-            using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+            using var transaction = connection.BeginTransaction(deferred: false);
             DeleteFields(connection, transaction, collection, document);
             Execute(connection, transaction, "DELETE FROM documents WHERE collection = $collection AND id = $id",
                 ("$collection", collection), ("$id", document));
@@ -146,12 +146,12 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         {
             if (!write)
             {
-                using SqliteConnection reader = Open();
+                using var reader = Open();
                 return body(reader);
             }
-            lock (_writeGate)
+            lock (writeGate)
             {
-                using SqliteConnection connection = Open();
+                using var connection = Open();
                 return body(connection);
             }
         }
@@ -164,24 +164,24 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
 
     private SqliteConnection Open()
     {
-        string? folder = Path.GetDirectoryName(DatabasePath);
+        var folder = Path.GetDirectoryName(DatabasePath);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
-        var connection = new SqliteConnection(_connectionString);
+        var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
-            using (SqliteCommand pragma = connection.CreateCommand())
+            using (var pragma = connection.CreateCommand())
             {
                 pragma.CommandText = "PRAGMA synchronous = NORMAL";
                 pragma.ExecuteNonQuery();
             }
-            if (!_schemaReady)
+            if (!schemaReady)
             {
                 EnsureSchema(connection);
-                _schemaReady = true;
+                schemaReady = true;
             }
             return connection;
         }

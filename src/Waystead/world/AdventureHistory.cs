@@ -72,7 +72,7 @@ public sealed class AdventureHistory : Model
         var record = new AdventureEventHistory(eventEntry.kind) { elapsedTime = party.elapsedTime };
         if (eventEntry.kind != QuestEventEntry.Kind.None)
         {
-            string detail = eventEntry.GetDetail();
+            var detail = eventEntry.GetDetail();
             if (eventEntry.isClear)
             {
                 detail = detail.ColorImportant();

@@ -17,7 +17,7 @@ public sealed partial class AdventureMain
     {
         var record = new AdventureEventHistory(
             AdventureText.Fill(entry.GetDetail(), AdventureText.Name(party.GetAvailableLeader())), entry.kind);
-        MonsterGroup group = entry.monsterGroups.FirstOrDefault()
+        var group = entry.monsterGroups.FirstOrDefault()
             ?? throw new InvalidOperationException($"the battle {entry.key} has no monster group");
         ExecuteBattle(record, group, CaveTerrain());
         return record;
@@ -26,8 +26,8 @@ public sealed partial class AdventureMain
     /// <summary>Builds the battle from the living members and the group, settles who strikes first, and resolves it.</summary>
     public void ExecuteBattle(AdventureEventHistory record, MonsterGroup group, Terrain? terrain, BattleContext.FirstAttack? firstAttack = null)
     {
-        int addLevel = party.Quest?.AddLevel ?? 0;
-        BattleContext context = BattleContext.Create(party, group, addLevel);
+        var addLevel = party.Quest?.AddLevel ?? 0;
+        var context = BattleContext.Create(party, group, addLevel);
         context.terrain = terrain ?? new Terrain();
         if (group.musicKey != BattleDialog.MusicKey.Battle && !string.IsNullOrEmpty(record.message))
         {
@@ -41,9 +41,9 @@ public sealed partial class AdventureMain
 
     private BattleContext.FirstAttack RollInitiative(MonsterGroup group, int addLevel)
     {
-        int monsters = (group.monsterSpawnInfos ?? []).Where(s => s?.master is not null)
+        var monsters = (group.monsterSpawnInfos ?? []).Where(s => s?.master is not null)
             .Select(s => s!.master!.level + (Util.CreateRandomValue(s.master.Insight(), false) / 6)).DefaultIfEmpty(0).Max();
-        int members = party.AliveCharacters()
+        var members = party.AliveCharacters()
             .Select(c => party.LeaderBonus(c) + Math.Max(c.GetJobLevel(Job.Kind.Thief) + 2, c.GetJobLevel(Job.Kind.Ranger))
                 + (Util.CreateRandomValue(c.Insight(), false) / 6))
             .DefaultIfEmpty(0).Max();

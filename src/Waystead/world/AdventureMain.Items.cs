@@ -11,9 +11,9 @@ public sealed partial class AdventureMain
     /// <summary>Something lying on the way: found or not, and what it is (equipment only; gold is not used).</summary>
     public AdventureEventHistory FoundItem(QuestEventEntry entry)
     {
-        Chest? c = entry.foundItem;
-        int threshold = (c?.foundValue ?? 0) + party.Difficulty();
-        bool found = c is not null && party.AliveCharacters().Any(m =>
+        var c = entry.foundItem;
+        var threshold = (c?.foundValue ?? 0) + party.Difficulty();
+        var found = c is not null && party.AliveCharacters().Any(m =>
             c.foundValue == 0 || FindSkill(m) + Util.Dice2DWithCritical(Critical) + FoundItemBonus >= threshold + Util.Dice2D());
         if (!found)
         {
@@ -24,7 +24,7 @@ public sealed partial class AdventureMain
         {
             if (c!.craftValue != 0)
             {
-                int n = Util.Rand((party.Quest?.AddLevel ?? 0) + c.craftValue);
+                var n = Util.Rand((party.Quest?.AddLevel ?? 0) + c.craftValue);
                 if (n == 0 && c.craftValue > 0)
                 {
                     n = 1;
@@ -46,8 +46,8 @@ public sealed partial class AdventureMain
         {
             return records;
         }
-        int threshold = c.foundValue + party.Difficulty();
-        Character? finder = c.IsMonsterTrap
+        var threshold = c.foundValue + party.Difficulty();
+        var finder = c.IsMonsterTrap
             ? party.AliveCharacters().FirstOrDefault()
             : party.AliveCharacters().FirstOrDefault(m => FindSkill(m) + Util.Dice2DWithCritical(Critical) >= threshold + Util.Dice2D());
         if (finder is null)
@@ -58,10 +58,10 @@ public sealed partial class AdventureMain
         records.Add(CreateMessageEvent(AdventureText.Fill(entry.GetDetail(), AdventureText.Name(finder)), false));
         if (c.unlockDifficulty > 0)
         {
-            Character? opener = party.AliveCharacters().FirstOrDefault(m =>
+            var opener = party.AliveCharacters().FirstOrDefault(m =>
             {
-                int level = m.GetJobLevel(Job.Kind.Thief);
-                int skill = level > 0 ? level + (Util.CreateRandomValue(m.Dexterity(), false) / 6) : level;
+                var level = m.GetJobLevel(Job.Kind.Thief);
+                var skill = level > 0 ? level + (Util.CreateRandomValue(m.Dexterity(), false) / 6) : level;
                 return skill + Util.Dice2DWithCritical(Critical) >= c.unlockDifficulty + party.Difficulty() + Util.Dice2D();
             });
             if (opener is null)
@@ -84,10 +84,10 @@ public sealed partial class AdventureMain
         {
             party.isCleared = true;
         }
-        int addLevel = party.Quest?.AddLevel ?? 0;
+        var addLevel = party.Quest?.AddLevel ?? 0;
         if (MakeEquipment(c) is not { } item)
         {
-            int gold = Util.CreateRandomValue(c.gold + (addLevel * c.gold / 10), false);
+            var gold = Util.CreateRandomValue(c.gold + (addLevel * c.gold / 10), false);
             party.rewardGold += gold;
             records.Add(CreateMessageEvent(LocalizeMaster.Adventure.Get("GotGold", Util.ConvertShowGold(gold)).ColorImportant(), false));
             return records;
@@ -106,7 +106,7 @@ public sealed partial class AdventureMain
     /// <summary>Thief level and the leader's bonus; a trained eye adds its insight.</summary>
     private int FindSkill(Character member)
     {
-        int skill = member.GetJobLevel(Job.Kind.Thief) + party.LeaderBonus(member);
+        var skill = member.GetJobLevel(Job.Kind.Thief) + party.LeaderBonus(member);
         return skill > 0 ? skill + (Util.CreateRandomValue(member.Insight(), false) / 6) : skill;
     }
 

@@ -19,12 +19,12 @@ public sealed partial class AdventureMain
     /// <summary>Chooses and runs the quest's event due now; false when none was due.</summary>
     public bool RunQuest(Quest quest)
     {
-        QuestMaster? master = quest.GetMaster();
+        var master = quest.GetMaster();
         if (master is null)
         {
             return false;
         }
-        int position = party.isReturning ? party.ReturningProgress() : party.progress;
+        var position = party.isReturning ? party.ReturningProgress() : party.progress;
         List<QuestEventEntry> candidates = [.. master.questEvents.Where(e =>
             e.IsEventScheduled(party.isReturning, position)
             && IsAppearanceEvent(e.key, e.appearanceConditions, e)
@@ -42,13 +42,13 @@ public sealed partial class AdventureMain
         {
             candidates = [excluded];
         }
-        Frequency drawn = FrequencyExtensions.GetRandom(World.Player.BanList, World.Player.UserId);
+        var drawn = FrequencyExtensions.GetRandom(World.Player.BanList, World.Player.UserId);
         candidates = [.. candidates.Where(e => e.frequency == Frequency.Always || e.frequency == drawn)];
         if (candidates.Count == 0)
         {
             return false;
         }
-        QuestEventEntry chosen = Choose(candidates);
+        var chosen = Choose(candidates);
         AddGotKey(chosen.key, chosen.appearanceConditions);
         List<AdventureCharacterStatus> before = [.. party.Characters.Select(c => new AdventureCharacterStatus(c))];
         RunEvent(master, chosen);
@@ -66,12 +66,12 @@ public sealed partial class AdventureMain
     /// <summary>The highest reputation need above 0, else the lowest below 0, else the first timed event, else one at random.</summary>
     private static QuestEventEntry Choose(List<QuestEventEntry> candidates)
     {
-        int highest = candidates.Max(e => e.needReputation);
+        var highest = candidates.Max(e => e.needReputation);
         if (highest > 0)
         {
             return candidates.First(e => e.needReputation == highest);
         }
-        int lowest = candidates.Min(e => e.needReputation);
+        var lowest = candidates.Min(e => e.needReputation);
         if (lowest < 0)
         {
             return candidates.First(e => e.needReputation == lowest);
@@ -107,8 +107,8 @@ public sealed partial class AdventureMain
                 break;
             case QuestEventEntry.Kind.GoldFound:
                 party.AddEvent(entry);
-                int addLevel = party.Quest?.AddLevel ?? 0;
-                int gold = Util.CreateRandomValue(entry.foundGold + (addLevel * entry.foundGold / 10), false);
+                var addLevel = party.Quest?.AddLevel ?? 0;
+                var gold = Util.CreateRandomValue(entry.foundGold + (addLevel * entry.foundGold / 10), false);
                 party.rewardGold += gold;
                 if (party.AdventureHistory?.adventureEventHistories.LastOrDefault() is { } last)
                 {
@@ -121,13 +121,13 @@ public sealed partial class AdventureMain
                 Clear(entry);
                 break;
             case QuestEventEntry.Kind.Chest:
-                foreach (AdventureEventHistory record in OpenTreasureBox(entry))
+                foreach (var record in OpenTreasureBox(entry))
                 {
                     party.AddEvent(record, false);
                 }
                 break;
             case QuestEventEntry.Kind.Trap:
-                foreach (AdventureEventHistory record in ExecuteTrap(entry.trapMaster, entry.isClear))
+                foreach (var record in ExecuteTrap(entry.trapMaster, entry.isClear))
                 {
                     party.AddEvent(record, false);
                 }
@@ -138,7 +138,7 @@ public sealed partial class AdventureMain
 
     private void RunEventBattle(QuestEventEntry entry)
     {
-        AdventureEventHistory record = StartEventBattle(entry);
+        var record = StartEventBattle(entry);
         party.AddEvent(record, false);
         if (record.equipmentId is { } rewardId)
         {
@@ -178,15 +178,15 @@ public sealed partial class AdventureMain
             {
                 return false;
             }
-            int mine = leader.GetJobLevel(Job.Kind.Sage) + Util.Dice2D() + (Util.CreateRandomValue(leader.Insight(), false) / 6);
-            int theirs = Util.Dice2D() + questEventEntry.addInsight + (party.Quest?.Level() ?? 0);
+            var mine = leader.GetJobLevel(Job.Kind.Sage) + Util.Dice2D() + (Util.CreateRandomValue(leader.Insight(), false) / 6);
+            var theirs = Util.Dice2D() + questEventEntry.addInsight + (party.Quest?.Level() ?? 0);
             if (mine < theirs)
             {
                 return false;
             }
         }
-        int need = questEventEntry.needReputation;
-        int reputation = party.Quest?.BelongsTown?.reputation ?? 0;
+        var need = questEventEntry.needReputation;
+        var reputation = party.Quest?.BelongsTown?.reputation ?? 0;
         return need > 0 ? reputation >= need : need >= 0 || reputation <= need;
     }
 
@@ -223,15 +223,15 @@ public sealed partial class AdventureMain
                 score = entry.kind is QuestEventEntry.Kind.Battle or QuestEventEntry.Kind.Chest or QuestEventEntry.Kind.Trap ? LossScore(beforeStatus) : 0;
                 break;
             case QuestEventEntry.RetreatCondition.Happen:
-                List<Character> members = party.Characters;
-                int average = members.Count == 0 ? 0 : (int)members.Average(c => c.Level);
-                int chance = Math.Clamp(((party.Difficulty() - average) * HappenChancePerLevel) + HappenChanceBase, HappenChanceMin, HappenChanceMax);
+                var members = party.Characters;
+                var average = members.Count == 0 ? 0 : (int)members.Average(c => c.Level);
+                var chance = Math.Clamp(((party.Difficulty() - average) * HappenChancePerLevel) + HappenChanceBase, HappenChanceMin, HappenChanceMax);
                 score = Util.RandSuccess(chance, 100) ? 1 : 0;
                 break;
             default:
                 return;
         }
-        foreach (Character member in party.Characters)
+        foreach (var member in party.Characters)
         {
             if ((member.hp < member.MaxHp() / 3 || member.conditions.Count > 0) && beforeStatus.FirstOrDefault(b => b.id == member.GetId()) is { } b)
             {
@@ -251,8 +251,8 @@ public sealed partial class AdventureMain
 
     private int LossScore(List<AdventureCharacterStatus> beforeStatus)
     {
-        int score = 0;
-        foreach (AdventureCharacterStatus b in beforeStatus)
+        var score = 0;
+        foreach (var b in beforeStatus)
         {
             if (party.Characters.FirstOrDefault(c => c.GetId() == b.id) is not { } member)
             {

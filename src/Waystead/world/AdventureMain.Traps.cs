@@ -9,7 +9,7 @@ public sealed partial class AdventureMain
     public List<AdventureEventHistory> ExecuteTrap(TrapMaster? trapMaster, bool isClear)
     {
         var records = new List<AdventureEventHistory>();
-        List<Character> alive = party.AliveCharacters();
+        var alive = party.AliveCharacters();
         if (trapMaster is null || alive.Count == 0)
         {
             return records;
@@ -33,11 +33,11 @@ public sealed partial class AdventureMain
             }
         }
         records.Add(CreateMessageEvent(trapMaster.GetActivatedMessage(), false));
-        List<Character> targets = trapMaster.isAllTarget ? alive : [alive.GetAtRandom()!];
-        foreach (Character target in targets)
+        var targets = trapMaster.isAllTarget ? alive : [alive.GetAtRandom()!];
+        foreach (var target in targets)
         {
-            int p = trap.ActionPoint(target, party);
-            string name = AdventureText.Name(target);
+            var p = trap.ActionPoint(target, party);
+            var name = AdventureText.Name(target);
             switch (trapMaster.kind)
             {
                 case Trap.Kind.Damage:

@@ -19,7 +19,7 @@ public sealed partial class AdventureMain
     public bool Run(Party targetParty)
     {
         party = targetParty;
-        bool questRan = false;
+        var questRan = false;
         if (party.Quest is { } quest)
         {
             questRan = RunQuest(quest);
@@ -28,7 +28,7 @@ public sealed partial class AdventureMain
         {
             RunWandering();
         }
-        foreach (Character member in party.AliveCharacters())
+        foreach (var member in party.AliveCharacters())
         {
             member.AdvanceConditionAndCheckDeath(party);
             if (CreateDeathMessageEvent(member) is { } death)
@@ -48,7 +48,7 @@ public sealed partial class AdventureMain
         }
         if (GetWanderingTrapGroup() is { trapMaster: { } trap })
         {
-            foreach (AdventureEventHistory record in ExecuteTrap(trap, false))
+            foreach (var record in ExecuteTrap(trap, false))
             {
                 party.AddEvent(record, false);
             }
@@ -68,7 +68,7 @@ public sealed partial class AdventureMain
     /// <summary>A wandering monster group of the cave, the most frequent tier tried first; none when no roll succeeds.</summary>
     public MonsterGroup? GetWanderingMonsterGroup()
     {
-        List<MonsterGroup> groups = party.Cave?.Master?.monsterGroups ?? [];
+        var groups = party.Cave?.Master?.monsterGroups ?? [];
         return DrawByTier(groups, g => g.frequency);
     }
 
@@ -81,9 +81,9 @@ public sealed partial class AdventureMain
     private T? DrawByTier<T>(List<T> groups, Func<T, Frequency> tierOf)
         where T : class
     {
-        foreach (IGrouping<Frequency, T> tier in groups.GroupBy(tierOf).OrderBy(g => TrapGroupExtensions.GetWanderingInterval(g.Key)))
+        foreach (var tier in groups.GroupBy(tierOf).OrderBy(g => TrapGroupExtensions.GetWanderingInterval(g.Key)))
         {
-            int d = TrapGroupExtensions.GetWanderingInterval(tier.Key);
+            var d = TrapGroupExtensions.GetWanderingInterval(tier.Key);
             if (d == int.MaxValue)
             {
                 continue;

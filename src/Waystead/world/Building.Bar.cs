@@ -39,9 +39,9 @@ public sealed partial class Building
         {
             return list;
         }
-        IPlayerWorld player = World.Player;
-        Town? town = player.CurrentTown;
-        foreach (CollectInfoMaster? info in master.collectInfoMasters)
+        var player = World.Player;
+        var town = player.CurrentTown;
+        foreach (var info in master.collectInfoMasters)
         {
             if (info is null || !IsTold(info, player, town))
             {
@@ -58,7 +58,7 @@ public sealed partial class Building
 
     private static bool IsTold(CollectInfoMaster info, IPlayerWorld player, Town? town)
     {
-        int reputation = town?.reputation ?? 0;
+        var reputation = town?.reputation ?? 0;
         if (info.needReputation > 0 && reputation < info.needReputation)
         {
             return false;
@@ -85,7 +85,7 @@ public sealed partial class Building
     /// <summary>Remembers the rumour as read, once.</summary>
     public void Read(CollectInfoMaster collectInfoMaster)
     {
-        string key = collectInfoMaster.GetMasterName();
+        var key = collectInfoMaster.GetMasterName();
         if (!readCollectInfoMasters.Contains(key))
         {
             readCollectInfoMasters.Add(key);

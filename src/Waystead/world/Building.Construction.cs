@@ -88,7 +88,7 @@ public sealed partial class Building
         {
             return 0f;
         }
-        int need = NeedBuildingTime();
+        var need = NeedBuildingTime();
         if (need <= 0)
         {
             return 1f;
@@ -124,7 +124,7 @@ public sealed partial class Building
         {
             return;
         }
-        DateTime? now = World.Now();
+        var now = World.Now();
         if (!isPrayerBuilding)
         {
             if (now is not DateTime clock || (clock - lastActionTime).TotalSeconds <= NeedBuildingTime())
@@ -144,7 +144,7 @@ public sealed partial class Building
         if (PlayerPrefabEx.GetBool(PlayerPrefabsKeys.NotificationBuild, true))
         {
             World.Presenter.ConstructionListChanged();
-            string message = LocalizeMaster.Building.Get(NotificationBuiltKey, GetName());
+            var message = LocalizeMaster.Building.Get(NotificationBuiltKey, GetName());
             World.Presenter.ShowNotification(new TownNotification(TownNotification.Kind.Built, message));
         }
     }
@@ -155,7 +155,7 @@ public sealed partial class Building
     /// </summary>
     public static void RunLoops(IEnumerable<Building> buildings)
     {
-        foreach (Building building in buildings.ToList())
+        foreach (var building in buildings.ToList())
         {
             try
             {

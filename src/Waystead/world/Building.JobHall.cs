@@ -13,9 +13,9 @@ public sealed partial class Building
         {
             return;
         }
-        IPlayerWorld player = World.Player;
-        IWorldPresenter presenter = World.Presenter;
-        Task grant = GrantJobAsync(kind, player, presenter);
+        var player = World.Player;
+        var presenter = World.Presenter;
+        var grant = GrantJobAsync(kind, player, presenter);
         if (grant.IsFaulted)
         {
             Util.ErrorLog($"The job {kind} of a finished job hall was not granted ({grant.Exception?.GetBaseException().Message}).");
@@ -24,7 +24,7 @@ public sealed partial class Building
 
     private static async Task GrantJobAsync(Job.Kind kind, IPlayerWorld player, IWorldPresenter presenter)
     {
-        Job job = await Job.Create(kind);
+        var job = await Job.Create(kind);
         if (job.GetKind() != kind)
         {
             Util.ErrorLog($"The job {kind} of a finished job hall has no master; it is granted again at the next start.");
@@ -44,7 +44,7 @@ public sealed partial class Building
     /// </summary>
     public static void RepairJobHalls()
     {
-        foreach (Building building in World.Player.Buildings)
+        foreach (var building in World.Player.Buildings)
         {
             if (building.kind == Kind.Job && building.level >= 1 && building.Master is { jobKind: not Job.Kind.NotJobBonus } hall)
             {

@@ -13,7 +13,7 @@ public sealed partial class Building
     {
         if (townMasterName is not null)
         {
-            foreach (Town town in World.Player.Towns)
+            foreach (var town in World.Player.Towns)
             {
                 if (town.master?.GetMasterName() == townMasterName && town.master.FirstBuildingMaster(kind) is { } found)
                 {
@@ -24,9 +24,9 @@ public sealed partial class Building
         }
         if (buildingMasterName is not null)
         {
-            foreach (Town town in World.Player.Towns)
+            foreach (var town in World.Player.Towns)
             {
-                foreach (IQuestOffer offer in town.Quests())
+                foreach (var offer in town.Quests())
                 {
                     if (offer.GetMaster()?.UnlockedBuildingMaster is { } granted && granted.GetMasterName() == buildingMasterName)
                     {
@@ -53,7 +53,7 @@ public sealed partial class Building
         {
             return null;
         }
-        BuildingMaster? loaded = await ResourceMaster.Create<BuildingMaster>(BuildingMaster.AssetFolder + buildingMasterName + AssetNames.AssetEnding);
+        var loaded = await ResourceMaster.Create<BuildingMaster>(BuildingMaster.AssetFolder + buildingMasterName + AssetNames.AssetEnding);
         if (loaded is not null)
         {
             await loaded.LoadLinks();

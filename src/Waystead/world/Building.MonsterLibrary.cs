@@ -40,7 +40,7 @@ public sealed partial class Building
     public async Task<List<Monster>> GetEncounterMonster()
     {
         var list = new List<Monster>();
-        foreach (MonsterLibraryEntry entry in monsterLibraryEntries.ToList())
+        foreach (var entry in monsterLibraryEntries.ToList())
         {
             if (await Monster.Create(entry.monsterMasterName) is { } monster && monster.Master() is not null)
             {

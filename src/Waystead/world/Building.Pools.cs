@@ -33,13 +33,13 @@ public sealed partial class Building
 
     private int PoolValueAt(DateTime now)
     {
-        int capacity = MaxPoolValue();
-        int elapsed = ElapsedSeconds(now);
+        var capacity = MaxPoolValue();
+        var elapsed = ElapsedSeconds(now);
         if (elapsed > GameSettings.MaxBuildingPoolTime)
         {
             return capacity;
         }
-        float value = (float)elapsed * capacity / GameSettings.MaxBuildingPoolTime;
+        var value = (float)elapsed * capacity / GameSettings.MaxBuildingPoolTime;
         return Math.Max(0, (int)value);
     }
 
@@ -62,13 +62,13 @@ public sealed partial class Building
         {
             return 0;
         }
-        int value = PoolValueAt(now);
+        var value = PoolValueAt(now);
         if (value == 0)
         {
             return 0;
         }
-        int capacity = MaxPoolValue();
-        float unit = UnitSeconds();
+        var capacity = MaxPoolValue();
+        var unit = UnitSeconds();
         if (value >= capacity)
         {
             lastActionTime = now;

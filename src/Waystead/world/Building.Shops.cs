@@ -11,7 +11,7 @@ public sealed partial class Building
         var list = new List<Weapon>();
         if (Master is { } master)
         {
-            foreach (BuildingMaster.ShopWeapon entry in master.shopWeapons.Take(Math.Max(0, level)))
+            foreach (var entry in master.shopWeapons.Take(Math.Max(0, level)))
             {
                 list.AddRange(entry.weaponMasters.Select(Weapon.Create));
             }
@@ -25,7 +25,7 @@ public sealed partial class Building
         var list = new List<Armor>();
         if (Master is { } master)
         {
-            foreach (BuildingMaster.ShopArmor entry in master.shopArmors.Take(Math.Max(0, level)))
+            foreach (var entry in master.shopArmors.Take(Math.Max(0, level)))
             {
                 list.AddRange(entry.armorMasters.Select(a => Armor.Create(a)));
             }

@@ -14,7 +14,7 @@ public sealed partial class BuildingMaster
     /// </summary>
     public LevelManager AddLevelUp()
     {
-        int n = levelManagers.Count;
+        var n = levelManagers.Count;
         var step = new LevelManager
         {
             isTownBuildings = true,
@@ -24,7 +24,7 @@ public sealed partial class BuildingMaster
         };
         if (n >= 1)
         {
-            LevelManager last = levelManagers[n - 1];
+            var last = levelManagers[n - 1];
             step.requiredReputation = last.requiredReputation == 0 ? 0 : last.requiredReputation + ProposedReputationStep;
             if (n == 1)
             {
@@ -32,7 +32,7 @@ public sealed partial class BuildingMaster
             }
             else
             {
-                LevelManager before = levelManagers[n - 2];
+                var before = levelManagers[n - 2];
                 step.requiredGold = (2 * last.requiredGold) - before.requiredGold;
                 step.upgradeTime = (2 * last.upgradeTime) - before.upgradeTime;
             }

@@ -13,14 +13,14 @@ public sealed partial class BuildingMaster
         check.Require((kind == Building.Kind.Job) == (jobKind != Job.Kind.NotJobBonus), nameof(jobKind),
             "a job hall names the job it grants, and only a job hall does");
         check.Require(levelManagers.Count > 0, nameof(levelManagers), "a building needs at least one construction step");
-        for (int i = 0; i < levelManagers.Count; i++)
+        for (var i = 0; i < levelManagers.Count; i++)
         {
-            LevelManager step = levelManagers[i];
+            var step = levelManagers[i];
             check.Require(step is not null, $"levelManagers[{i}]", "empty entry");
             check.Require(step!.requiredGold >= 0, $"levelManagers[{i}].requiredGold", "a price is never negative");
             check.Require(step.upgradeTime >= 0, $"levelManagers[{i}].upgradeTime", "a time is never negative");
         }
-        for (int i = 0; i < barCharacters.Count; i++)
+        for (var i = 0; i < barCharacters.Count; i++)
         {
             check.Require(barCharacters[i]?.characterMaster is not null && barCharacters[i].nameMaster is not null,
                 $"barCharacters[{i}]", "a recruit names its adventurer type and its name table");

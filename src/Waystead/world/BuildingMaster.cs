@@ -82,12 +82,12 @@ public sealed partial class BuildingMaster : MasterAsset, IContentAsset
     /// <summary>Cleared offers, over every town founded on every map, whose quest unlocks a level of <paramref name="kind"/>.</summary>
     public static int ClearedUpgradeQuestCount(Building.Kind kind)
     {
-        int count = 0;
-        foreach (Map map in World.Player.Maps)
+        var count = 0;
+        foreach (var map in World.Player.Maps)
         {
-            foreach (Town town in map.GetTowns())
+            foreach (var town in map.GetTowns())
             {
-                foreach (IQuestOffer offer in town.Quests())
+                foreach (var offer in town.Quests())
                 {
                     if (offer.IsCleared && offer.GetMaster()?.UpgradeableBuildingKind == kind)
                     {
@@ -117,16 +117,16 @@ public sealed partial class BuildingMaster : MasterAsset, IContentAsset
         if (collectInfoLinks.Count > 0)
         {
             var infos = new List<CollectInfoMaster?>();
-            foreach (AssetReference link in collectInfoLinks)
+            foreach (var link in collectInfoLinks)
             {
                 infos.Add(await ResourceMaster.Create<CollectInfoMaster>(link.RuntimeKey));
             }
             collectInfoMasters = infos;
         }
-        foreach (ShopWeapon entry in shopWeapons.Where(e => e.weaponLinks.Count > 0))
+        foreach (var entry in shopWeapons.Where(e => e.weaponLinks.Count > 0))
         {
             entry.weaponMasters = [];
-            foreach (AssetReference link in entry.weaponLinks)
+            foreach (var link in entry.weaponLinks)
             {
                 if (await ResourceMaster.Create<WeaponMaster>(link.RuntimeKey) is { } weapon)
                 {
@@ -134,10 +134,10 @@ public sealed partial class BuildingMaster : MasterAsset, IContentAsset
                 }
             }
         }
-        foreach (ShopArmor entry in shopArmors.Where(e => e.armorLinks.Count > 0))
+        foreach (var entry in shopArmors.Where(e => e.armorLinks.Count > 0))
         {
             entry.armorMasters = [];
-            foreach (AssetReference link in entry.armorLinks)
+            foreach (var link in entry.armorLinks)
             {
                 if (await ResourceMaster.Create<ArmorMaster>(link.RuntimeKey) is { } armor)
                 {

@@ -14,7 +14,7 @@ public static class ExpeditionLinks
     /// <summary>The group of monsters a trap releases, its masters resolved once.</summary>
     public static MonsterGroup TrapMonsterGroupOf(TrapMaster trap)
     {
-        if (!TrapMonsters.TryGetValue(trap, out MonsterGroup? group))
+        if (!TrapMonsters.TryGetValue(trap, out var group))
         {
             group = new MonsterGroup { monsterSpawnInfos = [.. trap.monsterSpawnInfos] };
             Now(LoadMasters(group), new AssetReference(trap.GetMasterName()));
@@ -37,7 +37,7 @@ public static class ExpeditionLinks
     /// </summary>
     public static CharacterConditionStatusMaster? ConditionOf(AssetReference link)
     {
-        if (!Conditions.TryGetValue(link.RuntimeKey, out CharacterConditionStatusMaster? master))
+        if (!Conditions.TryGetValue(link.RuntimeKey, out var master))
         {
             master = Now(ResourceMaster.Create<CharacterConditionStatusMaster>(link.RuntimeKey), link);
             Conditions[link.RuntimeKey] = master;
@@ -55,7 +55,7 @@ public static class ExpeditionLinks
 
     public static TrapGroup? TrapGroupOf(AssetReference link)
     {
-        if (!TrapGroups.TryGetValue(link.RuntimeKey, out TrapGroup? group))
+        if (!TrapGroups.TryGetValue(link.RuntimeKey, out var group))
         {
             group = Now(LoadTrapGroup(link), link);
             TrapGroups[link.RuntimeKey] = group;
@@ -65,7 +65,7 @@ public static class ExpeditionLinks
 
     private static async Task<TrapGroup?> LoadTrapGroup(AssetReference link)
     {
-        TrapGroup? group = await ResourceMaster.Create<TrapGroup>(link);
+        var group = await ResourceMaster.Create<TrapGroup>(link);
         if (group is not null)
         {
             await group.LoadLinks();

@@ -16,7 +16,7 @@ public static class HexMath
     /// <summary>The six cells around (x, y), east first, counter-clockwise on screen (y grows downwards).</summary>
     public static IEnumerable<(int x, int y)> Neighbours(int x, int y)
     {
-        foreach ((int dx, int dy) in IsShiftedRow(y) ? OddRowSteps : EvenRowSteps)
+        foreach ((var dx, var dy) in IsShiftedRow(y) ? OddRowSteps : EvenRowSteps)
         {
             yield return (x + dx, y + dy);
         }
@@ -27,10 +27,10 @@ public static class HexMath
     /// <summary>Steps between two cells walking from cell to neighbouring cell.</summary>
     public static int Distance(int x1, int y1, int x2, int y2)
     {
-        (int q1, int r1) = ToAxial(x1, y1);
-        (int q2, int r2) = ToAxial(x2, y2);
-        int dq = q1 - q2;
-        int dr = r1 - r2;
+        (var q1, var r1) = ToAxial(x1, y1);
+        (var q2, var r2) = ToAxial(x2, y2);
+        var dq = q1 - q2;
+        var dr = r1 - r2;
         return (Math.Abs(dq) + Math.Abs(dr) + Math.Abs(dq + dr)) / 2;
     }
 

@@ -15,8 +15,8 @@ public sealed partial class Map
         {
             return list;
         }
-        IReadOnlyList<Town> towns = World.Player.Towns;
-        foreach (TownMaster townMaster in master.townMasters)
+        var towns = World.Player.Towns;
+        foreach (var townMaster in master.townMasters)
         {
             if (towns.FirstOrDefault(t => t.MasterName == townMaster.GetMasterName()) is { } town)
             {
@@ -42,7 +42,7 @@ public sealed partial class Map
     /// <summary>A new cave record (not added) for the first cave master on the tile, else none.</summary>
     public Cave? GetExistArea(MapController.MapInfo mapInfo)
     {
-        CaveMaster? found = master?.caveMasters.FirstOrDefault(c => mapInfo.IsEquipPosition(new MapPosition3(c.x, c.y)));
+        var found = master?.caveMasters.FirstOrDefault(c => mapInfo.IsEquipPosition(new MapPosition3(c.x, c.y)));
         return found is null ? null : Cave.Create(found);
     }
 
@@ -59,7 +59,7 @@ public sealed partial class Map
             return found;
         }
         caves ??= [];
-        foreach (CaveMaster caveMaster in master.caveMasters)
+        foreach (var caveMaster in master.caveMasters)
         {
             if (!mapInfo.IsEquipPosition(new MapPosition3(caveMaster.x, caveMaster.y)))
             {
@@ -69,14 +69,14 @@ public sealed partial class Map
             {
                 return found;
             }
-            Cave cave = Cave.Create(caveMaster);
+            var cave = Cave.Create(caveMaster);
             cave.SetMap(this);
             caves.Add(cave);
             Save();
             found.Add(cave);
         }
-        IPlayerWorld player = World.Player;
-        foreach (TownMaster townMaster in master.townMasters)
+        var player = World.Player;
+        foreach (var townMaster in master.townMasters)
         {
             if (!mapInfo.IsEquipPosition(townMaster.Position))
             {
@@ -87,7 +87,7 @@ public sealed partial class Map
             {
                 continue;
             }
-            Town town = Town.Create(townMaster);
+            var town = Town.Create(townMaster);
             player.AddTown(town);
             found.Add(town);
         }
@@ -101,7 +101,7 @@ public sealed partial class Map
     public List<IArea> RepairAreas()
     {
         var found = new List<IArea>();
-        foreach (MapPosition3 position in ExploredPositions())
+        foreach (var position in ExploredPositions())
         {
             found.AddRange(AddArea(new MapController.MapInfo(position, default, null, null, false)));
         }

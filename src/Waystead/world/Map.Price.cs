@@ -26,11 +26,11 @@ public sealed partial class Map
             return FirstMapBasePrice;
         }
         double c = 1;
-        for (int i = 0; i < level - 1; i++)
+        for (var i = 0; i < level - 1; i++)
         {
             c *= FirstCurveFactor + (i * CurveFactorStep);
         }
-        double price = Math.Truncate(c * level * PricePerLevel);
+        var price = Math.Truncate(c * level * PricePerLevel);
         return price >= int.MaxValue ? int.MaxValue : Math.Max(FirstMapBasePrice, (int)price);
     }
 

@@ -6,7 +6,7 @@ public sealed partial class Map
     public List<MapPosition3> ExploredPositions()
     {
         var result = new List<MapPosition3> { StartPosition() };
-        foreach (Position p in exploredPositions ?? [])
+        foreach (var p in exploredPositions ?? [])
         {
             var cell = new MapPosition3(p.x, p.y);
             if (!result.Contains(cell))

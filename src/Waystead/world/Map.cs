@@ -159,12 +159,12 @@ public sealed partial class Map : Model
         {
             return;
         }
-        List<CaveMaster> unused = master.CaveMasters();
+        var unused = master.CaveMasters();
         caves ??= [];
         var kept = new List<Cave>();
-        foreach (Cave cave in caves)
+        foreach (var cave in caves)
         {
-            CaveMaster? found = unused.FirstOrDefault(cave.IsEqual);
+            var found = unused.FirstOrDefault(cave.IsEqual);
             if (found is null)
             {
                 continue;

@@ -29,7 +29,7 @@ public sealed partial class MapController
         /// </summary>
         public Map.Kind GetKind()
         {
-            string n = backgroundSprite ?? "";
+            var n = backgroundSprite ?? "";
             if (n.Contains("Dirt", StringComparison.Ordinal))
             {
                 return Map.Kind.Dirt;
@@ -76,23 +76,23 @@ public sealed partial class MapController
         /// </summary>
         public int Price()
         {
-            Map? map = World.Player.CurrentMap;
-            int p = map?.SearchPrice(this) ?? 0;
-            float d = NoTownDistance;
+            var map = World.Player.CurrentMap;
+            var p = map?.SearchPrice(this) ?? 0;
+            var d = NoTownDistance;
             if (map is not null)
             {
-                foreach (Town town in map.GetTowns())
+                foreach (var town in map.GetTowns())
                 {
-                    MapPosition3 t = town.GetPosition();
+                    var t = town.GetPosition();
                     d = Math.Min(d, GetDistance2D(mapPosition, t));
                 }
             }
-            float product = d * p;
+            var product = d * p;
             if (float.IsInfinity(product) || float.IsNaN(product))
             {
                 return MinimumPrice;
             }
-            int price = product >= int.MaxValue ? int.MaxValue : (int)product;
+            var price = product >= int.MaxValue ? int.MaxValue : (int)product;
             return price <= MinimumPrice ? MinimumPrice : price;
         }
 

@@ -42,19 +42,19 @@ public sealed partial class MapController
 
     private char At(List<string> layer, int x, int y)
     {
-        int row = y - minY;
-        int column = x - minX;
+        var row = y - minY;
+        var column = x - minX;
         if (row < 0 || row >= layer.Count || column < 0 || column >= width)
         {
             return NoCell;
         }
-        string line = layer[row];
+        var line = layer[row];
         return column < line.Length ? line[column] : NoCell;
     }
 
     private string? PictureAt(List<string> layer, int x, int y)
     {
-        char c = At(layer, x, y);
+        var c = At(layer, x, y);
         return c is Empty or NoCell ? null : legend.GetValueOrDefault(c.ToString());
     }
 
@@ -76,9 +76,9 @@ public sealed partial class MapController
     /// <summary>Every cell of the map, row by row.</summary>
     public IEnumerable<(int x, int y)> Cells()
     {
-        for (int y = minY; y <= MaxY; y++)
+        for (var y = minY; y <= MaxY; y++)
         {
-            for (int x = minX; x <= MaxX; x++)
+            for (var x = minX; x <= MaxX; x++)
             {
                 if (HasCell(x, y))
                 {

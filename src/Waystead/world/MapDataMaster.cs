@@ -9,7 +9,7 @@ public sealed class MapDataMaster : MasterAsset, IContentAsset
 
     public void Validate(ContentCheck check)
     {
-        MapController m = mapController;
+        var m = mapController;
         check.Require(m is not null, nameof(mapController), "missing");
         check.Require(m!.width > 0 && m.height > 0, "mapController.width", "a map has at least one cell");
         check.Require(m.legend.All(e => e.Key.Length == 1 && e.Key[0] is not (MapController.Empty or MapController.NoCell or MapController.Set) && e.Value.Length > 0),
@@ -23,19 +23,19 @@ public sealed class MapDataMaster : MasterAsset, IContentAsset
 
     private static void Layer(ContentCheck check, MapController m, string name, List<string> rows, bool required, bool flags)
     {
-        string field = "mapController." + name;
+        var field = "mapController." + name;
         if (!required && rows.Count == 0)
         {
             return;
         }
         check.Require(rows.Count == m.height, field, $"holds {rows.Count} rows, not {m.height}");
-        for (int i = 0; i < rows.Count; i++)
+        for (var i = 0; i < rows.Count; i++)
         {
-            string row = rows[i];
+            var row = rows[i];
             check.Require(row.Length == m.width, $"{field}[{i}]", $"holds {row.Length} cells, not {m.width}");
-            foreach (char c in row)
+            foreach (var c in row)
             {
-                bool ok = flags
+                var ok = flags
                     ? c is MapController.Empty or MapController.Set
                     : c == (required ? MapController.NoCell : MapController.Empty) || m.legend.ContainsKey(c.ToString());
                 check.Require(ok, $"{field}[{i}]", $"'{c}' is not in the legend");

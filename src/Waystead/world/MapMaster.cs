@@ -42,7 +42,7 @@ public sealed class MapMaster : MasterAsset, IContentAsset
     public string GetName() => Localization.Get(LCName);
 
     /// <summary>The map's level: its asset name as a number (0 when it is none).</summary>
-    public int Level() => int.TryParse(assetName, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) ? level : 0;
+    public int Level() => int.TryParse(assetName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : 0;
 
     public List<TownMaster> TownMasters() => [.. townMasters];
 
@@ -58,7 +58,7 @@ public sealed class MapMaster : MasterAsset, IContentAsset
         }
         linksLoaded = true;
         var towns = new List<TownMaster>();
-        foreach (AssetReference link in townMasterLinks)
+        foreach (var link in townMasterLinks)
         {
             if (await ResourceMaster.Create<TownMaster>(link.RuntimeKey) is { } town)
             {
@@ -68,7 +68,7 @@ public sealed class MapMaster : MasterAsset, IContentAsset
         }
         townMasters = towns;
         var caves = new List<CaveMaster>();
-        foreach (AssetReference link in caveMasterLinks)
+        foreach (var link in caveMasterLinks)
         {
             if (await ResourceMaster.Create<CaveMaster>(link.RuntimeKey) is { } cave)
             {

@@ -26,7 +26,7 @@ public sealed partial class Party
     /// </summary>
     public void UpdateCompatibilityFromEvent(AdventureEventHistory record, bool isBad)
     {
-        List<Character> alive = AliveCharacters();
+        var alive = AliveCharacters();
         if (alive.Count < 2)
         {
             return;
@@ -49,9 +49,9 @@ public sealed partial class Party
         {
             return;
         }
-        for (int i = 0; i < alive.Count; i++)
+        for (var i = 0; i < alive.Count; i++)
         {
-            for (int j = i + 1; j < alive.Count; j++)
+            for (var j = i + 1; j < alive.Count; j++)
             {
                 alive[i].CheckCompatibility(alive[j], happened);
                 alive[j].CheckCompatibility(alive[i], happened);
@@ -113,7 +113,7 @@ public sealed partial class Party
             return;
         }
         encounterMonsterMasterNames ??= [];
-        string name = master.MasterName();
+        var name = master.MasterName();
         if (!encounterMonsterMasterNames.Contains(name))
         {
             encounterMonsterMasterNames.Add(name);

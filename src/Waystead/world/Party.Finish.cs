@@ -10,11 +10,11 @@ public sealed partial class Party
     /// </summary>
     public void Finish(bool isReturnedSafely)
     {
-        Quest? q = Quest;
-        bool complete = (q is null || q.GetStatus() == Quest.Status.Completed) && !IsAllDead();
+        var q = Quest;
+        var complete = (q is null || q.GetStatus() == Quest.Status.Completed) && !IsAllDead();
         q?.BelongsTown?.ApplyReputationChange(q);
         q?.Finish();
-        IExpeditionPlayer player = Expeditions.Player;
+        var player = Expeditions.Player;
         player.HurryCount += hurryCount;
         hurryCount = 0;
         if (adventureHistory is { } log)

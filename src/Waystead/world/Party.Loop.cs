@@ -24,10 +24,10 @@ public sealed partial class Party
     /// </summary>
     public int RunMainAdventure()
     {
-        int loopInterval = AdventureInterval();
-        int elapsed = SecondsSinceStamp();
-        int leftLoop = elapsed / loopInterval;
-        bool hasTimeLeft = leftLoop >= CatchUpThreshold || (Settings.HighSpeedPlay && !Settings.ProductionMode);
+        var loopInterval = AdventureInterval();
+        var elapsed = SecondsSinceStamp();
+        var leftLoop = elapsed / loopInterval;
+        var hasTimeLeft = leftLoop >= CatchUpThreshold || (Settings.HighSpeedPlay && !Settings.ProductionMode);
         if (hurryCount > 0 || hasTimeLeft || IsHadAdventureTime())
         {
             return RunFastAdventure(loopInterval, hasTimeLeft, leftLoop);
@@ -47,11 +47,11 @@ public sealed partial class Party
     /// </summary>
     public int RunFastAdventure(int loopInterval, bool hasTimeLeft, int leftLoop)
     {
-        int maxSteps = MaxStepsPerTick(loopInterval);
+        var maxSteps = MaxStepsPerTick(loopInterval);
         if (hasTimeLeft)
         {
-            int n = Math.Min(maxSteps, leftLoop);
-            for (int i = 1; i <= n; i++)
+            var n = Math.Min(maxSteps, leftLoop);
+            for (var i = 1; i <= n; i++)
             {
                 if (!RunAdventure())
                 {
@@ -60,8 +60,8 @@ public sealed partial class Party
             }
             return loopInterval * n;
         }
-        int hurry = Math.Min(hurryCount, maxSteps);
-        for (int i = 0; i < hurry; i++)
+        var hurry = Math.Min(hurryCount, maxSteps);
+        for (var i = 0; i < hurry; i++)
         {
             if (hurryCount > 0)
             {

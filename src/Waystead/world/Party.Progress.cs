@@ -11,7 +11,7 @@ public sealed partial class Party
     /// <summary>Steps since departure over the goal, 0..1; an ended run that did not reach its goal shows 1.</summary>
     public float GetAdventureProgress()
     {
-        float value = progressGoal <= 0 ? 1f : (float)elapsedTime / progressGoal;
+        var value = progressGoal <= 0 ? 1f : (float)elapsedTime / progressGoal;
         if (!IsFinishing() && value < 1f && isAdventureFinished)
         {
             value = 1f;
@@ -28,7 +28,7 @@ public sealed partial class Party
         {
             return null;
         }
-        int remaining = Math.Max(progressGoal - elapsedTime, 1);
+        var remaining = Math.Max(progressGoal - elapsedTime, 1);
         return at.AddSeconds(GameSettings.AdventureInterval * (remaining + 1));
     }
 
@@ -36,14 +36,14 @@ public sealed partial class Party
     {
         if (GetExpectedFinishTime() is { } expected && DataCenter.GetNetworkTime() is { } now)
         {
-            int s = (int)(expected - now).TotalSeconds;
+            var s = (int)(expected - now).TotalSeconds;
             if (IsFinishing())
             {
                 return s;
             }
             return isAdventureFinished && s < 0 ? GameSettings.AdventureInterval * FinishedNoticeIntervals : s;
         }
-        int d = progressGoal - elapsedTime;
+        var d = progressGoal - elapsedTime;
         return !IsFinishing() && d < 0 && isAdventureFinished ? GameSettings.AdventureInterval * FinishedNoticeIntervals : GameSettings.AdventureInterval * d;
     }
 

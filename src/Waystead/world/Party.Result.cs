@@ -16,14 +16,14 @@ public sealed partial class Party
         }
         isResultApplied = true;
         Save();
-        Quest? q = Quest;
-        QuestMaster? master = q?.GetMaster();
-        bool someoneAlive = !IsAllDead();
-        bool completed = someoneAlive && (q is null ? true : q.GetStatus() == Quest.Status.Completed);
-        int gold = rewardGold + (completed && q is not null ? q.RewardGold() : 0);
+        var q = Quest;
+        var master = q?.GetMaster();
+        var someoneAlive = !IsAllDead();
+        var completed = someoneAlive && (q is null ? true : q.GetStatus() == Quest.Status.Completed);
+        var gold = rewardGold + (completed && q is not null ? q.RewardGold() : 0);
         World.Player.AddGold(gold);
-        int exp = completed && q is not null ? q.RewardExp() : 0;
-        foreach (Character member in Characters)
+        var exp = completed && q is not null ? q.RewardExp() : 0;
+        foreach (var member in Characters)
         {
             if (!someoneAlive)
             {
@@ -40,14 +40,14 @@ public sealed partial class Party
         // Found items are paid once: into the warehouse when someone came back, else the leader keeps them
         // for the rescue (Finish hands them over on a return that was not safe).
         List<Equipment> items = someoneAlive ? [.. rewardItems] : [];
-        foreach (Equipment item in items)
+        foreach (var item in items)
         {
             Roster.State.AddEquipment(item);
         }
-        IExpeditionPlayer player = Expeditions.Player;
-        AssetReference? map = completed ? master?.mapMaster : null;
-        BuildingMaster? building = completed ? master?.UnlockedBuildingMasterValue : null;
-        Building.Kind upgrade = completed ? master?.upgradeableBuildingKind ?? Building.Kind.None : Building.Kind.None;
+        var player = Expeditions.Player;
+        var map = completed ? master?.mapMaster : null;
+        var building = completed ? master?.UnlockedBuildingMasterValue : null;
+        var upgrade = completed ? master?.upgradeableBuildingKind ?? Building.Kind.None : Building.Kind.None;
         if (map is not null)
         {
             player.AddMap(map);
@@ -83,7 +83,7 @@ public sealed partial class Party
                 q.ChangeStatus(Quest.Status.Failed);
             }
         }
-        foreach (Character member in Characters)
+        foreach (var member in Characters)
         {
             member.Abandon(this);
         }

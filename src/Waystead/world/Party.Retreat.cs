@@ -33,8 +33,8 @@ public sealed partial class Party
         {
             return 0;
         }
-        int n = AliveCharacters().Count;
-        int t = Characters.Count;
+        var n = AliveCharacters().Count;
+        var t = Characters.Count;
         return leader.personality switch
         {
             Character.Personality.Reckless => int.MaxValue,

@@ -81,7 +81,7 @@ public sealed partial class Party : Model, IAdventureParty, IBattleParty
     /// <summary>Sends <paramref name="assignedCharacters"/> out on <paramref name="questOffer"/>; the party is added to the player state.</summary>
     public static Party Create(Quest questOffer, List<Character> assignedCharacters, Character leaderCharacter)
     {
-        foreach (Character c in Roster.State.Characters)
+        foreach (var c in Roster.State.Characters)
         {
             c.FlatterCompatibility();
         }
@@ -117,7 +117,7 @@ public sealed partial class Party : Model, IAdventureParty, IBattleParty
 
     private void TakeStoredHurry()
     {
-        IExpeditionPlayer player = Expeditions.Player;
+        var player = Expeditions.Player;
         if (player.HurryCount > 0)
         {
             hurryCount = player.HurryCount;
@@ -129,7 +129,7 @@ public sealed partial class Party : Model, IAdventureParty, IBattleParty
     private void Start(List<Character> assignedCharacters, Character leaderCharacter)
     {
         characters = [.. assignedCharacters];
-        foreach (Character c in characters)
+        foreach (var c in characters)
         {
             c.StartAdventure();
         }
@@ -145,7 +145,7 @@ public sealed partial class Party : Model, IAdventureParty, IBattleParty
             if (characters is null)
             {
                 var found = new List<Character>();
-                foreach (string id in characterIds ?? [])
+                foreach (var id in characterIds ?? [])
                 {
                     if (Roster.State.GetCharacter(id) is { } c)
                     {
@@ -238,7 +238,7 @@ public sealed partial class Party : Model, IAdventureParty, IBattleParty
         {
             return [];
         }
-        MapPosition3 at = c.GetPosition();
+        var at = c.GetPosition();
         return map.GetTowns().Select(t => MathF.Sqrt(MathF.Pow(t.GetPosition().x - at.x, 2) + MathF.Pow(t.GetPosition().y - at.y, 2)));
     }
 }

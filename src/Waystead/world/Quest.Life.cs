@@ -10,8 +10,8 @@ public sealed partial class Quest
     {
         startedAt = nowDate;
         status = Status.NotAccepted;
-        QuestMaster? m = GetMaster();
-        bool pinned = m is not null && ((m.questSpawnInterval == 1 && m.questFrequency == Frequency.Always) || m.IsOnlyOnce);
+        var m = GetMaster();
+        var pinned = m is not null && ((m.questSpawnInterval == 1 && m.questFrequency == Frequency.Always) || m.IsOnlyOnce);
         displayPriority = pinned ? 0 : Util.Rand(1, DisplayPriorityLimit);
         Save();
     }
@@ -22,7 +22,7 @@ public sealed partial class Quest
     /// </summary>
     public Status GetStatus(DateTime? nowDate = null)
     {
-        DateTime? now = nowDate ?? World.Now();
+        var now = nowDate ?? World.Now();
         if (status == Status.NotAccepted && now is { } at && Deadline() is { } deadline && deadline < at)
         {
             Finish();
@@ -49,7 +49,7 @@ public sealed partial class Quest
     /// </summary>
     public void Finish()
     {
-        int cap = GetMaster()?.maxAddLevel ?? 0;
+        var cap = GetMaster()?.maxAddLevel ?? 0;
         if (status == Status.Completed)
         {
             clearCount++;
@@ -69,7 +69,7 @@ public sealed partial class Quest
 
     public int Level()
     {
-        QuestMaster? m = GetMaster();
+        var m = GetMaster();
         return m is null ? 0 : m.level + Math.Min(addLevel, m.maxAddLevel);
     }
 

@@ -16,8 +16,8 @@ public sealed partial class Quest
     /// </summary>
     public static List<Quest> Sort(List<Quest> quests)
     {
-        bool asc = IsSortAsc;
-        SortKind kind = GetSortKind;
+        var asc = IsSortAsc;
+        var kind = GetSortKind;
         quests.Sort((a, b) => kind switch
         {
             SortKind.Price => ByPrice(a, b, asc),
@@ -29,24 +29,24 @@ public sealed partial class Quest
 
     private static int ByLevel(Quest a, Quest b, bool asc)
     {
-        int level = asc ? a.ShowLevel().CompareTo(b.ShowLevel()) : b.ShowLevel().CompareTo(a.ShowLevel());
+        var level = asc ? a.ShowLevel().CompareTo(b.ShowLevel()) : b.ShowLevel().CompareTo(a.ShowLevel());
         return level != 0 ? level : a.RewardGold().CompareTo(b.RewardGold());
     }
 
     private static int ByPrice(Quest a, Quest b, bool asc)
     {
-        int gold = asc ? b.RewardGold().CompareTo(a.RewardGold()) : a.RewardGold().CompareTo(b.RewardGold());
+        var gold = asc ? b.RewardGold().CompareTo(a.RewardGold()) : a.RewardGold().CompareTo(b.RewardGold());
         return gold != 0 ? gold : a.ShowLevel().CompareTo(b.ShowLevel());
     }
 
     private static int ByNotCleared(Quest a, Quest b, bool asc)
     {
-        int group = (a.clearCount == 0 ? 0 : 1).CompareTo(b.clearCount == 0 ? 0 : 1);
+        var group = (a.clearCount == 0 ? 0 : 1).CompareTo(b.clearCount == 0 ? 0 : 1);
         if (group != 0)
         {
             return asc ? group : -group;
         }
-        int level = asc ? a.ShowLevel().CompareTo(b.ShowLevel()) : b.ShowLevel().CompareTo(a.ShowLevel());
+        var level = asc ? a.ShowLevel().CompareTo(b.ShowLevel()) : b.ShowLevel().CompareTo(a.ShowLevel());
         return level != 0 ? level : b.RewardGold().CompareTo(a.RewardGold());
     }
 }

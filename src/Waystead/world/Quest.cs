@@ -79,7 +79,7 @@ public sealed partial class Quest : IQuestOffer
         {
             return questMaster;
         }
-        foreach (Town town in World.Player.Towns)
+        foreach (var town in World.Player.Towns)
         {
             if (town.AllQuestMasters().OfType<QuestMaster>().FirstOrDefault(m => m.GetMasterName() == masterName) is { } found)
             {

@@ -11,7 +11,7 @@ public sealed class QuestCatalogue : IQuestCatalogue
     /// <summary>The quest master at the link's address, named by it (its name is the offers' key), with its links resolved.</summary>
     public async Task<IQuestDefinition?> Load(AssetReference link)
     {
-        QuestMaster? master = await ResourceMaster.Create<QuestMaster>(link.RuntimeKey);
+        var master = await ResourceMaster.Create<QuestMaster>(link.RuntimeKey);
         if (master is not null)
         {
             await master.LoadLinks();

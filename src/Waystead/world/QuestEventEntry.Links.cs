@@ -8,7 +8,7 @@ public sealed partial class QuestEventEntry
     /// <summary>Resolves the monsters, the trap and the chests' contents.</summary>
     public async Task LoadLinks()
     {
-        foreach (MonsterGroup group in monsterGroups)
+        foreach (var group in monsterGroups)
         {
             group.isQuestEvent = true;
             await group.LoadMasters();

@@ -19,8 +19,8 @@ public sealed partial class QuestMaster
         {
             return 0;
         }
-        string[] parts = key.Split('_');
-        return parts.Length == 2 && int.TryParse(parts[1], out int n) ? n : 0;
+        var parts = key.Split('_');
+        return parts.Length == 2 && int.TryParse(parts[1], out var n) ? n : 0;
     }
 
     /// <summary>
@@ -29,8 +29,8 @@ public sealed partial class QuestMaster
     /// </summary>
     public bool IsNameUniqueInChainWithLimit(int limit)
     {
-        QuestMaster? current = ClearedQuestMasterValue;
-        for (int i = 0; i < limit; i++)
+        var current = ClearedQuestMasterValue;
+        for (var i = 0; i < limit; i++)
         {
             if (current is null)
             {
@@ -94,7 +94,7 @@ public sealed partial class QuestMaster
         {
             return "a quest for a disliked player costs at most 4 reputation";
         }
-        bool isBad = GetMasterName().Contains("_Bad", StringComparison.Ordinal);
+        var isBad = GetMasterName().Contains("_Bad", StringComparison.Ordinal);
         if (isBad && reputation >= 0)
         {
             return "a \"_Bad\" quest costs reputation";
@@ -126,7 +126,7 @@ public sealed partial class QuestMaster
         }
         if (unlockedBuildingMaster is not null)
         {
-            string building = AssetNames.FromAddress(unlockedBuildingMaster.RuntimeKey);
+            var building = AssetNames.FromAddress(unlockedBuildingMaster.RuntimeKey);
             if (CheckedBuildingMasterNames.Contains(building))
             {
                 return "the building " + building + " is unlocked by another quest";
@@ -140,13 +140,13 @@ public sealed partial class QuestMaster
 
     private string? CheckCave()
     {
-        int inCave = questEvents.Count(e => e.kind == QuestEventEntry.Kind.InCave);
+        var inCave = questEvents.Count(e => e.kind == QuestEventEntry.Kind.InCave);
         List<QuestEventEntry> outCave = [.. questEvents.Where(e => e.kind == QuestEventEntry.Kind.OutCave)];
         if (conditionCaveMaster is null)
         {
             return inCave + outCave.Count > 0 ? "only a quest with a cave enters or leaves one" : null;
         }
-        bool oneWayOut = outCave.Count == 1
+        var oneWayOut = outCave.Count == 1
             || (outCave.Count == 2 && outCave.Count(e => e.needKey.Length > 0) == 1 && outCave.Count(e => e.noKey.Length > 0) == 1);
         return inCave != 1 || !oneWayOut ? "a cave quest enters its cave once and leaves it by one way (or one per key)" : null;
     }
@@ -154,11 +154,11 @@ public sealed partial class QuestMaster
     private string? CheckEvents()
     {
         // The way out visits every step from 0 up to the goal itself, so an event may sit at the goal.
-        int steps = RequiredSteps;
-        int last = questEvents.Count == 0 ? 0 : questEvents.Max(e => e.eventTime);
+        var steps = RequiredSteps;
+        var last = questEvents.Count == 0 ? 0 : questEvents.Max(e => e.eventTime);
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        int clearing = 0;
-        foreach (QuestEventEntry e in questEvents)
+        var clearing = 0;
+        foreach (var e in questEvents)
         {
             if (e.eventTime > steps || e.limitEndEventTime > steps)
             {
@@ -221,7 +221,7 @@ public sealed partial class QuestMaster
         {
             return "the rewards are too high for the quest's level";
         }
-        int last = questEvents.Count == 0 ? -1 : questEvents.Max(e => e.eventTime);
+        var last = questEvents.Count == 0 ? -1 : questEvents.Max(e => e.eventTime);
         return questEvents.Any(e => e.eventTime == last && e.needKey.Length == 0) ? null : "something happens at the last step without a key";
     }
 }

@@ -19,10 +19,10 @@ public sealed partial class QuestMaster
         check.Require(rewardGold >= 0 && rewardExp >= 0, nameof(rewardGold), "rewards are never negative");
         check.Require(deadlineMinutes >= 0 && deadlineHours >= 0 && deadlineDays >= 0, nameof(deadlineDays), "never negative");
         check.Require(requiredMinutes >= 0 && requiredHours >= 0, nameof(requiredHours), "never negative");
-        for (int i = 0; i < questEvents.Count; i++)
+        for (var i = 0; i < questEvents.Count; i++)
         {
-            string at = $"{nameof(questEvents)}[{i}]";
-            QuestEventEntry e = questEvents[i];
+            var at = $"{nameof(questEvents)}[{i}]";
+            var e = questEvents[i];
             check.Require(e is not null, at, "empty entry");
             e!.Validate(check, at);
         }

@@ -21,8 +21,8 @@ public sealed partial class QuestMaster
     /// <summary>Appends an empty event one step after the last (within the quest's steps), keyed at the next multiple of ten.</summary>
     public QuestEventEntry AddEvent()
     {
-        int time = questEvents.Count == 0 ? 0 : Math.Min(questEvents.Max(e => e.eventTime) + 1, RequiredSteps);
-        int last = questEvents.Count == 0 ? 0 : GetQuestKeyId(questEvents[^1].key);
+        var time = questEvents.Count == 0 ? 0 : Math.Min(questEvents.Max(e => e.eventTime) + 1, RequiredSteps);
+        var last = questEvents.Count == 0 ? 0 : GetQuestKeyId(questEvents[^1].key);
         var entry = new QuestEventEntry
         {
             kind = QuestEventEntry.Kind.None,
@@ -37,8 +37,8 @@ public sealed partial class QuestMaster
     /// <summary>Gives every unkeyed event the next number after the one before it, then fits the length to the last event.</summary>
     public void SetEventKey()
     {
-        int running = 0;
-        foreach (QuestEventEntry e in questEvents)
+        var running = 0;
+        foreach (var e in questEvents)
         {
             if (e.key.Length > 0)
             {
@@ -50,7 +50,7 @@ public sealed partial class QuestMaster
                 e.key = QuestEventEntry.KeyPrefix + running;
             }
         }
-        int largest = questEvents.Count == 0 ? 0 : questEvents.Max(e => e.eventTime);
+        var largest = questEvents.Count == 0 ? 0 : questEvents.Max(e => e.eventTime);
         SetRequiredMinutes((largest + 5) / 6);
     }
 
@@ -71,7 +71,7 @@ public sealed partial class QuestMaster
     /// <summary>Whether a line is a time stamp: a whole number, a colon and digits right after it.</summary>
     public static bool IsTimestampLine(string line)
     {
-        int colon = line.IndexOf(':', StringComparison.Ordinal);
+        var colon = line.IndexOf(':', StringComparison.Ordinal);
         return colon > 0 && int.TryParse(line[..colon].Trim(), out _) && colon + 1 < line.Length && char.IsAsciiDigit(line[colon + 1]);
     }
 
@@ -88,7 +88,7 @@ public sealed partial class QuestMaster
             return;
         }
         List<string> lines = [.. importContent.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n').Where(l => l.Trim().Length > 0)];
-        int i = 0;
+        var i = 0;
         while (i < lines.Count)
         {
             if (!IsTimestampLine(lines[i]))
@@ -96,24 +96,24 @@ public sealed partial class QuestMaster
                 i++;
                 continue;
             }
-            string[] parts = lines[i].Split(':');
-            int step = ((int.Parse(parts[0].Trim(), System.Globalization.CultureInfo.InvariantCulture) * 60) + LeadingNumber(parts[1])) / 10;
-            int end = i + 1;
+            var parts = lines[i].Split(':');
+            var step = ((int.Parse(parts[0].Trim(), System.Globalization.CultureInfo.InvariantCulture) * 60) + LeadingNumber(parts[1])) / 10;
+            var end = i + 1;
             while (end < lines.Count && !IsTimestampLine(lines[end]))
             {
                 end++;
             }
-            List<string> block = lines[(i + 1)..end];
-            string japanese = Block(block, JapaneseBlock, EnglishBlock, dropDashes: true);
-            string english = Block(block, EnglishBlock, null, dropDashes: false);
+            var block = lines[(i + 1)..end];
+            var japanese = Block(block, JapaneseBlock, EnglishBlock, dropDashes: true);
+            var english = Block(block, EnglishBlock, null, dropDashes: false);
             if (japanese.Trim().Length > 0 && english.Trim().Length > 0
                 && !questEvents.Any(e => e.eventTime == step && e.LCDetail.Any(m => m.message == japanese || m.message == english)))
             {
-                QuestEventEntry entry = AddEvent();
+                var entry = AddEvent();
                 entry.kind = QuestEventEntry.Kind.Message;
                 entry.eventTime = step;
                 entry.LCDetail = [new(LanguageCode.Japanese, japanese), new(LanguageCode.English, english)];
-                int minutes = (step + 5) / 6;
+                var minutes = (step + 5) / 6;
                 if (minutes > RequiredMinutesTotal)
                 {
                     SetRequiredMinutes(minutes);
@@ -130,15 +130,15 @@ public sealed partial class QuestMaster
 
     private static string Block(List<string> lines, string start, string? stop, bool dropDashes)
     {
-        int from = lines.FindIndex(l => l.TrimStart().StartsWith(start, StringComparison.Ordinal));
+        var from = lines.FindIndex(l => l.TrimStart().StartsWith(start, StringComparison.Ordinal));
         if (from < 0)
         {
             return "";
         }
         var taken = new List<string>();
-        for (int i = from + 1; i < lines.Count; i++)
+        for (var i = from + 1; i < lines.Count; i++)
         {
-            string line = lines[i].Trim();
+            var line = lines[i].Trim();
             if (stop is not null && line.StartsWith(stop, StringComparison.Ordinal))
             {
                 break;
@@ -154,8 +154,8 @@ public sealed partial class QuestMaster
 
     private static int LeadingNumber(string text)
     {
-        int n = 0;
-        foreach (char c in text)
+        var n = 0;
+        foreach (var c in text)
         {
             if (!char.IsAsciiDigit(c))
             {
@@ -174,7 +174,7 @@ public sealed partial class QuestMaster
 
     private void ShareEvents()
     {
-        foreach (QuestEventEntry e in questEvents)
+        foreach (var e in questEvents)
         {
             e.tmpEvents = questEvents;
         }

@@ -69,7 +69,7 @@ public sealed partial class QuestMaster
         {
             UnlockedBuildingMasterValue = await ResourceMaster.Create<BuildingMaster>(unlockedBuildingMaster.RuntimeKey);
         }
-        foreach (QuestEventEntry e in questEvents)
+        foreach (var e in questEvents)
         {
             await e.LoadLinks();
         }

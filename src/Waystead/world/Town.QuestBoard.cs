@@ -36,10 +36,10 @@ public sealed partial class Town
     /// </summary>
     public void UpdateQuests(DateTime? nowDate = null, bool isAddOnly = false)
     {
-        DateTime date = nowDate ?? World.Now() ?? GameServices.Clock.LocalNow;
+        var date = nowDate ?? World.Now() ?? GameServices.Clock.LocalNow;
         if (QuestCatalogue is { } catalogue)
         {
-            foreach (IQuestDefinition questMaster in AllQuestMasters())
+            foreach (var questMaster in AllQuestMasters())
             {
                 if (!Offers.Any(q => q.IsEqual(questMaster)))
                 {
@@ -48,7 +48,7 @@ public sealed partial class Town
             }
         }
         var setAside = new List<IQuestOffer>();
-        foreach (IQuestOffer offer in Offers.ToList())
+        foreach (var offer in Offers.ToList())
         {
             if (offer.GetMaster() is null)
             {
@@ -57,7 +57,7 @@ public sealed partial class Town
             }
             UpdateQuestStatus(offer, date, isAddOnly);
         }
-        foreach (IQuestOffer offer in setAside)
+        foreach (var offer in setAside)
         {
             Offers.Remove(offer);
             Save();
@@ -75,7 +75,7 @@ public sealed partial class Town
         {
             return;
         }
-        int interval = questMaster.QuestSpawnInterval;
+        var interval = questMaster.QuestSpawnInterval;
         if (!isAddOnly && quest.DaysUntilAvailable > 0 && interval != OnlyOnceInterval)
         {
             quest.DaysUntilAvailable--;
@@ -113,7 +113,7 @@ public sealed partial class Town
         {
             return false;
         }
-        IPlayerWorld player = World.Player;
+        var player = World.Player;
         if (m.ConditionTownMasterName is { } townName && !player.Towns.Any(t => t.MasterName == townName))
         {
             return false;
@@ -124,7 +124,7 @@ public sealed partial class Town
         }
         if (quest.BelongsTown is { } town)
         {
-            int n = m.ConditionNeedReputation;
+            var n = m.ConditionNeedReputation;
             if (Settings.ShouldSave && ((n > 0 && town.reputation < n) || (n < 0 && town.reputation > n)))
             {
                 return false;
@@ -153,14 +153,14 @@ public sealed partial class Town
     /// </summary>
     public List<IQuestOffer> GetCanAcceptedQuests()
     {
-        DateTime reference = World.Now() ?? GameServices.Clock.LocalNow;
+        var reference = World.Now() ?? GameServices.Clock.LocalNow;
         List<IQuestOffer> open = [.. Offers.Where(q => q.GetStatus(reference) == Quest.Status.NotAccepted).OrderBy(q => q.DisplayPriority)];
         var shown = new List<IQuestOffer>();
-        int uncleared = 0;
-        foreach (IQuestOffer offer in open)
+        var uncleared = 0;
+        foreach (var offer in open)
         {
-            bool dueSoon = offer.Deadline is DateTime deadline && deadline <= reference.AddHours(DueSoonHours);
-            bool show = dueSoon || offer.DisplayPriority == 0 || shown.Count < GameSettings.TownAverageQuestCount || !Settings.ShouldSave
+            var dueSoon = offer.Deadline is DateTime deadline && deadline <= reference.AddHours(DueSoonHours);
+            var show = dueSoon || offer.DisplayPriority == 0 || shown.Count < GameSettings.TownAverageQuestCount || !Settings.ShouldSave
                 || (!offer.IsCleared && uncleared <= ExtraUnclearedLimit);
             if (!show)
             {

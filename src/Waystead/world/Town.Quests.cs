@@ -8,7 +8,7 @@ public sealed partial class Town
     /// <summary>The offers read back from the town's file, each given its town.</summary>
     private List<IQuestOffer> LoadedOffers()
     {
-        foreach (Quest quest in quests ?? [])
+        foreach (var quest in quests ?? [])
         {
             quest.SetTown(this);
         }

@@ -16,8 +16,8 @@ public sealed partial class Town
         {
             return;
         }
-        Quest.Status status = quest.GetStatus(World.Now() ?? GameServices.Clock.LocalNow);
-        int r = m.Reputation;
+        var status = quest.GetStatus(World.Now() ?? GameServices.Clock.LocalNow);
+        var r = m.Reputation;
         if (status is not (Quest.Status.Completed or Quest.Status.Failed) || r == 0)
         {
             return;
@@ -35,7 +35,7 @@ public sealed partial class Town
         }
         else if (r > 0 && reputation > 0)
         {
-            int loss = r >= 2 ? r / 2 : (Util.RandBool() ? 1 : 0);
+            var loss = r >= 2 ? r / 2 : (Util.RandBool() ? 1 : 0);
             reputation = Math.Max(0, reputation - loss);
         }
         else if (r < 0 && status == Quest.Status.Completed)
@@ -62,8 +62,8 @@ public sealed partial class Town
         {
             return 0;
         }
-        int d = Math.Max(quest.Level - (master?.maxReputationLevel ?? 0), 0);
-        int ceiling = (d * ReputationPerLevel) + ReputationPerLevel;
+        var d = Math.Max(quest.Level - (master?.maxReputationLevel ?? 0), 0);
+        var ceiling = (d * ReputationPerLevel) + ReputationPerLevel;
         return m.Reputation > 0 ? ceiling : -ceiling;
     }
 }

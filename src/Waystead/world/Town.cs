@@ -16,7 +16,7 @@ public sealed partial class Town : Model, IArea
 
     public const int MinReputationValue = -99;
 
-    private static TownMaster? _baseTownMaster;
+    private static TownMaster? baseTownMaster;
 
     [NonSerialized]
     public new TownMaster? master;
@@ -51,21 +51,21 @@ public sealed partial class Town : Model, IArea
     {
         get
         {
-            if (_baseTownMaster is null && GameServices.Assets.Current.LoadResource<TownMaster>(BaseMasterResource) is { } loaded)
+            if (baseTownMaster is null && GameServices.Assets.Current.LoadResource<TownMaster>(BaseMasterResource) is { } loaded)
             {
-                Task links = loaded.LoadLinks();
+                var links = loaded.LoadLinks();
                 if (links.IsFaulted)
                 {
                     Util.ErrorLog($"The base town's links did not load ({links.Exception?.GetBaseException().Message}).");
                 }
-                _baseTownMaster = loaded;
+                baseTownMaster = loaded;
             }
-            return _baseTownMaster;
+            return baseTownMaster;
         }
     }
 
     /// <summary>Forgets the cached base master (a new content catalogue, tests).</summary>
-    public static void ResetBaseMaster() => _baseTownMaster = null;
+    public static void ResetBaseMaster() => baseTownMaster = null;
 
     /// <summary>A new town bound at once to a loaded master.</summary>
     public static Town Create(TownMaster townMaster)

@@ -65,7 +65,7 @@ public sealed class TownHistory : Model
     /// defeat recorded without its place shows "???" there.</summary>
     public string GetMessage()
     {
-        string[] args = messages ?? [];
+        var args = messages ?? [];
         if (kind == Kind.DefeatedMonster && args.Length == 1)
         {
             args = [args[0], UnknownPlace];

@@ -73,7 +73,7 @@ public sealed class TownMaster : MasterAsset, IContentAsset
         {
             linksLoaded = true;
             var buildings = new List<BuildingMaster>();
-            foreach (AssetReference link in buildingMasterLinks)
+            foreach (var link in buildingMasterLinks)
             {
                 if (await ResourceMaster.Create<BuildingMaster>(link.RuntimeKey) is { } building)
                 {
@@ -87,7 +87,7 @@ public sealed class TownMaster : MasterAsset, IContentAsset
         {
             questsLoaded = true;
             var quests = new List<IQuestDefinition>();
-            foreach (AssetReference link in questMasterLinks)
+            foreach (var link in questMasterLinks)
             {
                 if (await catalogue.Load(link) is { } quest)
                 {
@@ -104,12 +104,12 @@ public sealed class TownMaster : MasterAsset, IContentAsset
         check.Texts(nameof(LCDetail), LCDetail);
         check.Require(maxReputationLevel >= 0, nameof(maxReputationLevel), "never negative");
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < buildingMasterLinks.Count; i++)
+        for (var i = 0; i < buildingMasterLinks.Count; i++)
         {
             check.Require(seen.Add(buildingMasterLinks[i].RuntimeKey), $"buildingMasters[{i}]", "named twice");
         }
         seen.Clear();
-        for (int i = 0; i < questMasterLinks.Count; i++)
+        for (var i = 0; i < questMasterLinks.Count; i++)
         {
             check.Require(seen.Add(questMasterLinks[i].RuntimeKey), $"questMasters[{i}]", "named twice");
         }

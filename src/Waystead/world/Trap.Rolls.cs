@@ -8,11 +8,11 @@ public sealed partial class Trap
     /// <summary>The first member (in a random order) who spots the trap, or none.</summary>
     public Character? Detect(List<Character> characters, Party party)
     {
-        int target = _trapMaster.level + party.Difficulty();
-        foreach (Character c in Shuffled(characters))
+        var target = _trapMaster.level + party.Difficulty();
+        foreach (var c in Shuffled(characters))
         {
-            int skill = party.LeaderBonus(c);
-            int jobLevel = c.GetJobLevel(_trapMaster.jobKind);
+            var skill = party.LeaderBonus(c);
+            var jobLevel = c.GetJobLevel(_trapMaster.jobKind);
             if (jobLevel > 0)
             {
                 skill = jobLevel + skill + (Util.CreateRandomValue(c.Insight(), false) / 6);
@@ -32,10 +32,10 @@ public sealed partial class Trap
     /// </summary>
     public Character? DisarmTrap(List<Character> characters, Party party)
     {
-        int target = _trapMaster.level + party.Difficulty();
-        foreach (Character c in Shuffled(characters))
+        var target = _trapMaster.level + party.Difficulty();
+        foreach (var c in Shuffled(characters))
         {
-            int skill = 0;
+            var skill = 0;
             if (c.GetJob(_trapMaster.jobKind) is { } job)
             {
                 int? ability = _trapMaster.kind switch
@@ -61,8 +61,8 @@ public sealed partial class Trap
     /// <summary>The trap's power against <paramref name="character"/>; damage is at least 1, a condition or effect is resisted at 0 or less.</summary>
     public int ActionPoint(Character character, Party party)
     {
-        int l = character.MaxLevel();
-        int d = party.Difficulty();
+        var l = character.MaxLevel();
+        var d = party.Difficulty();
         return _trapMaster.kind switch
         {
             Kind.Damage => Math.Max(1, _trapMaster.level + _trapMaster.addDamage + d - (Util.CreateRandomValue(character.PhysicalStrength(), false) / 6) - (l / 2)),

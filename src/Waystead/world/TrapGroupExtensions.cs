@@ -6,7 +6,7 @@ public static class TrapGroupExtensions
     /// <summary>Steps between wandering encounters of <paramref name="frequency"/>; never for a tier outside the table.</summary>
     public static int GetWanderingInterval(Frequency frequency)
     {
-        int seconds = frequency switch
+        var seconds = frequency switch
         {
             Frequency.Always => 600,
             Frequency.Usually => 1200,

@@ -146,7 +146,7 @@ public sealed class FixtureAdventurer : IBattleMember
         {
             return 0;
         }
-        int before = hp;
+        var before = hp;
         hp = Math.Min(hp + value, maxHp);
         return hp - before;
     }
@@ -157,7 +157,7 @@ public sealed class FixtureAdventurer : IBattleMember
         {
             return 0;
         }
-        int before = mp;
+        var before = mp;
         mp = Math.Min(mp + value, maxMp);
         return mp - before;
     }

@@ -38,7 +38,7 @@ public sealed class FixtureExpedition : IBattleExpedition
 
     public bool AddDefeatedMonsterHistory(string monsterName, string placeName)
     {
-        string entry = $"{monsterName}@{placeName}";
+        var entry = $"{monsterName}@{placeName}";
         if (townHistories.Contains(entry))
         {
             return false;

@@ -12,7 +12,7 @@ public class BattleContextTests
     private static (BattleContext Context, FakeAdventurer[] Party) ThreeAgainstTwo(ScriptedRandom random, BattleDialog.MusicKey music = BattleDialog.MusicKey.Battle)
     {
         var party = new[] { new FakeAdventurer { Name = "A" }, new FakeAdventurer { Name = "B", frontLine = false }, new FakeAdventurer { Name = "C" } };
-        MonsterGroup group = Monsters.Group(Small("Rat"), Small("Bat"));
+        var group = Monsters.Group(Small("Rat"), Small("Bat"));
         group.musicKey = music;
         group.monsterSpawnInfos![1].isVanguard = false;
         group.monsterSpawnInfos[1].level = 1;
@@ -37,7 +37,7 @@ public class BattleContextTests
 
         Assert.False(context.IsThisTurnWithCalledMonster());
         Monsters.Jitter(random, 5 + 6, 0);
-        BattleCreature called = context.AddPendingMonster(Small("Imp"), true, 2);
+        var called = context.AddPendingMonster(Small("Imp"), true, 2);
         Assert.Equal(6, called.primaryKey);
         Assert.True(context.IsThisTurnWithCalledMonster());
         context.currentTurn++;
@@ -53,7 +53,7 @@ public class BattleContextTests
         using var s = new GameServicesScope(random: random);
         var (context, _) = ThreeAgainstTwo(random);
         BattleCreature a = context.Characters[0], b = context.Characters[1];
-        BattleCreature rat = context.Monsters[0];
+        var rat = context.Monsters[0];
         a.AddEffect(K.Charm, 2, null);
 
         Assert.Equal([1, 2, 3], context.GetEnemies(a, false).Select(c => c.primaryKey));
@@ -87,7 +87,7 @@ public class BattleContextTests
         context.currentTurn = turn;
         if (!monstersAlive)
         {
-            foreach (BattleCreature m in context.Monsters)
+            foreach (var m in context.Monsters)
             {
                 m.monsterHp = 0;
             }
@@ -107,7 +107,7 @@ public class BattleContextTests
         context.Monsters[1].isEscape = false;
         context.Monsters[1].monsterHp = 0;
         Assert.Equal(BattleContext.Status.Win, context.GetStatus());
-        foreach (FakeAdventurer member in party)
+        foreach (var member in party)
         {
             member.hp = 0;
         }
@@ -119,7 +119,7 @@ public class BattleContextTests
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
         var group = new MonsterGroup { musicKey = BattleDialog.MusicKey.Boss1, monsterSpawnInfos = [] };
-        BattleContext context = BattleContext.Create(new FakeParty(new FakeAdventurer()), group, 0);
+        var context = BattleContext.Create(new FakeParty(new FakeAdventurer()), group, 0);
         Assert.True(context.isBoss);
         Assert.Empty(context.battleHistory.monsters);
         Assert.Equal(BattleContext.Status.Win, context.GetStatus());
@@ -131,7 +131,7 @@ public class BattleContextTests
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
         Monsters.Jitter(random, 5, 0);
-        BattleContext context = BattleContext.Create(new FakeParty(new FakeAdventurer { hp = 0 }), Monsters.Group(Small("Rat")), 0);
+        var context = BattleContext.Create(new FakeParty(new FakeAdventurer { hp = 0 }), Monsters.Group(Small("Rat")), 0);
         Assert.Empty(context.Characters);
         Assert.Empty(context.battleHistory.creatures);
         Assert.Equal(1, context.Monsters[0].primaryKey);
@@ -151,7 +151,7 @@ public class BattleContextTests
         Assert.Equal(BattleContext.Status.Win, noList.GetStatus());
 
         Monsters.Jitter(random, 5, 0);
-        MonsterGroup group = Monsters.Group(null, Small("Rat"));
+        var group = Monsters.Group(null, Small("Rat"));
         group.monsterSpawnInfos!.Insert(0, null!);
         var partly = BattleContext.Create(new FakeParty(new FakeAdventurer()), group, 0);
         Assert.Equal(["3/Rat"], partly.battleHistory.monsters.Select(m => m.MonsterMasterName));
@@ -168,7 +168,7 @@ public class BattleContextTests
         var (context, _) = ThreeAgainstTwo(random);
         Monsters.Jitter(random, 5, 0);
         context.currentTurn = 2;
-        BattleCreature imp = context.AddPendingMonster(Small("Imp"), true, 0);
+        var imp = context.AddPendingMonster(Small("Imp"), true, 0);
         context.SetKnow(context.Monsters[1]);
         context.SetKnow(imp);
         Assert.Equal([false, true], context.battleHistory.monsters.Select(m => m.isKnown));

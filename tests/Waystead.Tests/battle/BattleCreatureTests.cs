@@ -14,7 +14,7 @@ public class BattleCreatureTests
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        MonsterMaster master = Monsters.Of(level: 6, hp: 10, mp: 5);
+        var master = Monsters.Of(level: 6, hp: 10, mp: 5);
         master.attackPoint = 2;
         master.defensePoint = 1;
         master.magicPower = 3;
@@ -35,7 +35,7 @@ public class BattleCreatureTests
         var weak = new MonsterMaster { level = -1 };
         var creature = new BattleCreature(weak, true, 0, 1);
         Assert.Equal((1, 0, 0), (creature.Hp, creature.Mp, creature.MaxMp));
-        MonsterMaster one = Monsters.Of(level: 0, hp: 4);
+        var one = Monsters.Of(level: 0, hp: 4);
         random.Then(0, 3, 2).Then(0, 100, 99);
         Assert.Equal(1, new BattleCreature(one, true, 0, 2).Hp);
         Monsters.Jitter(random, 16, 0);
@@ -82,7 +82,7 @@ public class BattleCreatureTests
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        MonsterMaster bat = Monsters.Of(level: 2, hp: 1);
+        var bat = Monsters.Of(level: 2, hp: 1);
         bat.isFly = true;
         Monsters.Jitter(random, bat.Hp() + 3, 0);
         var flyer = new BattleCreature(bat, true, 1, 2);
@@ -180,11 +180,11 @@ public class BattleCreatureTests
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
         var ann = new BattleCreature(new FakeAdventurer(), 1);
-        MonsterMaster wall = Monsters.Of(hp: 4, level: 0);
+        var wall = Monsters.Of(hp: 4, level: 0);
         wall.invalidDamage = true;
         Monsters.Jitter(random, wall.Hp(), 0);
         var golem = new BattleCreature(wall, true, 0, 2);
-        MonsterMaster bones = Monsters.Of(hp: 4, level: 0);
+        var bones = Monsters.Of(hp: 4, level: 0);
         bones.isUndead = true;
         bones.isFly = true;
         Monsters.Jitter(random, bones.Hp(), 0);
@@ -224,7 +224,7 @@ public class BattleCreatureTests
         var creature = new BattleCreature(ann, 1);
         var context = Context();
         Assert.Null(creature.AddEffect(K.None, 2, null));
-        EffectOnCreature first = creature.AddEffect(K.Protect, 3, null)!;
+        var first = creature.AddEffect(K.Protect, 3, null)!;
         first.IsRemoveIfTurnEnd();
         Assert.Null(creature.AddEffect(K.Protect, 6, null));
         Assert.Equal(2, creature.GetEffect(K.Protect)!.effectTime);
@@ -249,7 +249,7 @@ public class BattleCreatureTests
         creature.AddEffect(K.DamageProtect, 2, null)!.value = 4;
         Assert.Null(creature.Damaged(context, 3, BattleActionLog.Kind.Damage, null));
         Assert.Equal(10, ann.hp);
-        bool died = false;
+        var died = false;
         Assert.Same(condition, creature.Damaged(context, 20, BattleActionLog.Kind.Damage, () => died = true));
         Assert.True(died);
         Assert.Empty(creature.effectOnCreatures);
@@ -265,7 +265,7 @@ public class BattleCreatureTests
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        MonsterMaster master = Monsters.Of(level: 0, hp: 7, mp: 3);
+        var master = Monsters.Of(level: 0, hp: 7, mp: 3);
         Monsters.Jitter(random, master.Hp(), 0);
         var monster = new BattleCreature(master, true, 0, 4);
         var context = Context();
@@ -287,10 +287,10 @@ public class BattleCreatureTests
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        MonsterMaster master = Monsters.Of("Wolf", level: 0, hp: 4);
+        var master = Monsters.Of("Wolf", level: 0, hp: 4);
         Monsters.Jitter(random, master.Hp(), 0);
         var wolf = new BattleCreature(master, true, 0, 4);
-        bool saved = Settings.ShouldSave;
+        var saved = Settings.ShouldSave;
         try
         {
             Settings.ShouldSave = true;

@@ -111,14 +111,14 @@ internal sealed class FakeAdventurer : IBattleAdventurer
 
     public int HealHp(int value)
     {
-        int before = hp;
+        var before = hp;
         hp = Math.Min(hp + value, maxHp);
         return hp - before;
     }
 
     public int HealMp(int value)
     {
-        int before = mp;
+        var before = mp;
         mp = Math.Min(mp + value, maxMp);
         return mp - before;
     }
@@ -187,7 +187,7 @@ internal static class Monsters
         }
         else
         {
-            int spread = baseValue <= 30 ? baseValue / 3 : baseValue <= 99 ? baseValue / 10 : baseValue / 16;
+            var spread = baseValue <= 30 ? baseValue / 3 : baseValue <= 99 ? baseValue / 10 : baseValue / 16;
             if (spread > 0)
             {
                 random.Then(0, spread, Math.Abs(by));

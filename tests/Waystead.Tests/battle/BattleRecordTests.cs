@@ -36,11 +36,11 @@ public sealed class BattleRecordTests : IDisposable
     {
         var ann = new FakeAdventurer { Name = "Ann", lasting = [EffectOnCreature.Kind.Poison] };
         var bob = new FakeAdventurer { Name = "Bob", frontLine = false };
-        MonsterGroup group = Monsters.Group(Monsters.Of("Wolf", level: 0, hp: 8), Monsters.Of("Bat", level: 0, hp: 8));
+        var group = Monsters.Group(Monsters.Of("Wolf", level: 0, hp: 8), Monsters.Of("Bat", level: 0, hp: 8));
         group.musicKey = BattleDialog.MusicKey.Boss3;
         Monsters.Jitter(random, 5, 0);
         Monsters.Jitter(random, 5, 0);
-        BattleContext context = BattleContext.Create(new FakeParty(ann, bob), group, 0);
+        var context = BattleContext.Create(new FakeParty(ann, bob), group, 0);
         BattleCreature a = context.Characters[0], wolf = context.Monsters[0];
         context.AddActionLog(new BattleActionLog(K.Start));
         context.AddActionLog(new BattleActionLog(K.ShowMonster, wolf));
@@ -54,7 +54,7 @@ public sealed class BattleRecordTests : IDisposable
         context.AddActionLog(new BattleActionLog(K.UseSkill, wolf) { useName = "Howl" });
         Monsters.Jitter(random, 5, 0);
         context.AddActionLog(new BattleActionLog(K.CalledMonster, wolf));
-        BattleCreature pup = context.AddPendingMonster(Monsters.Of("Pup", level: 0, hp: 8), false, 0);
+        var pup = context.AddPendingMonster(Monsters.Of("Pup", level: 0, hp: 8), false, 0);
         context.AddActionLog(new BattleActionLog(K.ShowMonster, pup));
         context.currentTurn = 2;
         wolf.Damaged(context, 50, K.Damage, null);
@@ -72,7 +72,7 @@ public sealed class BattleRecordTests : IDisposable
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
         using var root = new TempSaveRoot();
-        BattleHistory record = BattleShaped(random);
+        var record = BattleShaped(random);
         var holder = new EventRecord { message = "A battle", battleHistory = record };
         var engine = new StorageManager();
         holder.Flush(engine);
@@ -80,7 +80,7 @@ public sealed class BattleRecordTests : IDisposable
 
         var loaded = (EventRecord)engine.Load(new EventRecord().SetFileName(holder.GetId()))!;
         Assert.Equal(Describe(holder), Describe(loaded));
-        BattleHistory back = loaded.battleHistory!;
+        var back = loaded.battleHistory!;
         Assert.Equal(14, back.battleActionLogs.Count);
         Assert.All(back.AllCreatures(), c => Assert.Null(c.monster));
         Assert.Equal(["3/Wolf", "3/Bat"], back.monsters.Select(m => m.MonsterMasterName));
@@ -96,7 +96,7 @@ public sealed class BattleRecordTests : IDisposable
         {
             return "null";
         }
-        Type type = value.GetType();
+        var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum || value is string or DateTime or TimeSpan)
         {
             return $"{value}";
@@ -106,9 +106,9 @@ public sealed class BattleRecordTests : IDisposable
             return "[" + string.Join(",", items.Cast<object?>().Select(i => Describe(i, depth + 1))) + "]";
         }
         var parts = new List<string>();
-        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.GetCustomAttribute<NonSerializedAttribute>() is null)
                 {
@@ -179,7 +179,7 @@ public sealed class BattleRecordTests : IDisposable
     public void A_playback_copy_changes_apart_from_the_record_and_is_alive_by_its_own_rule()
     {
         var stored = new BattleReplayCreature { hp = 10, maxHp = 10, mp = 0, maxMp = 0, effectOnCreatureKinds = [EffectOnCreature.Kind.Poison] };
-        BattleReplayCreature copy = stored.Copy();
+        var copy = stored.Copy();
         copy.Damaged(14);
         copy.AddEffect(EffectOnCreature.Kind.Poison);
         copy.RemoveEffect(EffectOnCreature.Kind.Poison);
@@ -239,7 +239,7 @@ public sealed class BattleRecordTests : IDisposable
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        BattleHistory record = BattleShaped(random);
+        var record = BattleShaped(random);
         Func<string, bool> known = key => key is "3/Wolf" or "3/Bat" or "3/Pup";
         Assert.Empty(BattleRecordValidator.Check(record, known));
         tamper(record);
@@ -254,8 +254,8 @@ public sealed class BattleRecordTests : IDisposable
             .Add("Assets/Model/Monster/3/Wolf.asset", "MonsterMaster", "{}")
             .Add("Assets/Model/Monster/3/Bat.asset", "MonsterMaster", "{}");
         using var s = new GameServicesScope(random: random, assets: content.ToCatalogue());
-        BattleHistory record = BattleShaped(random);
-        IReadOnlyList<string> problems = await BattleRecordValidator.Check(record);
+        var record = BattleShaped(random);
+        var problems = await BattleRecordValidator.Check(record);
         Assert.Equal(["called monster 0: monster key \"3/Pup\" names no monster"], problems);
         Assert.Equal(["no record"], await BattleRecordValidator.Check(null));
     }

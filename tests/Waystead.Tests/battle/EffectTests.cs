@@ -112,7 +112,7 @@ public class EffectTests
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
         var creature = new BattleCreature(new FakeAdventurer(), 1);
-        foreach (K kind in kinds)
+        foreach (var kind in kinds)
         {
             creature.AddEffect(kind, 2, null);
         }
@@ -125,7 +125,7 @@ public class EffectTests
     public void The_random_element_is_one_of_nine_and_never_holy()
     {
         var random = new ScriptedRandom();
-        for (int i = 0; i < 9; i++)
+        for (var i = 0; i < 9; i++)
         {
             random.Then(0, 9, i);
         }

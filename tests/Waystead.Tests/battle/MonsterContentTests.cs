@@ -27,9 +27,9 @@ public sealed class MonsterContentTests : IDisposable
     private static async Task<List<MonsterMaster>> Bestiary()
     {
         var list = new List<MonsterMaster>();
-        foreach (string address in Under(MonsterMaster.AssetFolder))
+        foreach (var address in Under(MonsterMaster.AssetFolder))
         {
-            MonsterMaster? master = await ResourceMaster.Create<MonsterMaster>(address, Catalogue);
+            var master = await ResourceMaster.Create<MonsterMaster>(address, Catalogue);
             Assert.True(master is not null, $"{address} does not load as a monster");
             await master!.LoadLinks();
             list.Add(master);
@@ -47,14 +47,14 @@ public sealed class MonsterContentTests : IDisposable
     public async Task The_bestiary_spans_levels_1_to_30_and_every_monster_passes_the_consistency_walk()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        List<MonsterMaster> monsters = await Bestiary();
-        HashSet<string> pictures = Pictures();
+        var monsters = await Bestiary();
+        var pictures = Pictures();
         Assert.True(monsters.Count >= LeastBestiary, $"{monsters.Count} monsters");
         Assert.True(monsters.Min(m => m.level) <= 1 && monsters.Max(m => m.level) >= TopLevel, "levels");
         Assert.Equal(monsters.Count, monsters.Select(m => m.GetName()).Distinct().Count());
         Assert.All(monsters, m =>
         {
-            string key = m.MasterName();
+            var key = m.MasterName();
             Assert.True(m.FindProblem() is null, $"{key}: {m.FindProblem()}");
             Assert.Equal(MonsterMaster.AddressOf(key), m.reference);
             Assert.True(m.picture is not null && pictures.Contains(m.picture.RuntimeKey), $"{key}: picture {m.picture}");
@@ -81,18 +81,18 @@ public sealed class MonsterContentTests : IDisposable
     public async Task Every_group_resolves_its_monsters_and_sets_up_a_battle(string address)
     {
         using var s = new GameServicesScope(assets: Catalogue, random: new Pcg32Random(3));
-        MonsterGroupMaster? table = await ResourceMaster.Create<MonsterGroupMaster>(address, Catalogue);
+        var table = await ResourceMaster.Create<MonsterGroupMaster>(address, Catalogue);
         Assert.NotNull(table);
         await table.LoadMasters();
         Assert.True(table.groups.Count >= 3, $"{address} holds {table.groups.Count} groups");
         Assert.Contains(table.groups, g => g.group.musicKey != BattleDialog.MusicKey.Battle);
-        foreach (MonsterGroupMaster.Entry entry in table.groups)
+        foreach (var entry in table.groups)
         {
-            MonsterGroup group = entry.group;
-            string at = $"{address}: {entry.name}";
+            var group = entry.group;
+            var at = $"{address}: {entry.name}";
             Assert.All(group.monsterSpawnInfos!, spawn => Assert.True(spawn.master is not null, $"{at}: {spawn.masterLink}"));
             Assert.True(group.CountRanks().Front >= 1, $"{at} has nobody in front");
-            BattleContext context = BattleContext.Create(new FakeParty(new FakeAdventurer(), new FakeAdventurer()), group, 0);
+            var context = BattleContext.Create(new FakeParty(new FakeAdventurer(), new FakeAdventurer()), group, 0);
             Assert.Equal(group.monsterSpawnInfos!.Count, context.battleHistory.monsters.Count);
             Assert.Equal(BattleContext.Status.InBattle, context.GetStatus());
             Assert.All(context.Monsters, m => Assert.True(m.Level() >= 1, $"{at}: {m.GetName()} at level {m.Level()}"));
@@ -111,7 +111,7 @@ public sealed class MonsterContentTests : IDisposable
     [InlineData("3/FrostTower")]
     public void Each_cave_of_the_maps_has_its_table_of_wandering_groups(string place)
     {
-        string[] parts = place.Split('/');
+        var parts = place.Split('/');
         var table = (MonsterGroupMaster)Catalogue.ReadEntry($"{MonsterGroupMaster.AssetFolder}{place}.asset", typeof(MonsterGroupMaster));
         Assert.All(table.groups, g => Assert.False(g.group.isQuestEvent, g.name));
         var map = (MapMaster)Catalogue.ReadEntry($"Assets/Model/Map/{parts[0]}.asset", typeof(MapMaster));

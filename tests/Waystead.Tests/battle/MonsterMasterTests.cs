@@ -43,7 +43,7 @@ public class MonsterMasterTests
     [Fact]
     public void The_monster_key_is_the_folder_and_the_asset_name()
     {
-        MonsterMaster m = Monsters.Of("Slime01", level: 12, folder: 3);
+        var m = Monsters.Of("Slime01", level: 12, folder: 3);
         Assert.Equal("3/Slime01", m.MasterName());
         Assert.Equal("Slime01", m.GetMasterName());
         Assert.Equal("Slime01", m.SpriteName());
@@ -176,7 +176,7 @@ public class MonsterMasterTests
     [MemberData(nameof(Incomplete))]
     public void The_consistency_walk_stops_at_the_first_incomplete_part(string expected, Action<MonsterMaster> spoil)
     {
-        MonsterMaster master = Monsters.Of(level: 3);
+        var master = Monsters.Of(level: 3);
         master.attackPattern.Add(new() { command = BattleActionSelector.Command.Attack });
         Assert.Null(master.FindProblem());
         spoil(master);
@@ -186,7 +186,7 @@ public class MonsterMasterTests
     [Fact]
     public void The_authoring_labels_show_the_derived_values()
     {
-        MonsterMaster m = Monsters.Of("Wolf", level: 6, hp: 10, mp: 5);
+        var m = Monsters.Of("Wolf", level: 6, hp: 10, mp: 5);
         m.gold = 12;
         Assert.Equal(("名前 - Wolf", "HP[37]", "MP[11]", "打撃値[22]", "洞察力[7+6]", "報酬 - 0個 12 Gold"), (m.NameString, m._hpName, m._mpName, m._attackPoint, m._insight, m._rewardTitle));
         Assert.Equal("説明未設定", new MonsterMaster().DetailString);

@@ -27,12 +27,12 @@ public sealed class MonsterTests : IDisposable
     public async Task A_record_made_from_a_master_at_hand_is_named_by_its_folder_and_one_loaded_by_key_by_the_key()
     {
         using var s = new GameServicesScope(assets: Catalogue());
-        Monster loaded = (await Monster.Create("3/Slime01"))!;
+        var loaded = (await Monster.Create("3/Slime01"))!;
         Assert.Equal("Assets/Model/Monster/3/Slime01.asset", loaded.assetName);
-        MonsterMaster master = loaded.Master()!;
+        var master = loaded.Master()!;
         Assert.Equal((12, "3/Slime01", "スライム"), (master.level, master.MasterName(), loaded.GetName()));
 
-        Monster atHand = Monster.Create(master);
+        var atHand = Monster.Create(master);
         Assert.Equal("Assets/Model/Monster/3/Slime01.asset", atHand.assetName);
         Assert.Same(master, atHand.Master());
         Assert.False(atHand.IsSave());
@@ -42,18 +42,18 @@ public sealed class MonsterTests : IDisposable
     public async Task Releasing_a_record_linked_at_hand_never_lowers_the_count_the_pool_holds()
     {
         using var s = new GameServicesScope(assets: Catalogue());
-        Monster pooled = (await Monster.Create("3/Slime01"))!;
-        MonsterMaster master = pooled.Master()!;
+        var pooled = (await Monster.Create("3/Slime01"))!;
+        var master = pooled.Master()!;
         Assert.Equal(1, master.retainCounter);
 
-        Monster atHand = Monster.Create(master);
+        var atHand = Monster.Create(master);
         atHand.DestroyAddressableAssets();
         atHand.DestroyAddressableAssets();
         Assert.Null(atHand.Master());
         Assert.Equal(1, master.retainCounter);
         Assert.Contains(master, Model.PooLResourceMasters);
 
-        Monster second = (await Monster.Create("3/Slime01"))!;
+        var second = (await Monster.Create("3/Slime01"))!;
         Assert.Same(master, second.Master());
         Assert.Equal(2, master.retainCounter);
         pooled.DestroyAddressableAssets();
@@ -66,9 +66,9 @@ public sealed class MonsterTests : IDisposable
     public async Task A_record_read_back_reloads_its_monster_by_key_for_the_picture()
     {
         using var s = new GameServicesScope(assets: Catalogue());
-        MonsterMaster master = (await Monster.Create("3/Slime01"))!.Master()!;
+        var master = (await Monster.Create("3/Slime01"))!.Master()!;
         var stored = new BattleReplayCreature(master, 1);
-        BattleReplayCreature copy = stored.Copy();
+        var copy = stored.Copy();
         Assert.Null(copy.monster);
         Assert.Equal("Art/Monsters/Slime", (await copy.CreateMonsterSprite())?.RuntimeKey);
         Assert.NotNull(copy.monster);
@@ -85,8 +85,8 @@ public sealed class MonsterTests : IDisposable
     public async Task A_copy_of_a_pooled_record_never_lowers_the_count_twice()
     {
         using var s = new GameServicesScope(assets: Catalogue());
-        Monster pooled = (await Monster.Create("3/Slime01"))!;
-        MonsterMaster master = pooled.Master()!;
+        var pooled = (await Monster.Create("3/Slime01"))!;
+        var master = pooled.Master()!;
         var copy = (Monster)pooled.Clone();
         copy.DestroyAddressableAssets();
         Assert.Equal(1, master.retainCounter);
@@ -98,7 +98,7 @@ public sealed class MonsterTests : IDisposable
     public async Task A_key_that_names_no_monster_gives_a_record_without_a_master()
     {
         using var s = new GameServicesScope(assets: Catalogue());
-        Monster? none = await Monster.Create("3/Nothing");
+        var none = await Monster.Create("3/Nothing");
         Assert.Null(none!.Master());
     }
 
@@ -144,9 +144,9 @@ public sealed class MonsterTests : IDisposable
                                          { "master": "Assets/Model/Monster/3/Slime01.asset", "isVanguard": false } ] } } ] }
                 """);
         using var s = new GameServicesScope(assets: content.ToCatalogue());
-        MonsterGroupMaster table = (await ResourceMaster.Create<MonsterGroupMaster>("Assets/Model/MonsterGroup/1/Cave.asset"))!;
+        var table = (await ResourceMaster.Create<MonsterGroupMaster>("Assets/Model/MonsterGroup/1/Cave.asset"))!;
         await table.LoadMasters();
-        MonsterGroup group = table.Get("Slimes")!;
+        var group = table.Get("Slimes")!;
         Assert.Equal(Frequency.Often, group.frequency);
         Assert.Equal(["3/Slime01", "3/Slime01"], group.monsterSpawnInfos!.Select(m => m.master!.MasterName()));
         Assert.Same(group.monsterSpawnInfos![0].master, group.monsterSpawnInfos[1].master);

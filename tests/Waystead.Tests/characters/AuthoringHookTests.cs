@@ -6,7 +6,7 @@ namespace Waystead.Tests.Characters;
 [Collection("GlobalState")]
 public sealed class AuthoringHookTests : IDisposable
 {
-    private readonly bool _production = Settings.ProductionMode;
+    private readonly bool production = Settings.ProductionMode;
 
     public AuthoringHookTests()
     {
@@ -18,7 +18,7 @@ public sealed class AuthoringHookTests : IDisposable
 
     public void Dispose()
     {
-        Settings.ProductionMode = _production;
+        Settings.ProductionMode = production;
         Equipment.debugMasterNames.Clear();
         Equipment.debugEquipNames.Clear();
         JobMaster.debugJobs.Clear();
@@ -68,7 +68,7 @@ public sealed class AuthoringHookTests : IDisposable
     public async Task The_job_check_alerts_once_for_the_first_missing_piece()
     {
         var alerts = new List<string>();
-        Action<string> before = JobMaster.ShowAlert;
+        var before = JobMaster.ShowAlert;
         JobMaster.ShowAlert = alerts.Add;
         try
         {

@@ -18,7 +18,7 @@ public class AuthoringTests
     [Fact]
     public void The_job_check_reports_the_first_missing_piece_in_its_order()
     {
-        JobMaster job = CompleteJob();
+        var job = CompleteJob();
         Assert.Null(job.FindProblem());
         job.canEquipArmors.Clear();
         Assert.Equal("[ジョブ]Fighterの装備防具が設定されていません。", job.FindProblem());
@@ -58,7 +58,7 @@ public class AuthoringTests
     [Fact]
     public void Previews_and_labels()
     {
-        JobMaster job = CompleteJob();
+        var job = CompleteJob();
         job._level = 1;
         job._characterLevel = 10;
         job._CreateAbility();

@@ -38,7 +38,7 @@ public class BalanceTests
     [Fact]
     public void Only_the_bow_strikes_from_behind()
     {
-        foreach (Weapon.Kind kind in Enum.GetValues<Weapon.Kind>())
+        foreach (var kind in Enum.GetValues<Weapon.Kind>())
         {
             Assert.Equal(kind == Weapon.Kind.Bow, kind.IsBow());
             Assert.Equal(kind != Weapon.Kind.Bow, kind.IsFront());

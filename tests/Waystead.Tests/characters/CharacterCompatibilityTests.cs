@@ -14,8 +14,8 @@ public class CharacterCompatibilityTests
 
     private static (Character Self, Character Other) Pair(P own, P other)
     {
-        Character a = Adventurer();
-        Character b = Adventurer();
+        var a = Adventurer();
+        var b = Adventurer();
         a.personality = own;
         b.personality = other;
         return (a, b);
@@ -78,10 +78,10 @@ public class CharacterCompatibilityTests
         using var s = new GameServicesScope();
         var roster = new FakeRoster();
         using var r = Roster.Source.Use(roster);
-        Character a = Adventurer();
-        Character friend = Adventurer();
-        Character foe = Adventurer();
-        Character gone = Adventurer();
+        var a = Adventurer();
+        var friend = Adventurer();
+        var foe = Adventurer();
+        var gone = Adventurer();
         roster.Roster.AddRange([a, friend, foe]);
         a.compatibilities.AddRange([
             new Character.Compatibility(friend) { point = 61 },

@@ -31,7 +31,7 @@ public sealed class CharacterConditionTests : IDisposable
     /// <summary>Runs the condition up to the step before its roll.</summary>
     private static void Wait(CharacterConditionStatus condition, Character c)
     {
-        for (int i = 1; i < Period; i++)
+        for (var i = 1; i < Period; i++)
         {
             Assert.Equal(CharacterConditionStatus.CheckStatus.None, condition.Check(c));
         }
@@ -47,15 +47,15 @@ public sealed class CharacterConditionTests : IDisposable
         using var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), jobLevel)]);
-        CharacterConditionStatus condition = Afflict(c, Progressing(), 3);
+        var c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), jobLevel)]);
+        var condition = Afflict(c, Progressing(), 3);
         Wait(condition, c);
         random.Then(0, 100, Tails);            // step 600: the coin fails
         Assert.Equal(CharacterConditionStatus.CheckStatus.None, condition.Check(c));
         random.Then(0, 100, Heads).Then(1, 7, die1).Then(1, 7, die2);
         Assert.Equal(result, condition.Check(c));
         Assert.Equal(0, condition.chackCount);
-        int expected = result switch
+        var expected = result switch
         {
             CharacterConditionStatus.CheckStatus.Improved => 2,
             CharacterConditionStatus.CheckStatus.Worsened => 4,
@@ -70,13 +70,13 @@ public sealed class CharacterConditionTests : IDisposable
         using var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
-        CharacterConditionStatus still = Afflict(c, Progressing(set: m => m.progressSpeed = 0), 2);
+        var c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
+        var still = Afflict(c, Progressing(set: m => m.progressSpeed = 0), 2);
         Assert.False(still.HadCondition());
         Assert.Equal(CharacterConditionStatus.CheckStatus.None, still.Check(c));
         Assert.Equal(0, still.chackCount);
 
-        CharacterConditionStatus stuck = Afflict(c, Progressing(-10, m => m.badPoint = 10), 3);   // both bars 0
+        var stuck = Afflict(c, Progressing(-10, m => m.badPoint = 10), 3);   // both bars 0
         Wait(stuck, c);
         random.Then(0, 100, Heads).Then(1, 7, 6).Then(1, 7, 6).Then(1, 7, 1).Then(1, 7, 1);
         Assert.Equal(CharacterConditionStatus.CheckStatus.None, stuck.Check(c));
@@ -90,10 +90,10 @@ public sealed class CharacterConditionTests : IDisposable
         using var s = new GameServicesScope(random: random);
         var roster = new FakeRoster();
         using var r = Roster.Source.Use(roster);
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
+        var c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
         c.name = "Ada";
-        CharacterConditionStatus healed = Afflict(c, Progressing(1), 0);      // level 0: cured at once
-        CharacterConditionStatus fatal = Afflict(c, Progressing(3, m => m.deadLevel = 4), 3);
+        var healed = Afflict(c, Progressing(1), 0);      // level 0: cured at once
+        var fatal = Afflict(c, Progressing(3, m => m.deadLevel = 4), 3);
         fatal.chackCount = Period - 1;
         var party = new FakeParty();
         random.Then(0, 100, Heads).Then(1, 7, 1).Then(1, 7, 2);              // 3 < 3 + 3: worsens to 4, its end
@@ -114,8 +114,8 @@ public sealed class CharacterConditionTests : IDisposable
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
-        CharacterConditionStatus healed = Afflict(c, Progressing(1), 0);
+        var c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
+        var healed = Afflict(c, Progressing(1), 0);
         var party = new FakeParty();
         c.AdvanceConditionAndCheckDeath(party);
         Assert.Empty(c.conditions);
@@ -143,8 +143,8 @@ public sealed class CharacterConditionTests : IDisposable
         var log = new RecordingLog();
         using var s = new GameServicesScope(random: random, log: log, assets: Conditions("DeepWound", nextExists));
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
-        CharacterConditionStatus wound = Afflict(c, Progressing(0, m =>
+        var c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
+        var wound = Afflict(c, Progressing(0, m =>
         {
             m.deadLevel = 3;
             m.nextConditionMaster = "DeepWound";
@@ -155,7 +155,7 @@ public sealed class CharacterConditionTests : IDisposable
         Assert.True(c.IsAlive());
         if (nextExists)
         {
-            CharacterConditionStatus next = Assert.Single(c.conditions);
+            var next = Assert.Single(c.conditions);
             Assert.Equal(("DeepWound", 1), (next.MasterName, next.level));   // a next condition starts at level 1
         }
         else
@@ -170,13 +170,13 @@ public sealed class CharacterConditionTests : IDisposable
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
-        CharacterConditionStatusMaster numb = Condition(CharacterConditionStatus.Kind.Paralysis, 1, m =>
+        var c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 0)]);
+        var numb = Condition(CharacterConditionStatus.Kind.Paralysis, 1, m =>
         {
             m.battleAddEffectKind = EffectOnCreature.Kind.Paralysis;
             m.startLevel = 0;
         });
-        CharacterConditionStatusMaster fear = Condition(CharacterConditionStatus.Kind.Fear, 1, m => m.startLevel = 3);
+        var fear = Condition(CharacterConditionStatus.Kind.Fear, 1, m => m.startLevel = 3);
         var armorMaster = EquipmentFixtures.ArmorMaster(Armor.Kind.Helmet, 1);
         armorMaster.ability.invalidEffectOnCreatureKinds = [EffectOnCreature.Kind.Paralysis];
         c.armors.Add(Armor.Create(armorMaster));
@@ -197,9 +197,9 @@ public sealed class CharacterConditionTests : IDisposable
     [Fact]
     public void The_random_table_rolls_each_entry_within_reach_once_and_picks_among_those_that_pass()
     {
-        CharacterConditionStatusMaster a = Condition(CharacterConditionStatus.Kind.MinusAgility, 0);
-        CharacterConditionStatusMaster b = Condition(CharacterConditionStatus.Kind.MinusAvoid, 1);
-        CharacterConditionStatusMaster high = Condition(CharacterConditionStatus.Kind.LostArm, 9);
+        var a = Condition(CharacterConditionStatus.Kind.MinusAgility, 0);
+        var b = Condition(CharacterConditionStatus.Kind.MinusAvoid, 1);
+        var high = Condition(CharacterConditionStatus.Kind.LostArm, 9);
         var table = new CharacterConditionsMaster
         {
             physicsConditions = [new() { Master = a, rate = 5 }, new() { Master = high, rate = 100 }, new() { Master = b, rate = 5 }],
@@ -216,10 +216,10 @@ public sealed class CharacterConditionTests : IDisposable
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer();
-        CharacterConditionStatus still = Afflict(c, Condition(CharacterConditionStatus.Kind.LostEye, 5, m => m.progressSpeed = 0), 1);
-        CharacterConditionStatus mild = Afflict(c, Condition(CharacterConditionStatus.Kind.Fear, 1), 1);
-        CharacterConditionStatus grave = Afflict(c, Condition(CharacterConditionStatus.Kind.MinusAgility, 2), 4);
+        var c = Adventurer();
+        var still = Afflict(c, Condition(CharacterConditionStatus.Kind.LostEye, 5, m => m.progressSpeed = 0), 1);
+        var mild = Afflict(c, Condition(CharacterConditionStatus.Kind.Fear, 1), 1);
+        var grave = Afflict(c, Condition(CharacterConditionStatus.Kind.MinusAgility, 2), 4);
         Assert.Equal([grave, mild, still], c.GetConditions());
         Assert.Equal([grave, mild], c.GetConditions(2));
         Assert.Equal([still], c.GetConditions(CharacterConditionStatus.Kind.LostEye));

@@ -27,9 +27,9 @@ public class CharacterContentTests
         where T : class, IResourceMaster
     {
         var list = new List<T>();
-        foreach (string address in Under(folder))
+        foreach (var address in Under(folder))
         {
-            T? master = await ResourceMaster.Create<T>(address, Catalogue);
+            var master = await ResourceMaster.Create<T>(address, Catalogue);
             Assert.True(master is not null, $"{address} does not load as a {typeof(T).Name}");
             list.Add(master!);
         }
@@ -44,7 +44,7 @@ public class CharacterContentTests
     public async Task Every_job_has_a_complete_master_whose_skills_load_and_pass_their_check(Job.Kind kind)
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        JobMaster? master = await ResourceMaster.Create<JobMaster>($"{JobFolder}{kind}.asset", Catalogue);
+        var master = await ResourceMaster.Create<JobMaster>($"{JobFolder}{kind}.asset", Catalogue);
         Assert.NotNull(master);
         Assert.Equal(kind, master.GetKind());
         Assert.Null(master.FindProblem());
@@ -66,7 +66,7 @@ public class CharacterContentTests
         var catalogue = ContentCatalogue.FromFolder(ContentLocator.Find(null, _ => null)!);
         using var s = new GameServicesScope(assets: catalogue);
         const string fire = SkillFolder + "Attack/Fire.asset";
-        JobMaster? mage = await ResourceMaster.Create<JobMaster>(JobFolder + "Magician1.asset", catalogue);
+        var mage = await ResourceMaster.Create<JobMaster>(JobFolder + "Magician1.asset", catalogue);
         await mage!.LoadSkills();
         await mage.LoadSkills();
         Assert.Equal(1, catalogue.HandleCount(fire));
@@ -80,7 +80,7 @@ public class CharacterContentTests
     public async Task Skills_span_heals_elemental_damage_effects_and_help()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        List<SkillMaster> skills = await LoadAll<SkillMaster>(SkillFolder);
+        var skills = await LoadAll<SkillMaster>(SkillFolder);
         Assert.All(skills, skill => Assert.True(skill.PassesCheck(), skill.GetMasterName()));
         Assert.Contains(skills, k => k.Kind == Skill.Kind.HealHp);
         Assert.Contains(skills, k => k.Kind == Skill.Kind.Revive);
@@ -96,12 +96,12 @@ public class CharacterContentTests
     public async Task Every_job_can_use_its_kinds_and_every_kind_serves_a_job()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        List<JobMaster> jobs = await LoadAll<JobMaster>(JobFolder);
-        foreach (Weapon.Kind kind in Enum.GetValues<Weapon.Kind>().Where(k => k != Weapon.Kind.None))
+        var jobs = await LoadAll<JobMaster>(JobFolder);
+        foreach (var kind in Enum.GetValues<Weapon.Kind>().Where(k => k != Weapon.Kind.None))
         {
             Assert.Contains(jobs, j => j.canEquipWeapons.Contains(kind));
         }
-        foreach (Armor.Kind kind in Enum.GetValues<Armor.Kind>().Where(k => k != Armor.Kind.None))
+        foreach (var kind in Enum.GetValues<Armor.Kind>().Where(k => k != Armor.Kind.None))
         {
             Assert.Contains(jobs, j => j.canEquipArmors.Contains(kind));
         }
@@ -112,9 +112,9 @@ public class CharacterContentTests
     public async Task Every_weapon_kind_has_pieces_from_level_1_to_30_and_specials()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        List<WeaponMaster> weapons = await LoadAll<WeaponMaster>(WeaponFolder);
+        var weapons = await LoadAll<WeaponMaster>(WeaponFolder);
         CheckEquipment(weapons.Cast<IEquipmentMaster>().ToList());
-        foreach (Weapon.Kind kind in Enum.GetValues<Weapon.Kind>().Where(k => k != Weapon.Kind.None))
+        foreach (var kind in Enum.GetValues<Weapon.Kind>().Where(k => k != Weapon.Kind.None))
         {
             var ofKind = weapons.Where(w => w.kind == kind).ToList();
             CheckLadder(kind.ToString(), ofKind.Where(w => !w.IsSpecial()).Select(w => w.level));
@@ -127,9 +127,9 @@ public class CharacterContentTests
     public async Task Every_armour_kind_has_pieces_from_level_1_to_30_and_specials()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        List<ArmorMaster> armour = await LoadAll<ArmorMaster>(ArmorFolder);
+        var armour = await LoadAll<ArmorMaster>(ArmorFolder);
         CheckEquipment(armour.Cast<IEquipmentMaster>().ToList());
-        foreach (Armor.Kind kind in Enum.GetValues<Armor.Kind>().Where(k => k != Armor.Kind.None))
+        foreach (var kind in Enum.GetValues<Armor.Kind>().Where(k => k != Armor.Kind.None))
         {
             var ofKind = armour.Where(a => a.kind == kind).ToList();
             CheckLadder(kind.ToString(), ofKind.Where(a => !a.IsSpecial()).Select(a => a.level));
@@ -154,7 +154,7 @@ public class CharacterContentTests
         List<int> levels = [.. plainLevels.Distinct().Order()];
         Assert.True(levels.Count > 0 && levels[0] <= 1, $"{kind} has no piece at level 1");
         Assert.True(levels[^1] >= TopLevel, $"{kind} stops below level {TopLevel}");
-        for (int i = 1; i < levels.Count; i++)
+        for (var i = 1; i < levels.Count; i++)
         {
             Assert.True(levels[i] - levels[i - 1] <= LargestLevelGap, $"{kind} jumps from level {levels[i - 1]} to {levels[i]}");
         }

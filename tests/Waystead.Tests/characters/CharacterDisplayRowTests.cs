@@ -12,11 +12,11 @@ public class CharacterDisplayRowTests
         using var s = new GameServicesScope();
         var roster = new FakeRoster();
         using var r = Roster.Source.Use(roster);
-        Character c = Adventurer(hp: 10, mp: 4, jobs: [(Job(Job.Kind.Warrior1), 2), (Job(Job.Kind.Priest1), 5)]);
+        var c = Adventurer(hp: 10, mp: 4, jobs: [(Job(Job.Kind.Warrior1), 2), (Job(Job.Kind.Priest1), 5)]);
         c.hp = 7;
         c.power = 3;
         Assert.Equal(4, c.GetMainParamData(true, false).Count);
-        List<ParamData> rows = c.GetMainParamData(false, true);
+        var rows = c.GetMainParamData(false, true);
         Assert.Equal(12, rows.Count);
         Assert.Equal("2/5", rows[0].value);
         Assert.Equal("7/10<color=grey>[10]</color>", rows[4].value);
@@ -31,10 +31,10 @@ public class CharacterDisplayRowTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 1)]);
+        var c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 1)]);
         Assert.Equal(["Attack", "Defense", "HitRate", "CriticalRate", "AvoidValue", "CriticalDefense"], c.GetParamData().Select(p => p.helpKey));
         Assert.Equal("0-1", c.GetParamData()[0].value);
-        Armor shield = EquipmentFixtures.Armor(Armor.Kind.Shield, 5, (Enhancement.Kind.ShieldAvoid, 3));
+        var shield = EquipmentFixtures.Armor(Armor.Kind.Shield, 5, (Enhancement.Kind.ShieldAvoid, 3));
         c.armors.Add(shield);
         Assert.Contains("ShieldDefense", c.GetParamData().Select(p => p.helpKey));
         Assert.Equal(12 + c.GetParamData().Count, c.GetAllParamData(false).Count);

@@ -18,10 +18,10 @@ public class CharacterEquipmentTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(hp: 10, mp: 8, jobs: [(AllRounder(), 30)]);
+        var c = Adventurer(hp: 10, mp: 8, jobs: [(AllRounder(), 30)]);
         c.power = 99;
         c.mp = 1;
-        Armor helm = EquipmentFixtures.Armor(Armor.Kind.Helmet, 1, (Enhancement.Kind.AddHp, 4), (Enhancement.Kind.AddMp, 2));
+        var helm = EquipmentFixtures.Armor(Armor.Kind.Helmet, 1, (Enhancement.Kind.AddHp, 4), (Enhancement.Kind.AddMp, 2));
         c.Equip(helm);
         Assert.Same(c, helm.belongsCharacter);
         Assert.Equal((c.MaxHp(), c.MaxMp()), (c.hp, c.mp));
@@ -38,11 +38,11 @@ public class CharacterEquipmentTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character a = Adventurer(jobs: [(AllRounder(), 30)]);
-        Character b = Adventurer(jobs: [(AllRounder(), 30)]);
-        Armor clothes = EquipmentFixtures.Armor(Armor.Kind.Clothes, 1);
-        Armor mail = EquipmentFixtures.Armor(Armor.Kind.Armor, 1);
-        Weapon sword = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 1);
+        var a = Adventurer(jobs: [(AllRounder(), 30)]);
+        var b = Adventurer(jobs: [(AllRounder(), 30)]);
+        var clothes = EquipmentFixtures.Armor(Armor.Kind.Clothes, 1);
+        var mail = EquipmentFixtures.Armor(Armor.Kind.Armor, 1);
+        var sword = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 1);
         a.Equip(sword);
         a.Equip(clothes);
         a.Equip(mail);
@@ -59,9 +59,9 @@ public class CharacterEquipmentTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        JobMaster swordsman = Job(Job.Kind.Warrior1, m => m.canEquipWeapons = [Weapon.Kind.Sword]);
-        Weapon sword = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 5);
-        Character c = Adventurer(jobs: [(swordsman, 1), (Job(Job.Kind.Priest1), 5)]);
+        var swordsman = Job(Job.Kind.Warrior1, m => m.canEquipWeapons = [Weapon.Kind.Sword]);
+        var sword = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 5);
+        var c = Adventurer(jobs: [(swordsman, 1), (Job(Job.Kind.Priest1), 5)]);
         c.power = 0;
         Assert.Equal(c.Power() >= sword.NeedPower(), c.CanEquip(sword));
         c.power = 99;
@@ -76,13 +76,13 @@ public class CharacterEquipmentTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(AllRounder(), 30)]);
-        Weapon wand = EquipmentFixtures.Weapon(Weapon.Kind.Wand, 10);
+        var c = Adventurer(jobs: [(AllRounder(), 30)]);
+        var wand = EquipmentFixtures.Weapon(Weapon.Kind.Wand, 10);
         c.Equip(wand);
-        Weapon bigSword = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 30);
+        var bigSword = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 30);
         Assert.True(c.CompareToEquipment(bigSword) < 0);
         Assert.Equal(0, c.CompareToEquipment(EquipmentFixtures.Weapon(Weapon.Kind.Wand, 10)));
-        Armor amulet = EquipmentFixtures.Armor(Armor.Kind.Amulet, 0);
+        var amulet = EquipmentFixtures.Armor(Armor.Kind.Amulet, 0);
         Assert.Equal(amulet.MagicDefense(), c.CompareToEquipment(amulet));
     }
 
@@ -92,13 +92,13 @@ public class CharacterEquipmentTests
         using var s = new GameServicesScope();
         var roster = new FakeRoster();
         using var r = Roster.Source.Use(roster);
-        Character c = Adventurer(jobs: [(AllRounder(), 30)]);
+        var c = Adventurer(jobs: [(AllRounder(), 30)]);
         c.power = 99;
-        Armor clothes = EquipmentFixtures.Armor(Armor.Kind.Clothes, 1);
+        var clothes = EquipmentFixtures.Armor(Armor.Kind.Clothes, 1);
         c.Equip(clothes);
-        Armor mail = EquipmentFixtures.Armor(Armor.Kind.Armor, 10);
-        Armor helm = EquipmentFixtures.Armor(Armor.Kind.Helmet, 2);
-        Armor betterHelm = EquipmentFixtures.Armor(Armor.Kind.Helmet, 8);
+        var mail = EquipmentFixtures.Armor(Armor.Kind.Armor, 10);
+        var helm = EquipmentFixtures.Armor(Armor.Kind.Helmet, 2);
+        var betterHelm = EquipmentFixtures.Armor(Armor.Kind.Helmet, 8);
         roster.Items.AddRange([clothes, mail, helm, betterHelm]);
         c.AutoEquipBest(false);
         Assert.Equal([clothes, betterHelm], c.armors);

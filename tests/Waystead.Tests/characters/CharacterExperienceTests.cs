@@ -18,12 +18,12 @@ public class CharacterExperienceTests
         using var s = new GameServicesScope();
         var roster = new FakeRoster();
         Job.Kind[] halls = [Job.Kind.Warrior1, Job.Kind.Priest1];
-        for (int i = 0; i < hallLevels.Length; i++)
+        for (var i = 0; i < hallLevels.Length; i++)
         {
             roster.JobHalls[halls[i]] = hallLevels[i];
         }
         using var r = Roster.Source.Use(roster);
-        Character c = Adventurer(jobs: [(Job(mainKind), 0)]);
+        var c = Adventurer(jobs: [(Job(mainKind), 0)]);
         Assert.Equal(cap, c.MaxLevel());
     }
 
@@ -34,10 +34,10 @@ public class CharacterExperienceTests
         var roster = new FakeRoster();
         roster.JobHalls[Job.Kind.Warrior1] = 10;
         using var r = Roster.Source.Use(roster);
-        JobMaster warrior = Job(Job.Kind.Warrior1, m => m.mainJobBonusesMaxHp = 10);
-        Character c = Adventurer(hp: 10, jobs: [(warrior, 0)]);
+        var warrior = Job(Job.Kind.Warrior1, m => m.mainJobBonusesMaxHp = 10);
+        var c = Adventurer(hp: 10, jobs: [(warrior, 0)]);
         c.hp = 7;
-        int need = 18 + 105 + 291;   // levels 0, 1 and 2 at experience class 2
+        var need = 18 + 105 + 291;   // levels 0, 1 and 2 at experience class 2
         c.StartAdventure();
         c.AddAdventureExp(need);
         Assert.Equal(Character.LevelUpKind.LevelUp, c.EndAdventure());
@@ -55,7 +55,7 @@ public class CharacterExperienceTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Adventurer), 1)]);
+        var c = Adventurer(jobs: [(Job(Job.Kind.Adventurer), 1)]);
         c.AddAdventureExp(1000);
         Assert.Equal(Character.LevelUpKind.LevelUp, c.ApplyAdventureExp());
         Assert.Equal((2, 0), (c.Level, c.MainJob()!.exp));
@@ -71,7 +71,7 @@ public class CharacterExperienceTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Adventurer), 0)]);
+        var c = Adventurer(jobs: [(Job(Job.Kind.Adventurer), 0)]);
         c.AddAdventureExp(500);
         c.hp = 0;
         Assert.Equal(Character.LevelUpKind.None, c.EndAdventure());
@@ -87,9 +87,9 @@ public class CharacterExperienceTests
         using var r = Roster.Source.Use(roster);
         var cut = new SkillMaster { assetName = "Cut" };
         var heal = new SkillMaster { assetName = "Heal" };
-        JobMaster warrior = Job(Job.Kind.Warrior1, m => m.skills = [new JobMaster.JobSkill { level = 2, skillMaster = cut }]);
-        JobMaster priest = Job(Job.Kind.Priest1, m => m.skills = [new JobMaster.JobSkill { level = 1, skillMaster = heal }]);
-        Character c = Adventurer(jobs: [(warrior, 0), (priest, 3)]);
+        var warrior = Job(Job.Kind.Warrior1, m => m.skills = [new JobMaster.JobSkill { level = 2, skillMaster = cut }]);
+        var priest = Job(Job.Kind.Priest1, m => m.skills = [new JobMaster.JobSkill { level = 1, skillMaster = heal }]);
+        var c = Adventurer(jobs: [(warrior, 0), (priest, 3)]);
         c.exp = 10000;
         Assert.Equal(Character.LevelUpKind.LevelUpAndGetSkill, c.ApplyAdventureExp());
         Assert.Equal([heal], c.Skills().Select(k => k.master));
@@ -104,7 +104,7 @@ public class CharacterExperienceTests
     public void Other_job_levels_make_the_next_level_dearer_except_for_and_of_a_sage()
     {
         using var s = new GameServicesScope();
-        Character c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 1), (Job(Job.Kind.Priest1), 4), (Job(Job.Kind.Sage), 6)]);
+        var c = Adventurer(jobs: [(Job(Job.Kind.Warrior1), 1), (Job(Job.Kind.Priest1), 4), (Job(Job.Kind.Sage), 6)]);
         Assert.Equal(4, c.SumOtherJobLevels(c.MainJob()!));
         Assert.Equal(0, c.SumOtherJobLevels(c.GetJob(Job.Kind.Sage)!));
         Assert.Equal(6, c.MaxJobLevel);
@@ -117,9 +117,9 @@ public class CharacterExperienceTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        JobMaster warrior = Job(Job.Kind.Warrior1);
-        JobMaster priest = Job(Job.Kind.Priest1);
-        Character c = Adventurer(jobs: [(warrior, 5)]);
+        var warrior = Job(Job.Kind.Warrior1);
+        var priest = Job(Job.Kind.Priest1);
+        var c = Adventurer(jobs: [(warrior, 5)]);
         c.JobChange(Waystead.Job.Create(priest));
         Assert.Equal((Job.Kind.Priest1, 0, 2), (c.MainJob()!.GetKind(), c.Level, c.Jobs().Count));
         c.JobChange(Waystead.Job.Create(warrior));

@@ -20,10 +20,10 @@ internal static class CharacterFixtures
         c.SetMasterNoSync(type ?? Type());
         c.maxHp = c.hp = hp;
         c.maxMp = c.mp = mp;
-        bool first = true;
+        var first = true;
         foreach (var (master, level) in jobs)
         {
-            Job j = Waystead.Job.Create(master);
+            var j = Waystead.Job.Create(master);
             j.level = level;
             j.isCurrent = first;
             first = false;
@@ -41,7 +41,7 @@ internal static class CharacterFixtures
 
     public static CharacterConditionStatus Afflict(Character c, CharacterConditionStatusMaster master, int level)
     {
-        CharacterConditionStatus condition = CharacterConditionStatus.CreateIfBattle(master);
+        var condition = CharacterConditionStatus.CreateIfBattle(master);
         condition.level = level;
         c.conditions.Add(condition);
         return condition;

@@ -10,7 +10,7 @@ public class CharacterMasterAuthoringTests
     public void Life_stories_import_one_per_non_blank_trimmed_line_and_only_outside_production()
     {
         using var s = new GameServicesScope();
-        bool production = Settings.ProductionMode;
+        var production = Settings.ProductionMode;
         try
         {
             var type = new CharacterMaster { importEarlyLivesData = "  海辺で育った。 \n\n   \r\n山で育った。\n" };

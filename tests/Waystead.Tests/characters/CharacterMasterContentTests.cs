@@ -37,7 +37,7 @@ public sealed class CharacterMasterContentTests : IDisposable
     {
         using var s = new GameServicesScope(assets: Catalogue);
         var types = new List<CharacterMaster>();
-        foreach (string address in TypeAddresses())
+        foreach (var address in TypeAddresses())
         {
             types.Add((await ResourceMaster.Create<CharacterMaster>(address))!);
         }
@@ -51,27 +51,27 @@ public sealed class CharacterMasterContentTests : IDisposable
     {
         using var s = new GameServicesScope(assets: Catalogue);
         using var r = Roster.Source.Use(new FakeRoster());
-        CharacterMaster type = (await ResourceMaster.Create<CharacterMaster>(address))!;
-        Character c = Character.Create(type, null)!;
+        var type = (await ResourceMaster.Create<CharacterMaster>(address))!;
+        var c = Character.Create(type, null)!;
         Assert.Equal(Job.Kind.Adventurer, c.MainJob()!.GetKind());
         Assert.True(c.MaxHp() >= 4 && c.Power() >= 2);
         Assert.NotEqual("", c.GetDetail());
 
-        HashSet<string> figures = FigureAddresses();
+        var figures = FigureAddresses();
         Assert.Contains("Units/" + c.AppearanceKind(), figures);
-        foreach (Job.Kind kind in Enum.GetValues<Job.Kind>().Where(k => k is not (Job.Kind.Adventurer or Job.Kind.Other or Job.Kind.NotJobBonus)))
+        foreach (var kind in Enum.GetValues<Job.Kind>().Where(k => k is not (Job.Kind.Adventurer or Job.Kind.Other or Job.Kind.NotJobBonus)))
         {
             if (type.unavailableJobKinds.Contains(kind))
             {
                 continue;
             }
-            PlixCharacterParts.Kind figure = c.AppearanceKind(Job.Create(new JobMaster { assetName = kind.ToString() }));
+            var figure = c.AppearanceKind(Job.Create(new JobMaster { assetName = kind.ToString() }));
             Assert.True(figure != PlixCharacterParts.Kind.None && figures.Contains("Units/" + figure), $"{address}: no figure for {kind}");
         }
 
-        foreach (Character.Personality personality in type.personalities)
+        foreach (var personality in type.personalities)
         {
-            CharacterTalkMaster? talk = type.GetCharacterTalkMaster(personality);
+            var talk = type.GetCharacterTalkMaster(personality);
             Assert.NotNull(talk);
             Assert.All(talk.AllLines(), line => Assert.NotEqual("", Localization.Get(line.Lines)));
         }
@@ -83,21 +83,21 @@ public sealed class CharacterMasterContentTests : IDisposable
         using var s = new GameServicesScope(assets: Catalogue);
         const string folder = CharacterConditionStatus.AssetFolder;
         var masters = new Dictionary<string, CharacterConditionStatusMaster>();
-        foreach (string address in Catalogue.Source.Addresses.Where(a => a.StartsWith(folder, StringComparison.Ordinal)))
+        foreach (var address in Catalogue.Source.Addresses.Where(a => a.StartsWith(folder, StringComparison.Ordinal)))
         {
-            CharacterConditionStatusMaster m = (await ResourceMaster.Create<CharacterConditionStatusMaster>(address))!;
+            var m = (await ResourceMaster.Create<CharacterConditionStatusMaster>(address))!;
             masters[m.GetMasterName()] = m;
         }
         var kinds = Enum.GetValues<CharacterConditionStatus.Kind>().Where(k => k != CharacterConditionStatus.Kind.None);
         Assert.All(kinds, kind => Assert.Contains(masters.Values, m => m.kind == kind));
-        foreach (CharacterConditionStatusMaster start in masters.Values)
+        foreach (var start in masters.Values)
         {
             var seen = new HashSet<string>();
-            CharacterConditionStatusMaster m = start;
+            var m = start;
             while (m.IsNextConditionMaster())
             {
                 Assert.True(seen.Add(m.GetMasterName()), $"{start.GetMasterName()} turns round in a circle");
-                Assert.True(masters.TryGetValue(m.nextConditionMaster, out CharacterConditionStatusMaster? next), $"{m.GetMasterName()} turns into the missing {m.nextConditionMaster}");
+                Assert.True(masters.TryGetValue(m.nextConditionMaster, out var next), $"{m.GetMasterName()} turns into the missing {m.nextConditionMaster}");
                 m = next!;
             }
         }
@@ -109,7 +109,7 @@ public sealed class CharacterMasterContentTests : IDisposable
     {
         using var s = new GameServicesScope(assets: Catalogue);
         Character.CharacterConditions = null;
-        CharacterConditionsMaster? table = Character.CharacterConditions;
+        var table = Character.CharacterConditions;
         Assert.NotNull(table);
         Assert.All(table.physicsConditions.Concat(table.mentalConditions), e => Assert.NotNull(e.Master));
         Assert.Contains(table.physicsConditions, e => e.Master!.level == 0);

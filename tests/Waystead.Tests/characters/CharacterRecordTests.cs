@@ -38,9 +38,9 @@ public sealed class CharacterRecordTests : IDisposable
         using var r = Roster.Source.Use(roster);
         var engine = new StorageManager();
 
-        CharacterMaster type = (await ResourceMaster.Create<CharacterMaster>("Assets/Model/Character/HumanMan.asset"))!;
-        NameMaster names = (await ResourceMaster.Create<NameMaster>("Assets/Model/Name/Human.asset"))!;
-        Character hero = Character.Create(type, names)!;
+        var type = (await ResourceMaster.Create<CharacterMaster>("Assets/Model/Character/HumanMan.asset"))!;
+        var names = (await ResourceMaster.Create<NameMaster>("Assets/Model/Name/Human.asset"))!;
+        var hero = Character.Create(type, names)!;
         hero.AddAbility(Character.Ability.Power, 40);
         hero.FullRecover();
         hero.AddHistory(CharacterHistory.Kind.Join);
@@ -53,23 +53,23 @@ public sealed class CharacterRecordTests : IDisposable
         hero.exp = 100;
         Assert.Equal(Character.LevelUpKind.LevelUpAndGetSkill, hero.ApplyAdventureExp());
         hero.MainJob()!.level = 5;
-        Weapon sword = await Weapon.Create("Sword01");
-        Armor mail = await Armor.Create("Armor01");
-        Armor shield = await Armor.Create("Shield01");
+        var sword = await Weapon.Create("Sword01");
+        var mail = await Armor.Create("Armor01");
+        var shield = await Armor.Create("Shield01");
         roster.Items.AddRange([mail, shield, sword]);
         hero.AutoEquipBest(true);
         Assert.Same(sword, hero.Weapon);
         Assert.Equal([mail, shield], hero.armors);
-        CharacterConditionStatus wound = (await CharacterConditionStatus.Create("Wound"))!;
+        var wound = (await CharacterConditionStatus.Create("Wound"))!;
         hero.AddCondition(wound, null);
-        Character friend = Character.Create(type, names)!;
+        var friend = Character.Create(type, names)!;
         hero.compatibilities.Add(new Character.Compatibility(friend) { point = 42 });
         hero.knownMonsterMasterNames.Add("1/Slime");
         hero.AddEffect(EffectOnCreature.Kind.Poison);
-        Armor loot = await Armor.Create("Helmet01");
+        var loot = await Armor.Create("Helmet01");
         hero.lostEquipments = [loot];
 
-        foreach (Equipment item in roster.Items)
+        foreach (var item in roster.Items)
         {
             item.Flush(engine);
         }
@@ -79,7 +79,7 @@ public sealed class CharacterRecordTests : IDisposable
         // Read before the player state is there: nothing is worn yet, and the worn ids wait.
         using (Roster.Source.Use(EmptyRosterState.Instance))
         {
-            Character early = await Load(engine, new Character(), hero.GetId());
+            var early = await Load(engine, new Character(), hero.GetId());
             Assert.Empty(early.armors);
             Assert.Equal(3, early.equipEquipIds.Count);
             Assert.Equal(early.maxHp + early.AddJobBonuses(m => m.mainJobBonusesMaxHp, m => m.subJobBonusesMaxHp), early.MaxHp());
@@ -91,7 +91,7 @@ public sealed class CharacterRecordTests : IDisposable
         reloaded.Items.Add(await Load(engine, new Armor(), mail.GetId()));
         reloaded.Items.Add(await Load(engine, new Armor(), shield.GetId()));
         reloaded.Items.Add(await Load(engine, new Weapon(), sword.GetId()));
-        Character back = await Load(engine, new Character(), hero.GetId());
+        var back = await Load(engine, new Character(), hero.GetId());
 
         Assert.True(back.isLoaded);
         Assert.Same(type, back.Master);
@@ -111,14 +111,14 @@ public sealed class CharacterRecordTests : IDisposable
         Assert.Equal(42, back.GetCompatibilityPoint(friend));
         Assert.Equal(["1/Slime"], back.GetKnownMonsterMasterNames());
         Assert.Equal([EffectOnCreature.Kind.Poison], back.effectOnCreatures);
-        Armor kept = Assert.IsType<Armor>(Assert.Single(back.lostEquipments!));   // loot is kept inline, as itself
+        var kept = Assert.IsType<Armor>(Assert.Single(back.lostEquipments!));   // loot is kept inline, as itself
         Assert.Equal((loot.id, loot.assetName), (kept.id, kept.assetName));
         Assert.Equal(hero.GetHistories().Select(h => (h.kind, h.createdAt, string.Join(",", h.messages))),
             back.GetHistories().Select(h => (h.kind, h.createdAt, string.Join(",", h.messages))));
         Assert.Equal(PlixCharacterParts.Kind.HumanMan1, back.AppearanceKind());
 
         // Equipped again after loading: the new weapon leads the worn ids, the old one is back in the warehouse.
-        Weapon knife = await Weapon.Create("Knife01");
+        var knife = await Weapon.Create("Knife01");
         reloaded.Items.Add(knife);
         Equipment oldSword = back.Weapon!;
         back.Equip(knife);
@@ -133,10 +133,10 @@ public sealed class CharacterRecordTests : IDisposable
         using var s = new GameServicesScope(assets: Catalogue);
         var roster = new FakeRoster();
         using var r = Roster.Source.Use(roster);
-        Character hero = (await Character.Create("HumanWoman", null))!;
+        var hero = (await Character.Create("HumanWoman", null))!;
         Assert.Equal(NameMaster.NoName, hero.GetName());
-        Character other = (await Character.Create("ElfMan", null))!;
-        Weapon knife = await Weapon.Create("Knife01");
+        var other = (await Character.Create("ElfMan", null))!;
+        var knife = await Weapon.Create("Knife01");
         roster.Items.Add(knife);
         other.power = 50;
         other.Equip(knife);
@@ -173,16 +173,16 @@ public sealed class CharacterRecordTests : IDisposable
         using var s = new GameServicesScope(assets: Catalogue);
         using var r = Roster.Source.Use(new FakeRoster());
         var bars = new List<BuildingMaster>();
-        foreach (string address in Catalogue.Source.Addresses.Where(a => a.StartsWith("Assets/Model/Building/Bar_", StringComparison.Ordinal)))
+        foreach (var address in Catalogue.Source.Addresses.Where(a => a.StartsWith("Assets/Model/Building/Bar_", StringComparison.Ordinal)))
         {
             bars.Add((await ResourceMaster.Create<BuildingMaster>(address))!);
         }
         Assert.NotEmpty(bars);
-        foreach (BuildingMaster bar in bars)
+        foreach (var bar in bars)
         {
             // A bar with no recruits leaves the player no way to hire anyone in that town.
             Assert.True(bar.barCharacters.Count > 0, $"{bar.assetName} offers no recruits");
-            foreach (BuildingMaster.JoinCharacter entry in bar.barCharacters)
+            foreach (var entry in bar.barCharacters)
             {
                 var recruit = (Character?)await CharacterRecruits.Instance.Create(entry);
                 Assert.True(recruit is not null, $"{bar.assetName}: {entry.characterMaster} makes no adventurer");
@@ -210,7 +210,7 @@ public sealed class CharacterRecordTests : IDisposable
             .Then(0, 2, 1).Then(0, 2, 0);
         using var s = new GameServicesScope(random: random);
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Character.Create(type, null)!;
+        var c = Character.Create(type, null)!;
         Assert.Equal((4, 4, 3, 0), (c.maxHp, c.hp, c.power, c.maxMp));   // hp 3 + 1 = 4; power 1 + 2 = 3
         Assert.Equal(Character.Personality.Cautious, c.personality);
         Assert.Empty(c.Jobs());   // a type without a starting job
@@ -228,7 +228,7 @@ public sealed class CharacterRecordTests : IDisposable
         Character taken = new() { name = "Bo" };
         roster.Roster.Add(taken);
         using var r = Roster.Source.Use(roster);
-        Character c = Character.Create(type, names)!;
+        var c = Character.Create(type, names)!;
         Assert.Equal(("Bo", 4, 4, 2), (c.GetName(), c.maxHp, c.hp, c.power));
         Assert.Equal(Character.Personality.Reckless, c.personality);
         Assert.Equal("", c.GetDetail());
@@ -247,8 +247,8 @@ public sealed class CharacterRecordTests : IDisposable
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = CharacterFixtures.Adventurer(CharacterFixtures.Type(race, isMan), jobs: [(CharacterFixtures.Job(Job.Kind.Adventurer), 1)]);
-        Job? target = job is { } k ? Job.Create(CharacterFixtures.Job(k)) : null;
+        var c = CharacterFixtures.Adventurer(CharacterFixtures.Type(race, isMan), jobs: [(CharacterFixtures.Job(Job.Kind.Adventurer), 1)]);
+        var target = job is { } k ? Job.Create(CharacterFixtures.Job(k)) : null;
         Assert.Equal(kind, c.AppearanceKind(target));
     }
 }

@@ -18,7 +18,7 @@ public class CharacterStatusTests
         using var s = new GameServicesScope();
         var roster = new FakeRoster();
         using var r = Roster.Source.Use(roster);
-        Character c = Adventurer();
+        var c = Adventurer();
         c.status = timed;
         c.actionEndTime = Noon;
 
@@ -38,7 +38,7 @@ public class CharacterStatusTests
         using var s = new GameServicesScope();
         var roster = new FakeRoster();
         using var r = Roster.Source.Use(roster);
-        Character c = Adventurer();
+        var c = Adventurer();
         c.status = Character.Status.Adventuring;
         roster.InParty.Add(c);
         Assert.Equal(Character.Status.Adventuring, c.GetStatus());
@@ -53,8 +53,8 @@ public class CharacterStatusTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer();
-        bool shouldSave = Settings.ShouldSave;
+        var c = Adventurer();
+        var shouldSave = Settings.ShouldSave;
         try
         {
             Settings.ShouldSave = false;
@@ -78,10 +78,10 @@ public class CharacterStatusTests
         using var s = new GameServicesScope();
         var roster = new FakeRoster { Clock = Noon };
         using var r = Roster.Source.Use(roster);
-        Character c = Adventurer();
+        var c = Adventurer();
         c.hp = 0;
         var log = new Character();
-        Weapon loot = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 1);
+        var loot = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 1);
         c.lostAdventureHistory = log;
         c.lostEquipments = [loot];
         c.status = Character.Status.Lost;
@@ -103,7 +103,7 @@ public class CharacterStatusTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(hp: 10, mp: 6);
+        var c = Adventurer(hp: 10, mp: 6);
         c.hp = 0;
         Assert.Equal(0, c.HealHp(5));
         Assert.False(c.IsAlive());
@@ -131,7 +131,7 @@ public class CharacterStatusTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(hp: 10, mp: 6);
+        var c = Adventurer(hp: 10, mp: 6);
         c.AddEffect(EffectOnCreature.Kind.Fainting);
         Assert.False(c.IsAlive());
         c.RemoveEffect(EffectOnCreature.Kind.Fainting);
@@ -154,7 +154,7 @@ public class CharacterStatusTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer(Type(level: typeLevel), hp: 20, jobs: [(Job(Job.Kind.Warrior1), mainLevel), (Job(Job.Kind.Priest1), subLevel)]);
+        var c = Adventurer(Type(level: typeLevel), hp: 20, jobs: [(Job(Job.Kind.Warrior1), mainLevel), (Job(Job.Kind.Priest1), subLevel)]);
         c.hp -= missing;
         Assert.Equal(adventureCost, c.AdventureCost());
         Assert.Equal(healCost, c.HealingCost());
@@ -170,9 +170,9 @@ public class CharacterStatusTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster { Hospital = hospital });
-        Character c = Adventurer(Type(level: typeLevel), hp: 20, jobs: [(Job(Job.Kind.Warrior1), mainLevel)]);
+        var c = Adventurer(Type(level: typeLevel), hp: 20, jobs: [(Job(Job.Kind.Warrior1), mainLevel)]);
         c.hp -= missing;
-        for (int i = 0; i < curable; i++)
+        for (var i = 0; i < curable; i++)
         {
             Afflict(c, Condition(CharacterConditionStatus.Kind.Fear, hospital), 1);
         }
@@ -195,7 +195,7 @@ public class CharacterStatusTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster());
-        Character c = Adventurer();
+        var c = Adventurer();
         var party = new FakeParty { QuestLevel = questLevel, CaveLevel = caveLevel };
         party.Distances.AddRange(distances);
         c.Abandon(party);
@@ -209,20 +209,20 @@ public class CharacterStatusTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster { Hospital = 2 });
-        Character c = Adventurer(hp: 10, jobs: [(Job(Job.Kind.Warrior1), 3)]);
+        var c = Adventurer(hp: 10, jobs: [(Job(Job.Kind.Warrior1), 3)]);
         c.hp = 6;
-        CharacterConditionStatus sprain = Afflict(c, Condition(CharacterConditionStatus.Kind.MinusAgility, 2), 1);
+        var sprain = Afflict(c, Condition(CharacterConditionStatus.Kind.MinusAgility, 2), 1);
         Afflict(c, Condition(CharacterConditionStatus.Kind.LostArm, 3, m => m.progressSpeed = 0), 1);
-        int minutes = c.HealingTime();
+        var minutes = c.HealingTime();
         c.StartRecovery(Noon);
         Assert.Equal((Character.Status.InRecovery, Noon.AddMinutes(minutes), 10), (c.status, c.actionEndTime, c.hp));
         Assert.DoesNotContain(sprain, c.conditions);
         Assert.Single(c.conditions);
         Assert.Equal(CharacterHistory.Kind.ConditionRecovered, c.GetHistories()[^1].kind);
 
-        Character dead = Adventurer(hp: 10, jobs: [(Job(Job.Kind.Warrior1), 3)]);
+        var dead = Adventurer(hp: 10, jobs: [(Job(Job.Kind.Warrior1), 3)]);
         dead.hp = 0;
-        int reviveMinutes = dead.ReviveTime();
+        var reviveMinutes = dead.ReviveTime();
         dead.StartReviving(Noon);
         Assert.Equal((Character.Status.Reviving, Noon.AddMinutes(reviveMinutes), 10), (dead.status, dead.actionEndTime, dead.hp));
     }
@@ -232,7 +232,7 @@ public class CharacterStatusTests
     {
         using var s = new GameServicesScope();
         using var r = Roster.Source.Use(new FakeRoster { Clock = Noon });
-        Character c = Adventurer();
+        var c = Adventurer();
         c.AddHistory(CharacterHistory.Kind.ConditionAdded, "Fear");
         c.AddHistory(CharacterHistory.Kind.ConditionAdded, "Fear");
         c.AddHistory(CharacterHistory.Kind.ConditionAdded, "Wound");
@@ -245,7 +245,7 @@ public class CharacterStatusTests
     [Fact]
     public void A_blow_of_more_than_half_the_maximum_draws_a_condition_before_the_hp_goes()
     {
-        CharacterConditionStatusMaster wound = Condition(CharacterConditionStatus.Kind.MinusRandAbility, 0);
+        var wound = Condition(CharacterConditionStatus.Kind.MinusRandAbility, 0);
         var table = new CharacterConditionsMaster { physicsConditions = [new CharacterConditionsMaster.Rate { Master = wound, rate = 5 }] };
         // The entry rolls 4 (below 5), then the pick among one.
         using var random = new ScriptedRandom().Then(0, 100, 4).Then(0, 1, 0);
@@ -254,7 +254,7 @@ public class CharacterStatusTests
         Character.CharacterConditions = table;
         try
         {
-            Character c = Adventurer(hp: 10, jobs: [(Job(Job.Kind.Warrior1), 1)]);
+            var c = Adventurer(hp: 10, jobs: [(Job(Job.Kind.Warrior1), 1)]);
             Assert.Null(c.DamageHp(5, null));            // exactly half: no roll
             var party = new FakeParty();
             Assert.Same(wound, c.DamageHp(6, party));    // kills, but the condition came first
@@ -271,8 +271,8 @@ public class CharacterStatusTests
     [Fact]
     public void A_heavy_mental_blow_draws_from_the_mental_list_and_a_kind_already_held_blocks_it()
     {
-        CharacterConditionStatusMaster fear = Condition(CharacterConditionStatus.Kind.Fear, 0);
-        CharacterConditionStatusMaster otherFear = Condition(CharacterConditionStatus.Kind.Fear, 1);
+        var fear = Condition(CharacterConditionStatus.Kind.Fear, 0);
+        var otherFear = Condition(CharacterConditionStatus.Kind.Fear, 1);
         var table = new CharacterConditionsMaster { mentalConditions = [new CharacterConditionsMaster.Rate { Master = fear, rate = 50 }] };
         using var random = new ScriptedRandom().Then(0, 100, 49).Then(0, 1, 0).Then(0, 100, 50);
         using var s = new GameServicesScope(random: random);
@@ -280,7 +280,7 @@ public class CharacterStatusTests
         Character.CharacterConditions = table;
         try
         {
-            Character c = Adventurer(hp: 10, mp: 6, jobs: [(Job(Job.Kind.Warrior1), 1)]);
+            var c = Adventurer(hp: 10, mp: 6, jobs: [(Job(Job.Kind.Warrior1), 1)]);
             Afflict(c, otherFear, 1);
             Assert.Null(c.DamageMp(4, null));   // 8 > 6: drawn, but a fear is already held
             Assert.Equal(2, c.mp);

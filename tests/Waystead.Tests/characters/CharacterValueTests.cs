@@ -15,10 +15,10 @@ public class CharacterValueTests
     public void Job_growth_is_taken_per_ten_levels_for_the_main_job_and_the_sub_jobs_apart(int mainBonus, int mainLevel, int subBonus, int subLevel1, int subLevel2, int expected)
     {
         using var s = new GameServicesScope();
-        JobMaster main = Job(Waystead.Job.Kind.Warrior1, m => m.mainJobBonusesMaxHp = mainBonus);
-        JobMaster sub1 = Job(Waystead.Job.Kind.Priest1, m => m.subJobBonusesMaxHp = subBonus);
-        JobMaster sub2 = Job(Waystead.Job.Kind.Thief, m => m.subJobBonusesMaxHp = subBonus);
-        Character c = Adventurer(hp: 10, jobs: [(main, mainLevel), (sub1, subLevel1), (sub2, subLevel2)]);
+        var main = Job(Waystead.Job.Kind.Warrior1, m => m.mainJobBonusesMaxHp = mainBonus);
+        var sub1 = Job(Waystead.Job.Kind.Priest1, m => m.subJobBonusesMaxHp = subBonus);
+        var sub2 = Job(Waystead.Job.Kind.Thief, m => m.subJobBonusesMaxHp = subBonus);
+        var c = Adventurer(hp: 10, jobs: [(main, mainLevel), (sub1, subLevel1), (sub2, subLevel2)]);
         Assert.Equal(10 + expected, c.MaxHp());
     }
 
@@ -26,7 +26,7 @@ public class CharacterValueTests
     public void An_unarmed_unarmoured_adventurer_hits_for_0_to_1_and_aims_with_its_job_level()
     {
         using var s = new GameServicesScope();
-        Character c = Adventurer(jobs: [(Job(Waystead.Job.Kind.Adventurer), 4)]);
+        var c = Adventurer(jobs: [(Job(Waystead.Job.Kind.Adventurer), 4)]);
         Assert.Equal((0, 1), (c.MinAttackPoint(), c.MaxAttackPoint()));
         Assert.Equal(4, c.HitRate());
         Assert.Equal((0, 0, 0), (c.ShieldAvoidValue(), c.MinDefensePoint(), c.MagicDefense()));
@@ -36,14 +36,14 @@ public class CharacterValueTests
     public void A_weapon_no_job_may_hold_keeps_its_damage_but_loses_the_jobs_attack_growth()
     {
         using var s = new GameServicesScope();
-        JobMaster warrior = Job(Waystead.Job.Kind.Warrior1, m =>
+        var warrior = Job(Waystead.Job.Kind.Warrior1, m =>
         {
             m.mainJobBonusesAttackPoint = 10;
             m.canEquipWeapons = [Weapon.Kind.Sword];
         });
-        Character c = Adventurer(jobs: [(warrior, 10)]);
-        Weapon sword = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 3);
-        Weapon axe = EquipmentFixtures.Weapon(Weapon.Kind.Axe, 3);
+        var c = Adventurer(jobs: [(warrior, 10)]);
+        var sword = EquipmentFixtures.Weapon(Weapon.Kind.Sword, 3);
+        var axe = EquipmentFixtures.Weapon(Weapon.Kind.Axe, 3);
         c.weapon = sword;
         Assert.Equal(sword.MinDamage() + 10, c.MinAttackPoint());
         c.weapon = axe;
@@ -55,7 +55,7 @@ public class CharacterValueTests
     public void Sapping_conditions_lower_the_six_abilities_by_value_plus_twice_their_level_and_leave_hp_and_mp()
     {
         using var s = new GameServicesScope();
-        Character c = Adventurer(hp: 10, mp: 5, jobs: [(Job(Waystead.Job.Kind.Adventurer), 1)]);
+        var c = Adventurer(hp: 10, mp: 5, jobs: [(Job(Waystead.Job.Kind.Adventurer), 1)]);
         (c.power, c.physicalStrength, c.magicPower, c.agility, c.dexterity, c.insight) = (20, 20, 20, 20, 20, 20);
         Afflict(c, Condition(CharacterConditionStatus.Kind.MinusRandAbility, 0, m => m.value = 2), 1);
         Afflict(c, Condition(CharacterConditionStatus.Kind.MinusRandAbility, 1, m => m.value = 1), 3);
@@ -74,10 +74,10 @@ public class CharacterValueTests
     public void Shield_rows_count_only_with_a_shield_worn()
     {
         using var s = new GameServicesScope();
-        JobMaster guard = Job(Waystead.Job.Kind.Warrior1, m => m.mainJobBonusesShieldAvoidRatePoint = 20);
-        Character c = Adventurer(jobs: [(guard, 1)]);
+        var guard = Job(Waystead.Job.Kind.Warrior1, m => m.mainJobBonusesShieldAvoidRatePoint = 20);
+        var c = Adventurer(jobs: [(guard, 1)]);
         Assert.Equal(0, c.ShieldAvoidValue());
-        Armor shield = EquipmentFixtures.Armor(Armor.Kind.Shield, 1);
+        var shield = EquipmentFixtures.Armor(Armor.Kind.Shield, 1);
         c.armors.Add(shield);
         Assert.Equal(2 + shield.ShieldAvoid(), c.ShieldAvoidValue());
         Assert.Equal((shield.ShieldMinDefense(), shield.ShieldMaxDefense()), (c.ShieldMinDefense(), c.ShieldMaxDefense()));
@@ -87,10 +87,10 @@ public class CharacterValueTests
     public void Worn_pieces_add_up_and_the_weapon_joins_hp_mp_and_defence()
     {
         using var s = new GameServicesScope();
-        Character c = Adventurer(hp: 10, mp: 5, jobs: [(Job(Waystead.Job.Kind.Adventurer), 1)]);
-        Armor helm = EquipmentFixtures.Armor(Armor.Kind.Helmet, 2, (Enhancement.Kind.AddHp, 3), (Enhancement.Kind.AutoHealMp, 1));
-        Armor mail = EquipmentFixtures.Armor(Armor.Kind.Armor, 2, (Enhancement.Kind.AddHp, 2));
-        Weapon wand = EquipmentFixtures.Weapon(Weapon.Kind.Wand, 6);
+        var c = Adventurer(hp: 10, mp: 5, jobs: [(Job(Waystead.Job.Kind.Adventurer), 1)]);
+        var helm = EquipmentFixtures.Armor(Armor.Kind.Helmet, 2, (Enhancement.Kind.AddHp, 3), (Enhancement.Kind.AutoHealMp, 1));
+        var mail = EquipmentFixtures.Armor(Armor.Kind.Armor, 2, (Enhancement.Kind.AddHp, 2));
+        var wand = EquipmentFixtures.Weapon(Weapon.Kind.Wand, 6);
         c.armors.AddRange([helm, mail]);
         c.weapon = wand;
         Assert.Equal(10 + helm.AddHp + mail.AddHp + wand.AddHp(), c.MaxHp());
@@ -122,12 +122,12 @@ public class CharacterValueTests
         // Insight 12 jitters by 12 / 3 = 4 at most: a spread draw, then the sign.
         using var random = new ScriptedRandom().Then(0, 4, 0).Then(0, 100, 10).Then(0, 4, 3).Then(0, 100, 10);
         using var s = new GameServicesScope(random: random);
-        Character c = Adventurer(jobs: [(Job(Waystead.Job.Kind.Sage), 1)]);
+        var c = Adventurer(jobs: [(Job(Waystead.Job.Kind.Sage), 1)]);
         c.insight = 12;
-        MonsterMaster slime = Monster("Slime", 2, 1);
+        var slime = Monster("Slime", 2, 1);
         Assert.True(c.IsKnown(slime));      // sage 1 + 12 / 6 = 3, fame and level 3
         Assert.True(c.IsKnown(slime));      // remembered, no draw
-        MonsterMaster bat = Monster("Bat", 3, 2);
+        var bat = Monster("Bat", 3, 2);
         Assert.False(c.IsKnown(bat));       // 1 + 15 / 6 = 3 against 5
         Assert.False(c.IsKnown(bat));
         Assert.Equal(["1/Slime"], c.GetKnownMonsterMasterNames());

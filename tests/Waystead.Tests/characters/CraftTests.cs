@@ -13,7 +13,7 @@ public class CraftTests
     {
         using var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        Weapon sword = Weapon(Weapon.Kind.Sword, 5);
+        var sword = Weapon(Weapon.Kind.Sword, 5);
         Assert.True(sword.RunCraft(0, 10));
         Assert.Empty(sword.enhancements);
     }
@@ -27,7 +27,7 @@ public class CraftTests
             // n = 1: min 8 (below 3 no longer), the pick takes the strength penalty.
             .Then(1, 3, 1).Then(1, 2, 1).Then(1, 3, 2).Then(0, 4, 0);
         using var s = new GameServicesScope(random: random);
-        Weapon sword = Weapon(Weapon.Kind.Sword, 5);
+        var sword = Weapon(Weapon.Kind.Sword, 5);
         sword.RunCraft(-2, 10);
         Assert.Equal([(Enhancement.Kind.MinDamage, -2), (Enhancement.Kind.RequiredStrength, -1)], Added(sword));
         Assert.Equal(9, sword.NeedPower());
@@ -40,7 +40,7 @@ public class CraftTests
             .Then(1, 3, 2) // agility
             .Then(0, 2, 1);
         using var s = new GameServicesScope(random: random);
-        Weapon fists = Weapon(Weapon.Kind.Hand, 0, (Enhancement.Kind.MaxDamage, -2), (Enhancement.Kind.MinDamage, 1));
+        var fists = Weapon(Weapon.Kind.Hand, 0, (Enhancement.Kind.MaxDamage, -2), (Enhancement.Kind.MinDamage, 1));
         Assert.Equal(1, fists.MinDamage());
         Assert.Equal(1, fists.MaxDamage());
         fists.RunCraft(-1, 0);
@@ -60,7 +60,7 @@ public class CraftTests
             .Then(1, 6, 5).Then(1, 5, 4).Then(2, 5, 3).Then(5, 10, 9)
             .Then(0, 9, 1);
         using var s = new GameServicesScope(random: random);
-        Weapon sword = Weapon(Weapon.Kind.Sword, 9);
+        var sword = Weapon(Weapon.Kind.Sword, 9);
         sword.RunCraft(1, 3);
         Assert.Equal([(Enhancement.Kind.RequiredLevelReduction, 1)], Added(sword));
         Assert.Equal(8, sword.GetNeedLevel());
@@ -76,7 +76,7 @@ public class CraftTests
             .Then(0, 100, 5) // no luck
             .Then(0, 4, 3);
         using var s = new GameServicesScope(random: random);
-        Weapon knife = Weapon(Weapon.Kind.Knife, 1);
+        var knife = Weapon(Weapon.Kind.Knife, 1);
         knife.RunCraft(1, 0);
         Assert.Equal([(Enhancement.Kind.HitRate, 2)], Added(knife));
     }
@@ -92,7 +92,7 @@ public class CraftTests
             .Then(1, 6, 1).Then(1, 5, 1).Then(2, 5, 2).Then(5, 10, 5)
             .Then(0, 9, 8);
         using var s = new GameServicesScope(random: random);
-        Weapon bow = Weapon(Weapon.Kind.Bow, 3);
+        var bow = Weapon(Weapon.Kind.Bow, 3);
         bow.RunCraft(1, 0);
         Assert.Equal((Enhancement.Kind.AttackCount, 1), Added(bow)[^1]);
     }
@@ -108,7 +108,7 @@ public class CraftTests
             .Then(0, 6, 5) // MP: R(12 / 2) + 1
             .Then(0, 3, 2); // magic power: R(12 / 4) + 1
         using var s = new GameServicesScope(random: random);
-        Weapon wand = Weapon(Weapon.Kind.Wand, 12);
+        var wand = Weapon(Weapon.Kind.Wand, 12);
         var candidates = new List<Enhancement>();
         wand.Craft(1, candidates, isMinus: false);
         Assert.Equal(
@@ -135,7 +135,7 @@ public class CraftTests
             .Then(0, 4, 3) // power: R(4) + 2
             .Then(5, 10, 7); // HP steal
         using var s = new GameServicesScope(random: random);
-        Weapon sword = Weapon(Weapon.Kind.Sword, 4);
+        var sword = Weapon(Weapon.Kind.Sword, 4);
         var candidates = new List<Enhancement>();
         sword.Craft(5, candidates, isMinus: false);
         Assert.Equal(Element.Kind.Water, sword.additionalElement);
@@ -159,7 +159,7 @@ public class CraftTests
             .Then(5, 10, 5)
             .Then(5, 10, 6); // steal already above 0
         using var s = new GameServicesScope(random: random);
-        Weapon spear = Weapon(Weapon.Kind.Spear, 6, (Enhancement.Kind.StealHpRate, 1));
+        var spear = Weapon(Weapon.Kind.Spear, 6, (Enhancement.Kind.StealHpRate, 1));
         spear.weaponMaster!.additionalElement = Element.Kind.Thunder;
         var candidates = new List<Enhancement>();
         spear.Craft(5, candidates, isMinus: false);
@@ -186,7 +186,7 @@ public class CraftTests
             .Then(0, 100, 99).Then(1, 3, 1).Then(1, 3, 1).Then(0, 100, 99).Then(1, 3, 1).Then(1, 3, 1).Then(0, 5, 2)
             .Then(0, 100, 99).Then(1, 3, 1).Then(1, 3, 1).Then(0, 100, 99).Then(1, 3, 1).Then(1, 3, 1).Then(0, 5, 4);
         using var s = new GameServicesScope(random: random);
-        Armor helmet = Armor(Armor.Kind.Helmet, 4);
+        var helmet = Armor(Armor.Kind.Helmet, 4);
         helmet.RunCraft(3, 10);
         Assert.Equal([(Enhancement.Kind.MagicDefense, 1), (Enhancement.Kind.Defense, 1), (Enhancement.Kind.Agility, 1)], Added(helmet));
     }
@@ -204,7 +204,7 @@ public class CraftTests
             .Then(1, 3, 1).Then(1, 3, 1)
             .Then(0, 9, 6);
         using var s = new GameServicesScope(random: random);
-        Armor robe = Armor(Armor.Kind.Clothes, 6);
+        var robe = Armor(Armor.Kind.Clothes, 6);
         robe.armorMaster!.ability.isMagic = true;
         robe.RunCraft(1, 10);
         Assert.Equal([(Enhancement.Kind.MagicDefense, 2)], Added(robe));
@@ -218,10 +218,10 @@ public class CraftTests
             .Then(0, 4, 2)
             .Then(0, 1, 0); // amulet: only the strength penalty
         using var s = new GameServicesScope(random: random);
-        Armor shield = Armor(Armor.Kind.Shield, 4);
+        var shield = Armor(Armor.Kind.Shield, 4);
         shield.RunCraft(-1, 0);
         Assert.Equal([(Enhancement.Kind.ShieldAvoid, -1)], Added(shield));
-        Armor amulet = Armor(Armor.Kind.Amulet, 4);
+        var amulet = Armor(Armor.Kind.Amulet, 4);
         amulet.RunCraft(-1, 0);
         Assert.Equal([(Enhancement.Kind.RequiredStrength, -1)], Added(amulet));
     }
@@ -234,7 +234,7 @@ public class CraftTests
             .Then(1, 3, 1).Then(1, 3, 1) // avoid, agility
             .Then(0, 4, 0);
         using var s = new GameServicesScope(random: random);
-        Armor shield = Armor(Armor.Kind.Shield, 4);
+        var shield = Armor(Armor.Kind.Shield, 4);
         shield.RunCraft(1, 0);
         Assert.Equal([(Enhancement.Kind.ShieldDefense, 1)], Added(shield));
     }
@@ -242,7 +242,7 @@ public class CraftTests
     [Fact]
     public void A_piece_crafts_only_once_and_only_up_to_the_workshops_level()
     {
-        Weapon sword = Weapon(Weapon.Kind.Sword, 5);
+        var sword = Weapon(Weapon.Kind.Sword, 5);
         Assert.True(sword.CanCraft(5));
         Assert.False(sword.CanCraft(4));
         sword.isCrafted = true;

@@ -17,7 +17,7 @@ public class DisplayRowTests
     public void A_crafted_weapons_rows()
     {
         using var s = WithoutTexts();
-        Weapon bow = Weapon(Weapon.Kind.Bow, 6,
+        var bow = Weapon(Weapon.Kind.Bow, 6,
             (Enhancement.Kind.RequiredLevelReduction, 1), (Enhancement.Kind.AllTarget, 1), (Enhancement.Kind.HitRate, -3),
             (Enhancement.Kind.CriticalRate, 1), (Enhancement.Kind.AddMp, 2), (Enhancement.Kind.AdditionalElementPower, 4));
         bow.additionalElement = Element.Kind.Wind;
@@ -41,7 +41,7 @@ public class DisplayRowTests
     public void A_magic_shields_rows()
     {
         using var s = WithoutTexts();
-        Armor shield = Armor(Armor.Kind.Shield, 4, (Enhancement.Kind.ShieldAvoid, 1), (Enhancement.Kind.Agility, -1));
+        var shield = Armor(Armor.Kind.Shield, 4, (Enhancement.Kind.ShieldAvoid, 1), (Enhancement.Kind.Agility, -1));
         shield.armorMaster!.ability.isMagic = true;
         shield.armorMaster.ability.weakElements = [Element.Kind.Thunder];
         shield.armorMaster.ability.invalidEffectOnCreatureKinds = [EffectOnCreature.Kind.Sleep];

@@ -9,7 +9,7 @@ internal static class EquipmentFixtures
 
     public static Weapon Weapon(Weapon.Kind kind, int level, params (Enhancement.Kind Kind, int Value)[] enhancements)
     {
-        Weapon weapon = Waystead.Weapon.Create(WeaponMaster(kind, level));
+        var weapon = Waystead.Weapon.Create(WeaponMaster(kind, level));
         foreach (var (k, v) in enhancements)
         {
             weapon.AddEnhancement(new Enhancement(k, v));
@@ -19,7 +19,7 @@ internal static class EquipmentFixtures
 
     public static Armor Armor(Armor.Kind kind, int level, params (Enhancement.Kind Kind, int Value)[] enhancements)
     {
-        Armor armor = Waystead.Armor.Create(ArmorMaster(kind, level));
+        var armor = Waystead.Armor.Create(ArmorMaster(kind, level));
         foreach (var (k, v) in enhancements)
         {
             armor.AddEnhancement(new Enhancement(k, v));
@@ -31,7 +31,7 @@ internal static class EquipmentFixtures
     {
         // Value 1 is worth one point, value -1 minus one.
         var list = new List<Enhancement>();
-        for (int i = 0; i < Math.Abs(points); i++)
+        for (var i = 0; i < Math.Abs(points); i++)
         {
             list.Add(new Enhancement(Enhancement.Kind.Damage, Math.Sign(points)));
         }

@@ -26,11 +26,11 @@ public class EquipmentTextTests
     private static ContentCatalogue Tables()
     {
         var content = new InMemoryContent();
-        foreach (string table in new[] { "Equip", "Enhancements", "Effect" })
+        foreach (var table in new[] { "Equip", "Enhancements", "Effect" })
         {
             content.AddFile("Localize/" + table, File.ReadAllText(Path.Combine(ContentRoot, "Localize", table + ".json")));
         }
-        string abilities = string.Join(", ", new[] { "Hp", "Mp", "MagicPower", "Agility", "Insight" }.Select(key =>
+        var abilities = string.Join(", ", new[] { "Hp", "Mp", "MagicPower", "Agility", "Insight" }.Select(key =>
             $$"""{ "key": "{{key}}", "LCValue": [ { "language": "Japanese", "title": "能力" }, { "language": "English", "title": "Ability" } ] }"""));
         content.Add("Localize/Character", "LocalizeMaster", $$"""{ "oneLine": [ {{abilities}} ], "multiLine": [] }""");
         return content.ToCatalogue();
@@ -39,7 +39,7 @@ public class EquipmentTextTests
     private static async Task<List<Equipment>> Pieces()
     {
         var pieces = new List<Equipment>();
-        foreach (string address in Catalogue.Source.Addresses.Order(StringComparer.Ordinal))
+        foreach (var address in Catalogue.Source.Addresses.Order(StringComparer.Ordinal))
         {
             if (address.StartsWith(WeaponFolder, StringComparison.Ordinal))
             {
@@ -62,7 +62,7 @@ public class EquipmentTextTests
 
     private static Equipment Crafted(List<Equipment> pieces, string masterName, params (Enhancement.Kind Kind, int Value)[] enhancements)
     {
-        Equipment piece = pieces.Single(p => p.MasterName() == masterName);
+        var piece = pieces.Single(p => p.MasterName() == masterName);
         Equipment copy = piece is Weapon w ? Weapon.Create(w.weaponMaster!) : Armor.Create(((Armor)piece).armorMaster!);
         foreach (var (kind, value) in enhancements)
         {
@@ -77,12 +77,12 @@ public class EquipmentTextTests
     {
         using var state = new LanguageScope(current: language);
         using var s = new GameServicesScope(assets: Tables());
-        List<Equipment> pieces = await Pieces();
+        var pieces = await Pieces();
         Assert.Contains(pieces, p => p is Armor);
         var blank = new List<string>();
-        foreach (Equipment piece in pieces)
+        foreach (var piece in pieces)
         {
-            foreach (ParamData row in piece.GetParamData())
+            foreach (var row in piece.GetParamData())
             {
                 // A half of a joined title standing alone (" Damage") must not show its joining space.
                 if (string.IsNullOrWhiteSpace(row.title) || string.IsNullOrWhiteSpace(row.value) || row.title != row.title.Trim())
@@ -108,11 +108,11 @@ public class EquipmentTextTests
             .. Enum.GetNames<Armor.Kind>().Where(k => k != nameof(Armor.Kind.None)),
         ];
         // A weapon's target is never left at the default: it is resolved from the kind.
-        IEnumerable<string> targets = Enum.GetValues<Equipment.TargetType>()
+        var targets = Enum.GetValues<Equipment.TargetType>()
             .Where(t => t is not (Equipment.TargetType.Default or Equipment.TargetType.None))
             .Select(t => "AttackRange" + t);
-        IEnumerable<string> equipKeys = kinds.Concat(kinds.Select(k => k + "Detail")).Concat(targets);
-        IEnumerable<string> enhancementKeys = Enum.GetNames<Enhancement.Kind>().Where(k => k != nameof(Enhancement.Kind.None));
+        var equipKeys = kinds.Concat(kinds.Select(k => k + "Detail")).Concat(targets);
+        var enhancementKeys = Enum.GetNames<Enhancement.Kind>().Where(k => k != nameof(Enhancement.Kind.None));
 
         Assert.DoesNotContain(equipKeys, k => string.IsNullOrWhiteSpace(LocalizeMaster.Equip.Get(k)));
         Assert.DoesNotContain(enhancementKeys, k => string.IsNullOrWhiteSpace(LocalizeMaster.Enhancements.Get(k)));

@@ -16,7 +16,7 @@ public class EquipmentValueTests
     [InlineData(Weapon.Kind.None, 0, 0, 4, 1, 0, 0, Equipment.TargetType.FrontFromFront, Weapon.DamageKind.BluntWeapon)]
     public void Weapon_kinds(Weapon.Kind kind, int level, int min, int max, int need, int hit, int critical, Equipment.TargetType target, Weapon.DamageKind damageKind)
     {
-        Weapon weapon = Weapon(kind, level);
+        var weapon = Weapon(kind, level);
         Assert.Equal(min, weapon.MinDamage());
         Assert.Equal(max, weapon.MaxDamage());
         Assert.Equal(need, weapon.NeedPower());
@@ -37,7 +37,7 @@ public class EquipmentValueTests
     [Fact]
     public void A_level_12_wand_adds_its_level_to_mp_and_a_sixth_to_magic_power()
     {
-        Weapon wand = Weapon(Weapon.Kind.Wand, 12, (Enhancement.Kind.AddMp, 3), (Enhancement.Kind.MagicPower, 1));
+        var wand = Weapon(Weapon.Kind.Wand, 12, (Enhancement.Kind.AddMp, 3), (Enhancement.Kind.MagicPower, 1));
         wand.weaponMaster!.ability.addMaxMp = 2;
         Assert.Equal(17, wand.AddMp());
         Assert.Equal(3, wand.AddMagicPower());
@@ -46,7 +46,7 @@ public class EquipmentValueTests
     [Fact]
     public void Master_element_and_effect_power_grow_with_the_level_and_the_masters_element_wins()
     {
-        Weapon weapon = Weapon(Weapon.Kind.Sword, 6, (Enhancement.Kind.AdditionalElementPower, 2));
+        var weapon = Weapon(Weapon.Kind.Sword, 6, (Enhancement.Kind.AdditionalElementPower, 2));
         weapon.additionalElement = Element.Kind.Ice;
         Assert.Equal(Element.Kind.Ice, weapon.AdditionalElement());
         Assert.Equal(2, weapon.AdditionalElementPower());
@@ -61,10 +61,10 @@ public class EquipmentValueTests
     [Fact]
     public void Preset_enhancements_are_copied_in_order_onto_each_new_piece()
     {
-        WeaponMaster master = WeaponMaster(Weapon.Kind.Sword, 1);
+        var master = WeaponMaster(Weapon.Kind.Sword, 1);
         master.enhancements = [new(Enhancement.Kind.Damage, 2), new(Enhancement.Kind.HitRate, 1)];
-        Weapon a = Weapon.Create(master);
-        Weapon b = Weapon.Create(master);
+        var a = Weapon.Create(master);
+        var b = Weapon.Create(master);
         Assert.Equal([Enhancement.Kind.Damage, Enhancement.Kind.HitRate], a.enhancements.Select(e => e.kind));
         Assert.NotSame(a.enhancements[0], b.enhancements[0]);
         Assert.Equal(4, a.MinDamage());
@@ -79,7 +79,7 @@ public class EquipmentValueTests
     [InlineData(Armor.Kind.Clothes, 0, 0, 1, 2, 0)]
     public void Armour_kinds(Armor.Kind kind, int level, int min, int max, int need, int criticalDefense)
     {
-        Armor armor = Armor(kind, level);
+        var armor = Armor(kind, level);
         Assert.Equal(min, armor.MinDefense());
         Assert.Equal(max, armor.MaxDefense());
         Assert.Equal(need, armor.NeedPower());
@@ -89,11 +89,11 @@ public class EquipmentValueTests
     [Fact]
     public void A_level_4_shield_blocks_and_avoids()
     {
-        Armor shield = Armor(Armor.Kind.Shield, 4);
+        var shield = Armor(Armor.Kind.Shield, 4);
         Assert.Equal(2, shield.ShieldMinDefense());
         Assert.Equal(6, shield.ShieldMaxDefense());
         Assert.Equal(1, shield.ShieldAvoid());
-        Armor helmet = Armor(Armor.Kind.Helmet, 4, (Enhancement.Kind.ShieldDefense, 2));
+        var helmet = Armor(Armor.Kind.Helmet, 4, (Enhancement.Kind.ShieldDefense, 2));
         Assert.Equal(2, helmet.ShieldMinDefense());
         Assert.Equal(0, helmet.ShieldAvoid());
     }
@@ -101,10 +101,10 @@ public class EquipmentValueTests
     [Fact]
     public void Amulets_and_magic_armour_add_magic_defence()
     {
-        Armor amulet = Armor(Armor.Kind.Amulet, 4, (Enhancement.Kind.MagicDefense, 1));
+        var amulet = Armor(Armor.Kind.Amulet, 4, (Enhancement.Kind.MagicDefense, 1));
         amulet.armorMaster!.ability.addMagicDefense = 2;
         Assert.Equal(7, amulet.MagicDefense());
-        Armor robe = Armor(Armor.Kind.Clothes, 7);
+        var robe = Armor(Armor.Kind.Clothes, 7);
         robe.armorMaster!.ability.isMagic = true;
         Assert.Equal(3, robe.MagicDefense());
     }
@@ -112,10 +112,10 @@ public class EquipmentValueTests
     [Fact]
     public void Element_lists_are_new_lists_with_the_pieces_own_element_last()
     {
-        Armor armor = Armor(Armor.Kind.Armor, 2);
+        var armor = Armor(Armor.Kind.Armor, 2);
         armor.armorMaster!.ability.strongElements = [Element.Kind.Fire];
         armor.strongElements = Element.Kind.Water;
-        List<Element.Kind> strong = armor.StrongElements;
+        var strong = armor.StrongElements;
         Assert.Equal([Element.Kind.Fire, Element.Kind.Water], strong);
         strong.Clear();
         Assert.Single(armor.armorMaster.ability.strongElements);
@@ -132,7 +132,7 @@ public class EquipmentValueTests
     [Fact]
     public void Level_reduction_lowers_the_need_level_by_points()
     {
-        Weapon weapon = Weapon(Weapon.Kind.Sword, 9, (Enhancement.Kind.RequiredLevelReduction, 1), (Enhancement.Kind.RequiredLevelReduction, 6));
+        var weapon = Weapon(Weapon.Kind.Sword, 9, (Enhancement.Kind.RequiredLevelReduction, 1), (Enhancement.Kind.RequiredLevelReduction, 6));
         Assert.Equal(6, weapon.GetNeedLevel());
         Assert.Equal(9, weapon.GetLevel());
     }
@@ -143,7 +143,7 @@ public class EquipmentValueTests
     [InlineData(0, "Sword")]
     public void The_name_carries_the_signed_points(int points, string name)
     {
-        Weapon weapon = Weapon.Create(new WeaponMaster { kind = Weapon.Kind.Sword, level = 1, LCName = [new(LanguageCode.Japanese, "Sword"), new(LanguageCode.English, "Sword")] });
+        var weapon = Weapon.Create(new WeaponMaster { kind = Weapon.Kind.Sword, level = 1, LCName = [new(LanguageCode.Japanese, "Sword"), new(LanguageCode.English, "Sword")] });
         weapon.AddEnhancement(Points(points));
         Assert.Equal(name, weapon.NameWithPoints());
     }

@@ -31,7 +31,7 @@ internal sealed class FakeRoster : IRosterState
 
     public int HospitalLevel => Hospital;
 
-    public int? JobHallLevel(Job.Kind kind) => JobHalls.TryGetValue(kind, out int level) ? level : null;
+    public int? JobHallLevel(Job.Kind kind) => JobHalls.TryGetValue(kind, out var level) ? level : null;
 
     public int? HighestJobHallLevel => JobHalls.Count == 0 ? null : JobHalls.Values.Max();
 

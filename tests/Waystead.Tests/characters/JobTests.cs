@@ -46,7 +46,7 @@ public class JobTests
     [Fact]
     public void Without_a_job_hall_or_an_adventurer_the_cap_is_0_and_the_job_is_full()
     {
-        int cap = Job.LevelCap(null, null);
+        var cap = Job.LevelCap(null, null);
         var job = new Job { master = new JobMaster(), exp = 3 };
         Assert.Equal(0, cap);
         Assert.True(job.IsMaxLevel(cap));

@@ -21,13 +21,13 @@ public class MasterFileTests
     [InlineData("JobMaster", """{ "skills": [ { "level": 1 } ] }""", "skills[0].skillMaster")]
     public void A_bad_master_file_is_refused_naming_the_field(string kind, string fields, string field)
     {
-        string extra = kind switch
+        var extra = kind switch
         {
             "JobMaster" => """, "LCOverview": [ { "language": "English", "title": "x" } ],""",
             "SkillMaster" => """, "LCMessage": [ { "language": "English", "title": "%1 swings!" } ],""",
             _ => ",",
         };
-        string asset = fields.Insert(1, Texts + extra + " ");
+        var asset = fields.Insert(1, Texts + extra + " ");
         var content = new InMemoryContent().Add("Assets/Model/Test.asset", kind, asset);
         var e = Assert.ThrowsAny<ContentException>(() => content.ToCatalogue().ReadEntry("Assets/Model/Test.asset", ContentKinds.All[kind]));
         Assert.Contains(field, e.Message);

@@ -19,7 +19,7 @@ public class PriceTests
     [InlineData(Armor.Kind.Amulet, 50, 0, 10)] // base 7 costs 10
     public void Halves_round_to_the_even_neighbour_and_10_is_the_floor(Armor.Kind kind, int adjustment, int points, int price)
     {
-        ArmorMaster master = ArmorMaster(kind, 0);
+        var master = ArmorMaster(kind, 0);
         master.ability.adjustmentPrice = adjustment;
         Assert.Equal(price, Equipment.BuyPrice(master, Points(points)));
     }
@@ -27,7 +27,7 @@ public class PriceTests
     [Fact]
     public void Without_a_list_the_bare_base_is_the_price()
     {
-        ArmorMaster master = ArmorMaster(Armor.Kind.Amulet, 0);
+        var master = ArmorMaster(Armor.Kind.Amulet, 0);
         master.ability.adjustmentPrice = 180;
         Assert.Equal(27, Equipment.BuyPrice(master, null));
     }
@@ -35,7 +35,7 @@ public class PriceTests
     [Fact]
     public void Weapon_traits_multiply_the_factor()
     {
-        WeaponMaster master = WeaponMaster(Weapon.Kind.Spear, 9);
+        var master = WeaponMaster(Weapon.Kind.Spear, 9);
         master.additionalElement = Element.Kind.Fire;
         master.allTarget = true;
         master.ability.isMagic = true;
@@ -48,7 +48,7 @@ public class PriceTests
     [Fact]
     public void Armour_elements_reflection_and_magic_raise_the_factor()
     {
-        ArmorMaster master = ArmorMaster(Armor.Kind.Shield, 4);
+        var master = ArmorMaster(Armor.Kind.Shield, 4);
         master.ability.strongElements = [Element.Kind.Fire, Element.Kind.Ice];
         master.ability.invalidElements = [Element.Kind.Dark];
         master.ability.damageReflectionRate = 5;
@@ -60,7 +60,7 @@ public class PriceTests
     [Fact]
     public void High_level_special_weapons_are_held_at_the_largest_price_instead_of_wrapping()
     {
-        WeaponMaster master = WeaponMaster(Weapon.Kind.LargeSword, 45);
+        var master = WeaponMaster(Weapon.Kind.LargeSword, 45);
         master.additionalElement = Element.Kind.Fire;
         master.additionalEffectKind = EffectOnCreature.Kind.Sleep;
         master.ability.stealHpRate = 5;
@@ -71,7 +71,7 @@ public class PriceTests
         master.addAttackCount = 2;
         // 46 x 46 x 86400 x 15 passes the 32-bit range before the division by 100.
         Assert.Equal(27_423_360, Equipment.BuyPrice(master, null));
-        Weapon piece = Weapon.Create(master);
+        var piece = Weapon.Create(master);
         piece.AddEnhancement(Points(28));
         Assert.Equal(int.MaxValue, piece.BuyPrice());
         Assert.Equal(int.MaxValue / 5, piece.SellPrice());
@@ -88,7 +88,7 @@ public class PriceTests
     [Fact]
     public void The_cheapest_piece_costs_10_and_sells_for_2()
     {
-        Armor piece = Armor(Armor.Kind.Amulet, 0);
+        var piece = Armor(Armor.Kind.Amulet, 0);
         piece.armorMaster!.ability.adjustmentPrice = 50;
         Assert.Equal(10, piece.BuyPrice());
         Assert.Equal(2, piece.SellPrice());
@@ -103,11 +103,11 @@ public class PriceTests
         var crafted = Weapon(Weapon.Kind.Sword, 3);
         crafted.additionalElement = Element.Kind.Ice;
         Assert.True(crafted.IsSpecial());
-        Armor plain = Armor(Armor.Kind.Helmet, 3);
+        var plain = Armor(Armor.Kind.Helmet, 3);
         Assert.False(plain.IsSpecial());
         plain.invalidElements = Element.Kind.Dark;
         Assert.True(plain.IsSpecial());
-        Armor reflecting = Armor(Armor.Kind.Armor, 3);
+        var reflecting = Armor(Armor.Kind.Armor, 3);
         reflecting.armorMaster!.ability.damageReflectionRate = 3;
         Assert.True(reflecting.IsSpecial());
     }

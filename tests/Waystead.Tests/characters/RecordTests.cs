@@ -26,11 +26,11 @@ public sealed class RecordTests : IDisposable
         using var s = new GameServicesScope(assets: Catalogue);
         using var root = new TempSaveRoot();
         var engine = new StorageManager();
-        Weapon sword = await Weapon.Create("Sword_Flame");
+        var sword = await Weapon.Create("Sword_Flame");
         sword.AddEnhancement(new Enhancement(Enhancement.Kind.Damage, 2));
         sword.additionalElement = Element.Kind.Ice;
         sword.isLock = true;
-        Armor helm = await Armor.Create("Helmet_Dragon");
+        var helm = await Armor.Create("Helmet_Dragon");
         sword.Flush(engine);
         helm.Flush(engine);
 
@@ -60,7 +60,7 @@ public sealed class RecordTests : IDisposable
     {
         using var s = new GameServicesScope(assets: Catalogue);
         using var root = new TempSaveRoot();
-        Job job = await Job.Create(Job.Kind.Priest1);
+        var job = await Job.Create(Job.Kind.Priest1);
         Assert.Equal("Assets/Model/Character/Job/Priest1.asset", job.assetName);
         Assert.Equal((0, 0, false), (job.level, job.exp, job.isCurrent));
         Assert.Equal(Job.Kind.Priest1, job.GetKind());
@@ -83,7 +83,7 @@ public sealed class RecordTests : IDisposable
     public async Task A_skill_is_keyed_by_folder_and_name_and_shows_its_own_name_when_given_one()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        Skill fire = await Skill.Create("Attack/Fire");
+        var fire = await Skill.Create("Attack/Fire");
         Assert.Equal("Assets/Model/Equipment/Skill/Attack/Fire.asset", fire.assetName);
         Assert.Equal("Attack/Fire", fire.Master!.GetMasterName());
         Assert.True(fire.enable);
@@ -91,7 +91,7 @@ public sealed class RecordTests : IDisposable
         Assert.Equal(fire.Master.GetName(), fire.GetName());
         fire.SetName("Blaze");
         Assert.Equal("Blaze", fire.GetName());
-        Skill again = Skill.Create(fire.Master);
+        var again = Skill.Create(fire.Master);
         Assert.Equal(fire.assetName, again.assetName);
         Assert.True(again.IsEqual(fire.Master));
         Assert.Equal("Assets/Model/Equipment/Skill/.asset", new Skill().CreateAssetName(new JobMaster()));

@@ -30,7 +30,7 @@ public class SkillTests
     [Fact]
     public void A_weapons_added_effect_is_a_magic_resisted_single_target_effect()
     {
-        SkillMaster effect = SkillMaster.CreateEffect(EffectOnCreature.Kind.Sleep);
+        var effect = SkillMaster.CreateEffect(EffectOnCreature.Kind.Sleep);
         Assert.Equal(Skill.Kind.AddEffect, effect.Kind);
         Assert.Equal(EffectOnCreature.Kind.Sleep, effect.Effect);
         Assert.False(effect.isPhysics);

@@ -5,15 +5,15 @@ namespace Waystead.Tests.Core;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "waystead-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "waystead-prefs-" + Guid.NewGuid().ToString("N"));
 
-    private string PrefsFile => Path.Combine(_dir, FilePreferenceStore.FileName);
+    private string PrefsFile => Path.Combine(dir, FilePreferenceStore.FileName);
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir))
+        if (Directory.Exists(dir))
         {
-            Directory.Delete(_dir, recursive: true);
+            Directory.Delete(dir, recursive: true);
         }
     }
 
@@ -29,25 +29,25 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Typed_values_survive_a_restart_in_a_folder_made_on_demand()
     {
         using var s = new GameServicesScope();
-        var store = new FilePreferenceStore(Path.Combine(_dir, "nested"));
+        var store = new FilePreferenceStore(Path.Combine(dir, "nested"));
         store.SetInt("QuestSortKind", 3);
         store.SetFloat("MusicVolume", 0.9f);
         store.SetString("CurrentLang", "日本語 \"quoted\"");
         store.SetFloat("Odd", float.NaN);
         store.Save();
-        var again = new FilePreferenceStore(Path.Combine(_dir, "nested"));
+        var again = new FilePreferenceStore(Path.Combine(dir, "nested"));
         Assert.Equal(3, again.GetInt("QuestSortKind"));
         Assert.Equal(0.9f, again.GetFloat("MusicVolume"));
         Assert.Equal("日本語 \"quoted\"", again.GetString("CurrentLang"));
         Assert.True(float.IsNaN(again.GetFloat("Odd")));
-        Assert.False(File.Exists(Path.Combine(_dir, "nested", FilePreferenceStore.FileName + FilePreferenceStore.TempSuffix)));
+        Assert.False(File.Exists(Path.Combine(dir, "nested", FilePreferenceStore.FileName + FilePreferenceStore.TempSuffix)));
     }
 
     [Fact]
     public void Writes_stay_in_memory_until_saved_and_deletes_reach_the_file_at_the_next_save()
     {
         using var s = new GameServicesScope();
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         store.SetInt("A", 1);
         Assert.False(File.Exists(PrefsFile));
         store.SetInt("B", 2);
@@ -55,7 +55,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.DeleteKey("A");
         Assert.False(store.HasKey("A"));
         store.Save();
-        var again = new FilePreferenceStore(_dir);
+        var again = new FilePreferenceStore(dir);
         Assert.Equal((false, 2), (again.HasKey("A"), again.GetInt("B")));
         again.DeleteAll();
         Assert.False(again.HasKey("B"));
@@ -65,7 +65,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void A_value_read_as_another_type_gives_the_default()
     {
         using var s = new GameServicesScope();
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         store.SetFloat("F", 1.5f);
         Assert.Equal((7, "d"), (store.GetInt("F", 7), store.GetString("F", "d")));
     }
@@ -94,9 +94,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
-        Directory.CreateDirectory(_dir);
+        Directory.CreateDirectory(dir);
         File.WriteAllText(PrefsFile, content);
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         string[] all = ["CurrentLang", "MusicVolume", "QuestSortKind"];
         Assert.Equal(goodKeys, all.Where(store.HasKey));
         Assert.Equal(goodKeys.Contains("CurrentLang") ? "English" : "-", store.GetString("CurrentLang", "-"));
@@ -111,19 +111,19 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
-        Directory.CreateDirectory(_dir);
+        Directory.CreateDirectory(dir);
         byte[] bad = [.. "{\"A\": {\"string\": \""u8, 0xff, 0xfe, .. "\"}, \"B\": {\"int\": 2}}"u8];
         File.WriteAllBytes(PrefsFile, bad);
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         Assert.Equal(("-", 2), (store.GetString("A", "-"), store.GetInt("B")));
         Assert.Single(log.Errors);
 
         File.WriteAllBytes(PrefsFile, [.. "{\""u8, 0xff, .. "\": {\"int\": 1}, \"B\": {\"int\": 2}}"u8]);
-        Assert.Equal(2, new FilePreferenceStore(_dir).GetInt("B"));
+        Assert.Equal(2, new FilePreferenceStore(dir).GetInt("B"));
         Assert.Equal(2, log.Errors.Count());
 
         File.WriteAllBytes(PrefsFile, [0xef, 0xbb, 0xbf, .. Encoding.UTF8.GetBytes(GoodFile)]);
-        Assert.Equal(3, new FilePreferenceStore(_dir).GetInt("QuestSortKind"));
+        Assert.Equal(3, new FilePreferenceStore(dir).GetInt("QuestSortKind"));
         Assert.Equal(2, log.Errors.Count());
     }
 
@@ -131,12 +131,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Every_cut_of_the_file_keeps_only_true_values()
     {
         using var s = new GameServicesScope();
-        Directory.CreateDirectory(_dir);
-        byte[] good = Encoding.UTF8.GetBytes(GoodFile);
-        for (int n = 0; n < good.Length; n++)
+        Directory.CreateDirectory(dir);
+        var good = Encoding.UTF8.GetBytes(GoodFile);
+        for (var n = 0; n < good.Length; n++)
         {
             File.WriteAllBytes(PrefsFile, good[..n]);
-            var store = new FilePreferenceStore(_dir);
+            var store = new FilePreferenceStore(dir);
             Assert.Contains(store.GetString("CurrentLang", "-"), new[] { "English", "-" });
             Assert.Contains(store.GetFloat("MusicVolume", -1f), new[] { 0.25f, -1f });
             Assert.Contains(store.GetInt("QuestSortKind", -1), new[] { 3, -1 });
@@ -147,15 +147,15 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Flipped_bytes_never_stop_the_load()
     {
         using var s = new GameServicesScope();
-        Directory.CreateDirectory(_dir);
-        byte[] good = Encoding.UTF8.GetBytes(GoodFile);
+        Directory.CreateDirectory(dir);
+        var good = Encoding.UTF8.GetBytes(GoodFile);
         var rng = new Pcg32Random(99);
-        for (int i = 0; i < 300; i++)
+        for (var i = 0; i < 300; i++)
         {
-            byte[] copy = (byte[])good.Clone();
+            var copy = (byte[])good.Clone();
             copy[rng.Range(0, copy.Length)] = (byte)rng.Range(0, 256);
             File.WriteAllBytes(PrefsFile, copy);
-            var store = new FilePreferenceStore(_dir);
+            var store = new FilePreferenceStore(dir);
             _ = (store.GetString("CurrentLang"), store.GetFloat("MusicVolume"), store.GetInt("QuestSortKind"));
         }
     }
@@ -165,10 +165,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
-        _ = new FilePreferenceStore(_dir);
-        Directory.CreateDirectory(_dir);
+        _ = new FilePreferenceStore(dir);
+        Directory.CreateDirectory(dir);
         File.WriteAllText(PrefsFile, "// hand-edited\n" + GoodFile.Replace("3}", "3},"));
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         Assert.Equal(3, store.GetInt("QuestSortKind"));
         Assert.Empty(log.Errors);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Info);
@@ -179,10 +179,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         store.SetInt("Kept", 1);
         store.Save();
-        byte[] before = File.ReadAllBytes(PrefsFile);
+        var before = File.ReadAllBytes(PrefsFile);
         // A folder where the temporary file must go makes the write fail half-way.
         Directory.CreateDirectory(PrefsFile + FilePreferenceStore.TempSuffix);
         store.SetInt("Kept", 2);
@@ -197,17 +197,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
-        Directory.CreateDirectory(_dir);
+        Directory.CreateDirectory(dir);
         File.WriteAllText(PrefsFile, GoodFile);
         // As when another program holds the file open at start-up.
-        var store = new FilePreferenceStore(_dir, _ => throw new IOException("the file is in use by another process"));
+        var store = new FilePreferenceStore(dir, _ => throw new IOException("the file is in use by another process"));
         Assert.Equal(0, store.GetInt("QuestSortKind"));
 
         store.SetInt("B", 2);
         store.Save();
 
         Assert.Equal(GoodFile, File.ReadAllText(PrefsFile + FilePreferenceStore.DamagedSuffix));
-        Assert.Equal(2, new FilePreferenceStore(_dir).GetInt("B"));
+        Assert.Equal(2, new FilePreferenceStore(dir).GetInt("B"));
         store.Save();
         Assert.Equal(GoodFile, File.ReadAllText(PrefsFile + FilePreferenceStore.DamagedSuffix));
     }
@@ -216,28 +216,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void A_crash_mid_write_leaves_the_previous_file_and_its_half_written_temp_is_ignored()
     {
         using var s = new GameServicesScope();
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         store.SetInt("Kept", 1);
         store.Save();
         File.WriteAllText(PrefsFile + FilePreferenceStore.TempSuffix, "{\"Kept\": {\"int\": 2");
-        var again = new FilePreferenceStore(_dir);
+        var again = new FilePreferenceStore(dir);
         Assert.Equal(1, again.GetInt("Kept"));
         again.SetInt("Kept", 3);
         again.Save();
-        Assert.Equal(3, new FilePreferenceStore(_dir).GetInt("Kept"));
+        Assert.Equal(3, new FilePreferenceStore(dir).GetInt("Kept"));
         Assert.False(File.Exists(PrefsFile + FilePreferenceStore.TempSuffix));
     }
 
     [Fact]
     public void Flags_and_dates_reach_the_disk_at_once()
     {
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         using (var s = new GameServicesScope(preferences: store))
         {
             PlayerPrefabEx.SetBool(PlayerPrefabsKeys.ReviewWriteFlg, true);
             PlayerPrefabEx.SetDateTime(PlayerPrefabsKeys.ReviewWriteDate, new DateTime(2025, 2, 3, 4, 5, 6, DateTimeKind.Utc));
         }
-        using (var s = new GameServicesScope(preferences: new FilePreferenceStore(_dir)))
+        using (var s = new GameServicesScope(preferences: new FilePreferenceStore(dir)))
         {
             Assert.True(PlayerPrefabEx.GetBool(PlayerPrefabsKeys.ReviewWriteFlg));
             Assert.Equal(new DateTime(2025, 2, 3, 4, 5, 6, DateTimeKind.Utc), PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.ReviewWriteDate));
@@ -248,11 +248,11 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void The_file_is_plain_json_a_player_can_read()
     {
         using var s = new GameServicesScope();
-        var store = new FilePreferenceStore(_dir);
+        var store = new FilePreferenceStore(dir);
         store.SetInt("B", 2);
         store.SetString("A", "x");
         store.Save();
-        string text = File.ReadAllText(PrefsFile, Encoding.UTF8);
+        var text = File.ReadAllText(PrefsFile, Encoding.UTF8);
         Assert.True(text.IndexOf("\"A\"", StringComparison.Ordinal) < text.IndexOf("\"B\"", StringComparison.Ordinal));
         Assert.Contains("\"int\": 2", text);
     }

@@ -21,7 +21,7 @@ public class FrequencyTests
     public void Each_failed_roll_of_the_ladder_stops_at_its_tier(int[] draws, Frequency expected)
     {
         var r = new ScriptedRandom();
-        foreach (int d in draws)
+        foreach (var d in draws)
         {
             r.Then(0, 100, d);
         }
@@ -37,7 +37,7 @@ public class FrequencyTests
     {
         using var r = new ScriptedRandom();
         using var s = new GameServicesScope(random: r);
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
             Assert.Equal(Frequency.Always, FrequencyExtensions.GetRandom(["x", "me"], "me"));
         }

@@ -58,46 +58,46 @@ public class LogTests
 
 public sealed class FileGameLogTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "waystead-log-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "waystead-log-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        if (Directory.Exists(_dir))
+        if (Directory.Exists(dir))
         {
-            Directory.Delete(_dir, recursive: true);
+            Directory.Delete(dir, recursive: true);
         }
     }
 
     [Fact]
     public void Lines_are_appended_with_time_and_level_in_a_folder_made_on_demand()
     {
-        var log = new FileGameLog(_dir, () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        var log = new FileGameLog(dir, () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc));
         log.Write(LogLevel.Error, "first");
         log.Write(LogLevel.Info, "second");
-        string[] lines = File.ReadAllLines(Path.Combine(_dir, FileGameLog.FileName));
+        var lines = File.ReadAllLines(Path.Combine(dir, FileGameLog.FileName));
         Assert.Equal(["2025-03-04T05:06:07.000Z Error: first", "2025-03-04T05:06:07.000Z Info: second"], lines);
     }
 
     [Fact]
     public void A_log_that_cannot_be_written_never_throws()
     {
-        Directory.CreateDirectory(_dir);
-        string blocker = Path.Combine(_dir, "file-not-folder");
+        Directory.CreateDirectory(dir);
+        var blocker = Path.Combine(dir, "file-not-folder");
         File.WriteAllText(blocker, "x");
         var log = new FileGameLog(blocker);
         log.Write(LogLevel.Error, "lost but harmless");
-        var throwingClock = new FileGameLog(_dir, () => throw new InvalidOperationException());
+        var throwingClock = new FileGameLog(dir, () => throw new InvalidOperationException());
         throwingClock.Write(LogLevel.Error, "still written");
-        Assert.Contains("still written", File.ReadAllText(Path.Combine(_dir, FileGameLog.FileName)));
+        Assert.Contains("still written", File.ReadAllText(Path.Combine(dir, FileGameLog.FileName)));
     }
 
     [Fact]
     public void A_full_log_is_moved_aside_once()
     {
-        Directory.CreateDirectory(_dir);
-        string path = Path.Combine(_dir, FileGameLog.FileName);
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, FileGameLog.FileName);
         File.WriteAllBytes(path, new byte[FileGameLog.MaxFileBytes]);
-        new FileGameLog(_dir).Write(LogLevel.Info, "fresh");
+        new FileGameLog(dir).Write(LogLevel.Info, "fresh");
         Assert.Equal(FileGameLog.MaxFileBytes, new FileInfo(path + FileGameLog.OldFileSuffix).Length);
         Assert.EndsWith("Info: fresh", File.ReadAllText(path).TrimEnd());
     }
@@ -105,9 +105,9 @@ public sealed class FileGameLogTests : IDisposable
     [Fact]
     public void Lines_from_many_threads_stay_whole()
     {
-        var log = new FileGameLog(_dir);
+        var log = new FileGameLog(dir);
         Parallel.For(0, 200, i => log.Write(LogLevel.Info, "line " + i));
-        string[] lines = File.ReadAllLines(Path.Combine(_dir, FileGameLog.FileName));
+        var lines = File.ReadAllLines(Path.Combine(dir, FileGameLog.FileName));
         Assert.Equal(200, lines.Length);
         Assert.All(lines, l => Assert.Matches(@"Info: line \d+$", l));
     }
@@ -122,9 +122,9 @@ public class MainThreadQueueTests
         var ran = new List<(int Poster, int Seq, int Thread)>();
         Parallel.For(0, 8, p =>
         {
-            for (int i = 0; i < 100; i++)
+            for (var i = 0; i < 100; i++)
             {
-                int seq = i;
+                var seq = i;
                 q.Post(() => ran.Add((p, seq, Environment.CurrentManagedThreadId)));
             }
         });
@@ -162,23 +162,23 @@ public class MainThreadQueueTests
 [Collection("GlobalState")]
 public sealed class GameServicesFilesTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "waystead-files-" + Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "waystead-files-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
         GameServices.Log.SetDefault(ConsoleGameLog.Instance);
         GameServices.Preferences.SetDefault(new InMemoryPreferenceStore());
-        if (Directory.Exists(_root))
+        if (Directory.Exists(root))
         {
-            Directory.Delete(_root, recursive: true);
+            Directory.Delete(root, recursive: true);
         }
     }
 
     [Fact]
     public void Start_up_puts_the_log_in_the_data_folder_and_the_preferences_in_the_config_folder()
     {
-        string data = Path.Combine(_root, "data");
-        string config = Path.Combine(_root, "config");
+        var data = Path.Combine(root, "data");
+        var config = Path.Combine(root, "config");
         GameServices.UseFiles(data, config);
         Util.ErrorLog("traced");
         GameServices.Preferences.Current.SetInt("K", 1);

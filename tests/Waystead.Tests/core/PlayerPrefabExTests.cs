@@ -36,7 +36,7 @@ public class PlayerPrefabExTests
         var prefs = new InMemoryPreferenceStore();
         using var s = new GameServicesScope(preferences: prefs);
         PlayerPrefabEx.SetBool("K", true);
-        string first = prefs.GetString("K");
+        var first = prefs.GetString("K");
         PlayerPrefabEx.SetBool("K", true);
         Assert.Equal(first, prefs.GetString("K"));
         Assert.Equal(24, first.Length);
@@ -45,7 +45,7 @@ public class PlayerPrefabExTests
 
         using var aes = Aes.Create();
         aes.Key = SHA256.HashData(Encoding.UTF8.GetBytes(Settings.PreferencePassPhrase));
-        byte[] plain = aes.DecryptCbc(Convert.FromBase64String(first), Encoding.UTF8.GetBytes(Settings.PreferenceIv), PaddingMode.PKCS7);
+        var plain = aes.DecryptCbc(Convert.FromBase64String(first), Encoding.UTF8.GetBytes(Settings.PreferenceIv), PaddingMode.PKCS7);
         Assert.Equal("1", Encoding.UTF8.GetString(plain));
         Assert.Equal(2, prefs.SaveCount - 1);
     }
@@ -82,7 +82,7 @@ public class PlayerPrefabExTests
         var utc = new DateTime(2025, 6, 1, 12, 30, 15, 123, DateTimeKind.Utc);
         PlayerPrefabEx.SetDateTime(PlayerPrefabsKeys.ReviewWriteDate, utc);
         Assert.DoesNotContain("-", prefs.GetString("ReviewWriteDate"));
-        DateTime? back = PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.ReviewWriteDate);
+        var back = PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.ReviewWriteDate);
         Assert.Equal(utc, back);
         Assert.Equal(DateTimeKind.Utc, back!.Value.Kind);
         Assert.Equal(1, prefs.SaveCount);
@@ -109,7 +109,7 @@ public class PlayerPrefabExTests
         var prefs = new InMemoryPreferenceStore();
         using var s = new GameServicesScope(preferences: prefs, clock: new FakeClock(DateTime.UtcNow, TimeZoneInfo.Local));
         DateTime[] samples = [new(2025, 1, 2, 3, 4, 5, DateTimeKind.Local), new(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc), new(2025, 1, 2, 3, 4, 5), DateTime.MinValue.AddHours(1)];
-        foreach (DateTime d in samples)
+        foreach (var d in samples)
         {
             PlayerPrefabEx.SetDateTime("D", d);
             Assert.Equal(d.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture), prefs.GetString("D"));

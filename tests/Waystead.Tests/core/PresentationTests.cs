@@ -39,7 +39,7 @@ public class StringExtenstionsTests
     [Fact]
     public void Ten_or_more_arguments_fill_their_own_placeholders()
     {
-        string?[] args = Enumerable.Range(1, 12).Select(i => "v" + i).ToArray();
+        string?[] args = [.. Enumerable.Range(1, 12).Select(i => "v" + i)];
         Assert.Equal("v1 v10 v11 v12 v2", "%1 %10 %11 %12 %2".ReplaceArg(args));
         // With the tenth absent, "%10" is the first argument followed by "0", as with fewer arguments.
         args[9] = null;

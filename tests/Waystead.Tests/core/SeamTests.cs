@@ -21,9 +21,9 @@ public class SeamTests
     public void Range_stays_inside_its_bounds(int min, int max)
     {
         var r = new Pcg32Random(7);
-        for (int i = 0; i < 2000; i++)
+        for (var i = 0; i < 2000; i++)
         {
-            int v = r.Range(min, max);
+            var v = r.Range(min, max);
             Assert.InRange(v, min, max - 1);
         }
     }
@@ -44,7 +44,7 @@ public class SeamTests
     {
         var r = new Pcg32Random(99);
         var counts = new int[6];
-        for (int i = 0; i < 60000; i++)
+        for (var i = 0; i < 60000; i++)
         {
             counts[r.Range(0, 6)]++;
         }

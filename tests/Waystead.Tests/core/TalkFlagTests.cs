@@ -15,7 +15,7 @@ public class TalkFlagTests
     [Fact]
     public void Every_help_flag_is_one_bit_in_order()
     {
-        HelpBit[] flags = Enum.GetValues<HelpBit>().Where(b => b != HelpBit.None).ToArray();
+        var flags = Enum.GetValues<HelpBit>().Where(b => b != HelpBit.None).ToArray();
         Assert.Equal(60, flags.Length);
         Assert.Equal(Enumerable.Range(0, 60).Select(k => 1UL << k), flags.Select(f => (ulong)f));
     }
@@ -33,7 +33,7 @@ public class TalkFlagTests
     [Fact]
     public void The_highest_help_flag_survives_as_a_64_bit_word()
     {
-        ulong word = HelpFlgExtensions.Add(0UL, HelpBit.DeathAll);
+        var word = HelpFlgExtensions.Add(0UL, HelpBit.DeathAll);
         Assert.True(HelpFlgExtensions.IsShow(word, HelpBit.DeathAll));
         Assert.False(HelpFlgExtensions.IsShow((uint)word, HelpBit.DeathAll));
         Assert.True(HelpBit.DeathAll.Add(HelpBit.GotoBar).IsShow(HelpBit.GotoBar | HelpBit.Map));
@@ -53,7 +53,7 @@ public class TalkFlagTests
     [Fact]
     public void Story_words_test_and_unite()
     {
-        ulong word = StoryFlgExtensions.Add(0UL, StoryBit.Intro);
+        var word = StoryFlgExtensions.Add(0UL, StoryBit.Intro);
         Assert.Equal(1UL, word);
         Assert.True(StoryFlgExtensions.IsShow(word, StoryBit.Intro));
         Assert.False(StoryBit.None.IsShow(StoryBit.Intro));

@@ -73,7 +73,7 @@ public class UtilRollTests
     public void Critical_rolls_chain_and_double_ones_first_is_a_fumble(int[] dice, int expected)
     {
         var r = new ScriptedRandom();
-        foreach (int d in dice)
+        foreach (var d in dice)
         {
             r.Then(1, 7, d);
         }
@@ -144,7 +144,7 @@ public class UtilRollTests
     {
         // A seed taken from the clock's milliseconds allows only 1000 streams; full entropy makes repeats vanishing.
         var firsts = new HashSet<string>();
-        for (int i = 0; i < 50; i++)
+        for (var i = 0; i < 50; i++)
         {
             var g = Pcg32Random.FromEntropy();
             firsts.Add(string.Join(",", Enumerable.Range(0, 4).Select(_ => g.NextUInt())));

@@ -5,22 +5,22 @@ namespace Waystead.Tests.Online;
 
 public sealed class SqliteDocumentStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly FakeClock _clock = new(new DateTime(2025, 5, 5, 10, 0, 0, DateTimeKind.Utc));
-    private readonly RecordingLog _log = new();
-    private readonly GameServicesScope _services;
-    private readonly SqliteDocumentStore _store;
+    private readonly TempFolder folder = new();
+    private readonly FakeClock clock = new(new DateTime(2025, 5, 5, 10, 0, 0, DateTimeKind.Utc));
+    private readonly RecordingLog log = new();
+    private readonly GameServicesScope services;
+    private readonly SqliteDocumentStore store;
 
     public SqliteDocumentStoreTests()
     {
-        _services = new GameServicesScope(clock: _clock, log: _log);
-        _store = new SqliteDocumentStore(_folder.File("data/backend.db"), busyTimeoutSeconds: 1);
+        services = new GameServicesScope(clock: clock, log: log);
+        store = new SqliteDocumentStore(folder.File("data/backend.db"), busyTimeoutSeconds: 1);
     }
 
     public void Dispose()
     {
-        _services.Dispose();
-        _folder.Dispose();
+        services.Dispose();
+        folder.Dispose();
     }
 
     private static Dictionary<string, object?> Fields(params (string Name, object? Value)[] fields) =>
@@ -29,16 +29,16 @@ public sealed class SqliteDocumentStoreTests : IDisposable
     [Fact]
     public async Task A_merged_write_changes_its_fields_keeps_the_others_and_stamps_the_commit_time()
     {
-        await _store.SetAsync("server_time_dummy", "any", Fields(("other", "kept"), ("timestamp", 1L)), merge: false);
-        _clock.AdvanceSeconds(30);
+        await store.SetAsync("server_time_dummy", "any", Fields(("other", "kept"), ("timestamp", 1L)), merge: false);
+        clock.AdvanceSeconds(30);
 
-        await _store.SetAsync("server_time_dummy", "any", Fields(("timestamp", FieldValue.ServerTimestamp)), merge: true);
-        DocumentSnapshot read = await _store.GetAsync("server_time_dummy", "any", DocumentSource.Server);
+        await store.SetAsync("server_time_dummy", "any", Fields(("timestamp", FieldValue.ServerTimestamp)), merge: true);
+        var read = await store.GetAsync("server_time_dummy", "any", DocumentSource.Server);
 
         Assert.True(read.Exists);
         Assert.Equal("kept", read.Fields["other"]);
-        Assert.True(read.TryGetTimestamp("timestamp", out DateTime stamped));
-        Assert.Equal(_clock.UtcNow, stamped);
+        Assert.True(read.TryGetTimestamp("timestamp", out var stamped));
+        Assert.Equal(clock.UtcNow, stamped);
         Assert.Equal(DateTimeKind.Utc, stamped.Kind);
     }
 
@@ -46,10 +46,10 @@ public sealed class SqliteDocumentStoreTests : IDisposable
     public async Task A_whole_write_replaces_the_document_and_every_value_kind_reads_back()
     {
         var when = new DateTime(2024, 2, 29, 23, 59, 59, 999, DateTimeKind.Utc);
-        await _store.SetAsync("Guild", "g1", Fields(("gone", "x")), merge: false);
+        await store.SetAsync("Guild", "g1", Fields(("gone", "x")), merge: false);
 
-        await _store.SetAsync("Guild", "g1", Fields(("Name", "宿場町"), ("Level", 3), ("Rate", 0.25), ("Open", true), ("At", when), ("Note", null)), merge: false);
-        DocumentSnapshot read = await _store.GetAsync("Guild", "g1");
+        await store.SetAsync("Guild", "g1", Fields(("Name", "宿場町"), ("Level", 3), ("Rate", 0.25), ("Open", true), ("At", when), ("Note", null)), merge: false);
+        var read = await store.GetAsync("Guild", "g1");
 
         Assert.Equal(
             new Dictionary<string, object?> { ["Name"] = "宿場町", ["Level"] = 3L, ["Rate"] = 0.25, ["Open"] = true, ["At"] = when, ["Note"] = null },
@@ -59,13 +59,13 @@ public sealed class SqliteDocumentStoreTests : IDisposable
     [Fact]
     public async Task Increments_start_from_zero_and_none_is_lost_when_many_run_at_once()
     {
-        await _store.SetAsync("ntp_server_usage", "JP", Fields(("time.google.com", FieldValue.Increment(1))), merge: true);
-        await _store.SetAsync("ntp_server_usage", "JP", Fields(("label", "text")), merge: true);
-        await _store.SetAsync("ntp_server_usage", "JP", Fields(("label", FieldValue.Increment(5))), merge: true);
+        await store.SetAsync("ntp_server_usage", "JP", Fields(("time.google.com", FieldValue.Increment(1))), merge: true);
+        await store.SetAsync("ntp_server_usage", "JP", Fields(("label", "text")), merge: true);
+        await store.SetAsync("ntp_server_usage", "JP", Fields(("label", FieldValue.Increment(5))), merge: true);
 
         await Task.WhenAll(Enumerable.Range(0, 40).Select(_ =>
-            _store.SetAsync("ntp_server_usage", "JP", Fields(("time.google.com", FieldValue.Increment(1))), merge: true)));
-        DocumentSnapshot read = await _store.GetAsync("ntp_server_usage", "JP");
+            store.SetAsync("ntp_server_usage", "JP", Fields(("time.google.com", FieldValue.Increment(1))), merge: true)));
+        var read = await store.GetAsync("ntp_server_usage", "JP");
 
         Assert.Equal(41L, read.Fields["time.google.com"]);
         Assert.Equal(5L, read.Fields["label"]);
@@ -74,39 +74,39 @@ public sealed class SqliteDocumentStoreTests : IDisposable
     [Fact]
     public async Task An_update_changes_an_existing_document_and_fails_on_a_missing_one()
     {
-        await _store.SetAsync("Guild", "g1", Fields(("Name", "a"), ("Count", 2)), merge: false);
+        await store.SetAsync("Guild", "g1", Fields(("Name", "a"), ("Count", 2)), merge: false);
 
-        await _store.UpdateAsync("Guild", "g1", Fields(("Count", FieldValue.Increment(3))));
-        await Assert.ThrowsAsync<DocumentStoreException>(() => _store.UpdateAsync("Guild", "missing", Fields(("Count", 1))));
+        await store.UpdateAsync("Guild", "g1", Fields(("Count", FieldValue.Increment(3))));
+        await Assert.ThrowsAsync<DocumentStoreException>(() => store.UpdateAsync("Guild", "missing", Fields(("Count", 1))));
 
-        DocumentSnapshot read = await _store.GetAsync("Guild", "g1");
+        var read = await store.GetAsync("Guild", "g1");
         Assert.Equal(5L, read.Fields["Count"]);
         Assert.Equal("a", read.Fields["Name"]);
-        Assert.False((await _store.GetAsync("Guild", "missing")).Exists);
+        Assert.False((await store.GetAsync("Guild", "missing")).Exists);
     }
 
     [Fact]
     public async Task Lists_hold_a_collections_documents_in_id_order_and_deleted_ones_are_gone()
     {
-        Assert.Empty(await _store.GetListAsync("Guild"));
-        await _store.SetAsync("Guild", "b", Fields(("n", 2)), merge: false);
-        await _store.SetAsync("Guild", "a", Fields(("n", 1)), merge: false);
-        await _store.SetAsync("Guild/a/Member", "m", Fields(("n", 3)), merge: false);
+        Assert.Empty(await store.GetListAsync("Guild"));
+        await store.SetAsync("Guild", "b", Fields(("n", 2)), merge: false);
+        await store.SetAsync("Guild", "a", Fields(("n", 1)), merge: false);
+        await store.SetAsync("Guild/a/Member", "m", Fields(("n", 3)), merge: false);
 
-        await _store.DeleteAsync("Guild", "b");
-        await _store.DeleteAsync("Guild", "never-there");
+        await store.DeleteAsync("Guild", "b");
+        await store.DeleteAsync("Guild", "never-there");
 
-        Assert.Equal(["a"], (await _store.GetListAsync("Guild")).Select(d => d.Id));
-        Assert.Equal(["m"], (await _store.GetListAsync("Guild/a/Member")).Select(d => d.Id));
+        Assert.Equal(["a"], (await store.GetListAsync("Guild")).Select(d => d.Id));
+        Assert.Equal(["m"], (await store.GetListAsync("Guild/a/Member")).Select(d => d.Id));
     }
 
     private async Task Members()
     {
-        await _store.SetAsync("Guild/g/Member", "ann", Fields(("Contribution", 30), ("Name", "Ann"), ("Joined", new DateTime(2024, 3, 1, 0, 0, 0, DateTimeKind.Utc))), merge: false);
-        await _store.SetAsync("Guild/g/Member", "bob", Fields(("Contribution", 5.5), ("Name", "Bob"), ("Joined", new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc))), merge: false);
-        await _store.SetAsync("Guild/g/Member", "cat", Fields(("Contribution", "lots"), ("Name", "Cat")), merge: false);
-        await _store.SetAsync("Guild/g/Member", "dan", Fields(("Name", "Dan"), ("Left", null)), merge: false);
-        await _store.SetAsync("Guild/g/Member", "eve", Fields(("Contribution", 12), ("Name", "Eve"), ("Left", true)), merge: false);
+        await store.SetAsync("Guild/g/Member", "ann", Fields(("Contribution", 30), ("Name", "Ann"), ("Joined", new DateTime(2024, 3, 1, 0, 0, 0, DateTimeKind.Utc))), merge: false);
+        await store.SetAsync("Guild/g/Member", "bob", Fields(("Contribution", 5.5), ("Name", "Bob"), ("Joined", new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc))), merge: false);
+        await store.SetAsync("Guild/g/Member", "cat", Fields(("Contribution", "lots"), ("Name", "Cat")), merge: false);
+        await store.SetAsync("Guild/g/Member", "dan", Fields(("Name", "Dan"), ("Left", null)), merge: false);
+        await store.SetAsync("Guild/g/Member", "eve", Fields(("Contribution", 12), ("Name", "Eve"), ("Left", true)), merge: false);
     }
 
     public static TheoryData<string, string[]> Queries => new()
@@ -129,7 +129,7 @@ public sealed class SqliteDocumentStoreTests : IDisposable
     public async Task Queries_filter_order_and_limit_leaving_out_documents_without_the_field(string query, string[] expected)
     {
         await Members();
-        DocumentQuery q = query switch
+        var q = query switch
         {
             "Contribution == 30" => DocumentQuery.All().WhereEqualTo("Contribution", 30),
             "Contribution < 13" => DocumentQuery.All().Where("Contribution", QueryOperator.LessThan, 13),
@@ -144,7 +144,7 @@ public sealed class SqliteDocumentStoreTests : IDisposable
             _ => DocumentQuery.All().Where("Contribution", QueryOperator.GreaterThan, 0).OrderBy("Joined"),
         };
 
-        IReadOnlyList<DocumentSnapshot> found = await _store.GetListAsync("Guild/g/Member", q);
+        var found = await store.GetListAsync("Guild/g/Member", q);
 
         Assert.Equal(expected, found.Select(d => d.Id));
     }
@@ -154,27 +154,27 @@ public sealed class SqliteDocumentStoreTests : IDisposable
     {
         const string hostile = "x'); DROP TABLE documents; --";
 
-        await _store.SetAsync(hostile, hostile, Fields((hostile, hostile)), merge: true);
+        await store.SetAsync(hostile, hostile, Fields((hostile, hostile)), merge: true);
 
-        DocumentSnapshot read = await _store.GetAsync(hostile, hostile);
+        var read = await store.GetAsync(hostile, hostile);
         Assert.Equal(hostile, read.Fields[hostile]);
-        Assert.Single(await _store.GetListAsync(hostile, DocumentQuery.All().WhereEqualTo(hostile, hostile).OrderBy(hostile)));
-        Assert.True(await _store.CheckAvailableAsync());
+        Assert.Single(await store.GetListAsync(hostile, DocumentQuery.All().WhereEqualTo(hostile, hostile).OrderBy(hostile)));
+        Assert.True(await store.CheckAvailableAsync());
     }
 
     [Fact]
     public async Task A_value_it_cannot_store_fails_the_write_and_changes_nothing()
     {
         await Assert.ThrowsAsync<DocumentStoreException>(() =>
-            _store.SetAsync("Guild", "g1", Fields(("ok", 1), ("bad", new object())), merge: false));
+            store.SetAsync("Guild", "g1", Fields(("ok", 1), ("bad", new object())), merge: false));
 
-        Assert.False((await _store.GetAsync("Guild", "g1")).Exists);
+        Assert.False((await store.GetAsync("Guild", "g1")).Exists);
     }
 
     [Fact]
     public async Task A_damaged_database_file_is_reported_and_every_operation_fails_without_a_crash()
     {
-        string path = _folder.File("damaged.db");
+        var path = folder.File("damaged.db");
         await File.WriteAllBytesAsync(path, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
         var damaged = new SqliteDocumentStore(path);
 
@@ -182,18 +182,18 @@ public sealed class SqliteDocumentStoreTests : IDisposable
         await Assert.ThrowsAsync<SqliteException>(() => damaged.SetAsync("a", "b", Fields(("c", 1)), merge: true));
         await Assert.ThrowsAsync<SqliteException>(() => damaged.GetAsync("a", "b"));
 
-        Assert.Contains(_log.Errors, e => e.Contains(path));
+        Assert.Contains(log.Errors, e => e.Contains(path));
     }
 
     [Fact]
     public async Task A_database_locked_by_another_process_fails_the_write_after_the_wait_and_reports_it()
     {
-        string path = _folder.File("locked.db");
+        var path = folder.File("locked.db");
         var store = new SqliteDocumentStore(path, busyTimeoutSeconds: 1);
         Assert.True(await store.CheckAvailableAsync());
         using var holder = new SqliteConnection($"Data Source={path};Pooling=False");
         holder.Open();
-        using (SqliteCommand exclusive = holder.CreateCommand())
+        using (var exclusive = holder.CreateCommand())
         {
             exclusive.CommandText = "BEGIN EXCLUSIVE";
             exclusive.ExecuteNonQuery();
@@ -201,33 +201,33 @@ public sealed class SqliteDocumentStoreTests : IDisposable
 
         await Assert.ThrowsAsync<SqliteException>(() => store.SetAsync("a", "b", Fields(("c", 1)), merge: true));
 
-        Assert.Contains(_log.Errors, e => e.Contains("locked") || e.Contains("busy"));
+        Assert.Contains(log.Errors, e => e.Contains("locked") || e.Contains("busy"));
     }
 
     [Fact]
     public async Task Local_sign_in_keeps_one_user_across_runs_and_turns_the_switch_on()
     {
-        OnlineBackend first = EmbeddedBackend.Create(_folder.Path);
+        var first = EmbeddedBackend.Create(folder.Path);
         Assert.False(first.Enable);
 
         Assert.True(await first.SignInAsync());
-        OnlineBackend second = EmbeddedBackend.Create(_folder.Path);
+        var second = EmbeddedBackend.Create(folder.Path);
         Assert.True(await second.SignInAsync());
 
         Assert.True(first.Enable);
         Assert.NotNull(first.UserId);
         Assert.Equal(first.UserId, second.UserId);
-        Assert.True(File.Exists(Path.Combine(_folder.Path, SqliteDocumentStore.FileName)));
+        Assert.True(File.Exists(Path.Combine(folder.Path, SqliteDocumentStore.FileName)));
     }
 
     [Fact]
     public async Task Sign_in_to_a_damaged_store_fails_and_leaves_the_switch_off()
     {
-        await File.WriteAllTextAsync(Path.Combine(_folder.Path, SqliteDocumentStore.FileName), "this is no database, only text that goes on for a while");
-        OnlineBackend backend = EmbeddedBackend.Create(_folder.Path);
+        await File.WriteAllTextAsync(Path.Combine(folder.Path, SqliteDocumentStore.FileName), "this is no database, only text that goes on for a while");
+        var backend = EmbeddedBackend.Create(folder.Path);
 
         Assert.False(await backend.SignInAsync());
         Assert.False(backend.Enable);
-        Assert.NotEmpty(_log.Errors);
+        Assert.NotEmpty(log.Errors);
     }
 }

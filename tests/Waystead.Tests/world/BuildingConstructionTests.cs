@@ -4,26 +4,26 @@ namespace Waystead.Tests.World;
 [Collection("GlobalState")]
 public sealed class BuildingConstructionTests : IDisposable
 {
-    private readonly WorldScope _w = new();
+    private readonly WorldScope w = new();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => w.Dispose();
 
     private Building TownBuilding(BuildingMaster master, int level = 1)
     {
-        TownMaster townMaster = WorldMasters.Town("Harbor", 0, 0, master);
-        Town town = Town.Create(townMaster);
-        _w.Player.TownList.Add(town);
-        _w.Player.Current = town;
+        var townMaster = WorldMasters.Town("Harbor", 0, 0, master);
+        var town = Town.Create(townMaster);
+        w.Player.TownList.Add(town);
+        w.Player.Current = town;
         var building = new Building(master.kind, "Harbor") { level = level };
-        _w.Player.BuildingList.Add(building);
+        w.Player.BuildingList.Add(building);
         return building;
     }
 
     /// <summary>A building whose running step started <paramref name="secondsAgo"/> seconds before now.</summary>
     private Building Running(int stepMinutes, double secondsAgo)
     {
-        Building b = TownBuilding(WorldMasters.Building(Building.Kind.Bar, stepMinutes));
-        b.StartBuilding(_w.Now.AddSeconds(-secondsAgo));
+        var b = TownBuilding(WorldMasters.Building(Building.Kind.Bar, stepMinutes));
+        b.StartBuilding(w.Now.AddSeconds(-secondsAgo));
         return b;
     }
 
@@ -35,21 +35,21 @@ public sealed class BuildingConstructionTests : IDisposable
     [InlineData(4, null)]
     public void A_town_building_at_level_L_takes_step_L_minus_1_of_three(int level, int? step)
     {
-        BuildingMaster master = WorldMasters.Building(Building.Kind.Bar, 10, 20, 30);
-        Building b = TownBuilding(master, level);
+        var master = WorldMasters.Building(Building.Kind.Bar, 10, 20, 30);
+        var b = TownBuilding(master, level);
         Assert.Same(step is int i ? master.levelManagers[i] : null, b.GetLevelManager());
         Assert.Equal(step is not null, b.CanLevelUp());
     }
 
     private void ClearedQuests(Building.Kind kind, int count)
     {
-        TownMaster townMaster = WorldMasters.Town("Quests", 3, 3);
-        Town town = Town.Create(townMaster);
+        var townMaster = WorldMasters.Town("Quests", 3, 3);
+        var town = Town.Create(townMaster);
         var master = new FakeQuestDefinition("Upgrade") { UpgradeableBuildingKind = kind };
         town.SetQuests(Enumerable.Range(0, count).Select(_ => new FakeQuestOffer(master, town) { IsCleared = true })
             .Append(new FakeQuestOffer(master, town) { IsCleared = false }));
-        _w.Player.TownList.Add(town);
-        _w.Player.MapList.Add(Map.Create(WorldMasters.Map("1", 0, 0, [townMaster])));
+        w.Player.TownList.Add(town);
+        w.Player.MapList.Add(Map.Create(WorldMasters.Map("1", 0, 0, [townMaster])));
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class BuildingConstructionTests : IDisposable
     [InlineData(3, true)]
     public void A_base_building_needs_one_cleared_upgrade_quest_per_level(int clearedQuests, bool canRaise)
     {
-        BuildingMaster warehouse = WorldMasters.Building(Building.Kind.Warehouse, 1, 2, 3, 4, 5);
+        var warehouse = WorldMasters.Building(Building.Kind.Warehouse, 1, 2, 3, 4, 5);
         ClearedQuests(Building.Kind.Warehouse, clearedQuests);
         var b = new Building(warehouse) { level = 2 };
 
@@ -71,7 +71,7 @@ public sealed class BuildingConstructionTests : IDisposable
     [InlineData(4, false)]
     public void A_job_hall_is_limited_by_its_steps_alone(int level, bool hasStep)
     {
-        BuildingMaster hall = WorldMasters.Building(Building.Kind.Job, Job.Kind.Warrior1, 1, 2, 3, 4);
+        var hall = WorldMasters.Building(Building.Kind.Job, Job.Kind.Warrior1, 1, 2, 3, 4);
         var b = new Building(hall) { level = level };
         Assert.Equal(hasStep, b.GetLevelManager() is not null);
     }
@@ -84,10 +84,10 @@ public sealed class BuildingConstructionTests : IDisposable
     [InlineData(2, true, 5, 5, true)]
     public void A_town_building_is_listed_by_level_or_by_the_reputation_its_next_step_needs(int level, bool isUpgrade, int reputation, int needed, bool shown)
     {
-        BuildingMaster master = WorldMasters.Building(Building.Kind.WeaponShop, 10, 20, 30);
+        var master = WorldMasters.Building(Building.Kind.WeaponShop, 10, 20, 30);
         master.levelManagers.ForEach(s => s.requiredReputation = needed);
-        Building b = TownBuilding(master, level);
-        _w.Player.Current!.reputation = reputation;
+        var b = TownBuilding(master, level);
+        w.Player.Current!.reputation = reputation;
         Assert.Equal(shown, b.CanShow(isUpgrade));
     }
 
@@ -109,7 +109,7 @@ public sealed class BuildingConstructionTests : IDisposable
     [InlineData(5000, 1)]
     public void The_remaining_time_counts_whole_seconds_down_to_at_least_one(double elapsed, int remaining)
     {
-        Building b = Running(1, elapsed);
+        var b = Running(1, elapsed);
         Assert.Equal(remaining, b.RemainingConstructionTime());
     }
 
@@ -120,15 +120,15 @@ public sealed class BuildingConstructionTests : IDisposable
     [InlineData(600, 1f)]
     public void Progress_stays_between_zero_and_one(double elapsed, float progress)
     {
-        Building b = Running(1, elapsed);
+        var b = Running(1, elapsed);
         Assert.Equal(progress, b.BuildingProgress(), 3);
     }
 
     [Fact]
     public void Without_the_game_clock_the_timer_reads_zero_and_the_step_waits()
     {
-        Building b = Running(1, 3600);
-        _w.ClockKnown = false;
+        var b = Running(1, 3600);
+        w.ClockKnown = false;
         Assert.Equal((0, 0f), (b.RemainingConstructionTime(), b.BuildingProgress()));
         b.RunLoop();
         Assert.Equal((true, 1), (b.isBuilding, b.level));
@@ -144,7 +144,7 @@ public sealed class BuildingConstructionTests : IDisposable
     [InlineData(1201, 3)]
     public void Hurrying_costs_one_prayer_per_started_ten_minutes_left(int remaining, int prayers)
     {
-        Building b = Running(60, 3600 - remaining);
+        var b = Running(60, 3600 - remaining);
         Assert.Equal(remaining, b.RemainingConstructionTime());
         Assert.Equal(Util.GetPrayerCostBySeconds(remaining), b.NeedBuildingPrayer());
         Assert.Equal(prayers, b.NeedBuildingPrayer());
@@ -153,8 +153,8 @@ public sealed class BuildingConstructionTests : IDisposable
     [Fact]
     public void Hurrying_without_the_game_clock_still_costs_one_prayer()
     {
-        Building b = Running(60, 10);
-        _w.ClockKnown = false;
+        var b = Running(60, 10);
+        w.ClockKnown = false;
         Assert.Equal(1, b.NeedBuildingPrayer());
     }
 
@@ -164,7 +164,7 @@ public sealed class BuildingConstructionTests : IDisposable
     [InlineData(61, true)]
     public void A_one_minute_step_completes_only_once_more_than_sixty_seconds_have_passed(double elapsed, bool completes)
     {
-        Building b = Running(1, elapsed);
+        var b = Running(1, elapsed);
         b.RunLoop();
         Assert.Equal(completes ? (false, 2) : (true, 1), (b.isBuilding, b.level));
     }
@@ -172,36 +172,36 @@ public sealed class BuildingConstructionTests : IDisposable
     [Fact]
     public void A_step_that_ended_while_the_game_was_closed_completes_on_the_next_loop_exactly_once()
     {
-        Building b = Running(30, 0);
-        _w.Clock.Advance(TimeSpan.FromDays(3));
-        for (int tick = 0; tick < 5; tick++)
+        var b = Running(30, 0);
+        w.Clock.Advance(TimeSpan.FromDays(3));
+        for (var tick = 0; tick < 5; tick++)
         {
             b.RunLoop();
-            _w.Clock.AdvanceSeconds(0.5);
+            w.Clock.AdvanceSeconds(0.5);
         }
 
         Assert.Equal((false, false, 2), (b.isBuilding, b.isPrayerBuilding, b.level));
-        Assert.Equal(_w.Now.AddSeconds(-2.5), b.lastActionTime);
-        Assert.Single(_w.Presenter.Notifications);
-        Assert.Equal(1, _w.Presenter.Redraws);
+        Assert.Equal(w.Now.AddSeconds(-2.5), b.lastActionTime);
+        Assert.Single(w.Presenter.Notifications);
+        Assert.Equal(1, w.Presenter.Redraws);
     }
 
     [Fact]
     public void A_prayer_paid_step_completes_on_the_next_loop_without_the_game_clock_at_the_device_time()
     {
-        Building b = Running(600, 5);
+        var b = Running(600, 5);
         b.BuildUsePrayer();
-        _w.ClockKnown = false;
-        _w.Clock.AdvanceSeconds(2);
+        w.ClockKnown = false;
+        w.Clock.AdvanceSeconds(2);
         b.RunLoop();
         Assert.Equal((false, false, 2), (b.isBuilding, b.isPrayerBuilding, b.level));
-        Assert.Equal(_w.Clock.LocalNow, b.lastActionTime);
+        Assert.Equal(w.Clock.LocalNow, b.lastActionTime);
     }
 
     [Fact]
     public void Paying_prayers_when_nothing_is_built_changes_nothing()
     {
-        Building b = TownBuilding(WorldMasters.Building(Building.Kind.Bar, 5));
+        var b = TownBuilding(WorldMasters.Building(Building.Kind.Bar, 5));
         b.BuildUsePrayer();
         b.RunLoop();
         Assert.Equal((false, false, 1), (b.isBuilding, b.isPrayerBuilding, b.level));
@@ -210,9 +210,9 @@ public sealed class BuildingConstructionTests : IDisposable
     [Fact]
     public void Starting_a_running_step_again_keeps_its_start()
     {
-        Building b = Running(5, 100);
-        DateTime started = b.lastActionTime;
-        b.StartBuilding(_w.Now);
+        var b = Running(5, 100);
+        var started = b.lastActionTime;
+        b.StartBuilding(w.Now);
         Assert.Equal(started, b.lastActionTime);
     }
 
@@ -222,13 +222,13 @@ public sealed class BuildingConstructionTests : IDisposable
     public void A_finished_step_posts_its_notice_only_while_the_preference_is_on(bool on)
     {
         PlayerPrefabEx.SetBool(PlayerPrefabsKeys.NotificationBuild, on);
-        Building b = Running(1, 120);
+        var b = Running(1, 120);
         b.name = "Old Anchor";
         b.RunLoop();
 
         Assert.Equal(2, b.level);
-        Assert.Equal(on ? 1 : 0, _w.Presenter.Redraws);
-        TownNotification[] notices = [.. _w.Presenter.Notifications];
+        Assert.Equal(on ? 1 : 0, w.Presenter.Redraws);
+        TownNotification[] notices = [.. w.Presenter.Notifications];
         Assert.Equal(on ? 1 : 0, notices.Length);
         if (on)
         {
@@ -240,18 +240,18 @@ public sealed class BuildingConstructionTests : IDisposable
     [Fact]
     public void A_finished_job_hall_grants_its_job_once_and_shows_the_job_help()
     {
-        BuildingMaster hallMaster = WorldMasters.Building(Building.Kind.Job, Job.Kind.Warrior1, 1, 1);
+        var hallMaster = WorldMasters.Building(Building.Kind.Job, Job.Kind.Warrior1, 1, 1);
         var hall = new Building(hallMaster) { level = 0 };
-        _w.Player.BuildingList.Add(hall);
+        w.Player.BuildingList.Add(hall);
 
-        hall.StartBuilding(_w.Now.AddMinutes(-2));
+        hall.StartBuilding(w.Now.AddMinutes(-2));
         hall.RunLoop();
-        hall.StartBuilding(_w.Now.AddMinutes(-2));
+        hall.StartBuilding(w.Now.AddMinutes(-2));
         hall.RunLoop();
 
         Assert.Equal(2, hall.level);
-        Assert.Equal([Job.Kind.Warrior1], _w.Player.Jobs.Select(j => j.GetKind()));
-        Assert.Equal([HelpBit.CanJobChange], _w.Presenter.Helps);
+        Assert.Equal([Job.Kind.Warrior1], w.Player.Jobs.Select(j => j.GetKind()));
+        Assert.Equal([HelpBit.CanJobChange], w.Presenter.Helps);
     }
 
     [Fact]
@@ -259,23 +259,23 @@ public sealed class BuildingConstructionTests : IDisposable
     {
         var hall = new Building(WorldMasters.Building(Building.Kind.Job, Job.Kind.Priest1, 1)) { level = 1 };
         var unbuilt = new Building(WorldMasters.Building(Building.Kind.Job, Job.Kind.Thief, 1)) { level = 0 };
-        _w.Player.BuildingList.AddRange([hall, unbuilt]);
+        w.Player.BuildingList.AddRange([hall, unbuilt]);
 
         Building.RepairJobHalls();
         Building.RepairJobHalls();
 
-        Assert.Equal([Job.Kind.Priest1], _w.Player.Jobs.Select(j => j.GetKind()));
+        Assert.Equal([Job.Kind.Priest1], w.Player.Jobs.Select(j => j.GetKind()));
     }
 
     [Fact]
     public void Starting_a_mine_or_temple_step_pays_its_pool_out_first()
     {
-        var mine = new Building(WorldMasters.Building(Building.Kind.Mine, 10)) { lastActionTime = _w.Now.AddDays(-2) };
-        var temple = new Building(WorldMasters.Building(Building.Kind.Temple, 10)) { lastActionTime = _w.Now.AddDays(-2) };
-        mine.StartBuilding(_w.Now);
-        temple.StartBuilding(_w.Now);
+        var mine = new Building(WorldMasters.Building(Building.Kind.Mine, 10)) { lastActionTime = w.Now.AddDays(-2) };
+        var temple = new Building(WorldMasters.Building(Building.Kind.Temple, 10)) { lastActionTime = w.Now.AddDays(-2) };
+        mine.StartBuilding(w.Now);
+        temple.StartBuilding(w.Now);
 
-        Assert.Equal((GameSettings.MineBasePoint, GameSettings.TempleBasePoint), (_w.Player.Gold, _w.Player.Prayers));
+        Assert.Equal((GameSettings.MineBasePoint, GameSettings.TempleBasePoint), (w.Player.Gold, w.Player.Prayers));
         Assert.Equal((0, 0), (mine.PoolValue(), temple.PoolValue()));
     }
 
@@ -303,14 +303,14 @@ public sealed class BuildingConstructionTests : IDisposable
     [Fact]
     public void The_loop_pass_runs_every_building_in_order_and_one_failure_stops_none_of_the_others()
     {
-        Building first = Running(1, 120);
-        Building second = Running(1, 120);
+        var first = Running(1, 120);
+        var second = Running(1, 120);
         var presenter = new FailingOncePresenter();
         using var scope = Waystead.World.PresenterSource.Use(presenter);
 
         Building.RunLoops([first, second]);
 
         Assert.Equal((2, 2, 2), (first.level, second.level, presenter.Shown));
-        Assert.Contains(((TestSupport.RecordingLog)_w.Services.Log).Errors, l => l.Contains("the bar broke", StringComparison.Ordinal));
+        Assert.Contains(((TestSupport.RecordingLog)w.Services.Log).Errors, l => l.Contains("the bar broke", StringComparison.Ordinal));
     }
 }

@@ -7,9 +7,9 @@ namespace Waystead.Tests.World;
 [Collection("GlobalState")]
 public sealed class BuildingFeatureTests : IDisposable
 {
-    private readonly WorldScope _w = new();
+    private readonly WorldScope w = new();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => w.Dispose();
 
     private static CollectInfoMaster Rumour(string name, int reputation = 0, Job.Kind job = Job.Kind.NotJobBonus, string? cave = null, string? quest = null) => new()
     {
@@ -24,11 +24,11 @@ public sealed class BuildingFeatureTests : IDisposable
 
     private (Building Bar, Town Town) BarIn(string townName, params CollectInfoMaster?[] rumours)
     {
-        BuildingMaster master = WorldMasters.Building(Building.Kind.Bar, 10);
+        var master = WorldMasters.Building(Building.Kind.Bar, 10);
         master.collectInfoMasters.AddRange(rumours);
-        Town town = Town.Create(WorldMasters.Town(townName, 0, 0, master));
-        _w.Player.TownList.Add(town);
-        _w.Player.Current = town;
+        var town = Town.Create(WorldMasters.Town(townName, 0, 0, master));
+        w.Player.TownList.Add(town);
+        w.Player.Current = town;
         return (new Building(Building.Kind.Bar, townName), town);
     }
 
@@ -40,7 +40,7 @@ public sealed class BuildingFeatureTests : IDisposable
     [InlineData(0, -50, true)]
     public void A_rumour_is_told_only_within_its_reputation_bound(int needed, int reputation, bool told)
     {
-        (Building bar, Town town) = Bar(Rumour("R", reputation: needed));
+        (var bar, var town) = Bar(Rumour("R", reputation: needed));
         town.reputation = reputation;
         Assert.Equal(told, bar.GetCollectInfos().Count == 1);
     }
@@ -48,13 +48,13 @@ public sealed class BuildingFeatureTests : IDisposable
     [Fact]
     public void A_rumour_needs_its_job_its_found_cave_and_its_quest_on_the_board()
     {
-        (Building bar, Town town) = Bar(null, Rumour("Job", job: Job.Kind.Warrior1), Rumour("Cave", cave: "Warren"), Rumour("Quest", quest: "Rats"), Rumour("Plain"));
+        (var bar, var town) = Bar(null, Rumour("Job", job: Job.Kind.Warrior1), Rumour("Cave", cave: "Warren"), Rumour("Quest", quest: "Rats"), Rumour("Plain"));
         Assert.Equal(["Plain"], bar.GetCollectInfos().Select(c => c.master.assetName));
 
-        _w.Player.Jobs.Add(Job.Create(new JobMaster { assetName = "Warrior1" }));
-        Map map = Map.Create(WorldMasters.Map("1", 0, 0, [town.master!], [WorldMasters.Cave("Warren", 2, 2)]));
+        w.Player.Jobs.Add(Job.Create(new JobMaster { assetName = "Warrior1" }));
+        var map = Map.Create(WorldMasters.Map("1", 0, 0, [town.master!], [WorldMasters.Cave("Warren", 2, 2)]));
         map.caves.Add(Cave.Create(map.master!.caveMasters[0]));
-        _w.Player.MapList.Add(map);
+        w.Player.MapList.Add(map);
         town.SetQuests([new FakeQuestOffer(new FakeQuestDefinition("Rats"), town)]);
 
         Assert.Equal(["Job", "Cave", "Quest", "Plain"], bar.GetCollectInfos().Select(c => c.master.assetName));
@@ -63,16 +63,16 @@ public sealed class BuildingFeatureTests : IDisposable
     [Fact]
     public void Read_rumours_are_remembered_once_and_go_after_unread_ones_when_more_than_two_are_told()
     {
-        CollectInfoMaster a = Rumour("A");
-        CollectInfoMaster b = Rumour("B");
-        CollectInfoMaster c = Rumour("C");
-        (Building bar, _) = Bar(a, b, c);
+        var a = Rumour("A");
+        var b = Rumour("B");
+        var c = Rumour("C");
+        (var bar, _) = Bar(a, b, c);
         bar.Read(a);
         bar.Read(a);
         Assert.Equal(["A"], bar.readCollectInfoMasters);
         Assert.Equal([("B", false), ("C", false), ("A", true)], bar.GetCollectInfos().Select(i => (i.master.assetName, i.isRead)));
 
-        (Building small, _) = BarIn("Fernbrook", a, b);
+        (var small, _) = BarIn("Fernbrook", a, b);
         small.Read(a);
         Assert.Equal([("A", true), ("B", false)], small.GetCollectInfos().Select(i => (i.master.assetName, i.isRead)));
     }
@@ -80,12 +80,12 @@ public sealed class BuildingFeatureTests : IDisposable
     [Fact]
     public void Masters_resolve_through_the_town_the_granting_quest_or_the_home_base()
     {
-        BuildingMaster townBar = WorldMasters.Building(Building.Kind.Bar, 1);
-        Town town = Town.Create(WorldMasters.Town("Westmarch", 0, 0, townBar));
-        BuildingMaster granted = WorldMasters.Building(Building.Kind.Job, Job.Kind.Thief, 1);
+        var townBar = WorldMasters.Building(Building.Kind.Bar, 1);
+        var town = Town.Create(WorldMasters.Town("Westmarch", 0, 0, townBar));
+        var granted = WorldMasters.Building(Building.Kind.Job, Job.Kind.Thief, 1);
         granted.assetName = "JobThief";
         town.SetQuests([new FakeQuestOffer(new FakeQuestDefinition("Den") { UnlockedBuildingMaster = granted }, town)]);
-        _w.Player.TownList.Add(town);
+        w.Player.TownList.Add(town);
 
         Assert.Same(townBar, new Building(Building.Kind.Bar, "Westmarch").Master);
         Assert.Null(new Building(Building.Kind.WeaponShop, "Westmarch").Master);
@@ -98,7 +98,7 @@ public sealed class BuildingFeatureTests : IDisposable
     {
         var hall = new Building(Building.Kind.Job) { buildingMasterName = "JobThief" };
         Assert.Null(hall.Master);
-        BuildingMaster? master = await hall.LoadMaster();
+        var master = await hall.LoadMaster();
         Assert.Equal((Building.Kind.Job, Job.Kind.Thief), (master?.kind, master?.jobKind));
         Assert.Same(master, hall.Master);
     }
@@ -110,10 +110,10 @@ public sealed class BuildingFeatureTests : IDisposable
         await master.LoadLinks();
         var shop = new Building(master, "Westmarch") { level = 2 };
 
-        List<Weapon> stock = shop.CreateWeaponsForSale();
-        List<Weapon> again = shop.CreateWeaponsForSale();
+        var stock = shop.CreateWeaponsForSale();
+        var again = shop.CreateWeaponsForSale();
 
-        int expected = master.shopWeapons.Take(2).Sum(e => e.weaponMasters.Count);
+        var expected = master.shopWeapons.Take(2).Sum(e => e.weaponMasters.Count);
         Assert.Equal(expected, stock.Count);
         Assert.Equal(master.shopWeapons.Take(2).SelectMany(e => e.weaponMasters).Select(m => m.GetMasterName()).Order(),
             stock.Select(w => w.weaponMaster!.GetMasterName()).Order());
@@ -135,7 +135,7 @@ public sealed class BuildingFeatureTests : IDisposable
             library.GetMonsterLibraryEntries().Select(e => (e.monsterMasterName, e.monsterLevel, e.registeredByAdventurerName)));
         Assert.True(library.IsExistMonsterLibraryEntry("1/Goblin"));
         Assert.False(library.IsExistMonsterLibraryEntry("1/Troll"));
-        Assert.Equal(_w.Now, library.monsterLibraryEntries[0].registeredAt);
+        Assert.Equal(w.Now, library.monsterLibraryEntries[0].registeredAt);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class BuildingFeatureTests : IDisposable
         library.AddEncounterMonster((Monster?)null, "Nobody");
         library.AddEncounterMonster(new Monster(), "Nobody");
 
-        MonsterLibraryEntry entry = Assert.Single(library.monsterLibraryEntries);
+        var entry = Assert.Single(library.monsterLibraryEntries);
         Assert.Equal(("2/Goblin", 4, "Aldric"), (entry.monsterMasterName, entry.monsterLevel, entry.registeredByAdventurerName));
         Assert.Empty(await library.GetEncounterMonster());
     }
@@ -171,19 +171,19 @@ public sealed class BuildingFeatureTests : IDisposable
         using var root = new TempSaveRoot();
         WorldSavedTypes.RegisterAll();
         SavedTypes.Register<BuildingShelf>();
-        BuildingMaster master = WorldMasters.Building(Building.Kind.Bar, 30, 60);
-        Town town = Town.Create(WorldMasters.Town("Westmarch", 0, 0, master));
-        _w.Player.TownList.Add(town);
+        var master = WorldMasters.Building(Building.Kind.Bar, 30, 60);
+        var town = Town.Create(WorldMasters.Town("Westmarch", 0, 0, master));
+        w.Player.TownList.Add(town);
         var bar = new Building(Building.Kind.Bar, "Westmarch") { name = "The Anchor" };
         bar.Read(new CollectInfoMaster { assetName = "Gossip" });
         bar.AddEncounterMonster("1/Goblin", 3, "Aldric");
-        bar.StartBuilding(_w.Now);
+        bar.StartBuilding(w.Now);
         var shelf = new BuildingShelf { buildings = [bar] };
         shelf.Flush(new StorageManager());
 
-        _w.Clock.Advance(TimeSpan.FromHours(5));
+        w.Clock.Advance(TimeSpan.FromHours(5));
         var loaded = (BuildingShelf)new StorageManager().Load(new BuildingShelf().SetFileName(shelf.GetId()))!;
-        Building back = Assert.Single(loaded.buildings);
+        var back = Assert.Single(loaded.buildings);
         Assert.Equal(("The Anchor", "Westmarch", 1, true), (back.name, back.townMasterName, back.level, back.isBuilding));
         Assert.Equal(["Gossip"], back.readCollectInfoMasters);
         Assert.Equal("1/Goblin", Assert.Single(back.monsterLibraryEntries).monsterMasterName);
@@ -191,6 +191,6 @@ public sealed class BuildingFeatureTests : IDisposable
         back.RunLoop();
         back.RunLoop();
         Assert.Equal((2, false), (back.level, back.isBuilding));
-        Assert.Single(_w.Presenter.Notifications);
+        Assert.Single(w.Presenter.Notifications);
     }
 }

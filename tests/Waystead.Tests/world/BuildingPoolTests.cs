@@ -4,12 +4,12 @@ namespace Waystead.Tests.World;
 [Collection("GlobalState")]
 public sealed class BuildingPoolTests : IDisposable
 {
-    private readonly WorldScope _w = new();
+    private readonly WorldScope w = new();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => w.Dispose();
 
     private Building Pool(Building.Kind kind, double secondsAgo) =>
-        new(WorldMasters.Building(kind, 10)) { lastActionTime = _w.Now.AddSeconds(-secondsAgo) };
+        new(WorldMasters.Building(kind, 10)) { lastActionTime = w.Now.AddSeconds(-secondsAgo) };
 
     // A temple holds 12 units, one per 7200 s; a mine of level 1 holds 200, one per 432 s.
     [Theory]
@@ -36,36 +36,36 @@ public sealed class BuildingPoolTests : IDisposable
     public void A_mine_holds_more_per_mine_level(int mineLevel, int capacity)
     {
         Building.MineLevel = () => mineLevel;
-        Building mine = Pool(Building.Kind.Mine, 100000);
+        var mine = Pool(Building.Kind.Mine, 100000);
         Assert.Equal((capacity, capacity), (mine.MaxPoolValue(), mine.PoolValue()));
     }
 
     [Fact]
     public void Taking_moves_the_start_by_the_units_taken_so_the_started_unit_still_counts()
     {
-        Building temple = Pool(Building.Kind.Temple, 10000);
+        var temple = Pool(Building.Kind.Temple, 10000);
         Assert.Equal(1, temple.TakePoolValue());
-        Assert.Equal(_w.Now.AddSeconds(-2800), temple.lastActionTime);
+        Assert.Equal(w.Now.AddSeconds(-2800), temple.lastActionTime);
         Assert.Equal(0, temple.TakePoolValue());
 
-        _w.Clock.AdvanceSeconds(4400);
+        w.Clock.AdvanceSeconds(4400);
         Assert.Equal(1, temple.PoolValue());
     }
 
     [Fact]
     public void Taking_a_full_pool_restarts_the_accrual_at_now()
     {
-        Building temple = Pool(Building.Kind.Temple, 300000);
+        var temple = Pool(Building.Kind.Temple, 300000);
         Assert.Equal(12, temple.TakePoolValue());
-        Assert.Equal(_w.Now, temple.lastActionTime);
+        Assert.Equal(w.Now, temple.lastActionTime);
         Assert.Equal((0, 86400), (temple.PoolValue(), temple.TimeToMax()));
     }
 
     [Fact]
     public void Gold_that_did_not_fit_goes_back_into_the_pool()
     {
-        Building mine = Pool(Building.Kind.Mine, 43200);
-        int taken = mine.TakePoolValue();
+        var mine = Pool(Building.Kind.Mine, 43200);
+        var taken = mine.TakePoolValue();
         mine.AddPoolValue(taken - 30);
         Assert.Equal(taken - 30, mine.PoolValue());
         mine.AddPoolValue(0);
@@ -76,14 +76,14 @@ public sealed class BuildingPoolTests : IDisposable
     [Fact]
     public void A_pool_reads_and_gives_nothing_while_building_or_without_the_game_clock()
     {
-        Building building = Pool(Building.Kind.Temple, 50000);
+        var building = Pool(Building.Kind.Temple, 50000);
         building.isBuilding = true;
         Assert.Equal((0, 0), (building.PoolValue(), building.TakePoolValue()));
 
-        Building waiting = Pool(Building.Kind.Temple, 50000);
-        _w.ClockKnown = false;
+        var waiting = Pool(Building.Kind.Temple, 50000);
+        w.ClockKnown = false;
         Assert.Equal((0, 0, 0), (waiting.PoolValue(), waiting.TakePoolValue(), waiting.TimeToMax()));
-        Assert.Equal(_w.Now.AddSeconds(-50000), waiting.lastActionTime);
+        Assert.Equal(w.Now.AddSeconds(-50000), waiting.lastActionTime);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class HexMathTests
     [InlineData(-3, -3, "-2,-3 -2,-4 -3,-4 -4,-3 -3,-2 -2,-2")]
     public void The_six_neighbours_follow_the_row_parity_on_both_sides_of_zero(int x, int y, string expected)
     {
-        string actual = string.Join(" ", HexMath.Neighbours(x, y).Select(n => $"{n.x},{n.y}"));
+        var actual = string.Join(" ", HexMath.Neighbours(x, y).Select(n => $"{n.x},{n.y}"));
         Assert.Equal(expected, actual);
     }
 
@@ -32,11 +32,11 @@ public sealed class HexMathTests
     [Fact]
     public void Every_neighbour_is_one_step_away_and_neighbourhood_is_mutual()
     {
-        for (int y = -5; y <= 5; y++)
+        for (var y = -5; y <= 5; y++)
         {
-            for (int x = -5; x <= 5; x++)
+            for (var x = -5; x <= 5; x++)
             {
-                foreach ((int nx, int ny) in HexMath.Neighbours(x, y))
+                foreach ((var nx, var ny) in HexMath.Neighbours(x, y))
                 {
                     Assert.Equal(1, HexMath.Distance(x, y, nx, ny));
                     Assert.Contains((x, y), HexMath.Neighbours(nx, ny));

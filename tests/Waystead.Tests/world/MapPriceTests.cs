@@ -6,9 +6,9 @@ namespace Waystead.Tests.World;
 [Collection("GlobalState")]
 public sealed class MapPriceTests : IDisposable
 {
-    private readonly WorldScope _w = new();
+    private readonly WorldScope w = new();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => w.Dispose();
 
     [Theory]
     [InlineData(0, 10)]
@@ -68,11 +68,11 @@ public sealed class MapPriceTests : IDisposable
     private Map CurrentMap(string level, params (int x, int y)[] towns)
     {
         TownMaster[] masters = [.. towns.Select((t, i) => WorldMasters.Town("T" + i, t.x, t.y))];
-        Map map = Map.Create(WorldMasters.Map(level, 0, 0, masters));
-        _w.Player.MapList.Add(map);
-        foreach (TownMaster m in masters)
+        var map = Map.Create(WorldMasters.Map(level, 0, 0, masters));
+        w.Player.MapList.Add(map);
+        foreach (var m in masters)
         {
-            _w.Player.TownList.Add(Town.Create(m));
+            w.Player.TownList.Add(Town.Create(m));
         }
         return map;
     }
@@ -93,8 +93,8 @@ public sealed class MapPriceTests : IDisposable
     [Fact]
     public void A_map_without_a_founded_town_prices_as_if_the_town_were_very_far()
     {
-        Map map = Map.Create(WorldMasters.Map("1", 0, 0, [WorldMasters.Town("Unfounded", 0, 0)]));
-        _w.Player.MapList.Add(map);
+        var map = Map.Create(WorldMasters.Map("1", 0, 0, [WorldMasters.Town("Unfounded", 0, 0)]));
+        w.Player.MapList.Add(map);
         Assert.Equal(9999990, Tile(1, 0, "Field").Price());
         Assert.Equal((int)(MapController.MapInfo.NoTownDistance * 50), Tile(1, 0, "Mountain").Price());
     }
@@ -108,10 +108,10 @@ public sealed class MapPriceTests : IDisposable
     [Fact]
     public void Only_towns_of_the_current_map_count()
     {
-        Map first = CurrentMap("1", (10, 0));
-        Map second = Map.Create(WorldMasters.Map("2", 0, 0, [WorldMasters.Town("Near", 1, 0)]));
-        _w.Player.MapList.Add(second);
-        _w.Player.TownList.Add(Town.Create(second.master!.townMasters[0]));
+        var first = CurrentMap("1", (10, 0));
+        var second = Map.Create(WorldMasters.Map("2", 0, 0, [WorldMasters.Town("Near", 1, 0)]));
+        w.Player.MapList.Add(second);
+        w.Player.TownList.Add(Town.Create(second.master!.townMasters[0]));
         first.isSelect = true;
         Assert.Equal(90, Tile(1, 0, "Field").Price());
     }

@@ -8,16 +8,16 @@ namespace Waystead.Tests.World;
 [Collection("GlobalState")]
 public sealed class MapTests : IDisposable
 {
-    private readonly WorldScope _w = new();
+    private readonly WorldScope w = new();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => w.Dispose();
 
     private static MapController.MapInfo Tile(int x, int y) => new(new MapPosition3(x, y), Vector3.Zero, "Field", null, false);
 
     [Fact]
     public void A_new_map_has_only_its_start_tile_explored_and_storing_it_changes_nothing_shown()
     {
-        Map map = Map.Create(WorldMasters.Map("1", 2, -3, []));
+        var map = Map.Create(WorldMasters.Map("1", 2, -3, []));
         Assert.Equal([new MapPosition3(2, -3)], map.ExploredPositions());
 
         Assert.True(map.AddExploredPosition(new MapPosition3(2, -3)));
@@ -32,42 +32,42 @@ public sealed class MapTests : IDisposable
     [Fact]
     public void A_tile_with_two_cave_masters_yields_both_caves_and_its_town_on_first_discovery()
     {
-        TownMaster town = WorldMasters.Town("Ford", 3, 1);
-        Map map = Map.Create(WorldMasters.Map("1", 0, 0, [town], [WorldMasters.Cave("A", 3, 1), WorldMasters.Cave("B", 3, 1), WorldMasters.Cave("C", 4, 1)]));
-        _w.Player.MapList.Add(map);
+        var town = WorldMasters.Town("Ford", 3, 1);
+        var map = Map.Create(WorldMasters.Map("1", 0, 0, [town], [WorldMasters.Cave("A", 3, 1), WorldMasters.Cave("B", 3, 1), WorldMasters.Cave("C", 4, 1)]));
+        w.Player.MapList.Add(map);
 
-        List<IArea> found = map.AddArea(Tile(3, 1));
+        var found = map.AddArea(Tile(3, 1));
 
         Assert.Equal(["A", "B"], map.GetCaves().Select(c => c.MasterName));
         Assert.All(map.GetCaves(), c => Assert.Same(map, c.BelongsMap));
-        Assert.Equal(["Ford"], _w.Player.TownList.Select(t => t.MasterName));
+        Assert.Equal(["Ford"], w.Player.TownList.Select(t => t.MasterName));
         Assert.Equal(3, found.Count);
-        Assert.Same(_w.Player.TownList[0], map.GetArea(Tile(3, 1)));
+        Assert.Same(w.Player.TownList[0], map.GetArea(Tile(3, 1)));
         Assert.Equal("Ford", Assert.IsType<Town>(map.GetAlreadyFoundAreas()[0]).MasterName);
     }
 
     [Fact]
     public void A_tile_whose_cave_is_found_already_adds_nothing_not_even_its_town()
     {
-        TownMaster town = WorldMasters.Town("Ford", 3, 1);
-        Map map = Map.Create(WorldMasters.Map("1", 0, 0, [town], [WorldMasters.Cave("A", 3, 1)]));
-        _w.Player.MapList.Add(map);
+        var town = WorldMasters.Town("Ford", 3, 1);
+        var map = Map.Create(WorldMasters.Map("1", 0, 0, [town], [WorldMasters.Cave("A", 3, 1)]));
+        w.Player.MapList.Add(map);
         map.caves.Add(Cave.Create(map.master!.caveMasters[0]));
 
         Assert.Empty(map.AddArea(Tile(3, 1)));
         Assert.Single(map.GetCaves());
-        Assert.Empty(_w.Player.TownList);
+        Assert.Empty(w.Player.TownList);
     }
 
     [Fact]
     public void Relinking_keeps_the_first_of_two_caves_of_one_master_and_drops_caves_gone_from_the_map()
     {
-        Map map = Map.Create(WorldMasters.Map("1", 0, 0, [], [WorldMasters.Cave("A", 1, 1)]));
+        var map = Map.Create(WorldMasters.Map("1", 0, 0, [], [WorldMasters.Cave("A", 1, 1)]));
         map.caves = [new Cave { masterName = "A", name = "first" }, new Cave { masterName = "A", name = "second" }, new Cave { masterName = "Gone" }];
 
         map.RelinkCaves();
 
-        Cave kept = Assert.Single(map.GetCaves());
+        var kept = Assert.Single(map.GetCaves());
         Assert.Equal("first", kept.GetName());
         Assert.Same(map.master!.caveMasters[0], kept.Master);
     }
@@ -75,9 +75,9 @@ public sealed class MapTests : IDisposable
     [Fact]
     public void A_cave_is_its_master_whatever_its_own_name()
     {
-        CaveMaster master = WorldMasters.Cave("Warren", 1, 1);
+        var master = WorldMasters.Cave("Warren", 1, 1);
         master.LCName = [new Localization.LangTitle(LanguageCode.English, "Goblin Warren")];
-        Cave found = Cave.Create(master);
+        var found = Cave.Create(master);
         var renamed = new Cave { masterName = "Warren", name = "Our Warren" };
         renamed.SetMaster(master);
 
@@ -92,9 +92,9 @@ public sealed class MapTests : IDisposable
     {
         using var root = new TempSaveRoot();
         WorldSavedTypes.RegisterAll();
-        Map map = await Map.Create("1");
+        var map = await Map.Create("1");
         Assert.Equal("Assets/Model/Map/1.asset", map.assetName);
-        CaveMaster first = map.master!.caveMasters[0];
+        var first = map.master!.caveMasters[0];
         map.AddArea(new MapController.MapInfo(new MapPosition3(first.x, first.y), Vector3.Zero, null, null, false));
         map.AddExploredPosition(new MapPosition3(-3, -1));
         map.CameraPosition = new Vector3(1.5f, -2.25f, 9f);
@@ -106,7 +106,7 @@ public sealed class MapTests : IDisposable
 
         Assert.Equal(map.ExploredPositions(), loaded.ExploredPositions());
         Assert.Equal(new Vector3(1.5f, -2.25f, 0), loaded.CameraPosition);
-        Cave cave = Assert.Single(loaded.GetCaves());
+        var cave = Assert.Single(loaded.GetCaves());
         Assert.Same(first, cave.Master);
         Assert.Same(loaded, cave.BelongsMap);
     }
@@ -114,8 +114,8 @@ public sealed class MapTests : IDisposable
     [Fact]
     public async Task The_tile_data_is_loaded_once_and_describes_the_cells()
     {
-        Map map = await Map.Create("1");
-        MapController? tiles = await map.GetMapController();
+        var map = await Map.Create("1");
+        var tiles = await map.GetMapController();
         Assert.NotNull(tiles);
         Assert.Same(tiles, await map.GetMapController());
         Assert.True(tiles!.HasCell(0, 0));
@@ -151,15 +151,15 @@ public sealed class MapTests : IDisposable
     [Fact]
     public void The_start_up_repair_finds_what_explored_tiles_hold_and_nothing_twice()
     {
-        TownMaster home = WorldMasters.Town("Home", 0, 0);
-        TownMaster ford = WorldMasters.Town("Ford", 2, 1);
-        Map map = Map.Create(WorldMasters.Map("1", 0, 0, [home, ford], [WorldMasters.Cave("A", 2, 1), WorldMasters.Cave("Far", 9, 9)]));
-        _w.Player.MapList.Add(map);
+        var home = WorldMasters.Town("Home", 0, 0);
+        var ford = WorldMasters.Town("Ford", 2, 1);
+        var map = Map.Create(WorldMasters.Map("1", 0, 0, [home, ford], [WorldMasters.Cave("A", 2, 1), WorldMasters.Cave("Far", 9, 9)]));
+        w.Player.MapList.Add(map);
         map.AddExploredPosition(new MapPosition3(2, 1));
 
         Assert.Equal(3, map.RepairAreas().Count);
         Assert.Empty(map.RepairAreas());
-        Assert.Equal(["Home", "Ford"], _w.Player.TownList.Select(t => t.MasterName));
+        Assert.Equal(["Home", "Ford"], w.Player.TownList.Select(t => t.MasterName));
         Assert.Equal(["A"], map.GetCaves().Select(c => c.MasterName));
     }
 
@@ -176,11 +176,11 @@ public sealed class MapTests : IDisposable
                               { "name": "Chief", "group": { "frequency": "Rare", "monsterSpawnInfos": [ { "master": "Assets/Model/Monster/1/Goblin.asset", "level": 5 } ] } } ] }
                 """)
             .Add("Assets/Model/Cave/Empty.asset", "CaveMaster", """{ "LCName": [], "LCDetail": [], "level": 1, "spriteKind": "Cave" }""");
-        using var assets = new TestSupport.GameServicesScope(clock: _w.Clock, assets: content.ToCatalogue());
+        using var assets = new TestSupport.GameServicesScope(clock: w.Clock, assets: content.ToCatalogue());
 
-        CaveMaster warren = (await ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/Warren.asset"))!;
+        var warren = (await ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/Warren.asset"))!;
         await warren.LoadLinks();
-        CaveMaster empty = (await ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/Empty.asset"))!;
+        var empty = (await ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/Empty.asset"))!;
         await empty.LoadLinks();
 
         Assert.Equal([(Frequency.Usually, 2), (Frequency.Rare, 5)], warren.monsterGroups.Select(g => (g.frequency, g.monsterSpawnInfos![0].level)));

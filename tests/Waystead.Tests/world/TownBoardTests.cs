@@ -6,18 +6,18 @@ namespace Waystead.Tests.World;
 [Collection("GlobalState")]
 public sealed class TownBoardTests : IDisposable
 {
-    private readonly WorldScope _w = new();
+    private readonly WorldScope w = new();
 
     public TownBoardTests() => Town.QuestCatalogue = new FakeQuestCatalogue();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => w.Dispose();
 
     private Town NewTown(params IQuestDefinition[] quests)
     {
-        TownMaster master = WorldMasters.Town("Westmarch", 0, 0);
+        var master = WorldMasters.Town("Westmarch", 0, 0);
         master.questMasters.AddRange(quests);
-        Town town = Town.Create(master);
-        _w.Player.TownList.Add(town);
+        var town = Town.Create(master);
+        w.Player.TownList.Add(town);
         return town;
     }
 
@@ -27,23 +27,23 @@ public sealed class TownBoardTests : IDisposable
         var a = new FakeQuestDefinition("A");
         var b = new FakeQuestDefinition("B");
         var c = new FakeQuestDefinition("C");
-        Town town = NewTown(a, b, c);
-        town.UpdateQuests(_w.Now);
+        var town = NewTown(a, b, c);
+        town.UpdateQuests(w.Now);
         Assert.Equal(["A", "B", "C"], town.Quests().Select(q => q.GetMaster()!.GetMasterName()));
 
         town.master!.questMasters.Add(new FakeQuestDefinition("D"));
-        town.UpdateQuests(_w.Now);
+        town.UpdateQuests(w.Now);
         Assert.Equal(["A", "B", "C", "D"], town.Quests().Select(q => q.GetMaster()!.GetMasterName()));
     }
 
     [Fact]
     public void An_offer_whose_quest_master_is_gone_is_dropped_at_the_next_update()
     {
-        Town town = NewTown();
+        var town = NewTown();
         var orphan = new FakeQuestOffer(null, town);
         var kept = new FakeQuestOffer(new FakeQuestDefinition("K"), town);
         town.SetQuests([orphan, kept]);
-        town.UpdateQuests(_w.Now);
+        town.UpdateQuests(w.Now);
         Assert.Equal([kept], town.Quests());
     }
 
@@ -54,24 +54,24 @@ public sealed class TownBoardTests : IDisposable
     [InlineData(0, true, 0, true)]
     public void A_repeatable_offer_waits_one_day_less_per_update_but_never_on_an_add_only_one(int wait, bool addOnly, int after, bool listed)
     {
-        Town town = NewTown();
+        var town = NewTown();
         var offer = new FakeQuestOffer(new FakeQuestDefinition("R") { QuestSpawnInterval = 5 }, town) { DaysUntilAvailable = wait };
         town.SetQuests([offer]);
-        town.UpdateQuests(_w.Now, addOnly);
+        town.UpdateQuests(w.Now, addOnly);
         Assert.Equal((after, listed), (offer.DaysUntilAvailable, offer.Status == Quest.Status.NotAccepted));
         if (listed)
         {
-            Assert.Equal(_w.Now, offer.StartedAt);
+            Assert.Equal(w.Now, offer.StartedAt);
         }
     }
 
     [Fact]
     public void A_one_time_quest_not_yet_cleared_is_listed_at_once_whatever_its_wait()
     {
-        Town town = NewTown();
+        var town = NewTown();
         var offer = new FakeQuestOffer(new FakeQuestDefinition("Once") { QuestSpawnInterval = Town.OnlyOnceInterval }, town) { DaysUntilAvailable = 40 };
         town.SetQuests([offer]);
-        town.UpdateQuests(_w.Now, isAddOnly: true);
+        town.UpdateQuests(w.Now, isAddOnly: true);
         Assert.Equal(Quest.Status.NotAccepted, offer.Status);
     }
 
@@ -80,11 +80,11 @@ public sealed class TownBoardTests : IDisposable
     {
         // Each draw climbs the tier ladder by percent rolls; a first roll of 99 (not below 75) stops it at Always.
         var random = new ScriptedRandom(99, 99);
-        using var s = new GameServicesScope(random: random, clock: _w.Clock);
-        Town town = NewTown();
+        using var s = new GameServicesScope(random: random, clock: w.Clock);
+        var town = NewTown();
         var offer = new FakeQuestOffer(new FakeQuestDefinition("Rare") { QuestFrequency = Frequency.Rare }, town) { DaysUntilAvailable = 2 };
         town.SetQuests([offer]);
-        town.UpdateQuests(_w.Now);
+        town.UpdateQuests(w.Now);
         Assert.Equal((2, Quest.Status.NotListed), (offer.DaysUntilAvailable, offer.Status));
         Assert.Equal(0, random.Remaining);
     }
@@ -93,13 +93,13 @@ public sealed class TownBoardTests : IDisposable
     public void A_banned_players_rare_offer_is_never_listed_and_draws_nothing()
     {
         var random = new ScriptedRandom();
-        using var s = new GameServicesScope(random: random, clock: _w.Clock);
-        _w.Player.BanList = ["me"];
-        _w.Player.UserId = "me";
-        Town town = NewTown();
+        using var s = new GameServicesScope(random: random, clock: w.Clock);
+        w.Player.BanList = ["me"];
+        w.Player.UserId = "me";
+        var town = NewTown();
         var offer = new FakeQuestOffer(new FakeQuestDefinition("Rare") { QuestFrequency = Frequency.Rare }, town) { DaysUntilAvailable = 2 };
         town.SetQuests([offer]);
-        town.UpdateQuests(_w.Now);
+        town.UpdateQuests(w.Now);
         Assert.Equal((2, Quest.Status.NotListed), (offer.DaysUntilAvailable, offer.Status));
     }
 
@@ -107,7 +107,7 @@ public sealed class TownBoardTests : IDisposable
     public void Conditions_are_tested_before_the_draw()
     {
         var needed = new FakeQuestDefinition("First");
-        Town town = NewTown();
+        var town = NewTown();
         var gated = new FakeQuestOffer(new FakeQuestDefinition("Second") { ClearedQuestMaster = needed }, town);
         var reputed = new FakeQuestOffer(new FakeQuestDefinition("Trusted") { ConditionNeedReputation = 10 }, town);
         var shunned = new FakeQuestOffer(new FakeQuestDefinition("Shady") { ConditionNeedReputation = -10 }, town);
@@ -125,7 +125,7 @@ public sealed class TownBoardTests : IDisposable
     [Fact]
     public void The_board_shows_twenty_then_only_uncleared_offers_while_fewer_than_three_are_shown_and_pins_what_it_shows()
     {
-        Town town = NewTown();
+        var town = NewTown();
         var definition = new FakeQuestDefinition("Q");
         // Priorities 1..25; offers 1..18 and 21 cleared, so 19 and 20 are uncleared among the first 20.
         List<FakeQuestOffer> offers = [.. Enumerable.Range(1, 25).Select(i => new FakeQuestOffer(definition, town)
@@ -133,11 +133,11 @@ public sealed class TownBoardTests : IDisposable
             Status = Quest.Status.NotAccepted,
             DisplayPriority = i,
             IsCleared = i <= 18 || i == 21,
-            Deadline = _w.Now.AddDays(3),
+            Deadline = w.Now.AddDays(3),
         })];
         town.SetQuests(offers);
 
-        List<IQuestOffer> shown = town.GetCanAcceptedQuests();
+        var shown = town.GetCanAcceptedQuests();
 
         Assert.Equal([.. Enumerable.Range(1, 20), 22], shown.Select(o => offers.IndexOf((FakeQuestOffer)o) + 1));
         Assert.All(shown, o => Assert.Equal(0, o.DisplayPriority));
@@ -147,17 +147,17 @@ public sealed class TownBoardTests : IDisposable
     [Fact]
     public void An_offer_due_within_twelve_hours_is_always_shown()
     {
-        Town town = NewTown();
+        var town = NewTown();
         var definition = new FakeQuestDefinition("Q");
         List<FakeQuestOffer> offers = [.. Enumerable.Range(1, 24).Select(i => new FakeQuestOffer(definition, town)
         {
             Status = Quest.Status.NotAccepted,
             DisplayPriority = i,
             IsCleared = true,
-            Deadline = i == 24 ? _w.Now.AddHours(12) : _w.Now.AddDays(2),
+            Deadline = i == 24 ? w.Now.AddHours(12) : w.Now.AddDays(2),
         })];
         town.SetQuests(offers);
-        List<IQuestOffer> shown = town.GetCanAcceptedQuests();
+        var shown = town.GetCanAcceptedQuests();
         Assert.Equal(21, shown.Count);
         Assert.Contains(offers[23], shown);
     }
@@ -176,7 +176,7 @@ public sealed class TownBoardTests : IDisposable
     [InlineData(12, 5, 1, Quest.Status.InProgress, 12)]
     public void Reputation_moves_within_the_quest_ceiling_and_the_bounds(int start, int worth, int level, Quest.Status status, int after)
     {
-        Town town = NewTown();
+        var town = NewTown();
         town.reputation = start;
         var offer = new FakeQuestOffer(new FakeQuestDefinition("R") { Reputation = worth }, town) { Status = status, Level = level };
         town.ApplyReputationChange(offer);
@@ -191,7 +191,7 @@ public sealed class TownBoardTests : IDisposable
     [InlineData(7, 0, 0)]
     public void The_ceiling_is_five_plus_five_per_level_above_the_towns_level(int level, int worth, int ceiling)
     {
-        Town town = NewTown();
+        var town = NewTown();
         var offer = new FakeQuestOffer(new FakeQuestDefinition("R") { Reputation = worth }, town) { Level = level };
         Assert.Equal(ceiling, town.MaxReputation(offer));
     }
@@ -201,8 +201,8 @@ public sealed class TownBoardTests : IDisposable
     [InlineData(99, 0)]
     public void A_failed_quest_worth_one_costs_nothing_or_one_at_random(int roll, int loss)
     {
-        using var s = new GameServicesScope(random: new ScriptedRandom(roll), clock: _w.Clock);
-        Town town = NewTown();
+        using var s = new GameServicesScope(random: new ScriptedRandom(roll), clock: w.Clock);
+        var town = NewTown();
         town.reputation = 4;
         town.ApplyReputationChange(new FakeQuestOffer(new FakeQuestDefinition("R") { Reputation = 1 }, town) { Status = Quest.Status.Failed });
         Assert.Equal(4 - loss, town.reputation);

@@ -7,18 +7,18 @@ namespace Waystead.Tests.World;
 [Collection("GlobalState")]
 public sealed class TownRecordTests : IDisposable
 {
-    private readonly WorldScope _w = new();
+    private readonly WorldScope w = new();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => w.Dispose();
 
     [Fact]
     public async Task A_town_comes_back_from_its_file_with_its_state_and_relinks_its_master_and_buildings()
     {
         using var root = new TempSaveRoot();
         WorldSavedTypes.RegisterAll();
-        Town town = await Town.Create("Westmarch");
+        var town = await Town.Create("Westmarch");
         Assert.Equal("Assets/Model/Town/Data/Westmarch.asset", town.assetName);
-        Assert.Equal(_w.Clock.UtcNow, town.chatLastReadTime);
+        Assert.Equal(w.Clock.UtcNow, town.chatLastReadTime);
         town.reputation = 12;
         town.IsCreatedHomeBase = true;
         town.isShowStory = true;
@@ -37,11 +37,11 @@ public sealed class TownRecordTests : IDisposable
     [Fact]
     public async Task A_town_knows_its_map_its_tile_and_its_own_buildings()
     {
-        Map map = await Map.Create("1");
-        _w.Player.MapList.Add(map);
-        Town stonegate = await Town.Create("Stonegate");
-        _w.Player.TownList.Add(stonegate);
-        _w.Player.BuildingList.AddRange([new Building(Building.Kind.Bar, "Stonegate"), new Building(Building.Kind.Bar, "Westmarch"), new Building(Building.Kind.Warehouse)]);
+        var map = await Map.Create("1");
+        w.Player.MapList.Add(map);
+        var stonegate = await Town.Create("Stonegate");
+        w.Player.TownList.Add(stonegate);
+        w.Player.BuildingList.AddRange([new Building(Building.Kind.Bar, "Stonegate"), new Building(Building.Kind.Bar, "Westmarch"), new Building(Building.Kind.Warehouse)]);
 
         Assert.Same(map, stonegate.BelongsMap);
         Assert.Equal(new MapPosition3(5, 3), stonegate.GetPosition());
@@ -73,9 +73,9 @@ public sealed class TownRecordTests : IDisposable
     [Fact]
     public void A_history_entry_made_without_the_game_clock_carries_the_device_universal_time()
     {
-        _w.ClockKnown = false;
+        w.ClockKnown = false;
         var entry = new TownHistory(TownHistory.Kind.FoundTown, "Fernbrook");
-        Assert.Equal(_w.Clock.UtcNow, entry.GetCreatedAt());
+        Assert.Equal(w.Clock.UtcNow, entry.GetCreatedAt());
         Assert.Equal("03.01 09:00", entry.GetDateText());
         Assert.True(entry.IsEqual("Fernbrook"));
         Assert.False(new TownHistory(TownHistory.Kind.Born).IsEqual("Fernbrook"));

@@ -38,7 +38,7 @@ public sealed class TestWorld : IPlayerWorld
 
     public int AddGold(int amount)
     {
-        int taken = Math.Clamp(GoldCap - Gold, 0, amount);
+        var taken = Math.Clamp(GoldCap - Gold, 0, amount);
         Gold += taken;
         return taken;
     }
@@ -137,19 +137,19 @@ public sealed class FakeQuestCatalogue : IQuestCatalogue
 /// </summary>
 public sealed class WorldScope : IDisposable
 {
-    private readonly List<IDisposable> _scopes = [];
-    private readonly SwitchableClockRules _rules = new();
+    private readonly List<IDisposable> scopes = [];
+    private readonly SwitchableClockRules rules = new();
 
     public WorldScope(IRandomSource? random = null, IAssetService? assets = null)
     {
         Clock = new FakeClock(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
         Services = new GameServicesScope(random: random, clock: Clock, assets: assets);
-        _scopes.Add(Services);
-        _scopes.Add(InternetReachability.Source.Use(new FixedReachability(false)));
-        _scopes.Add(Waystead.World.PlayerSource.Use(Player));
-        _scopes.Add(Waystead.World.PresenterSource.Use(Presenter));
+        scopes.Add(Services);
+        scopes.Add(InternetReachability.Source.Use(new FixedReachability(false)));
+        scopes.Add(Waystead.World.PlayerSource.Use(Player));
+        scopes.Add(Waystead.World.PresenterSource.Use(Presenter));
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
-        DataCenter.ClockRules = _rules;
+        DataCenter.ClockRules = rules;
         Model.PooLResourceMasters.Clear();
         Town.ResetBaseMaster();
         Town.QuestCatalogue = null;
@@ -168,8 +168,8 @@ public sealed class WorldScope : IDisposable
     /// <summary>Whether the game clock has a value (it then reads the fake device clock).</summary>
     public bool ClockKnown
     {
-        get => _rules.UseDeviceClock;
-        set => _rules.UseDeviceClock = value;
+        get => rules.UseDeviceClock;
+        set => rules.UseDeviceClock = value;
     }
 
     /// <summary>The game clock's reading (the fake device clock in local time).</summary>
@@ -182,9 +182,9 @@ public sealed class WorldScope : IDisposable
         Town.QuestCatalogue = null;
         Building.MineLevel = () => 1;
         Model.PooLResourceMasters.Clear();
-        for (int i = _scopes.Count - 1; i >= 0; i--)
+        for (var i = scopes.Count - 1; i >= 0; i--)
         {
-            _scopes[i].Dispose();
+            scopes[i].Dispose();
         }
     }
 
@@ -205,7 +205,7 @@ public static class WorldMasters
     {
         var master = new BuildingMaster { kind = kind, jobKind = jobKind, assetName = kind + "Hall" };
         master.LCName = [new Localization.LangTitle(LanguageCode.English) { title = kind.ToString() }];
-        foreach (int minutes in stepMinutes)
+        foreach (var minutes in stepMinutes)
         {
             master.levelManagers.Add(new BuildingMaster.LevelManager { requiredGold = 100, requiredReputation = 0, upgradeTime = minutes });
         }

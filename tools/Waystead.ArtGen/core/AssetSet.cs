@@ -13,31 +13,31 @@ public sealed class AssetSet
 {
     public const string ManifestPath = "art/manifest.json";
 
-    private readonly SortedDictionary<string, byte[]> _files = new(StringComparer.Ordinal);
-    private readonly SortedDictionary<string, ManifestEntry> _entries = new(StringComparer.Ordinal);
-    private readonly List<SheetPreview> _previews = [];
+    private readonly SortedDictionary<string, byte[]> files = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, ManifestEntry> entries = new(StringComparer.Ordinal);
+    private readonly List<SheetPreview> previews = [];
 
     public AssetSet(ulong seed) => Seed = seed;
 
     public ulong Seed { get; }
-    public IReadOnlyDictionary<string, byte[]> Files => _files;
-    public IReadOnlyDictionary<string, ManifestEntry> Entries => _entries;
-    public IReadOnlyList<SheetPreview> Previews => _previews;
+    public IReadOnlyDictionary<string, byte[]> Files => files;
+    public IReadOnlyDictionary<string, ManifestEntry> Entries => entries;
+    public IReadOnlyList<SheetPreview> Previews => previews;
 
     public SeededRandom Random(string name) => SeededRandom.For(Seed, name);
 
     public void AddFile(string path, byte[] bytes)
     {
-        if (!_files.TryAdd(path, bytes)) throw new InvalidOperationException($"file written twice: {path}");
+        if (!files.TryAdd(path, bytes)) throw new InvalidOperationException($"file written twice: {path}");
     }
 
     public void AddEntry(string address, string file, string kind, JsonObject? meta = null)
     {
-        if (!_entries.TryAdd(address, new ManifestEntry(address, file, kind, meta ?? [])))
+        if (!entries.TryAdd(address, new ManifestEntry(address, file, kind, meta ?? [])))
             throw new InvalidOperationException($"address given twice: {address}");
     }
 
-    public void Preview(string group, string label, IndexedImage img) => _previews.Add(new SheetPreview(group, label, img));
+    public void Preview(string group, string label, IndexedImage img) => previews.Add(new SheetPreview(group, label, img));
 
     /// <summary>One picture under one address.</summary>
     public void Picture(string address, string path, IndexedImage img, string group, JsonObject? meta = null, bool preview = true)
@@ -91,7 +91,7 @@ public sealed class AssetSet
             ["palette"] = new JsonArray(Palette.Rgb.Skip(1).Select(c => (JsonNode)$"#{c:x6}").ToArray()),
         };
         var list = new JsonArray();
-        foreach (var e in _entries.Values)
+        foreach (var e in entries.Values)
         {
             var o = new JsonObject { ["address"] = e.Address, ["file"] = e.File, ["kind"] = e.Kind };
             foreach (var kv in e.Meta.OrderBy(k => k.Key, StringComparer.Ordinal))
@@ -104,7 +104,7 @@ public sealed class AssetSet
             WriteIndented = true,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         });
-        _files[ManifestPath] = Encoding.UTF8.GetBytes(json.Replace("\r\n", "\n") + "\n");
+        files[ManifestPath] = Encoding.UTF8.GetBytes(json.Replace("\r\n", "\n") + "\n");
     }
 
     private static string Short(string address)

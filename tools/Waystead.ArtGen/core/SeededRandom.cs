@@ -6,9 +6,9 @@ namespace Waystead.ArtGen;
 /// </summary>
 public sealed class SeededRandom
 {
-    private ulong _state;
+    private ulong state;
 
-    public SeededRandom(ulong seed) => _state = seed;
+    public SeededRandom(ulong seed) => state = seed;
 
     /// <summary>A stream for one named asset, so adding an asset never changes the others.</summary>
     public static SeededRandom For(ulong seed, string name)
@@ -24,7 +24,7 @@ public sealed class SeededRandom
 
     public ulong NextULong()
     {
-        var z = _state += 0x9E3779B97F4A7C15UL;
+        var z = state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

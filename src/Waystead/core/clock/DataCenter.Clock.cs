@@ -13,14 +13,14 @@ public static partial class DataCenter
     /// <summary>The date-time preference that keeps a banner tap across a trip to the background.</summary>
     public const string AdTapTimeKey = nameof(PlayerPrefabsKeys.AdTapTime);
 
-    private static NTPTimeFetcher _ntpTimeFetcher = CreateFetcher();
+    private static NTPTimeFetcher ntpTimeFetcher = CreateFetcher();
 
     // The device's UTC time when the current answer came in.
     private static DateTime networkDateGetedTime;
 
     private static DateTime? networkTime;
 
-    public static NTPTimeFetcher NtpTimeFetcher => _ntpTimeFetcher;
+    public static NTPTimeFetcher NtpTimeFetcher => ntpTimeFetcher;
 
     /// <summary>The switches and player state the clock consults; set once the settings and the save are in place.</summary>
     public static INetworkClockRules ClockRules { get; set; } = PlayerClockRules();
@@ -34,7 +34,7 @@ public static partial class DataCenter
     /// <summary>Asks the fetcher for the time; when it starts a request, the old answer is forgotten.</summary>
     public static void LoadNetworkDate()
     {
-        if (_ntpTimeFetcher.GetNetworkTime(GetNetworkDate))
+        if (ntpTimeFetcher.GetNetworkTime(GetNetworkDate))
         {
             networkTime = null;
             networkDateGetedTime = GameServices.Clock.UtcNow;
@@ -76,7 +76,7 @@ public static partial class DataCenter
     /// </summary>
     public static DateTime? GetNetworkTime()
     {
-        IDeviceClock clock = GameServices.Clock;
+        var clock = GameServices.Clock;
         DateTime? utc;
         if (ClockRules.UseDeviceClock)
         {
@@ -133,7 +133,7 @@ public static partial class DataCenter
     /// <summary>Puts a fresh clock in place (tests, and a restart of the run).</summary>
     internal static void ResetClock(NTPTimeFetcher fetcher, FrameClock frames)
     {
-        _ntpTimeFetcher = fetcher;
+        ntpTimeFetcher = fetcher;
         Frames = frames;
         networkTime = null;
         networkDateGetedTime = default;

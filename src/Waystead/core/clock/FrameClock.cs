@@ -12,7 +12,7 @@ public sealed class FrameClock
     /// <summary>The clock the game's own frame loop ticks.</summary>
     public static readonly FrameClock Main = new();
 
-    private readonly List<Waiter> _waiters = [];
+    private readonly List<Waiter> waiters = [];
 
     /// <summary>Frames ticked so far.</summary>
     public long Frame { get; private set; }
@@ -21,30 +21,30 @@ public sealed class FrameClock
     public double Time { get; private set; }
 
     /// <summary>Waits still pending (for tests and diagnostics).</summary>
-    public int PendingCount => _waiters.Count;
+    public int PendingCount => waiters.Count;
 
     /// <summary>One frame: advances the counters, then resumes every wait that has come due, in the order they began.</summary>
     public void Tick(float deltaSeconds)
     {
         Frame++;
         Time += Math.Max(0f, deltaSeconds);
-        if (_waiters.Count == 0)
+        if (waiters.Count == 0)
         {
             return;
         }
         // Waits begun while resuming others wait for a later frame, so one tick never runs away.
         List<Waiter> due = [];
-        for (int i = 0; i < _waiters.Count; i++)
+        for (var i = 0; i < waiters.Count; i++)
         {
-            Waiter w = _waiters[i];
+            var w = waiters[i];
             if (w.Continuation is not null && Frame >= w.DueFrame && Time >= w.DueTime)
             {
                 due.Add(w);
-                _waiters.RemoveAt(i);
+                waiters.RemoveAt(i);
                 i--;
             }
         }
-        foreach (Waiter w in due)
+        foreach (var w in due)
         {
             try
             {
@@ -75,7 +75,7 @@ public sealed class FrameClock
     /// </summary>
     public async Task<bool> Until(Task task, double limitSeconds = double.PositiveInfinity)
     {
-        double start = Time;
+        var start = Time;
         while (!task.IsCompleted)
         {
             if (Time - start >= limitSeconds)
@@ -87,7 +87,7 @@ public sealed class FrameClock
         return true;
     }
 
-    private void Add(long dueFrame, double dueTime, Action action) => _waiters.Add(new Waiter(dueFrame, dueTime, action));
+    private void Add(long dueFrame, double dueTime, Action action) => waiters.Add(new Waiter(dueFrame, dueTime, action));
 
     private sealed class Waiter(long dueFrame, double dueTime, Action? continuation)
     {
@@ -101,22 +101,22 @@ public sealed class FrameClock
     /// <summary>An await on the frame clock; resumed by <see cref="Tick"/>.</summary>
     public readonly struct FrameWait : INotifyCompletion
     {
-        private readonly FrameClock _clock;
-        private readonly long _dueFrame;
-        private readonly double _dueTime;
+        private readonly FrameClock clock;
+        private readonly long dueFrame;
+        private readonly double dueTime;
 
         internal FrameWait(FrameClock clock, long dueFrame, double dueTime)
         {
-            _clock = clock;
-            _dueFrame = dueFrame;
-            _dueTime = dueTime;
+            this.clock = clock;
+            this.dueFrame = dueFrame;
+            this.dueTime = dueTime;
         }
 
         public FrameWait GetAwaiter() => this;
 
         public bool IsCompleted => false;
 
-        public void OnCompleted(Action continuation) => _clock.Add(_dueFrame, _dueTime, continuation);
+        public void OnCompleted(Action continuation) => clock.Add(dueFrame, dueTime, continuation);
 
         public void GetResult()
         {

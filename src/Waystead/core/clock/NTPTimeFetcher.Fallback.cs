@@ -12,13 +12,13 @@ public sealed partial class NTPTimeFetcher
     /// </summary>
     private async Task<DateTime?> GetFirebaseTimeStampAsync()
     {
-        OnlineBackend online = onlineServices();
+        var online = onlineServices();
         if (!online.Enable)
         {
             isRequesting = false;
             return null;
         }
-        IDocumentStore? store = online.Store;
+        var store = online.Store;
         if (store is null || !await IsAvailableAsync(store))
         {
             return null;
@@ -27,8 +27,8 @@ public sealed partial class NTPTimeFetcher
         {
             await Finish(store.SetAsync(ServerTimeCollection, ServerTimeDocument, TimestampMarker, merge: true));
             await frames.Seconds(FallbackSettleSeconds);
-            DocumentSnapshot document = await Finish(store.GetAsync(ServerTimeCollection, ServerTimeDocument, DocumentSource.Server));
-            if (document.Exists && document.TryGetTimestamp(ServerTimeField, out DateTime time))
+            var document = await Finish(store.GetAsync(ServerTimeCollection, ServerTimeDocument, DocumentSource.Server));
+            if (document.Exists && document.TryGetTimestamp(ServerTimeField, out var time))
             {
                 _ = RecordNtpUsageAsync(FallbackSourceName);
                 return time;
@@ -56,22 +56,22 @@ public sealed partial class NTPTimeFetcher
     private static async Task ReadOnceAsync(OnlineBackend online, FrameClock frames, NetworkDatetimeCallback onResult)
     {
         DateTime? time = null;
-        IDocumentStore? store = online.Store;
+        var store = online.Store;
         try
         {
             if (online.Enable && store is not null)
             {
-                Task<bool> check = store.CheckAvailableAsync();
+                var check = store.CheckAvailableAsync();
                 await frames.Until(check);
                 if (check.IsCompletedSuccessfully && check.Result)
                 {
-                    Task write = store.SetAsync(ServerTimeCollection, ServerTimeDocument, TimestampMarker, merge: true);
+                    var write = store.SetAsync(ServerTimeCollection, ServerTimeDocument, TimestampMarker, merge: true);
                     await frames.Until(write);
                     await write;
-                    Task<DocumentSnapshot> read = store.GetAsync(ServerTimeCollection, ServerTimeDocument, DocumentSource.Server);
+                    var read = store.GetAsync(ServerTimeCollection, ServerTimeDocument, DocumentSource.Server);
                     await frames.Until(read);
-                    DocumentSnapshot document = await read;
-                    time = document.Exists && document.TryGetTimestamp(ServerTimeField, out DateTime t) ? t : null;
+                    var document = await read;
+                    time = document.Exists && document.TryGetTimestamp(ServerTimeField, out var t) ? t : null;
                 }
             }
         }
@@ -130,13 +130,13 @@ public sealed partial class NTPTimeFetcher
 
     private async Task RecordAsync(string collection, string server)
     {
-        OnlineBackend online = onlineServices();
-        IDocumentStore? store = online.Store;
+        var online = onlineServices();
+        var store = online.Store;
         if (!online.Enable || store is null)
         {
             return;
         }
-        string regionCode = RegionOrUnknown();
+        var regionCode = RegionOrUnknown();
         try
         {
             var raise = new Dictionary<string, object?> { [server] = FieldValue.Increment(1) };

@@ -12,9 +12,9 @@ public sealed partial class NTPTimeFetcher
     /// </summary>
     private async Task<DateTime?> FetchNetworkTimeAsync(TimeServer server)
     {
-        byte[] nonce = SntpPacket.NewNonce();
-        byte[] request = SntpPacket.BuildRequest(nonce);
-        IPAddress? address = await ResolveAsync(server.Host);
+        var nonce = SntpPacket.NewNonce();
+        var request = SntpPacket.BuildRequest(nonce);
+        var address = await ResolveAsync(server.Host);
         if (address is null)
         {
             return null;
@@ -22,7 +22,7 @@ public sealed partial class NTPTimeFetcher
         Socket? socket = null;
         using var cancel = new CancellationTokenSource();
         Task<int>? receive = null;
-        byte[] buffer = new byte[ReceiveBufferLength];
+        var buffer = new byte[ReceiveBufferLength];
         try
         {
             // Inside the guard: a machine without this address family refuses the socket itself.
@@ -77,7 +77,7 @@ public sealed partial class NTPTimeFetcher
             Forget(lookup);
             return null;
         }
-        IPAddress[] addresses = lookup.Result ?? [];
+        var addresses = lookup.Result ?? [];
         return addresses.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork)
             ?? addresses.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetworkV6);
     }

@@ -83,16 +83,16 @@ public sealed partial class NTPTimeFetcher
     /// </summary>
     public bool GetNetworkTime(NetworkDatetimeCallback onResult)
     {
-        DateTime now = GameServices.Clock.UtcNow;
-        TimeSpan since = now - lastRequestTime;
+        var now = GameServices.Clock.UtcNow;
+        var since = now - lastRequestTime;
         // A device clock set back must not lock the clock out until it catches up again.
-        bool clockWentBack = since < TimeSpan.Zero;
+        var clockWentBack = since < TimeSpan.Zero;
         if (!isRequesting && (since >= requestCooldown || clockWentBack))
         {
             callback = onResult;
             isRequesting = true;
             lastRequestTime = now;
-            int number = ++requestNumber;
+            var number = ++requestNumber;
             frames.AfterFrames(RequestStartDelayFrames, () => _ = TryFetchTimeAsync(number));
             return true;
         }
@@ -153,11 +153,11 @@ public sealed partial class NTPTimeFetcher
     /// <summary>The not-yet-failed servers in order, until one answers or three have failed.</summary>
     private async Task<DateTime?> TryGetTimeFromNtp()
     {
-        List<TimeServer> candidates = ntpServers.Where(s => !failedServers.Contains(s.Entry)).ToList();
-        int failures = 0;
-        foreach (TimeServer server in candidates)
+        var candidates = ntpServers.Where(s => !failedServers.Contains(s.Entry)).ToList();
+        var failures = 0;
+        foreach (var server in candidates)
         {
-            DateTime? time = await FetchNetworkTimeAsync(server);
+            var time = await FetchNetworkTimeAsync(server);
             if (time is not null)
             {
                 _ = RecordNtpUsageAsync(server.Entry);
@@ -176,7 +176,7 @@ public sealed partial class NTPTimeFetcher
 
     private static string? CurrentRegionCode()
     {
-        string code = RegionInfo.CurrentRegion.TwoLetterISORegionName;
+        var code = RegionInfo.CurrentRegion.TwoLetterISORegionName;
         // The invariant culture's region "IV" is no country.
         return code.Length == 2 && code.All(char.IsAsciiLetter) && code != "IV" ? code.ToUpperInvariant() : null;
     }
@@ -185,7 +185,7 @@ public sealed partial class NTPTimeFetcher
     {
         try
         {
-            string? code = region();
+            var code = region();
             return code is { Length: 2 } && code.All(char.IsAsciiLetter) ? code.ToUpperInvariant() : UnknownRegion;
         }
         catch (Exception)

@@ -33,7 +33,7 @@ public static class SntpPacket
         {
             throw new ArgumentException("the nonce is 8 bytes", nameof(nonce));
         }
-        byte[] request = new byte[Length];
+        var request = new byte[Length];
         request[0] = ClientHeader;
         nonce.CopyTo(request.AsSpan(TransmitOffset));
         return request;
@@ -42,7 +42,7 @@ public static class SntpPacket
     /// <summary>A fresh unpredictable nonce; never all zero, since a zero transmit stamp means "none".</summary>
     public static byte[] NewNonce()
     {
-        byte[] nonce = new byte[NonceLength];
+        var nonce = new byte[NonceLength];
         do
         {
             System.Security.Cryptography.RandomNumberGenerator.Fill(nonce);
@@ -58,8 +58,8 @@ public static class SntpPacket
         {
             return null;
         }
-        int leap = reply[0] >> 6;
-        int mode = reply[0] & 0x07;
+        var leap = reply[0] >> 6;
+        var mode = reply[0] & 0x07;
         int stratum = reply[1];
         if (mode != ModeServer || leap == LeapAlarm || stratum is < 1 or > MaxStratum)
         {
@@ -69,8 +69,8 @@ public static class SntpPacket
         {
             return null;
         }
-        uint seconds = BinaryPrimitives.ReadUInt32BigEndian(reply[TransmitOffset..]);
-        uint fraction = BinaryPrimitives.ReadUInt32BigEndian(reply[(TransmitOffset + 4)..]);
+        var seconds = BinaryPrimitives.ReadUInt32BigEndian(reply[TransmitOffset..]);
+        var fraction = BinaryPrimitives.ReadUInt32BigEndian(reply[(TransmitOffset + 4)..]);
         if (seconds == 0 && fraction == 0)
         {
             return null;
@@ -89,7 +89,7 @@ public static class SntpPacket
         {
             wholeSeconds += 0x1_0000_0000ul;
         }
-        ulong milliseconds = wholeSeconds * 1000ul + ((ulong)fraction * 1000ul >> 32);
+        var milliseconds = wholeSeconds * 1000ul + ((ulong)fraction * 1000ul >> 32);
         return Era0.AddMilliseconds(milliseconds);
     }
 

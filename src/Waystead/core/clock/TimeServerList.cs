@@ -11,22 +11,22 @@ public sealed record TimeServer(string Entry, string Host, int Port)
     /// <summary>"host", "host:port", "[v6]:port" or a bare IPv6 literal; none for an empty or malformed entry.</summary>
     public static TimeServer? Parse(string? entry)
     {
-        string text = (entry ?? "").Trim();
+        var text = (entry ?? "").Trim();
         if (text.Length == 0)
         {
             return null;
         }
-        string host = text;
+        var host = text;
         string? port = null;
         if (text.StartsWith('['))
         {
-            int close = text.IndexOf(']');
+            var close = text.IndexOf(']');
             if (close < 0)
             {
                 return null;
             }
             host = text[1..close];
-            string rest = text[(close + 1)..];
+            var rest = text[(close + 1)..];
             if (rest.Length > 0)
             {
                 if (!rest.StartsWith(':'))
@@ -38,7 +38,7 @@ public sealed record TimeServer(string Entry, string Host, int Port)
         }
         else if (text.Count(c => c == ':') == 1)
         {
-            int colon = text.IndexOf(':');
+            var colon = text.IndexOf(':');
             host = text[..colon];
             port = text[(colon + 1)..];
         }
@@ -46,7 +46,7 @@ public sealed record TimeServer(string Entry, string Host, int Port)
         {
             return null;
         }
-        int number = DefaultPort;
+        var number = DefaultPort;
         if (port is not null && (!int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out number) || number is < IPEndPoint.MinPort + 1 or > IPEndPoint.MaxPort))
         {
             return null;
@@ -85,13 +85,13 @@ public static class TimeServerList
     public static IReadOnlyList<TimeServer> Resolve(Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
-        string? configured = env(ServersVariable);
+        var configured = env(ServersVariable);
         if (!string.IsNullOrWhiteSpace(configured))
         {
             List<TimeServer> servers = [];
-            foreach (string entry in configured.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            foreach (var entry in configured.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
             {
-                TimeServer? server = TimeServer.Parse(entry);
+                var server = TimeServer.Parse(entry);
                 if (server is null)
                 {
                     Util.ErrorLog($"{ServersVariable}: ignored the entry \"{entry}\"");

@@ -10,9 +10,9 @@ public sealed partial class SceneWatcher
 
     private static readonly TimeSpan AdHideGrace = TimeSpan.FromHours(2);
 
-    private static float _beforeAdShowTime;
+    private static float beforeAdShowTime;
 
-    private float? _adShowCheckTimer;
+    private float? adShowCheckTimer;
     private bool isAdShowFlg;
     private bool isBannerShown;
 
@@ -29,21 +29,21 @@ public sealed partial class SceneWatcher
     /// </summary>
     public bool IsAdShow()
     {
-        if (_beforeAdShowTime < GameSettings.AdShowTiming)
+        if (beforeAdShowTime < GameSettings.AdShowTiming)
         {
-            _beforeAdShowTime += _frameTime;
+            beforeAdShowTime += frameTime;
             return false;
         }
-        if (!_host.Loaded || !_host.HasUserId)
+        if (!host.Loaded || !host.HasUserId)
         {
             return isAdShowFlg;
         }
-        if (_adShowCheckTimer is null || _adShowCheckTimer >= AdShowCheckInterval)
+        if (adShowCheckTimer is null || adShowCheckTimer >= AdShowCheckInterval)
         {
-            _adShowCheckTimer = 0;
+            adShowCheckTimer = 0;
             isAdShowFlg = IsCheckAdShow();
         }
-        _adShowCheckTimer += _frameTime;
+        adShowCheckTimer += frameTime;
         return isAdShowFlg;
     }
 
@@ -62,11 +62,11 @@ public sealed partial class SceneWatcher
         {
             return false;
         }
-        if (_host.IsTutorial)
+        if (host.IsTutorial)
         {
             return false;
         }
-        if (_preferences.GetDateTime(AdHideTimeKey) is not DateTime hidden)
+        if (preferences.GetDateTime(AdHideTimeKey) is not DateTime hidden)
         {
             return true;
         }

@@ -13,28 +13,28 @@ public sealed partial class SceneWatcher
     /// </summary>
     public void CheckAdTapReward()
     {
-        if (_rewards is null || _preferences.GetDateTime(AdTapTimeKey) is not DateTime tapped)
+        if (rewards is null || preferences.GetDateTime(AdTapTimeKey) is not DateTime tapped)
         {
             return;
         }
-        DateTime now = GameServices.Clock.UtcNow;
+        var now = GameServices.Clock.UtcNow;
         if ((now - ToUtc(tapped)).TotalSeconds < Settings.AdSeenTime)
         {
             return;
         }
-        long periods = (long)((now - ToUtc(_rewards.LastAdTapTime)).TotalSeconds / Settings.AdReVisibleInterval);
-        int reward = 0;
+        var periods = (long)((now - ToUtc(rewards.LastAdTapTime)).TotalSeconds / Settings.AdReVisibleInterval);
+        var reward = 0;
         if (periods >= 1)
         {
             reward = (int)Math.Clamp(periods, Settings.AdTapMinPrayer, Settings.AdTapMaxPrayer);
-            _rewards.AddPrayer(reward);
-            _rewards.LastAdTapTime = now;
-            _rewards.Save();
+            rewards.AddPrayer(reward);
+            rewards.LastAdTapTime = now;
+            rewards.Save();
         }
-        _preferences.DeleteKey(AdTapTimeKey);
+        preferences.DeleteKey(AdTapTimeKey);
         if (reward > 0)
         {
-            _rewards.ShowPrayerNotice(PrayerRewardKind.AD, reward);
+            rewards.ShowPrayerNotice(PrayerRewardKind.AD, reward);
         }
     }
 
@@ -45,26 +45,26 @@ public sealed partial class SceneWatcher
     /// </summary>
     public void CheckReviewReward()
     {
-        if (_rewards is null)
+        if (rewards is null)
         {
             return;
         }
-        bool granted = _preferences.GetBool(ReviewWriteFlgKey);
-        if (_preferences.GetDateTime(ReviewWriteDateKey) is not DateTime sent || granted)
+        var granted = preferences.GetBool(ReviewWriteFlgKey);
+        if (preferences.GetDateTime(ReviewWriteDateKey) is not DateTime sent || granted)
         {
             return;
         }
-        bool reward = (GameServices.Clock.UtcNow - ToUtc(sent)).TotalSeconds > Settings.ReviewWriteTime;
+        var reward = (GameServices.Clock.UtcNow - ToUtc(sent)).TotalSeconds > Settings.ReviewWriteTime;
         if (reward)
         {
-            _rewards.AddPrayer(Settings.ReviewPrayer);
-            _rewards.Save();
-            _preferences.SetBool(ReviewWriteFlgKey, true);
+            rewards.AddPrayer(Settings.ReviewPrayer);
+            rewards.Save();
+            preferences.SetBool(ReviewWriteFlgKey, true);
         }
-        _preferences.DeleteKey(ReviewWriteDateKey);
+        preferences.DeleteKey(ReviewWriteDateKey);
         if (reward)
         {
-            _rewards.ShowPrayerNotice(PrayerRewardKind.Review, Settings.ReviewPrayer);
+            rewards.ShowPrayerNotice(PrayerRewardKind.Review, Settings.ReviewPrayer);
         }
     }
 

@@ -17,17 +17,17 @@ public sealed partial class SceneWatcher
     public const string SplashSceneName = "SplashScene";
     public const string TitleSceneName = "TitleScene";
 
-    private readonly ISceneWatcherHost _host;
-    private readonly FrameClock _frames;
-    private readonly IPrayerRewards? _rewards;
-    private readonly IRewardPreferences _preferences;
-    private readonly Action _startOnline;
+    private readonly ISceneWatcherHost host;
+    private readonly FrameClock frames;
+    private readonly IPrayerRewards? rewards;
+    private readonly IRewardPreferences preferences;
+    private readonly Action startOnline;
 
     private float modelTimingInterval;
     private float saveTimingInterval;
     private float unloadUnusedAssetsTimingInterval;
     private bool isRunLoadProc;
-    private float _frameTime;
+    private float frameTime;
 
     /// <param name="host">the game data and services the driver drives</param>
     /// <param name="frames">the frame clock it ticks each frame (the game's own by default)</param>
@@ -37,11 +37,11 @@ public sealed partial class SceneWatcher
     public SceneWatcher(ISceneWatcherHost host, FrameClock? frames = null, IPrayerRewards? rewards = null,
         IRewardPreferences? preferences = null, Action? startOnline = null)
     {
-        _host = host;
-        _frames = frames ?? FrameClock.Main;
-        _rewards = rewards;
-        _preferences = preferences ?? new StoredRewardPreferences();
-        _startOnline = startOnline ?? (() => _ = FireBaseSettings.Init());
+        this.host = host;
+        this.frames = frames ?? FrameClock.Main;
+        this.rewards = rewards;
+        this.preferences = preferences ?? new StoredRewardPreferences();
+        this.startOnline = startOnline ?? (() => _ = FireBaseSettings.Init());
     }
 
     /// <summary>The surviving driver, if one was made.</summary>
@@ -82,11 +82,11 @@ public sealed partial class SceneWatcher
     /// </summary>
     public void Update(float deltaTime)
     {
-        float frameTime = float.IsFinite(deltaTime) ? Math.Clamp(deltaTime, 0f, MaxFrameTime) : 0f;
-        _frameTime = frameTime;
-        Contained("frame clock", () => _frames.Tick(frameTime));
-        Contained("main-thread work", _host.DrainMainThread);
-        if (!Enable || !_host.Loaded)
+        var frameTime = float.IsFinite(deltaTime) ? Math.Clamp(deltaTime, 0f, MaxFrameTime) : 0f;
+        this.frameTime = frameTime;
+        Contained("frame clock", () => frames.Tick(frameTime));
+        Contained("main-thread work", host.DrainMainThread);
+        if (!Enable || !host.Loaded)
         {
             return;
         }
@@ -98,7 +98,7 @@ public sealed partial class SceneWatcher
         Contained("banner", () => isBannerShown = IsAdShow());
         saveTimingInterval += frameTime;
         unloadUnusedAssetsTimingInterval += frameTime;
-        DateTime? now = DataCenter.GetNetworkTime();
+        var now = DataCenter.GetNetworkTime();
         if (now is DateTime clock)
         {
             modelTimingInterval += frameTime;
@@ -116,12 +116,12 @@ public sealed partial class SceneWatcher
         if (saveTimingInterval > GameSettings.SaveProcInterval)
         {
             saveTimingInterval = 0;
-            Contained("save sweep", _host.SaveProc);
+            Contained("save sweep", host.SaveProc);
         }
         else if (unloadUnusedAssetsTimingInterval > UnloadUnusedAssetsInterval)
         {
             unloadUnusedAssetsTimingInterval = 0;
-            Contained("asset unloading", _host.UnloadUnusedAssets);
+            Contained("asset unloading", host.UnloadUnusedAssets);
         }
     }
 
@@ -129,7 +129,7 @@ public sealed partial class SceneWatcher
     private void RunLoadProc()
     {
         GameServices.Reseed();
-        Contained("online start-up", _startOnline);
+        Contained("online start-up", startOnline);
         modelTimingInterval = 0;
     }
 
@@ -139,14 +139,14 @@ public sealed partial class SceneWatcher
         IReadOnlyList<Model> models;
         try
         {
-            models = _host.GetLoopRunModels();
+            models = host.GetLoopRunModels();
         }
         catch (Exception e)
         {
             Util.ErrorLog($"loop selection failed: {e}");
             return;
         }
-        foreach (Model model in models)
+        foreach (var model in models)
         {
             try
             {
@@ -207,6 +207,6 @@ public sealed partial class SceneWatcher
         CurrentSceneName = "";
         CurrentSceneIndex = 0;
         EnableAdBanner = true;
-        _beforeAdShowTime = 0;
+        beforeAdShowTime = 0;
     }
 }

@@ -11,7 +11,7 @@ public sealed class StoredRewardPreferences : IRewardPreferences
 
     public void DeleteKey(string key)
     {
-        IPreferenceStore store = GameServices.Preferences.Current;
+        var store = GameServices.Preferences.Current;
         store.DeleteKey(key);
         store.Save();
     }

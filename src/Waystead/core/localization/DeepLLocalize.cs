@@ -29,7 +29,7 @@ public static class DeepLLocalize
         {
             return;
         }
-        foreach (T line in lines)
+        foreach (var line in lines)
         {
             await fill(line);
         }
@@ -55,15 +55,15 @@ public static class DeepLLocalize
         {
             return;
         }
-        foreach (LanguageCode lang in GameSettings.UseLanguages)
+        foreach (var lang in GameSettings.UseLanguages)
         {
             if (!list.Any(e => language(e) == lang))
             {
                 list.Add(create(lang));
             }
         }
-        T? english = list.FirstOrDefault(e => language(e) == LanguageCode.English);
-        T? japanese = list.FirstOrDefault(e => language(e) == LanguageCode.Japanese);
+        var english = list.FirstOrDefault(e => language(e) == LanguageCode.English);
+        var japanese = list.FirstOrDefault(e => language(e) == LanguageCode.Japanese);
         LanguageCode from;
         string source;
         if (english is not null && !string.IsNullOrEmpty(text(english)))
@@ -79,14 +79,14 @@ public static class DeepLLocalize
             return;
         }
         // A snapshot: the list may grow while the requests are awaited.
-        foreach (T entry in list.ToList())
+        foreach (var entry in list.ToList())
         {
-            LanguageCode lang = language(entry);
+            var lang = language(entry);
             if (lang == LanguageCode.Japanese || (from == LanguageCode.English && lang == LanguageCode.English) || !string.IsNullOrEmpty(text(entry)))
             {
                 continue;
             }
-            string translated = await DeepLTranslation.GetTranslation(from, lang, source);
+            var translated = await DeepLTranslation.GetTranslation(from, lang, source);
             setText(entry, translated);
         }
     }

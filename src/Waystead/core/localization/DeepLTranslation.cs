@@ -28,12 +28,12 @@ public static class DeepLTranslation
     /// </summary>
     public static async Task<string> GetTranslation(LanguageCode from, LanguageCode to, string speechText)
     {
-        TranslationSettings settings = TranslationSettings.Active.Current;
+        var settings = TranslationSettings.Active.Current;
         if (!settings.IsReachable() || settings.DeepLKey is null)
         {
             return "";
         }
-        string source = ConvertLanguage(from);
+        var source = ConvertLanguage(from);
         if (source == "EN-US")
         {
             source = "EN";
@@ -49,8 +49,8 @@ public static class DeepLTranslation
         };
         // The key goes in the header the service reads it from, never into the address.
         request.Headers.Authorization = new AuthenticationHeaderValue("DeepL-Auth-Key", settings.DeepLKey);
-        TranslateData reply = await TranslationHttp.Send<TranslateData>(request, settings.RequestTimeout, Service);
-        string? text = reply.translations is { Count: > 0 } list ? list[0]?.text : null;
+        var reply = await TranslationHttp.Send<TranslateData>(request, settings.RequestTimeout, Service);
+        var text = reply.translations is { Count: > 0 } list ? list[0]?.text : null;
         if (text is null)
         {
             throw new TranslationException($"{Service} sent a reply without a translation");

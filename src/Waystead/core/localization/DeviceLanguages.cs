@@ -38,7 +38,7 @@ internal static class DeviceLanguages
         {
             return known.ToString();
         }
-        CultureInfo neutral = culture.IsNeutralCulture || culture.Parent.Equals(CultureInfo.InvariantCulture) ? culture : culture.Parent;
+        var neutral = culture.IsNeutralCulture || culture.Parent.Equals(CultureInfo.InvariantCulture) ? culture : culture.Parent;
         return new string(neutral.EnglishName.Where(char.IsLetter).ToArray());
     }
 
@@ -54,16 +54,16 @@ internal static class DeviceLanguages
 
     private static LanguageCode? FromCultureName(string name)
     {
-        string[] parts = name.Replace('_', '-').Split('-', StringSplitOptions.RemoveEmptyEntries);
+        var parts = name.Replace('_', '-').Split('-', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)
         {
             return null;
         }
         if (parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase))
         {
-            bool traditional = parts.Skip(1).Any(p => p.Equals("Hant", StringComparison.OrdinalIgnoreCase)
+            var traditional = parts.Skip(1).Any(p => p.Equals("Hant", StringComparison.OrdinalIgnoreCase)
                 || TraditionalRegions.Contains(p, StringComparer.OrdinalIgnoreCase));
-            bool simplified = parts.Skip(1).Any(p => p.Equals("Hans", StringComparison.OrdinalIgnoreCase));
+            var simplified = parts.Skip(1).Any(p => p.Equals("Hans", StringComparison.OrdinalIgnoreCase));
             return traditional && !simplified ? LanguageCode.ChineseTraditional : LanguageCode.ChineseSimplified;
         }
         return ByIsoCode.TryGetValue(parts[0], out var code) ? code : null;

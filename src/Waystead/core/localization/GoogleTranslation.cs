@@ -43,12 +43,12 @@ public static class GoogleTranslation
 
     private static async Task Run(string value, Action<string> callback)
     {
-        TranslationSettings settings = TranslationSettings.Active.Current;
+        var settings = TranslationSettings.Active.Current;
         if (!settings.IsReachable() || settings.GoogleKey is null)
         {
             return;
         }
-        string target = LanguageCodeOf(Localization.CurrentLanguage());
+        var target = LanguageCodeOf(Localization.CurrentLanguage());
         var request = new HttpRequestMessage(HttpMethod.Post, settings.GoogleEndpoint)
         {
             // No source: the service detects the language.
@@ -71,18 +71,18 @@ public static class GoogleTranslation
             Util.ErrorLog(e.Message);
             return;
         }
-        List<Reply.Piece>? pieces = reply.data?.translations;
+        var pieces = reply.data?.translations;
         if (pieces is null)
         {
             Util.ErrorLog($"{Service} sent a reply without a translation");
             return;
         }
         var joined = new System.Text.StringBuilder();
-        foreach (Reply.Piece? piece in pieces)
+        foreach (var piece in pieces)
         {
             joined.Append((piece?.translatedText ?? "").Replace('_', '%')).Append('\n');
         }
-        string result = joined.ToString();
+        var result = joined.ToString();
         Util.MainThread(() => callback(result));
     }
 

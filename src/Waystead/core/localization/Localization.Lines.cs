@@ -17,7 +17,7 @@ public partial class Localization
         /// <summary>The text of the first line keyed exactly <paramref name="key"/>; "" when none is.</summary>
         public static string Get(string key, IReadOnlyList<OneLine> list)
         {
-            foreach (OneLine line in list)
+            foreach (var line in list)
             {
                 if (line.key == key)
                 {
@@ -41,7 +41,7 @@ public partial class Localization
         /// <summary>The text of the first line keyed exactly <paramref name="key"/>; "-" when none is.</summary>
         public static string Get(string key, IReadOnlyList<MultiLine> list)
         {
-            foreach (MultiLine line in list)
+            foreach (var line in list)
             {
                 if (line.key == key)
                 {

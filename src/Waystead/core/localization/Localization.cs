@@ -30,12 +30,12 @@ public partial class Localization
         {
             return currentLanguage;
         }
-        string name = GameServices.Preferences.Current.GetString(nameof(PlayerPrefabsKeys.CurrentLang), "");
+        var name = GameServices.Preferences.Current.GetString(nameof(PlayerPrefabsKeys.CurrentLang), "");
         if (string.IsNullOrEmpty(name))
         {
             name = DeviceLanguage();
         }
-        foreach (LanguageCode language in GameSettings.UseLanguages)
+        foreach (var language in GameSettings.UseLanguages)
         {
             if (language.ToString() == name)
             {
@@ -68,7 +68,7 @@ public partial class Localization
         {
             return false;
         }
-        LanguageCode? language = DeviceLanguages.Parse(value.Trim());
+        var language = DeviceLanguages.Parse(value.Trim());
         if (language is not LanguageCode lang || !IsSupported(lang))
         {
             return false;
@@ -127,8 +127,8 @@ public partial class Localization
         {
             return "";
         }
-        LanguageCode current = CurrentLanguage();
-        foreach (T entry in list)
+        var current = CurrentLanguage();
+        foreach (var entry in list)
         {
             if (language(entry) == current)
             {
@@ -136,7 +136,7 @@ public partial class Localization
             }
         }
         ReportMissing(text(list[0]) ?? "");
-        foreach (T entry in list)
+        foreach (var entry in list)
         {
             if (language(entry) == LanguageCode.English)
             {

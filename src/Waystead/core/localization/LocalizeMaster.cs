@@ -9,15 +9,15 @@ namespace Waystead;
 /// </summary>
 public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
 {
-    private static LoadedTable _system;
-    private static LoadedTable _character;
-    private static LoadedTable _equip;
-    private static LoadedTable _enhancements;
-    private static LoadedTable _adventure;
-    private static LoadedTable _building;
-    private static LoadedTable _effect;
-    private static LoadedTable _town;
-    private static LoadedTable _help;
+    private static LoadedTable system;
+    private static LoadedTable character;
+    private static LoadedTable equip;
+    private static LoadedTable enhancements;
+    private static LoadedTable adventure;
+    private static LoadedTable building;
+    private static LoadedTable effect;
+    private static LoadedTable town;
+    private static LoadedTable help;
 
     /// <summary>Short texts.</summary>
     public List<OneLine> oneLine = [new OneLine()];
@@ -35,23 +35,23 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         multiLine = [];
     }
 
-    public static LocalizeMaster System => Table(ref _system, "Localize/System");
+    public static LocalizeMaster System => Table(ref system, "Localize/System");
 
-    public static LocalizeMaster Character => Table(ref _character, "Localize/Character");
+    public static LocalizeMaster Character => Table(ref character, "Localize/Character");
 
-    public static LocalizeMaster Equip => Table(ref _equip, "Localize/Equip");
+    public static LocalizeMaster Equip => Table(ref equip, "Localize/Equip");
 
-    public static LocalizeMaster Enhancements => Table(ref _enhancements, "Localize/Enhancements");
+    public static LocalizeMaster Enhancements => Table(ref enhancements, "Localize/Enhancements");
 
-    public static LocalizeMaster Adventure => Table(ref _adventure, "Localize/Adventure");
+    public static LocalizeMaster Adventure => Table(ref adventure, "Localize/Adventure");
 
-    public static LocalizeMaster Building => Table(ref _building, "Localize/Building");
+    public static LocalizeMaster Building => Table(ref building, "Localize/Building");
 
-    public static LocalizeMaster Effect => Table(ref _effect, "Localize/Effect");
+    public static LocalizeMaster Effect => Table(ref effect, "Localize/Effect");
 
-    public static LocalizeMaster Town => Table(ref _town, "Localize/Town");
+    public static LocalizeMaster Town => Table(ref town, "Localize/Town");
 
-    public static LocalizeMaster Help => Table(ref _help, "Localize/Help");
+    public static LocalizeMaster Help => Table(ref help, "Localize/Help");
 
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
@@ -80,14 +80,14 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     public void Refresh()
     {
         data.Clear();
-        foreach (OneLine line in oneLine)
+        foreach (var line in oneLine)
         {
             if (!string.IsNullOrEmpty(line.key))
             {
                 data.TryAdd(line.key, Localization.Get(line.LCValue));
             }
         }
-        foreach (MultiLine line in multiLine)
+        foreach (var line in multiLine)
         {
             if (!string.IsNullOrEmpty(line.key))
             {
@@ -116,11 +116,11 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
 
     private async Task TranslateAll()
     {
-        foreach (OneLine line in oneLine)
+        foreach (var line in oneLine)
         {
             await DeepLLocalize.Translate(line.LCValue);
         }
-        foreach (MultiLine line in multiLine)
+        foreach (var line in multiLine)
         {
             await DeepLLocalize.Translate(line.LCValue);
         }
@@ -132,8 +132,8 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// </summary>
     private static LocalizeMaster Table(ref LoadedTable field, string path)
     {
-        IAssetService assets = GameServices.Assets.Current;
-        LoadedTable held = field;
+        var assets = GameServices.Assets.Current;
+        var held = field;
         if (held.Table is not null && ReferenceEquals(held.Source, assets))
         {
             return held.Table;
@@ -147,7 +147,7 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
             {
                 return held.Table;
             }
-            LocalizeMaster table = assets.LoadResource<LocalizeMaster>(path) ?? new LocalizeMaster { oneLine = [], multiLine = [] };
+            var table = assets.LoadResource<LocalizeMaster>(path) ?? new LocalizeMaster { oneLine = [], multiLine = [] };
             table.Refresh();
             field = new LoadedTable(assets, table);
             return table;
@@ -159,18 +159,18 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>Forgets the loaded tables, so that the next use loads them again.</summary>
     internal static void UnloadAll()
     {
-        _system = _character = _equip = _enhancements = _adventure = _building = _effect = _town = _help = default;
+        system = character = equip = enhancements = adventure = building = effect = town = help = default;
     }
 
     public void Validate(ContentCheck check)
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < oneLine.Count; i++)
+        for (var i = 0; i < oneLine.Count; i++)
         {
             Line(check, keys, $"oneLine[{i}]", oneLine[i].key);
             check.Texts($"oneLine[{i}].LCValue", oneLine[i].LCValue);
         }
-        for (int i = 0; i < multiLine.Count; i++)
+        for (var i = 0; i < multiLine.Count; i++)
         {
             Line(check, keys, $"multiLine[{i}]", multiLine[i].key);
             check.Texts($"multiLine[{i}].LCValue", multiLine[i].LCValue);

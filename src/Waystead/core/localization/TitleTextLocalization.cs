@@ -6,19 +6,19 @@ namespace Waystead;
 /// </summary>
 public sealed class TitleTextLocalization
 {
-    private ILocalizedTextElement? _element;
+    private ILocalizedTextElement? element;
 
     public List<Localization.LangTitle> localization = Localization.LangTitle.Create();
 
     /// <summary>The component comes to life on an object; without a text element nothing is written.</summary>
     public void Awake(ILocalizedTextElement? element)
     {
-        _element = element;
+        this.element = element;
         ResetLang();
     }
 
     /// <summary>Writes the current language's title again (after a language choice).</summary>
-    public void ResetLang() => _element?.SetLocalizedText(Localization.Get(localization));
+    public void ResetLang() => element?.SetLocalizedText(Localization.Get(localization));
 
     public Task Translator() => DeepLLocalize.Translate(localization);
 }

@@ -24,12 +24,12 @@ internal static class TranslationHttp
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using HttpResponseMessage response = await Client.SendAsync(request, cancel.Token);
+            using var response = await Client.SendAsync(request, cancel.Token);
             if (!response.IsSuccessStatusCode)
             {
                 throw new TranslationException($"{service} answered {(int)response.StatusCode} {response.ReasonPhrase}");
             }
-            byte[] body = await response.Content.ReadAsByteArrayAsync(cancel.Token);
+            var body = await response.Content.ReadAsByteArrayAsync(cancel.Token);
             return JsonSerializer.Deserialize<T>(body, ReplyOptions) ?? throw new TranslationException($"{service} sent an empty reply");
         }
         catch (OperationCanceledException e)

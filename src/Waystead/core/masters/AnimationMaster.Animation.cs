@@ -33,9 +33,9 @@ public sealed partial class AnimationMaster
         {
             yield break;
         }
-        IAnimationPicture picture = renderAreaObject.CreatePicture(PictureName, color);
-        IFrameTimer timer = renderAreaObject.CreateFrameTimer(FrameInterval(animationTimeSpeed));
-        int index = 0;
+        var picture = renderAreaObject.CreatePicture(PictureName, color);
+        var timer = renderAreaObject.CreateFrameTimer(FrameInterval(animationTimeSpeed));
+        var index = 0;
         while (true)
         {
             if (picture.IsDestroyed)

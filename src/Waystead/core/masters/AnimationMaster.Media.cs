@@ -19,8 +19,8 @@ public sealed partial class AnimationMaster
     internal static AnimationMaster FromMedia(ContentMedia media)
     {
         var check = new ContentCheck(media.DeclaredIn, fieldPrefix: "");
-        JsonElement e = media.Entry;
-        int frames = Whole(e, "frames", check);
+        var e = media.Entry;
+        var frames = Whole(e, "frames", check);
         check.Require(frames <= MaxMediaFrames, "frames", $"a sheet holds at most {MaxMediaFrames} frames");
         var master = new AnimationMaster
         {
@@ -40,7 +40,7 @@ public sealed partial class AnimationMaster
 
     private static int Whole(JsonElement e, string name, ContentCheck check)
     {
-        check.Require(e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= 0,
+        check.Require(e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n >= 0,
             name, "must be a whole number of 0 or more");
         return e.GetProperty(name).GetInt32();
     }

@@ -6,11 +6,11 @@ namespace Waystead;
 /// </summary>
 public class AssetHandle
 {
-    private readonly IAssetService _owner;
+    private readonly IAssetService owner;
 
     internal AssetHandle(IAssetService owner, string address, object? result, Exception? error)
     {
-        _owner = owner;
+        this.owner = owner;
         Address = address;
         ResultObject = result;
         OperationException = error;
@@ -35,7 +35,7 @@ public class AssetHandle
     public Task Task => System.Threading.Tasks.Task.CompletedTask;
 
     /// <summary>Gives the handle back to its service; a second call does nothing.</summary>
-    public void Release() => _owner.Release(this);
+    public void Release() => owner.Release(this);
 
     /// <summary>Marks the handle released; false when it already was, so a service counts it once.</summary>
     internal bool MarkReleased()

@@ -22,7 +22,7 @@ internal sealed class AssetReferenceJsonConverter : JsonConverter<AssetReference
         {
             throw new JsonException("an asset link must be an address text");
         }
-        string key = reader.GetString()!;
+        var key = reader.GetString()!;
         if (key.Length == 0)
         {
             throw new JsonException("an asset link must not be empty");

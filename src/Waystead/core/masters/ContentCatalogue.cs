@@ -7,20 +7,20 @@ namespace Waystead;
 /// </summary>
 public sealed class ContentCatalogue : IAssetService
 {
-    private readonly Lazy<IContentSource> _source;
-    private readonly object _gate = new();
-    private readonly Dictionary<string, Shared> _shared = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object> _resources = new(StringComparer.Ordinal);
-    private int _parseCount;
+    private readonly Lazy<IContentSource> source;
+    private readonly object gate = new();
+    private readonly Dictionary<string, Shared> shared = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> resources = new(StringComparer.Ordinal);
+    private int parseCount;
 
     public ContentCatalogue(IContentSource source)
     {
-        _source = new Lazy<IContentSource>(source);
+        this.source = new Lazy<IContentSource>(source);
     }
 
     private ContentCatalogue(Func<IContentSource> source)
     {
-        _source = new Lazy<IContentSource>(source, LazyThreadSafetyMode.ExecutionAndPublication);
+        this.source = new Lazy<IContentSource>(source, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>The catalogue of the content folder at <paramref name="folder"/>, indexed now.</summary>
@@ -32,7 +32,7 @@ public sealed class ContentCatalogue : IAssetService
     /// </summary>
     public static ContentCatalogue Discover(string? overrideDir = null) => new(() =>
     {
-        string? folder = ContentLocator.Find(overrideDir);
+        var folder = ContentLocator.Find(overrideDir);
         if (folder is null)
         {
             Util.ErrorLog(string.IsNullOrWhiteSpace(overrideDir)
@@ -57,17 +57,17 @@ public sealed class ContentCatalogue : IAssetService
     /// </summary>
     public static void UseForGame(string? contentDirOption) => GameServices.Assets.SetDefault(Discover(contentDirOption));
 
-    public IContentSource Source => _source.Value;
+    public IContentSource Source => source.Value;
 
     /// <summary>How many entries have been parsed so far (sharing keeps this low).</summary>
-    public int ParseCount => Volatile.Read(ref _parseCount);
+    public int ParseCount => Volatile.Read(ref parseCount);
 
     /// <summary>How many handles are held on <paramref name="address"/>.</summary>
     public int HandleCount(string address)
     {
-        lock (_gate)
+        lock (gate)
         {
-            return _shared.TryGetValue(address, out var s) ? s.Handles : 0;
+            return shared.TryGetValue(address, out var s) ? s.Handles : 0;
         }
     }
 
@@ -78,9 +78,9 @@ public sealed class ContentCatalogue : IAssetService
     public AssetHandle<T> LoadAssetAsync<T>(string address)
         where T : class
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_shared.TryGetValue(address, out var shared))
+            if (this.shared.TryGetValue(address, out var shared))
             {
                 if (shared.Asset is T asset)
                 {
@@ -92,8 +92,8 @@ public sealed class ContentCatalogue : IAssetService
             }
             try
             {
-                T loaded = Parse<T>(address);
-                _shared[address] = new Shared(loaded);
+                var loaded = Parse<T>(address);
+                this.shared[address] = new Shared(loaded);
                 return new AssetHandle<T>(this, address, loaded, null);
             }
             catch (ContentException e)
@@ -109,14 +109,14 @@ public sealed class ContentCatalogue : IAssetService
         {
             return;
         }
-        lock (_gate)
+        lock (gate)
         {
-            if (_shared.TryGetValue(handle.Address, out var shared) && ReferenceEquals(shared.Asset, handle.ResultObject))
+            if (this.shared.TryGetValue(handle.Address, out var shared) && ReferenceEquals(shared.Asset, handle.ResultObject))
             {
                 shared.Handles--;
                 if (shared.Handles <= 0)
                 {
-                    _shared.Remove(handle.Address);
+                    this.shared.Remove(handle.Address);
                 }
             }
         }
@@ -130,16 +130,16 @@ public sealed class ContentCatalogue : IAssetService
     public T? LoadResource<T>(string address)
         where T : class
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_resources.TryGetValue(address, out var kept))
+            if (resources.TryGetValue(address, out var kept))
             {
                 return kept as T;
             }
             try
             {
-                T loaded = Parse<T>(address);
-                _resources[address] = loaded;
+                var loaded = Parse<T>(address);
+                resources[address] = loaded;
                 return loaded;
             }
             catch (ContentException e)
@@ -155,7 +155,7 @@ public sealed class ContentCatalogue : IAssetService
     {
         if (!Source.Contains(address))
         {
-            if (Source.TryGetMedia(address, out var media) && ContentMediaReaders.TryRead(media, type, out object? fromMedia))
+            if (Source.TryGetMedia(address, out var media) && ContentMediaReaders.TryRead(media, type, out var fromMedia))
             {
                 return fromMedia;
             }
@@ -169,9 +169,9 @@ public sealed class ContentCatalogue : IAssetService
     {
         if (!Source.Contains(address))
         {
-            if (Source.TryGetMedia(address, out var media) && ContentMediaReaders.TryRead(media, typeof(T), out object? fromMedia))
+            if (Source.TryGetMedia(address, out var media) && ContentMediaReaders.TryRead(media, typeof(T), out var fromMedia))
             {
-                Interlocked.Increment(ref _parseCount);
+                Interlocked.Increment(ref parseCount);
                 return (T)fromMedia;
             }
             throw new ContentNotFoundException(address);
@@ -185,7 +185,7 @@ public sealed class ContentCatalogue : IAssetService
         {
             throw new ContentException($"{Source.Describe(address)}: cannot be read: {e.Message}", e);
         }
-        Interlocked.Increment(ref _parseCount);
+        Interlocked.Increment(ref parseCount);
         return ContentReader.Read<T>(bytes, Source.Describe(address));
     }
 

@@ -33,9 +33,9 @@ public sealed class ContentCheck(string file, string fieldPrefix = "asset.")
     private void Entries(string field, List<(LanguageCode Language, string Text)> entries)
     {
         var seen = new HashSet<LanguageCode>();
-        for (int i = 0; i < entries.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
-            string at = $"{field}[{i}]";
+            var at = $"{field}[{i}]";
             var (language, text) = entries[i];
             Require(Localization.IsSupported(language), at + ".language", $"\"{language}\" is not a written language");
             Require(seen.Add(language), at + ".language", $"{language} appears twice");

@@ -15,22 +15,22 @@ public sealed class ContentFolder : IContentSource
     public const string FileEnding = ".json";
     public const string ManifestName = "manifest.json";
 
-    private readonly Dictionary<string, string> _files;
-    private readonly Dictionary<string, ContentMedia> _media;
+    private readonly Dictionary<string, string> files;
+    private readonly Dictionary<string, ContentMedia> media;
 
     private ContentFolder(string root, Dictionary<string, string> files, Dictionary<string, ContentMedia> media, List<string> problems)
     {
         Root = root;
-        _files = files;
-        _media = media;
+        this.files = files;
+        this.media = media;
         Problems = problems;
     }
 
     public string Root { get; }
 
-    public IEnumerable<string> Addresses => _files.Keys;
+    public IEnumerable<string> Addresses => files.Keys;
 
-    public IEnumerable<string> MediaAddresses => _media.Keys;
+    public IEnumerable<string> MediaAddresses => media.Keys;
 
     /// <summary>Manifest entries left out of the index, each with the reason (the content tests require none).</summary>
     public IReadOnlyList<string> Problems { get; }
@@ -46,7 +46,7 @@ public sealed class ContentFolder : IContentSource
         var all = new Dictionary<string, string>(StringComparer.Ordinal);
         // Links are not followed: one could lead out of the folder, or round in it without end.
         var walk = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
-        foreach (string file in Directory.EnumerateFiles(root, "*", walk))
+        foreach (var file in Directory.EnumerateFiles(root, "*", walk))
         {
             all[Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/')] = file;
         }
@@ -67,23 +67,23 @@ public sealed class ContentFolder : IContentSource
         }
         var media = new Dictionary<string, ContentMedia>(StringComparer.Ordinal);
         var problems = new List<string>();
-        foreach (string manifest in manifests)
+        foreach (var manifest in manifests)
         {
             ReadManifest(manifest, all, files, media, problems);
         }
         return new ContentFolder(root, files, media, problems);
     }
 
-    public bool Contains(string address) => _files.ContainsKey(address);
+    public bool Contains(string address) => files.ContainsKey(address);
 
-    public byte[] Read(string address) => File.ReadAllBytes(_files[address]);
+    public byte[] Read(string address) => File.ReadAllBytes(files[address]);
 
     public string Describe(string address) =>
-        _files.TryGetValue(address, out var file) ? "content/" + Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/')
-        : _media.TryGetValue(address, out var media) ? media.DeclaredIn
+        files.TryGetValue(address, out var file) ? "content/" + Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/')
+        : this.media.TryGetValue(address, out var media) ? media.DeclaredIn
         : address;
 
-    public bool TryGetMedia(string address, [NotNullWhen(true)] out ContentMedia? media) => _media.TryGetValue(address, out media);
+    public bool TryGetMedia(string address, [NotNullWhen(true)] out ContentMedia? media) => this.media.TryGetValue(address, out media);
 
     /// <summary>
     /// Adds the entries of one manifest. Each needs an address, a kind and a file that lies in the
@@ -92,7 +92,7 @@ public sealed class ContentFolder : IContentSource
     private static void ReadManifest(string manifest, Dictionary<string, string> all, Dictionary<string, string> files,
         Dictionary<string, ContentMedia> media, List<string> problems)
     {
-        string label = "content/" + manifest;
+        var label = "content/" + manifest;
         JsonElement entries;
         try
         {
@@ -109,19 +109,19 @@ public sealed class ContentFolder : IContentSource
             problems.Add($"{label}: cannot be read: {e.Message}");
             return;
         }
-        int i = 0;
-        foreach (JsonElement entry in entries.EnumerateArray())
+        var i = 0;
+        foreach (var entry in entries.EnumerateArray())
         {
-            string at = $"{label} assets[{i++}]";
-            string? address = Text(entry, "address");
-            string? kind = Text(entry, "kind");
-            string? file = Text(entry, "file");
+            var at = $"{label} assets[{i++}]";
+            var address = Text(entry, "address");
+            var kind = Text(entry, "kind");
+            var file = Text(entry, "file");
             if (address is null || kind is null || file is null)
             {
                 problems.Add($"{at}: an entry needs an address, a kind and a file");
                 continue;
             }
-            if (!all.TryGetValue(file, out string? path))
+            if (!all.TryGetValue(file, out var path))
             {
                 problems.Add($"{at}: field 'file': \"{file}\" is not in the content folder");
                 continue;

@@ -21,14 +21,14 @@ public static class ContentLocator
         {
             return ExistingOrNull(Path.GetFullPath(overrideDir));
         }
-        string? fromEnv = env(ContentDirVariable);
+        var fromEnv = env(ContentDirVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv))
         {
             return ExistingOrNull(Path.GetFullPath(fromEnv));
         }
         baseDirectory ??= AppContext.BaseDirectory;
         workingDirectory ??= Directory.GetCurrentDirectory();
-        string beside = Path.Combine(baseDirectory, FolderName);
+        var beside = Path.Combine(baseDirectory, FolderName);
         if (Directory.Exists(beside))
         {
             return Path.GetFullPath(beside);
@@ -40,7 +40,7 @@ public static class ContentLocator
     {
         for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir is not null; dir = dir.Parent)
         {
-            string candidate = Path.Combine(dir.FullName, FolderName);
+            var candidate = Path.Combine(dir.FullName, FolderName);
             if (File.Exists(Path.Combine(dir.FullName, SolutionMarker)) && Directory.Exists(candidate))
             {
                 return candidate;

@@ -44,7 +44,7 @@ public static class ContentReader
         {
             throw new ContentException($"{file}: {type.Name} is not a content asset type");
         }
-        Type envelopeType = typeof(Envelope<>).MakeGenericType(type);
+        var envelopeType = typeof(Envelope<>).MakeGenericType(type);
         IEnvelope? envelope;
         try
         {
@@ -61,7 +61,7 @@ public static class ContentReader
         var check = new ContentCheck(file, fieldPrefix: "");
         check.Require(envelope is not null, "$", "the file holds no asset");
         check.Require(!string.IsNullOrEmpty(envelope!.Kind), "kind", "missing");
-        string expected = ContentKinds.NameOf(type);
+        var expected = ContentKinds.NameOf(type);
         check.Require(envelope.Kind == expected, "kind", $"the file holds a {envelope.Kind}, not a {expected}");
         check.Require(envelope.Asset is not null, "asset", "missing");
         var asset = (IContentAsset)envelope.Asset!;
@@ -81,14 +81,14 @@ public static class ContentReader
         {
             return;
         }
-        JsonTypeInfo info = Options.GetTypeInfo(type);
+        var info = Options.GetTypeInfo(type);
         if (info.Kind == JsonTypeInfoKind.Object)
         {
-            foreach (JsonPropertyInfo property in info.Properties)
+            foreach (var property in info.Properties)
             {
                 if (property.Get?.Invoke(value) is { } child)
                 {
-                    string name = at.Length == 0 ? property.Name : at + "." + property.Name;
+                    var name = at.Length == 0 ? property.Name : at + "." + property.Name;
                     RejectEmptyEntries(child, child.GetType(), name, check, depth + 1);
                 }
             }
@@ -96,10 +96,10 @@ public static class ContentReader
         else if (info.Kind == JsonTypeInfoKind.Enumerable && value is System.Collections.IEnumerable entries
             && info.ElementType is { } elementType && Nullable.GetUnderlyingType(elementType) is null)
         {
-            int i = 0;
-            foreach (object? entry in entries)
+            var i = 0;
+            foreach (var entry in entries)
             {
-                string place = $"{at}[{i++}]";
+                var place = $"{at}[{i++}]";
                 if (entry is null)
                 {
                     throw check.Fail(place, "an entry is missing (null)");
@@ -120,9 +120,9 @@ public static class ContentReader
 
     private static string ReasonOf(JsonException e)
     {
-        string message = e.Message;
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        string reason = cut > 0 ? message[..cut] : message;
+        var message = e.Message;
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        var reason = cut > 0 ? message[..cut] : message;
         return e.LineNumber is long line ? $"{reason} (line {line + 1})" : reason;
     }
 

@@ -8,26 +8,26 @@ namespace Waystead;
 /// </summary>
 public abstract class MasterAsset : IResourceMaster
 {
-    private AssetHandle? _asyncOperationHandle;
-    private string? _reference;
-    private int _retainCounter;
-    private string? _assetName;
+    private AssetHandle? heldHandle;
+    private string? sourceAddress;
+    private int retains;
+    private string? givenName;
 
     [JsonIgnore]
-    public AssetHandle? asyncOperationHandle { get => _asyncOperationHandle; set => _asyncOperationHandle = value; }
+    public AssetHandle? asyncOperationHandle { get => heldHandle; set => heldHandle = value; }
 
     [JsonIgnore]
-    public string? reference { get => _reference; set => _reference = value; }
+    public string? reference { get => sourceAddress; set => sourceAddress = value; }
 
     [JsonIgnore]
-    public int retainCounter { get => _retainCounter; set => _retainCounter = value; }
+    public int retainCounter { get => retains; set => retains = value; }
 
     /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
     [JsonIgnore]
-    public string assetName { get => _assetName ?? AssetNames.FromAddress(_reference); set => _assetName = value; }
+    public string assetName { get => givenName ?? AssetNames.FromAddress(sourceAddress); set => givenName = value; }
 
     /// <summary>Releases the load handle; true when one was held.</summary>
-    public virtual bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref _asyncOperationHandle);
+    public virtual bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref heldHandle);
 
     /// <summary>The name records keep to find this master again.</summary>
     public virtual string GetMasterName() => assetName;

@@ -35,9 +35,9 @@ public sealed class NameMaster : MasterAsset, IContentAsset
         {
             return NoName;
         }
-        List<CharacterNames> names = nameMaster.characterNames;
-        string name = "";
-        for (int draw = 0; draw < MaxNameDraws; draw++)
+        var names = nameMaster.characterNames;
+        var name = "";
+        for (var draw = 0; draw < MaxNameDraws; draw++)
         {
             name = names[GameServices.Random.Range(0, names.Count)].GetName();
             if (!isTaken(name))
@@ -56,12 +56,12 @@ public sealed class NameMaster : MasterAsset, IContentAsset
     /// </summary>
     public Task _inputData()
     {
-        string[] lines = _data.Split('\n');
+        var lines = _data.Split('\n');
         if (lines.Length >= MinImportLines)
         {
-            foreach (string line in lines)
+            foreach (var line in lines)
             {
-                string[] fields = line.Split('\t');
+                var fields = line.Split('\t');
                 if (fields.Length < 2)
                 {
                     continue;
@@ -78,7 +78,7 @@ public sealed class NameMaster : MasterAsset, IContentAsset
     /// <summary>Authoring: translates the names one after another.</summary>
     public async Task Translator()
     {
-        foreach (CharacterNames name in characterNames.ToList())
+        foreach (var name in characterNames.ToList())
         {
             await name.Translator();
         }
@@ -86,7 +86,7 @@ public sealed class NameMaster : MasterAsset, IContentAsset
 
     public void Validate(ContentCheck check)
     {
-        for (int i = 0; i < characterNames.Count; i++)
+        for (var i = 0; i < characterNames.Count; i++)
         {
             check.Texts($"characterNames[{i}].LCName", characterNames[i].LCName);
             check.Require(characterNames[i].LCName.Count > 0, $"characterNames[{i}].LCName", "a name needs at least one language");
@@ -111,7 +111,7 @@ public sealed class NameMaster : MasterAsset, IContentAsset
         /// <summary>Sets the English and the Japanese name; other languages are untouched.</summary>
         public void AddName(string engName, string jpName)
         {
-            foreach (Localization.LangTitle entry in LCName)
+            foreach (var entry in LCName)
             {
                 if (entry.language == LanguageCode.English)
                 {

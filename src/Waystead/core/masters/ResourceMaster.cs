@@ -27,7 +27,7 @@ public class ResourceMaster
     private static async Task<T?> Finish<T>(AssetHandle<T> handle, string? address)
         where T : class, IResourceMaster
     {
-        T? master = await handle.Task;
+        var master = await handle.Task;
         if (master is null)
         {
             handle.Release();
@@ -69,7 +69,7 @@ public class ResourceMaster
         {
             return false;
         }
-        AssetHandle held = handle;
+        var held = handle;
         handle = null;
         held.Release();
         return true;

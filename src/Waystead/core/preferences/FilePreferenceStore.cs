@@ -23,11 +23,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
-    private readonly Lock _gate = new();
-    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
+    private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
 
     // The file was there at start-up but could not be read: it is moved aside before a save replaces it.
-    private bool _unreadFileOnDisk;
+    private bool unreadFileOnDisk;
 
     public FilePreferenceStore(string configDir)
         : this(configDir, File.ReadAllBytes)
@@ -46,25 +46,25 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        lock (_gate)
+        lock (gate)
         {
-            return _values.TryGetValue(key, out Value v) && v.Type == IntType ? v.Int : defaultValue;
+            return values.TryGetValue(key, out var v) && v.Type == IntType ? v.Int : defaultValue;
         }
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        lock (_gate)
+        lock (gate)
         {
-            return _values.TryGetValue(key, out Value v) && v.Type == FloatType ? v.Float : defaultValue;
+            return values.TryGetValue(key, out var v) && v.Type == FloatType ? v.Float : defaultValue;
         }
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (_gate)
+        lock (gate)
         {
-            return _values.TryGetValue(key, out Value v) && v.Type == StringType ? v.Text! : defaultValue;
+            return values.TryGetValue(key, out var v) && v.Type == StringType ? v.Text! : defaultValue;
         }
     }
 
@@ -80,37 +80,37 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public bool HasKey(string key)
     {
-        lock (_gate)
+        lock (gate)
         {
-            return _values.ContainsKey(key);
+            return values.ContainsKey(key);
         }
     }
 
     public void DeleteKey(string key)
     {
-        lock (_gate)
+        lock (gate)
         {
-            _values.Remove(key);
+            values.Remove(key);
         }
     }
 
     public void DeleteAll()
     {
-        lock (_gate)
+        lock (gate)
         {
-            _values.Clear();
+            values.Clear();
         }
     }
 
     /// <summary>Writes the store to disk; a failure is logged and the file on disk stays as it was.</summary>
     public void Save()
     {
-        lock (_gate)
+        lock (gate)
         {
-            string temp = FilePath + TempSuffix;
+            var temp = FilePath + TempSuffix;
             try
             {
-                if (_unreadFileOnDisk)
+                if (unreadFileOnDisk)
                 {
                     KeepUnreadFileAside();
                 }
@@ -137,16 +137,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void Set(string key, Value value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        lock (gate)
         {
-            _values[key] = value;
+            values[key] = value;
         }
     }
 
     private void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             writer.WriteStartObject(key);
             switch (value.Type)
@@ -185,7 +185,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Util.ErrorLog($"preferences at {FilePath} unreadable ({e.Message}); using the defaults");
-            _unreadFileOnDisk = true;
+            unreadFileOnDisk = true;
             return;
         }
         var problems = new List<string>();
@@ -216,12 +216,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string? key = TryGetText(ref reader);
+                var key = TryGetText(ref reader);
                 reader.Read();
-                Utf8JsonReader probe = reader;
-                if (key is not null && TryReadValue(ref probe, out Value value))
+                var probe = reader;
+                if (key is not null && TryReadValue(ref probe, out var value))
                 {
-                    _values[key] = value;
+                    values[key] = value;
                 }
                 else
                 {
@@ -232,7 +232,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            problems.Add($"the file breaks off or is damaged after {_values.Count} good keys ({e.Message})");
+            problems.Add($"the file breaks off or is damaged after {values.Count} good keys ({e.Message})");
         }
     }
 
@@ -244,24 +244,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             return false;
         }
-        string? type = TryGetText(ref reader);
+        var type = TryGetText(ref reader);
         if (!reader.Read())
         {
             return false;
         }
-        bool ok = false;
+        var ok = false;
         switch (type)
         {
-            case IntType when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i):
+            case IntType when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i):
                 value = new Value(IntType, i, 0f, null);
                 ok = true;
                 break;
-            case FloatType when reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float f) && float.IsFinite(f):
+            case FloatType when reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var f) && float.IsFinite(f):
                 value = new Value(FloatType, 0, f, null);
                 ok = true;
                 break;
             case FloatType when reader.TokenType == JsonTokenType.String
-                && float.TryParse(TryGetText(ref reader), NumberStyles.Float, CultureInfo.InvariantCulture, out float named):
+                && float.TryParse(TryGetText(ref reader), NumberStyles.Float, CultureInfo.InvariantCulture, out var named):
                 value = new Value(FloatType, 0, named, null);
                 ok = true;
                 break;
@@ -294,7 +294,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             File.Move(FilePath, FilePath + DamagedSuffix, overwrite: true);
             Util.ErrorLog($"preferences that could not be read were kept as {FilePath + DamagedSuffix}");
         }
-        _unreadFileOnDisk = false;
+        unreadFileOnDisk = false;
     }
 
     private void KeepDamagedCopy()

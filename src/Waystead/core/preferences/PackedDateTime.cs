@@ -20,8 +20,8 @@ internal static class PackedDateTime
             case DateTimeKind.Utc:
                 return value.Ticks | (long)(UtcKind << KindShift);
             case DateTimeKind.Local:
-                TimeSpan offset = localZone.GetUtcOffset(DateTime.SpecifyKind(value, DateTimeKind.Unspecified));
-                long ticks = value.Ticks - offset.Ticks;
+                var offset = localZone.GetUtcOffset(DateTime.SpecifyKind(value, DateTimeKind.Unspecified));
+                var ticks = value.Ticks - offset.Ticks;
                 if (ticks < 0)
                 {
                     ticks += TicksCeiling;
@@ -35,8 +35,8 @@ internal static class PackedDateTime
     public static bool TryFromBinary(long packed, TimeZoneInfo localZone, out DateTime value)
     {
         value = default;
-        ulong kind = (ulong)packed >> KindShift;
-        long ticks = packed & TicksMask;
+        var kind = (ulong)packed >> KindShift;
+        var ticks = packed & TicksMask;
         switch (kind)
         {
             case 0 when ticks <= DateTime.MaxValue.Ticks:
@@ -56,7 +56,7 @@ internal static class PackedDateTime
                     // Local times in the first or last day of the calendar: keep them as far as the zone allows.
                     ticks = Math.Clamp(ticks, 0, DateTime.MaxValue.Ticks);
                 }
-                DateTime local = TimeZoneInfo.ConvertTimeFromUtc(new DateTime(ticks, DateTimeKind.Utc), localZone);
+                var local = TimeZoneInfo.ConvertTimeFromUtc(new DateTime(ticks, DateTimeKind.Utc), localZone);
                 value = DateTime.SpecifyKind(local, DateTimeKind.Local);
                 return true;
             default:

@@ -27,13 +27,13 @@ public static partial class PlayerPrefabEx
     /// <summary>The stored date; none when the key is absent, empty or undecodable. A local time comes back in the device's current zone.</summary>
     public static DateTime? GetDateTime(string key)
     {
-        string text = Store.GetString(key, "");
+        var text = Store.GetString(key, "");
         if (text.Length == 0)
         {
             return null;
         }
-        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long packed)
-            && PackedDateTime.TryFromBinary(packed, GameServices.Clock.LocalZone, out DateTime value))
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var packed)
+            && PackedDateTime.TryFromBinary(packed, GameServices.Clock.LocalZone, out var value))
         {
             return value;
         }
@@ -54,7 +54,7 @@ public static partial class PlayerPrefabEx
     /// <summary><paramref name="defaultValue"/> when the key is absent, empty or undecodable; else whether it holds true.</summary>
     public static bool GetBool(string key, bool defaultValue = false)
     {
-        string text = Store.GetString(key, "");
+        var text = Store.GetString(key, "");
         if (text.Length == 0)
         {
             return defaultValue;
@@ -75,15 +75,15 @@ public static partial class PlayerPrefabEx
     /// <summary>AES-256-CBC with PKCS#7 padding under the SHA-256 key of <paramref name="keyString"/> and the fixed vector; Base64 text.</summary>
     public static string EncryptAES(string plainText, string keyString)
     {
-        using Aes aes = CreateAes(keyString);
-        byte[] cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), AppSecrets.GetSecretKey(), PaddingMode.PKCS7);
+        using var aes = CreateAes(keyString);
+        var cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), AppSecrets.GetSecretKey(), PaddingMode.PKCS7);
         return Convert.ToBase64String(cipher);
     }
 
     public static string DecryptAES(string cipherText, string keyString)
     {
-        using Aes aes = CreateAes(keyString);
-        byte[] plain = aes.DecryptCbc(Convert.FromBase64String(cipherText), AppSecrets.GetSecretKey(), PaddingMode.PKCS7);
+        using var aes = CreateAes(keyString);
+        var plain = aes.DecryptCbc(Convert.FromBase64String(cipherText), AppSecrets.GetSecretKey(), PaddingMode.PKCS7);
         return Encoding.UTF8.GetString(plain);
     }
 
@@ -92,7 +92,7 @@ public static partial class PlayerPrefabEx
 
     private static Aes CreateAes(string keyString)
     {
-        Aes aes = Aes.Create();
+        var aes = Aes.Create();
         aes.Key = GetAesKeyFromPassword(keyString);
         return aes;
     }

@@ -58,7 +58,7 @@ public static class ColorExtension
     /// </summary>
     public static GameColor ToHex(this GameColor self, string? hex)
     {
-        if (TryParseHtml(hex, out GameColor color))
+        if (TryParseHtml(hex, out var color))
         {
             return color;
         }
@@ -77,8 +77,8 @@ public static class ColorExtension
         {
             return Named.TryGetValue(code, out color);
         }
-        ReadOnlySpan<char> digits = code.AsSpan(1);
-        if (!uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v))
+        var digits = code.AsSpan(1);
+        if (!uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
         {
             return false;
         }
@@ -107,5 +107,5 @@ public static class ColorExtension
     /// <summary>A short-form digit stands for itself twice: "f" is "ff".</summary>
     private static byte Twice(uint nibble) => (byte)((nibble & 0xf) * 0x11);
 
-    private static GameColor Parse(string code) => TryParseHtml(code, out GameColor c) ? c : GameColor.White;
+    private static GameColor Parse(string code) => TryParseHtml(code, out var c) ? c : GameColor.White;
 }

@@ -23,10 +23,10 @@ public static class StringExtenstions
     {
         ArgumentNullException.ThrowIfNull(args, "source");
         var sb = new StringBuilder(message.Length);
-        int i = 0;
+        var i = 0;
         while (i < message.Length)
         {
-            if (message[i] == '%' && TryMatchArgument(message, i + 1, args, out string? value, out int end))
+            if (message[i] == '%' && TryMatchArgument(message, i + 1, args, out var value, out var end))
             {
                 sb.Append(value);
                 i = end;
@@ -46,14 +46,14 @@ public static class StringExtenstions
         {
             return false;
         }
-        int digitsEnd = start;
+        var digitsEnd = start;
         while (digitsEnd < message.Length && char.IsAsciiDigit(message[digitsEnd]))
         {
             digitsEnd++;
         }
-        for (int candidateEnd = digitsEnd; candidateEnd > start; candidateEnd--)
+        for (var candidateEnd = digitsEnd; candidateEnd > start; candidateEnd--)
         {
-            if (int.TryParse(message.AsSpan(start, candidateEnd - start), out int n) && n <= args.Length && args[n - 1] is { } arg)
+            if (int.TryParse(message.AsSpan(start, candidateEnd - start), out var n) && n <= args.Length && args[n - 1] is { } arg)
             {
                 value = arg;
                 end = candidateEnd;

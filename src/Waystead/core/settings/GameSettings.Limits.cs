@@ -29,14 +29,14 @@ public static partial class GameSettings
     /// </summary>
     public static int MineLevelFor(IEnumerable<int> retiredMaxJobLevels)
     {
-        int sum = retiredMaxJobLevels.OrderByDescending(l => l).Take(MineCountedRetirees).Sum();
-        int level = 1;
+        var sum = retiredMaxJobLevels.OrderByDescending(l => l).Take(MineCountedRetirees).Sum();
+        var level = 1;
         if (sum < MineLevelStep)
         {
             return level;
         }
-        int remainder = sum;
-        int step = MineLevelStep;
+        var remainder = sum;
+        var step = MineLevelStep;
         do
         {
             remainder -= step;

@@ -10,7 +10,7 @@ public static partial class GameSettings
     private const float DefaultTextSpeed = 0.3f;
 
     /// <summary>The stored replay step, cached for the process once read; 0 while not read yet.</summary>
-    private static int _replaySpeed;
+    private static int replaySpeed;
 
     private static IPreferenceStore Prefs => GameServices.Preferences.Current;
 
@@ -20,11 +20,11 @@ public static partial class GameSettings
     /// </summary>
     public static float BattleReplaySpeed()
     {
-        if (_replaySpeed < 1)
+        if (replaySpeed < 1)
         {
-            _replaySpeed = Prefs.GetInt(nameof(PlayerPrefabsKeys.BattleReplaySpeed), ReplaySpeedForReplay);
+            replaySpeed = Prefs.GetInt(nameof(PlayerPrefabsKeys.BattleReplaySpeed), ReplaySpeedForReplay);
         }
-        return _replaySpeed * ReplaySpeedUnit;
+        return replaySpeed * ReplaySpeedUnit;
     }
 
     /// <summary>The stored replay step as the speed button shows it.</summary>
@@ -33,11 +33,11 @@ public static partial class GameSettings
     public static void SetBattleReplaySpeed(int replaySpeed)
     {
         Prefs.SetInt(nameof(PlayerPrefabsKeys.BattleReplaySpeed), replaySpeed);
-        _replaySpeed = replaySpeed;
+        GameSettings.replaySpeed = replaySpeed;
     }
 
     /// <summary>Forgets the cached replay step, as a fresh process would.</summary>
-    internal static void ResetReplaySpeedCache() => _replaySpeed = 0;
+    internal static void ResetReplaySpeedCache() => replaySpeed = 0;
 
     public static float MusicSoundVolume
     {

@@ -22,7 +22,7 @@ public static class FileUtils
     /// <summary>Creates the folder that holds save root + <paramref name="path"/> when it is missing.</summary>
     public static void CreateSaveDirectory(string path)
     {
-        string? folder = FolderOf(path);
+        var folder = FolderOf(path);
         if (folder is null)
         {
             Util.ErrorLog($"No record folder made for \"{path}\": the save root is not set.");
@@ -38,7 +38,7 @@ public static class FileUtils
     public static List<string> GetSaveDirectoryFiles(string path)
     {
         var names = new List<string>();
-        string? folder = FolderOf(path);
+        var folder = FolderOf(path);
         if (folder is null || !Directory.Exists(folder))
         {
             return names;
@@ -46,10 +46,10 @@ public static class FileUtils
         // An equal name is found in the set at once; only a longer name can hold a shorter one as a part,
         // so the scan is over those alone (none in a folder of one name length), not the whole list.
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        int longest = 0;
-        foreach (string file in Directory.EnumerateFiles(folder, "*" + SaveFileExtension + "*"))
+        var longest = 0;
+        foreach (var file in Directory.EnumerateFiles(folder, "*" + SaveFileExtension + "*"))
         {
-            string name = Path.GetFileName(file)
+            var name = Path.GetFileName(file)
                 .Replace(StorageManager.OldBackupKeyName, "", StringComparison.Ordinal)
                 .Replace(StorageManager.BackupKeyName, "", StringComparison.Ordinal);
             if (seen.Contains(name)
@@ -67,7 +67,7 @@ public static class FileUtils
     /// <summary>Deletes the folder save root + <paramref name="path"/> with everything in it.</summary>
     public static void DeleteDirectory(string path)
     {
-        string? folder = Root.Current.Resolve(path);
+        var folder = Root.Current.Resolve(path);
         if (folder is null)
         {
             Util.ErrorLog($"Folder \"{path}\" not deleted: the save root is not set or the path leads outside it.");
@@ -81,7 +81,7 @@ public static class FileUtils
 
     private static void DeleteTree(DirectoryInfo folder)
     {
-        foreach (FileInfo file in folder.EnumerateFiles())
+        foreach (var file in folder.EnumerateFiles())
         {
             if (file.LinkTarget is null)
             {
@@ -90,7 +90,7 @@ public static class FileUtils
             }
             file.Delete(); // for a link, only the link
         }
-        foreach (DirectoryInfo sub in folder.EnumerateDirectories())
+        foreach (var sub in folder.EnumerateDirectories())
         {
             if (sub.LinkTarget is not null)
             {
@@ -104,7 +104,7 @@ public static class FileUtils
 
     private static string? FolderOf(string path)
     {
-        string? full = Root.Current.Resolve(path);
+        var full = Root.Current.Resolve(path);
         return full is null ? null : Path.GetDirectoryName(full);
     }
 }

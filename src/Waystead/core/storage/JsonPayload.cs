@@ -20,7 +20,7 @@ internal static class JsonPayload
 
     public static byte[] Write(object value)
     {
-        string json = JsonSerializer.Serialize(value, value.GetType(), Options);
+        var json = JsonSerializer.Serialize(value, value.GetType(), Options);
         using var buffer = new MemoryStream();
         using (var w = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
         {
@@ -41,7 +41,7 @@ internal static class JsonPayload
         {
             return;
         }
-        for (int i = info.Properties.Count - 1; i >= 0; i--)
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
             if (info.Properties[i].AttributeProvider is not FieldInfo field || !SavedField.IsSaved(field))
             {

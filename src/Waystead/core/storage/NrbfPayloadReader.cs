@@ -15,19 +15,19 @@ internal sealed class NrbfPayloadReader
 {
     private static readonly PayloadOptions Options = new();
 
-    private readonly Dictionary<SerializationRecordId, object> _built = [];
+    private readonly Dictionary<SerializationRecordId, object> built = [];
 
     // List and array elements built so far from this payload.
-    private long _elements;
+    private long elements;
 
     public object Read(byte[] payload, int length)
     {
-        _built.Clear();
-        _elements = 0;
+        built.Clear();
+        elements = 0;
         try
         {
             using var stream = new MemoryStream(payload, 0, length, writable: false);
-            SerializationRecord root = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
+            var root = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
             if (root is not ClassRecord record)
             {
                 throw new InvalidDataException("The payload's root is not a record.");
@@ -36,7 +36,7 @@ internal sealed class NrbfPayloadReader
         }
         finally
         {
-            _built.Clear();
+            built.Clear();
         }
     }
 
@@ -46,21 +46,21 @@ internal sealed class NrbfPayloadReader
         {
             throw new InvalidDataException("The payload nests too deeply.");
         }
-        if (_built.TryGetValue(record.Id, out object? known))
+        if (built.TryGetValue(record.Id, out var known))
         {
             return declared.IsInstanceOfType(known) ? known : throw new InvalidDataException("A shared record does not fit its field.");
         }
-        SavedTypeLayout layout = Resolve(record);
+        var layout = Resolve(record);
         if (!declared.IsAssignableFrom(layout.Type))
         {
             throw new InvalidDataException($"\"{layout.Name}\" does not fit a field of {declared.Name}.");
         }
-        object instance = RuntimeHelpers.GetUninitializedObject(layout.Type);
+        var instance = RuntimeHelpers.GetUninitializedObject(layout.Type);
         if (!layout.Type.IsValueType)
         {
-            _built[record.Id] = instance; // before the fields: a record may be reached again from inside itself
+            built[record.Id] = instance; // before the fields: a record may be reached again from inside itself
         }
-        foreach (SavedField field in layout.Fields)
+        foreach (var field in layout.Fields)
         {
             if (!record.HasMember(field.MemberName))
             {
@@ -75,7 +75,7 @@ internal sealed class NrbfPayloadReader
     {
         var name = record.TypeName;
         if (name.AssemblyName?.Name != SavedTypes.LibraryName
-            || !SavedTypes.TryGet(name.FullName, out SavedTypeLayout layout))
+            || !SavedTypes.TryGet(name.FullName, out var layout))
         {
             throw new InvalidDataException("The payload names a class that records do not hold.");
         }
@@ -129,7 +129,7 @@ internal sealed class NrbfPayloadReader
         {
             throw new InvalidDataException("The payload nests too deeply.");
         }
-        if (_built.TryGetValue(array.Id, out object? known))
+        if (built.TryGetValue(array.Id, out var known))
         {
             return shape.ClrType.IsInstanceOfType(known) ? known : throw Mismatch(shape);
         }
@@ -137,19 +137,19 @@ internal sealed class NrbfPayloadReader
         {
             throw new InvalidDataException("A saved list is malformed or too long.");
         }
-        SavedShape element = shape.Element!;
-        int count = array.Lengths[0];
-        _elements += count;
-        if (_elements > PayloadLimits.MaxTotalListElements)
+        var element = shape.Element!;
+        var count = array.Lengths[0];
+        elements += count;
+        if (elements > PayloadLimits.MaxTotalListElements)
         {
             throw new InvalidDataException("The payload's lists hold too many elements in all.");
         }
-        IList target = shape.Kind == SavedKind.Array
+        var target = shape.Kind == SavedKind.Array
             ? Array.CreateInstance(element.ClrType, count)
             : (IList)Activator.CreateInstance(shape.ClrType, count)!;
-        _built[array.Id] = target;
+        built[array.Id] = target;
 
-        IList items = element.Kind switch
+        var items = element.Kind switch
         {
             SavedKind.Primitive or SavedKind.Enum => PrimitiveItems(element, array),
             SavedKind.String => array is SZArrayRecord<string> strings ? strings.GetArray() : throw Mismatch(shape),
@@ -159,9 +159,9 @@ internal sealed class NrbfPayloadReader
         {
             throw Mismatch(shape);
         }
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
-            object? value = element.Kind is SavedKind.String ? items[i] : Convert(element, items[i], depth + 1);
+            var value = element.Kind is SavedKind.String ? items[i] : Convert(element, items[i], depth + 1);
             if (shape.Kind == SavedKind.Array)
             {
                 target[i] = value;

@@ -17,50 +17,50 @@ internal sealed class NrbfPayloadWriter
     private const int MajorVersion = 1;
     private const int MinorVersion = 0;
 
-    private readonly MemoryStream _buffer = new();
-    private readonly BinaryWriter _w;
-    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Type, int> _metadataIds = [];
-    private int _nextId;
+    private readonly MemoryStream buffer = new();
+    private readonly BinaryWriter w;
+    private readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Type, int> metadataIds = [];
+    private int nextId;
 
     // List and array elements written so far; the reader refuses a payload past its bound in all.
-    private long _elements;
+    private long elements;
 
     // A lone half of a character pair (a name cut at its length limit) is written as U+FFFD: refusing it would
     // fail every later save of the record, and with it everything the player did since.
-    public NrbfPayloadWriter() => _w = new BinaryWriter(_buffer, new UTF8Encoding(false, false), leaveOpen: true);
+    public NrbfPayloadWriter() => w = new BinaryWriter(buffer, new UTF8Encoding(false, false), leaveOpen: true);
 
     /// <summary>The payload of <paramref name="root"/>; throws when the graph holds an unregistered class or
     /// nests deeper than the reader accepts.</summary>
     public byte[] Write(object root)
     {
-        _buffer.SetLength(0);
-        _ids.Clear();
-        _metadataIds.Clear();
-        _nextId = RootId + 1;
-        _elements = 0;
-        SavedTypeLayout layout = LayoutOf(root.GetType());
+        buffer.SetLength(0);
+        ids.Clear();
+        metadataIds.Clear();
+        nextId = RootId + 1;
+        elements = 0;
+        var layout = LayoutOf(root.GetType());
 
-        _w.Write(NrbfRecordType.SerializedStreamHeader);
-        _w.Write(RootId);
-        _w.Write(HeaderId);
-        _w.Write(MajorVersion);
-        _w.Write(MinorVersion);
-        _w.Write(NrbfRecordType.BinaryLibrary);
-        _w.Write(LibraryId);
-        _w.Write(SavedTypes.LibraryName);
+        w.Write(NrbfRecordType.SerializedStreamHeader);
+        w.Write(RootId);
+        w.Write(HeaderId);
+        w.Write(MajorVersion);
+        w.Write(MinorVersion);
+        w.Write(NrbfRecordType.BinaryLibrary);
+        w.Write(LibraryId);
+        w.Write(SavedTypes.LibraryName);
         if (!layout.Type.IsValueType)
         {
-            _ids[root] = RootId;
+            ids[root] = RootId;
         }
         WriteClass(root, layout, RootId, 0);
-        _w.Write(NrbfRecordType.MessageEnd);
-        _w.Flush();
-        return _buffer.ToArray();
+        w.Write(NrbfRecordType.MessageEnd);
+        w.Flush();
+        return buffer.ToArray();
     }
 
     private static SavedTypeLayout LayoutOf(Type type) =>
-        SavedTypes.TryGet(type, out SavedTypeLayout layout)
+        SavedTypes.TryGet(type, out var layout)
             ? layout
             : throw new InvalidOperationException($"{type} is not registered as a saved type.");
 
@@ -70,18 +70,18 @@ internal sealed class NrbfPayloadWriter
         {
             throw new InvalidOperationException("The record nests too deeply to be saved.");
         }
-        if (_metadataIds.TryGetValue(layout.Type, out int metadataId))
+        if (metadataIds.TryGetValue(layout.Type, out var metadataId))
         {
-            _w.Write(NrbfRecordType.ClassWithId);
-            _w.Write(id);
-            _w.Write(metadataId);
+            w.Write(NrbfRecordType.ClassWithId);
+            w.Write(id);
+            w.Write(metadataId);
         }
         else
         {
             WriteClassHeader(layout, id);
-            _metadataIds[layout.Type] = id;
+            metadataIds[layout.Type] = id;
         }
-        foreach (SavedField field in layout.Fields)
+        foreach (var field in layout.Fields)
         {
             WriteMember(field.Shape, field.Field.GetValue(value), depth);
         }
@@ -89,31 +89,31 @@ internal sealed class NrbfPayloadWriter
 
     private void WriteClassHeader(SavedTypeLayout layout, int id)
     {
-        _w.Write(NrbfRecordType.ClassWithMembersAndTypes);
-        _w.Write(id);
-        _w.Write(layout.Name);
-        _w.Write(layout.Fields.Count);
-        foreach (SavedField field in layout.Fields)
+        w.Write(NrbfRecordType.ClassWithMembersAndTypes);
+        w.Write(id);
+        w.Write(layout.Name);
+        w.Write(layout.Fields.Count);
+        foreach (var field in layout.Fields)
         {
-            _w.Write(field.MemberName);
+            w.Write(field.MemberName);
         }
-        foreach (SavedField field in layout.Fields)
+        foreach (var field in layout.Fields)
         {
-            _w.Write(field.Shape.Kind switch
+            w.Write(field.Shape.Kind switch
             {
                 SavedKind.Primitive or SavedKind.Enum => NrbfRecordType.MemberPrimitive,
                 SavedKind.String => NrbfRecordType.MemberString,
                 _ => NrbfRecordType.MemberObject,
             });
         }
-        foreach (SavedField field in layout.Fields)
+        foreach (var field in layout.Fields)
         {
             if (field.Shape.Kind is SavedKind.Primitive or SavedKind.Enum)
             {
-                _w.Write((byte)field.Shape.Primitive);
+                w.Write((byte)field.Shape.Primitive);
             }
         }
-        _w.Write(LibraryId);
+        w.Write(LibraryId);
     }
 
     private void WriteMember(SavedShape shape, object? value, int depth)
@@ -134,14 +134,14 @@ internal sealed class NrbfPayloadWriter
     {
         if (value is null)
         {
-            _w.Write(NrbfRecordType.ObjectNull);
+            w.Write(NrbfRecordType.ObjectNull);
             return;
         }
         switch (shape.Kind)
         {
             case SavedKind.Primitive or SavedKind.Enum or SavedKind.Nullable:
-                _w.Write(NrbfRecordType.MemberPrimitiveTyped);
-                _w.Write((byte)shape.Primitive);
+                w.Write(NrbfRecordType.MemberPrimitiveTyped);
+                w.Write((byte)shape.Primitive);
                 WriteRaw(shape, value);
                 return;
             case SavedKind.String:
@@ -150,24 +150,24 @@ internal sealed class NrbfPayloadWriter
         }
         if (!shape.ClrType.IsValueType || shape.Kind != SavedKind.Record)
         {
-            if (_ids.TryGetValue(value, out int known))
+            if (ids.TryGetValue(value, out var known))
             {
-                _w.Write(NrbfRecordType.MemberReference);
-                _w.Write(known);
+                w.Write(NrbfRecordType.MemberReference);
+                w.Write(known);
                 return;
             }
         }
-        int id = _nextId++;
+        var id = nextId++;
         if (shape.Kind is SavedKind.List or SavedKind.Array)
         {
-            _ids[value] = id;
+            ids[value] = id;
             WriteArray(shape.Element!, (IList)value, id, depth + 1);
             return;
         }
-        SavedTypeLayout layout = LayoutOf(value.GetType());
+        var layout = LayoutOf(value.GetType());
         if (!layout.Type.IsValueType)
         {
-            _ids[value] = id;
+            ids[value] = id;
         }
         WriteClass(value, layout, id, depth + 1);
     }
@@ -182,32 +182,32 @@ internal sealed class NrbfPayloadWriter
         {
             throw new InvalidOperationException("A saved list is longer than the reader accepts.");
         }
-        _elements += items.Count;
-        if (_elements > PayloadLimits.MaxTotalListElements)
+        elements += items.Count;
+        if (elements > PayloadLimits.MaxTotalListElements)
         {
             throw new InvalidOperationException("The record's lists hold more elements in all than the reader accepts.");
         }
         switch (element.Kind)
         {
             case SavedKind.Primitive or SavedKind.Enum:
-                _w.Write(NrbfRecordType.ArraySinglePrimitive);
-                _w.Write(id);
-                _w.Write(items.Count);
-                _w.Write((byte)element.Primitive);
-                foreach (object? item in items)
+                w.Write(NrbfRecordType.ArraySinglePrimitive);
+                w.Write(id);
+                w.Write(items.Count);
+                w.Write((byte)element.Primitive);
+                foreach (var item in items)
                 {
                     WriteRaw(element, item!);
                 }
                 return;
             case SavedKind.String:
-                _w.Write(NrbfRecordType.ArraySingleString);
-                _w.Write(id);
-                _w.Write(items.Count);
-                foreach (object? item in items)
+                w.Write(NrbfRecordType.ArraySingleString);
+                w.Write(id);
+                w.Write(items.Count);
+                foreach (var item in items)
                 {
                     if (item is null)
                     {
-                        _w.Write(NrbfRecordType.ObjectNull);
+                        w.Write(NrbfRecordType.ObjectNull);
                     }
                     else
                     {
@@ -216,10 +216,10 @@ internal sealed class NrbfPayloadWriter
                 }
                 return;
             default:
-                _w.Write(NrbfRecordType.ArraySingleObject);
-                _w.Write(id);
-                _w.Write(items.Count);
-                foreach (object? item in items)
+                w.Write(NrbfRecordType.ArraySingleObject);
+                w.Write(id);
+                w.Write(items.Count);
+                foreach (var item in items)
                 {
                     WriteValueRecord(element, item, depth);
                 }
@@ -229,9 +229,9 @@ internal sealed class NrbfPayloadWriter
 
     private void WriteString(string value)
     {
-        _w.Write(NrbfRecordType.BinaryObjectString);
-        _w.Write(_nextId++);
-        _w.Write(value);
+        w.Write(NrbfRecordType.BinaryObjectString);
+        w.Write(nextId++);
+        w.Write(value);
     }
 
     private void WriteRaw(SavedShape shape, object value)
@@ -242,19 +242,19 @@ internal sealed class NrbfPayloadWriter
         }
         switch (value)
         {
-            case bool b: _w.Write(b); break;
-            case byte b: _w.Write(b); break;
-            case sbyte b: _w.Write(b); break;
-            case short s: _w.Write(s); break;
-            case ushort s: _w.Write(s); break;
-            case int i: _w.Write(i); break;
-            case uint i: _w.Write(i); break;
-            case long l: _w.Write(l); break;
-            case ulong l: _w.Write(l); break;
-            case float f: _w.Write(f); break;
-            case double d: _w.Write(d); break;
-            case TimeSpan t: _w.Write(t.Ticks); break;
-            case DateTime d: _w.Write(NrbfDateTime.Encode(d)); break;
+            case bool b: w.Write(b); break;
+            case byte b: w.Write(b); break;
+            case sbyte b: w.Write(b); break;
+            case short s: w.Write(s); break;
+            case ushort s: w.Write(s); break;
+            case int i: w.Write(i); break;
+            case uint i: w.Write(i); break;
+            case long l: w.Write(l); break;
+            case ulong l: w.Write(l); break;
+            case float f: w.Write(f); break;
+            case double d: w.Write(d); break;
+            case TimeSpan t: w.Write(t.Ticks); break;
+            case DateTime d: w.Write(NrbfDateTime.Encode(d)); break;
             default: throw new InvalidOperationException($"{value.GetType()} is not a saved primitive.");
         }
     }

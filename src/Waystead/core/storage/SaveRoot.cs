@@ -24,7 +24,7 @@ public sealed class SaveRoot
         {
             throw new ArgumentException("The save root must be an absolute folder.", nameof(folder));
         }
-        string full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(folder));
+        var full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(folder));
         if (System.IO.Path.GetPathRoot(full) is { } root
             && string.Equals(System.IO.Path.TrimEndingDirectorySeparator(root), full, StringComparison.Ordinal))
         {
@@ -43,13 +43,13 @@ public sealed class SaveRoot
         {
             return null;
         }
-        string trimmed = relativePath.TrimStart('/', '\\');
+        var trimmed = relativePath.TrimStart('/', '\\');
         if (trimmed.Length == 0 || System.IO.Path.IsPathRooted(trimmed))
         {
             return null;
         }
-        string full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Path, trimmed));
-        string prefix = Path + System.IO.Path.DirectorySeparatorChar;
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Path, trimmed));
+        var prefix = Path + System.IO.Path.DirectorySeparatorChar;
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
     }
 }

@@ -54,13 +54,13 @@ internal sealed class SavedShape
 
     private static SavedShape Build(Type type)
     {
-        if (Primitives.TryGetValue(type, out NrbfPrimitive p))
+        if (Primitives.TryGetValue(type, out var p))
         {
             return new SavedShape(SavedKind.Primitive, type) { Primitive = p, PrimitiveClrType = type };
         }
         if (type.IsEnum)
         {
-            Type underlying = Enum.GetUnderlyingType(type);
+            var underlying = Enum.GetUnderlyingType(type);
             return new SavedShape(SavedKind.Enum, type) { Primitive = Of(underlying).Primitive, PrimitiveClrType = underlying };
         }
         if (type == typeof(string))
@@ -69,7 +69,7 @@ internal sealed class SavedShape
         }
         if (Nullable.GetUnderlyingType(type) is { } inner)
         {
-            SavedShape innerShape = Of(inner);
+            var innerShape = Of(inner);
             if (innerShape.Kind is not (SavedKind.Primitive or SavedKind.Enum))
             {
                 throw Refused(type, "only optional numbers, flags, enums, date-times and time spans are saved");

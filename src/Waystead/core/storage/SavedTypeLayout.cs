@@ -15,20 +15,20 @@ internal sealed class SavedTypeLayout
         Type = type;
         Name = name;
         var chain = new List<Type>();
-        for (Type? t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
             chain.Insert(0, t);
         }
         var fields = new List<SavedField>();
-        foreach (Type level in chain)
+        foreach (var level in chain)
         {
-            foreach (FieldInfo f in level.GetFields(OwnInstanceFields).OrderBy(f => f.MetadataToken))
+            foreach (var f in level.GetFields(OwnInstanceFields).OrderBy(f => f.MetadataToken))
             {
                 if (!SavedField.IsSaved(f))
                 {
                     continue;
                 }
-                string member = level == type ? f.Name : level.Name + "+" + f.Name;
+                var member = level == type ? f.Name : level.Name + "+" + f.Name;
                 fields.Add(new SavedField(f, member, SavedShape.Of(f.FieldType)));
             }
         }

@@ -41,7 +41,7 @@ public static class SavedTypes
         }
         lock (Gate)
         {
-            if (ByType.TryGetValue(type, out SavedTypeLayout? known))
+            if (ByType.TryGetValue(type, out var known))
             {
                 if (known.Name != name)
                 {
@@ -49,7 +49,7 @@ public static class SavedTypes
                 }
                 return;
             }
-            if (ByName.TryGetValue(name, out SavedTypeLayout? other))
+            if (ByName.TryGetValue(name, out var other))
             {
                 throw new ArgumentException($"\"{name}\" already names {other.Type}.", nameof(name));
             }
@@ -57,7 +57,7 @@ public static class SavedTypes
             ByName[name] = layout;
             ByType[type] = layout;
         }
-        foreach (Type declared in DeclaredClasses(ByType[type]))
+        foreach (var declared in DeclaredClasses(ByType[type]))
         {
             if (!declared.IsAbstract && !declared.IsGenericType && !IsRegistered(declared))
             {
@@ -68,9 +68,9 @@ public static class SavedTypes
 
     private static IEnumerable<Type> DeclaredClasses(SavedTypeLayout layout)
     {
-        foreach (SavedField field in layout.Fields)
+        foreach (var field in layout.Fields)
         {
-            SavedShape shape = field.Shape;
+            var shape = field.Shape;
             while (shape.Element is { } element && shape.Kind is SavedKind.List or SavedKind.Array)
             {
                 shape = element;

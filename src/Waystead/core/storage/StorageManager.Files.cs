@@ -14,7 +14,7 @@ public sealed partial class StorageManager
     /// the deletion is only noted and happens once the sweep commits.</summary>
     public void Delete(ISerializer serializer)
     {
-        string? path = Absolute(serializer.fileName);
+        var path = Absolute(serializer.fileName);
         if (path is null)
         {
             Util.ErrorLog($"\"{serializer.fileName}\" was not deleted: the save root is not set or the path leads outside it.");
@@ -25,7 +25,7 @@ public sealed partial class StorageManager
             NoteDeletion(path);
             return;
         }
-        foreach (string file in new[] { path, path + BACKUP_KEY, path + OLD_BACKUP_KEY })
+        foreach (var file in new[] { path, path + BACKUP_KEY, path + OLD_BACKUP_KEY })
         {
             if (File.Exists(file))
             {
@@ -46,22 +46,22 @@ public sealed partial class StorageManager
     public List<string> SetAside(ISerializer serializer, string? filePath = null)
     {
         var moved = new List<string>();
-        string relative = filePath ?? serializer.fileName;
-        string? path = Absolute(relative);
+        var relative = filePath ?? serializer.fileName;
+        var path = Absolute(relative);
         if (path is null)
         {
             Util.ErrorLog($"\"{relative}\" was not set aside: the save root is not set or the path leads outside it.");
             return moved;
         }
-        string folder = Path.GetDirectoryName(path)!;
-        string stem = Path.GetFileName(path).Replace(FileUtils.SaveFileExtension, "", StringComparison.Ordinal);
-        string stamp = GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string target = Path.Combine(folder, stem + UnreadableMark + stamp);
-        for (int n = 1; File.Exists(target) || File.Exists(target + BACKUP_KEY) || File.Exists(target + OLD_BACKUP_KEY); n++)
+        var folder = Path.GetDirectoryName(path)!;
+        var stem = Path.GetFileName(path).Replace(FileUtils.SaveFileExtension, "", StringComparison.Ordinal);
+        var stamp = GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var target = Path.Combine(folder, stem + UnreadableMark + stamp);
+        for (var n = 1; File.Exists(target) || File.Exists(target + BACKUP_KEY) || File.Exists(target + OLD_BACKUP_KEY); n++)
         {
             target = Path.Combine(folder, $"{stem}{UnreadableMark}{stamp}-{n}");
         }
-        foreach (string suffix in new[] { "", BACKUP_KEY, OLD_BACKUP_KEY })
+        foreach (var suffix in new[] { "", BACKUP_KEY, OLD_BACKUP_KEY })
         {
             if (!File.Exists(path + suffix))
             {
@@ -92,10 +92,10 @@ public sealed partial class StorageManager
     /// </summary>
     private void WriteAtomically(string path, byte[] bytes, bool durable = false)
     {
-        string temp = TempPathOf(path);
+        var temp = TempPathOf(path);
         try
         {
-            using (Stream stream = OpenWriteStream(temp))
+            using (var stream = OpenWriteStream(temp))
             {
                 stream.Write(bytes);
                 stream.Flush();

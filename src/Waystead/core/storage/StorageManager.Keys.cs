@@ -23,13 +23,13 @@ public sealed partial class StorageManager
     /// </summary>
     private byte[] KeyFor(byte[] salt)
     {
-        string password = StorageSettings.Password;
+        var password = StorageSettings.Password;
         if (!ReferenceEquals(password, keyPassword))
         {
             myKey = lastKey = lastSalt = null;
             keyPassword = password;
         }
-        bool mine = salt.AsSpan().SequenceEqual(mySalt);
+        var mine = salt.AsSpan().SequenceEqual(mySalt);
         if (!DeriveKeyEveryFile)
         {
             if (mine && myKey is not null)
@@ -41,7 +41,7 @@ public sealed partial class StorageManager
                 return lastKey!;
             }
         }
-        byte[] key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, ITERATIONS, HashAlgorithmName.SHA1, KeySize);
+        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, ITERATIONS, HashAlgorithmName.SHA1, KeySize);
         KeyDerivations++;
         if (mine)
         {

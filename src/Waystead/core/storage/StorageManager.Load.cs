@@ -21,7 +21,7 @@ public sealed partial class StorageManager
     /// </summary>
     public ISerializer? Load(ISerializer? loadInterface, FinishHandler? finishHandler = null, bool async = false, string? filePath = null)
     {
-        TryLoad(loadInterface, out ISerializer? loaded, finishHandler, async, filePath);
+        TryLoad(loadInterface, out var loaded, finishHandler, async, filePath);
         return loaded;
     }
 
@@ -32,7 +32,7 @@ public sealed partial class StorageManager
     public IO_RESULT TryLoad(ISerializer? loadInterface, out ISerializer? loaded, FinishHandler? finishHandler = null, bool async = false, string? filePath = null)
     {
         loaded = null;
-        string relative = filePath ?? loadInterface?.fileName ?? "";
+        var relative = filePath ?? loadInterface?.fileName ?? "";
         var info = new DataInfo
         {
             serializer = loadInterface,
@@ -50,7 +50,7 @@ public sealed partial class StorageManager
             Util.ErrorLog($"\"{relative}\" was not read: the save root is not set or the path leads outside it.");
             return FinishAccessing(IO_RESULT.LOAD_FAILED, ref info);
         }
-        List<string> candidates = Candidates(info.filePath).Where(File.Exists).ToList();
+        var candidates = Candidates(info.filePath).Where(File.Exists).ToList();
         if (candidates.Count == 0)
         {
             return FinishAccessing(IO_RESULT.NONE, ref info);
@@ -89,10 +89,10 @@ public sealed partial class StorageManager
 
     private ISerializer? LoadChain(DataInfo info, List<string>? candidates)
     {
-        ISerializer prototype = info.serializer!;
-        foreach (string file in candidates ?? Candidates(info.filePath).Where(File.Exists).ToList())
+        var prototype = info.serializer!;
+        foreach (var file in candidates ?? Candidates(info.filePath).Where(File.Exists).ToList())
         {
-            DataInfo attempt = info;
+            var attempt = info;
             attempt.filePath = file;
             attempt.serializer = prototype;
             if (LoadMain(ref attempt) is { } loaded)
@@ -114,7 +114,7 @@ public sealed partial class StorageManager
 
     private ISerializer? LoadNow(ref DataInfo info)
     {
-        ISerializer prototype = info.serializer!;
+        var prototype = info.serializer!;
         if (info.async)
         {
             WaitUntilIdle();
@@ -122,7 +122,7 @@ public sealed partial class StorageManager
         SetAccessing(true);
         try
         {
-            ISerializer? loaded = ReadFile(prototype, info.filePath);
+            var loaded = ReadFile(prototype, info.filePath);
             if (loaded is null)
             {
                 FinishAccessing(IO_RESULT.LOAD_FAILED, ref info);
@@ -143,37 +143,37 @@ public sealed partial class StorageManager
     /// <summary>The object in one file, or none when the file is refused; other errors are raised.</summary>
     private ISerializer? ReadFile(ISerializer prototype, string path)
     {
-        bool encrypt = prototype.encrypt;
-        FORMAT format = prototype.format;
-        long fileLength = new FileInfo(path).Length;
+        var encrypt = prototype.encrypt;
+        var format = prototype.format;
+        var fileLength = new FileInfo(path).Length;
         long longest = MaxTagBytes + HeaderFixedBytes + SALT_SIZE + IV_SIZE + PayloadLimits.MaxPayloadBytes + IV_SIZE;
         if (fileLength > longest)
         {
             throw new InvalidDataException("The file is larger than any record.");
         }
-        byte[] file = File.ReadAllBytes(path);
+        var file = File.ReadAllBytes(path);
         using var stream = new MemoryStream(file, writable: false);
         using var r = new BinaryReader(stream, Encoding.UTF8);
 
-        int tagLength = r.Read7BitEncodedInt();
+        var tagLength = r.Read7BitEncodedInt();
         if (tagLength < 0 || tagLength > MaxTagBytes || tagLength > stream.Length - stream.Position)
         {
             throw new InvalidDataException("The tag is damaged.");
         }
-        string tag = Encoding.UTF8.GetString(r.ReadBytes(tagLength));
+        var tag = Encoding.UTF8.GetString(r.ReadBytes(tagLength));
         if (tag != prototype.magic)
         {
             GameServices.Log.Current.Write(LogLevel.Error, ChangedMagicWarning);
             return null;
         }
-        int oldVersion = r.ReadInt32();
-        int size = r.ReadInt32();
-        byte[] digest = r.ReadBytes(HASH_SIZE);
+        var oldVersion = r.ReadInt32();
+        var size = r.ReadInt32();
+        var digest = r.ReadBytes(HASH_SIZE);
         if (digest.Length != HASH_SIZE)
         {
             throw new EndOfStreamException("The header is cut short.");
         }
-        int body = (int)(stream.Length - stream.Position);
+        var body = (int)(stream.Length - stream.Position);
         if (size < 0 || size > PayloadLimits.MaxPayloadBytes)
         {
             throw new InvalidDataException("The payload size is out of bounds.");
@@ -181,7 +181,7 @@ public sealed partial class StorageManager
         byte[] plain;
         if (encrypt)
         {
-            int cipherLength = body - SALT_SIZE - IV_SIZE;
+            var cipherLength = body - SALT_SIZE - IV_SIZE;
             if (cipherLength < PaddedLength(size) || cipherLength % IV_SIZE != 0)
             {
                 throw new InvalidDataException("The body is shorter than the payload size says.");
@@ -208,7 +208,7 @@ public sealed partial class StorageManager
             GameServices.Log.Current.Write(LogLevel.Error, HashMismatchWarning);
             return null;
         }
-        object? read = format switch
+        var read = format switch
         {
             FORMAT.BINARY => bfReader.Read(plain, size),
             FORMAT.JSON => JsonPayload.Read(plain, size, prototype.GetType()),

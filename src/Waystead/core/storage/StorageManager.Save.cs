@@ -13,7 +13,7 @@ public sealed partial class StorageManager
     /// </summary>
     public IO_RESULT Save(ISerializer? saveInterface, FinishHandler? finishHandler = null, bool async = false, string? filePath = null)
     {
-        string relative = filePath ?? saveInterface?.fileName ?? "";
+        var relative = filePath ?? saveInterface?.fileName ?? "";
         var info = new DataInfo
         {
             serializer = saveInterface,
@@ -68,12 +68,12 @@ public sealed partial class StorageManager
             WaitUntilIdle();
         }
         SetAccessing(true);
-        ISerializer serializer = info.serializer!;
+        var serializer = info.serializer!;
         IO_RESULT result;
         try
         {
-            byte[] payload = BuildPayload(serializer);
-            byte[] image = BuildFile(serializer, payload);
+            var payload = BuildPayload(serializer);
+            var image = BuildFile(serializer, payload);
             if (JoinsSweep(info.filePath))
             {
                 result = WriteAside(info.filePath, serializer.backup, image);
@@ -115,7 +115,7 @@ public sealed partial class StorageManager
             if (serializer.encrypt)
             {
                 w.Write(mySalt);
-                byte[] iv = RandomNumberGenerator.GetBytes(IV_SIZE);
+                var iv = RandomNumberGenerator.GetBytes(IV_SIZE);
                 w.Write(iv);
                 aes.Key = KeyFor(mySalt);
                 w.Write(aes.EncryptCbc(payload, iv, PaddingMode.PKCS7));

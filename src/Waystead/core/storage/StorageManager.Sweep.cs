@@ -72,13 +72,13 @@ public sealed partial class StorageManager
     /// </summary>
     public bool CommitSweep()
     {
-        List<SweepEntry>? entries = sweep;
+        var entries = sweep;
         sweep = null;
         if (entries is null)
         {
             return true;
         }
-        string? commit = Absolute("/" + SweepCommitFile);
+        var commit = Absolute("/" + SweepCommitFile);
         if (sweepFailed || commit is null)
         {
             DropAside(entries);
@@ -120,7 +120,7 @@ public sealed partial class StorageManager
     /// </summary>
     public static void RecoverSweep()
     {
-        string? commit = Absolute("/" + SweepCommitFile);
+        var commit = Absolute("/" + SweepCommitFile);
         if (commit is null)
         {
             return;
@@ -145,10 +145,10 @@ public sealed partial class StorageManager
     /// <summary>During a sweep: writes the built file to its aside file only. Result: whether it is there, flushed.</summary>
     private IO_RESULT WriteAside(string path, bool backup, byte[] image)
     {
-        string aside = AsidePathOf(path);
+        var aside = AsidePathOf(path);
         try
         {
-            using (Stream stream = OpenWriteStream(aside))
+            using (var stream = OpenWriteStream(aside))
             {
                 stream.Write(image);
                 stream.Flush();
@@ -189,7 +189,7 @@ public sealed partial class StorageManager
 
     private void DropAside(List<SweepEntry> entries)
     {
-        foreach (SweepEntry entry in entries.Where(e => e.IsWrite))
+        foreach (var entry in entries.Where(e => e.IsWrite))
         {
             TryDeleteStep(AsidePathOf(entry.Path));
         }
@@ -201,8 +201,8 @@ public sealed partial class StorageManager
     /// </summary>
     private bool ApplyAll(List<SweepEntry> entries, bool recovering)
     {
-        bool all = true;
-        foreach (SweepEntry entry in entries)
+        var all = true;
+        foreach (var entry in entries)
         {
             try
             {
@@ -212,7 +212,7 @@ public sealed partial class StorageManager
                 }
                 else
                 {
-                    foreach (string file in new[] { entry.Path, entry.Path + BACKUP_KEY, entry.Path + OLD_BACKUP_KEY })
+                    foreach (var file in new[] { entry.Path, entry.Path + BACKUP_KEY, entry.Path + OLD_BACKUP_KEY })
                     {
                         if (File.Exists(file))
                         {
@@ -233,7 +233,7 @@ public sealed partial class StorageManager
 
     private void ApplyWrite(SweepEntry entry, bool recovering)
     {
-        string aside = AsidePathOf(entry.Path);
+        var aside = AsidePathOf(entry.Path);
         if (!File.Exists(aside))
         {
             // Renamed before the kill; the copy of the new file may still be missing.
@@ -276,10 +276,10 @@ public sealed partial class StorageManager
     /// <summary>Finishes the sweep a commit file names. Result: whether the commit file is gone afterwards.</summary>
     private static bool FinishCommitted(string commit, StorageManager engine)
     {
-        List<SweepEntry>? entries = ReadCommit(commit);
+        var entries = ReadCommit(commit);
         if (entries is null)
         {
-            string kept = commit + ".damaged-" + GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            var kept = commit + ".damaged-" + GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
             Util.ErrorLog($"The save sweep's commit file is damaged: its sweep counts as not made, the records stand as before it, and the file is kept as \"{Path.GetFileName(kept)}\".");
             File.Move(commit, kept, overwrite: true);
             RemoveLeftoverAside();
@@ -297,13 +297,13 @@ public sealed partial class StorageManager
     {
         var text = new StringBuilder();
         text.Append(CommitHeader).Append('\n');
-        foreach (SweepEntry entry in entries)
+        foreach (var entry in entries)
         {
             text.Append(entry.IsWrite ? WriteEntry : DeleteEntry).Append('\t')
                 .Append(entry.Backup ? '1' : '0').Append('\t')
                 .Append(entry.Relative).Append('\n');
         }
-        string body = text.ToString();
+        var body = text.ToString();
         return Encoding.UTF8.GetBytes(body + CommitDigest + Digest(body) + "\n");
     }
 
@@ -319,33 +319,33 @@ public sealed partial class StorageManager
             {
                 return null;
             }
-            string text = Encoding.UTF8.GetString(File.ReadAllBytes(commit));
-            int last = text.LastIndexOf(CommitDigest, StringComparison.Ordinal);
+            var text = Encoding.UTF8.GetString(File.ReadAllBytes(commit));
+            var last = text.LastIndexOf(CommitDigest, StringComparison.Ordinal);
             if (last < 0 || !text.EndsWith('\n'))
             {
                 return null;
             }
-            string body = text[..last];
+            var body = text[..last];
             if (!string.Equals(text[(last + CommitDigest.Length)..^1], Digest(body), StringComparison.Ordinal))
             {
                 return null;
             }
-            string[] lines = body.Split('\n');
+            var lines = body.Split('\n');
             if (lines.Length < 2 || lines[0] != CommitHeader || lines[^1].Length != 0)
             {
                 return null;
             }
             var entries = new List<SweepEntry>();
-            foreach (string line in lines[1..^1])
+            foreach (var line in lines[1..^1])
             {
-                string[] parts = line.Split('\t');
+                var parts = line.Split('\t');
                 if (parts.Length != 3 || parts[0].Length != 1 || parts[1] is not ("0" or "1")
                     || !parts[2].EndsWith(FileUtils.SaveFileExtension, StringComparison.Ordinal)
                     || Absolute(parts[2]) is not { } path)
                 {
                     return null;
                 }
-                bool write = parts[0][0] switch
+                var write = parts[0][0] switch
                 {
                     WriteEntry => true,
                     DeleteEntry => false,
@@ -370,13 +370,13 @@ public sealed partial class StorageManager
     /// <summary>Removes every aside file under the save root: none of them belongs to a committed sweep.</summary>
     private static void RemoveLeftoverAside()
     {
-        string root = FileUtils.Root.Current.Path;
+        var root = FileUtils.Root.Current.Path;
         if (root.Length == 0 || !Directory.Exists(root))
         {
             return;
         }
         var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
-        foreach (string file in Directory.EnumerateFiles(root, "*" + AsideSuffix, options))
+        foreach (var file in Directory.EnumerateFiles(root, "*" + AsideSuffix, options))
         {
             TryDelete(file);
         }

@@ -9,15 +9,15 @@ public static class StorageSettings
 {
     public const string DefaultPassword = "Qp4rT_wz9X_hB2mVy6_LsN3";
 
-    private static volatile string _password = DefaultPassword;
+    private static volatile string password = DefaultPassword;
 
     public static string Password
     {
-        get => _password;
+        get => password;
         set
         {
             ArgumentException.ThrowIfNullOrEmpty(value);
-            _password = value;
+            password = value;
         }
     }
 }

@@ -16,21 +16,21 @@ public class AdventurerBattleTests
     [Fact]
     public void Adventurers_fight_a_battle_to_its_end_and_keep_what_it_did_to_them()
     {
-        JobMaster fighter = CharacterFixtures.Job(Waystead.Job.Kind.Adventurer);
-        Character ann = CharacterFixtures.Adventurer(hp: 40, jobs: (fighter, 1));
-        Character bob = CharacterFixtures.Adventurer(CharacterFixtures.Type(isMan: false), hp: 40, jobs: (fighter, 1));
+        var fighter = CharacterFixtures.Job(Waystead.Job.Kind.Adventurer);
+        var ann = CharacterFixtures.Adventurer(hp: 40, jobs: (fighter, 1));
+        var bob = CharacterFixtures.Adventurer(CharacterFixtures.Type(isMan: false), hp: 40, jobs: (fighter, 1));
         // Bare hands strike by power alone.
         ann.power = bob.power = 30;
         var party = new Party(ann, bob);
         using var scope = new GameServicesScope(random: new Pcg32Random(51));
-        BattleContext context = BattleContext.Create(party, Group(Monster("Rat", 1, m => m.attackPattern.Add(Pattern(BattleActionSelector.Command.Attack)))), 0);
+        var context = BattleContext.Create(party, Group(Monster("Rat", 1, m => m.attackPattern.Add(Pattern(BattleActionSelector.Command.Attack)))), 0);
 
         Waystead.Battle.Run(party, context, null);
 
-        BattleHistory history = context.battleHistory;
+        var history = context.battleHistory;
         Assert.Equal(BattleContext.Status.Win, history.result);
-        int annDamage = history.battleActionLogs.Where(l => l.kind == BattleActionLog.Kind.Damage && l.creaturePrimaryKey == 1).Sum(l => l.value);
-        int annHealed = history.battleActionLogs.Where(l => l.kind == BattleActionLog.Kind.HealHp && l.creaturePrimaryKey == 1).Sum(l => l.value);
+        var annDamage = history.battleActionLogs.Where(l => l.kind == BattleActionLog.Kind.Damage && l.creaturePrimaryKey == 1).Sum(l => l.value);
+        var annHealed = history.battleActionLogs.Where(l => l.kind == BattleActionLog.Kind.HealHp && l.creaturePrimaryKey == 1).Sum(l => l.value);
         Assert.Equal(Math.Max(history.creatures[0].hp - annDamage + annHealed, 0), ann.hp);
         // The share of the win (at least 1) joins the experience of every strike on the expedition's account.
         Assert.True(ann.exp >= 1 && bob.exp >= 1);
@@ -39,7 +39,7 @@ public class AdventurerBattleTests
     [Fact]
     public void An_adventurers_conditions_reach_the_battle_by_kind_and_battle_fear_freezes_its_first_turn()
     {
-        Character ann = CharacterFixtures.Adventurer(hp: 40, jobs: (CharacterFixtures.Job(Waystead.Job.Kind.Adventurer), 1));
+        var ann = CharacterFixtures.Adventurer(hp: 40, jobs: (CharacterFixtures.Job(Waystead.Job.Kind.Adventurer), 1));
         CharacterFixtures.Afflict(ann, CharacterFixtures.Condition(CharacterConditionStatus.Kind.BattleFear), 1);
         var party = new Party(ann);
         BattleContext context;
@@ -47,7 +47,7 @@ public class AdventurerBattleTests
         {
             context = BattleContext.Create(party, Group(Monster("Rat", 1)), 0);
         }
-        BattleCreature creature = context.Characters[0];
+        var creature = context.Characters[0];
         using var scope = new GameServicesScope(random: new ScriptedRandom().Then(0, 100, 74));
 
         Assert.True(creature.HadConditionStatus(CharacterConditionStatus.Kind.BattleFear));
@@ -111,7 +111,7 @@ public class AdventurerBattleTests
         }
         Model.PooLResourceMasters.Clear();
 
-        IBattleConditionMaster? condition = ((IBattleExpedition)new Waystead.Party()).ConditionOf(skill!);
+        var condition = ((IBattleExpedition)new Waystead.Party()).ConditionOf(skill!);
 
         Assert.NotNull(condition);
         Assert.Equal(("Numb", 3, "%1 goes numb."), (condition.GetName(), condition.Level, condition.GetOnsetMessage()));

@@ -28,7 +28,7 @@ public class BattleEndTests
         BattleContext.FirstAttack firstAttack = BattleContext.FirstAttack.None, FixtureBattleEvent? adventureEvent = null)
     {
         using var scope = new GameServicesScope(random: new Pcg32Random(seed));
-        BattleContext context = BattleContext.Create(party, group, 0);
+        var context = BattleContext.Create(party, group, 0);
         context.firstAttack = firstAttack;
         Waystead.Battle.Run(party, context, adventureEvent ?? new FixtureBattleEvent());
         return (context, party);
@@ -41,15 +41,15 @@ public class BattleEndTests
     {
         // Levels 1, 2 and 3 are worth 1, 4 and 11: 16 (160 for a boss) shared by the three living members; the
         // capped one takes its place in the count but gains nothing, the dead one neither counts nor gains.
-        FixtureAdventurer ann = Strong();
-        FixtureAdventurer bob = Strong("Bob");
-        FixtureAdventurer capped = Strong("Cid");
+        var ann = Strong();
+        var bob = Strong("Bob");
+        var capped = Strong("Cid");
         capped.maxLevel = true;
         var dead = new FixtureAdventurer { name = "Dee", hp = 0 };
-        MonsterGroup group = Group(Prey("P1", 1), Prey("P2", 2), Prey("P3", 3));
+        var group = Group(Prey("P1", 1), Prey("P2", 2), Prey("P3", 3));
         group.musicKey = music;
 
-        (BattleContext context, _) = Fight(new FixtureExpedition(ann, bob, capped, dead), group);
+        (var context, _) = Fight(new FixtureExpedition(ann, bob, capped, dead), group);
 
         Assert.Equal(BattleContext.Status.Win, context.battleHistory.result);
         Assert.Equal(share, ann.exp);
@@ -61,9 +61,9 @@ public class BattleEndTests
     [Fact]
     public void Gold_is_the_last_entry_stamped_with_the_final_turn()
     {
-        (BattleContext context, FixtureExpedition party) = Fight(new FixtureExpedition(Strong()), Group(Prey("P1", 1, m => m.gold = 20), Prey("P2", 1, m => m.gold = 20)));
+        (var context, var party) = Fight(new FixtureExpedition(Strong()), Group(Prey("P1", 1, m => m.gold = 20), Prey("P2", 1, m => m.gold = 20)));
 
-        BattleActionLog last = context.battleHistory.battleActionLogs[^1];
+        var last = context.battleHistory.battleActionLogs[^1];
         Assert.Equal(BattleActionLog.Kind.Reward, last.kind);
         Assert.Equal($"{party.rewardGold} Gold", last.message);
         Assert.InRange(party.rewardGold, 30, 50);
@@ -75,9 +75,9 @@ public class BattleEndTests
     public void A_lost_battle_gives_nothing_and_records_the_loss()
     {
         var weak = new FixtureAdventurer { hp = 1, maxHp = 1, avoidValue = -99, minAttack = 0, maxAttack = 0 };
-        MonsterMaster ogre = Monster("Ogre", 5, m => (m.agility, m.gold, m.hitPoint) = (40, 50, 50));
+        var ogre = Monster("Ogre", 5, m => (m.agility, m.gold, m.hitPoint) = (40, 50, 50));
 
-        (BattleContext context, FixtureExpedition party) = Fight(new FixtureExpedition(weak), Group(ogre));
+        (var context, var party) = Fight(new FixtureExpedition(weak), Group(ogre));
 
         Assert.Equal(BattleContext.Status.Lose, context.battleHistory.result);
         Assert.Equal((0, 0L), (party.rewardGold, weak.exp));
@@ -87,20 +87,20 @@ public class BattleEndTests
     [Fact]
     public void A_monster_of_the_library_is_known_named_and_recorded_once_in_the_histories()
     {
-        FixtureAdventurer ann = Strong();
+        var ann = Strong();
         ann.shoutRate = 100;
         MonsterMaster Named(string name) => Prey(name, 1, m =>
         {
             m.folderName = 3;
             m.strongFeaturesToMan.Add(new MonsterMaster.Features { LCMessage = [.. Enum.GetValues<LanguageCode>().Select(l => new Localization.LangTitle(l, "It bites"))] });
         });
-        MonsterMaster slime = Named("Slime");
+        var slime = Named("Slime");
         var party = new FixtureExpedition(ann);
         party.monsterLibrary.Add("3/Slime");
 
-        (BattleContext context, _) = Fight(party, Group(slime, Named("Slime")));
+        (var context, _) = Fight(party, Group(slime, Named("Slime")));
 
-        List<string> lines = Lines(context.battleHistory);
+        var lines = Lines(context.battleHistory);
         Assert.Equal(["0 Start #0", "0 ShowMonster #2", "0 Talk #1 \"It bites\"", "0 ShowMonster #3"], lines.Take(4));
         Assert.All(context.battleHistory.monsters, m => Assert.True(m.isKnown));
         Assert.Equal(["Slime@Old Road"], party.townHistories);
@@ -111,11 +111,11 @@ public class BattleEndTests
     [Fact]
     public void When_the_monsters_strike_first_nobody_names_them_though_they_become_known()
     {
-        FixtureAdventurer ann = Strong();
+        var ann = Strong();
         (ann.shoutRate, ann.knowsMonsters) = (100, true);
-        MonsterMaster slime = Prey("Slime", 1, m => m.strongFeaturesToMan.Add(new MonsterMaster.Features { LCMessage = [new Localization.LangTitle(LanguageCode.English, "It bites")] }));
+        var slime = Prey("Slime", 1, m => m.strongFeaturesToMan.Add(new MonsterMaster.Features { LCMessage = [new Localization.LangTitle(LanguageCode.English, "It bites")] }));
 
-        (BattleContext context, _) = Fight(new FixtureExpedition(ann), Group(slime), firstAttack: BattleContext.FirstAttack.Monster);
+        (var context, _) = Fight(new FixtureExpedition(ann), Group(slime), firstAttack: BattleContext.FirstAttack.Monster);
 
         Assert.DoesNotContain(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Talk);
         Assert.True(context.battleHistory.monsters[0].isKnown);
@@ -132,7 +132,7 @@ public class BattleEndTests
 
         Fight(party, Group(Dropper("A"), Dropper("B")), adventureEvent: adventureEvent);
 
-        Equipment item = Assert.Single(party.rewardItems);
+        var item = Assert.Single(party.rewardItems);
         Assert.Equal(item.rewardId, adventureEvent.equipmentId);
     }
 
@@ -158,7 +158,7 @@ public class BattleEndTests
         var knife = new WeaponMaster { assetName = "Knife01", level = 1, kind = Weapon.Kind.Knife };
         int Rewarded(string? userId) => Enumerable.Range(1, 20).Count(seed =>
         {
-            MonsterMaster rich = Prey("Rich", 1, m => m.rewardWeapons = [new() { weaponMaster = knife, frequency = Frequency.Usually, craftLevel = 0 }]);
+            var rich = Prey("Rich", 1, m => m.rewardWeapons = [new() { weaponMaster = knife, frequency = Frequency.Usually, craftLevel = 0 }]);
             var party = new FixtureExpedition(Strong()) { banList = ["me"], userId = userId };
             party.monsterLibrary.Add(rich.MasterName());
             return Fight(party, Group(rich), (ulong)seed).Party.rewardItems.Count > 0;

@@ -20,7 +20,7 @@ public class BattlePropertyTests
         {
             var fixture = new RandomBattle(seed);
             using var scope = new GameServicesScope(random: new Pcg32Random(seed * 7919));
-            BattleContext context = BattleContext.Create(fixture.Party, fixture.Group, fixture.AddLevel);
+            var context = BattleContext.Create(fixture.Party, fixture.Group, fixture.AddLevel);
             context.terrain = new Terrain { kind = fixture.TerrainKind };
             context.firstAttack = fixture.FirstAttack;
 
@@ -50,7 +50,7 @@ public class BattlePropertyTests
     {
         var fixture = new RandomBattle(seed);
         using var scope = new GameServicesScope(random: new Pcg32Random(seed * 7919));
-        BattleContext context = BattleContext.Create(fixture.Party, fixture.Group, fixture.AddLevel);
+        var context = BattleContext.Create(fixture.Party, fixture.Group, fixture.AddLevel);
         context.terrain = new Terrain { kind = fixture.TerrainKind };
         context.firstAttack = fixture.FirstAttack;
         Waystead.Battle.Run(fixture.Party, context, new FixtureBattleEvent());
@@ -59,26 +59,26 @@ public class BattlePropertyTests
 
     private static void Check(BattleContext context)
     {
-        BattleHistory history = context.battleHistory;
-        List<BattleActionLog> logs = history.battleActionLogs;
-        int limit = (context.isBoss ? GameSettings.BattleBossDrawTurn : GameSettings.BattleDrawTurn) + 1;
+        var history = context.battleHistory;
+        var logs = history.battleActionLogs;
+        var limit = (context.isBoss ? GameSettings.BattleBossDrawTurn : GameSettings.BattleDrawTurn) + 1;
         Assert.Contains(history.result, new[] { BattleContext.Status.Win, BattleContext.Status.Draw, BattleContext.Status.Lose });
         Assert.InRange(history.totalTurn, 0, limit);
         Assert.Equal(context.currentTurn, history.totalTurn);
         Assert.Equal(BattleActionLog.Kind.Start, logs[0].kind);
         Assert.Equal(0, logs[0].currentTurn);
 
-        Dictionary<int, int> joined = history.creatures.Concat(history.monsters).ToDictionary(c => c.primaryKey, _ => 0);
-        foreach (BattleHistory.PendingMonsterEntry pending in history.pendingMonsterEntries)
+        var joined = history.creatures.Concat(history.monsters).ToDictionary(c => c.primaryKey, _ => 0);
+        foreach (var pending in history.pendingMonsterEntries)
         {
             joined.Add(pending.monster!.primaryKey, pending.turn);
-            int call = logs.FindIndex(l => l.kind == BattleActionLog.Kind.ShowMonster && l.creaturePrimaryKey == pending.monster.primaryKey);
+            var call = logs.FindIndex(l => l.kind == BattleActionLog.Kind.ShowMonster && l.creaturePrimaryKey == pending.monster.primaryKey);
             Assert.True(call > 0 && logs[call - 1].kind == BattleActionLog.Kind.CalledMonster && logs[call].currentTurn == pending.turn, "a called monster is shown right after its call");
         }
-        Dictionary<int, BattleReplayCreature> replay = history.AllCreatures().ToDictionary(c => c.primaryKey, c => c.Copy());
+        var replay = history.AllCreatures().ToDictionary(c => c.primaryKey, c => c.Copy());
         var dead = new HashSet<int>();
-        int turn = 0;
-        foreach (BattleActionLog log in logs)
+        var turn = 0;
+        foreach (var log in logs)
         {
             Assert.True(log.currentTurn >= turn, "turns never go back");
             turn = log.currentTurn;
@@ -90,10 +90,10 @@ public class BattlePropertyTests
             {
                 continue;
             }
-            Assert.True(joined.TryGetValue(log.creaturePrimaryKey, out int since) && since <= log.currentTurn, $"key {log.creaturePrimaryKey} is recorded");
+            Assert.True(joined.TryGetValue(log.creaturePrimaryKey, out var since) && since <= log.currentTurn, $"key {log.creaturePrimaryKey} is recorded");
             Assert.False(dead.Contains(log.creaturePrimaryKey), $"#{log.creaturePrimaryKey} has an entry {log.kind} after its death");
             Assert.True(log.value >= 0, "amounts are never negative");
-            BattleReplayCreature copy = replay[log.creaturePrimaryKey];
+            var copy = replay[log.creaturePrimaryKey];
             switch (log.kind)
             {
                 case BattleActionLog.Kind.Damage:
@@ -121,9 +121,9 @@ public class BattlePropertyTests
                     break;
             }
         }
-        foreach (BattleCreature creature in context.GetAllCreatures(false))
+        foreach (var creature in context.GetAllCreatures(false))
         {
-            BattleReplayCreature copy = replay[creature.primaryKey];
+            var copy = replay[creature.primaryKey];
             Assert.True(creature.Hp >= 0 && creature.Mp >= 0, "HP and MP never fall below 0");
             Assert.Equal(creature.Hp, copy.hp);
             Assert.Equal(creature.Mp, copy.mp);
@@ -141,20 +141,20 @@ public class BattlePropertyTests
         {
             gen = new Pcg32Random(seed);
             Party = new FixtureExpedition();
-            int members = Pick(1, 4);
-            for (int i = 0; i < members; i++)
+            var members = Pick(1, 4);
+            for (var i = 0; i < members; i++)
             {
                 Party.members.Add(Adventurer(i));
             }
-            int monsters = Pick(0, 4);
-            MonsterMaster minion = Monster("Minion", Pick(1, 3), m => m.attackPattern.Add(Pattern(BattleActionSelector.Command.Attack)));
+            var monsters = Pick(0, 4);
+            var minion = Monster("Minion", Pick(1, 3), m => m.attackPattern.Add(Pattern(BattleActionSelector.Command.Attack)));
             var masters = new List<MonsterMaster>();
-            for (int i = 0; i < monsters; i++)
+            for (var i = 0; i < monsters; i++)
             {
                 masters.Add(RandomMonster(i, minion));
             }
             Group = Group(masters.ToArray());
-            foreach (MonsterGroup.MonsterSpawnInfo spawn in Group.monsterSpawnInfos!)
+            foreach (var spawn in Group.monsterSpawnInfos!)
             {
                 spawn.isVanguard = Chance(70);
                 spawn.level = Pick(0, 2);
@@ -181,8 +181,8 @@ public class BattlePropertyTests
 
         private FixtureAdventurer Adventurer(int index)
         {
-            int maxHp = Pick(8, 40);
-            int maxMp = Pick(0, 20);
+            var maxHp = Pick(8, 40);
+            var maxMp = Pick(0, 20);
             var adventurer = new FixtureAdventurer
             {
                 name = "A" + index,
@@ -215,7 +215,7 @@ public class BattlePropertyTests
                 knowsMonsters = Chance(50),
                 maxLevel = Chance(10),
             };
-            foreach (SkillMaster skill in AdventurerSkills())
+            foreach (var skill in AdventurerSkills())
             {
                 if (Chance(30))
                 {
@@ -266,8 +266,8 @@ public class BattlePropertyTests
             {
                 m.skillMasters.Add(Skill(Waystead.Skill.Kind.DamagedReflectAddEffect, s => (s.effect, s.addSuccessRate) = (EffectOnCreature.Kind.Hug, 3)));
             }
-            int patterns = Pick(0, 4);
-            for (int i = 0; i < patterns; i++)
+            var patterns = Pick(0, 4);
+            for (var i = 0; i < patterns; i++)
             {
                 m.attackPattern.Add(RandomPattern(minion));
             }

@@ -9,22 +9,22 @@ public class FaultTests
     [Fact]
     public void A_surprise_the_monster_resists_is_not_recorded_and_the_monster_acts()
     {
-        MonsterMaster wary = Monster("Wary", 1, m =>
+        var wary = Monster("Wary", 1, m =>
         {
             m.agility = 30;
             m.invalidEffectOnCreatureKinds.Add(EffectOnCreature.Kind.BeSurprised);
             m.attackPattern.Add(StandBy());
             m.attackPattern.Add(new MonsterMaster.ActionPattern { command = BattleActionSelector.Command.Attack });
         });
-        MonsterMaster slime = Monster("Slime", 1, m => m.attackPattern.Add(StandBy()));
+        var slime = Monster("Slime", 1, m => m.attackPattern.Add(StandBy()));
         var party = new FixtureExpedition(new FixtureAdventurer { hp = 500, maxHp = 500, minDefense = 99, maxDefense = 99 });
         using var scope = new GameServicesScope(random: new Pcg32Random(11));
-        BattleContext context = BattleContext.Create(party, Group(wary, slime), 0);
+        var context = BattleContext.Create(party, Group(wary, slime), 0);
         context.firstAttack = BattleContext.FirstAttack.Character;
 
         Waystead.Battle.Run(party, context, null);
 
-        List<string> lines = Lines(context.battleHistory);
+        var lines = Lines(context.battleHistory);
         Assert.DoesNotContain("0 AddEffect #2 BeSurprised", lines);
         Assert.Contains("0 AddEffect #3 BeSurprised", lines);
         Assert.Contains("1 AttackAction #2", lines);
@@ -38,7 +38,7 @@ public class FaultTests
         context.AddCharacter(new FixtureAdventurer { name = "Bob" });
         context.AddMonster(Monster("Hugger"), true, 0);
         context.AddMonster(Monster("Healer"), true, 0);
-        BattleCreature hugger = context.Monsters[0];
+        var hugger = context.Monsters[0];
         context.Characters[0].AddEffect(EffectOnCreature.Kind.Hug, 3, hugger);
         hugger.monsterHp = 1;
         return (context, context.Characters[0], hugger, context.Monsters[1]);
@@ -47,7 +47,7 @@ public class FaultTests
     [Fact]
     public void A_held_adventurer_draws_the_monsters_attacks()
     {
-        (BattleContext context, BattleCreature ann, _, BattleCreature healer) = HeldAnn();
+        (var context, var ann, _, var healer) = HeldAnn();
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
         Assert.Equal([ann], BattleTargetSelector.Get(context, healer, Equipment.TargetType.Front, Equipment.TargetRange.One, false, null));
@@ -58,12 +58,12 @@ public class FaultTests
     [InlineData(Equipment.TargetType.Self)]
     public void A_held_adventurer_never_draws_help_meant_for_the_monsters_own_side(Equipment.TargetType targetType)
     {
-        (BattleContext context, _, BattleCreature hugger, BattleCreature healer) = HeldAnn();
-        SkillMaster heal = Skill(Waystead.Skill.Kind.HealHp, s => s.targetType = targetType);
+        (var context, _, var hugger, var healer) = HeldAnn();
+        var heal = Skill(Waystead.Skill.Kind.HealHp, s => s.targetType = targetType);
         healer.monsterHp = 1;
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
-        List<BattleCreature> targets = BattleTargetSelector.Get(context, healer, targetType, Equipment.TargetRange.One, true, heal);
+        var targets = BattleTargetSelector.Get(context, healer, targetType, Equipment.TargetRange.One, true, heal);
 
         Assert.DoesNotContain(context.Characters[0], targets);
         Assert.Equal(targetType == Equipment.TargetType.Self ? [healer] : [hugger], targets);
@@ -75,7 +75,7 @@ public class FaultTests
     [InlineData(Skill.Kind.Dispel, Equipment.TargetType.EnemiesAll)]
     public void Skills_that_change_nothing_in_battle_are_never_chosen(Skill.Kind kind, Equipment.TargetType targetType)
     {
-        SkillMaster skill = Skill(kind, s => s.targetType = targetType);
+        var skill = Skill(kind, s => s.targetType = targetType);
         var ann = new FixtureAdventurer { mp = 50, maxMp = 50, skills = [skill] };
         using var scope = new GameServicesScope(random: new Pcg32Random(13));
         var context = new BattleContext();
@@ -86,9 +86,9 @@ public class FaultTests
         context.Characters[1].AddEffect(EffectOnCreature.Kind.Slow, 3, null);
         context.Monsters[0].AddEffect(EffectOnCreature.Kind.Haste, 3, null);
 
-        for (int i = 0; i < 20; i++)
+        for (var i = 0; i < 20; i++)
         {
-            BattleActionSelector.BattleAction action = Assert.Single(BattleActionSelector.SelectActions(context, context.Characters[0]));
+            var action = Assert.Single(BattleActionSelector.SelectActions(context, context.Characters[0]));
             Assert.Equal(BattleActionSelector.Command.Attack, action.command);
         }
         Assert.False(BattleSkill.CanUse(context.Characters[0], context, skill));
@@ -99,7 +99,7 @@ public class FaultTests
     [InlineData(true, 0)]
     public void A_counter_condition_is_recorded_only_when_it_set_in(bool alreadyHasIt, int entries)
     {
-        SkillMaster counter = Skill(Waystead.Skill.Kind.CounterCondition);
+        var counter = Skill(Waystead.Skill.Kind.CounterCondition);
         var numb = new FixtureCondition("Numb", EffectOnCreature.Kind.None, EffectOnCreature.Kind.Paralysis);
         var ann = new FixtureAdventurer { hitRate = 50, minAttack = 5, maxAttack = 5 };
         if (alreadyHasIt)
@@ -109,7 +109,7 @@ public class FaultTests
         var party = new FixtureExpedition(ann);
         party.conditions[counter] = numb;
         using var scope = new GameServicesScope(random: new Pcg32Random(14));
-        BattleContext context = BattleContext.Create(party, Group(Monster("Urchin", 30, m => (m.hp, m.defensePoint) = (200, -56))), 0);
+        var context = BattleContext.Create(party, Group(Monster("Urchin", 30, m => (m.hp, m.defensePoint) = (200, -56))), 0);
         context.party = party;
         context.Monsters[0].monsterMaster!.skillMasters.Add(counter);
 

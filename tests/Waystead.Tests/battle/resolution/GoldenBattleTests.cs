@@ -30,7 +30,7 @@ public class GoldenBattleTests
         BattleContext.FirstAttack firstAttack = BattleContext.FirstAttack.None, FixtureBattleEvent? adventureEvent = null)
     {
         using var scope = new GameServicesScope(random: new Pcg32Random(seed));
-        BattleContext context = BattleContext.Create(party, group, 0);
+        var context = BattleContext.Create(party, group, 0);
         context.firstAttack = firstAttack;
         Waystead.Battle.Run(party, context, adventureEvent ?? new FixtureBattleEvent());
         return context.battleHistory;
@@ -42,13 +42,13 @@ public class GoldenBattleTests
     public void A_battle_nobody_can_win_is_a_draw_once_the_turn_limit_passes(BattleDialog.MusicKey music, int turns)
     {
         var ann = new FixtureAdventurer { agility = 20 };
-        MonsterGroup group = Group(Wisp());
+        var group = Group(Wisp());
         group.musicKey = music;
 
-        BattleHistory history = Fight(1, new FixtureExpedition(ann), group);
+        var history = Fight(1, new FixtureExpedition(ann), group);
 
         var expected = new List<string> { "0 Start #0", "0 ShowMonster #2" };
-        for (int turn = 0; turn < turns; turn++)
+        for (var turn = 0; turn < turns; turn++)
         {
             expected.AddRange([$"{turn} AttackAction #1", $"{turn} Animation #2 Weapon/Hand", $"{turn} Avoid #2"]);
         }
@@ -65,7 +65,7 @@ public class GoldenBattleTests
         var ann = new FixtureAdventurer();
         var bob = new FixtureAdventurer { name = "Bob" };
 
-        BattleHistory history = Fight(2, new FixtureExpedition(ann, bob), Group());
+        var history = Fight(2, new FixtureExpedition(ann, bob), Group());
 
         Assert.Equal(["0 Start #0"], Lines(history));
         Assert.Equal(BattleContext.Status.Win, history.result);
@@ -78,7 +78,7 @@ public class GoldenBattleTests
     {
         var fallen = new FixtureAdventurer { hp = 0 };
 
-        BattleHistory history = Fight(7, new FixtureExpedition(fallen), Group(Slime()));
+        var history = Fight(7, new FixtureExpedition(fallen), Group(Slime()));
 
         Assert.Equal(["0 Start #0", "0 ShowMonster #1"], Lines(history));
         Assert.Equal((BattleContext.Status.Lose, 0), (history.result, history.totalTurn));
@@ -87,7 +87,7 @@ public class GoldenBattleTests
     [Fact]
     public void First_strike_surprises_every_living_monster_before_any_action()
     {
-        BattleHistory history = Fight(3, new FixtureExpedition(Strong(agility: 20)), Group(Slime("SlimeA"), Slime("SlimeB")), BattleContext.FirstAttack.Character);
+        var history = Fight(3, new FixtureExpedition(Strong(agility: 20)), Group(Slime("SlimeA"), Slime("SlimeB")), BattleContext.FirstAttack.Character);
 
         Assert.Equal(FirstStrikeLog, Lines(history));
         Assert.Equal(BattleContext.Status.Win, history.result);
@@ -115,18 +115,18 @@ public class GoldenBattleTests
     [Fact]
     public void A_called_monster_joins_with_its_own_key_in_the_turn_it_was_called()
     {
-        MonsterMaster slime = Slime("Minion");
-        MonsterMaster caller = Monster("Caller", 1, m =>
+        var slime = Slime("Minion");
+        var caller = Monster("Caller", 1, m =>
         {
             m.agility = 30;
             m.attackPattern.Add(new MonsterMaster.ActionPattern { command = BattleActionSelector.Command.Call, calledMonster = new() { master = slime } });
             m.attackPattern.Add(StandBy());
         });
 
-        BattleHistory history = Fight(4, new FixtureExpedition(Strong()), Group(caller));
+        var history = Fight(4, new FixtureExpedition(Strong()), Group(caller));
 
         Assert.Equal(CalledLog, Lines(history));
-        BattleHistory.PendingMonsterEntry pending = Assert.Single(history.pendingMonsterEntries);
+        var pending = Assert.Single(history.pendingMonsterEntries);
         Assert.Equal((0, 3, "Minion"), (pending.turn, pending.monster!.primaryKey, pending.monster.name));
     }
 
@@ -149,13 +149,13 @@ public class GoldenBattleTests
     [Fact]
     public void A_sleeper_misses_its_turns_asleep_and_one_more()
     {
-        SkillMaster sleep = Skill(Waystead.Skill.Kind.AddEffect, s =>
+        var sleep = Skill(Waystead.Skill.Kind.AddEffect, s =>
         {
             s.effect = EffectOnCreature.Kind.Sleep;
             s.effectTime = 2;
             s.addSuccessRate = 50;
         });
-        MonsterMaster sandman = Monster("Sandman", 1, m =>
+        var sandman = Monster("Sandman", 1, m =>
         {
             m.mp = 10;
             m.attackPattern.Add(Pattern(BattleActionSelector.Command.Skill, sleep));
@@ -164,7 +164,7 @@ public class GoldenBattleTests
             m.attackPattern.Add(StandBy());
         });
 
-        BattleHistory history = Fight(5, new FixtureExpedition(Strong()), Group(sandman));
+        var history = Fight(5, new FixtureExpedition(Strong()), Group(sandman));
 
         Assert.Equal(SleepLog, Lines(history));
     }
@@ -187,7 +187,7 @@ public class GoldenBattleTests
     [Fact]
     public void Poison_bites_after_each_slot_of_the_poisoned_until_it_runs_out()
     {
-        SkillMaster venom = Skill(Waystead.Skill.Kind.AddEffect, s =>
+        var venom = Skill(Waystead.Skill.Kind.AddEffect, s =>
         {
             s.effect = EffectOnCreature.Kind.Poison;
             s.effectTime = 2;
@@ -195,7 +195,7 @@ public class GoldenBattleTests
             s.minDamage = 4;
             s.maxDamage = 4;
         });
-        MonsterMaster viper = Monster("Viper", 1, m =>
+        var viper = Monster("Viper", 1, m =>
         {
             m.mp = 10;
             m.hp = 60;
@@ -203,11 +203,11 @@ public class GoldenBattleTests
             m.attackPattern.Add(StandBy());
             m.attackPattern.Add(StandBy());
         });
-        FixtureAdventurer ann = Strong();
+        var ann = Strong();
         ann.power = 0;
         ann.minAttack = ann.maxAttack = 30;
 
-        BattleHistory history = Fight(6, new FixtureExpedition(ann), Group(viper));
+        var history = Fight(6, new FixtureExpedition(ann), Group(viper));
 
         Assert.Equal(PoisonLog, Lines(history));
     }

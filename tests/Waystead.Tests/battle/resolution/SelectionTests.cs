@@ -10,11 +10,11 @@ public class SelectionTests
     {
         var context = new BattleContext();
         using var scope = new GameServicesScope(random: new Pcg32Random(31));
-        foreach (FixtureAdventurer adventurer in adventurers)
+        foreach (var adventurer in adventurers)
         {
             context.AddCharacter(adventurer);
         }
-        foreach (MonsterMaster monster in monsters)
+        foreach (var monster in monsters)
         {
             context.AddMonster(monster, true, 0);
         }
@@ -27,13 +27,13 @@ public class SelectionTests
     [Fact]
     public void An_adventurer_whose_first_usable_skill_heals_always_heals()
     {
-        SkillMaster fire = Skill(Waystead.Skill.Kind.Damage, s => s.damageType = Element.Kind.Fire);
-        SkillMaster heal = Heal();
+        var fire = Skill(Waystead.Skill.Kind.Damage, s => s.damageType = Element.Kind.Fire);
+        var heal = Heal();
         var ann = new FixtureAdventurer { mp = 50, maxMp = 50, skills = [heal, fire] };
-        BattleContext context = Context([ann, new FixtureAdventurer { name = "Bob", hp = 2 }], Monster("Imp"));
+        var context = Context([ann, new FixtureAdventurer { name = "Bob", hp = 2 }], Monster("Imp"));
         using var scope = new GameServicesScope(random: new Pcg32Random(32));
 
-        for (int i = 0; i < 10; i++)
+        for (var i = 0; i < 10; i++)
         {
             Assert.Same(heal, Assert.Single(BattleActionSelector.SelectActions(context, context.Characters[0])).skillMaster);
         }
@@ -42,12 +42,12 @@ public class SelectionTests
     [Fact]
     public void A_back_row_adventurer_out_of_reach_chooses_among_its_skills_only()
     {
-        SkillMaster fire = Skill(Waystead.Skill.Kind.Damage, s => s.damageType = Element.Kind.Fire);
+        var fire = Skill(Waystead.Skill.Kind.Damage, s => s.damageType = Element.Kind.Fire);
         var mage = new FixtureAdventurer { name = "Mage", frontLine = false, mp = 50, maxMp = 50, skills = [fire] };
-        BattleContext context = Context([new FixtureAdventurer(), mage], Monster("Imp"));
+        var context = Context([new FixtureAdventurer(), mage], Monster("Imp"));
         using var scope = new GameServicesScope(random: new Pcg32Random(33));
 
-        for (int i = 0; i < 10; i++)
+        for (var i = 0; i < 10; i++)
         {
             Assert.Equal(BattleActionSelector.Command.Skill, Assert.Single(BattleActionSelector.SelectActions(context, context.Characters[1])).command);
         }
@@ -57,10 +57,10 @@ public class SelectionTests
     public void An_adventurer_without_usable_skills_attacks_even_without_a_target()
     {
         var mage = new FixtureAdventurer { frontLine = false };
-        BattleContext context = Context([new FixtureAdventurer(), mage], Monster("Imp"));
+        var context = Context([new FixtureAdventurer(), mage], Monster("Imp"));
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
-        BattleActionSelector.BattleAction attack = Assert.Single(BattleActionSelector.SelectActions(context, context.Characters[1]));
+        var attack = Assert.Single(BattleActionSelector.SelectActions(context, context.Characters[1]));
 
         Assert.Equal((BattleActionSelector.Command.Attack, Equipment.TargetType.FrontFromFront, Weapon.Kind.Hand), (attack.command, attack.target, attack.attackKind));
         Assert.Empty(BattleTargetSelector.Get(context, context.Characters[1], attack.target, attack.targetRange, false, null));
@@ -69,15 +69,15 @@ public class SelectionTests
     [Fact]
     public void A_rotating_monster_skips_an_unusable_pattern_and_carries_on_after_it()
     {
-        MonsterMaster.ActionPattern a = Pattern(BattleActionSelector.Command.Attack);
-        MonsterMaster.ActionPattern b = Pattern(BattleActionSelector.Command.Skill);
-        MonsterMaster.ActionPattern c = StandBy();
-        BattleContext context = Context([new FixtureAdventurer()], Monster("Imp", 1, m => m.attackPattern.AddRange([a, b, c])));
-        BattleCreature imp = context.Monsters[0];
+        var a = Pattern(BattleActionSelector.Command.Attack);
+        var b = Pattern(BattleActionSelector.Command.Skill);
+        var c = StandBy();
+        var context = Context([new FixtureAdventurer()], Monster("Imp", 1, m => m.attackPattern.AddRange([a, b, c])));
+        var imp = context.Monsters[0];
         using var scope = new GameServicesScope(random: new Pcg32Random(34));
 
         var chosen = new List<BattleActionSelector.Command>();
-        for (int turn = 0; turn < 3; turn++)
+        for (var turn = 0; turn < 3; turn++)
         {
             chosen.Add(Assert.Single(BattleActionSelector.SelectActions(context, imp)).command);
         }
@@ -90,7 +90,7 @@ public class SelectionTests
     [InlineData(MonsterMaster.ActionSelectType.All, new[] { BattleActionSelector.Command.Attack, BattleActionSelector.Command.StandBy })]
     public void A_monster_takes_the_first_usable_pattern_or_every_usable_one(MonsterMaster.ActionSelectType mode, BattleActionSelector.Command[] expected)
     {
-        BattleContext context = Context([new FixtureAdventurer()], Monster("Imp", 1, m =>
+        var context = Context([new FixtureAdventurer()], Monster("Imp", 1, m =>
         {
             m.actionSelectType = mode;
             m.attackPattern.AddRange([Pattern(BattleActionSelector.Command.Skill), Pattern(BattleActionSelector.Command.Attack), StandBy()]);
@@ -103,14 +103,14 @@ public class SelectionTests
     [Fact]
     public void A_monster_with_no_usable_pattern_strikes_at_the_front_with_its_own_weapon()
     {
-        BattleContext context = Context([new FixtureAdventurer()], Monster("Imp", 1, m =>
+        var context = Context([new FixtureAdventurer()], Monster("Imp", 1, m =>
         {
             m.defaultWeaponKind = Weapon.Kind.Axe;
             m.attackPattern.Add(Pattern(BattleActionSelector.Command.Skill));
         }));
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
-        BattleActionSelector.BattleAction attack = Assert.Single(BattleActionSelector.SelectActions(context, context.Monsters[0]));
+        var attack = Assert.Single(BattleActionSelector.SelectActions(context, context.Monsters[0]));
 
         Assert.Equal((BattleActionSelector.Command.Attack, Equipment.TargetType.Front, Weapon.Kind.Axe, 1), (attack.command, attack.target, attack.attackKind, attack.attackCount));
     }
@@ -118,10 +118,10 @@ public class SelectionTests
     [Fact]
     public void A_call_is_refused_when_the_rank_is_full()
     {
-        MonsterMaster minion = Monster("Minion");
+        var minion = Monster("Minion");
         var call = new MonsterMaster.ActionPattern { command = BattleActionSelector.Command.Call, calledMonster = new() { master = minion } };
-        BattleContext context = Context([new FixtureAdventurer()], minion, minion, minion);
-        BattleContext full = Context([new FixtureAdventurer()], minion, minion, minion, minion);
+        var context = Context([new FixtureAdventurer()], minion, minion, minion);
+        var full = Context([new FixtureAdventurer()], minion, minion, minion, minion);
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
         Assert.True(BattleSkill.CanUse(context, context.Monsters[0], call));
@@ -136,7 +136,7 @@ public class SelectionTests
         var bob = new FixtureAdventurer { name = "Bob", hp = 15 };
         var cid = new FixtureAdventurer { name = "Cid", hp = 1, lastingEffects = [EffectOnCreature.Kind.Curse] };
         var dee = new FixtureAdventurer { name = "Dee", hp = 12 };
-        BattleContext context = Context([ann, bob, cid, dee], Monster("Imp"));
+        var context = Context([ann, bob, cid, dee], Monster("Imp"));
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
         Assert.Equal([context.Characters[3]], BattleTargetSelector.Get(context, context.Characters[0], Equipment.TargetType.AllyAll, Equipment.TargetRange.One, true, Heal()));
@@ -149,7 +149,7 @@ public class SelectionTests
     {
         var front = new FixtureAdventurer();
         var back = new FixtureAdventurer { name = "Bob", frontLine = false };
-        BattleContext context = Context([front, back], Monster("Bat", 1, m => m.isFly = isFly));
+        var context = Context([front, back], Monster("Bat", 1, m => m.isFly = isFly));
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
         Assert.Equal(reached, BattleTargetSelector.Get(context, context.Monsters[0], Equipment.TargetType.FrontFromFront, Equipment.TargetRange.All, false, null).Count);
@@ -158,7 +158,7 @@ public class SelectionTests
     [Fact]
     public void A_back_row_blade_does_not_reach_past_a_living_front_row_member()
     {
-        BattleContext context = Context([new FixtureAdventurer(), new FixtureAdventurer { name = "Bob", frontLine = false }], Monster("Imp"));
+        var context = Context([new FixtureAdventurer(), new FixtureAdventurer { name = "Bob", frontLine = false }], Monster("Imp"));
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
         Assert.Empty(BattleTargetSelector.Get(context, context.Characters[1], Equipment.TargetType.FrontFromFront, Equipment.TargetRange.One, false, null));
@@ -169,8 +169,8 @@ public class SelectionTests
     [Fact]
     public void A_devoured_adventurer_whose_eater_died_shakes_the_effect_off_when_it_next_aims()
     {
-        BattleContext context = Context([new FixtureAdventurer()], Monster("Maw"), Monster("Imp"));
-        BattleCreature ann = context.Characters[0];
+        var context = Context([new FixtureAdventurer()], Monster("Maw"), Monster("Imp"));
+        var ann = context.Characters[0];
         ann.AddEffect(EffectOnCreature.Kind.Eating, 5, context.Monsters[0]);
         context.Monsters[0].monsterHp = 0;
         using var scope = new GameServicesScope(random: new ScriptedRandom());

@@ -10,11 +10,11 @@ public class SkillAndTurnTests
     {
         var context = new BattleContext();
         using var scope = new GameServicesScope(random: new Pcg32Random(41));
-        foreach (FixtureAdventurer adventurer in adventurers)
+        foreach (var adventurer in adventurers)
         {
             context.AddCharacter(adventurer);
         }
-        foreach (MonsterMaster monster in monsters)
+        foreach (var monster in monsters)
         {
             context.AddMonster(monster, true, 0);
         }
@@ -26,13 +26,13 @@ public class SkillAndTurnTests
     [InlineData(2, true)]
     public void A_group_heal_waits_for_two_members_at_its_threshold(int wounded, bool usable)
     {
-        SkillMaster heal = Skill(Skill.Kind.HealHp, s => (s.targetType, s.targetRange, s.healTiming) = (Equipment.TargetType.AllyAll, Equipment.TargetRange.All, 5));
+        var heal = Skill(Skill.Kind.HealHp, s => (s.targetType, s.targetRange, s.healTiming) = (Equipment.TargetType.AllyAll, Equipment.TargetRange.All, 5));
         var members = new List<FixtureAdventurer> { new() { mp = 20, maxMp = 20 }, new() { name = "Bob", hp = 19 } };
-        for (int i = 0; i < wounded; i++)
+        for (var i = 0; i < wounded; i++)
         {
             members.Add(new FixtureAdventurer { name = "W" + i, hp = 10 });
         }
-        BattleContext context = Context(members, Monster("Imp"));
+        var context = Context(members, Monster("Imp"));
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
         Assert.Equal(usable, BattleSkill.CanUse(context.Characters[0], context, heal));
@@ -41,8 +41,8 @@ public class SkillAndTurnTests
     [Fact]
     public void Reviving_announces_itself_and_changes_nothing()
     {
-        SkillMaster revive = Skill(Skill.Kind.Revive, s => s.targetType = Equipment.TargetType.AllyAll);
-        BattleContext context = Context([new FixtureAdventurer(), new FixtureAdventurer { name = "Bob", hp = 0 }], Monster("Imp"));
+        var revive = Skill(Skill.Kind.Revive, s => s.targetType = Equipment.TargetType.AllyAll);
+        var context = Context([new FixtureAdventurer(), new FixtureAdventurer { name = "Bob", hp = 0 }], Monster("Imp"));
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
         BattleSkill.Run(context, context.Characters[0], revive, null, true, null);
@@ -54,15 +54,15 @@ public class SkillAndTurnTests
     [Fact]
     public void A_self_destruction_deals_half_the_users_hp_and_kills_the_user()
     {
-        SkillMaster blast = Skill(Skill.Kind.SelfDestructHp);
-        BattleContext context = Context([new FixtureAdventurer { hp = 40, maxHp = 40 }], Monster("Bomb", 1, m => (m.hp, m.magicPower) = (18, 1)));
-        BattleCreature bomb = context.Monsters[0];
+        var blast = Skill(Skill.Kind.SelfDestructHp);
+        var context = Context([new FixtureAdventurer { hp = 40, maxHp = 40 }], Monster("Bomb", 1, m => (m.hp, m.magicPower) = (18, 1)));
+        var bomb = context.Monsters[0];
         // The critical chain: two dice that stop it.
         using var scope = new GameServicesScope(random: new ScriptedRandom().Then(1, 7, 1).Then(1, 7, 1));
 
         BattleSkill.Run(context, bomb, blast, context.Characters[0], true, null);
 
-        int expected = (bomb.MaxHp / 2) + bomb.MagicPower();
+        var expected = (bomb.MaxHp / 2) + bomb.MagicPower();
         Assert.Equal(
             ["0 UseSkill #2 <SelfDestructHp>", "0 Animation #1 Skill/Magic", $"0 Damage #1 ={expected}", $"0 Damage #2 ={bomb.MaxHp}", "0 Death #2"],
             Lines(context.battleHistory));
@@ -72,8 +72,8 @@ public class SkillAndTurnTests
     [Fact]
     public void Draining_the_mind_of_a_creature_without_mp_records_a_drain_of_0()
     {
-        SkillMaster drain = Skill(Skill.Kind.MpDamage);
-        BattleContext context = Context([new FixtureAdventurer()], Monster("Leech"));
+        var drain = Skill(Skill.Kind.MpDamage);
+        var context = Context([new FixtureAdventurer()], Monster("Leech"));
         // The damage roll 1..3, then two dice that stop the critical chain.
         using var scope = new GameServicesScope(random: new ScriptedRandom().Then(1, 4, 1).Then(1, 7, 1).Then(1, 7, 1));
 
@@ -85,8 +85,8 @@ public class SkillAndTurnTests
     [Fact]
     public void A_rune_shield_stops_a_skill_before_any_damage()
     {
-        SkillMaster blast = Skill(Skill.Kind.SelfDestructHp);
-        BattleContext context = Context([new FixtureAdventurer()], Monster("Bomb"));
+        var blast = Skill(Skill.Kind.SelfDestructHp);
+        var context = Context([new FixtureAdventurer()], Monster("Bomb"));
         context.Characters[0].AddEffect(EffectOnCreature.Kind.RuneShield, 3, null);
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
@@ -99,8 +99,8 @@ public class SkillAndTurnTests
     [Fact]
     public void A_blessing_absorbs_a_crush_and_goes()
     {
-        BattleContext context = Context([new FixtureAdventurer()], Monster("Imp"));
-        BattleCreature ann = context.Characters[0];
+        var context = Context([new FixtureAdventurer()], Monster("Imp"));
+        var ann = context.Characters[0];
         ann.AddEffect(EffectOnCreature.Kind.Crush, 3, null)!.turnEndDamage = 5;
         ann.AddEffect(EffectOnCreature.Kind.ValkyrieBlessing, 3, null)!.value = 3;
         using var scope = new GameServicesScope(random: new ScriptedRandom());
@@ -116,9 +116,9 @@ public class SkillAndTurnTests
     [InlineData(0, new[] { "0 Damage #1 =5" })]
     public void A_hugged_creature_breaks_free_or_is_squeezed(int power, string[] expected)
     {
-        BattleContext context = Context([new FixtureAdventurer { power = power }], Monster("Bear"));
-        BattleCreature ann = context.Characters[0];
-        EffectOnCreature hug = ann.AddEffect(EffectOnCreature.Kind.Hug, 3, context.Monsters[0])!;
+        var context = Context([new FixtureAdventurer { power = power }], Monster("Bear"));
+        var ann = context.Characters[0];
+        var hug = ann.AddEffect(EffectOnCreature.Kind.Hug, 3, context.Monsters[0])!;
         (hug.value, hug.turnEndDamage) = (5, 4);
         // The hold roll (2), the struggle roll (6); when it fails, the squeeze 4 + 2.
         var script = new ScriptedRandom().Then(1, 7, 1).Then(1, 7, 1).Then(1, 7, 3).Then(1, 7, 3);
@@ -136,7 +136,7 @@ public class SkillAndTurnTests
     [Fact]
     public void A_cursed_creature_does_not_heal_itself_and_a_whole_one_records_no_healing()
     {
-        BattleContext context = Context([new FixtureAdventurer { hp = 10, autoHealHp = 3 }, new FixtureAdventurer { name = "Bob", autoHealHp = 3 }], Monster("Imp"));
+        var context = Context([new FixtureAdventurer { hp = 10, autoHealHp = 3 }, new FixtureAdventurer { name = "Bob", autoHealHp = 3 }], Monster("Imp"));
         context.Characters[0].AddEffect(EffectOnCreature.Kind.Curse, 0, null);
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
@@ -150,8 +150,8 @@ public class SkillAndTurnTests
     [Fact]
     public void Battle_fear_may_freeze_an_adventurer_in_its_first_turn_only()
     {
-        BattleContext context = Context([new FixtureAdventurer { battleFear = true }], Monster("Imp"));
-        BattleCreature ann = context.Characters[0];
+        var context = Context([new FixtureAdventurer { battleFear = true }], Monster("Imp"));
+        var ann = context.Characters[0];
         using var scope = new GameServicesScope(random: new ScriptedRandom().Then(0, 100, 74));
 
         Assert.False(BattleTurnProcessor.OnBeforeAction(context, ann));
@@ -163,9 +163,9 @@ public class SkillAndTurnTests
     [Fact]
     public void A_strong_creature_takes_one_poison_bite_and_is_freed()
     {
-        BattleContext context = Context([new FixtureAdventurer { power = 6 }], Monster("Imp"));
-        BattleCreature ann = context.Characters[0];
-        EffectOnCreature poison = ann.AddEffect(EffectOnCreature.Kind.Poison, 3, null)!;
+        var context = Context([new FixtureAdventurer { power = 6 }], Monster("Imp"));
+        var ann = context.Characters[0];
+        var poison = ann.AddEffect(EffectOnCreature.Kind.Poison, 3, null)!;
         (poison.value, poison.maxValue) = (4, 7);
         using var scope = new GameServicesScope(random: new ScriptedRandom().Then(4, 7, 6));
 

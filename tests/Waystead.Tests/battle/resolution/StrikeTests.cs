@@ -13,7 +13,7 @@ public class StrikeTests
         var context = new BattleContext();
         context.AddCharacter(new FixtureAdventurer { minDefense = 2, maxDefense = 2, shoutRate = 100, receivedCriticalTalk = "Ouch" });
         context.AddMonster(Monster("Brute", 1, m => m.critical = 95), true, 0);
-        BattleCreature brute = context.Monsters[0];
+        var brute = context.Monsters[0];
         brute.monsterHp = 1;
         return (context, brute, context.Characters[0]);
     }
@@ -21,12 +21,12 @@ public class StrikeTests
     [Fact]
     public void A_critical_strike_writes_its_entries_in_order()
     {
-        (BattleContext context, BattleCreature brute, BattleCreature ann) = Duel();
+        (var context, var brute, var ann) = Duel();
         // Ann's avoid: two dice; the critical roll; Ann's cry.
         using var script = new ScriptedRandom().Then(1, 7, 1).Then(1, 7, 1).Then(0, 100, 0).Then(0, 100, 0);
         using var scope = new GameServicesScope(random: script);
 
-        int result = BattlePhysicalAttackExecutor.PhysicsAttack(context, brute, ann, new BattleActionSelector.BattleAction { stealHpRate = 50 });
+        var result = BattlePhysicalAttackExecutor.PhysicsAttack(context, brute, ann, new BattleActionSelector.BattleAction { stealHpRate = 50 });
 
         Assert.Equal(BattlePhysicalAttackExecutor.Connected, result);
         Assert.Equal(
@@ -46,7 +46,7 @@ public class StrikeTests
     [Fact]
     public void Without_a_critical_a_blow_that_defence_stops_scratches_on_a_lucky_roll()
     {
-        (BattleContext context, BattleCreature brute, BattleCreature ann) = Duel();
+        (var context, var brute, var ann) = Duel();
         ((FixtureAdventurer)ann.Character!).minDefense = 3;
         ((FixtureAdventurer)ann.Character!).maxDefense = 3;
         // Ann's avoid; no critical; the 35 % scratch roll succeeds.
@@ -61,7 +61,7 @@ public class StrikeTests
     [Fact]
     public void An_attack_without_a_target_leaves_its_start_and_a_no_target_entry()
     {
-        (BattleContext context, BattleCreature brute, _) = Duel();
+        (var context, var brute, _) = Duel();
         using var scope = new GameServicesScope(random: new ScriptedRandom());
 
         BattlePhysicalAttackExecutor.Run(context, brute, new BattleActionSelector.BattleAction { attackCount = 0 });

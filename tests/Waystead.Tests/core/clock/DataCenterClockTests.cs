@@ -8,38 +8,38 @@ public sealed class DataCenterClockTests : IDisposable
     private static readonly DateTime Network = new(2024, 1, 1, 0, 0, 0, 500, DateTimeKind.Utc);
     private static readonly TimeZoneInfo Tokyo = TimeZoneInfo.CreateCustomTimeZone("test+9", TimeSpan.FromHours(9), "test+9", "test+9");
 
-    private readonly FakeClock _device = new(new DateTime(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc), Tokyo);
-    private readonly InMemoryPreferenceStore _preferences = new();
-    private readonly GameServicesScope _services;
-    private readonly IDisposable _reachability;
-    private readonly FixedReachability _reachable = new(true);
-    private readonly FrameClock _frames = new();
-    private readonly FrameStepper _stepper;
-    private readonly List<string> _lookups = [];
-    private readonly RecordingNotifications _notifications = new();
-    private readonly Rules _rules = new();
+    private readonly FakeClock device = new(new DateTime(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc), Tokyo);
+    private readonly InMemoryPreferenceStore preferences = new();
+    private readonly GameServicesScope services;
+    private readonly IDisposable reachability;
+    private readonly FixedReachability reachable = new(true);
+    private readonly FrameClock frames = new();
+    private readonly FrameStepper stepper;
+    private readonly List<string> lookups = [];
+    private readonly RecordingNotifications notifications = new();
+    private readonly Rules rules = new();
 
     public DataCenterClockTests()
     {
-        _services = new GameServicesScope(clock: _device, preferences: _preferences);
-        _reachability = InternetReachability.Source.Use(_reachable);
-        _stepper = new FrameStepper(_frames, _device);
-        var fetcher = new NTPTimeFetcher(TimeServerList.Parse(["nowhere"]), _frames, () => OnlineBackend.None,
+        services = new GameServicesScope(clock: device, preferences: preferences);
+        reachability = InternetReachability.Source.Use(reachable);
+        stepper = new FrameStepper(frames, device);
+        var fetcher = new NTPTimeFetcher(TimeServerList.Parse(["nowhere"]), frames, () => OnlineBackend.None,
             (host, _) =>
             {
-                _lookups.Add(host);
+                lookups.Add(host);
                 return Task.FromResult(Array.Empty<System.Net.IPAddress>());
             });
-        DataCenter.ResetClock(fetcher, _frames);
-        DataCenter.ClockRules = _rules;
-        DataCenter.Notifications = _notifications;
+        DataCenter.ResetClock(fetcher, frames);
+        DataCenter.ClockRules = rules;
+        DataCenter.Notifications = notifications;
     }
 
     public void Dispose()
     {
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
-        _reachability.Dispose();
-        _services.Dispose();
+        reachability.Dispose();
+        services.Dispose();
     }
 
     private DateTime Local(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Tokyo);
@@ -49,9 +49,9 @@ public sealed class DataCenterClockTests : IDisposable
     {
         DataCenter.LoadNetworkDate();
         Assert.False(DataCenter.IsGotNetwordTime());
-        _device.AdvanceSeconds(2);
+        device.AdvanceSeconds(2);
         DataCenter.GetNetworkDate(Network);
-        _device.AdvanceSeconds(8);
+        device.AdvanceSeconds(8);
 
         Assert.True(DataCenter.IsGotNetwordTime());
         // Stamped when the answer came (T0 + 2 s), so at T0 + 10 s the clock reads the answer + 8 s.
@@ -64,15 +64,15 @@ public sealed class DataCenterClockTests : IDisposable
         Assert.Null(DataCenter.GetNetworkTime());
         Assert.True(DataCenter.NtpTimeFetcher.IsRequesting);
 
-        _reachable.IsInternetReachable = false;
-        DataCenter.ResetClock(new NTPTimeFetcher([], _frames, () => OnlineBackend.None), _frames);
+        reachable.IsInternetReachable = false;
+        DataCenter.ResetClock(new NTPTimeFetcher([], frames, () => OnlineBackend.None), frames);
 
         Assert.Null(DataCenter.GetNetworkTime());
         Assert.False(DataCenter.NtpTimeFetcher.IsRequesting);
 
         // With the store on this machine the clock still asks: an offline desktop keeps its clock.
         var local = new OnlineBackend(null, null, isLocal: true);
-        DataCenter.ResetClock(new NTPTimeFetcher([], _frames, () => local), _frames);
+        DataCenter.ResetClock(new NTPTimeFetcher([], frames, () => local), frames);
         Assert.Null(DataCenter.GetNetworkTime());
         Assert.True(DataCenter.NtpTimeFetcher.IsRequesting);
     }
@@ -81,20 +81,20 @@ public sealed class DataCenterClockTests : IDisposable
     public void A_failed_request_is_asked_again_after_five_seconds_until_an_answer_comes()
     {
         DataCenter.LoadNetworkDate();
-        _stepper.Step(10);
-        Assert.Single(_lookups);
+        stepper.Step(10);
+        Assert.Single(lookups);
         Assert.False(DataCenter.NtpTimeFetcher.IsRequesting);
 
-        _stepper.StepSeconds(4.9, 0.1f);
-        Assert.Single(_lookups);
+        stepper.StepSeconds(4.9, 0.1f);
+        Assert.Single(lookups);
         // The retry is accepted: the server failed before, so the request goes straight to "no time" again.
-        _stepper.StepSeconds(0.2, 0.1f);
+        stepper.StepSeconds(0.2, 0.1f);
         Assert.True(DataCenter.NtpTimeFetcher.IsRequesting);
-        _stepper.Step(10);
+        stepper.Step(10);
         Assert.False(DataCenter.IsGotNetwordTime());
 
         DataCenter.GetNetworkDate(Network);
-        _stepper.StepSeconds(20, 0.5f);
+        stepper.StepSeconds(20, 0.5f);
         Assert.False(DataCenter.NtpTimeFetcher.IsRequesting);
         Assert.True(DataCenter.IsGotNetwordTime());
     }
@@ -104,16 +104,16 @@ public sealed class DataCenterClockTests : IDisposable
     {
         DataCenter.LoadNetworkDate();
         DataCenter.GetNetworkDate(Network);
-        _reachable.IsInternetReachable = false;
+        reachable.IsInternetReachable = false;
 
         DataCenter.ResignActive();
         Assert.False(DataCenter.IsGotNetwordTime());
         Assert.Null(DataCenter.GetNetworkTime());
-        Assert.True(_notifications.IsSet);
+        Assert.True(notifications.IsSet);
 
-        _device.AdvanceSeconds(30);
+        device.AdvanceSeconds(30);
         DataCenter.BecomeActive();
-        Assert.False(_notifications.IsSet);
+        Assert.False(notifications.IsSet);
         Assert.True(DataCenter.NtpTimeFetcher.IsRequesting);
         Assert.Null(DataCenter.GetNetworkTime());
 
@@ -124,14 +124,14 @@ public sealed class DataCenterClockTests : IDisposable
     [Fact]
     public void During_the_tutorial_the_device_time_stands_in_until_an_answer_comes_and_afterwards_nothing_does()
     {
-        _reachable.IsInternetReachable = false;
-        _rules.IsTutorial = true;
-        Assert.Equal(_device.LocalNow, DataCenter.GetNetworkTime());
+        reachable.IsInternetReachable = false;
+        rules.IsTutorial = true;
+        Assert.Equal(device.LocalNow, DataCenter.GetNetworkTime());
 
-        _rules.IsTutorial = false;
+        rules.IsTutorial = false;
         Assert.Null(DataCenter.GetNetworkTime());
 
-        _rules.IsTutorial = true;
+        rules.IsTutorial = true;
         DataCenter.GetNetworkDate(Network);
         Assert.Equal(Local(Network), DataCenter.GetNetworkTime());
     }
@@ -139,15 +139,15 @@ public sealed class DataCenterClockTests : IDisposable
     [Fact]
     public void Where_the_rules_let_the_device_clock_stand_in_it_does_and_a_failed_answer_is_not_retried()
     {
-        _rules.UseDeviceClock = true;
+        rules.UseDeviceClock = true;
         DataCenter.GetNetworkDate(Network);
-        Assert.Equal(_device.LocalNow, DataCenter.GetNetworkTime());
+        Assert.Equal(device.LocalNow, DataCenter.GetNetworkTime());
 
-        DataCenter.ResetClock(DataCenter.NtpTimeFetcher, _frames);
-        DataCenter.ClockRules = _rules;
+        DataCenter.ResetClock(DataCenter.NtpTimeFetcher, frames);
+        DataCenter.ClockRules = rules;
         DataCenter.GetNetworkDate(null);
-        _stepper.StepSeconds(10, 0.5f);
-        Assert.Empty(_lookups);
+        stepper.StepSeconds(10, 0.5f);
+        Assert.Empty(lookups);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class DataCenterClockTests : IDisposable
 
         Assert.Null(PlayerStatus.AdTapTime);
         Assert.Equal(tapped, PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.AdTapTime));
-        Assert.Equal(1, _preferences.SaveCount);
+        Assert.Equal(1, preferences.SaveCount);
 
         DataCenter.ResignActive();
         Assert.Equal(tapped, PlayerPrefabEx.GetDateTime(PlayerPrefabsKeys.AdTapTime));
@@ -170,20 +170,20 @@ public sealed class DataCenterClockTests : IDisposable
     public async Task With_no_time_server_reachable_the_embedded_store_keeps_the_clock_going()
     {
         using var folder = new TempFolder();
-        OnlineBackend online = EmbeddedBackend.Create(folder.Path);
+        var online = EmbeddedBackend.Create(folder.Path);
         Assert.True(await online.SignInAsync());
-        var fetcher = new NTPTimeFetcher(TimeServerList.Parse(["a", "b", "c", "d"]), _frames, () => online,
+        var fetcher = new NTPTimeFetcher(TimeServerList.Parse(["a", "b", "c", "d"]), frames, () => online,
             (_, _) => Task.FromResult(Array.Empty<System.Net.IPAddress>()));
-        DataCenter.ResetClock(fetcher, _frames);
+        DataCenter.ResetClock(fetcher, frames);
 
         // The frame driver reads the clock every frame; the first reads start the request.
-        DateTime asked = _device.LocalNow;
+        var asked = device.LocalNow;
         DateTime? clock = null;
-        _stepper.Until(() => (clock = DataCenter.GetNetworkTime()) is not null, delta: 0.02f);
+        stepper.Until(() => (clock = DataCenter.GetNetworkTime()) is not null, delta: 0.02f);
 
         // The store's commit time, moved on since its answer: behind the device by the settle and by the
         // read, whose length in frames depends on the machine's load, so only the bounds of the request hold.
-        Assert.InRange(clock!.Value, asked, _device.LocalNow);
+        Assert.InRange(clock!.Value, asked, device.LocalNow);
         Assert.Equal(3, fetcher.FailedServers.Count);
     }
 
@@ -191,10 +191,10 @@ public sealed class DataCenterClockTests : IDisposable
     public void The_device_clock_stands_in_only_in_a_development_build_without_network_time_or_for_an_exempted_player()
     {
         bool production = Settings.ProductionMode, network = Settings.UseNetworkTime;
-        IReadOnlyList<string> exempted = Settings.NotUseNetworkUserIds;
+        var exempted = Settings.NotUseNetworkUserIds;
         try
         {
-            string? userId = "player-1";
+            var userId = "player-1";
             var rules = new SettingsClockRules(() => userId);
             Assert.False(rules.UseDeviceClock);
 

@@ -9,17 +9,17 @@ namespace Waystead.Tests.Core.Clock;
 /// </summary>
 internal sealed class FetcherRig : IDisposable
 {
-    private readonly GameServicesScope _services;
-    private readonly IDisposable _reachability;
-    private readonly Dictionary<string, IPAddress[]> _names = new(StringComparer.Ordinal);
+    private readonly GameServicesScope services;
+    private readonly IDisposable reachability;
+    private readonly Dictionary<string, IPAddress[]> names = new(StringComparer.Ordinal);
 
     public FetcherRig(IEnumerable<string> servers, OnlineBackend? online = null, bool reachable = true)
     {
         Device = new FakeClock(new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         Log = new RecordingLog();
-        _services = new GameServicesScope(clock: Device, log: Log);
+        services = new GameServicesScope(clock: Device, log: Log);
         Reachability = new FixedReachability(reachable);
-        _reachability = InternetReachability.Source.Use(Reachability);
+        reachability = InternetReachability.Source.Use(Reachability);
         Online = online ?? OnlineBackend.None;
         Frames = new FrameClock();
         Stepper = new FrameStepper(Frames, Device);
@@ -50,14 +50,14 @@ internal sealed class FetcherRig : IDisposable
     public List<DateTime?> Results { get; } = [];
 
     /// <summary>Names the resolver knows; any other name resolves to nothing.</summary>
-    public void Name(string host, params IPAddress[] addresses) => _names[host] = addresses;
+    public void Name(string host, params IPAddress[] addresses) => names[host] = addresses;
 
     public bool Request() => Fetcher.GetNetworkTime(Results.Add);
 
     /// <summary>Asks for the time and steps frames until the answer is in.</summary>
     public DateTime? RequestAndWait(float delta = 0f)
     {
-        int before = Results.Count;
+        var before = Results.Count;
         Assert.True(Request(), "the request was refused");
         Stepper.Until(() => Results.Count > before, delta);
         return Results[^1];
@@ -65,8 +65,8 @@ internal sealed class FetcherRig : IDisposable
 
     public void Dispose()
     {
-        _reachability.Dispose();
-        _services.Dispose();
+        reachability.Dispose();
+        services.Dispose();
     }
 
     private Task<IPAddress[]> Resolve(string host, CancellationToken cancellation)
@@ -76,7 +76,7 @@ internal sealed class FetcherRig : IDisposable
         {
             throw new InvalidOperationException("resolver broke");
         }
-        if (IPAddress.TryParse(host, out IPAddress? literal))
+        if (IPAddress.TryParse(host, out var literal))
         {
             return Task.FromResult(new[] { literal });
         }
@@ -84,6 +84,6 @@ internal sealed class FetcherRig : IDisposable
         {
             return Task.FromException<IPAddress[]>(new System.Net.Sockets.SocketException(11001));
         }
-        return Task.FromResult(_names.TryGetValue(host, out IPAddress[]? found) ? found : []);
+        return Task.FromResult(names.TryGetValue(host, out var found) ? found : []);
     }
 }

@@ -19,8 +19,8 @@ public class FrameClockTests
         var frames = new FrameClock();
         var log = new List<string>();
 
-        Task chain = Chain(frames, log);
-        for (int i = 0; i < 9; i++)
+        var chain = Chain(frames, log);
+        for (var i = 0; i < 9; i++)
         {
             frames.Tick(0.05f);
         }
@@ -66,8 +66,8 @@ public class FrameClockTests
         var never = new TaskCompletionSource();
         var done = new TaskCompletionSource();
 
-        Task<bool> limited = frames.Until(never.Task, 3);
-        Task<bool> finished = frames.Until(done.Task, 3);
+        var limited = frames.Until(never.Task, 3);
+        var finished = frames.Until(done.Task, 3);
         frames.Tick(1f);
         done.SetResult();
         frames.Tick(1f);

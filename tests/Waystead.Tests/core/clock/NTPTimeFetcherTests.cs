@@ -16,7 +16,7 @@ public class NTPTimeFetcherTests
         using var server = new SntpResponder(NewYearAnswer);
         using var rig = new FetcherRig([server.Entry]);
 
-        DateTime? time = rig.RequestAndWait();
+        var time = rig.RequestAndWait();
 
         Assert.Equal(NewYear, time);
         Assert.Equal(DateTimeKind.Utc, time!.Value.Kind);
@@ -73,8 +73,8 @@ public class NTPTimeFetcherTests
             _ => NewYearAnswer,
         });
         server.ReplyFromOtherPort = kind == BadServer.ReplyFromAnotherAddress;
-        int closedPort = kind == BadServer.PortClosed ? FreeUdpPort() : 0;
-        string entry = kind switch
+        var closedPort = kind == BadServer.PortClosed ? FreeUdpPort() : 0;
+        var entry = kind switch
         {
             BadServer.UnresolvableName => "nowhere",
             BadServer.ResolverFails => "resolver-fails",
@@ -94,7 +94,7 @@ public class NTPTimeFetcherTests
         }
         // A reply that arrives and is refused ends the exchange by itself: frame time then stands still, so on a
         // slow machine the three-second wait cannot end it first and pass the test for the wrong reason.
-        bool refusedOnArrival = kind is BadServer.ShortReply or BadServer.Garbage or BadServer.ForgedOriginate;
+        var refusedOnArrival = kind is BadServer.ShortReply or BadServer.Garbage or BadServer.ForgedOriginate;
         rig.Stepper.Until(() => rig.Results.Count > 0, delta: refusedOnArrival ? 0f : 0.05f);
 
         Assert.Equal([null], rig.Results);
@@ -109,7 +109,7 @@ public class NTPTimeFetcherTests
         using var rig = new FetcherRig([server.Entry]);
         Assert.True(rig.Request());
         rig.Stepper.Until(() => server.Requests > 0);
-        double asked = rig.Frames.Time;
+        var asked = rig.Frames.Time;
 
         rig.Stepper.Until(() => rig.Results.Count > 0, delta: 0.1f);
 
@@ -225,13 +225,13 @@ public class NTPTimeFetcherTests
     [Fact]
     public void With_every_server_failing_five_requests_mark_three_three_three_three_and_two_then_none_is_tried_until_reset()
     {
-        string[] names = Enumerable.Range(1, 14).Select(i => $"dead{i}").ToArray();
+        var names = Enumerable.Range(1, 14).Select(i => $"dead{i}").ToArray();
         using var rig = new FetcherRig(names);
         var marked = new List<int>();
 
-        for (int request = 0; request < 6; request++)
+        for (var request = 0; request < 6; request++)
         {
-            int before = rig.Fetcher.FailedServers.Count;
+            var before = rig.Fetcher.FailedServers.Count;
             Assert.Null(rig.RequestAndWait());
             marked.Add(rig.Fetcher.FailedServers.Count - before);
             rig.Device.AdvanceSeconds(5);

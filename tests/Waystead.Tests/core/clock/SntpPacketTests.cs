@@ -8,7 +8,7 @@ public class SntpPacketTests
 
     private static byte[] Reply(byte header = 0x24, byte stratum = 2, uint seconds = 0xE93C7F00, uint fraction = 0x80000000, byte[]? originate = null, int length = 48)
     {
-        byte[] reply = new byte[length];
+        var reply = new byte[length];
         if (length >= 48)
         {
             reply[0] = header;
@@ -23,7 +23,7 @@ public class SntpPacketTests
     [Fact]
     public void The_request_is_48_bytes_of_a_version_3_client_carrying_the_nonce_as_transmit_stamp()
     {
-        byte[] request = SntpPacket.BuildRequest(Nonce);
+        var request = SntpPacket.BuildRequest(Nonce);
 
         Assert.Equal(48, request.Length);
         Assert.Equal(0x1B, request[0]);
@@ -41,7 +41,7 @@ public class SntpPacketTests
     [InlineData(0x7FFFFFFFu, 0u, "2104-02-26T09:42:23.0000000Z")]
     public void Transmit_stamps_turn_into_utc_moments_to_the_millisecond(uint seconds, uint fraction, string expected)
     {
-        DateTime time = SntpPacket.ToDateTime(seconds, fraction);
+        var time = SntpPacket.ToDateTime(seconds, fraction);
 
         Assert.Equal(DateTimeKind.Utc, time.Kind);
         Assert.Equal(expected, time.ToString("O"));
@@ -50,7 +50,7 @@ public class SntpPacketTests
     [Fact]
     public void The_reply_bytes_of_new_year_2024_read_as_half_a_second_past_midnight()
     {
-        byte[] reply = Reply();
+        var reply = Reply();
         new byte[] { 0xE9, 0x3C, 0x7F, 0x00, 0x80, 0x00, 0x00, 0x00 }.CopyTo(reply, 40);
 
         Assert.Equal(new DateTime(2024, 1, 1, 0, 0, 0, 500, DateTimeKind.Utc), SntpPacket.ReadTransmitTime(reply, Nonce));

@@ -5,21 +5,21 @@ namespace Waystead.Tests.Core.Clock;
 /// <summary>The database's commit time when no time server answers, and the per-region counters of every source.</summary>
 public sealed class TimeFallbackTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     private OnlineBackend EnabledBackend(IDocumentStore? store = null)
     {
-        var backend = new OnlineBackend(store ?? new SqliteDocumentStore(_folder.File("backend.db")), null);
+        var backend = new OnlineBackend(store ?? new SqliteDocumentStore(folder.File("backend.db")), null);
         backend.ForceEnable(true);
         return backend;
     }
 
     private static long? Counter(IDocumentStore store, string collection, string region, string field)
     {
-        DocumentSnapshot document = store.GetAsync(collection, region).GetAwaiter().GetResult();
-        return document.Fields.TryGetValue(field, out object? v) ? (long?)v : null;
+        var document = store.GetAsync(collection, region).GetAwaiter().GetResult();
+        return document.Fields.TryGetValue(field, out var v) ? (long?)v : null;
     }
 
     /// <summary>Counter writes run detached; give them a moment of real time.</summary>
@@ -30,10 +30,10 @@ public sealed class TimeFallbackTests : IDisposable
     {
         using var rig = new FetcherRig(["nowhere", "resolver-fails"]);
         rig.Online = EnabledBackend();
-        IDocumentStore store = rig.Online.Store!;
+        var store = rig.Online.Store!;
 
-        DateTime asked = rig.Device.UtcNow;
-        DateTime? time = rig.RequestAndWait(delta: 0.05f);
+        var asked = rig.Device.UtcNow;
+        var time = rig.RequestAndWait(delta: 0.05f);
 
         // The device clock moves with the frames, and how many frames the database takes to commit
         // depends on the machine's load: the commit time lies somewhere inside the request.
@@ -52,11 +52,11 @@ public sealed class TimeFallbackTests : IDisposable
     public void Without_internet_only_a_store_on_this_machine_gives_the_time(bool local, bool answers)
     {
         using var rig = new FetcherRig(["nowhere"], reachable: false);
-        var backend = new OnlineBackend(new SqliteDocumentStore(_folder.File("backend.db")), null, isLocal: local);
+        var backend = new OnlineBackend(new SqliteDocumentStore(folder.File("backend.db")), null, isLocal: local);
         backend.ForceEnable(true);
         rig.Online = backend;
 
-        DateTime? time = rig.RequestAndWait(delta: 0.05f);
+        var time = rig.RequestAndWait(delta: 0.05f);
 
         // An offline desktop keeps playing on the embedded store; a remote store is as far away as the servers.
         Assert.Equal(answers, time is not null);
@@ -68,14 +68,14 @@ public sealed class TimeFallbackTests : IDisposable
     public void The_write_settles_for_200_ms_of_frame_time_before_the_read()
     {
         using var rig = new FetcherRig([]);
-        var store = new RecordingStore(new SqliteDocumentStore(_folder.File("backend.db")), rig.Frames);
+        var store = new RecordingStore(new SqliteDocumentStore(folder.File("backend.db")), rig.Frames);
         rig.Online = EnabledBackend(store);
         Assert.True(rig.Request());
         // The write takes real time, more on a busy machine; frame time stands still until it is done and the
         // fetcher has seen it done (it looks once a frame), so the settle is measured from the write's end.
         rig.Stepper.Until(() => store.TimeWrite is { IsCompleted: true });
         rig.Stepper.Step(1);
-        double written = rig.Frames.Time;
+        var written = rig.Frames.Time;
 
         rig.Stepper.Until(() => rig.Results.Count > 0, delta: 0.01f);
 
@@ -114,7 +114,7 @@ public sealed class TimeFallbackTests : IDisposable
     [Fact]
     public void With_the_online_services_off_the_request_ends_with_none_and_nothing_is_written()
     {
-        var store = new RecordingStore(new SqliteDocumentStore(_folder.File("backend.db")));
+        var store = new RecordingStore(new SqliteDocumentStore(folder.File("backend.db")));
         using var rig = new FetcherRig(["nowhere"]);
         rig.Online = new OnlineBackend(store, null);
 
@@ -128,7 +128,7 @@ public sealed class TimeFallbackTests : IDisposable
     [Fact]
     public void A_time_document_without_its_timestamp_gives_none_and_counts_nothing_for_the_fallback()
     {
-        var store = new RecordingStore(new SqliteDocumentStore(_folder.File("backend.db"))) { DropTimestamp = true };
+        var store = new RecordingStore(new SqliteDocumentStore(folder.File("backend.db"))) { DropTimestamp = true };
         using var rig = new FetcherRig([]);
         rig.Online = EnabledBackend(store);
 
@@ -141,7 +141,7 @@ public sealed class TimeFallbackTests : IDisposable
     [Fact]
     public void A_failing_database_write_gives_none_and_counts_a_failure_of_the_fallback()
     {
-        var store = new RecordingStore(new SqliteDocumentStore(_folder.File("backend.db"))) { FailTimeWrite = true };
+        var store = new RecordingStore(new SqliteDocumentStore(folder.File("backend.db"))) { FailTimeWrite = true };
         using var rig = new FetcherRig([]);
         rig.Online = EnabledBackend(store);
 
@@ -154,7 +154,7 @@ public sealed class TimeFallbackTests : IDisposable
     [Fact]
     public void A_damaged_database_file_gives_no_time_is_reported_and_nothing_crashes()
     {
-        string path = _folder.File("backend.db");
+        var path = folder.File("backend.db");
         File.WriteAllBytes(path, Enumerable.Repeat((byte)0x5A, 2048).ToArray());
         using var rig = new FetcherRig(["nowhere"]);
         rig.Online = EnabledBackend(new SqliteDocumentStore(path));
@@ -169,7 +169,7 @@ public sealed class TimeFallbackTests : IDisposable
     public void The_callback_form_reads_the_commit_time_as_soon_as_the_write_is_done()
     {
         using var rig = new FetcherRig([]);
-        OnlineBackend online = EnabledBackend();
+        var online = EnabledBackend();
         var results = new List<DateTime?>();
 
         NTPTimeFetcher.GetFirebaseTimeStamp(results.Add, online, rig.Frames);
@@ -186,7 +186,7 @@ public sealed class TimeFallbackTests : IDisposable
     /// <summary>Passes calls to a real store, notes them, and breaks the time document on request.</summary>
     private sealed class RecordingStore(IDocumentStore inner, FrameClock? frames = null) : IDocumentStore
     {
-        private readonly List<string> _calls = [];
+        private readonly List<string> calls = [];
 
         public bool DropTimestamp { get; init; }
 
@@ -203,9 +203,9 @@ public sealed class TimeFallbackTests : IDisposable
         {
             get
             {
-                lock (_calls)
+                lock (calls)
                 {
-                    return _calls.ToList();
+                    return calls.ToList();
                 }
             }
         }
@@ -249,9 +249,9 @@ public sealed class TimeFallbackTests : IDisposable
 
         private void Note(string call)
         {
-            lock (_calls)
+            lock (calls)
             {
-                _calls.Add(call);
+                calls.Add(call);
             }
         }
     }

@@ -7,7 +7,7 @@ public class TimeServerListTests
     [Fact]
     public void Without_the_variable_the_built_in_list_of_fourteen_servers_is_used_in_order()
     {
-        IReadOnlyList<TimeServer> servers = TimeServerList.Resolve(_ => null);
+        var servers = TimeServerList.Resolve(_ => null);
 
         Assert.Equal(14, servers.Count);
         Assert.Equal(TimeServerList.BuiltIn, servers.Select(s => s.Entry));
@@ -17,7 +17,7 @@ public class TimeServerListTests
     [Fact]
     public void The_variable_replaces_the_list_with_its_entries_and_ports()
     {
-        IReadOnlyList<TimeServer> servers = TimeServerList.Resolve(name =>
+        var servers = TimeServerList.Resolve(name =>
             name == TimeServerList.ServersVariable ? " ntp.lan , 127.0.0.1:10123,,[::1]:1234, ::1" : null);
 
         Assert.Equal(
@@ -44,7 +44,7 @@ public class TimeServerListTests
     {
         using var scope = new GameServicesScope();
 
-        IReadOnlyList<TimeServer> servers = TimeServerList.Resolve(_ => "host:0, :1");
+        var servers = TimeServerList.Resolve(_ => "host:0, :1");
 
         Assert.Equal(14, servers.Count);
     }

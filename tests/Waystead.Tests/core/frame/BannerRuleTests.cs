@@ -37,7 +37,7 @@ public class BannerRuleTests
     public void After_banners_are_switched_off_they_show_for_two_hours_of_game_clock_and_then_stay_hidden(double hoursAgo, bool withClock, bool shown)
     {
         using var rig = new FrameRig(withNetworkTime: withClock);
-        DateTime clock = withClock ? DataCenter.GetNetworkTime()!.Value : rig.Device.LocalNow;
+        var clock = withClock ? DataCenter.GetNetworkTime()!.Value : rig.Device.LocalNow;
         rig.Preferences.Values[SceneWatcher.AdHideTimeKey] = clock.AddHours(-hoursAgo);
 
         Assert.Equal(shown, rig.Watcher.IsCheckAdShow());

@@ -13,7 +13,7 @@ public class FrameRewardTests
     public void A_banner_visit_pays_a_prayer_per_hour_since_the_last_one_from_three_to_eight(double hoursSinceLast, int prayers)
     {
         using var rig = new FrameRig();
-        DateTime now = rig.Device.UtcNow;
+        var now = rig.Device.UtcNow;
         rig.Rewards.LastAdTapTime = now.AddHours(-hoursSinceLast);
         rig.Preferences.Values[SceneWatcher.AdTapTimeKey] = now.AddSeconds(-60);
 
@@ -96,7 +96,7 @@ public class FrameRewardTests
     {
         using var rig = new FrameRig();
         rig.Device.LocalZone = TimeZoneInfo.CreateCustomTimeZone("test-5", TimeSpan.FromHours(-5), "test-5", "test-5");
-        DateTime sentLocal = DateTime.SpecifyKind(rig.Device.LocalNow.AddSeconds(-3), DateTimeKind.Local);
+        var sentLocal = DateTime.SpecifyKind(rig.Device.LocalNow.AddSeconds(-3), DateTimeKind.Local);
         rig.Preferences.Values[SceneWatcher.ReviewWriteDateKey] = sentLocal;
 
         rig.Watcher.CheckReviewReward();

@@ -12,15 +12,15 @@ internal sealed class FrameRig : IDisposable
 
     public static readonly DateTime NetworkAnswer = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private readonly GameServicesScope _services;
-    private readonly IDisposable _reachability;
+    private readonly GameServicesScope services;
+    private readonly IDisposable reachability;
 
     public FrameRig(bool withNetworkTime = true)
     {
         Device = new FakeClock(new DateTime(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc));
         Log = new RecordingLog();
-        _services = new GameServicesScope(clock: Device, log: Log);
-        _reachability = InternetReachability.Source.Use(new FixedReachability(false));
+        services = new GameServicesScope(clock: Device, log: Log);
+        reachability = InternetReachability.Source.Use(new FixedReachability(false));
         Frames = new FrameClock();
         DataCenter.ResetClock(new NTPTimeFetcher([], Frames, () => OnlineBackend.None), Frames);
         SceneWatcher.ResetForTests();
@@ -52,7 +52,7 @@ internal sealed class FrameRig : IDisposable
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="delta"/> seconds, the device clock moving alike.</summary>
     public void Step(int count = 1, float delta = Frame)
     {
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             Device.AdvanceSeconds(delta);
             Watcher.Update(delta);
@@ -63,8 +63,8 @@ internal sealed class FrameRig : IDisposable
     {
         SceneWatcher.ResetForTests();
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
-        _reachability.Dispose();
-        _services.Dispose();
+        reachability.Dispose();
+        services.Dispose();
     }
 }
 
@@ -124,13 +124,13 @@ internal sealed class FakeHost : ISceneWatcherHost
 /// <summary>A record whose hook runs at every call and notes the game clock it was run with.</summary>
 internal sealed class LoopRecord : Model
 {
-    private readonly string _name;
-    private readonly bool _fails;
+    private readonly string label;
+    private readonly bool fails;
 
     public LoopRecord(string name, bool fails = false)
     {
-        _name = name;
-        _fails = fails;
+        label = name;
+        this.fails = fails;
         lastLoopProcessedAt = DateTime.MinValue;
     }
 
@@ -141,14 +141,14 @@ internal sealed class LoopRecord : Model
     public override int RunLoop(TimeSpan span)
     {
         Runs.Add(lastLoopProcessedAt!.Value + span);
-        if (_fails)
+        if (fails)
         {
-            throw new InvalidOperationException($"{_name} broke");
+            throw new InvalidOperationException($"{label} broke");
         }
         return 0;
     }
 
-    public override string ToString() => _name;
+    public override string ToString() => label;
 }
 
 internal sealed class FakeRewards : IPrayerRewards
@@ -172,9 +172,9 @@ internal sealed class FakePreferences : IRewardPreferences
 {
     public Dictionary<string, object> Values { get; } = [];
 
-    public DateTime? GetDateTime(string key) => Values.TryGetValue(key, out object? v) ? (DateTime)v : null;
+    public DateTime? GetDateTime(string key) => Values.TryGetValue(key, out var v) ? (DateTime)v : null;
 
-    public bool GetBool(string key) => Values.TryGetValue(key, out object? v) && (bool)v;
+    public bool GetBool(string key) => Values.TryGetValue(key, out var v) && (bool)v;
 
     public void SetBool(string key, bool value) => Values[key] = value;
 

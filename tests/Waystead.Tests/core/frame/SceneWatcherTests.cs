@@ -57,7 +57,7 @@ public class SceneWatcherTests
     {
         using var rig = new FrameRig();
         rig.Host.Loaded = false;
-        bool waited = false;
+        var waited = false;
         rig.Frames.AfterFrames(3, () => waited = true);
 
         rig.Step(200);
@@ -142,14 +142,14 @@ public class SceneWatcherTests
         using var rig = new FrameRig();
         var frames = new List<(int Frame, string What)>();
 
-        for (int frame = 1; frame <= 1201 * 32; frame++)
+        for (var frame = 1; frame <= 1201 * 32; frame++)
         {
-            int before = rig.Host.Order.Count;
+            var before = rig.Host.Order.Count;
             rig.Step(1);
             frames.AddRange(rig.Host.Order.Skip(before).Select(what => (frame, what)));
         }
 
-        (int Frame, string What) unload = Assert.Single(frames, f => f.What == "unload");
+        var unload = Assert.Single(frames, f => f.What == "unload");
         Assert.InRange(unload.Frame, 1200 * 32 + 1, 1200 * 32 + 2);
         Assert.All(frames.GroupBy(f => f.Frame), g => Assert.Single(g));
     }

@@ -147,7 +147,7 @@ public class LocalizationTests
     [Fact]
     public void New_text_lists_hold_one_empty_entry_per_language_in_the_fixed_order()
     {
-        List<LangTitle> titles = LangTitle.Create();
+        var titles = LangTitle.Create();
         Assert.Equal(13, titles.Count);
         Assert.Equal(LanguageCode.Japanese, titles[0].language);
         Assert.Equal(LanguageCode.Italian, titles[^1].language);

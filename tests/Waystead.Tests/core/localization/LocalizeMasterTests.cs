@@ -93,7 +93,7 @@ public class LocalizeMasterTests
 
         Assert.Equal("", LocalizeMaster.Help.Get("Help"));
         Assert.Equal("", LocalizeMaster.Effect.Get("Fire"));
-        string error = Assert.Single(log.Errors, e => e.StartsWith("memory:Localize/Help", StringComparison.Ordinal));
+        var error = Assert.Single(log.Errors, e => e.StartsWith("memory:Localize/Help", StringComparison.Ordinal));
         Assert.Contains("oneLine[1].key", error);
         Assert.Contains("appears twice", error);
     }

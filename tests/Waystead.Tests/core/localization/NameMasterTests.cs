@@ -8,7 +8,7 @@ public class NameMasterTests
     private static NameMaster Names(params string[] english)
     {
         var master = new NameMaster();
-        foreach (string name in english)
+        foreach (var name in english)
         {
             var entry = new NameMaster.CharacterNames();
             entry.AddName(name, name + "ジャ");
@@ -69,7 +69,7 @@ public class NameMasterTests
     {
         using var state = new LanguageScope(current: LanguageCode.Japanese);
         var random = new ScriptedRandom();
-        for (int i = 0; i < NameMaster.MaxNameDraws; i++)
+        for (var i = 0; i < NameMaster.MaxNameDraws; i++)
         {
             random.Then(0, 1, 0);
         }
@@ -103,9 +103,9 @@ public class NameMasterTests
         using var state = new LanguageScope(current: LanguageCode.English);
         var catalogue = ContentCatalogue.FromFolder(ContentLocator.Find(null, _ => null)!);
         using var s = new GameServicesScope(assets: catalogue);
-        NameMaster? human = await ResourceMaster.Create<NameMaster>("Assets/Model/Name/Human.asset");
+        var human = await ResourceMaster.Create<NameMaster>("Assets/Model/Name/Human.asset");
         Assert.NotNull(human);
-        string name = NameMaster.DrawName(human, _ => false);
+        var name = NameMaster.DrawName(human, _ => false);
         Assert.Contains(name, human.characterNames.Select(n => n.GetName()));
         Assert.True(human.DestroyAddressableAssets());
     }

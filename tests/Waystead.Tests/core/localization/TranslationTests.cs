@@ -12,18 +12,18 @@ public sealed class TranslationTests : IDisposable
 {
     private const string Key = "5f0c6a8e-1b2d-4c3e-9f7a-secret-key-00";
 
-    private readonly LoopbackHttpServer _server;
-    private readonly LanguageScope _state = new(current: LanguageCode.English, production: false);
+    private readonly LoopbackHttpServer server;
+    private readonly LanguageScope state = new(current: LanguageCode.English, production: false);
 
     public TranslationTests()
     {
-        _server = new LoopbackHttpServer(DeepLAnswer);
+        server = new LoopbackHttpServer(DeepLAnswer);
     }
 
     public void Dispose()
     {
-        _server.Dispose();
-        _state.Dispose();
+        server.Dispose();
+        state.Dispose();
     }
 
     // Requests that should succeed get a time limit no loaded test machine reaches; only the
@@ -31,9 +31,9 @@ public sealed class TranslationTests : IDisposable
     private IDisposable UseSettings(string? deepLKey = Key, string? googleKey = Key, bool reachable = true, double timeoutSeconds = 60) =>
         TranslationSettings.Active.Use(new TranslationSettings
         {
-            DeepLEndpoint = _server.Url("/v2/translate"),
+            DeepLEndpoint = server.Url("/v2/translate"),
             DeepLKey = deepLKey,
-            GoogleEndpoint = _server.Url("/language/translate/v2"),
+            GoogleEndpoint = server.Url("/language/translate/v2"),
             GoogleKey = googleKey,
             IsReachable = () => reachable,
             RequestTimeout = TimeSpan.FromSeconds(timeoutSeconds),
@@ -47,7 +47,7 @@ public sealed class TranslationTests : IDisposable
     private static Task<Reply> DeepLAnswer(Request request)
     {
         var form = Form(request.Body);
-        string text = $"{form["target_lang"]}:{form["text"]}";
+        var text = $"{form["target_lang"]}:{form["text"]}";
         return Task.FromResult(new Reply(200, JsonSerializer.Serialize(new { translations = new[] { new { detected_source_language = form["source_lang"], text } } })));
     }
 
@@ -55,10 +55,10 @@ public sealed class TranslationTests : IDisposable
     public async Task A_request_carries_the_key_in_its_header_and_placeholders_survive_the_round_trip()
     {
         using var settings = UseSettings();
-        string result = await DeepLTranslation.GetTranslation(LanguageCode.English, LanguageCode.French, "%1 found 50%_off");
+        var result = await DeepLTranslation.GetTranslation(LanguageCode.English, LanguageCode.French, "%1 found 50%_off");
 
         Assert.Equal("FR:%1 found 50%%off", result);
-        Request request = Assert.Single(_server.Requests);
+        var request = Assert.Single(server.Requests);
         Assert.Equal("POST", request.Method);
         Assert.Equal("/v2/translate", request.PathAndQuery);
         Assert.Equal("DeepL-Auth-Key " + Key, request.Headers["Authorization"]);
@@ -73,7 +73,7 @@ public sealed class TranslationTests : IDisposable
     {
         using var settings = UseSettings();
         Assert.Equal("EN-US:剣", await DeepLTranslation.GetTranslation(LanguageCode.Japanese, LanguageCode.English, "剣"));
-        Assert.Equal("JA", Form(_server.Requests[0].Body)["source_lang"]);
+        Assert.Equal("JA", Form(server.Requests[0].Body)["source_lang"]);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public sealed class TranslationTests : IDisposable
     {
         using var settings = UseSettings(deepLKey: key, reachable: reachable);
         Assert.Equal("", await DeepLTranslation.GetTranslation(LanguageCode.English, LanguageCode.French, "Sword"));
-        Assert.Empty(_server.Requests);
+        Assert.Empty(server.Requests);
     }
 
     public static TheoryData<int, string> FailedReplies() => new()
@@ -101,7 +101,7 @@ public sealed class TranslationTests : IDisposable
     [MemberData(nameof(FailedReplies))]
     public async Task A_failed_request_fails_with_a_translation_error_that_never_names_the_key(int status, string body)
     {
-        _server.Handler = _ => Task.FromResult(new Reply(status, body));
+        server.Handler = _ => Task.FromResult(new Reply(status, body));
         using var settings = UseSettings();
         var e = await Assert.ThrowsAsync<TranslationException>(() => DeepLTranslation.GetTranslation(LanguageCode.English, LanguageCode.French, "Sword"));
         Assert.DoesNotContain(Key, e.ToString());
@@ -110,7 +110,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task A_request_that_outlasts_the_time_limit_fails()
     {
-        _server.Handler = async r =>
+        server.Handler = async r =>
         {
             await Task.Delay(TimeSpan.FromSeconds(3));
             return await DeepLAnswer(r);
@@ -133,8 +133,8 @@ public sealed class TranslationTests : IDisposable
         Assert.Equal("Sword %1", list[1].title);
         Assert.Equal("KO:Sword %1", list.Single(t => t.language == LanguageCode.Korean).title);
         Assert.Equal(["KO", "ZH-HANS", "ZH-HANT", "ES", "ID", "DE", "PT-BR", "FR", "RU", "AR", "IT"],
-            _server.Requests.Select(r => Form(r.Body)["target_lang"]));
-        Assert.All(_server.Requests, r => Assert.Equal("EN", Form(r.Body)["source_lang"]));
+            server.Requests.Select(r => Form(r.Body)["target_lang"]));
+        Assert.All(server.Requests, r => Assert.Equal("EN", Form(r.Body)["source_lang"]));
     }
 
     [Fact]
@@ -147,9 +147,9 @@ public sealed class TranslationTests : IDisposable
 
         Assert.Equal("EN-US:長い剣", list[1].message);
         Assert.Equal("Épée longue", list[2].message);
-        Assert.Equal(11, _server.Requests.Count);
-        Assert.All(_server.Requests, r => Assert.Equal("JA", Form(r.Body)["source_lang"]));
-        Assert.DoesNotContain(_server.Requests, r => Form(r.Body)["target_lang"] == "FR");
+        Assert.Equal(11, server.Requests.Count);
+        Assert.All(server.Requests, r => Assert.Equal("JA", Form(r.Body)["source_lang"]));
+        Assert.DoesNotContain(server.Requests, r => Form(r.Body)["target_lang"] == "FR");
     }
 
     [Theory]
@@ -168,14 +168,14 @@ public sealed class TranslationTests : IDisposable
 
         Assert.Single(list);
         Assert.All(lines[0].LCValue.Where(t => t.language != LanguageCode.English), t => Assert.Equal("", t.title));
-        Assert.Empty(_server.Requests);
+        Assert.Empty(server.Requests);
     }
 
     [Fact]
     public async Task A_failure_midway_ends_the_fill_and_keeps_the_entries_already_filled()
     {
-        int calls = 0;
-        _server.Handler = r => Interlocked.Increment(ref calls) <= 2 ? DeepLAnswer(r) : Task.FromResult(new Reply(503, ""));
+        var calls = 0;
+        server.Handler = r => Interlocked.Increment(ref calls) <= 2 ? DeepLAnswer(r) : Task.FromResult(new Reply(503, ""));
         using var settings = UseSettings();
         using var s = new GameServicesScope();
         var list = new List<LangTitle> { new(LanguageCode.English, "Sword") };
@@ -197,7 +197,7 @@ public sealed class TranslationTests : IDisposable
         Assert.Equal("FR:First", lines[0].LCValue.Single(m => m.language == LanguageCode.French).message);
         Assert.Equal("EN-US:二番", lines[1].LCValue.Single(m => m.language == LanguageCode.English).message);
 
-        _server.Handler = _ => Task.FromResult(new Reply(500, "down"));
+        server.Handler = _ => Task.FromResult(new Reply(500, "down"));
         lines.Add(new Localization.MultiLine { key = "c", LCValue = [new(LanguageCode.English, "Third")] });
         await DeepLLocalize.Translate(lines);
         Assert.NotEmpty(log.Errors);
@@ -218,7 +218,7 @@ public sealed class TranslationTests : IDisposable
     private static Task<Reply> GoogleAnswer(Request request)
     {
         using var doc = JsonDocument.Parse(request.Body);
-        string target = doc.RootElement.GetProperty("target").GetString()!;
+        var target = doc.RootElement.GetProperty("target").GetString()!;
         var pieces = doc.RootElement.GetProperty("q").EnumerateArray()
             .SelectMany(q => q.GetString()!.Split(". "))
             .Select(p => new { translatedText = $"{target}:{p}", detectedSourceLanguage = "en" });
@@ -228,7 +228,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task A_chat_text_comes_back_as_its_pieces_each_ending_in_a_line_feed()
     {
-        _server.Handler = GoogleAnswer;
+        server.Handler = GoogleAnswer;
         currentLanguage = LanguageCode.ChineseTraditional;
         using var settings = UseSettings();
         string? result = null;
@@ -236,7 +236,7 @@ public sealed class TranslationTests : IDisposable
         Util.DrainMainThread();
 
         Assert.Equal("zh-TW:Hi %1\nzh-TW:See%you\n", result);
-        Request request = Assert.Single(_server.Requests);
+        var request = Assert.Single(server.Requests);
         Assert.Equal("/language/translate/v2", request.PathAndQuery);
         Assert.Equal(Key, request.Headers["X-Goog-Api-Key"]);
         using var doc = JsonDocument.Parse(request.Body);
@@ -251,23 +251,23 @@ public sealed class TranslationTests : IDisposable
     [InlineData("Hello", Key, false)]
     public async Task No_chat_request_is_made_and_no_callback_runs_without_text_key_or_network(string? text, string? key, bool reachable)
     {
-        _server.Handler = GoogleAnswer;
+        server.Handler = GoogleAnswer;
         using var settings = UseSettings(googleKey: key, reachable: reachable);
-        bool called = false;
+        var called = false;
         await GoogleTranslation.Translate(text, _ => called = true);
         Util.DrainMainThread();
         Assert.False(called);
-        Assert.Empty(_server.Requests);
+        Assert.Empty(server.Requests);
     }
 
     [Fact]
     public async Task A_failed_chat_translation_never_calls_back_and_is_reported_without_the_key()
     {
-        _server.Handler = _ => Task.FromResult(new Reply(429, "slow down"));
+        server.Handler = _ => Task.FromResult(new Reply(429, "slow down"));
         using var settings = UseSettings();
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
-        bool called = false;
+        var called = false;
         await GoogleTranslation.Translate("Hello", _ => called = true);
         Util.DrainMainThread();
         Assert.False(called);
@@ -278,7 +278,7 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task A_chat_reply_with_an_empty_piece_gives_an_empty_line_for_it()
     {
-        _server.Handler = _ => Task.FromResult(new Reply(200, """{ "data": { "translations": [ null, { "translatedText": "Bonjour" } ] } }"""));
+        server.Handler = _ => Task.FromResult(new Reply(200, """{ "data": { "translations": [ null, { "translatedText": "Bonjour" } ] } }"""));
         using var settings = UseSettings();
         string? result = null;
         await GoogleTranslation.Translate("Hello", r => result = r);
@@ -289,10 +289,10 @@ public sealed class TranslationTests : IDisposable
     [Fact]
     public async Task The_chat_callback_runs_on_the_main_thread_when_it_drains_its_work()
     {
-        _server.Handler = GoogleAnswer;
+        server.Handler = GoogleAnswer;
         using var settings = UseSettings();
         Util.DrainMainThread();
-        int callbackThread = -1;
+        var callbackThread = -1;
         await Task.Run(() => GoogleTranslation.Translate("Hello", _ => callbackThread = Environment.CurrentManagedThreadId));
         Assert.Equal(-1, callbackThread);
 

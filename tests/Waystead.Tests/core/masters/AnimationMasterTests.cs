@@ -89,7 +89,7 @@ public class AnimationMasterTests
     public void The_first_frame_shows_at_once_each_next_when_due_and_the_last_one_interval_before_the_end()
     {
         var stage = new Stage();
-        IEnumerator routine = Frames(3).Animation(stage, 1f, Color.FromArgb(102, 255, 255, 255), true);
+        var routine = Frames(3).Animation(stage, 1f, Color.FromArgb(102, 255, 255, 255), true);
 
         Assert.True(Step(routine));
         Assert.Equal(["Sprites/Slash/0"], stage.Shown);
@@ -115,7 +115,7 @@ public class AnimationMasterTests
     public void With_lastDestroy_false_the_last_frame_stays()
     {
         var stage = new Stage { Due = true };
-        IEnumerator routine = Frames(2).Animation(stage, lastDestroy: false);
+        var routine = Frames(2).Animation(stage, lastDestroy: false);
         while (Step(routine))
         {
         }
@@ -127,7 +127,7 @@ public class AnimationMasterTests
     public void Destroying_the_area_meanwhile_ends_the_routine_at_its_next_step()
     {
         var stage = new Stage { Due = true };
-        IEnumerator routine = Frames(5).Animation(stage);
+        var routine = Frames(5).Animation(stage);
         Step(routine);
         stage.IsDestroyed = true;
         Assert.False(Step(routine));
@@ -139,8 +139,8 @@ public class AnimationMasterTests
     public void While_the_timer_is_held_the_current_frame_stays()
     {
         var stage = new Stage();
-        IEnumerator routine = Frames(4).Animation(stage);
-        for (int i = 0; i < 100; i++)
+        var routine = Frames(4).Animation(stage);
+        for (var i = 0; i < 100; i++)
         {
             Assert.True(Step(routine));
         }

@@ -20,14 +20,14 @@ public class ContentConsistencyTests
     [MemberData(nameof(Addresses))]
     public void Every_file_is_an_asset_of_a_known_kind_with_Japanese_and_English_texts(string address)
     {
-        byte[] bytes = Catalogue.Source.Read(address);
+        var bytes = Catalogue.Source.Read(address);
         string? kind;
         using (var doc = JsonDocument.Parse(bytes))
         {
             kind = doc.RootElement.TryGetProperty("kind", out var k) ? k.GetString() : null;
         }
         Assert.True(kind is not null && ContentKinds.All.ContainsKey(kind), $"{address}: unknown kind \"{kind}\"");
-        object asset = Catalogue.ReadEntry(address, ContentKinds.All[kind!]);
+        var asset = Catalogue.ReadEntry(address, ContentKinds.All[kind!]);
 
         foreach (var (path, languages) in TextLists(asset, "asset"))
         {
@@ -56,10 +56,10 @@ public class ContentConsistencyTests
     [Fact]
     public void Every_media_entry_that_stands_for_a_game_asset_reads_as_one()
     {
-        foreach (string address in MediaAssets())
+        foreach (var address in MediaAssets())
         {
-            ContentMedia media = Catalogue.FindMedia(address)!;
-            foreach (Type type in ContentMediaReaders.TypesFor(media.Kind))
+            var media = Catalogue.FindMedia(address)!;
+            foreach (var type in ContentMediaReaders.TypesFor(media.Kind))
             {
                 Assert.IsType(type, Catalogue.ReadEntry(address, type));
             }
@@ -99,7 +99,7 @@ public class ContentConsistencyTests
     [Fact]
     public void The_name_tables_hold_enough_distinct_names()
     {
-        foreach (string race in new[] { "Human", "Elf" })
+        foreach (var race in new[] { "Human", "Elf" })
         {
             var names = (NameMaster)Catalogue.ReadEntry($"Assets/Model/Name/{race}.asset", typeof(NameMaster));
             var english = names.characterNames.Select(n => n.LCName.Single(t => t.language == LanguageCode.English).title).ToList();
@@ -124,8 +124,8 @@ public class ContentConsistencyTests
                 yield return (path, [.. messages.Select(m => m.language)]);
                 yield break;
             case IEnumerable items:
-                int i = 0;
-                foreach (object? item in items)
+                var i = 0;
+                foreach (var item in items)
                 {
                     foreach (var found in TextLists(item, $"{path}[{i++}]"))
                     {
@@ -134,12 +134,12 @@ public class ContentConsistencyTests
                 }
                 yield break;
         }
-        Type type = value.GetType();
+        var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum || type.Namespace != "Waystead")
         {
             yield break;
         }
-        foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             foreach (var found in TextLists(field.GetValue(value), $"{path}.{field.Name}"))
             {

@@ -4,24 +4,24 @@ namespace Waystead.Tests.Core.Masters;
 
 public sealed class ContentFolderTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "waystead-content-" + Guid.NewGuid().ToString("N"));
-    private readonly string _content;
+    private readonly string root = Path.Combine(Path.GetTempPath(), "waystead-content-" + Guid.NewGuid().ToString("N"));
+    private readonly string content;
 
     public ContentFolderTests()
     {
-        _content = Path.Combine(_root, "content");
+        content = Path.Combine(root, "content");
         Write("Assets/Model/Animation/Tap.asset.json", """{ "kind": "AnimationMaster", "asset": { "totalTime": 0.4 } }""");
         Write("Localize/System.json", """{ "kind": "LocalizeMaster", "asset": { "oneLine": [], "multiLine": [] } }""");
         Write("Assets/Model/Animation/notes.txt", "not content");
         // A readable asset outside the content folder: no address may reach it.
-        File.WriteAllText(Path.Combine(_root, "Outside.asset.json"), """{ "kind": "AnimationMaster", "asset": {} }""");
+        File.WriteAllText(Path.Combine(root, "Outside.asset.json"), """{ "kind": "AnimationMaster", "asset": {} }""");
     }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     private void Write(string relative, string text)
     {
-        string path = Path.Combine(_content, relative);
+        var path = Path.Combine(content, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
@@ -29,7 +29,7 @@ public sealed class ContentFolderTests : IDisposable
     [Fact]
     public void The_index_holds_each_json_file_under_its_address()
     {
-        var folder = ContentFolder.Index(_content);
+        var folder = ContentFolder.Index(content);
         Assert.Equal(["Assets/Model/Animation/Tap.asset", "Localize/System"], folder.Addresses.Order(StringComparer.Ordinal));
         Assert.Equal("content/Localize/System.json", folder.Describe("Localize/System"));
     }
@@ -37,11 +37,11 @@ public sealed class ContentFolderTests : IDisposable
     [Fact]
     public void Links_inside_the_folder_are_not_followed_out_of_it_or_round_in_it()
     {
-        Directory.CreateSymbolicLink(Path.Combine(_content, "Linked"), _root);
-        Directory.CreateSymbolicLink(Path.Combine(_content, "Assets", "Loop"), _content);
-        File.CreateSymbolicLink(Path.Combine(_content, "Outside.asset.json"), Path.Combine(_root, "Outside.asset.json"));
+        Directory.CreateSymbolicLink(Path.Combine(content, "Linked"), root);
+        Directory.CreateSymbolicLink(Path.Combine(content, "Assets", "Loop"), content);
+        File.CreateSymbolicLink(Path.Combine(content, "Outside.asset.json"), Path.Combine(root, "Outside.asset.json"));
 
-        var folder = ContentFolder.Index(_content);
+        var folder = ContentFolder.Index(content);
 
         Assert.Equal(["Assets/Model/Animation/Tap.asset", "Localize/System"], folder.Addresses.Order(StringComparer.Ordinal));
         var catalogue = new ContentCatalogue(folder);
@@ -60,7 +60,7 @@ public sealed class ContentFolderTests : IDisposable
     [InlineData("")]
     public void An_address_outside_the_index_is_not_found(string address)
     {
-        var catalogue = ContentCatalogue.FromFolder(_content);
+        var catalogue = ContentCatalogue.FromFolder(content);
         using var s = new GameServicesScope();
         var handle = catalogue.LoadAssetAsync<AnimationMaster>(address);
         Assert.Null(handle.Result);
@@ -71,16 +71,16 @@ public sealed class ContentFolderTests : IDisposable
     [Fact]
     public void An_absolute_path_of_a_real_file_is_not_an_address()
     {
-        var catalogue = ContentCatalogue.FromFolder(_content);
-        string real = Path.Combine(_content, "Assets", "Model", "Animation", "Tap.asset.json");
+        var catalogue = ContentCatalogue.FromFolder(content);
+        var real = Path.Combine(content, "Assets", "Model", "Animation", "Tap.asset.json");
         Assert.False(catalogue.Source.Contains(real));
-        Assert.False(catalogue.Source.Contains(Path.Combine(_root, "Outside.asset")));
+        Assert.False(catalogue.Source.Contains(Path.Combine(root, "Outside.asset")));
     }
 
     [Fact]
     public void The_index_is_built_once_so_files_added_later_are_unknown()
     {
-        var catalogue = ContentCatalogue.FromFolder(_content);
+        var catalogue = ContentCatalogue.FromFolder(content);
         Write("Assets/Model/Animation/Late.asset.json", """{ "kind": "AnimationMaster", "asset": {} }""");
         Assert.False(catalogue.Source.Contains("Assets/Model/Animation/Late.asset"));
     }
@@ -88,20 +88,20 @@ public sealed class ContentFolderTests : IDisposable
     [Fact]
     public void The_locator_prefers_the_option_then_the_variable_then_the_copy_beside_the_binaries_then_the_tree()
     {
-        string bin = Path.Combine(_root, "bin");
+        var bin = Path.Combine(root, "bin");
         Directory.CreateDirectory(bin);
-        string work = Path.Combine(_root, "src", "deep");
+        var work = Path.Combine(root, "src", "deep");
         Directory.CreateDirectory(work);
-        File.WriteAllText(Path.Combine(_root, "Waystead.slnx"), "<Solution />");
-        string other = Path.Combine(_root, "other");
+        File.WriteAllText(Path.Combine(root, "Waystead.slnx"), "<Solution />");
+        var other = Path.Combine(root, "other");
         Directory.CreateDirectory(other);
 
-        Assert.Equal(other, ContentLocator.Find(other, _ => _content, bin, work));
-        Assert.Null(ContentLocator.Find(Path.Combine(_root, "none"), _ => _content, bin, work));
+        Assert.Equal(other, ContentLocator.Find(other, _ => content, bin, work));
+        Assert.Null(ContentLocator.Find(Path.Combine(root, "none"), _ => content, bin, work));
         Assert.Equal(other, ContentLocator.Find(null, v => v == ContentLocator.ContentDirVariable ? other : null, bin, work));
-        Assert.Equal(_content, ContentLocator.Find(null, _ => null, bin, work));
+        Assert.Equal(content, ContentLocator.Find(null, _ => null, bin, work));
 
-        string beside = Path.Combine(bin, "content");
+        var beside = Path.Combine(bin, "content");
         Directory.CreateDirectory(beside);
         Assert.Equal(beside, ContentLocator.Find(null, _ => null, bin, work));
     }
@@ -109,7 +109,7 @@ public sealed class ContentFolderTests : IDisposable
     [Fact]
     public void The_game_finds_its_own_content_folder_from_the_test_binaries()
     {
-        string? found = ContentLocator.Find(null, _ => null);
+        var found = ContentLocator.Find(null, _ => null);
         Assert.NotNull(found);
         Assert.True(File.Exists(Path.Combine(found, "README.md")));
     }
@@ -119,7 +119,7 @@ public sealed class ContentFolderTests : IDisposable
     {
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
-        var catalogue = ContentCatalogue.Discover(Path.Combine(_root, "missing"));
+        var catalogue = ContentCatalogue.Discover(Path.Combine(root, "missing"));
         Assert.Null(catalogue.LoadAssetAsync<AnimationMaster>("Assets/Model/Animation/Tap.asset").Result);
         Assert.Contains(log.Errors, e => e.Contains("missing") && e.Contains("does not exist"));
     }
@@ -145,7 +145,7 @@ public sealed class ContentFolderTests : IDisposable
               ]
             }
             """);
-        var folder = ContentFolder.Index(_content);
+        var folder = ContentFolder.Index(content);
 
         Assert.DoesNotContain("art/manifest", folder.Addresses);
         Assert.Equal(["Assets/Model/Animation/Battle/Slash.asset", "Sound/Slash"], folder.MediaAddresses.Order(StringComparer.Ordinal));
@@ -167,8 +167,8 @@ public sealed class ContentFolderTests : IDisposable
             { "assets": [ { "address": "Assets/Model/Animation/Battle/Slash.asset", "file": "art/battle/Slash.png", "kind": "animation",
                             "frames": 3, "sound": "Sound/Slash", "totalTime": 0.3, "waitTime": 0.2, "audioVolume": 1 } ] }
             """);
-        var catalogue = ContentCatalogue.FromFolder(_content);
-        AnimationMaster? slash = await ResourceMaster.Create<AnimationMaster>("Assets/Model/Animation/Battle/Slash.asset", catalogue);
+        var catalogue = ContentCatalogue.FromFolder(content);
+        var slash = await ResourceMaster.Create<AnimationMaster>("Assets/Model/Animation/Battle/Slash.asset", catalogue);
 
         Assert.NotNull(slash);
         Assert.Equal("Assets/Model/Animation/Battle/Slash.asset", slash.reference);
@@ -194,12 +194,12 @@ public sealed class ContentFolderTests : IDisposable
     {
         Write("art/battle/Slash.png", "png");
         WriteManifest($$"""{ "assets": [ { "address": "Slash", "file": "art/battle/Slash.png", "kind": "animation", {{fields}} } ] }""");
-        var catalogue = ContentCatalogue.FromFolder(_content);
+        var catalogue = ContentCatalogue.FromFolder(content);
         var log = new RecordingLog();
         using var s = new GameServicesScope(log: log);
 
         Assert.Null(catalogue.LoadAssetAsync<AnimationMaster>("Slash").Result);
-        string error = Assert.Single(log.Errors);
+        var error = Assert.Single(log.Errors);
         Assert.StartsWith("content/art/manifest.json assets[0]:", error);
         Assert.Contains($"'{field}'", error);
     }
@@ -209,7 +209,7 @@ public sealed class ContentFolderTests : IDisposable
     {
         Write("sound/Slash.wav", "wav");
         WriteManifest("""{ "assets": [ { "address": "Sound/Slash", "file": "sound/Slash.wav", "kind": "sound" } ] }""");
-        var catalogue = ContentCatalogue.FromFolder(_content);
+        var catalogue = ContentCatalogue.FromFolder(content);
         Assert.IsType<ContentNotFoundException>(catalogue.LoadAssetAsync<AnimationMaster>("Sound/Slash").OperationException);
         Assert.NotNull(catalogue.FindMedia("Sound/Slash"));
     }

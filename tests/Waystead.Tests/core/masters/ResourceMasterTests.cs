@@ -15,7 +15,7 @@ public class ResourceMasterTests
     public async Task A_master_loaded_by_address_carries_the_address_and_holds_one_handle()
     {
         var catalogue = Catalogue();
-        AnimationMaster? master = await ResourceMaster.Create<AnimationMaster>(Tap, catalogue);
+        var master = await ResourceMaster.Create<AnimationMaster>(Tap, catalogue);
 
         Assert.NotNull(master);
         Assert.Equal(Tap, master.reference);
@@ -34,7 +34,7 @@ public class ResourceMasterTests
     public async Task A_master_loaded_by_asset_link_has_no_address()
     {
         var catalogue = Catalogue();
-        AnimationMaster? master = await ResourceMaster.Create<AnimationMaster>(new AssetReference(Tap), catalogue);
+        var master = await ResourceMaster.Create<AnimationMaster>(new AssetReference(Tap), catalogue);
 
         Assert.NotNull(master);
         Assert.Null(master.reference);

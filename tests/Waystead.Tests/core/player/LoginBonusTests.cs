@@ -9,28 +9,28 @@ public sealed class LoginBonusTests : IDisposable
     // A zone nine hours ahead of universal time, so a test that mixed the two would count the wrong days.
     private static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("Plus9", TimeSpan.FromHours(9), "Plus9", "Plus9");
 
-    private readonly FakeClock _clock;
-    private readonly GameServicesScope _services;
-    private readonly PlayerRig.ClockSwitch _rules = new();
-    private readonly GameData _data;
+    private readonly FakeClock clock;
+    private readonly GameServicesScope services;
+    private readonly PlayerRig.ClockSwitch rules = new();
+    private readonly GameData data;
 
     public LoginBonusTests()
     {
-        _clock = new FakeClock(Utc(2025, 3, 1, 23, 0), Zone);
-        _services = new GameServicesScope(clock: _clock);
+        clock = new FakeClock(Utc(2025, 3, 1, 23, 0), Zone);
+        services = new GameServicesScope(clock: clock);
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
-        DataCenter.ClockRules = _rules;
+        DataCenter.ClockRules = rules;
         DataCenter.ResetLoading();
-        _data = new GameData();
-        _data.InitData();
-        DataCenter.Data = _data;
+        data = new GameData();
+        data.InitData();
+        DataCenter.Data = data;
     }
 
     public void Dispose()
     {
         DataCenter.ResetLoading();
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
-        _services.Dispose();
+        services.Dispose();
     }
 
     /// <summary>A local time of the test's zone as the universal instant the device clock holds.</summary>
@@ -40,10 +40,10 @@ public sealed class LoginBonusTests : IDisposable
     [Fact]
     public void A_new_game_counts_nothing_on_its_first_day()
     {
-        _clock.UtcNow = Utc(2025, 3, 1, 23, 59);
+        clock.UtcNow = Utc(2025, 3, 1, 23, 59);
 
-        Assert.Equal(0, _data.LoginBonus());
-        Assert.Equal(0, _data.loginCount);
+        Assert.Equal(0, data.LoginBonus());
+        Assert.Equal(0, data.loginCount);
     }
 
     [Theory]
@@ -54,36 +54,36 @@ public sealed class LoginBonusTests : IDisposable
     public void A_new_day_counts_only_12_hours_after_the_last_counted_login(int hour, int minute, int expected)
     {
         // The new game was made at 23:00 local time on 1 March.
-        _clock.UtcNow = Utc(2025, 3, 2, 0, 0).AddHours(hour).AddMinutes(minute);
+        clock.UtcNow = Utc(2025, 3, 2, 0, 0).AddHours(hour).AddMinutes(minute);
 
-        Assert.Equal(expected, _data.LoginBonus());
-        Assert.Equal(expected, _data.loginCount);
+        Assert.Equal(expected, data.LoginBonus());
+        Assert.Equal(expected, data.loginCount);
     }
 
     [Fact]
     public void A_second_call_on_the_same_day_gives_nothing_and_missed_days_do_not_reset_the_count()
     {
-        _clock.UtcNow = Utc(2025, 3, 2, 12, 0);
-        Assert.Equal(1, _data.LoginBonus());
-        _data.modelSaveIds = ["x"];
-        Assert.Equal(0, _data.LoginBonus());
-        Assert.NotNull(_data.modelSaveIds);
+        clock.UtcNow = Utc(2025, 3, 2, 12, 0);
+        Assert.Equal(1, data.LoginBonus());
+        data.modelSaveIds = ["x"];
+        Assert.Equal(0, data.LoginBonus());
+        Assert.NotNull(data.modelSaveIds);
 
-        _clock.UtcNow = Utc(2025, 3, 9, 8, 0);
-        Assert.Equal(2, _data.LoginBonus());
-        Assert.Null(_data.modelSaveIds);
-        Assert.Equal(DateTimeKind.Utc, _data.lastLoginDate.Kind);
-        Assert.Equal(_clock.UtcNow, _data.lastLoginDate);
+        clock.UtcNow = Utc(2025, 3, 9, 8, 0);
+        Assert.Equal(2, data.LoginBonus());
+        Assert.Null(data.modelSaveIds);
+        Assert.Equal(DateTimeKind.Utc, data.lastLoginDate.Kind);
+        Assert.Equal(clock.UtcNow, data.lastLoginDate);
     }
 
     [Fact]
     public void Without_a_game_clock_nothing_is_counted()
     {
-        _rules.UseDeviceClock = false;
-        _clock.UtcNow = Utc(2025, 3, 5, 12, 0);
+        rules.UseDeviceClock = false;
+        clock.UtcNow = Utc(2025, 3, 5, 12, 0);
 
-        Assert.Equal(0, _data.LoginBonus());
-        Assert.Equal(0, _data.loginCount);
+        Assert.Equal(0, data.LoginBonus());
+        Assert.Equal(0, data.loginCount);
     }
 
     [Theory]
@@ -99,8 +99,8 @@ public sealed class LoginBonusTests : IDisposable
     [Fact]
     public void A_gold_entry_reads_the_pool_of_the_player_s_mine()
     {
-        _data.buildings.Add(new Building(Building.Kind.Mine) { level = 1 });
-        int pool = _data.GetBuilding(Building.Kind.Mine)!.MaxPoolValue();
+        data.buildings.Add(new Building(Building.Kind.Mine) { level = 1 });
+        var pool = data.GetBuilding(Building.Kind.Mine)!.MaxPoolValue();
 
         Assert.Equal(30 * 2 * pool / 100, new LoginBonusMaster.Bonus { kind = LoginBonusMaster.Kind.Gold, value = 30 }.Value());
     }
@@ -109,7 +109,7 @@ public sealed class LoginBonusTests : IDisposable
     public void The_table_is_walked_in_a_cycle()
     {
         var table = new LoginBonusMaster();
-        for (int i = 0; i < 14; i++)
+        for (var i = 0; i < 14; i++)
         {
             table.bonus.Add(new LoginBonusMaster.Bonus { kind = LoginBonusMaster.Kind.CraftStone, value = i + 1 });
         }
@@ -121,10 +121,10 @@ public sealed class LoginBonusTests : IDisposable
     [Fact]
     public async Task The_game_s_table_has_the_dialog_s_fourteen_day_slots()
     {
-        string root = ContentLocator.Find(null, _ => null)!;
-        using var assets = new GameServicesScope(clock: _clock, assets: ContentCatalogue.FromFolder(root));
+        var root = ContentLocator.Find(null, _ => null)!;
+        using var assets = new GameServicesScope(clock: clock, assets: ContentCatalogue.FromFolder(root));
 
-        LoginBonusMaster table = (await ResourceMaster.Create<LoginBonusMaster>(LoginBonusMaster.Address))!;
+        var table = (await ResourceMaster.Create<LoginBonusMaster>(LoginBonusMaster.Address))!;
 
         Assert.Equal(14, table.bonus.Count);
         Assert.All(table.bonus, b => Assert.True(b.Value() > 0));

@@ -12,19 +12,19 @@ public sealed class PlayerRig : IDisposable
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(
         ContentLocator.Find(null, _ => null) ?? throw new InvalidOperationException("the content folder of the source tree was not found"));
 
-    private readonly List<IDisposable> _scopes = [];
-    private readonly TempFolder _folder = new();
+    private readonly List<IDisposable> scopes = [];
+    private readonly TempFolder folder = new();
 
     public PlayerRig(DateTime? utcNow = null, TimeZoneInfo? zone = null)
     {
         Clock = new FakeClock(utcNow ?? new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc), zone);
         Services = new GameServicesScope(clock: Clock, assets: Catalogue, log: Log);
-        _scopes.Add(Services);
-        _scopes.Add(FileUtils.Root.Use(SaveRoot.At(_folder.Path)));
-        _scopes.Add(InternetReachability.Source.Use(new FixedReachability(false)));
-        _scopes.Add(Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance));
-        _scopes.Add(Roster.Source.Use(LoadedRosterState.Instance));
-        _scopes.Add(Expeditions.Source.Use(LoadedExpeditionPlayer.Instance));
+        scopes.Add(Services);
+        scopes.Add(FileUtils.Root.Use(SaveRoot.At(folder.Path)));
+        scopes.Add(InternetReachability.Source.Use(new FixedReachability(false)));
+        scopes.Add(Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance));
+        scopes.Add(Roster.Source.Use(LoadedRosterState.Instance));
+        scopes.Add(Expeditions.Source.Use(LoadedExpeditionPlayer.Instance));
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
         DataCenter.ClockRules = Rules;
         Settings.ShouldSave = true;
@@ -40,7 +40,7 @@ public sealed class PlayerRig : IDisposable
 
     public ClockSwitch Rules { get; } = new();
 
-    public string Folder => _folder.Path;
+    public string Folder => folder.Path;
 
     public GameData Data => DataCenter.Data ?? throw new InvalidOperationException("no state is loaded");
 
@@ -65,11 +65,11 @@ public sealed class PlayerRig : IDisposable
     {
         Forget();
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
-        for (int i = _scopes.Count - 1; i >= 0; i--)
+        for (var i = scopes.Count - 1; i >= 0; i--)
         {
-            _scopes[i].Dispose();
+            scopes[i].Dispose();
         }
-        _folder.Dispose();
+        folder.Dispose();
     }
 
     private static void Forget()

@@ -6,35 +6,35 @@ namespace Waystead.Tests.Core.Player;
 [Collection("GlobalState")]
 public sealed class PlayerStateTests : IDisposable
 {
-    private readonly FakeClock _clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
-    private readonly GameServicesScope _services;
-    private readonly IDisposable _world;
-    private readonly GameData _data;
+    private readonly FakeClock clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
+    private readonly GameServicesScope services;
+    private readonly IDisposable world;
+    private readonly GameData data;
 
     public PlayerStateTests()
     {
-        _services = new GameServicesScope(clock: _clock);
-        _world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
+        services = new GameServicesScope(clock: clock);
+        world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
         DataCenter.ResetLoading();
-        _data = new GameData();
-        _data.InitData();
-        DataCenter.Data = _data;
+        data = new GameData();
+        data.InitData();
+        DataCenter.Data = data;
     }
 
     public void Dispose()
     {
         DataCenter.ResetLoading();
-        _world.Dispose();
-        _services.Dispose();
+        world.Dispose();
+        services.Dispose();
     }
 
     [Fact]
     public void Amounts_read_their_defaults_without_writing_a_copy()
     {
-        Assert.Equal((500, 2000, 0), (_data.GetGold(), _data.GetPrayer(), _data.GetCraftStone()));
-        Assert.Null(_data.goldHash);
-        Assert.Null(_data.prayerHash);
-        Assert.Null(_data.craftStoneHash);
+        Assert.Equal((500, 2000, 0), (data.GetGold(), data.GetPrayer(), data.GetCraftStone()));
+        Assert.Null(data.goldHash);
+        Assert.Null(data.prayerHash);
+        Assert.Null(data.craftStoneHash);
     }
 
     [Theory]
@@ -44,8 +44,8 @@ public sealed class PlayerStateTests : IDisposable
     [InlineData(int.MaxValue)]
     public void A_stored_copy_decodes_to_its_amount_whatever_its_noise(int amount)
     {
-        string a = GameData.EncodeInt(amount);
-        string b = GameData.EncodeInt(amount);
+        var a = GameData.EncodeInt(amount);
+        var b = GameData.EncodeInt(amount);
 
         Assert.Equal(amount, GameData.DecodeInt(a));
         Assert.Equal(amount, GameData.DecodeInt(a[..^5] + "QQQQQ"));
@@ -64,11 +64,11 @@ public sealed class PlayerStateTests : IDisposable
     [Fact]
     public void A_changed_amount_survives_in_its_copy_only()
     {
-        _data.UseGold(700, force: true);
+        data.UseGold(700, force: true);
 
-        Assert.Equal(-200, _data.GetGold());
-        Assert.Equal(-200, GameData.DecodeInt(_data.goldHash));
-        Assert.True(_data.IsSave());
+        Assert.Equal(-200, data.GetGold());
+        Assert.Equal(-200, GameData.DecodeInt(data.goldHash));
+        Assert.True(data.IsSave());
     }
 
     [Theory]
@@ -80,24 +80,24 @@ public sealed class PlayerStateTests : IDisposable
     {
         if (bankLevel > 0)
         {
-            _data.buildings.Add(new Building(Building.Kind.Bank) { level = bankLevel });
+            data.buildings.Add(new Building(Building.Kind.Bank) { level = bankLevel });
         }
-        _data.AddGold(start - _data.GetGold(), force: true);
+        data.AddGold(start - data.GetGold(), force: true);
 
-        Assert.Equal(cut, _data.AddGold(add));
-        Assert.Equal(after, _data.GetGold());
+        Assert.Equal(cut, data.AddGold(add));
+        Assert.Equal(after, data.GetGold());
         Assert.Equal(2000 + (bankLevel * 2000), GameSettings.MaxGold);
     }
 
     [Fact]
     public void A_forced_grant_passes_the_cap_and_spending_refuses_what_is_not_there()
     {
-        Assert.Equal(0, _data.AddGold(10_000, force: true));
-        Assert.Equal(10_500, _data.GetGold());
-        Assert.False(_data.UsePrayer(2001));
-        Assert.True(_data.UsePrayer(2000));
-        Assert.Equal(0, _data.GetPrayer());
-        Assert.False(_data.UseCraftStone(1));
+        Assert.Equal(0, data.AddGold(10_000, force: true));
+        Assert.Equal(10_500, data.GetGold());
+        Assert.False(data.UsePrayer(2001));
+        Assert.True(data.UsePrayer(2000));
+        Assert.Equal(0, data.GetPrayer());
+        Assert.False(data.UseCraftStone(1));
     }
 
     [Theory]
@@ -105,25 +105,25 @@ public sealed class PlayerStateTests : IDisposable
     [InlineData(10, 5, 10)]
     public void Craft_stones_below_the_cap_are_added_whole(int start, int add, int after)
     {
-        _data.AddCraftStone(start, force: true);
+        data.AddCraftStone(start, force: true);
 
-        _data.AddCraftStone(add);
+        data.AddCraftStone(add);
 
-        Assert.Equal(after, _data.GetCraftStone());
+        Assert.Equal(after, data.GetCraftStone());
     }
 
     [Fact]
     public void A_shortage_is_told_to_the_player()
     {
         var told = new List<GameData.Currency>();
-        IPlayerNotices previous = GameData.Notices;
+        var previous = GameData.Notices;
         GameData.Notices = new RecordingNotices(told);
         try
         {
-            Assert.False(_data.DoseGoldHave(501));
-            Assert.False(_data.DosePrayerHave(2001));
-            Assert.False(_data.DoseCraftStoneHave(1));
-            Assert.True(_data.DoseGoldHave(500));
+            Assert.False(data.DoseGoldHave(501));
+            Assert.False(data.DosePrayerHave(2001));
+            Assert.False(data.DoseCraftStoneHave(1));
+            Assert.True(data.DoseGoldHave(500));
         }
         finally
         {
@@ -136,14 +136,14 @@ public sealed class PlayerStateTests : IDisposable
     [Fact]
     public void A_first_defeat_of_one_monster_is_recorded_once()
     {
-        Assert.True(_data.AddHistory(TownHistory.Kind.DefeatedMonster, "Slime", "Cave"));
-        Assert.False(_data.AddHistory(TownHistory.Kind.DefeatedMonster, "Slime", "Hill"));
-        Assert.True(_data.AddHistory(TownHistory.Kind.DefeatedMonster, "Wolf", "Cave"));
-        _clock.Advance(TimeSpan.FromMinutes(1));
-        Assert.True(_data.AddHistory(TownHistory.Kind.NewBuilt, "Bar"));
+        Assert.True(data.AddHistory(TownHistory.Kind.DefeatedMonster, "Slime", "Cave"));
+        Assert.False(data.AddHistory(TownHistory.Kind.DefeatedMonster, "Slime", "Hill"));
+        Assert.True(data.AddHistory(TownHistory.Kind.DefeatedMonster, "Wolf", "Cave"));
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.True(data.AddHistory(TownHistory.Kind.NewBuilt, "Bar"));
 
         Assert.Equal([TownHistory.Kind.NewBuilt, TownHistory.Kind.DefeatedMonster, TownHistory.Kind.DefeatedMonster],
-            _data.TownHistories().Select(h => h.kind));
+            data.TownHistories().Select(h => h.kind));
     }
 
     [Fact]
@@ -153,23 +153,23 @@ public sealed class PlayerStateTests : IDisposable
 
         Assert.True(party.AddDefeatedMonsterHistory("Slime", "Cave"));
         Assert.False(party.AddDefeatedMonsterHistory("Slime", "Hill"));
-        Assert.Single(_data.TownHistories(), h => h.kind == TownHistory.Kind.DefeatedMonster);
+        Assert.Single(data.TownHistories(), h => h.kind == TownHistory.Kind.DefeatedMonster);
     }
 
     [Fact]
     public void The_hundredth_notice_sends_the_oldest_away()
     {
-        for (int i = 0; i < 100; i++)
+        for (var i = 0; i < 100; i++)
         {
-            _clock.Advance(TimeSpan.FromSeconds(1));
-            _data.Add(new TownNotification(TownNotification.Kind.Built, $"n{i}"));
+            clock.Advance(TimeSpan.FromSeconds(1));
+            data.Add(new TownNotification(TownNotification.Kind.Built, $"n{i}"));
         }
 
-        List<TownNotification> live = _data.TownNotifications();
+        var live = data.TownNotifications();
         Assert.Equal(99, live.Count);
         Assert.Equal("n99", live[0].message);
         Assert.Equal("n1", live[^1].message);
-        Assert.True(_data.townNotifications[0].IsDestroy());
+        Assert.True(data.townNotifications[0].IsDestroy());
     }
 
     [Fact]
@@ -178,70 +178,70 @@ public sealed class PlayerStateTests : IDisposable
         var warrior = new BuildingMaster { kind = Building.Kind.Job, jobKind = Job.Kind.Warrior1 };
         var priest = new BuildingMaster { kind = Building.Kind.Job, jobKind = Job.Kind.Priest1 };
 
-        _data.AddBuilding(new Building(warrior));
-        _data.AddBuilding(new Building(warrior));
-        _data.AddBuilding(new Building(priest));
-        _data.AddBuilding(new Building(Building.Kind.Bar, "Westmarch"));
-        _data.AddBuilding(new Building(Building.Kind.Bar, "Westmarch"));
+        data.AddBuilding(new Building(warrior));
+        data.AddBuilding(new Building(warrior));
+        data.AddBuilding(new Building(priest));
+        data.AddBuilding(new Building(Building.Kind.Bar, "Westmarch"));
+        data.AddBuilding(new Building(Building.Kind.Bar, "Westmarch"));
 
-        Assert.Equal(2, _data.buildings.Count(b => b.kind == Building.Kind.Job));
-        Assert.Single(_data.buildings, b => b.kind == Building.Kind.Bar);
-        Assert.All(_data.buildings, b => Assert.Equal(0, b.level));
+        Assert.Equal(2, data.buildings.Count(b => b.kind == Building.Kind.Job));
+        Assert.Single(data.buildings, b => b.kind == Building.Kind.Bar);
+        Assert.All(data.buildings, b => Assert.Equal(0, b.level));
     }
 
     [Fact]
     public void A_building_of_no_town_or_of_the_current_town_is_found_and_mines_are_left_out()
     {
-        _data.buildings.Add(new Building(Building.Kind.Bar, "Elsewhere") { level = 4 });
-        _data.buildings.Add(new Building(Building.Kind.Mine) { level = 2 });
-        _data.buildings.Add(new Building(Building.Kind.Hospital) { level = 3 });
+        data.buildings.Add(new Building(Building.Kind.Bar, "Elsewhere") { level = 4 });
+        data.buildings.Add(new Building(Building.Kind.Mine) { level = 2 });
+        data.buildings.Add(new Building(Building.Kind.Hospital) { level = 3 });
 
-        Assert.Null(_data.GetBuilding(Building.Kind.Bar));
-        Assert.Equal(3, _data.GetBuildingLevel(Building.Kind.Hospital));
-        Assert.Equal(0, _data.GetBuildingLevel(Building.Kind.Bank));
-        Assert.DoesNotContain(_data.GetBuildings(), b => b.kind == Building.Kind.Mine);
+        Assert.Null(data.GetBuilding(Building.Kind.Bar));
+        Assert.Equal(3, data.GetBuildingLevel(Building.Kind.Hospital));
+        Assert.Equal(0, data.GetBuildingLevel(Building.Kind.Bank));
+        Assert.DoesNotContain(data.GetBuildings(), b => b.kind == Building.Kind.Mine);
     }
 
     [Fact]
     public void The_block_list_holds_each_id_once()
     {
-        Assert.Null(_data.blockUserIds);
-        _data.AddBlockUser("u1");
-        _data.AddBlockUser("u1");
-        _data.AddBlockUser("u2");
-        _data.RemoveBlock("u2");
+        Assert.Null(data.blockUserIds);
+        data.AddBlockUser("u1");
+        data.AddBlockUser("u1");
+        data.AddBlockUser("u2");
+        data.RemoveBlock("u2");
 
-        Assert.Equal(["u1"], _data.BlockUsers());
-        Assert.True(_data.IsBlock("u1"));
-        Assert.False(_data.IsBlock("u2"));
+        Assert.Equal(["u1"], data.BlockUsers());
+        Assert.True(data.IsBlock("u1"));
+        Assert.False(data.IsBlock("u2"));
     }
 
     [Fact]
     public void The_chat_avatar_is_the_choice_else_the_library_s_first_monster_else_none()
     {
-        Assert.Null(_data.GetSelectChatMonsterMaster());
+        Assert.Null(data.GetSelectChatMonsterMaster());
 
         var library = new Building(Building.Kind.MonsterLibrary);
         library.monsterLibraryEntries.Add(new MonsterLibraryEntry { monsterMasterName = "1/Slime" });
-        _data.buildings.Add(library);
-        Assert.Equal("1/Slime", _data.GetSelectChatMonsterMaster());
+        data.buildings.Add(library);
+        Assert.Equal("1/Slime", data.GetSelectChatMonsterMaster());
 
-        _data.SetSelectChatMonsterMaster("2/Wolf");
-        Assert.Equal("2/Wolf", _data.GetSelectChatMonsterMaster());
+        data.SetSelectChatMonsterMaster("2/Wolf");
+        Assert.Equal("2/Wolf", data.GetSelectChatMonsterMaster());
     }
 
     [Fact]
     public void Help_flags_keep_all_64_bits_and_an_unknown_story_name_sets_nothing()
     {
-        _data.AddHelp(HelpBit.DeathAll);
-        Assert.True(_data.IsShowHelp(HelpBit.DeathAll));
-        Assert.False(_data.IsShowHelp(HelpBit.EndTutorial));
+        data.AddHelp(HelpBit.DeathAll);
+        Assert.True(data.IsShowHelp(HelpBit.DeathAll));
+        Assert.False(data.IsShowHelp(HelpBit.EndTutorial));
 
-        _data.storyBit = 0;
-        Assert.False(_data.AddStory("intro"));
-        Assert.Equal(0UL, _data.storyBit);
-        Assert.True(_data.AddStory("Intro"));
-        Assert.True(_data.IsShowStory(StoryBit.Intro));
+        data.storyBit = 0;
+        Assert.False(data.AddStory("intro"));
+        Assert.Equal(0UL, data.storyBit);
+        Assert.True(data.AddStory("Intro"));
+        Assert.True(data.IsShowStory(StoryBit.Intro));
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public sealed class PlayerStateTests : IDisposable
         Assert.False(Settings.IsTutorial);
         DataCenter.Loaded = true;
         Assert.True(Settings.IsTutorial);
-        _data.AddHelp(HelpBit.EndTutorial);
+        data.AddHelp(HelpBit.EndTutorial);
         Assert.False(Settings.IsTutorial);
     }
 

@@ -7,73 +7,73 @@ namespace Waystead.Tests.Core.Player;
 [Collection("GlobalState")]
 public sealed class RosterTests : IDisposable
 {
-    private readonly FakeClock _clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
-    private readonly GameServicesScope _services;
-    private readonly IDisposable _world;
-    private readonly IDisposable _roster;
-    private readonly GameData _data;
+    private readonly FakeClock clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
+    private readonly GameServicesScope services;
+    private readonly IDisposable world;
+    private readonly IDisposable roster;
+    private readonly GameData data;
 
     public RosterTests()
     {
-        _services = new GameServicesScope(clock: _clock);
-        _world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
-        _roster = Roster.Source.Use(LoadedRosterState.Instance);
+        services = new GameServicesScope(clock: clock);
+        world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
+        roster = Roster.Source.Use(LoadedRosterState.Instance);
         DataCenter.ResetLoading();
-        _data = new GameData();
-        _data.InitData();
-        DataCenter.Data = _data;
+        data = new GameData();
+        data.InitData();
+        DataCenter.Data = data;
     }
 
     public void Dispose()
     {
         DataCenter.ResetLoading();
-        _roster.Dispose();
-        _world.Dispose();
-        _services.Dispose();
+        roster.Dispose();
+        world.Dispose();
+        services.Dispose();
     }
 
     private Character Hire(Character.Status status, int jobLevel = 1)
     {
-        _clock.AdvanceSeconds(1);
-        Character c = CharacterFixtures.Adventurer(jobs: (CharacterFixtures.Job(Job.Kind.Adventurer), jobLevel));
+        clock.AdvanceSeconds(1);
+        var c = CharacterFixtures.Adventurer(jobs: (CharacterFixtures.Job(Job.Kind.Adventurer), jobLevel));
         c.status = status;
-        _data.characters.Add(c);
+        data.characters.Add(c);
         return c;
     }
 
     [Fact]
     public void The_roster_lists_town_lost_rescuing_then_recovering_and_by_age_within_a_tier()
     {
-        Character reviving = Hire(Character.Status.Reviving);
-        Character town2 = Hire(Character.Status.InTown);
-        Character recovering = Hire(Character.Status.InRecovery);
-        Character rescuing = Hire(Character.Status.Rescuing);
-        Character lost = Hire(Character.Status.Lost);
-        Character town1 = Hire(Character.Status.InTown);
+        var reviving = Hire(Character.Status.Reviving);
+        var town2 = Hire(Character.Status.InTown);
+        var recovering = Hire(Character.Status.InRecovery);
+        var rescuing = Hire(Character.Status.Rescuing);
+        var lost = Hire(Character.Status.Lost);
+        var town1 = Hire(Character.Status.InTown);
         town1.createdAt = town2.createdAt.AddDays(-1);
         Hire(Character.Status.Retired);
         Hire(Character.Status.InTown).Destroy();
 
-        Assert.Equal([town1, town2, lost, rescuing, reviving, recovering], _data.Characters());
-        Assert.Equal([town1, town2], _data.IdleCharacters());
-        Assert.Equal([town1, town2, recovering], _data.InTownCharacters());
-        Assert.Single(_data.GetRetireCharacters());
+        Assert.Equal([town1, town2, lost, rescuing, reviving, recovering], data.Characters());
+        Assert.Equal([town1, town2], data.IdleCharacters());
+        Assert.Equal([town1, town2, recovering], data.InTownCharacters());
+        Assert.Single(data.GetRetireCharacters());
     }
 
     [Fact]
     public void The_house_caps_hiring_at_its_level_plus_one_and_a_hire_joins_the_life_log()
     {
-        Character first = CharacterFixtures.Adventurer();
-        _data.AddCharacter(first);
-        _data.AddCharacter(CharacterFixtures.Adventurer());
+        var first = CharacterFixtures.Adventurer();
+        data.AddCharacter(first);
+        data.AddCharacter(CharacterFixtures.Adventurer());
 
-        Assert.Equal([first], _data.Characters());
+        Assert.Equal([first], data.Characters());
         Assert.Equal(CharacterHistory.Kind.Join, Assert.Single(first.GetHistories()).kind);
 
-        _data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
-        _data.AddCharacter(CharacterFixtures.Adventurer());
-        Assert.Equal(2, _data.Characters().Count);
-        Assert.False(_data.IsMaxCharacters());
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
+        data.AddCharacter(CharacterFixtures.Adventurer());
+        Assert.Equal(2, data.Characters().Count);
+        Assert.False(data.IsMaxCharacters());
     }
 
     [Theory]
@@ -82,29 +82,29 @@ public sealed class RosterTests : IDisposable
     [InlineData(9, true, true)]
     public void Dismissal_deletes_a_novice_and_retires_a_living_veteran(int jobLevel, bool force, bool deleted)
     {
-        Character veteran = Hire(Character.Status.InTown, jobLevel);
+        var veteran = Hire(Character.Status.InTown, jobLevel);
         Hire(Character.Status.InTown);
 
-        _data.RemoveCharacter(veteran, force);
+        data.RemoveCharacter(veteran, force);
 
         Assert.Equal(deleted, veteran.IsDestroy());
         Assert.Equal(!deleted, veteran.GetStatus() == Character.Status.Retired);
-        Assert.DoesNotContain(veteran, _data.Characters());
+        Assert.DoesNotContain(veteran, data.Characters());
     }
 
     [Fact]
     public void A_dismissed_adventurer_s_items_go_to_the_warehouse_and_the_mine_counts_retired_veterans()
     {
         var weapon = Weapon.Create(new WeaponMaster { assetName = "Axe", kind = Weapon.Kind.Axe });
-        _data.equipments.Add(weapon);
-        Character veteran = Hire(Character.Status.InTown, 15);
+        data.equipments.Add(weapon);
+        var veteran = Hire(Character.Status.InTown, 15);
         veteran.Equip(weapon);
-        Assert.Empty(_data.WarehouseEquipments());
+        Assert.Empty(data.WarehouseEquipments());
 
-        _data.RemoveCharacter(veteran);
+        data.RemoveCharacter(veteran);
 
         Assert.Null(weapon.belongsCharacter);
-        Assert.Equal([weapon], _data.WarehouseEquipments());
+        Assert.Equal([weapon], data.WarehouseEquipments());
         DataCenter.Loaded = true;
         Assert.Equal(3, GameSettings.MineLevel()); // a retired job level of 15
     }

@@ -19,36 +19,36 @@ public sealed class SaveSweepFaultTests
     {
         using var rig = new PlayerRig();
         var random = new Pcg32Random(20251226);
-        GameData data = (await rig.Start())!;
-        for (int i = 0; i < Items; i++)
+        var data = (await rig.Start())!;
+        for (var i = 0; i < Items; i++)
         {
             await data.AddEquipment(await Weapon.Create("Axe01"));
         }
         data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = Adventurers });
-        for (int i = 0; i < Adventurers; i++)
+        for (var i = 0; i < Adventurers; i++)
         {
-            Character adventurer = (await Character.Create("HumanMan", null))!;
+            var adventurer = (await Character.Create("HumanMan", null))!;
             data.AddCharacter(adventurer);
             adventurer.Equip(data.equipments[i]);
         }
         rig.Sweep();
-        Snapshot completed = Snapshot.Of(data);
-        int killedBeforeEnd = 0;
+        var completed = Snapshot.Of(data);
+        var killedBeforeEnd = 0;
 
-        for (int round = 0; round < Rounds; round++)
+        for (var round = 0; round < Rounds; round++)
         {
             Mutate(data, random, round);
             await data.AddEquipment(await Weapon.Create("Axe04"));
-            Snapshot attempted = Snapshot.Of(data);
-            int opens = 0;
-            int killAt = random.Range(0, (2 * Marked(data)) + 2);
-            int bytes = random.Range(0, 300);
-            bool dead = false;
+            var attempted = Snapshot.Of(data);
+            var opens = 0;
+            var killAt = random.Range(0, (2 * Marked(data)) + 2);
+            var bytes = random.Range(0, 300);
+            var dead = false;
             data.storageManager!.OpenWriteStream = path =>
             {
                 if (dead || opens++ >= killAt)
                 {
-                    bool first = !dead;
+                    var first = !dead;
                     dead = true;
                     return first ? new FailingStream(path, bytes) : throw new IOException("the process is gone");
                 }
@@ -61,7 +61,7 @@ public sealed class SaveSweepFaultTests
 
             Assert.True(DataCenter.Loaded, $"round {round}: the save did not load");
             Assert.Null(DataCenter.LoadProblem);
-            Snapshot loaded = Snapshot.Of(data);
+            var loaded = Snapshot.Of(data);
             loaded.AssertBetween(completed, attempted, round);
             Assert.Equal(Adventurers, data.Characters().Count);
             Assert.All(data.Characters(), c => Assert.All(c.Equipments(), e => Assert.Same(c, e.belongsCharacter)));
@@ -78,10 +78,10 @@ public sealed class SaveSweepFaultTests
     private static void Mutate(GameData data, Pcg32Random random, int round)
     {
         data.AddGold(random.Range(-100, 100), force: true);
-        List<Equipment> items = data.GetEquipments();
-        for (int n = 0; n < 4; n++)
+        var items = data.GetEquipments();
+        for (var n = 0; n < 4; n++)
         {
-            Equipment item = items[random.Range(0, items.Count)];
+            var item = items[random.Range(0, items.Count)];
             item.isLock = !item.isLock;
             item.Save();
         }
@@ -90,8 +90,8 @@ public sealed class SaveSweepFaultTests
             data.RemoveEquipment(items[random.Range(0, items.Count)]);
         }
         data.AddHistory(TownHistory.Kind.NewBuilt, $"round {round}");
-        List<Character> roster = data.Characters();
-        Character changed = roster[random.Range(0, roster.Count)];
+        var roster = data.Characters();
+        var changed = roster[random.Range(0, roster.Count)];
         changed.SetName($"named in round {round}");
     }
 
@@ -108,19 +108,19 @@ public sealed class SaveSweepFaultTests
         public void AssertBetween(Snapshot completed, Snapshot attempted, int round)
         {
             Assert.True(Gold == completed.Gold || Gold == attempted.Gold, $"round {round}: gold {Gold} is neither {completed.Gold} nor {attempted.Gold}");
-            foreach ((string id, bool locked) in completed.Locks)
+            foreach ((var id, var locked) in completed.Locks)
             {
-                if (attempted.Locks.TryGetValue(id, out bool next))
+                if (attempted.Locks.TryGetValue(id, out var next))
                 {
-                    Assert.True(Locks.TryGetValue(id, out bool now), $"round {round}: item {id} was lost");
+                    Assert.True(Locks.TryGetValue(id, out var now), $"round {round}: item {id} was lost");
                     Assert.True(now == locked || now == next, $"round {round}: item {id} is torn");
                 }
-                else if (Locks.TryGetValue(id, out bool stillThere))
+                else if (Locks.TryGetValue(id, out var stillThere))
                 {
                     Assert.Equal(locked, stillThere); // sold in the dying sweep: either gone or as it was
                 }
             }
-            foreach ((string id, bool locked) in Locks)
+            foreach ((var id, var locked) in Locks)
             {
                 Assert.True(completed.Locks.ContainsKey(id) || attempted.Locks.ContainsKey(id), $"round {round}: item {id} came from nowhere");
                 if (!completed.Locks.ContainsKey(id))
@@ -128,7 +128,7 @@ public sealed class SaveSweepFaultTests
                     Assert.Equal(attempted.Locks[id], locked);
                 }
             }
-            foreach ((string id, string? name) in Names)
+            foreach ((var id, var name) in Names)
             {
                 Assert.True(name == completed.Names[id] || name == attempted.Names[id], $"round {round}: adventurer {id} is torn");
             }

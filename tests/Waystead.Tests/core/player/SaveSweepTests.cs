@@ -8,11 +8,11 @@ public sealed class SaveSweepTests
     public async Task A_destroyed_record_loses_its_files_once_and_stays_in_its_list_until_the_next_start()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
-        Character hero = (await Character.Create("HumanMan", null))!;
+        var data = (await rig.Start())!;
+        var hero = (await Character.Create("HumanMan", null))!;
         data.AddCharacter(hero);
         rig.Sweep();
-        string file = Path.Combine(rig.Folder, "Character", hero.GetId() + ".data");
+        var file = Path.Combine(rig.Folder, "Character", hero.GetId() + ".data");
         Assert.True(File.Exists(file));
         Assert.True(File.Exists(file + ".dup"));
 
@@ -32,13 +32,13 @@ public sealed class SaveSweepTests
     public async Task A_quiet_sweep_touches_no_file_and_a_marked_record_is_the_only_one_written()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
-        for (int i = 0; i < 20; i++)
+        var data = (await rig.Start())!;
+        for (var i = 0; i < 20; i++)
         {
             await data.AddEquipment(await Weapon.Create("Axe01"));
         }
         rig.Sweep();
-        Dictionary<string, DateTime> stamps = Stamps(rig);
+        var stamps = Stamps(rig);
         Thread.Sleep(20);
 
         rig.Sweep();
@@ -47,9 +47,9 @@ public sealed class SaveSweepTests
         data.equipments[7].isLock = true;
         data.equipments[7].Save();
         rig.Sweep();
-        Dictionary<string, DateTime> after = Stamps(rig);
+        var after = Stamps(rig);
 
-        List<string> changed = [.. after.Keys.Where(k => !stamps.TryGetValue(k, out DateTime was) || was != after[k])];
+        List<string> changed = [.. after.Keys.Where(k => !stamps.TryGetValue(k, out var was) || was != after[k])];
         Assert.Equal(3, changed.Count); // the file, its copy before and its copy after
         Assert.All(changed, f => Assert.Contains(data.equipments[7].GetId(), f, StringComparison.Ordinal));
     }
@@ -58,7 +58,7 @@ public sealed class SaveSweepTests
     public async Task The_loop_selection_runs_every_building_whether_or_not_a_record_takes_part()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         var bank = new Building(Building.Kind.Bank) { level = 1 };
         data.buildings.Add(bank);
         bank.StartBuilding(DataCenter.GetNetworkTime()!.Value);
@@ -74,18 +74,18 @@ public sealed class SaveSweepTests
     public async Task The_frame_driver_sweeps_the_loaded_game_every_two_seconds_of_frames()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         SceneWatcher.ResetForTests();
         var watcher = new SceneWatcher(LoadedGameHost.Instance, new FrameClock(), LoadedGameHost.Instance, startOnline: () => { });
-        string file = Path.Combine(rig.Folder, "GameData", "GameData.data");
+        var file = Path.Combine(rig.Folder, "GameData", "GameData.data");
 
-        for (int frame = 0; frame < 38; frame++)
+        for (var frame = 0; frame < 38; frame++)
         {
             watcher.Update(SceneWatcher.MaxFrameTime);
         }
         Assert.False(File.Exists(file)); // 2 seconds of frames have not passed yet
 
-        for (int frame = 0; frame < 4; frame++)
+        for (var frame = 0; frame < 4; frame++)
         {
             watcher.Update(SceneWatcher.MaxFrameTime);
         }
@@ -98,20 +98,20 @@ public sealed class SaveSweepTests
     public async Task A_party_away_comes_back_with_its_members_after_a_restart_and_leaves_the_loop_once_removed()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
-        Character hero = (await Character.Create("HumanMan", null))!;
-        Character friend = (await Character.Create("ElfWoman", null))!;
+        var data = (await rig.Start())!;
+        var hero = (await Character.Create("HumanMan", null))!;
+        var friend = (await Character.Create("ElfWoman", null))!;
         data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
         data.AddCharacter(hero);
         data.AddCharacter(friend);
-        Cave cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
-        Party party = Party.Create(cave, 60, [hero, friend], friend);
+        var cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
+        var party = Party.Create(cave, 60, [hero, friend], friend);
         Assert.Equal([party], data.Parties);
         rig.Sweep();
 
-        GameData again = (await rig.Start())!;
+        var again = (await rig.Start())!;
 
-        Party back = Assert.Single(again.Parties);
+        var back = Assert.Single(again.Parties);
         Assert.Equal(party.GetId(), back.GetId());
         Assert.Equal([friend.GetId(), hero.GetId()], back.Characters.Select(c => c.GetId()));
         Assert.All(back.Characters, c => Assert.Equal(Character.Status.Adventuring, c.GetStatus()));
@@ -127,16 +127,16 @@ public sealed class SaveSweepTests
     public async Task Only_the_fifty_newest_unlocked_expedition_logs_are_kept()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         var locked = new AdventureHistory { isLock = true };
         data.AddAdventureHistory(locked);
-        for (int i = 0; i < 51; i++)
+        for (var i = 0; i < 51; i++)
         {
             rig.Clock.AdvanceSeconds(1);
             data.AddAdventureHistory(new AdventureHistory());
         }
 
-        List<AdventureHistory> kept = data.AdventureHistories;
+        var kept = data.AdventureHistories;
         Assert.Equal(51, kept.Count);
         Assert.Same(locked, kept[0]);
         Assert.True(data.adventureHistories[1].IsDestroy()); // the oldest unlocked one

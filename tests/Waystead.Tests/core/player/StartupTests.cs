@@ -10,15 +10,15 @@ public sealed class StartupTests
     {
         using var rig = new PlayerRig();
 
-        GameData first = (await rig.Start())!;
+        var first = (await rig.Start())!;
 
         Assert.True(DataCenter.Loaded);
         Assert.Null(DataCenter.LoadProblem);
         Assert.Equal([Job.Kind.Adventurer], first.Jobs.Select(j => j.GetKind()));
         Assert.Equal([TownHistory.Kind.Born], first.TownHistories().Select(h => h.kind));
-        Map map = Assert.Single(first.Maps());
+        var map = Assert.Single(first.Maps());
         Assert.Equal("1", map.MasterName());
-        Town home = Assert.Single(first.Towns());
+        var home = Assert.Single(first.Towns());
         Assert.True(home.isCreatedHomeBase);
         Assert.Same(home, first.GetCurrentTown());
         Assert.True(Guid.TryParseExact(first.userId, "D", out _));
@@ -28,9 +28,9 @@ public sealed class StartupTests
         first.AddGold(250);
         first.AddHelp(HelpBit.GotoBar);
         rig.Sweep();
-        string userId = first.userId!;
+        var userId = first.userId!;
 
-        GameData second = (await rig.Start())!;
+        var second = (await rig.Start())!;
 
         Assert.NotSame(first, second);
         Assert.Equal(userId, second.userId);
@@ -61,24 +61,24 @@ public sealed class StartupTests
     public async Task A_save_of_a_few_hundred_records_loads_with_every_link_restored()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         string[] weapons = ["Axe01", "Axe04", "Axe07"];
         string[] armours = ["Amulet01", "Amulet04"];
-        for (int i = 0; i < 200; i++)
+        for (var i = 0; i < 200; i++)
         {
             await data.AddEquipment(i % 2 == 0 ? await Weapon.Create(weapons[i % 3]) : await Armor.Create(armours[i % 2]));
         }
-        for (int i = 0; i < 100; i++)
+        for (var i = 0; i < 100; i++)
         {
             data.AddHistory(TownHistory.Kind.DefeatedMonster, $"monster{i}", "place");
             data.Add(new TownNotification(TownNotification.Kind.Built, $"notice {i}"));
         }
         string[] types = ["HumanMan", "ElfWoman", "HumanWomanVeteran"];
-        List<Equipment> items = data.GetEquipments();
-        for (int i = 0; i < 60; i++)
+        var items = data.GetEquipments();
+        for (var i = 0; i < 60; i++)
         {
             rig.Clock.AdvanceSeconds(1); // the roster orders by age
-            Character adventurer = (await Character.Create(types[i % 3], null))!;
+            var adventurer = (await Character.Create(types[i % 3], null))!;
             data.characters.Add(adventurer); // past the house's cap: the test wants many
             adventurer.Equip(items[2 * i]);
             adventurer.Equip(items[(2 * i) + 1]);
@@ -94,7 +94,7 @@ public sealed class StartupTests
         var worn = data.characters.ToDictionary(c => c.GetId(), c => c.Equipments().Select(e => e.GetId()).Order().ToList());
         var roster = data.Characters().Select(c => c.GetId()).ToList();
 
-        GameData again = (await rig.Start())!;
+        var again = (await rig.Start())!;
 
         Assert.Equal(expected, again.GetEquipments().ToDictionary(e => e.GetId(), e => (e.GetType(), e.MasterName(), e.enhancements.Count)));
         Assert.All(again.GetEquipments(), e => Assert.NotNull(e.master));
@@ -119,19 +119,19 @@ public sealed class StartupTests
     public async Task An_unreadable_save_is_never_replaced_by_a_new_game_until_the_player_starts_over()
     {
         using var rig = new PlayerRig();
-        GameData first = (await rig.Start())!;
+        var first = (await rig.Start())!;
         first.AddGold(100);
         rig.Sweep();
         first.AddGold(100);
         rig.Sweep(); // the file, ".dup" and "_old.dup" now all exist
-        string main = Path.Combine(rig.Folder, "GameData", "GameData.data");
-        foreach (string file in new[] { main, main + ".dup", main + "_old.dup" })
+        var main = Path.Combine(rig.Folder, "GameData", "GameData.data");
+        foreach (var file in new[] { main, main + ".dup", main + "_old.dup" })
         {
             File.WriteAllBytes(file, File.ReadAllBytes(file)[..60]);
         }
         var damaged = new[] { main, main + ".dup", main + "_old.dup" }.ToDictionary(f => f, File.ReadAllBytes);
 
-        GameData? none = await rig.Start();
+        var none = await rig.Start();
         DataCenter.Data?.SaveProc();
 
         Assert.Null(none);
@@ -144,7 +144,7 @@ public sealed class StartupTests
 
         Assert.True(DataCenter.Loaded);
         Assert.NotEqual(first.userId, rig.Data.userId);
-        string[] kept = Directory.GetFiles(Path.Combine(rig.Folder, "GameData"), "GameData.unreadable-*");
+        var kept = Directory.GetFiles(Path.Combine(rig.Folder, "GameData"), "GameData.unreadable-*");
         Assert.Equal(3, kept.Length);
         Assert.Equal(damaged[main], File.ReadAllBytes(kept.Single(k => !k.EndsWith(".dup", StringComparison.Ordinal))));
     }
@@ -153,30 +153,30 @@ public sealed class StartupTests
     public async Task Copies_of_one_record_leave_one_behind_and_an_unreadable_record_is_kept_aside()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         await data.AddEquipment(await Weapon.Create("Axe01"));
         await data.AddEquipment(await Weapon.Create("Axe04"));
-        Character hero = (await Character.Create("HumanMan", null))!;
+        var hero = (await Character.Create("HumanMan", null))!;
         data.AddCharacter(hero);
         hero.Equip(data.equipments[0]);
         rig.Sweep();
-        string heroFile = Directory.GetFiles(Path.Combine(rig.Folder, "Character"), "*.data").Single();
+        var heroFile = Directory.GetFiles(Path.Combine(rig.Folder, "Character"), "*.data").Single();
         File.Copy(heroFile, Path.Combine(rig.Folder, "Character", Guid.NewGuid().ToString("D") + ".data"));
-        string folder = Path.Combine(rig.Folder, "Equipment");
-        string original = Path.Combine(folder, data.equipments[1].GetId() + ".data");
+        var folder = Path.Combine(rig.Folder, "Equipment");
+        var original = Path.Combine(folder, data.equipments[1].GetId() + ".data");
         File.Copy(original, Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data"));
         File.Copy(original, Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data"));
-        string broken = Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data");
+        var broken = Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data");
         File.WriteAllBytes(broken, [1, 2, 3]);
 
-        GameData again = (await rig.Start())!;
+        var again = (await rig.Start())!;
         again.SaveProc();
 
         Assert.Equal(2, again.GetEquipments().Count);
         Assert.Equal(2, Directory.GetFiles(folder, "*.data").Length);
-        Character kept = Assert.Single(again.Characters());
+        var kept = Assert.Single(again.Characters());
         Assert.Single(Directory.GetFiles(Path.Combine(rig.Folder, "Character"), "*.data"));
-        Equipment axe = Assert.Single(kept.Equipments());
+        var axe = Assert.Single(kept.Equipments());
         Assert.Same(kept, axe.belongsCharacter);
         Assert.Single(again.WarehouseEquipments());
         Assert.False(File.Exists(broken));
@@ -188,17 +188,17 @@ public sealed class StartupTests
     public async Task Records_saved_without_a_copy_id_are_all_kept()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         await data.AddEquipment(await Weapon.Create("Axe01"));
         await data.AddEquipment(await Weapon.Create("Axe04"));
         await data.AddEquipment(await Weapon.Create("Axe01"));
-        foreach (Equipment item in data.equipments)
+        foreach (var item in data.equipments)
         {
             item.id = null!; // a damaged or older record: nothing tells it is a copy of another
         }
         rig.Sweep();
 
-        GameData again = (await rig.Start())!;
+        var again = (await rig.Start())!;
         again.SaveProc();
 
         Assert.Equal(3, again.GetEquipments().Count);
@@ -209,11 +209,11 @@ public sealed class StartupTests
     public async Task A_save_without_maps_gets_map_1_back_and_a_restart_reads_the_save_again()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         rig.Sweep();
         Directory.Delete(Path.Combine(rig.Folder, "Map"), recursive: true);
 
-        GameData again = (await rig.Start())!;
+        var again = (await rig.Start())!;
 
         Assert.Equal("1", Assert.Single(again.Maps()).MasterName());
         Assert.Single(again.Towns()); // the home base is not made twice
@@ -237,16 +237,16 @@ public sealed class StartupTests
     public async Task An_update_across_a_hundred_clears_the_review_reward_and_the_wait_gift(int stored, bool cleared)
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         data.currentVersion = stored;
         data.doComeToWaitUpdate = true;
         data.Save();
         rig.Sweep();
-        IPreferenceStore preferences = GameServices.Preferences.Current;
+        var preferences = GameServices.Preferences.Current;
         preferences.SetString(nameof(PlayerPrefabsKeys.ReviewWriteDate), "x");
         preferences.SetString(nameof(PlayerPrefabsKeys.ReviewWriteFlg), "x");
 
-        GameData again = (await rig.Start())!;
+        var again = (await rig.Start())!;
 
         Assert.Equal(!cleared, again.doComeToWaitUpdate);
         Assert.Equal(!cleared, preferences.HasKey(nameof(PlayerPrefabsKeys.ReviewWriteDate)));
@@ -258,7 +258,7 @@ public sealed class StartupTests
     public async Task Deleting_the_game_empties_every_record_folder_and_the_preferences_and_the_next_start_is_a_new_game()
     {
         using var rig = new PlayerRig();
-        GameData first = (await rig.Start())!;
+        var first = (await rig.Start())!;
         rig.Sweep();
         File.WriteAllText(Path.Combine(rig.Folder, "game.log"), "kept");
         GameServices.Preferences.Current.SetInt("SortKind", 3);
@@ -269,7 +269,7 @@ public sealed class StartupTests
         Assert.Empty(Directory.GetDirectories(rig.Folder));
         Assert.True(File.Exists(Path.Combine(rig.Folder, "game.log")));
         Assert.False(GameServices.Preferences.Current.HasKey("SortKind"));
-        GameData second = (await rig.Start())!;
+        var second = (await rig.Start())!;
         Assert.NotEqual(first.userId, second.userId);
     }
 
@@ -277,11 +277,11 @@ public sealed class StartupTests
     public async Task The_town_scene_s_repair_gives_the_home_base_its_town_buildings_built_and_its_base_buildings_unbuilt()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
-        Town home = data.GetCurrentTown()!;
+        var data = (await rig.Start())!;
+        var home = data.GetCurrentTown()!;
 
         data.CreateInitTownBuilding(home);
-        int count = data.buildings.Count;
+        var count = data.buildings.Count;
         data.CreateInitTownBuilding(home);
 
         Assert.Equal(count, data.buildings.Count);

@@ -16,34 +16,34 @@ public sealed class WholeSweepTests
     [Fact]
     public async Task A_paid_expedition_result_lands_whole_wherever_the_sweep_is_killed()
     {
-        int killedRuns = 0;
-        for (int killAt = 0; killAt < MaxSteps; killAt++)
+        var killedRuns = 0;
+        for (var killAt = 0; killAt < MaxSteps; killAt++)
         {
             using var rig = new PlayerRig();
-            GameData data = (await rig.Start())!;
-            Character hero = (await Character.Create("HumanMan", null))!;
-            Character friend = (await Character.Create("ElfWoman", null))!;
+            var data = (await rig.Start())!;
+            var hero = (await Character.Create("HumanMan", null))!;
+            var friend = (await Character.Create("ElfWoman", null))!;
             data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
             data.AddCharacter(hero);
             data.AddCharacter(friend);
-            Cave cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
-            Party party = Party.Create(cave, 60, [hero, friend], friend);
+            var cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
+            var party = Party.Create(cave, 60, [hero, friend], friend);
             Equipment found = (await Weapon.Create("Sword01"))!;
             party.isAdventureFinished = true;
             party.rewardGold = 500;
             party.rewardItems = [found];
             party.Save();
             rig.Sweep();
-            string before = ResultState(data);
+            var before = ResultState(data);
 
             Assert.NotNull(party.ApplyResult());
-            string after = ResultState(data);
+            var after = ResultState(data);
             Assert.NotEqual(before, after);
-            bool killed = KillSweepAt(rig, data, killAt);
+            var killed = KillSweepAt(rig, data, killAt);
 
-            GameData again = (await rig.Start())!;
+            var again = (await rig.Start())!;
             Assert.Null(DataCenter.LoadProblem);
-            string loaded = ResultState(again);
+            var loaded = ResultState(again);
             Assert.True(loaded == before || loaded == after, $"killed at step {killAt}:\n{loaded}\nis neither\n{before}\nnor\n{after}");
             Assert.Empty(Leftovers(rig));
             if (!killed)
@@ -60,34 +60,34 @@ public sealed class WholeSweepTests
     [Fact]
     public async Task A_sweep_of_gold_items_a_sale_and_a_name_lands_whole_and_stays_so_after_a_second_restart()
     {
-        bool sawOld = false;
-        bool sawNew = false;
-        for (int killAt = 0; killAt < MaxSteps; killAt++)
+        var sawOld = false;
+        var sawNew = false;
+        for (var killAt = 0; killAt < MaxSteps; killAt++)
         {
             using var rig = new PlayerRig();
-            GameData data = (await rig.Start())!;
-            for (int i = 0; i < 3; i++)
+            var data = (await rig.Start())!;
+            for (var i = 0; i < 3; i++)
             {
                 await data.AddEquipment(await Weapon.Create("Axe01"));
             }
             data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
-            Character hero = (await Character.Create("HumanMan", null))!;
+            var hero = (await Character.Create("HumanMan", null))!;
             data.AddCharacter(hero);
             rig.Sweep();
-            string before = WholeState(data);
+            var before = WholeState(data);
 
             data.AddGold(250, force: true);
-            List<Equipment> items = data.GetEquipments();
+            var items = data.GetEquipments();
             items[0].isLock = true;
             items[0].Save();
             data.RemoveEquipment(items[1]);
             hero.SetName("Renamed");
             await data.AddEquipment(await Weapon.Create("Axe04"));
-            string after = WholeState(data);
-            bool killed = KillSweepAt(rig, data, killAt);
+            var after = WholeState(data);
+            var killed = KillSweepAt(rig, data, killAt);
 
-            GameData again = (await rig.Start())!;
-            string loaded = WholeState(again);
+            var again = (await rig.Start())!;
+            var loaded = WholeState(again);
             Assert.True(loaded == before || loaded == after, $"killed at step {killAt}:\n{loaded}\nis neither\n{before}\nnor\n{after}");
             sawOld |= loaded == before;
             sawNew |= loaded == after;
@@ -108,15 +108,15 @@ public sealed class WholeSweepTests
     public async Task A_failed_write_keeps_every_mark_so_the_next_sweep_lands_all_of_it()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
-        Character hero = (await Character.Create("HumanMan", null))!;
+        var data = (await rig.Start())!;
+        var hero = (await Character.Create("HumanMan", null))!;
         data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
         data.AddCharacter(hero);
         rig.Sweep();
         data.AddGold(40, force: true);
         hero.SetName("Later");
-        string after = WholeState(data);
-        int opens = 0;
+        var after = WholeState(data);
+        var opens = 0;
         data.storageManager!.OpenWriteStream = path => opens++ == 1 ? throw new IOException("No space left on device") : new FileStream(path, FileMode.Create, FileAccess.Write);
 
         rig.Sweep(); // the second aside write fails: nothing lands
@@ -132,24 +132,24 @@ public sealed class WholeSweepTests
     public async Task A_record_that_never_writes_holds_whole_sweeps_back_only_a_few_times()
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
-        Character hero = (await Character.Create("HumanMan", null))!;
+        var data = (await rig.Start())!;
+        var hero = (await Character.Create("HumanMan", null))!;
         data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
         data.AddCharacter(hero);
         rig.Sweep();
-        int goldBefore = (await rig.Start())!.GetGold();
+        var goldBefore = (await rig.Start())!.GetGold();
         data = DataCenter.Data!;
         hero = data.Characters(false).Single();
         data.AddGold(40, force: true);
         hero.SetName("Never written");
-        bool broken = true;
-        string heroFile = hero.GetId();
+        var broken = true;
+        var heroFile = hero.GetId();
         data.storageManager ??= new StorageManager();
         data.storageManager.OpenWriteStream = path => broken && path.Contains(heroFile, StringComparison.Ordinal)
             ? throw new IOException("Input/output error")
             : new FileStream(path, FileMode.Create, FileAccess.Write);
 
-        for (int i = 0; i < GameData.FailedSweepsBeforeRecordByRecord; i++)
+        for (var i = 0; i < GameData.FailedSweepsBeforeRecordByRecord; i++)
         {
             rig.Sweep(); // whole sweeps: the hero's file fails, so nothing lands
             Assert.True(data.IsSave());
@@ -161,7 +161,7 @@ public sealed class WholeSweepTests
         broken = false;
         rig.Sweep(); // the hero lands too, and sweeps are whole again
         Assert.False(hero.IsSave());
-        GameData reloaded = (await rig.Start())!;
+        var reloaded = (await rig.Start())!;
         Assert.Equal(goldBefore + 40, reloaded.GetGold());
         Assert.Equal("Never written", reloaded.Characters(false).Single().GetName());
     }
@@ -173,16 +173,16 @@ public sealed class WholeSweepTests
     public async Task A_damaged_commit_file_deletes_nothing_and_counts_as_not_made(string damage)
     {
         using var rig = new PlayerRig();
-        GameData data = (await rig.Start())!;
+        var data = (await rig.Start())!;
         await data.AddEquipment(await Weapon.Create("Axe01"));
         await data.AddEquipment(await Weapon.Create("Axe01"));
         rig.Sweep();
-        string before = WholeState(data);
-        List<Equipment> items = data.GetEquipments();
+        var before = WholeState(data);
+        var items = data.GetEquipments();
         data.AddGold(90, force: true);
         data.RemoveEquipment(items[0]);
-        string commit = Path.Combine(rig.Folder, StorageManager.SweepCommitFile);
-        int renames = 0;
+        var commit = Path.Combine(rig.Folder, StorageManager.SweepCommitFile);
+        var renames = 0;
         data.storageManager!.BeforeFileStep = () =>
         {
             // Dies right after the commit file is in place: every record is still aside or not yet deleted.
@@ -193,8 +193,8 @@ public sealed class WholeSweepTests
         };
         rig.Sweep();
         Assert.True(File.Exists(commit));
-        List<string> records = rig.RecordFiles();
-        byte[] bytes = File.ReadAllBytes(commit);
+        var records = rig.RecordFiles();
+        var bytes = File.ReadAllBytes(commit);
         switch (damage)
         {
             case "truncated":
@@ -206,13 +206,13 @@ public sealed class WholeSweepTests
                 break;
             default:
                 // Well formed and signed, but naming a file outside the save root.
-                string body = "waystead sweep 1\nD\t0\t/../outside.data\n";
-                string digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(body)));
+                var body = "waystead sweep 1\nD\t0\t/../outside.data\n";
+                var digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(body)));
                 File.WriteAllText(commit, body + "sha256 " + digest + "\n");
                 break;
         }
 
-        GameData again = (await rig.Start())!;
+        var again = (await rig.Start())!;
 
         Assert.Equal(before, WholeState(again));
         Assert.Equal(records, rig.RecordFiles());
@@ -226,8 +226,8 @@ public sealed class WholeSweepTests
     /// renaming or deleting one). Result: whether it died before the sweep was through.</summary>
     private static bool KillSweepAt(PlayerRig rig, GameData data, int killAt)
     {
-        int steps = 0;
-        bool dead = false;
+        var steps = 0;
+        var dead = false;
         void Step()
         {
             if (dead || steps++ >= killAt)
@@ -236,7 +236,7 @@ public sealed class WholeSweepTests
                 throw new IOException("the process is gone");
             }
         }
-        StorageManager engine = data.storageManager!;
+        var engine = data.storageManager!;
         engine.OpenWriteStream = path =>
         {
             Step();
@@ -256,10 +256,10 @@ public sealed class WholeSweepTests
     /// wearer, each adventurer's status.</summary>
     private static string ResultState(GameData data)
     {
-        Party? party = data.Parties.SingleOrDefault();
+        var party = data.Parties.SingleOrDefault();
         // A find carried inline in the party's file takes its lasting id only in the warehouse, and the game
         // holds no other item, so every item counts as a copy of it.
-        int copies = data.GetEquipments().Count + (party?.rewardItems.Count ?? 0);
+        var copies = data.GetEquipments().Count + (party?.rewardItems.Count ?? 0);
         Assert.True(copies == 1, $"the found item is held {copies} times");
         return $"gold {data.GetGold()}\n"
             + (party is null ? "no party\n" : $"party paid {party.isResultApplied}, finds {party.rewardItems.Count}\n")

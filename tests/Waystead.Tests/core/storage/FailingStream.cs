@@ -4,8 +4,8 @@ namespace Waystead.Tests.Core.Storage;
 /// killed process leaves a write.</summary>
 public sealed class FailingStream(string path, int bytesBeforeFailure) : Stream
 {
-    private readonly FileStream _inner = new(path, FileMode.Create, FileAccess.Write);
-    private int _written;
+    private readonly FileStream inner = new(path, FileMode.Create, FileAccess.Write);
+    private int written;
 
     public override bool CanRead => false;
 
@@ -13,11 +13,11 @@ public sealed class FailingStream(string path, int bytesBeforeFailure) : Stream
 
     public override bool CanWrite => true;
 
-    public override long Length => _inner.Length;
+    public override long Length => inner.Length;
 
     public override long Position
     {
-        get => _inner.Position;
+        get => inner.Position;
         set => throw new NotSupportedException();
     }
 
@@ -25,17 +25,17 @@ public sealed class FailingStream(string path, int bytesBeforeFailure) : Stream
 
     public override void Write(ReadOnlySpan<byte> buffer)
     {
-        int room = Math.Max(0, bytesBeforeFailure - _written);
-        _inner.Write(buffer[..Math.Min(room, buffer.Length)]);
-        _written += Math.Min(room, buffer.Length);
+        var room = Math.Max(0, bytesBeforeFailure - written);
+        inner.Write(buffer[..Math.Min(room, buffer.Length)]);
+        written += Math.Min(room, buffer.Length);
         if (buffer.Length > room)
         {
-            _inner.Flush();
+            inner.Flush();
             throw new IOException("No space left on device");
         }
     }
 
-    public override void Flush() => _inner.Flush();
+    public override void Flush() => inner.Flush();
 
     public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
@@ -47,7 +47,7 @@ public sealed class FailingStream(string path, int bytesBeforeFailure) : Stream
     {
         if (disposing)
         {
-            _inner.Dispose();
+            inner.Dispose();
         }
         base.Dispose(disposing);
     }

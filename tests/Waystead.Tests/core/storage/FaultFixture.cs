@@ -15,7 +15,7 @@ public sealed class FaultFixture : IDisposable
         Root = new TempSaveRoot();
         Engine = new StorageManager();
         var record = new SampleRecord { name = "hero" };
-        for (int count = 1; count <= 3; count++)
+        for (var count = 1; count <= 3; count++)
         {
             record.count = count;
             Engine.Save(record);
@@ -40,7 +40,7 @@ public sealed class FaultFixture : IDisposable
     {
         Attempts.Clear();
         var reader = new StorageManager();
-        IO_RESULT result = reader.TryLoad(SampleRecord.At(File_), out ISerializer? loaded, (IO_RESULT r, ref DataInfo _) => Attempts.Add(r));
+        var result = reader.TryLoad(SampleRecord.At(File_), out var loaded, (IO_RESULT r, ref DataInfo _) => Attempts.Add(r));
         return (result, (loaded as SampleRecord)?.count);
     }
 
@@ -52,7 +52,7 @@ public sealed class FaultFixture : IDisposable
 
     public static void FlipByte(string path, int offset)
     {
-        byte[] bytes = File.ReadAllBytes(path);
+        var bytes = File.ReadAllBytes(path);
         bytes[offset] ^= 0x5A;
         File.WriteAllBytes(path, bytes);
     }

@@ -19,25 +19,25 @@ public static class HandCodec
     public static Decoded Decode(byte[] file)
     {
         int tagLength = file[0];
-        string tag = Encoding.UTF8.GetString(file, 1, tagLength);
-        int at = 1 + tagLength;
-        int version = BitConverter.ToInt32(file, at);
-        int size = BitConverter.ToInt32(file, at + 4);
-        byte[] digest = file[(at + 8)..(at + 24)];
-        byte[] salt = file[(at + 24)..(at + 56)];
-        byte[] iv = file[(at + 56)..(at + 72)];
-        byte[] cipher = file[(at + 72)..];
+        var tag = Encoding.UTF8.GetString(file, 1, tagLength);
+        var at = 1 + tagLength;
+        var version = BitConverter.ToInt32(file, at);
+        var size = BitConverter.ToInt32(file, at + 4);
+        var digest = file[(at + 8)..(at + 24)];
+        var salt = file[(at + 24)..(at + 56)];
+        var iv = file[(at + 56)..(at + 72)];
+        var cipher = file[(at + 72)..];
         using var aes = Aes.Create();
         aes.Key = Key(salt);
-        byte[] plain = aes.DecryptCbc(cipher, iv, PaddingMode.PKCS7);
+        var plain = aes.DecryptCbc(cipher, iv, PaddingMode.PKCS7);
         return new Decoded(tagLength, tag, version, size, digest, salt, iv, plain);
     }
 
     /// <summary>A whole encrypted file around <paramref name="payload"/>, as the format lays it out.</summary>
     public static byte[] Encode(byte[] payload, string tag = "Model_20240322", int version = 1, int? declaredSize = null)
     {
-        byte[] salt = RandomNumberGenerator.GetBytes(32);
-        byte[] iv = RandomNumberGenerator.GetBytes(16);
+        var salt = RandomNumberGenerator.GetBytes(32);
+        var iv = RandomNumberGenerator.GetBytes(16);
         using var aes = Aes.Create();
         aes.Key = Key(salt);
         var file = new List<byte> { (byte)Encoding.UTF8.GetByteCount(tag) };

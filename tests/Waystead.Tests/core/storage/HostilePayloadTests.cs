@@ -83,10 +83,10 @@ public class HostilePayloadTests
     {
         using var services = new GameServicesScope();
         using var root = new TempSaveRoot();
-        string path = root.PathOf("/SampleRecord/sample.data");
+        var path = root.PathOf("/SampleRecord/sample.data");
         File.WriteAllBytes(path, HandCodec.Encode(payload));
 
-        IO_RESULT result = new StorageManager().TryLoad(SampleRecord.At("/SampleRecord/sample.data"), out ISerializer? loaded);
+        var result = new StorageManager().TryLoad(SampleRecord.At("/SampleRecord/sample.data"), out var loaded);
 
         Assert.True(result == IO_RESULT.LOAD_FAILED, what);
         Assert.Null(loaded);
@@ -103,8 +103,8 @@ public class HostilePayloadTests
         using var root = new TempSaveRoot();
         File.WriteAllBytes(root.PathOf("/SampleRecord/sample.data"), HandCodec.Encode([1, 2, 3], declaredSize: declaredSize));
 
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        IO_RESULT result = new StorageManager().TryLoad(SampleRecord.At("/SampleRecord/sample.data"), out _);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var result = new StorageManager().TryLoad(SampleRecord.At("/SampleRecord/sample.data"), out _);
 
         Assert.Equal(IO_RESULT.LOAD_FAILED, result);
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < 1 << 20);
@@ -120,7 +120,7 @@ public class HostilePayloadTests
         var shelf = new Shelf { crates = [new Crate { notes = [null] }] };
         FileUtils.CreateSaveDirectory(shelf.fileName);
         Assert.Equal(IO_RESULT.SAVE_SUCCESS, engine.Save(shelf));
-        byte[] before = File.ReadAllBytes(root.PathOf(shelf.fileName));
+        var before = File.ReadAllBytes(root.PathOf(shelf.fileName));
 
         // Five lists of a million nulls: each within the bound of a list, together past the bound of a payload.
         List<Note?> nulls = [.. new Note?[1 << 20]];
@@ -140,8 +140,8 @@ public class HostilePayloadTests
 
         Assert.True(engine.Save(Nest(60)) == IO_RESULT.SAVE_SUCCESS, string.Join("; ", log.Errors));
         var read = (Chain)engine.Load(new Chain())!;
-        int depth = 0;
-        for (Chain? c = read; c is not null; c = c.inner)
+        var depth = 0;
+        for (var c = read; c is not null; c = c.inner)
         {
             depth++;
         }
@@ -189,7 +189,7 @@ public class HostilePayloadTests
     private static Chain Nest(int levels)
     {
         var chain = new Chain { n = 0 };
-        for (int i = 1; i <= levels; i++)
+        for (var i = 1; i <= levels; i++)
         {
             chain = new Chain { inner = chain, n = i };
         }
@@ -200,12 +200,12 @@ public class HostilePayloadTests
     private static byte[] DeepChain(int levels)
     {
         var b = new NrbfBuilder().Header(2).Library(1, "Waystead").ObjectIntClass(2, ChainName, 1, "inner", "n");
-        for (int id = 3; id < levels + 3; id++)
+        for (var id = 3; id < levels + 3; id++)
         {
             b.ClassWithId(id, 2);
         }
         b.Null();
-        for (int i = 0; i <= levels; i++)
+        for (var i = 0; i <= levels; i++)
         {
             b.Int(i);
         }

@@ -15,11 +15,11 @@ public class LoadFallbackTests
     public static TheoryData<State, State, State> EveryCombination()
     {
         var data = new TheoryData<State, State, State>();
-        foreach (State main in Enum.GetValues<State>())
+        foreach (var main in Enum.GetValues<State>())
         {
-            foreach (State dup in Enum.GetValues<State>())
+            foreach (var dup in Enum.GetValues<State>())
             {
-                foreach (State old in Enum.GetValues<State>())
+                foreach (var old in Enum.GetValues<State>())
                 {
                     data.Add(main, dup, old);
                 }
@@ -46,7 +46,7 @@ public class LoadFallbackTests
 
         int? expected = main == State.Good ? 3 : dup == State.Good ? 30 : old == State.Good ? 2 : null;
         Assert.Equal(expected, count);
-        IO_RESULT expectedResult = expected is not null ? IO_RESULT.LOAD_SUCCESS
+        var expectedResult = expected is not null ? IO_RESULT.LOAD_SUCCESS
             : (main, dup, old) == (State.Missing, State.Missing, State.Missing) ? IO_RESULT.NONE : IO_RESULT.LOAD_FAILED;
         Assert.Equal(expectedResult, result);
         Assert.Equal(before, f.Snapshot());
@@ -58,9 +58,9 @@ public class LoadFallbackTests
         using var services = new GameServicesScope();
         using var f = new FaultFixture();
         WriteCount(f, f.Dup, 30);
-        byte[] whole = File.ReadAllBytes(f.Main);
+        var whole = File.ReadAllBytes(f.Main);
 
-        for (int cut = 0; cut < whole.Length; cut++)
+        for (var cut = 0; cut < whole.Length; cut++)
         {
             File.WriteAllBytes(f.Main, whole[..cut]);
             var (result, count) = f.Load();
@@ -74,9 +74,9 @@ public class LoadFallbackTests
     {
         using var services = new GameServicesScope();
         using var f = new FaultFixture();
-        byte[] whole = File.ReadAllBytes(f.Main);
+        var whole = File.ReadAllBytes(f.Main);
 
-        for (int cut = 0; cut < whole.Length; cut++)
+        for (var cut = 0; cut < whole.Length; cut++)
         {
             File.WriteAllBytes(f.Main, whole[..cut]);
             File.WriteAllBytes(f.Dup, whole[..cut]);
@@ -136,7 +136,7 @@ public class LoadFallbackTests
     {
         using var services = new GameServicesScope();
         using var f = new FaultFixture();
-        foreach (string path in new[] { f.Main, f.Dup, f.Old })
+        foreach (var path in new[] { f.Main, f.Dup, f.Old })
         {
             SetVersion(path, 2);
         }
@@ -188,7 +188,7 @@ public class LoadFallbackTests
     /// <summary>Rewrites a copy as a good file of the record with another count.</summary>
     private static void WriteCount(FaultFixture f, string path, int count)
     {
-        string relative = "/" + Path.GetRelativePath(f.Root.Folder, path).Replace('\\', '/');
+        var relative = "/" + Path.GetRelativePath(f.Root.Folder, path).Replace('\\', '/');
         var engine = new StorageManager();
         var other = new SampleRecord { name = "hero", count = count, keepCopies = false, file = relative };
         Assert.Equal(IO_RESULT.SAVE_SUCCESS, engine.Save(other));
@@ -196,7 +196,7 @@ public class LoadFallbackTests
 
     private static void SetVersion(string path, int version)
     {
-        byte[] bytes = File.ReadAllBytes(path);
+        var bytes = File.ReadAllBytes(path);
         BitConverter.GetBytes(version).CopyTo(bytes, 15);
         File.WriteAllBytes(path, bytes);
     }

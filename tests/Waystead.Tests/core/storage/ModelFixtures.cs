@@ -62,8 +62,8 @@ public sealed class FakeMaster : IResourceMaster
     public bool DestroyAddressableAssets()
     {
         Releases++;
-        AssetHandle? held = asyncOperationHandle;
-        bool released = ResourceMaster.ReleaseHandle(ref held);
+        var held = asyncOperationHandle;
+        var released = ResourceMaster.ReleaseHandle(ref held);
         asyncOperationHandle = held;
         return released;
     }
@@ -72,9 +72,9 @@ public sealed class FakeMaster : IResourceMaster
 /// <summary>An asset service that knows a few master addresses, counts loads and fails on "broken".</summary>
 public sealed class FakeAssets : IAssetService
 {
-    private readonly HashSet<string> _known;
+    private readonly HashSet<string> known;
 
-    public FakeAssets(params string[] known) => _known = [.. known];
+    public FakeAssets(params string[] known) => this.known = [.. known];
 
     public List<string> Loads { get; } = [];
 
@@ -86,7 +86,7 @@ public sealed class FakeAssets : IAssetService
         {
             throw new InvalidDataException("The master file is damaged.");
         }
-        T? result = _known.Contains(address) ? new FakeMaster() as T : null;
+        var result = known.Contains(address) ? new FakeMaster() as T : null;
         return new AssetHandle<T>(this, address, result, null);
     }
 
@@ -96,7 +96,7 @@ public sealed class FakeAssets : IAssetService
     public void Release(AssetHandle handle) => handle.MarkReleased();
 
     public Task<IReadOnlyList<string>> LoadResourceLocationsAsync(string address) =>
-        Task.FromResult<IReadOnlyList<string>>(_known.Contains(address) ? [address] : []);
+        Task.FromResult<IReadOnlyList<string>>(known.Contains(address) ? [address] : []);
 
     public T? LoadResource<T>(string address)
         where T : class => null;

@@ -32,7 +32,7 @@ public sealed class ModelTests : IDisposable
         Assert.True(record.IsSave());
 
         record.Flush(engine);
-        string id = record.GetId();
+        var id = record.GetId();
         record.gold = 6;
         record.Save();
         record.Flush(engine);

@@ -13,7 +13,7 @@ public class PayloadRoundTripTests
         using var services = new GameServicesScope();
         using var root = new TempSaveRoot();
         var writer = new StorageManager();
-        SampleRecord written = StorageFixtures.Full();
+        var written = StorageFixtures.Full();
 
         Assert.Equal(IO_RESULT.SAVE_SUCCESS, writer.Save(written));
         var reader = sameEngine ? writer : new StorageManager();
@@ -65,7 +65,7 @@ public class PayloadRoundTripTests
         using var root = new TempSaveRoot();
         var engine = new StorageManager();
         // A name cut to its length limit between the two halves of an emoji.
-        string cut = "Ada\U0001F600"[..4];
+        var cut = "Ada\U0001F600"[..4];
         var written = new SampleRecord { name = cut, words = [cut], texts = [cut] };
 
         Assert.Equal(IO_RESULT.SAVE_SUCCESS, engine.Save(written));
@@ -85,7 +85,7 @@ public class PayloadRoundTripTests
         var engine = new StorageManager();
         var record = StorageFixtures.Full();
         engine.Save(record);
-        byte[] before = File.ReadAllBytes(root.PathOf(record.fileName));
+        var before = File.ReadAllBytes(root.PathOf(record.fileName));
 
         record.mainGear = null;
         record.note = new Note { next = null };

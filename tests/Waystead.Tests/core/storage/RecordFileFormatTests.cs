@@ -14,9 +14,9 @@ public class RecordFileFormatTests
         using var root = new TempSaveRoot();
         var record = StorageFixtures.Full();
         new StorageManager().Save(record);
-        byte[] file = File.ReadAllBytes(root.PathOf(record.fileName));
+        var file = File.ReadAllBytes(root.PathOf(record.fileName));
 
-        HandCodec.Decoded d = HandCodec.Decode(file);
+        var d = HandCodec.Decode(file);
 
         Assert.Equal(0x0E, file[0]);
         Assert.Equal("Model_20240322", d.Tag);
@@ -48,7 +48,7 @@ public class RecordFileFormatTests
         using var root = new TempSaveRoot();
         var engine = new StorageManager();
         var files = new List<byte[]>();
-        for (int i = 0; i < 5; i++)
+        for (var i = 0; i < 5; i++)
         {
             var r = new SampleRecord { file = $"/SampleRecord/r{i}.data", count = i };
             engine.Save(r);
@@ -72,12 +72,12 @@ public class RecordFileFormatTests
         using var root = new TempSaveRoot();
         var engine = new StorageManager();
         var residues = new HashSet<int>();
-        for (int length = 0; length < 16; length++)
+        for (var length = 0; length < 16; length++)
         {
             var record = new SampleRecord { name = new string('x', length) };
             engine.Save(record);
-            byte[] file = File.ReadAllBytes(root.PathOf(record.fileName));
-            int size = BitConverter.ToInt32(file, 19);
+            var file = File.ReadAllBytes(root.PathOf(record.fileName));
+            var size = BitConverter.ToInt32(file, 19);
             residues.Add(size % 16);
 
             // Salt and vector (48 bytes), then the payload and 1 to 16 bytes of padding: a whole block when
@@ -96,7 +96,7 @@ public class RecordFileFormatTests
 
         new StorageManager().Save(record);
 
-        byte[] file = File.ReadAllBytes(root.PathOf(record.fileName));
+        var file = File.ReadAllBytes(root.PathOf(record.fileName));
         Assert.Equal(103, file.Length);
         Assert.Equal(0, HandCodec.Decode(file).Size);
     }
@@ -111,8 +111,8 @@ public class RecordFileFormatTests
 
         engine.Save(record);
 
-        byte[] file = File.ReadAllBytes(root.PathOf(record.fileName));
-        int size = BitConverter.ToInt32(file, 19);
+        var file = File.ReadAllBytes(root.PathOf(record.fileName));
+        var size = BitConverter.ToInt32(file, 19);
         Assert.Equal(39 + size, file.Length);
         Assert.Equal(MD5.HashData(file.AsSpan(39)), file[23..39]);
         Assert.Equal(9, ((SampleRecord)engine.Load(SampleRecord.At(record.fileName, encrypted: false))!).count);
@@ -126,12 +126,12 @@ public class RecordFileFormatTests
         var engine = new StorageManager();
         var record = new SampleRecord { count = 1 };
         engine.Save(record);
-        byte[] first = File.ReadAllBytes(root.PathOf(record.fileName));
+        var first = File.ReadAllBytes(root.PathOf(record.fileName));
 
         record.count = 2;
         engine.Save(record);
 
-        string path = root.PathOf(record.fileName);
+        var path = root.PathOf(record.fileName);
         Assert.Equal(first, File.ReadAllBytes(path + "_old.dup"));
         Assert.Equal(File.ReadAllBytes(path), File.ReadAllBytes(path + ".dup"));
         Assert.Equal(["SampleRecord/sample.data", "SampleRecord/sample.data.dup", "SampleRecord/sample.data_old.dup"], root.Files());

@@ -55,7 +55,7 @@ public class SaveRootTests
     public void A_folder_lists_one_name_per_record_whatever_copies_stand_beside_it()
     {
         using var root = new TempSaveRoot();
-        foreach (string name in new[] { "A.data", "A.data.dup", "A.data_old.dup", "B.data_old.dup", "C.unreadable-1.dup", "D.writing" })
+        foreach (var name in new[] { "A.data", "A.data.dup", "A.data_old.dup", "B.data_old.dup", "C.unreadable-1.dup", "D.writing" })
         {
             File.WriteAllBytes(root.PathOf("/SampleRecord/" + name), [0]);
         }
@@ -86,7 +86,7 @@ public class SaveRootTests
         using var f = new FaultFixture();
         var before = f.Snapshot().Values.Order().ToList();
 
-        List<string> moved = f.Engine.SetAside(new SampleRecord());
+        var moved = f.Engine.SetAside(new SampleRecord());
 
         Assert.Equal(3, moved.Count);
         Assert.Equal(["SampleRecord/sample.unreadable-20261226T100000Z", "SampleRecord/sample.unreadable-20261226T100000Z.dup",
@@ -104,7 +104,7 @@ public class SaveRootTests
         }
         using var root = new TempSaveRoot();
         using var outside = new TempFolder();
-        string target = outside.File("keep.txt");
+        var target = outside.File("keep.txt");
         File.WriteAllText(target, "not the game's");
         File.SetUnixFileMode(target, UnixFileMode.UserRead);
         Directory.CreateDirectory(root.PathOf("/Old"));

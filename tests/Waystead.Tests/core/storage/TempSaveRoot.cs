@@ -3,12 +3,12 @@ namespace Waystead.Tests.Core.Storage;
 /// <summary>Points the save root at a fresh temp folder for the calling test; deletes it afterwards.</summary>
 public sealed class TempSaveRoot : IDisposable
 {
-    private readonly IDisposable _scope;
+    private readonly IDisposable scope;
 
     public TempSaveRoot()
     {
         Folder = Directory.CreateTempSubdirectory("waystead-save-").FullName;
-        _scope = FileUtils.Root.Use(SaveRoot.At(Folder));
+        scope = FileUtils.Root.Use(SaveRoot.At(Folder));
         Directory.CreateDirectory(Path.Combine(Folder, "SampleRecord"));
         Directory.CreateDirectory(Path.Combine(Folder, "Chain"));
     }
@@ -27,7 +27,7 @@ public sealed class TempSaveRoot : IDisposable
 
     public void Dispose()
     {
-        _scope.Dispose();
+        scope.Dispose();
         try
         {
             Directory.Delete(Folder, recursive: true);

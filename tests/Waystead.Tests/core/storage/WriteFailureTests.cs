@@ -21,7 +21,7 @@ public class WriteFailureTests
             ? new FailingStream(path, bytesBeforeFailure)
             : new FileStream(path, FileMode.Create, FileAccess.Write);
 
-        IO_RESULT result = f.Engine.Save(new SampleRecord { name = "hero", count = 4 });
+        var result = f.Engine.Save(new SampleRecord { name = "hero", count = 4 });
 
         Assert.Equal(IO_RESULT.SAVE_FAILED, result);
         Assert.NotEmpty(log.Errors);
@@ -70,10 +70,10 @@ public class WriteFailureTests
         using var f = new FaultFixture();
         File.Delete(f.Old);
         Directory.CreateDirectory(f.Old); // the copy aside cannot replace a folder
-        byte[] before = File.ReadAllBytes(f.Main);
+        var before = File.ReadAllBytes(f.Main);
 
-        IO_RESULT blocked = f.Engine.Save(new SampleRecord { name = "hero", count = 4 });
-        IO_RESULT next = f.Engine.Save(new SampleRecord { file = "/SampleRecord/next.data", count = 5 });
+        var blocked = f.Engine.Save(new SampleRecord { name = "hero", count = 4 });
+        var next = f.Engine.Save(new SampleRecord { file = "/SampleRecord/next.data", count = 5 });
 
         Assert.Equal(IO_RESULT.SAVE_FAILED, blocked);
         Assert.Equal(before, File.ReadAllBytes(f.Main));

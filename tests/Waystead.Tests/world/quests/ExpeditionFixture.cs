@@ -32,7 +32,7 @@ internal sealed class ExpeditionFixture : IRosterState, IPlayerWorld, IExpeditio
 
     public void Dispose()
     {
-        foreach (IDisposable scope in scopes)
+        foreach (var scope in scopes)
         {
             scope.Dispose();
         }
@@ -139,10 +139,10 @@ internal sealed class ExpeditionFixture : IRosterState, IPlayerWorld, IExpeditio
         var c = new Character { maxHp = hp, hp = hp, maxMp = 5, mp = 5, power = 8, dexterity = 6, insight = 6, personality = personality, isLoaded = true };
         c.SetMasterNoSync(new CharacterMaster { assetName = "HumanMan" });
         c.SetName(name);
-        bool first = true;
+        var first = true;
         foreach (var (kind, level) in jobs.Length == 0 ? [(Job.Kind.Warrior1, 3)] : jobs)
         {
-            Job job = Job.Create(new JobMaster { assetName = kind.ToString() });
+            var job = Job.Create(new JobMaster { assetName = kind.ToString() });
             job.level = level;
             job.isCurrent = first;
             first = false;

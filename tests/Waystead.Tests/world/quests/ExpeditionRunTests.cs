@@ -40,7 +40,7 @@ public sealed class ExpeditionRunTests : IDisposable
     /// <summary>A two-minute quest (12 steps) with one event of every kind that happens on the way, ending in a clearing message.</summary>
     public static QuestMaster TourQuest()
     {
-        QuestMaster quest = Complete("1_1_Tour");
+        var quest = Complete("1_1_Tour");
         quest.requiredHours = 0;
         quest.requiredMinutes = 2;
         quest.rewardGold = 300;
@@ -89,17 +89,17 @@ public sealed class ExpeditionRunTests : IDisposable
     {
         using var s = new GameServicesScope(random: new Pcg32Random(7), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
         using var world = new ExpeditionFixture();
-        Quest offer = world.Offer(TourQuest());
+        var offer = world.Offer(TourQuest());
         offer.status = Quest.Status.NotAccepted;
-        List<Character> members = Members(world);
+        var members = Members(world);
 
-        Party party = Party.Create(offer, members, members[0]);
+        var party = Party.Create(offer, members, members[0]);
         Assert.Same(party, Assert.Single(world.PartyList));
         Assert.Equal(Quest.Status.InProgress, offer.status);
         Assert.Equal(12, party.progressGoal);
         Assert.All(members, m => Assert.Equal(Character.Status.Adventuring, m.GetStatus()));
 
-        int steps = 0;
+        var steps = 0;
         while (party.RunAdventure())
         {
             steps++;
@@ -111,12 +111,12 @@ public sealed class ExpeditionRunTests : IDisposable
         Assert.True(party.isAdventureFinished && party.isCleared);
         Assert.Equal(Quest.Status.Completed, offer.status);
 
-        List<AdventureEventHistory> log = party.AdventureHistory!.adventureEventHistories;
-        foreach (QuestEventEntry.Kind kind in new[] { QuestEventEntry.Kind.Message, QuestEventEntry.Kind.GoldFound, QuestEventEntry.Kind.Battle })
+        var log = party.AdventureHistory!.adventureEventHistories;
+        foreach (var kind in new[] { QuestEventEntry.Kind.Message, QuestEventEntry.Kind.GoldFound, QuestEventEntry.Kind.Battle })
         {
             Assert.Contains(log, r => r.kind == kind);
         }
-        AdventureEventHistory battle = log.Single(r => r.kind == QuestEventEntry.Kind.Battle);
+        var battle = log.Single(r => r.kind == QuestEventEntry.Kind.Battle);
         Assert.Equal(BattleContext.Status.Win, battle.battleHistory!.result);
         Assert.Equal(3 + 1, battle.elapsedTime);
         Assert.Contains(log, r => r.message!.Contains("Spikes!", StringComparison.Ordinal));
@@ -125,9 +125,9 @@ public sealed class ExpeditionRunTests : IDisposable
         Assert.Equal(party.elapsedTime, party.AdventureHistory.totalAdventureTime);
         Assert.Equal("【配達】Letters", party.AdventureHistory.GetName());
 
-        int found = party.rewardGold;
+        var found = party.rewardGold;
         Assert.True(found >= 50, $"found {found} gold");
-        ExpeditionResult result = party.ApplyResult()!;
+        var result = party.ApplyResult()!;
         Assert.True(result.IsCompleted);
         Assert.Equal(found + 300, result.Gold);
         Assert.Equal(found + 300, world.Gold);
@@ -150,15 +150,15 @@ public sealed class ExpeditionRunTests : IDisposable
     {
         using var s = new GameServicesScope(random: new Pcg32Random(3), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
         using var world = new ExpeditionFixture();
-        Quest offer = world.Offer(TourQuest());
-        List<Character> members = Members(world);
-        Party party = Party.Create(offer, members, members[0]);
+        var offer = world.Offer(TourQuest());
+        var members = Members(world);
+        var party = Party.Create(offer, members, members[0]);
         party.isCleared = true;
         party.progress = 4;
         party.StartReturning();
         Assert.True(party.isReturning);
         Assert.Equal(QuestEventEntry.Kind.Message, party.AdventureHistory!.adventureEventHistories[^1].kind);
-        int steps = 1;
+        var steps = 1;
         while (party.RunAdventure())
         {
             steps++;
@@ -175,8 +175,8 @@ public sealed class ExpeditionRunTests : IDisposable
         using var s = new GameServicesScope(random: new Pcg32Random(5), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
         using var world = new ExpeditionFixture();
         var cave = Cave.Create(new CaveMaster { assetName = "Warren", level = 1, LCName = Title("Warren") });
-        List<Character> members = Members(world);
-        Party party = Party.Create(cave, 10, members, members[0]);
+        var members = Members(world);
+        var party = Party.Create(cave, 10, members, members[0]);
         Assert.True(party.isInCave);
         Assert.Equal(60, party.progressGoal);
         party.rewardItems.Add(Weapon.Create(new WeaponMaster { assetName = "Knife01", kind = Weapon.Kind.Knife, level = 1 }));
@@ -184,7 +184,7 @@ public sealed class ExpeditionRunTests : IDisposable
 
         Assert.False(party.RunAdventure());
         Assert.True(party.isAdventureFinished);
-        ExpeditionResult result = party.ApplyResult()!;
+        var result = party.ApplyResult()!;
 
         Assert.False(result.IsCompleted);
         Assert.Empty(world.Filed);
@@ -203,9 +203,9 @@ public sealed class ExpeditionRunTests : IDisposable
     {
         using var s = new GameServicesScope(random: new Pcg32Random(3), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
         using var world = new ExpeditionFixture();
-        Quest offer = world.Offer(TourQuest());
-        List<Character> members = Members(world);
-        Party party = Party.Create(offer, members, members[0]);
+        var offer = world.Offer(TourQuest());
+        var members = Members(world);
+        var party = Party.Create(offer, members, members[0]);
         Equipment knife = Weapon.Create(new WeaponMaster { assetName = "Knife01", kind = Weapon.Kind.Knife, level = 1 });
         party.rewardItems.Add(knife);
         if (everyoneDied)
@@ -223,8 +223,8 @@ public sealed class ExpeditionRunTests : IDisposable
 
         party.ApplyResult();
 
-        int inWarehouse = world.Warehouse.Count(e => ReferenceEquals(e, knife));
-        int keptByLeader = members[0].lostEquipments?.Count(e => ReferenceEquals(e, knife)) ?? 0;
+        var inWarehouse = world.Warehouse.Count(e => ReferenceEquals(e, knife));
+        var keptByLeader = members[0].lostEquipments?.Count(e => ReferenceEquals(e, knife)) ?? 0;
         Assert.Equal(1, inWarehouse + keptByLeader);
         Assert.Equal(everyoneDied ? 1 : 0, keptByLeader);
     }
@@ -234,9 +234,9 @@ public sealed class ExpeditionRunTests : IDisposable
     {
         using var s = new GameServicesScope(random: new Pcg32Random(3), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
         using var world = new ExpeditionFixture();
-        Quest offer = world.Offer(TourQuest());
-        List<Character> members = Members(world);
-        Party party = Party.Create(offer, members, members[0]);
+        var offer = world.Offer(TourQuest());
+        var members = Members(world);
+        var party = Party.Create(offer, members, members[0]);
         party.RunAdventure();
         party.rewardGold = 99;
 
@@ -256,14 +256,14 @@ public sealed class ExpeditionRunTests : IDisposable
     {
         using var s = new GameServicesScope(random: new Pcg32Random(9), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
         using var world = new ExpeditionFixture();
-        WeaponMaster blade = (await ResourceMaster.Create<WeaponMaster>("Assets/Model/Equipment/Weapon/LargeSword13.asset"))!;
-        int completed = 0;
+        var blade = (await ResourceMaster.Create<WeaponMaster>("Assets/Model/Equipment/Weapon/LargeSword13.asset"))!;
+        var completed = 0;
         var failedOnes = new List<string>();
-        foreach (string address in Catalogue.Source.Addresses.Where(a => a.StartsWith(QuestMaster.AssetFolder, StringComparison.Ordinal)))
+        foreach (var address in Catalogue.Source.Addresses.Where(a => a.StartsWith(QuestMaster.AssetFolder, StringComparison.Ordinal)))
         {
-            QuestMaster master = (await ResourceMaster.Create<QuestMaster>(address))!;
+            var master = (await ResourceMaster.Create<QuestMaster>(address))!;
             await master.LoadLinks();
-            Quest offer = world.Offer(master);
+            var offer = world.Offer(master);
             List<Character> members =
             [
                 world.Adventurer("Aldric", Character.Personality.Reckless, 5000, (Job.Kind.Warrior1, 9), (Job.Kind.Thief, 9)),
@@ -275,12 +275,12 @@ public sealed class ExpeditionRunTests : IDisposable
                 (m.power, m.physicalStrength, m.agility, m.dexterity) = (60, 40, 30, 40);
                 m.weapon = Weapon.Create(blade);
             });
-            Party party = Party.Create(offer, members, members[0]);
+            var party = Party.Create(offer, members, members[0]);
             while (party.RunAdventure())
             {
             }
             Assert.True(party.elapsedTime == party.progressGoal + 1, $"{address} ended at step {party.elapsedTime} of {party.progressGoal + 1}");
-            bool done = party.ApplyResult()!.IsCompleted;
+            var done = party.ApplyResult()!.IsCompleted;
             completed += done ? 1 : 0;
             failedOnes.Add(done ? "" : address + ":" + string.Join(",", party.AdventureHistory!.adventureEventHistories.Where(r => r.battleHistory is not null).Select(r => r.battleHistory!.result)));
         }

@@ -26,11 +26,11 @@ public sealed class PartyLoopTests : IDisposable
     /// <summary>A long, quiet quest: nothing happens but its closing message, so only the clock matters.</summary>
     private static (Party Party, Quest Offer) QuietParty(ExpeditionFixture world, int hours = 2)
     {
-        QuestMaster master = Complete("1_1_Long");
+        var master = Complete("1_1_Long");
         master.requiredHours = hours;
         master.questEvents = [Event(QuestEventEntry.Kind.Message, hours * 360, "Quest_10", isClear: true)];
-        Quest offer = world.Offer(master);
-        Character a = world.Adventurer("Aldric", Character.Personality.Cautious);
+        var offer = world.Offer(master);
+        var a = world.Adventurer("Aldric", Character.Personality.Cautious);
         return (Party.Create(offer, [a], a), offer);
     }
 
@@ -44,11 +44,11 @@ public sealed class PartyLoopTests : IDisposable
         using var s = new GameServicesScope(clock: clock, assets: Catalogue);
         DataCenter.ClockRules = new ExpeditionRunTests.DeviceClockRules();
         using var world = new ExpeditionFixture();
-        Party party = QuietParty(world).Party;
+        var party = QuietParty(world).Party;
 
         party.LoopProcessing(DataCenter.GetNetworkTime()!.Value);
         Assert.Equal(0, party.elapsedTime); // the first call only stamps
-        DateTime stamp = party.lastLoopProcessedAt!.Value;
+        var stamp = party.lastLoopProcessedAt!.Value;
         clock.AdvanceSeconds(seconds);
         party.LoopProcessing(DataCenter.GetNetworkTime()!.Value);
 
@@ -63,9 +63,9 @@ public sealed class PartyLoopTests : IDisposable
         using var s = new GameServicesScope(clock: clock, assets: Catalogue);
         DataCenter.ClockRules = new ExpeditionRunTests.DeviceClockRules();
         using var world = new ExpeditionFixture();
-        Party party = QuietParty(world).Party;
+        var party = QuietParty(world).Party;
         party.LoopProcessing(DataCenter.GetNetworkTime()!.Value);
-        DateTime stamp = party.lastLoopProcessedAt!.Value;
+        var stamp = party.lastLoopProcessedAt!.Value;
 
         party.AddHurry(1);
         Assert.Equal(60, party.hurryCount);
@@ -73,12 +73,12 @@ public sealed class PartyLoopTests : IDisposable
         Assert.Equal((60, 0, stamp), (party.elapsedTime, party.hurryCount, party.lastLoopProcessedAt!.Value));
 
         party.AddHurry(20);
-        for (int i = 0; i < 20 && party.IsRunning(); i++)
+        for (var i = 0; i < 20 && party.IsRunning(); i++)
         {
             party.LoopProcessing(DataCenter.GetNetworkTime()!.Value);
         }
         Assert.True(party.isAdventureFinished);
-        int left = party.hurryCount;
+        var left = party.hurryCount;
         Assert.True(left > 0);
         party.ApplyResult();
         Assert.Equal(left, world.HurryCount);
@@ -87,10 +87,10 @@ public sealed class PartyLoopTests : IDisposable
     /// <summary>A two-hour training run in the first cave of the content, with its wandering monsters and traps.</summary>
     private static Party CaveParty(ExpeditionFixture world)
     {
-        CaveMaster master = ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/GoblinWarren.asset").Result!;
+        var master = ResourceMaster.Create<CaveMaster>("Assets/Model/Cave/GoblinWarren.asset").Result!;
         master.LoadLinks().Wait();
-        Character a = world.Adventurer("Aldric", Character.Personality.Reckless, 5000, (Job.Kind.Warrior1, 8), (Job.Kind.Thief, 5));
-        Character b = world.Adventurer("Bryn", Character.Personality.Sociable, 5000, (Job.Kind.Ranger, 6));
+        var a = world.Adventurer("Aldric", Character.Personality.Reckless, 5000, (Job.Kind.Warrior1, 8), (Job.Kind.Thief, 5));
+        var b = world.Adventurer("Bryn", Character.Personality.Sociable, 5000, (Job.Kind.Ranger, 6));
         return Party.Create(Cave.Create(master), 120, [a, b], a);
     }
 
@@ -106,7 +106,7 @@ public sealed class PartyLoopTests : IDisposable
         using (var s = new GameServicesScope(random: new Pcg32Random(12345), ids: new CounterIds(), assets: Catalogue))
         using (var world = new ExpeditionFixture())
         {
-            Party single = CaveParty(world);
+            var single = CaveParty(world);
             while (single.RunAdventure())
             {
             }
@@ -117,14 +117,14 @@ public sealed class PartyLoopTests : IDisposable
         using var assets = GameServices.Assets.Use(Catalogue);
         using var ids = GameServices.Ids.Use(new CounterIds());
         using var world2 = new ExpeditionFixture();
-        Party party = CaveParty(world2);
+        var party = CaveParty(world2);
         Assert.Equal(720, party.progressGoal);
         party.lastLoopProcessedAt = DataCenter.GetNetworkTime()!.Value.AddHours(-24);
         rig.Host.Models.Add(party);
 
         var bursts = new List<int>();
-        int before = party.elapsedTime;
-        for (int tick = 0; tick < 40 && party.IsRunning(); tick++)
+        var before = party.elapsedTime;
+        for (var tick = 0; tick < 40 && party.IsRunning(); tick++)
         {
             rig.Step(16); // half a second of frames: one loop tick
             if (party.elapsedTime != before)

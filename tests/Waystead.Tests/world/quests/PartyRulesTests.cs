@@ -10,11 +10,11 @@ public sealed class PartyRulesTests
     private static Party PartyOf(ExpeditionFixture world, Character.Personality leader, int members, int dead)
     {
         List<Character> list = [.. Enumerable.Range(0, members).Select(i => world.Adventurer("M" + i, i == 0 ? leader : Character.Personality.Cautious))];
-        for (int i = 0; i < dead; i++)
+        for (var i = 0; i < dead; i++)
         {
             list[members - 1 - i].hp = 0;
         }
-        Quest offer = world.Offer(Complete());
+        var offer = world.Offer(Complete());
         return Party.Create(offer, list, list[0]);
     }
 
@@ -42,7 +42,7 @@ public sealed class PartyRulesTests
     {
         using var s = new GameServicesScope(random: new ScriptedRandom().Then(5, 20, 7).Then(5, 20, 19));
         using var world = new ExpeditionFixture();
-        Party party = PartyOf(world, Character.Personality.Emotional, 2, 0);
+        var party = PartyOf(world, Character.Personality.Emotional, 2, 0);
         Assert.Equal(7, party.GetRetreatThreshold());
         Assert.Equal(19, party.GetRetreatThreshold());
         party.Leader()!.hp = 0;
@@ -60,7 +60,7 @@ public sealed class PartyRulesTests
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
         using var world = new ExpeditionFixture();
-        Party party = PartyOf(world, leader, 2, 0);
+        var party = PartyOf(world, leader, 2, 0);
         Assert.Equal((bonus, 0, talk), (party.LeaderBonus(party.Characters[0]), party.LeaderBonus(party.Characters[1]), party.LeaderTalkBonus()));
     }
 
@@ -69,7 +69,7 @@ public sealed class PartyRulesTests
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
         using var world = new ExpeditionFixture();
-        Party party = PartyOf(world, Character.Personality.Cautious, 2, 2);
+        var party = PartyOf(world, Character.Personality.Cautious, 2, 2);
         party.StartReturning();
         Assert.False(party.isReturning);
     }
@@ -79,11 +79,11 @@ public sealed class PartyRulesTests
     {
         using var s = new GameServicesScope(random: new Pcg32Random(1));
         using var world = new ExpeditionFixture();
-        Party party = PartyOf(world, Character.Personality.Cautious, 1, 0);
-        QuestMaster master = party.Quest!.GetMaster()!;
-        QuestEventEntry plain = Event(QuestEventEntry.Kind.Message, 4, "Quest_80");
+        var party = PartyOf(world, Character.Personality.Cautious, 1, 0);
+        var master = party.Quest!.GetMaster()!;
+        var plain = Event(QuestEventEntry.Kind.Message, 4, "Quest_80");
         plain.LCDetail = Message("plain");
-        QuestEventEntry keyed = Event(QuestEventEntry.Kind.Message, 4, "Quest_90");
+        var keyed = Event(QuestEventEntry.Kind.Message, 4, "Quest_90");
         keyed.LCDetail = Message("keyed");
         keyed.needKey = "Quest_10";
         master.questEvents.AddRange([plain, keyed]);
@@ -100,8 +100,8 @@ public sealed class PartyRulesTests
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
         using var world = new ExpeditionFixture { BanList = ["me"], UserId = "me" };
-        Party party = PartyOf(world, Character.Personality.Cautious, 1, 0);
-        QuestEventEntry usual = Event(QuestEventEntry.Kind.Message, 4, "Quest_80");
+        var party = PartyOf(world, Character.Personality.Cautious, 1, 0);
+        var usual = Event(QuestEventEntry.Kind.Message, 4, "Quest_80");
         usual.frequency = Frequency.Usually;
         party.Quest!.GetMaster()!.questEvents.Add(usual);
         party.progress = 4;
@@ -115,17 +115,17 @@ public sealed class PartyRulesTests
     {
         using var s = new GameServicesScope(random: new Pcg32Random(1));
         using var world = new ExpeditionFixture();
-        Party party = PartyOf(world, Character.Personality.Cautious, 1, 0);
+        var party = PartyOf(world, Character.Personality.Cautious, 1, 0);
         var numb = new CharacterConditionStatusMaster { assetName = "Numb", kind = CharacterConditionStatus.Kind.Paralysis, LCName = Title("Numb"), LCOnsetMessage = Message("%1 goes numb.") };
         var bite = new SkillMaster { kind = Skill.Kind.ConditionAdded, characterConditionStatusMaster = numb };
         var rat = new MonsterMaster { assetName = "Rat", level = 1, hp = 5 };
-        BattleContext context = BattleContext.Create(party, new MonsterGroup { monsterSpawnInfos = [new MonsterGroup.MonsterSpawnInfo { master = rat }] }, 0);
+        var context = BattleContext.Create(party, new MonsterGroup { monsterSpawnInfos = [new MonsterGroup.MonsterSpawnInfo { master = rat }] }, 0);
         // The run sets the party that fights.
         context.party = party;
 
         BattleSkill.AddCondition(context, context.Characters[0], bite);
 
-        AdventureEventHistory told = Assert.Single(party.AdventureHistory!.adventureEventHistories);
+        var told = Assert.Single(party.AdventureHistory!.adventureEventHistories);
         Assert.Contains("M0 goes numb.", told.message, StringComparison.Ordinal);
         Assert.Contains(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Message && l.message == told.message);
     }

@@ -11,7 +11,7 @@ public class QuestAuthoringTests
     public void A_complete_quest_passes_and_an_unfinished_one_is_skipped()
     {
         Assert.Null(Complete().RunDebug());
-        QuestMaster unfinished = Complete();
+        var unfinished = Complete();
         unfinished.level = QuestMaster.DefaultLevel;
         unfinished.kind = Quest.Kind.None;
         Assert.Null(unfinished.RunDebug());
@@ -20,7 +20,7 @@ public class QuestAuthoringTests
     [Fact]
     public void An_event_may_sit_at_the_goal_step_because_the_way_out_reaches_it_but_not_beyond()
     {
-        QuestMaster quest = Complete();
+        var quest = Complete();
         Assert.Equal(360, quest.questEvents[^1].eventTime);
         Assert.Null(quest.RunDebug());
         quest.questEvents[^1].eventTime = 361;
@@ -29,7 +29,7 @@ public class QuestAuthoringTests
 
     private static QuestEventEntry BattleWithoutMaster()
     {
-        QuestEventEntry battle = Event(QuestEventEntry.Kind.Battle, 5, "Quest_50");
+        var battle = Event(QuestEventEntry.Kind.Battle, 5, "Quest_50");
         battle.monsterGroups.Add(new MonsterGroup { monsterSpawnInfos = [new MonsterGroup.MonsterSpawnInfo()] });
         return battle;
     }
@@ -67,7 +67,7 @@ public class QuestAuthoringTests
     [MemberData(nameof(Breaks))]
     public void Each_rule_names_what_breaks_it(string expected, Action<QuestMaster> breakIt)
     {
-        QuestMaster quest = Complete();
+        var quest = Complete();
         breakIt(quest);
         Assert.Contains(expected, quest.RunDebug());
     }
@@ -75,13 +75,13 @@ public class QuestAuthoringTests
     [Fact]
     public void A_cave_quest_enters_once_and_leaves_by_one_way_or_one_way_per_key()
     {
-        QuestMaster quest = Complete();
+        var quest = Complete();
         quest.conditionCaveMaster = new AssetReference("Assets/Model/Cave/GoblinWarren.asset");
         quest.questEvents.Insert(1, Event(QuestEventEntry.Kind.InCave, 30, "Quest_11"));
         Assert.Contains("leaves it by one way", quest.RunDebug());
         quest.questEvents.Insert(2, Event(QuestEventEntry.Kind.OutCave, 300, "Quest_12"));
         Assert.Null(quest.RunDebug());
-        QuestEventEntry second = Event(QuestEventEntry.Kind.OutCave, 300, "Quest_13");
+        var second = Event(QuestEventEntry.Kind.OutCave, 300, "Quest_13");
         quest.questEvents.Insert(3, second);
         Assert.Contains("leaves it by one way", quest.RunDebug());
         quest.questEvents[2].needKey = "Quest_10";
@@ -92,11 +92,11 @@ public class QuestAuthoringTests
     [Fact]
     public void A_building_is_unlocked_by_one_quest_only_and_chains_of_earlier_quests_must_end()
     {
-        QuestMaster first = Complete("1_1_Thieves");
+        var first = Complete("1_1_Thieves");
         first.questSpawnInterval = 99;
         first.unlockedBuildingMaster = new AssetReference("Assets/Model/Building/JobThief.asset");
         Assert.Null(first.RunDebug());
-        QuestMaster second = Complete("1_1_Thieves2");
+        var second = Complete("1_1_Thieves2");
         second.questSpawnInterval = 99;
         second.unlockedBuildingMaster = first.unlockedBuildingMaster;
         Assert.Contains("unlocked by another quest", second.RunDebug());

@@ -17,9 +17,9 @@ public class QuestContentTests
     private static async Task<List<QuestMaster>> LoadQuests()
     {
         var quests = new List<QuestMaster>();
-        foreach (string address in AddressesOf(QuestMaster.AssetFolder))
+        foreach (var address in AddressesOf(QuestMaster.AssetFolder))
         {
-            QuestMaster quest = await ResourceMaster.Create<QuestMaster>(address) ?? throw new InvalidOperationException(address + " did not load");
+            var quest = await ResourceMaster.Create<QuestMaster>(address) ?? throw new InvalidOperationException(address + " did not load");
             await quest.LoadLinks();
             quests.Add(quest);
         }
@@ -39,7 +39,7 @@ public class QuestContentTests
     public async Task The_quests_cover_every_kind_and_every_event_kind_with_once_only_unlock_chains()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        List<QuestMaster> quests = await LoadQuests();
+        var quests = await LoadQuests();
         Assert.True(quests.Count >= 30, $"{quests.Count} quests");
         List<Quest.Kind> kindsMissing = [.. Enum.GetValues<Quest.Kind>().Where(k => k != Quest.Kind.None && quests.All(q => q.kind != k))];
         List<QuestEventEntry.Kind> eventsMissing =
@@ -56,20 +56,20 @@ public class QuestContentTests
     public async Task Every_trap_chest_and_item_link_resolves()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        foreach (QuestMaster quest in await LoadQuests())
+        foreach (var quest in await LoadQuests())
         {
-            foreach (QuestEventEntry e in quest.questEvents)
+            foreach (var e in quest.questEvents)
             {
                 Assert.True(e.trap is null || e.trapMaster is not null, $"{quest.GetMasterName()} {e.key}: trap {e.trap}");
-                foreach (Chest c in new[] { e.chest, e.foundItem }.OfType<Chest>())
+                foreach (var c in new[] { e.chest, e.foundItem }.OfType<Chest>())
                 {
                     Assert.True(c.RunDebug() is null, $"{quest.GetMasterName()} {e.key}: {c.RunDebug()}");
                 }
             }
         }
-        foreach (string address in AddressesOf(TrapMaster.AssetFolder + "Group/"))
+        foreach (var address in AddressesOf(TrapMaster.AssetFolder + "Group/"))
         {
-            TrapGroup group = (await ResourceMaster.Create<TrapGroup>(address))!;
+            var group = (await ResourceMaster.Create<TrapGroup>(address))!;
             await group.LoadLinks();
             Assert.True(group.trapMaster is not null, address);
         }
@@ -79,15 +79,15 @@ public class QuestContentTests
     public async Task Every_town_of_the_first_map_offers_quests_whose_caves_buildings_and_maps_exist()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        MapMaster map = (await ResourceMaster.Create<MapMaster>(Map.AssetFolder + "1.asset"))!;
+        var map = (await ResourceMaster.Create<MapMaster>(Map.AssetFolder + "1.asset"))!;
         Assert.NotEmpty(map.townMasterLinks);
-        foreach (AssetReference townLink in map.townMasterLinks)
+        foreach (var townLink in map.townMasterLinks)
         {
-            TownMaster town = (await ResourceMaster.Create<TownMaster>(townLink))!;
+            var town = (await ResourceMaster.Create<TownMaster>(townLink))!;
             Assert.True(town.questMasterLinks.Count >= 10, $"{townLink} offers {town.questMasterLinks.Count} quests");
-            foreach (AssetReference link in town.questMasterLinks)
+            foreach (var link in town.questMasterLinks)
             {
-                QuestMaster quest = (await ResourceMaster.Create<QuestMaster>(link))!;
+                var quest = (await ResourceMaster.Create<QuestMaster>(link))!;
                 await quest.LoadLinks();
                 Assert.True(quest.conditionCaveMaster is null || quest.ConditionCaveMasterValue is not null, $"{link}: cave");
                 Assert.True(quest.unlockedBuildingMaster is null || quest.UnlockedBuildingMasterValue is not null, $"{link}: building");
@@ -103,9 +103,9 @@ public class QuestContentTests
         Town.QuestCatalogue = QuestCatalogue.Instance;
         try
         {
-            TownMaster master = (await ResourceMaster.Create<TownMaster>(Town.AssetFolder + "Westmarch.asset"))!;
+            var master = (await ResourceMaster.Create<TownMaster>(Town.AssetFolder + "Westmarch.asset"))!;
             await master.LoadLinks();
-            Town town = Town.Create(master);
+            var town = Town.Create(master);
             town.UpdateQuests(new DateTime(2026, 5, 1, 12, 0, 0));
 
             List<Quest> offers = [.. town.Quests().Cast<Quest>()];

@@ -7,9 +7,9 @@ public class QuestDefinitionTests
     [Fact]
     public void The_last_event_is_the_first_of_those_at_the_largest_step_and_shares_its_count()
     {
-        QuestMaster quest = Complete();
-        QuestEventEntry first = quest.questEvents[2];
-        QuestEventEntry second = Event(QuestEventEntry.Kind.Message, 360, "Quest_40");
+        var quest = Complete();
+        var first = quest.questEvents[2];
+        var second = Event(QuestEventEntry.Kind.Message, 360, "Quest_40");
         quest.questEvents.Add(second);
 
         Assert.True(quest.IsLastEvent(first));

@@ -8,9 +8,9 @@ public class QuestEditingTests
     [Fact]
     public void Added_events_follow_the_last_one_and_keys_are_numbered_in_tens()
     {
-        QuestMaster quest = Complete();
+        var quest = Complete();
         quest.questEvents[^1].eventTime = 100;
-        QuestEventEntry added = quest.AddEvent();
+        var added = quest.AddEvent();
         Assert.Equal(("Quest_40", 101, QuestEventEntry.Kind.None), (added.key, added.eventTime, added.kind));
         Assert.Same(quest.questEvents, added.tmpEvents);
 
@@ -25,11 +25,11 @@ public class QuestEditingTests
     public void Deadlines_are_drawn_within_the_quests_interval()
     {
         using var s = new GameServicesScope(random: new ScriptedRandom().Then(12, 24, 20).Then(1, 7, 3).Then(1, 24, 5));
-        QuestMaster once = Complete();
+        var once = Complete();
         once.questSpawnInterval = 99;
         once.SetDeadline();
         Assert.Equal(20, once.deadlineHours);
-        QuestMaster weekly = Complete();
+        var weekly = Complete();
         weekly.SetDeadline();
         Assert.Equal((3, 5), (weekly.deadlineDays, weekly.deadlineHours));
     }
@@ -37,10 +37,10 @@ public class QuestEditingTests
     [Fact]
     public void Imported_texts_become_messages_at_their_time_and_the_quest_grows_to_hold_them()
     {
-        QuestMaster quest = Complete();
+        var quest = Complete();
         quest.importContent = "intro\r\n12:30\r\n日本語：\r\n森に入った。\r\n---\r\n\u2E3B\r\n英語：\r\nInto the woods.\r\n\r\n70:00 (end)\n日本語：\n着いた。\n英語：\nArrived.\n";
         quest.Import();
-        QuestEventEntry first = quest.questEvents.Single(e => e.eventTime == 75);
+        var first = quest.questEvents.Single(e => e.eventTime == 75);
         Assert.Equal(QuestEventEntry.Kind.Message, first.kind);
         Assert.Equal(["森に入った。", "Into the woods."], first.LCDetail.Select(m => m.message));
         Assert.Contains(quest.questEvents, e => e.eventTime == 420 && e.LCDetail[1].message == "Arrived.");
@@ -48,7 +48,7 @@ public class QuestEditingTests
         Assert.Equal("", quest.importContent);
 
         quest.importContent = "12:30\n日本語：\n森に入った。\n英語：\nInto the woods.";
-        int count = quest.questEvents.Count;
+        var count = quest.questEvents.Count;
         quest.Import();
         Assert.Equal(count, quest.questEvents.Count);
     }

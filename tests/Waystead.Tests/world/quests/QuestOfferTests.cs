@@ -16,7 +16,7 @@ public class QuestOfferTests
     [InlineData(Quest.Status.NotAccepted, 0, 0, 0)]
     public void Finishing_moves_the_added_level_within_its_bounds_and_counts_clears(Quest.Status status, int before, int after, int clears)
     {
-        Quest quest = Offer(addLevel: before);
+        var quest = Offer(addLevel: before);
         quest.status = status;
         quest.Finish();
         Assert.Equal(after, quest.addLevel);
@@ -29,7 +29,7 @@ public class QuestOfferTests
     public void An_open_offer_past_its_deadline_expires_and_loses_a_level()
     {
         using var s = new GameServicesScope(random: new ScriptedRandom().Then(1, 100, 42));
-        Quest quest = Offer(addLevel: 2);
+        var quest = Offer(addLevel: 2);
         quest.Start(Noon);
         Assert.Equal(42, quest.DisplayPriority);
         Assert.Equal(Quest.Status.NotAccepted, quest.GetStatus(Noon.AddDays(2)));
@@ -43,10 +43,10 @@ public class QuestOfferTests
     public void Daily_and_once_only_offers_are_pinned_without_a_draw(int interval, Frequency tier)
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
-        QuestMaster master = Complete();
+        var master = Complete();
         master.questSpawnInterval = interval;
         master.questFrequency = tier;
-        Quest quest = Offer(master);
+        var quest = Offer(master);
         quest.displayPriority = 5;
         quest.Start(Noon);
         Assert.Equal(0, quest.DisplayPriority);
@@ -55,10 +55,10 @@ public class QuestOfferTests
     [Fact]
     public void Rewards_and_levels_grow_with_the_added_level()
     {
-        QuestMaster master = Complete();
+        var master = Complete();
         master.rewardGold = 100;
         master.rewardExp = 30;
-        Quest quest = Offer(master, addLevel: 2);
+        var quest = Offer(master, addLevel: 2);
         Assert.Equal(166, quest.RewardGold());
         Assert.Equal(50, quest.RewardExp());
         Assert.Equal(3, quest.Level());
@@ -72,10 +72,10 @@ public class QuestOfferTests
     [InlineData(0, 2, 4, 2)]
     public void Party_size_limits_fall_back_to_the_defaults(int max, int min, int expectedMax, int expectedMin)
     {
-        QuestMaster master = Complete();
+        var master = Complete();
         master.maxCharacterCount = max;
         master.minCharacterCount = min;
-        Quest quest = Offer(master);
+        var quest = Offer(master);
         Assert.Equal(expectedMax, quest.MaxCharacterCount());
         Assert.Equal(expectedMin, quest.MinCharacterCount());
     }
@@ -84,7 +84,7 @@ public class QuestOfferTests
     public void A_once_per_offer_key_is_kept_once_and_never_dropped()
     {
         using var s = new GameServicesScope(clock: new FakeClock(Noon));
-        Quest quest = Offer();
+        var quest = Offer();
         quest.AddGotKey("Quest_10");
         quest.AddGotKey("Quest_10");
         quest.status = Quest.Status.Failed;
@@ -108,7 +108,7 @@ public class QuestOfferTests
         Quest.SetSortAsc(asc);
         Quest Make(string name, int level, int gold, int clears)
         {
-            QuestMaster m = Complete(name);
+            var m = Complete(name);
             m.level = level;
             m.rewardGold = gold;
             return new Quest(m, null) { clearCount = clears };

@@ -35,9 +35,9 @@ public sealed class QuestRecordTests
         using var root = new TempSaveRoot();
         using var world = new ExpeditionFixture();
         WorldSavedTypes.RegisterAll();
-        Quest offer = world.Offer(Complete("1_1_Letters"));
-        Character a = world.Adventurer("Aldric", Character.Personality.Cautious);
-        Party party = Party.Create(offer, [a], a);
+        var offer = world.Offer(Complete("1_1_Letters"));
+        var a = world.Adventurer("Aldric", Character.Personality.Cautious);
+        var party = Party.Create(offer, [a], a);
         party.progress = 7;
         party.rewardGold = 42;
         party.rewardItems.Add(Weapon.Create(new WeaponMaster { assetName = "Sword01", kind = Weapon.Kind.Sword, level = 1 }));
@@ -48,7 +48,7 @@ public sealed class QuestRecordTests
         var back = (Party)new StorageManager().Load(new Party().SetFileName(party.GetId()))!;
         Assert.Equal(("1_1_Letters", 7, 42, 1), (back.questMasterName, back.progress, back.rewardGold, back.rewardItems.Count));
         Assert.True(back.IsExistGotKey("Quest_20"));
-        AdventureEventHistory record = Assert.Single(back.AdventureHistory!.adventureEventHistories);
+        var record = Assert.Single(back.AdventureHistory!.adventureEventHistories);
         Assert.Equal(BattleContext.Status.Win, record.battleHistory!.result);
         Assert.Equal("Aldric", Assert.Single(back.AdventureHistory.characters).name);
         Assert.Equal(a.GetId(), back.leaderId);

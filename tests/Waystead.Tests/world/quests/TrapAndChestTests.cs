@@ -26,9 +26,9 @@ public sealed class TrapAndChestTests
 
     private static (Party Party, AdventureMain Step) Party(ExpeditionFixture world, int thief)
     {
-        Character a = world.Adventurer("Aldric", Character.Personality.Cautious, 200, (Job.Kind.Warrior1, 5), (Job.Kind.Thief, thief));
-        Quest offer = world.Offer(Complete());
-        Party party = Waystead.Party.Create(offer, [a], a);
+        var a = world.Adventurer("Aldric", Character.Personality.Cautious, 200, (Job.Kind.Warrior1, 5), (Job.Kind.Thief, thief));
+        var offer = world.Offer(Complete());
+        var party = Waystead.Party.Create(offer, [a], a);
         var step = new AdventureMain();
         step.Run(party); // binds the step to the party (the first step of the quest's script is its opening message)
         return (party, step);
@@ -40,8 +40,8 @@ public sealed class TrapAndChestTests
         using var s = new GameServicesScope(random: new Pcg32Random(11));
         using var world = new ExpeditionFixture();
         var (party, step) = Party(world, Master);
-        int hp = party.Leader()!.hp;
-        List<AdventureEventHistory> records = step.ExecuteTrap(Trap(Waystead.Trap.TriggerType.RequiresDisarm), false);
+        var hp = party.Leader()!.hp;
+        var records = step.ExecuteTrap(Trap(Waystead.Trap.TriggerType.RequiresDisarm), false);
         Assert.Equal(["Aldric finds a needle.", "Aldric pulls the needle."], records.Select(r => r.message));
         Assert.Equal(hp, party.Leader()!.hp);
     }
@@ -52,7 +52,7 @@ public sealed class TrapAndChestTests
         using var s = new GameServicesScope(random: new Pcg32Random(11));
         using var world = new ExpeditionFixture();
         var (party, step) = Party(world, Master);
-        List<AdventureEventHistory> records = step.ExecuteTrap(Trap(Waystead.Trap.TriggerType.AvoidableByDetection), true);
+        var records = step.ExecuteTrap(Trap(Waystead.Trap.TriggerType.AvoidableByDetection), true);
         Assert.Equal("A needle flies!", records[0].message);
         Assert.True(records[1].isBad);
         Assert.True(party.Leader()!.hp < 200);
@@ -72,9 +72,9 @@ public sealed class TrapAndChestTests
             LCDetail = Message("{0} sees a chest."),
             chest = new Chest { foundValue = 50, trapMasterValue = Trap(Waystead.Trap.TriggerType.Unavoidable, withMonsters: true), gold = 10 },
         };
-        List<AdventureEventHistory> records = step.OpenTreasureBox(entry);
+        var records = step.OpenTreasureBox(entry);
         Assert.Equal("Aldric sees a chest.", records[0].message);
-        AdventureEventHistory last = records[^1];
+        var last = records[^1];
         Assert.Equal(QuestEventEntry.Kind.Battle, last.kind);
         Assert.NotNull(last.battleHistory);
         Assert.Equal(3, records.Count(r => r.kind == QuestEventEntry.Kind.Message)); // the chest, the needle, the wound
@@ -95,9 +95,9 @@ public sealed class TrapAndChestTests
         ExpeditionLinks.Reset();
         try
         {
-            CharacterConditionStatusMaster numb = ExpeditionLinks.ConditionOf(new AssetReference(CharacterConditionStatus.AssetFolder + "Numb.asset"))!;
-            CharacterConditionStatusMaster dread = ExpeditionLinks.ConditionOf(new AssetReference(CharacterConditionStatus.AssetFolder + "Dread.asset"))!;
-            Character a = world.Adventurer("Aldric", Character.Personality.Cautious);
+            var numb = ExpeditionLinks.ConditionOf(new AssetReference(CharacterConditionStatus.AssetFolder + "Numb.asset"))!;
+            var dread = ExpeditionLinks.ConditionOf(new AssetReference(CharacterConditionStatus.AssetFolder + "Dread.asset"))!;
+            var a = world.Adventurer("Aldric", Character.Personality.Cautious);
 
             Assert.Equal(("Numb", "Dread"), (numb.GetMasterName(), dread.GetMasterName()));
             Assert.True(a.AddCondition(numb, null));

@@ -35,14 +35,14 @@ public sealed class UpgradeQuestContentTests : IDisposable
     /// <summary>Every quest the towns of map "1" list, with its links loaded.</summary>
     private static async Task<List<QuestMaster>> FirstMapQuests()
     {
-        MapMaster map = (await ResourceMaster.Create<MapMaster>(Map.AssetFolder + "1.asset"))!;
+        var map = (await ResourceMaster.Create<MapMaster>(Map.AssetFolder + "1.asset"))!;
         var quests = new List<QuestMaster>();
-        foreach (AssetReference townLink in map.townMasterLinks)
+        foreach (var townLink in map.townMasterLinks)
         {
-            TownMaster town = (await ResourceMaster.Create<TownMaster>(townLink))!;
-            foreach (AssetReference link in town.questMasterLinks)
+            var town = (await ResourceMaster.Create<TownMaster>(townLink))!;
+            foreach (var link in town.questMasterLinks)
             {
-                QuestMaster quest = (await ResourceMaster.Create<QuestMaster>(link))!;
+                var quest = (await ResourceMaster.Create<QuestMaster>(link))!;
                 await quest.LoadLinks();
                 quests.Add(quest);
             }
@@ -53,7 +53,7 @@ public sealed class UpgradeQuestContentTests : IDisposable
     /// <summary>The quests that must be cleared first, nearest first.</summary>
     private static IEnumerable<QuestMaster> Earlier(QuestMaster quest)
     {
-        for (QuestMaster? q = quest.ClearedQuestMasterValue; q is not null; q = q.ClearedQuestMasterValue)
+        for (var q = quest.ClearedQuestMasterValue; q is not null; q = q.ClearedQuestMasterValue)
         {
             yield return q;
         }
@@ -66,27 +66,27 @@ public sealed class UpgradeQuestContentTests : IDisposable
     public async Task Every_base_building_can_be_raised_three_levels_one_after_another_and_the_house_begins_with_one_adventurer()
     {
         using var s = new GameServicesScope(assets: Catalogue);
-        TownMaster home = Town.BaseMaster!;
+        var home = Town.BaseMaster!;
         await home.LoadLinks();
         List<BuildingMaster> raisedByQuests = [.. home.buildingMasters.Where(m => m.kind != Building.Kind.Job)];
         Assert.Equal(8, raisedByQuests.Count);
-        List<QuestMaster> quests = await FirstMapQuests();
+        var quests = await FirstMapQuests();
 
-        foreach (BuildingMaster building in raisedByQuests)
+        foreach (var building in raisedByQuests)
         {
             List<QuestMaster> upgrades = [.. quests.Where(q => q.upgradeableBuildingKind == building.kind).OrderBy(q => q.level)];
             Assert.True(upgrades.Count >= LevelsReachable, $"{building.kind}: {upgrades.Count} upgrade quests");
             Assert.True(building.LevelManagersCount >= upgrades.Count, $"{building.kind}: {upgrades.Count} quests for {building.LevelManagersCount} levels");
             // One chain per kind: each later level's quest waits for the one before it, and asks no less.
-            QuestMaster first = FirstOfKind(quests, building.kind);
-            foreach (QuestMaster later in upgrades.Where(q => q != first))
+            var first = FirstOfKind(quests, building.kind);
+            foreach (var later in upgrades.Where(q => q != first))
             {
-                QuestMaster? before = Earlier(later).FirstOrDefault(e => e.upgradeableBuildingKind == building.kind);
+                var before = Earlier(later).FirstOrDefault(e => e.upgradeableBuildingKind == building.kind);
                 Assert.True(before is not null && before.level <= later.level, $"{later.GetMasterName()} does not follow an earlier {building.kind} quest");
             }
         }
 
-        QuestMaster house = FirstOfKind(quests, Building.Kind.AdventureHouse);
+        var house = FirstOfKind(quests, Building.Kind.AdventureHouse);
         Assert.All(Earlier(house).Prepend(house), q =>
         {
             Assert.True(q.minCharacterCount < 2, $"{q.GetMasterName()} needs {q.minCharacterCount} adventurers");
@@ -108,21 +108,21 @@ public sealed class UpgradeQuestContentTests : IDisposable
     public async Task A_lone_new_hire_completes_the_first_house_quest_and_the_quests_before_it(int seed)
     {
         using var s = new GameServicesScope(random: new Pcg32Random((ulong)seed), clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc), assets: Catalogue);
-        QuestMaster house = FirstOfKind(await FirstMapQuests(), Building.Kind.AdventureHouse);
+        var house = FirstOfKind(await FirstMapQuests(), Building.Kind.AdventureHouse);
         using var world = new ExpeditionFixture();
-        Character hero = (await Character.Create("HumanMan", null))!;
+        var hero = (await Character.Create("HumanMan", null))!;
         world.Roster.Add(hero);
-        Weapon sword = await Weapon.Create("Sword01");
+        var sword = await Weapon.Create("Sword01");
         world.Warehouse.Add(sword);
         hero.Equip(sword);
 
-        foreach (QuestMaster quest in Earlier(house).Reverse().Append(house))
+        foreach (var quest in Earlier(house).Reverse().Append(house))
         {
-            Party party = Party.Create(world.Offer(quest), [hero], hero);
+            var party = Party.Create(world.Offer(quest), [hero], hero);
             while (party.RunAdventure())
             {
             }
-            ExpeditionResult result = party.ApplyResult()!;
+            var result = party.ApplyResult()!;
             Assert.True(result.IsCompleted, quest.GetMasterName() + ":\n" + string.Join("\n", party.AdventureHistory!.adventureEventHistories.Select(r => r.kind + ": " + r.message)));
             hero.hp = hero.MaxHp();
         }
