@@ -1,12 +1,14 @@
+using Waystead.Screens;
+
 namespace Waystead.Desktop;
 
-/// <summary>What the command line chose: where the save lives, which language to show, where the content is.</summary>
-public sealed record DesktopOptions(string? DataDir, string? Language, string? ContentDir = null)
+/// <summary>The command line: where the save lives, which language to show, where the content is.</summary>
+public static class DesktopOptions
 {
     public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR]";
 
     /// <summary>Reads the arguments; an unknown or incomplete argument gives an error text instead.</summary>
-    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    public static (BootOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null;
         string? language = null;
@@ -31,6 +33,6 @@ public sealed record DesktopOptions(string? DataDir, string? Language, string? C
             }
         }
 
-        return (new DesktopOptions(dataDir, language, contentDir), null);
+        return (new BootOptions(dataDir, language, contentDir), null);
     }
 }

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Waystead.Engine;
+using Waystead.Screens;
 
 namespace Waystead.Desktop;
 
@@ -14,8 +16,7 @@ public static class Program
         }
 
         App.ErrorSink = e => Util.ErrorLog(e.ToString());
-        Startup.ConfigureGame(options);
-        Startup.LoadGame = GameStart.Load;
+        Boot.Configure(options);
         App app;
         try
         {
@@ -29,11 +30,20 @@ public static class Program
 
         using (app)
         {
-            Startup.Begin(app, options);
+            // A termination request ends the frame loop, so the quit steps below still run.
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOn(context, app));
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOn(context, app));
+            Boot.Begin(app, options);
             app.Run();
-            GameStart.Shutdown();
+            Boot.Shutdown();
         }
 
         return 0;
+    }
+
+    private static void QuitOn(PosixSignalContext context, App app)
+    {
+        context.Cancel = true;
+        app.Quit();
     }
 }

@@ -1,6 +1,6 @@
 using Waystead.Engine;
 
-namespace Waystead.Desktop;
+namespace Waystead.Screens;
 
 /// <summary>
 /// Runs the game's frame driver once per engine frame from a node kept across scenes, and forwards the

@@ -1,6 +1,6 @@
 using Waystead.Engine;
 
-namespace Waystead.Desktop;
+namespace Waystead.Screens;
 
 /// <summary>Gives the engine the game's pictures by their exact content addresses (the manifest's media entries).</summary>
 public sealed class CatalogueAssetSource : IAssetSource

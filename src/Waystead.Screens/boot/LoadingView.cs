@@ -1,10 +1,10 @@
 using System.Numerics;
 using Waystead.Engine;
 
-namespace Waystead.Desktop;
+namespace Waystead.Screens;
 
 /// <summary>The view shown while the game's data loads: the game's name on a plain background.</summary>
-public static class StartupView
+public static class LoadingView
 {
     public const string SceneName = "StartupScene";
 
