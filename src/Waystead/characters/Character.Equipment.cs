@@ -154,15 +154,23 @@ public sealed partial class Character
         Save();
     }
 
-    /// <summary>Writes down the worn ids, weapon first; with the flag MP goes to its new maximum.</summary>
+    /// <summary>Writes down the worn ids, weapon first; with the flag MP goes to its new maximum. The record is
+    /// marked for saving only when that changed something, so relinking at start-up writes no file.</summary>
     public void ResetEquipIds(bool isCheckMaxHp)
     {
-        equipEquipIds = [.. Equipments().Select(e => e.GetId())];
+        List<string> ids = [.. Equipments().Select(e => e.GetId())];
+        var changed = !ids.SequenceEqual(equipEquipIds, StringComparer.Ordinal);
+        equipEquipIds = ids;
         if (isCheckMaxHp)
         {
-            mp = MaxMp();
+            var full = MaxMp();
+            changed |= mp != full;
+            mp = full;
         }
-        Save();
+        if (changed)
+        {
+            Save();
+        }
     }
 
     /// <summary>

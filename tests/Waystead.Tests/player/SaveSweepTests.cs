@@ -55,6 +55,44 @@ public sealed class SaveSweepTests
     }
 
     [Fact]
+    public async Task The_first_sweep_after_loading_a_grown_save_writes_no_file()
+    {
+        using var rig = new PlayerRig();
+        var data = (await rig.Start())!;
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
+        string[] types = ["HumanMan", "ElfWoman", "HumanWomanVeteran"];
+        for (var i = 0; i < 40; i++)
+        {
+            await data.AddEquipment(i % 2 == 0 ? await Weapon.Create("Axe01") : await Armor.Create("Amulet01"));
+            data.AddHistory(TownHistory.Kind.DefeatedMonster, $"monster{i}", "place");
+            data.Add(new TownNotification(TownNotification.Kind.Built, $"notice {i}"));
+        }
+        var items = data.GetEquipments();
+        for (var i = 0; i < 12; i++)
+        {
+            rig.Clock.AdvanceSeconds(1);
+            var adventurer = (await Character.Create(types[i % 3], null))!;
+            data.characters.Add(adventurer);
+            adventurer.Equip(items[2 * i]);
+            adventurer.Equip(items[(2 * i) + 1]);
+        }
+        data.AddMap(await Map.Create("2"));
+        var cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
+        Party.Create(cave, 60, [data.characters[0], data.characters[1]], data.characters[0]);
+        data.AddAdventureHistory(new AdventureHistory());
+        rig.Sweep();
+        var stamps = Stamps(rig);
+        Thread.Sleep(20);
+
+        var again = (await rig.Start())!;
+        var marked = again.GetSaveModels().Prepend(again).Where(m => m.IsSave() || m.IsDestroy()).Select(m => m.GetType().Name + " " + m.fileName).ToList();
+        rig.Sweep();
+
+        Assert.Empty(marked);
+        Assert.Equal(stamps, Stamps(rig));
+    }
+
+    [Fact]
     public async Task The_loop_selection_runs_every_building_whether_or_not_a_record_takes_part()
     {
         using var rig = new PlayerRig();
