@@ -49,7 +49,7 @@ public class PlayerStateBenchmarks
         {
             data.AddHistory(TownHistory.Kind.NewBuilt, "building " + i);
         }
-        data.SaveProc();
+        data.SaveProcAndWait();
         this.data = Start();
     }
 
@@ -68,7 +68,7 @@ public class PlayerStateBenchmarks
     [Benchmark]
     public void SweepQuiet() => data.SaveProc();
 
-    /// <summary>A sweep after ten items and the state itself changed.</summary>
+    /// <summary>A sweep after ten items and the state itself changed, landed by the writer.</summary>
     [Benchmark]
     public void SweepTenChanged()
     {
@@ -80,7 +80,7 @@ public class PlayerStateBenchmarks
             item.Save();
         }
         data.AddGold(1, force: true);
-        data.SaveProc();
+        data.SaveProcAndWait();
     }
 
     private static GameData Start()

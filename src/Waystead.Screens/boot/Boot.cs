@@ -75,7 +75,7 @@ public static class Boot
         }
         try
         {
-            DataCenter.Data?.SaveProc();
+            DataCenter.Data?.SaveProcAndWait();
         }
         catch (Exception e)
         {

@@ -77,6 +77,7 @@ public static partial class DataCenter
     /// </summary>
     public static void DeleteGameData()
     {
+        StorageManager.WaitForAllLandings();
         var root = FileUtils.persistentDataPath;
         if (root.Length > 0 && Directory.Exists(root))
         {
@@ -128,7 +129,8 @@ public static partial class DataCenter
         {
             FileUtils.Load();
         }
-        // A sweep killed half-way is finished or dropped before any record is read.
+        // A sweep still being written lands first; one killed half-way is finished or dropped before any record is read.
+        StorageManager.WaitForAllLandings();
         StorageManager.RecoverSweep();
         var result = new StorageManager().TryLoad(NewDataPrototype(), out var loaded);
         if (loaded is GameData data)

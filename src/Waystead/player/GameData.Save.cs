@@ -8,6 +8,11 @@ public sealed partial class GameData
     [NonSerialized]
     private int failedSweepsInARow;
 
+    /// <summary>The sweep the writer is landing (or has landed, not yet settled), with the marks it took
+    /// (none for a sweep that went record by record, whose records kept their own).</summary>
+    [NonSerialized]
+    private (Task<bool> Landing, List<(Model Model, bool WasSave, bool WasDestroy)>? Flushed)? pendingSweep;
+
     /// <summary>Every record the state holds, list by list in sweep order; destroyed and unchanged ones included.</summary>
     public List<Model> GetSaveModels()
     {
@@ -26,12 +31,14 @@ public sealed partial class GameData
     }
 
     /// <summary>
-    /// The save sweep: once the state is loaded and has a user id, writes the state's own file when it is
-    /// marked, then carries out each record's marks (write the marked, delete the destroyed). Unmarked
-    /// records cost one look and no file access. The sweep lands as a whole: every file goes aside first and
-    /// one commit puts them all in place, so a kill never leaves some records new and others old (a result
-    /// paid in gold but not marked paid, say). When anything fails before the commit, no file changes and
-    /// every record keeps its marks for the next sweep.
+    /// The save sweep: once the state is loaded and has a user id, builds the state's own file when it is
+    /// marked, then carries out each record's marks (build the marked, note the destroyed). Unmarked records
+    /// cost one look and no file access. Only that building happens here, on the main thread; one background
+    /// writer then writes, flushes and commits the files, so the frame never waits for the disk. The sweep
+    /// lands as a whole: every file goes aside first and one commit puts them all in place, so a kill never
+    /// leaves some records new and others old (a result paid in gold but not marked paid, say). When anything
+    /// fails before the commit, no file changes and every record gets its marks back for the next sweep.
+    /// While the writer is still landing the previous sweep, this one waits for the next call.
     /// </summary>
     public void SaveProc()
     {
@@ -40,12 +47,16 @@ public sealed partial class GameData
             return;
         }
         storageManager ??= new Storage.StorageManager();
+        if (!SettleLanded(wait: false))
+        {
+            return;
+        }
         // A record that can never be written would hold every whole sweep back for good, and the player
         // would lose everything from then on; after a few failed sweeps in a row the sweep goes record by
         // record (the others land, the failing one keeps its mark) until one lands whole again.
         var whole = failedSweepsInARow < FailedSweepsBeforeRecordByRecord;
         var flushed = new List<(Model Model, bool WasSave, bool WasDestroy)>();
-        bool landed;
+        Task<bool> landing;
         if (whole)
         {
             storageManager.BeginSweep();
@@ -63,7 +74,7 @@ public sealed partial class GameData
             FlushMarked(townHistories, flushed);
             FlushMarked(adventureHistories, flushed);
             FlushMarked(townNotifications, flushed);
-            landed = whole ? storageManager.CommitSweep() : flushed.All(f => !f.Model.IsSave());
+            landing = whole ? storageManager.CommitSweepInBackground() : Task.FromResult(flushed.All(f => !f.Model.IsSave()));
         }
         catch (Exception e)
         {
@@ -72,9 +83,53 @@ public sealed partial class GameData
             {
                 storageManager.AbortSweep();
             }
+            landing = Task.FromResult(false);
+        }
+        pendingSweep = (landing, whole ? flushed : null);
+        if (landing.IsCompleted)
+        {
+            SettleLanded(wait: false);
+        }
+    }
+
+    /// <summary>A sweep now, landed before this returns (quitting, tests): the previous one is settled first.</summary>
+    public void SaveProcAndWait()
+    {
+        SettleLanded(wait: true);
+        SaveProc();
+        SettleLanded(wait: true);
+    }
+
+    /// <summary>Waits for the writer to land the last sweep and settles it (<see cref="SettleLanded"/>).</summary>
+    public void FinishSaving() => SettleLanded(wait: true);
+
+    /// <summary>
+    /// Settles the last sweep once the writer has landed it: when it was not committed, every record it
+    /// carried gets its marks back (on the main thread, the only one that touches records). Result: whether
+    /// no sweep is in flight any more; without <paramref name="wait"/> a sweep still landing stays so.
+    /// </summary>
+    private bool SettleLanded(bool wait)
+    {
+        if (pendingSweep is not { } pending)
+        {
+            return true;
+        }
+        if (!wait && !pending.Landing.IsCompleted)
+        {
+            return false;
+        }
+        bool landed;
+        try
+        {
+            landed = pending.Landing.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"The save sweep did not land ({e.GetType().Name}: {e.Message}).");
             landed = false;
         }
-        if (whole && !landed)
+        pendingSweep = null;
+        if (!landed && pending.Flushed is { } flushed)
         {
             foreach ((var model, var wasSave, var wasDestroy) in flushed)
             {
@@ -82,6 +137,7 @@ public sealed partial class GameData
             }
         }
         failedSweepsInARow = landed ? 0 : failedSweepsInARow + 1;
+        return true;
     }
 
     // Walks the list without copying it; only marked records reach the file engine.

@@ -53,7 +53,8 @@ public sealed class PlayerRig : IDisposable
         return DataCenter.Data;
     }
 
-    public void Sweep() => Data.SaveProc();
+    /// <summary>One sweep, landed by the background writer before this returns.</summary>
+    public void Sweep() => Data.SaveProcAndWait();
 
     /// <summary>Every record file (main files only) under the save folder, relative, sorted.</summary>
     public List<string> RecordFiles() =>
@@ -63,6 +64,7 @@ public sealed class PlayerRig : IDisposable
 
     public void Dispose()
     {
+        global::Storage.StorageManager.WaitForAllLandings();
         Forget();
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
         for (var i = scopes.Count - 1; i >= 0; i--)

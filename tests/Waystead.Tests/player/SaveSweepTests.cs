@@ -93,6 +93,41 @@ public sealed class SaveSweepTests
     }
 
     [Fact]
+    public async Task The_writer_lands_a_sweep_in_the_background_and_the_next_sweep_waits_for_it()
+    {
+        using var rig = new PlayerRig();
+        var data = (await rig.Start())!;
+        var hero = (await Character.Create("HumanMan", null))!;
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 2 });
+        data.AddCharacter(hero);
+        rig.Sweep();
+        var heroFile = Path.Combine(rig.Folder, "Character", hero.GetId() + ".data");
+        var written = File.ReadAllBytes(heroFile);
+        using var disk = new ManualResetEventSlim(false);
+        data.storageManager!.OpenWriteStream = path =>
+        {
+            disk.Wait(TimeSpan.FromSeconds(30));
+            return new FileStream(path, FileMode.Create, FileAccess.Write);
+        };
+
+        hero.SetName("First");
+        data.SaveProc(); // returns while the disk is held
+        Assert.False(hero.IsSave());
+        Assert.True(data.storageManager.IsLanding);
+        hero.SetName("Second");
+        data.SaveProc(); // the previous sweep is still landing: this one waits
+        Assert.True(hero.IsSave());
+        Assert.Equal(written, File.ReadAllBytes(heroFile));
+
+        disk.Set();
+        data.SaveProcAndWait();
+
+        Assert.False(hero.IsSave());
+        Assert.Equal("Second", (await rig.Start())!.Characters().Single().GetName());
+        Assert.Empty(rig.Log.Errors);
+    }
+
+    [Fact]
     public async Task The_loop_selection_runs_every_building_whether_or_not_a_record_takes_part()
     {
         using var rig = new PlayerRig();
@@ -127,8 +162,9 @@ public sealed class SaveSweepTests
         {
             watcher.Update(SceneWatcher.MaxFrameTime);
         }
-        Assert.True(File.Exists(file));
         Assert.False(data.IsSave());
+        data.FinishSaving(); // the background writer lands the sweep
+        Assert.True(File.Exists(file));
         SceneWatcher.ResetForTests();
     }
 

@@ -170,7 +170,7 @@ public sealed class StartupTests
         File.WriteAllBytes(broken, [1, 2, 3]);
 
         var again = (await rig.Start())!;
-        again.SaveProc();
+        rig.Sweep();
 
         Assert.Equal(2, again.GetEquipments().Count);
         Assert.Equal(2, Directory.GetFiles(folder, "*.data").Length);
@@ -199,7 +199,7 @@ public sealed class StartupTests
         rig.Sweep();
 
         var again = (await rig.Start())!;
-        again.SaveProc();
+        rig.Sweep();
 
         Assert.Equal(3, again.GetEquipments().Count);
         Assert.Equal(3, Directory.GetFiles(Path.Combine(rig.Folder, "Equipment"), "*.data").Length);
@@ -218,7 +218,7 @@ public sealed class StartupTests
         Assert.Equal("1", Assert.Single(again.Maps()).MasterName());
         Assert.Single(again.Towns()); // the home base is not made twice
         again.AddGold(1);
-        again.SaveProc();
+        rig.Sweep();
 
         DataCenter.ReStart();
         await DataCenter.LoadTask;

@@ -5,12 +5,14 @@ using Waystead;
 namespace Storage;
 
 /// <summary>
-/// A save sweep that lands as a whole. While a sweep is open, every write goes to the record's aside file
-/// ("name.aside", flushed to disk) and every deletion is only noted. <see cref="CommitSweep"/> then writes
-/// one commit file in the save root naming them all (its presence means the sweep happened), carries out the
-/// renames with the usual copies and the deletions, and removes the commit file. At start-up
-/// <see cref="RecoverSweep"/> finishes a committed sweep or drops the aside files of an unfinished one, so
-/// a killed sweep leaves the records entirely as they were or entirely as the sweep wrote them.
+/// A save sweep that lands as a whole. While a sweep is open, every write only builds the record's file in
+/// memory and every deletion is only noted. <see cref="CommitSweep"/> hands them to one background writer,
+/// which writes each record's aside file ("name.aside"), flushes them all to disk together, writes one commit
+/// file in the save root naming them all (its presence means the sweep happened), carries out the renames
+/// with the usual copies and the deletions, makes the renames durable (a flush of each folder), and removes
+/// the commit file. At start-up <see cref="RecoverSweep"/> finishes a committed sweep or drops the aside
+/// files of an unfinished one, so a killed sweep leaves the records entirely as they were or entirely as the
+/// sweep wrote them.
 /// </summary>
 public sealed partial class StorageManager
 {
@@ -29,19 +31,52 @@ public sealed partial class StorageManager
     /// write, so a later single write never takes the place of a committed one. It holds no ".data".</summary>
     private const string AsideSuffix = ".aside";
 
+    /// <summary>Aside files the writer holds open at once before flushing them together.</summary>
+    private const int AsideBatch = 64;
+
+    private static readonly HashSet<Task<bool>> Landings = [];
+
     private List<SweepEntry>? sweep;
+    private HashSet<string>? sweepPaths;
     private bool sweepFailed;
 
-    private sealed record SweepEntry(bool IsWrite, string Relative, string Path, bool Backup);
+    /// <summary>The sweep this instance's writer is landing, or the last one it landed.</summary>
+    private Task<bool> landing = Task.FromResult(true);
+
+    /// <summary>One write or deletion of a sweep; a write carries the whole built file until the writer has it aside.</summary>
+    private sealed record SweepEntry(bool IsWrite, string Relative, string Path, bool Backup, byte[]? Image = null);
 
     /// <summary>Whether writes and deletions are being gathered for one commit.</summary>
     public bool InSweep => sweep is not null;
 
-    /// <summary>Opens a sweep; writes and deletions through this instance are gathered until <see cref="CommitSweep"/>.</summary>
+    /// <summary>Whether the background writer is still landing this instance's last sweep.</summary>
+    public bool IsLanding => !landing.IsCompleted;
+
+    /// <summary>Opens a sweep; writes and deletions through this instance are gathered until <see cref="CommitSweep"/>.
+    /// The previous sweep lands first.</summary>
     public void BeginSweep()
     {
+        WaitForLanding();
         sweep = [];
+        sweepPaths = new HashSet<string>(StringComparer.Ordinal);
         sweepFailed = false;
+    }
+
+    /// <summary>Waits until this instance's writer has landed its last sweep. Result: whether that sweep was committed.</summary>
+    public bool WaitForLanding() => landing.GetAwaiter().GetResult();
+
+    /// <summary>Waits until every instance's writer is idle: before the save is read, deleted or the process quits.</summary>
+    public static void WaitForAllLandings()
+    {
+        Task<bool>[] pending;
+        lock (Landings)
+        {
+            pending = [.. Landings];
+        }
+        foreach (var task in pending)
+        {
+            task.GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>A record of the open sweep failed outside the engine (its folder, its own code): the sweep
@@ -57,59 +92,152 @@ public sealed partial class StorageManager
     /// <summary>Closes the open sweep without committing it: its aside files go, no record file changes.</summary>
     public void AbortSweep()
     {
-        if (sweep is { } entries)
-        {
-            sweep = null;
-            DropAside(entries);
-        }
+        sweep = null;
+        sweepPaths = null;
     }
 
     /// <summary>
-    /// Commits the open sweep: nothing lands unless every aside file was written and the commit file is in
-    /// place. Result: whether the sweep was committed; when not, no record file changed and the aside files
-    /// are gone, so the caller keeps its marks and the next sweep tries again. A commit whose renames fail
-    /// half-way still counts: its commit file stays and the next sweep or start-up finishes it.
+    /// Commits the open sweep and waits for it to land: <see cref="CommitSweepInBackground"/>, awaited.
     /// </summary>
-    public bool CommitSweep()
+    public bool CommitSweep() => CommitSweepInBackground().GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Hands the open sweep to the background writer and returns at once. Nothing lands unless every aside
+    /// file was written and the commit file is in place. Result (once landed): whether the sweep was
+    /// committed; when not, no record file changed and the aside files are gone, so the caller gives its
+    /// records their marks back and the next sweep tries again. A commit whose renames fail half-way still
+    /// counts: its commit file stays and the next sweep or start-up finishes it.
+    /// </summary>
+    public Task<bool> CommitSweepInBackground()
     {
         var entries = sweep;
         sweep = null;
+        sweepPaths = null;
         if (entries is null)
         {
-            return true;
+            return Task.FromResult(true);
         }
         var commit = Absolute("/" + SweepCommitFile);
         if (sweepFailed || commit is null)
         {
-            DropAside(entries);
-            return false;
+            return Task.FromResult(false);
         }
         if (entries.Count == 0)
         {
+            return Task.FromResult(true);
+        }
+        var task = Task.Run(() => Land(commit, entries));
+        landing = task;
+        lock (Landings)
+        {
+            Landings.Add(task);
+        }
+        task.ContinueWith(
+            done =>
+            {
+                lock (Landings)
+                {
+                    Landings.Remove(done);
+                }
+            },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
+    }
+
+    /// <summary>The writer's part of a sweep, in the order the sweep gathered it.</summary>
+    private bool Land(string commit, List<SweepEntry> entries)
+    {
+        lock (io)
+        {
+            if (File.Exists(commit) && !TryFinishCommitted(commit))
+            {
+                // An earlier commit is still unfinished; a new commit file would lose it.
+                Util.ErrorLog("The save sweep waits: the previous one could not be finished yet.");
+                return false;
+            }
+            if (!WriteAllAside(entries))
+            {
+                DropAside(entries);
+                return false;
+            }
+            try
+            {
+                WriteAtomically(commit, CommitText(entries), durable: true);
+                FolderSync.Flush(Path.GetDirectoryName(commit)!);
+            }
+            catch (Exception e)
+            {
+                Util.ErrorLog($"The save sweep was not committed ({e.GetType().Name}: {e.Message}).");
+                DropAside(entries);
+                return false;
+            }
+            var applied = ApplyAll(entries, recovering: false);
+            // The renames stand once their folders are on disk; only then may the commit file go.
+            var synced = SyncFolders(entries);
+            if (applied && synced)
+            {
+                TryDeleteStep(commit);
+            }
             return true;
         }
-        if (File.Exists(commit) && !TryFinishCommitted(commit))
+    }
+
+    /// <summary>
+    /// Writes every aside file of the sweep, a batch at a time: each batch is written whole, then flushed to
+    /// disk together, so the disk waits once per batch instead of once per record. Result: whether all are there.
+    /// </summary>
+    private bool WriteAllAside(List<SweepEntry> entries)
+    {
+        var open = new List<(Stream Stream, SweepEntry Entry)>(AsideBatch);
+        var writes = entries.Where(e => e.IsWrite).ToList();
+        for (var start = 0; start < writes.Count; start += AsideBatch)
         {
-            // An earlier commit is still unfinished; a new commit file would lose it.
-            Util.ErrorLog("The save sweep waits: the previous one could not be finished yet.");
-            DropAside(entries);
-            return false;
-        }
-        try
-        {
-            WriteAtomically(commit, CommitText(entries), durable: true);
-        }
-        catch (Exception e)
-        {
-            Util.ErrorLog($"The save sweep was not committed ({e.GetType().Name}: {e.Message}).");
-            DropAside(entries);
-            return false;
-        }
-        if (ApplyAll(entries, recovering: false))
-        {
-            TryDeleteStep(commit);
+            var current = default(SweepEntry);
+            try
+            {
+                foreach (var entry in writes.Skip(start).Take(AsideBatch))
+                {
+                    current = entry;
+                    var stream = OpenWriteStream(AsidePathOf(entry.Path));
+                    open.Add((stream, entry));
+                    stream.Write(entry.Image!);
+                    stream.Flush();
+                }
+                foreach ((var stream, var entry) in open)
+                {
+                    current = entry;
+                    if (stream is FileStream file)
+                    {
+                        file.Flush(flushToDisk: true);
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                Util.ErrorLog($"\"{current?.Path}\" was not written aside; the sweep will not commit ({e.GetType().Name}: {e.Message}).");
+                return false;
+            }
+            finally
+            {
+                foreach ((var stream, _) in open)
+                {
+                    CloseQuietly(stream);
+                }
+                open.Clear();
+            }
         }
         return true;
+    }
+
+    private static void CloseQuietly(Stream stream)
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+        }
     }
 
     /// <summary>
@@ -142,42 +270,29 @@ public sealed partial class StorageManager
         }
     }
 
-    /// <summary>During a sweep: writes the built file to its aside file only. Result: whether it is there, flushed.</summary>
+    /// <summary>During a sweep: keeps the built file for the writer; a later write of the same record replaces it.
+    /// No file is touched until the sweep is committed.</summary>
     private IO_RESULT WriteAside(string path, bool backup, byte[] image)
     {
-        var aside = AsidePathOf(path);
-        try
-        {
-            using (var stream = OpenWriteStream(aside))
-            {
-                stream.Write(image);
-                stream.Flush();
-                if (stream is FileStream file)
-                {
-                    file.Flush(flushToDisk: true);
-                }
-            }
-        }
-        catch (Exception e)
-        {
-            TryDeleteStep(aside);
-            sweepFailed = true;
-            Util.ErrorLog($"\"{path}\" was not written aside; the sweep will not commit ({e.GetType().Name}: {e.Message}).");
-            return IO_RESULT.SAVE_FAILED;
-        }
-        sweep!.RemoveAll(e => e.Path == path);
-        sweep.Add(new SweepEntry(true, RelativeOf(path), path, backup));
+        Forget(path);
+        sweep!.Add(new SweepEntry(true, RelativeOf(path), path, backup, image));
         return IO_RESULT.SAVE_SUCCESS;
     }
 
     /// <summary>During a sweep: notes the deletion; an earlier write of the same record in this sweep is dropped.</summary>
     private void NoteDeletion(string path)
     {
-        if (sweep!.RemoveAll(e => e.Path == path && e.IsWrite) > 0)
+        Forget(path);
+        sweep!.Add(new SweepEntry(false, RelativeOf(path), path, false));
+    }
+
+    /// <summary>Drops what the open sweep holds for <paramref name="path"/>: only its last write or deletion counts.</summary>
+    private void Forget(string path)
+    {
+        if (!sweepPaths!.Add(path))
         {
-            TryDeleteStep(AsidePathOf(path));
+            sweep!.RemoveAll(e => e.Path == path);
         }
-        sweep.Add(new SweepEntry(false, RelativeOf(path), path, false));
     }
 
     /// <summary>Whether a write or deletion of <paramref name="path"/> waits for the open sweep: only a record's
@@ -257,7 +372,26 @@ public sealed partial class StorageManager
         }
         BeforeFileStep?.Invoke();
         File.Move(aside, entry.Path, overwrite: true);
-        KeepLatestCopy(entry.Path, entry.Backup, File.ReadAllBytes(entry.Path));
+        KeepLatestCopy(entry.Path, entry.Backup, entry.Image ?? File.ReadAllBytes(entry.Path));
+    }
+
+    /// <summary>Flushes each folder the sweep renamed or deleted in, once. Result: whether every flush held.</summary>
+    private bool SyncFolders(List<SweepEntry> entries)
+    {
+        var all = true;
+        foreach (var folder in entries.Select(e => Path.GetDirectoryName(e.Path)!).Distinct(StringComparer.Ordinal))
+        {
+            try
+            {
+                FolderSync.Flush(folder);
+            }
+            catch (IOException e)
+            {
+                all = false;
+                Util.ErrorLog($"The folder \"{folder}\" was not flushed ({e.Message}).");
+            }
+        }
+        return all;
     }
 
     private bool TryFinishCommitted(string commit)
