@@ -4,7 +4,7 @@ namespace Waystead;
 /// One document as read: its id and its fields. Field values are text, 64-bit integers, doubles, booleans,
 /// UTC date-times (timestamps) or none.
 /// </summary>
-public sealed class DocumentSnapshot(string collection, string id, IReadOnlyDictionary<string, object?>? fields)
+public sealed class DocumentSnapshot(string collection, string id, IReadOnlyDictionary<string, object?>? fields, long version = 0)
 {
     public string Collection { get; } = collection;
 
@@ -12,6 +12,9 @@ public sealed class DocumentSnapshot(string collection, string id, IReadOnlyDict
 
     /// <summary>False for a document that does not exist; its field map is then empty.</summary>
     public bool Exists => fields is not null;
+
+    /// <summary>Changes with every write of the document and is never reused by the store; 0 when it does not exist.</summary>
+    public long Version { get; } = fields is null ? 0 : version;
 
     public IReadOnlyDictionary<string, object?> Fields { get; } = fields ?? new Dictionary<string, object?>();
 

@@ -31,4 +31,10 @@ public interface IDocumentStore
 
     /// <summary>Deletes the document; nothing when it does not exist.</summary>
     Task DeleteAsync(string collection, string document);
+
+    /// <summary>
+    /// Applies a transaction's writes all together when every document it read still has the version it read;
+    /// false (nothing written) when one changed. An update of a missing document fails the task.
+    /// </summary>
+    Task<bool> CommitAsync(DocumentCommit commit);
 }

@@ -1,10 +1,12 @@
 namespace Waystead;
 
 /// <summary>
-/// One run's link to the online services: the document database, the signed-in user and the online switch,
-/// which is on only after a sign-in has succeeded in this run.
+/// One run's link to the online services: the document database, the realtime database, file storage, the
+/// privileged player services, the signed-in user and the online switch, which is on only after a sign-in
+/// has succeeded in this run.
 /// </summary>
-public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, bool isLocal = false)
+public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, bool isLocal = false,
+    IRealtimeStore? realtime = null, IFileStore? files = null, IPlayerServices? services = null)
 {
     /// <summary>No services at all: the switch stays off and every online operation gives none.</summary>
     public static OnlineBackend None => new(null, null);
@@ -15,6 +17,12 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, boo
     public IDocumentStore? Store { get; } = store;
 
     public IAuthService? Auth { get; } = auth;
+
+    public IRealtimeStore? Realtime { get; } = realtime;
+
+    public IFileStore? Files { get; } = files;
+
+    public IPlayerServices? Services { get; } = services;
 
     /// <summary>
     /// The services live on this machine (the embedded store): they answer with no network at all, so the

@@ -19,6 +19,7 @@ public sealed partial class SqliteDocumentStore
         CREATE TABLE IF NOT EXISTS documents (
             collection TEXT NOT NULL,
             id TEXT NOT NULL,
+            version INTEGER NOT NULL DEFAULT 1,
             PRIMARY KEY (collection, id)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS fields (
             collection TEXT NOT NULL,
@@ -30,6 +31,13 @@ public sealed partial class SqliteDocumentStore
         CREATE TABLE IF NOT EXISTS meta (
             key TEXT PRIMARY KEY NOT NULL,
             value TEXT NOT NULL) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS realtime (
+            path TEXT PRIMARY KEY NOT NULL,
+            value TEXT NOT NULL) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS files (
+            path TEXT PRIMARY KEY NOT NULL,
+            content BLOB NOT NULL,
+            created INTEGER NOT NULL) WITHOUT ROWID;
         """;
 
     // A raise of a number that is not there (or not a number) starts from 0.
@@ -50,6 +58,13 @@ public sealed partial class SqliteDocumentStore
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA journal_mode = WAL;" + Schema;
         command.ExecuteNonQuery();
+        // A store made before documents had versions gains the column; its documents start at version 1.
+        command.CommandText = "SELECT COUNT(*) FROM pragma_table_info('documents') WHERE name = 'version'";
+        if ((long)command.ExecuteScalar()! == 0)
+        {
+            command.CommandText = "ALTER TABLE documents ADD COLUMN version INTEGER NOT NULL DEFAULT 1";
+            command.ExecuteNonQuery();
+        }
     }
 
     private static List<(string Name, object? Value)> CheckFields(IReadOnlyDictionary<string, object?> fields)
@@ -129,28 +144,40 @@ public sealed partial class SqliteDocumentStore
     private static DateTime? ReadTimestamp(long ticks) =>
         ticks is >= 0 and <= 3155378975999999999L ? new DateTime(ticks, DateTimeKind.Utc) : null;
 
-    private static bool DocumentExists(SqliteConnection connection, SqliteTransaction transaction, string collection, string document)
+    /// <summary>The document's version, 0 when it does not exist.</summary>
+    private static long DocumentVersion(SqliteConnection connection, SqliteTransaction transaction, string collection, string document)
     {
         using var command = Command(connection, transaction,
-            "SELECT 1 FROM documents WHERE collection = $collection AND id = $id", ("$collection", collection), ("$id", document));
-        return command.ExecuteScalar() is not null;
+            "SELECT version FROM documents WHERE collection = $collection AND id = $id", ("$collection", collection), ("$id", document));
+        return command.ExecuteScalar() is long version ? version : 0;
     }
 
-    private static void InsertDocument(SqliteConnection connection, SqliteTransaction transaction, string collection, string document) =>
-        Execute(connection, transaction, "INSERT OR IGNORE INTO documents (collection, id) VALUES ($collection, $id)",
-            ("$collection", collection), ("$id", document));
+    /// <summary>Creates the document when missing and gives it the store's next version, which no document ever had.</summary>
+    private static void StampDocument(SqliteConnection connection, SqliteTransaction transaction, string collection, string document)
+    {
+        using var next = Command(connection, transaction, """
+            INSERT INTO meta (key, value) VALUES ('document_version', '1')
+            ON CONFLICT (key) DO UPDATE SET value = CAST(value AS INTEGER) + 1
+            RETURNING CAST(value AS INTEGER)
+            """);
+        var version = (long)next.ExecuteScalar()!;
+        Execute(connection, transaction, """
+            INSERT INTO documents (collection, id, version) VALUES ($collection, $id, $version)
+            ON CONFLICT (collection, id) DO UPDATE SET version = excluded.version
+            """, ("$collection", collection), ("$id", document), ("$version", version));
+    }
 
     private static void DeleteFields(SqliteConnection connection, SqliteTransaction transaction, string collection, string document) =>
         Execute(connection, transaction, "DELETE FROM fields WHERE collection = $collection AND id = $id",
             ("$collection", collection), ("$id", document));
 
-    private static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    internal static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
     {
         using var command = Command(connection, transaction, sql, parameters);
         command.ExecuteNonQuery();
     }
 
-    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    internal static SqliteCommand Command(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.Transaction = transaction;

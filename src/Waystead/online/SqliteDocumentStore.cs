@@ -49,48 +49,11 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         }
     });
 
-    public Task SetAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields, bool merge)
-    {
-        return Run(nameof(SetAsync), write: true, connection =>
-        {
-            CheckKeys(collection, document);
-            var values = CheckFields(fields);
-            using var transaction = connection.BeginTransaction(deferred: false);
-            var commitTicks = GameServices.Clock.UtcNow.Ticks;
-            InsertDocument(connection, transaction, collection, document);
-            if (!merge)
-            {
-                DeleteFields(connection, transaction, collection, document);
-            }
-            foreach ((var name, var value) in values)
-            {
-                WriteField(connection, transaction, collection, document, name, value, commitTicks);
-            }
-            transaction.Commit();
-            return true;
-        });
-    }
+    public Task SetAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields, bool merge) =>
+        Commit(nameof(SetAsync), [], [new DocumentWrite(merge ? DocumentWriteKind.Merge : DocumentWriteKind.Set, collection, document, fields)]);
 
-    public Task UpdateAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields)
-    {
-        return Run(nameof(UpdateAsync), write: true, connection =>
-        {
-            CheckKeys(collection, document);
-            var values = CheckFields(fields);
-            using var transaction = connection.BeginTransaction(deferred: false);
-            if (!DocumentExists(connection, transaction, collection, document))
-            {
-                throw new DocumentStoreException($"no document {collection}/{document} to update");
-            }
-            var commitTicks = GameServices.Clock.UtcNow.Ticks;
-            foreach ((var name, var value) in values)
-            {
-                WriteField(connection, transaction, collection, document, name, value, commitTicks);
-            }
-            transaction.Commit();
-            return true;
-        });
-    }
+    public Task UpdateAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields) =>
+        Commit(nameof(UpdateAsync), [], [new DocumentWrite(DocumentWriteKind.Update, collection, document, fields)]);
 
     public Task<DocumentSnapshot> GetAsync(string collection, string document, DocumentSource source = DocumentSource.Default)
     {
@@ -98,8 +61,9 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         {
             CheckKeys(collection, document);
             using var transaction = connection.BeginTransaction(deferred: true);
-            return DocumentExists(connection, transaction, collection, document)
-                ? new DocumentSnapshot(collection, document, ReadFields(connection, transaction, collection, document))
+            var version = DocumentVersion(connection, transaction, collection, document);
+            return version > 0
+                ? new DocumentSnapshot(collection, document, ReadFields(connection, transaction, collection, document), version)
                 : DocumentSnapshot.Missing(collection, document);
         });
     }
@@ -119,28 +83,73 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
                     ids.Add(reader.GetString(0));
                 }
             }
-            return ids.Select(id => new DocumentSnapshot(collection, id, ReadFields(connection, transaction, collection, id))).ToList();
+            return ids.Select(id => new DocumentSnapshot(collection, id, ReadFields(connection, transaction, collection, id),
+                DocumentVersion(connection, transaction, collection, id))).ToList();
         });
     }
 
-    public Task DeleteAsync(string collection, string document)
+    public Task DeleteAsync(string collection, string document) =>
+        Commit(nameof(DeleteAsync), [], [new DocumentWrite(DocumentWriteKind.Delete, collection, document)]);
+
+    public Task<bool> CommitAsync(DocumentCommit commit) => Commit(nameof(CommitAsync), commit.Reads, commit.Writes);
+
+    private Task<bool> Commit(string operation, IReadOnlyList<DocumentRead> reads, IReadOnlyList<DocumentWrite> writes)
     {
-        return Run(nameof(DeleteAsync), write: true, connection =>
+        return Run(operation, write: true, connection =>
         {
-            CheckKeys(collection, document);
+            var checkedWrites = writes.Select(w =>
+            {
+                CheckKeys(w.Collection, w.Document);
+                return (Write: w, Values: w.Fields is null ? [] : CheckFields(w.Fields));
+            }).ToList();
             using var transaction = connection.BeginTransaction(deferred: false);
-            DeleteFields(connection, transaction, collection, document);
-            Execute(connection, transaction, "DELETE FROM documents WHERE collection = $collection AND id = $id",
-                ("$collection", collection), ("$id", document));
+            foreach (var read in reads)
+            {
+                if (DocumentVersion(connection, transaction, read.Collection, read.Document) != read.Version)
+                {
+                    return false;
+                }
+            }
+            var commitTicks = GameServices.Clock.UtcNow.Ticks;
+            foreach ((var write, var values) in checkedWrites)
+            {
+                ApplyWrite(connection, transaction, write, values, commitTicks);
+            }
             transaction.Commit();
             return true;
         });
     }
 
-    /// <summary>Runs one operation on its own connection on a worker thread; a failure is logged and passed on.</summary>
-    private Task<T> Run<T>(string operation, Func<SqliteConnection, T> body) => Run(operation, write: false, body);
+    private static void ApplyWrite(SqliteConnection connection, SqliteTransaction transaction, DocumentWrite write,
+        List<(string Name, object? Value)> values, long commitTicks)
+    {
+        (var collection, var document) = (write.Collection, write.Document);
+        if (write.Kind == DocumentWriteKind.Delete)
+        {
+            DeleteFields(connection, transaction, collection, document);
+            Execute(connection, transaction, "DELETE FROM documents WHERE collection = $collection AND id = $id",
+                ("$collection", collection), ("$id", document));
+            return;
+        }
+        if (write.Kind == DocumentWriteKind.Update && DocumentVersion(connection, transaction, collection, document) == 0)
+        {
+            throw new DocumentStoreException($"no document {collection}/{document} to update");
+        }
+        StampDocument(connection, transaction, collection, document);
+        if (write.Kind == DocumentWriteKind.Set)
+        {
+            DeleteFields(connection, transaction, collection, document);
+        }
+        foreach ((var name, var value) in values)
+        {
+            WriteField(connection, transaction, collection, document, name, value, commitTicks);
+        }
+    }
 
-    private Task<T> Run<T>(string operation, bool write, Func<SqliteConnection, T> body) => Task.Run(() =>
+    /// <summary>Runs one operation on its own connection on a worker thread; a failure is logged and passed on.</summary>
+    internal Task<T> Run<T>(string operation, Func<SqliteConnection, T> body) => Run(operation, write: false, body);
+
+    internal Task<T> Run<T>(string operation, bool write, Func<SqliteConnection, T> body) => Task.Run(() =>
     {
         try
         {
@@ -155,7 +164,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
                 return body(connection);
             }
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or DocumentStoreException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or DocumentStoreException or RealtimeStoreException or FileStoreException)
         {
             Util.ErrorLog($"backend store {operation} failed ({DatabasePath}): {e.Message}");
             throw;

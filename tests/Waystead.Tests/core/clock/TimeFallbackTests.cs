@@ -212,6 +212,8 @@ public sealed class TimeFallbackTests : IDisposable
 
         public Task<bool> CheckAvailableAsync() => inner.CheckAvailableAsync();
 
+        public Task<bool> CommitAsync(DocumentCommit commit) => inner.CommitAsync(commit);
+
         public Task SetAsync(string collection, string document, IReadOnlyDictionary<string, object?> fields, bool merge)
         {
             Note($"set {collection}/{document}");
