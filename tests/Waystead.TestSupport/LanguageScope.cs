@@ -2,8 +2,8 @@ namespace Waystead.TestSupport;
 
 /// <summary>
 /// Sets the process-wide language state for one test (the current language, the device's language,
-/// the production switch, the loaded text tables) and puts it back afterwards. The state is shared by
-/// the whole process, so a test using it belongs to the "GlobalState" collection.
+/// the production switch, the loaded text tables) and puts it back afterwards. The state belongs to the
+/// running game, so a test using it takes a game of its own first (<see cref="RunningGameScope"/>).
 /// </summary>
 public sealed class LanguageScope : IDisposable
 {

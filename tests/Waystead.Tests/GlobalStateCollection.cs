@@ -1,8 +1,9 @@
 namespace Waystead.Tests;
 
 /// <summary>
-/// Tests that change process-wide state which is not behind an <see cref="Ambient{T}"/> seam (the static
-/// holders of the loaded game, for one) join this collection, so they never run beside each other.
+/// Tests that change what every running game shares (the process-wide defaults of the service seams, set
+/// at start-up) join this collection, so they never run beside other tests. State a running game keeps for
+/// itself needs no collection: a test takes its own game (<c>RunningGameScope</c>).
 /// </summary>
 [CollectionDefinition("GlobalState", DisableParallelization = true)]
 public sealed class GlobalStateCollection;

@@ -67,8 +67,12 @@ public sealed partial class Character : Model, IBattleAdventurer
     /// <summary>Where character masters lie.</summary>
     public const string AssetFolder = "Assets/Model/Character/";
 
-    /// <summary>The random-condition table and the asset service it came from (none tried yet).</summary>
-    private static (IAssetService? Source, CharacterConditionsMaster? Table) characterConditions;
+    /// <summary>The random-condition table and the asset service it came from (none tried yet), per running game.</summary>
+    private static (IAssetService? Source, CharacterConditionsMaster? Table) characterConditions
+    {
+        get => RunningGame.Part<ConditionTable>().Held;
+        set => RunningGame.Part<ConditionTable>().Held = value;
+    }
 
     /// <summary>The character type; relinked after load.</summary>
     [NonSerialized]
@@ -354,5 +358,10 @@ public sealed partial class Character : Model, IBattleAdventurer
         public Compatibility(Character target) => targetCharacterId = target.GetId();
 
         public bool IsEqual(Character target) => targetCharacterId == target.GetId();
+    }
+
+    private sealed class ConditionTable
+    {
+        public (IAssetService? Source, CharacterConditionsMaster? Table) Held { get; set; }
     }
 }

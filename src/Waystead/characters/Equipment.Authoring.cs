@@ -3,10 +3,10 @@ namespace Waystead;
 public abstract partial class Equipment
 {
     /// <summary>Authoring: the masters already examined in this run.</summary>
-    public static readonly List<string> debugMasterNames = [];
+    public static List<string> debugMasterNames => RunningGame.Part<Examined>().Masters;
 
     /// <summary>Authoring: the piece names already examined in this run.</summary>
-    public static readonly List<string> debugEquipNames = [];
+    public static List<string> debugEquipNames => RunningGame.Part<Examined>().Pieces;
 
     /// <summary>A name shorter than this counts as missing.</summary>
     private const int LeastNameLength = 2;
@@ -66,5 +66,13 @@ public abstract partial class Equipment
         {
             Util.ErrorLog(e.Message);
         }
+    }
+
+    /// <summary>What one running game has examined.</summary>
+    private sealed class Examined
+    {
+        public List<string> Masters { get; } = [];
+
+        public List<string> Pieces { get; } = [];
     }
 }

@@ -5,10 +5,14 @@ namespace Waystead;
 public sealed partial class JobMaster
 {
     /// <summary>Authoring: the job masters already examined in this run.</summary>
-    public static readonly List<string> debugJobs = [];
+    public static List<string> debugJobs => RunningGame.Part<Examined>().Jobs;
 
     /// <summary>Where the authoring check reports a problem (the authoring tool shows it as an alert).</summary>
-    internal static Action<string> ShowAlert = message => Util.ErrorLog(message);
+    internal static Action<string> ShowAlert
+    {
+        get => RunningGame.Part<Examined>().ShowAlert;
+        set => RunningGame.Part<Examined>().ShowAlert = value;
+    }
 
     /// <summary>Authoring preview input: the job level.</summary>
     [JsonIgnore]
@@ -100,5 +104,13 @@ public sealed partial class JobMaster
             }
         }
         job.DestroyAddressableAssets();
+    }
+
+    /// <summary>What one running game has examined, and where it reports.</summary>
+    private sealed class Examined
+    {
+        public List<string> Jobs { get; } = [];
+
+        public Action<string> ShowAlert { get; set; } = message => Util.ErrorLog(message);
     }
 }

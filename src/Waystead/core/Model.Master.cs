@@ -3,7 +3,7 @@ namespace Waystead;
 public partial class Model
 {
     /// <summary>The master assets linked by records right now, shared by all records of all kinds.</summary>
-    public static readonly List<IResourceMaster> PooLResourceMasters = [];
+    public static List<IResourceMaster> PooLResourceMasters => RunningGame.Part<MasterPool>().Masters;
 
     /// <summary>The linked master asset, or none.</summary>
     [NonSerialized]
@@ -152,5 +152,11 @@ public partial class Model
         {
             Util.ErrorLog($"The after-load step of \"{fileName}\" failed ({e.GetType().Name}: {e.Message}).");
         }
+    }
+
+    /// <summary>The pool of one running game.</summary>
+    private sealed class MasterPool
+    {
+        public List<IResourceMaster> Masters { get; } = [];
     }
 }

@@ -6,7 +6,11 @@ public static partial class Util
     /// Shows a failure to a developer in an alert dialog; set by the screens layer. The task completes when
     /// the dialog closes.
     /// </summary>
-    public static Func<string, Task>? ErrorAlertPresenter { get; set; }
+    public static Func<string, Task>? ErrorAlertPresenter
+    {
+        get => RunningGame.Part<Alerts>().Presenter;
+        set => RunningGame.Part<Alerts>().Presenter = value;
+    }
 
     /// <summary>
     /// Reports a failure that the game survives; the game goes on. The line always reaches the game's log
@@ -50,5 +54,10 @@ public static partial class Util
         {
             GameServices.Log.Current.Write(LogLevel.Error, "error alert failed: " + e.Message);
         }
+    }
+
+    private sealed class Alerts
+    {
+        public Func<string, Task>? Presenter { get; set; }
     }
 }

@@ -8,26 +8,52 @@ namespace Waystead;
 /// </summary>
 public static partial class DataCenter
 {
-    private static bool startLoading;
+    private static bool startLoading
+    {
+        get => Loading.Started;
+        set => Loading.Started = value;
+    }
 
     /// <summary>The game data is loaded and may be used.</summary>
-    public static bool Loaded { get; internal set; }
+    public static bool Loaded
+    {
+        get => Loading.Loaded;
+        internal set => Loading.Loaded = value;
+    }
 
     /// <summary>The one player state; none until loading has read or made it.</summary>
-    public static GameData? Data { get; set; }
+    public static GameData? Data
+    {
+        get => Loading.Data;
+        set => Loading.Data = value;
+    }
 
     /// <summary>
     /// Set when the saved state exists but none of its files could be read. The game then neither starts
     /// nor writes anything until the player has been told and chooses to start over
     /// (<see cref="StartOverAfterUnreadableSave"/>), so the save and its copies are never overwritten.
     /// </summary>
-    public static UnreadableSave? LoadProblem { get; private set; }
+    public static UnreadableSave? LoadProblem
+    {
+        get => Loading.Problem;
+        private set => Loading.Problem = value;
+    }
 
     /// <summary>The running or finished load (tests and the start-up screen wait for it).</summary>
-    public static Task LoadTask { get; private set; } = Task.CompletedTask;
+    public static Task LoadTask
+    {
+        get => Loading.Task;
+        private set => Loading.Task = value;
+    }
 
     /// <summary>Asks the screens to go back to the title scene (after a restart); none without screens.</summary>
-    public static Action? ShowTitle { get; set; }
+    public static Action? ShowTitle
+    {
+        get => Loading.ShowTitle;
+        set => Loading.ShowTitle = value;
+    }
+
+    private static LoadState Loading => RunningGame.Part<LoadState>();
 
     /// <summary>Starts loading once per run (again only after <see cref="ReStart"/>); returns at once.</summary>
     public static void Load()
@@ -183,5 +209,21 @@ public static partial class DataCenter
         LoadProblem = null;
         startLoading = false;
         LoadTask = Task.CompletedTask;
+    }
+
+    /// <summary>The player state of one running game and how far its loading got.</summary>
+    private sealed class LoadState
+    {
+        public bool Started { get; set; }
+
+        public bool Loaded { get; set; }
+
+        public GameData? Data { get; set; }
+
+        public UnreadableSave? Problem { get; set; }
+
+        public Task Task { get; set; } = Task.CompletedTask;
+
+        public Action? ShowTitle { get; set; }
     }
 }

@@ -12,5 +12,9 @@ public sealed partial class GameData : IPrayerRewards
     void IPrayerRewards.ShowPrayerNotice(PrayerRewardKind kind, int prayers) => PrayerNotice?.Invoke(kind, prayers);
 
     /// <summary>Shows the notice of prayers granted by a reward; the screens plug in here.</summary>
-    public static Action<PrayerRewardKind, int>? PrayerNotice { get; set; }
+    public static Action<PrayerRewardKind, int>? PrayerNotice
+    {
+        get => ScreenHooks.PrayerNotice;
+        set => ScreenHooks.PrayerNotice = value;
+    }
 }

@@ -11,7 +11,21 @@ public sealed partial class GameData
     }
 
     /// <summary>Where shortages are told; the screens plug in here.</summary>
-    public static IPlayerNotices Notices { get; set; } = new SilentNotices();
+    public static IPlayerNotices Notices
+    {
+        get => ScreenHooks.Notices;
+        set => ScreenHooks.Notices = value;
+    }
+
+    private static Hooks ScreenHooks => RunningGame.Part<Hooks>();
+
+    /// <summary>What the screens of one running game plug in.</summary>
+    private sealed class Hooks
+    {
+        public IPlayerNotices Notices { get; set; } = new SilentNotices();
+
+        public Action<PrayerRewardKind, int>? PrayerNotice { get; set; }
+    }
 
     private sealed class SilentNotices : IPlayerNotices
     {

@@ -10,7 +10,11 @@ public sealed partial class Building
     }
 
     /// <summary>Makes adventurers from a recruit entry; the adventurer records supply it.</summary>
-    public static IRecruitFactory? Recruits { get; set; }
+    public static IRecruitFactory? Recruits
+    {
+        get => Hooks.Recruits;
+        set => Hooks.Recruits = value;
+    }
 
     /// <summary>With more than this many rumours listed, unread ones come first.</summary>
     private const int UnreadFirstThreshold = 2;

@@ -6,7 +6,13 @@ public sealed partial class Building
     /// The mine level the pool capacity reads; the player state supplies it from its retired
     /// adventurers (<see cref="GameSettings.MineLevelFor"/>). Level 1 until it is set.
     /// </summary>
-    public static Func<int> MineLevel { get; set; } = () => 1;
+    public static Func<int> MineLevel
+    {
+        get => Hooks.MineLevel;
+        set => Hooks.MineLevel = value;
+    }
+
+    private static BuildingHooks Hooks => RunningGame.Part<BuildingHooks>();
 
     /// <summary>Units a full pool holds: a temple's fixed capacity, a mine's per mine level; 0 for other kinds.</summary>
     public int MaxPoolValue() => kind switch
@@ -98,5 +104,13 @@ public sealed partial class Building
         }
         lastActionTime = lastActionTime.AddSeconds(-(UnitSeconds() * units));
         Save();
+    }
+
+    /// <summary>What the player state hands the buildings of one running game.</summary>
+    private sealed class BuildingHooks
+    {
+        public IRecruitFactory? Recruits { get; set; }
+
+        public Func<int> MineLevel { get; set; } = () => 1;
     }
 }

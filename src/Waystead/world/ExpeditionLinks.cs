@@ -7,9 +7,9 @@ namespace Waystead;
 /// </summary>
 public static class ExpeditionLinks
 {
-    private static readonly Dictionary<string, TrapGroup?> TrapGroups = new(StringComparer.Ordinal);
+    private static Dictionary<string, TrapGroup?> TrapGroups => RunningGame.Part<Resolved>().TrapGroups;
 
-    private static readonly Dictionary<TrapMaster, MonsterGroup> TrapMonsters = [];
+    private static Dictionary<TrapMaster, MonsterGroup> TrapMonsters => RunningGame.Part<Resolved>().TrapMonsters;
 
     /// <summary>The group of monsters a trap releases, its masters resolved once.</summary>
     public static MonsterGroup TrapMonsterGroupOf(TrapMaster trap)
@@ -29,7 +29,7 @@ public static class ExpeditionLinks
         return group;
     }
 
-    private static readonly Dictionary<string, CharacterConditionStatusMaster?> Conditions = new(StringComparer.Ordinal);
+    private static Dictionary<string, CharacterConditionStatusMaster?> Conditions => RunningGame.Part<Resolved>().Conditions;
 
     /// <summary>
     /// The condition a trap gives, resolved once. It is loaded by its address so that it carries its own name,
@@ -82,5 +82,15 @@ public static class ExpeditionLinks
         }
         Util.ErrorLog($"the group {link.RuntimeKey} could not be resolved at once and is left out");
         return null;
+    }
+
+    /// <summary>What one running game has resolved.</summary>
+    private sealed class Resolved
+    {
+        public Dictionary<string, TrapGroup?> TrapGroups { get; } = new(StringComparer.Ordinal);
+
+        public Dictionary<TrapMaster, MonsterGroup> TrapMonsters { get; } = [];
+
+        public Dictionary<string, CharacterConditionStatusMaster?> Conditions { get; } = new(StringComparer.Ordinal);
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class QuestMaster
     public const int ClearedChainLimit = 50;
 
     /// <summary>Building masters already unlocked by a checked quest (each may be unlocked by one quest only).</summary>
-    public static readonly List<string> CheckedBuildingMasterNames = [];
+    public static List<string> CheckedBuildingMasterNames => RunningGame.Part<Checked>().BuildingMasterNames;
 
     /// <summary>The key number after the single "_" of an event key, else 0.</summary>
     public static int GetQuestKeyId(string? key)
@@ -223,5 +223,11 @@ public sealed partial class QuestMaster
         }
         var last = questEvents.Count == 0 ? -1 : questEvents.Max(e => e.eventTime);
         return questEvents.Any(e => e.eventTime == last && e.needKey.Length == 0) ? null : "something happens at the last step without a key";
+    }
+
+    /// <summary>What one running game's quest checks have seen.</summary>
+    private sealed class Checked
+    {
+        public List<string> BuildingMasterNames { get; } = [];
     }
 }

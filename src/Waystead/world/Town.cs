@@ -16,7 +16,11 @@ public sealed partial class Town : Model, IArea
 
     public const int MinReputationValue = -99;
 
-    private static TownMaster? baseTownMaster;
+    private static TownMaster? baseTownMaster
+    {
+        get => Hooks.BaseMaster;
+        set => Hooks.BaseMaster = value;
+    }
 
     [NonSerialized]
     public new TownMaster? master;
@@ -44,7 +48,13 @@ public sealed partial class Town : Model, IArea
     }
 
     /// <summary>The quests' side of the board; none until the quests are in place (the board then stays empty).</summary>
-    public static IQuestCatalogue? QuestCatalogue { get; set; }
+    public static IQuestCatalogue? QuestCatalogue
+    {
+        get => Hooks.QuestCatalogue;
+        set => Hooks.QuestCatalogue = value;
+    }
+
+    private static TownHooks Hooks => RunningGame.Part<TownHooks>();
 
     /// <summary>The home base's master, loaded once from the built-in resource and kept for the run.</summary>
     public static TownMaster? BaseMaster
@@ -167,4 +177,12 @@ public sealed partial class Town : Model, IArea
 
     /// <summary>Developer use: sets the reputation without saving.</summary>
     public void SetDebugReputation(int value) => reputation = value;
+
+    /// <summary>The quests' side and the loaded home base of one running game.</summary>
+    private sealed class TownHooks
+    {
+        public IQuestCatalogue? QuestCatalogue { get; set; }
+
+        public TownMaster? BaseMaster { get; set; }
+    }
 }

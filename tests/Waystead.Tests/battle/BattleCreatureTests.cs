@@ -4,9 +4,12 @@ using K = Waystead.EffectOnCreature.Kind;
 namespace Waystead.Tests.Battle;
 
 /// <summary>One combatant's values, with the draws of each roll in the order its terms are written.</summary>
-[Collection("GlobalState")]
-public class BattleCreatureTests
+public class BattleCreatureTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private static BattleContext Context() => new();
 
     [Fact]

@@ -20,16 +20,21 @@ public sealed class EventRecord : Model
 }
 
 /// <summary>The battle record: its entries, playback copies, colours, timing, the stored form and the check of outside records.</summary>
-[Collection("GlobalState")]
 public sealed class BattleRecordTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     public BattleRecordTests()
     {
         Settings.ShouldSave = true;
         GameSettings.ResetReplaySpeedCache();
     }
 
-    public void Dispose() => GameSettings.ResetReplaySpeedCache();
+    public void Dispose()
+    {
+        GameSettings.ResetReplaySpeedCache();
+        game.Dispose();
+    }
 
     /// <summary>A record written the way a battle writes one: set-up, blows, an effect, a called monster, a death, the end.</summary>
     private static BattleHistory BattleShaped(ScriptedRandom random)

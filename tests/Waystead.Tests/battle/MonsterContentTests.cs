@@ -4,9 +4,10 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Battle;
 
 /// <summary>The bestiary, the monster groups and the effect texts of the game's content, loaded as the game loads them and walked by the authoring checks.</summary>
-[Collection("GlobalState")]
 public sealed class MonsterContentTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private static readonly string Root = ContentLocator.Find(null, _ => null)
         ?? throw new InvalidOperationException("the content folder of the source tree was not found");
 
@@ -19,7 +20,11 @@ public sealed class MonsterContentTests : IDisposable
 
     public MonsterContentTests() => Model.PooLResourceMasters.Clear();
 
-    public void Dispose() => Model.PooLResourceMasters.Clear();
+    public void Dispose()
+    {
+        Model.PooLResourceMasters.Clear();
+        game.Dispose();
+    }
 
     private static IEnumerable<string> Under(string folder) =>
         Catalogue.Source.Addresses.Where(a => a.StartsWith(folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal);

@@ -3,9 +3,10 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Battle;
 
 /// <summary>Monster records, their addresses and the shared pool; monster groups and their encounter tiers.</summary>
-[Collection("GlobalState")]
 public sealed class MonsterTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private const string SlimeJson = """
         { "LCName": [ { "language": "Japanese", "title": "スライム" }, { "language": "English", "title": "Slime" } ],
           "LCDetail": [ { "language": "Japanese", "message": "ぷるぷる" }, { "language": "English", "message": "It wobbles." } ],
@@ -18,7 +19,11 @@ public sealed class MonsterTests : IDisposable
         Settings.ProductionMode = true;
     }
 
-    public void Dispose() => Model.PooLResourceMasters.Clear();
+    public void Dispose()
+    {
+        Model.PooLResourceMasters.Clear();
+        game.Dispose();
+    }
 
     private static ContentCatalogue Catalogue() =>
         new InMemoryContent().Add("Assets/Model/Monster/3/Slime01.asset", "MonsterMaster", SlimeJson).ToCatalogue();

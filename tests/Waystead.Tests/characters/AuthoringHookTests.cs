@@ -3,9 +3,10 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Characters;
 
 /// <summary>The authoring hooks outside production: the translation step and the once-only equipment check.</summary>
-[Collection("GlobalState")]
 public sealed class AuthoringHookTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly bool production = Settings.ProductionMode;
 
     public AuthoringHookTests()
@@ -22,6 +23,7 @@ public sealed class AuthoringHookTests : IDisposable
         Equipment.debugMasterNames.Clear();
         Equipment.debugEquipNames.Clear();
         JobMaster.debugJobs.Clear();
+        game.Dispose();
     }
 
     private static List<Localization.LangTitle> Title(string text) => [new(LanguageCode.Japanese, text), new(LanguageCode.English, text)];

@@ -4,9 +4,10 @@ using static Waystead.Tests.Characters.CharacterFixtures;
 namespace Waystead.Tests.Characters;
 
 /// <summary>Conditions: adding and immunity, the progress roll and pass, the next condition, the random table.</summary>
-[Collection("GlobalState")]
 public sealed class CharacterConditionTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     /// <summary>Expedition steps between two rolls at progress speed 1.</summary>
     private const int Period = 600;
 
@@ -16,7 +17,11 @@ public sealed class CharacterConditionTests : IDisposable
 
     public CharacterConditionTests() => Model.PooLResourceMasters.Clear();
 
-    public void Dispose() => Model.PooLResourceMasters.Clear();
+    public void Dispose()
+    {
+        Model.PooLResourceMasters.Clear();
+        game.Dispose();
+    }
 
     private static CharacterConditionStatusMaster Progressing(int level = 2, Action<CharacterConditionStatusMaster>? set = null) =>
         Condition(CharacterConditionStatus.Kind.Fear, level, m =>

@@ -3,9 +3,12 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Characters;
 
 /// <summary>The editing aids of the character types and their talk lines.</summary>
-[Collection("GlobalState")]
-public class CharacterMasterAuthoringTests
+public class CharacterMasterAuthoringTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void Life_stories_import_one_per_non_blank_trimmed_line_and_only_outside_production()
     {

@@ -4,9 +4,10 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Characters;
 
 /// <summary>The character types, conditions, the random-condition table and their texts in the game's content.</summary>
-[Collection("GlobalState")]
 public sealed class CharacterMasterContentTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private const string TypeFolder = "Assets/Model/Character/";
 
     private static readonly string Root =
@@ -16,7 +17,11 @@ public sealed class CharacterMasterContentTests : IDisposable
 
     public CharacterMasterContentTests() => Model.PooLResourceMasters.Clear();
 
-    public void Dispose() => Model.PooLResourceMasters.Clear();
+    public void Dispose()
+    {
+        Model.PooLResourceMasters.Clear();
+        game.Dispose();
+    }
 
     /// <summary>Character types lie directly in their folder; jobs and conditions in folders below it.</summary>
     private static IEnumerable<string> TypeAddresses() =>

@@ -5,9 +5,10 @@ using Waystead.Tests.Core.Storage;
 namespace Waystead.Tests.Characters;
 
 /// <summary>Adventurers made from the game's character types, equipped, written by the save engine and read back.</summary>
-[Collection("GlobalState")]
 public sealed class CharacterRecordTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(
         ContentLocator.Find(null, _ => null) ?? throw new InvalidOperationException("the content folder of the source tree was not found"));
 
@@ -18,7 +19,11 @@ public sealed class CharacterRecordTests : IDisposable
         Settings.ProductionMode = true;
     }
 
-    public void Dispose() => Model.PooLResourceMasters.Clear();
+    public void Dispose()
+    {
+        Model.PooLResourceMasters.Clear();
+        game.Dispose();
+    }
 
     private static async Task<T> Load<T>(StorageManager engine, T blank, string id)
         where T : Model

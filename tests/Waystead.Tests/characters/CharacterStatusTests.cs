@@ -4,9 +4,12 @@ using static Waystead.Tests.Characters.CharacterFixtures;
 namespace Waystead.Tests.Characters;
 
 /// <summary>Life states and their timers, harm and healing, prices of care and rescue, and the life log.</summary>
-[Collection("GlobalState")]
-public class CharacterStatusTests
+public class CharacterStatusTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private static readonly DateTime Noon = new(2025, 3, 1, 12, 0, 0);
 
     [Theory]

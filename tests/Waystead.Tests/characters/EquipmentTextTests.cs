@@ -6,9 +6,12 @@ namespace Waystead.Tests.Characters;
 /// The game's weapons and armour, shown in each written language: every display row has a title and a
 /// value, and every text built from a kind or target name is there.
 /// </summary>
-[Collection("GlobalState")]
-public class EquipmentTextTests
+public class EquipmentTextTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private const string WeaponFolder = "Assets/Model/Equipment/Weapon/";
     private const string ArmorFolder = "Assets/Model/Equipment/Armor/";
 

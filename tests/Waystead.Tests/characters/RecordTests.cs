@@ -5,9 +5,10 @@ using Waystead.Tests.Core.Storage;
 namespace Waystead.Tests.Characters;
 
 /// <summary>Jobs, skills and equipment as saved records: created from the game's content, written and read back.</summary>
-[Collection("GlobalState")]
 public sealed class RecordTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(
         ContentLocator.Find(null, _ => null) ?? throw new InvalidOperationException("the content folder of the source tree was not found"));
 
@@ -18,7 +19,11 @@ public sealed class RecordTests : IDisposable
         Settings.ProductionMode = true;
     }
 
-    public void Dispose() => Model.PooLResourceMasters.Clear();
+    public void Dispose()
+    {
+        Model.PooLResourceMasters.Clear();
+        game.Dispose();
+    }
 
     [Fact]
     public async Task A_crafted_weapon_and_an_armour_piece_share_one_folder_and_come_back_as_themselves()

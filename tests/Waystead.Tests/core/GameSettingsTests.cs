@@ -89,9 +89,12 @@ public class GameSettingsTests
     }
 }
 
-[Collection("GlobalState")]
-public class GameSettingsReplaySpeedTests
+public class GameSettingsReplaySpeedTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void Without_a_stored_step_the_button_shows_8_while_replays_run_at_12()
     {

@@ -2,9 +2,12 @@ using Waystead.TestSupport;
 
 namespace Waystead.Tests.Core;
 
-[Collection("GlobalState")]
-public class LogTests
+public class LogTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void Errors_always_reach_the_log_and_development_notes_only_outside_production()
     {

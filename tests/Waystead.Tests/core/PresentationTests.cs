@@ -107,9 +107,12 @@ public class ColorExtensionTests
     }
 }
 
-[Collection("GlobalState")]
-public class DateTimeExtensionsTests
+public class DateTimeExtensionsTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private static readonly DateTime Sample = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Local);
 
     [Fact]

@@ -1,8 +1,13 @@
+using Waystead.TestSupport;
+
 namespace Waystead.Tests.Core;
 
-[Collection("GlobalState")]
-public class SettingsTests
+public class SettingsTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void The_shipped_switches_are_a_saving_production_build()
     {

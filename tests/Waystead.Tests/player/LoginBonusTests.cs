@@ -3,9 +3,10 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Core.Player;
 
 /// <summary>The daily login: one counted day per calendar day of the game clock, at least 12 hours apart.</summary>
-[Collection("GlobalState")]
 public sealed class LoginBonusTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     // A zone nine hours ahead of universal time, so a test that mixed the two would count the wrong days.
     private static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("Plus9", TimeSpan.FromHours(9), "Plus9", "Plus9");
 
@@ -31,6 +32,7 @@ public sealed class LoginBonusTests : IDisposable
         DataCenter.ResetLoading();
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
         services.Dispose();
+        game.Dispose();
     }
 
     /// <summary>A local time of the test's zone as the universal instant the device clock holds.</summary>

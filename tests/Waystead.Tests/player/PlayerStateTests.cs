@@ -3,9 +3,10 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Core.Player;
 
 /// <summary>The player state's rules on a state in memory (held by the game's holder, which the caps read).</summary>
-[Collection("GlobalState")]
 public sealed class PlayerStateTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly FakeClock clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
     private readonly GameServicesScope services;
     private readonly IDisposable world;
@@ -26,6 +27,7 @@ public sealed class PlayerStateTests : IDisposable
         DataCenter.ResetLoading();
         world.Dispose();
         services.Dispose();
+        game.Dispose();
     }
 
     [Fact]

@@ -4,9 +4,10 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Core.Player;
 
 /// <summary>The roster held by the player state: its order, its cap and dismissal.</summary>
-[Collection("GlobalState")]
 public sealed class RosterTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly FakeClock clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
     private readonly GameServicesScope services;
     private readonly IDisposable world;
@@ -30,6 +31,7 @@ public sealed class RosterTests : IDisposable
         roster.Dispose();
         world.Dispose();
         services.Dispose();
+        game.Dispose();
     }
 
     private Character Hire(Character.Status status, int jobLevel = 1)

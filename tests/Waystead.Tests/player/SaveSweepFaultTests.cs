@@ -1,3 +1,4 @@
+using Waystead.TestSupport;
 using Waystead.Tests.Core.Storage;
 
 namespace Waystead.Tests.Core.Player;
@@ -7,9 +8,12 @@ namespace Waystead.Tests.Core.Player;
 /// Every restart must load the game (never a new one), and every record must read as it stood either at
 /// the last completed sweep or in the sweep that died: nothing older, nothing torn, nothing lost.
 /// </summary>
-[Collection("GlobalState")]
-public sealed class SaveSweepFaultTests
+public sealed class SaveSweepFaultTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private const int Rounds = 60;
     private const int Items = 24;
     private const int Adventurers = 6;

@@ -1,9 +1,14 @@
+using Waystead.TestSupport;
+
 namespace Waystead.Tests.Core.Player;
 
 /// <summary>The save sweep turns marks into file work, and only marks.</summary>
-[Collection("GlobalState")]
-public sealed class SaveSweepTests
+public sealed class SaveSweepTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public async Task A_destroyed_record_loses_its_files_once_and_stays_in_its_list_until_the_next_start()
     {

@@ -1,10 +1,14 @@
+using Waystead.TestSupport;
 using Storage;
 
 namespace Waystead.Tests.Core.Player;
 
-[Collection("GlobalState")]
-public sealed class StartupTests
+public sealed class StartupTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public async Task The_first_run_makes_a_new_game_and_the_next_start_reads_the_same_state()
     {

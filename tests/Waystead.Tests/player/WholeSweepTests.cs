@@ -1,3 +1,4 @@
+using Waystead.TestSupport;
 using Storage;
 
 namespace Waystead.Tests.Core.Player;
@@ -7,9 +8,12 @@ namespace Waystead.Tests.Core.Player;
 /// that step and every later one fail, nothing is cleaned up). After the restart the records stand
 /// entirely as before the sweep or entirely as it wrote them, never a mix.
 /// </summary>
-[Collection("GlobalState")]
-public sealed class WholeSweepTests
+public sealed class WholeSweepTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     /// <summary>More steps than any sweep here takes; reaching it means the kill never came.</summary>
     private const int MaxSteps = 200;
 

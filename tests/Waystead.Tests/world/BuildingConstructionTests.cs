@@ -1,12 +1,19 @@
+using Waystead.TestSupport;
+
 namespace Waystead.Tests.World;
 
 /// <summary>Construction steps on the game clock: which step is next, the timer, the prayer hurry and the loop.</summary>
-[Collection("GlobalState")]
 public sealed class BuildingConstructionTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly WorldScope w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        game.Dispose();
+    }
 
     private Building TownBuilding(BuildingMaster master, int level = 1)
     {

@@ -1,15 +1,21 @@
+using Waystead.TestSupport;
 using Storage;
 using Waystead.Tests.Core.Storage;
 
 namespace Waystead.Tests.World;
 
 /// <summary>What buildings do besides construction: their master, rumours, shop stock, monster library, and their saved form.</summary>
-[Collection("GlobalState")]
 public sealed class BuildingFeatureTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly WorldScope w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        game.Dispose();
+    }
 
     private static CollectInfoMaster Rumour(string name, int reputation = 0, Job.Kind job = Job.Kind.NotJobBonus, string? cave = null, string? quest = null) => new()
     {

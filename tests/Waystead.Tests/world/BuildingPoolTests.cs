@@ -1,12 +1,19 @@
+using Waystead.TestSupport;
+
 namespace Waystead.Tests.World;
 
 /// <summary>Mine and temple pools on the game clock: accrual, the full day, taking and giving back.</summary>
-[Collection("GlobalState")]
 public sealed class BuildingPoolTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly WorldScope w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        game.Dispose();
+    }
 
     private Building Pool(Building.Kind kind, double secondsAgo) =>
         new(WorldMasters.Building(kind, 10)) { lastActionTime = w.Now.AddSeconds(-secondsAgo) };

@@ -1,12 +1,19 @@
+using Waystead.TestSupport;
+
 namespace Waystead.Tests.World;
 
 /// <summary>The shipped world played through its first hours: map 1, its first town, its buildings and a cave.</summary>
-[Collection("GlobalState")]
 public sealed class FirstDayTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly WorldScope w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        game.Dispose();
+    }
 
     [Fact]
     public async Task The_first_town_stands_with_its_buildings_and_the_land_around_it_opens_tile_by_tile()

@@ -1,14 +1,20 @@
+using Waystead.TestSupport;
 using System.Numerics;
 
 namespace Waystead.Tests.World;
 
 /// <summary>Exploration prices: the level curve, the terrain read from the tile's picture, the distance to the nearest town.</summary>
-[Collection("GlobalState")]
 public sealed class MapPriceTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly WorldScope w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        game.Dispose();
+    }
 
     [Theory]
     [InlineData(0, 10)]

@@ -1,3 +1,4 @@
+using Waystead.TestSupport;
 using System.Numerics;
 using Storage;
 using Waystead.Tests.Core.Storage;
@@ -5,12 +6,17 @@ using Waystead.Tests.Core.Storage;
 namespace Waystead.Tests.World;
 
 /// <summary>Explored tiles, discovery of caves and towns, and maps and caves as stored records.</summary>
-[Collection("GlobalState")]
 public sealed class MapTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly WorldScope w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        game.Dispose();
+    }
 
     private static MapController.MapInfo Tile(int x, int y) => new(new MapPosition3(x, y), Vector3.Zero, "Field", null, false);
 

@@ -3,14 +3,19 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.World;
 
 /// <summary>The town's quest board (offers, waits, draws, the display rule) and its reputation.</summary>
-[Collection("GlobalState")]
 public sealed class TownBoardTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly WorldScope w = new();
 
     public TownBoardTests() => Town.QuestCatalogue = new FakeQuestCatalogue();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        game.Dispose();
+    }
 
     private Town NewTown(params IQuestDefinition[] quests)
     {

@@ -1,15 +1,21 @@
+using Waystead.TestSupport;
 using Storage;
 using Waystead.Tests.Core.Storage;
 
 namespace Waystead.Tests.World;
 
 /// <summary>Towns as stored records, their place on a map, and the settlement's histories.</summary>
-[Collection("GlobalState")]
 public sealed class TownRecordTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private readonly WorldScope w = new();
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        game.Dispose();
+    }
 
     [Fact]
     public async Task A_town_comes_back_from_its_file_with_its_state_and_relinks_its_master_and_buildings()

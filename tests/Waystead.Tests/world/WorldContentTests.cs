@@ -4,9 +4,10 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.World;
 
 /// <summary>The consistency of the world's content: buildings, towns, rumours, caves, maps and their texts.</summary>
-[Collection("GlobalState")]
 public sealed class WorldContentTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private static readonly string Root = ContentLocator.Find(null, _ => null)
         ?? throw new InvalidOperationException("the content folder of the source tree was not found");
 
@@ -30,6 +31,7 @@ public sealed class WorldContentTests : IDisposable
     {
         Town.ResetBaseMaster();
         services.Dispose();
+        game.Dispose();
     }
 
     private static IEnumerable<string> Addresses(string folder) =>

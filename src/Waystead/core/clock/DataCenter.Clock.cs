@@ -13,23 +13,49 @@ public static partial class DataCenter
     /// <summary>The date-time preference that keeps a banner tap across a trip to the background.</summary>
     public const string AdTapTimeKey = nameof(PlayerPrefabsKeys.AdTapTime);
 
-    private static NTPTimeFetcher ntpTimeFetcher = CreateFetcher();
+    private static NTPTimeFetcher ntpTimeFetcher
+    {
+        get => Clock.Fetcher;
+        set => Clock.Fetcher = value;
+    }
 
     // The device's UTC time when the current answer came in.
-    private static DateTime networkDateGetedTime;
+    private static DateTime networkDateGetedTime
+    {
+        get => Clock.AnsweredAt;
+        set => Clock.AnsweredAt = value;
+    }
 
-    private static DateTime? networkTime;
+    private static DateTime? networkTime
+    {
+        get => Clock.Answer;
+        set => Clock.Answer = value;
+    }
 
     public static NTPTimeFetcher NtpTimeFetcher => ntpTimeFetcher;
 
     /// <summary>The switches and player state the clock consults; set once the settings and the save are in place.</summary>
-    public static INetworkClockRules ClockRules { get; set; } = PlayerClockRules();
+    public static INetworkClockRules ClockRules
+    {
+        get => Clock.Rules;
+        set => Clock.Rules = value;
+    }
 
     /// <summary>The local notifications handed the game's suspend and resume.</summary>
-    public static ILocalNotifications Notifications { get; set; } = new NoLocalNotifications();
+    public static ILocalNotifications Notifications
+    {
+        get => Clock.Notifications;
+        set => Clock.Notifications = value;
+    }
 
     /// <summary>The frame clock that paces the retries.</summary>
-    public static FrameClock Frames { get; private set; } = FrameClock.Main;
+    public static FrameClock Frames
+    {
+        get => Clock.Frames;
+        private set => Clock.Frames = value;
+    }
+
+    private static ClockState Clock => RunningGame.Part<ClockState>();
 
     /// <summary>Asks the fetcher for the time; when it starts a request, the old answer is forgotten.</summary>
     public static void LoadNetworkDate()
@@ -140,5 +166,21 @@ public static partial class DataCenter
         ClockRules = PlayerClockRules();
         Notifications = new NoLocalNotifications();
         PlayerStatus.AdTapTime = null;
+    }
+
+    /// <summary>The clock of one running game: its fetcher, the last answer, the rules and hooks it consults.</summary>
+    private sealed class ClockState
+    {
+        public NTPTimeFetcher Fetcher { get; set; } = CreateFetcher();
+
+        public DateTime AnsweredAt { get; set; }
+
+        public DateTime? Answer { get; set; }
+
+        public INetworkClockRules Rules { get; set; } = PlayerClockRules();
+
+        public ILocalNotifications Notifications { get; set; } = new NoLocalNotifications();
+
+        public FrameClock Frames { get; set; } = FrameClock.Main;
     }
 }

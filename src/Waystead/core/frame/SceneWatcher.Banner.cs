@@ -10,14 +10,22 @@ public sealed partial class SceneWatcher
 
     private static readonly TimeSpan AdHideGrace = TimeSpan.FromHours(2);
 
-    private static float beforeAdShowTime;
+    private static float beforeAdShowTime
+    {
+        get => Run.BeforeAdShowTime;
+        set => Run.BeforeAdShowTime = value;
+    }
 
     private float? adShowCheckTimer;
     private bool isAdShowFlg;
     private bool isBannerShown;
 
     /// <summary>Banners are allowed at all.</summary>
-    public static bool EnableAdBanner { get; set; } = true;
+    public static bool EnableAdBanner
+    {
+        get => Run.EnableAdBanner;
+        set => Run.EnableAdBanner = value;
+    }
 
     /// <summary>Whether the banner should be showing after this frame (the banner layer reads it).</summary>
     public bool BannerVisible => isBannerShown;

@@ -45,16 +45,34 @@ public sealed partial class SceneWatcher
     }
 
     /// <summary>The surviving driver, if one was made.</summary>
-    public static SceneWatcher? Instance { get; private set; }
+    public static SceneWatcher? Instance
+    {
+        get => Run.Instance;
+        private set => Run.Instance = value;
+    }
 
     /// <summary>The per-frame work runs; cleared while the app is paused and by screens that must hold the game still.</summary>
-    public static bool Enable { get; set; } = true;
+    public static bool Enable
+    {
+        get => Run.Enable;
+        set => Run.Enable = value;
+    }
 
     /// <summary>Name of the active scene.</summary>
-    public static string CurrentSceneName { get; set; } = "";
+    public static string CurrentSceneName
+    {
+        get => Run.SceneName;
+        set => Run.SceneName = value;
+    }
 
     /// <summary>Build index of the active scene.</summary>
-    public static int CurrentSceneIndex { get; set; }
+    public static int CurrentSceneIndex
+    {
+        get => Run.SceneIndex;
+        set => Run.SceneIndex = value;
+    }
+
+    private static FrameRun Run => RunningGame.Part<FrameRun>();
 
     public static SceneWatcher? GetInstance() => Instance;
 
@@ -208,5 +226,21 @@ public sealed partial class SceneWatcher
         CurrentSceneIndex = 0;
         EnableAdBanner = true;
         beforeAdShowTime = 0;
+    }
+
+    /// <summary>The frame driver's side of one running game.</summary>
+    private sealed class FrameRun
+    {
+        public SceneWatcher? Instance { get; set; }
+
+        public bool Enable { get; set; } = true;
+
+        public string SceneName { get; set; } = "";
+
+        public int SceneIndex { get; set; }
+
+        public bool EnableAdBanner { get; set; } = true;
+
+        public float BeforeAdShowTime { get; set; }
     }
 }

@@ -6,14 +6,24 @@ namespace Waystead;
 /// </summary>
 public partial class Localization
 {
-    /// <summary>The decided language; <see cref="LanguageCode.Unknown"/> until the first lookup decides it.</summary>
-    public static LanguageCode currentLanguage = LanguageCode.Unknown;
-
     /// <summary>The desktop's language, read once: it does not change while the game runs.</summary>
     private static readonly Lazy<string> DesktopLanguage = new(DeviceLanguages.FromCurrentCulture);
 
+    /// <summary>The decided language; <see cref="LanguageCode.Unknown"/> until the first lookup decides it.</summary>
+    public static LanguageCode currentLanguage
+    {
+        get => State.Current;
+        set => State.Current = value;
+    }
+
     /// <summary>Where the device's language name comes from (the desktop's UI culture; tests replace it).</summary>
-    internal static Func<string> DeviceLanguage = () => DesktopLanguage.Value;
+    internal static Func<string> DeviceLanguage
+    {
+        get => State.Device;
+        set => State.Device = value;
+    }
+
+    private static LanguageState State => RunningGame.Part<LanguageState>();
 
     /// <summary>The supported languages, in the order of every new text list.</summary>
     public static LanguageCode[] supportLangs => [.. GameSettings.UseLanguages];
@@ -90,7 +100,7 @@ public partial class Localization
     /// <summary>How many different texts without the current language are reported in one run.</summary>
     internal const int MaxMissingReports = 500;
 
-    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+    private static HashSet<string> ReportedMissing => State.ReportedMissing;
 
     /// <summary>
     /// Reports a text list without the current language, once per text: content leaves untranslated
@@ -144,5 +154,15 @@ public partial class Localization
             }
         }
         return "";
+    }
+
+    /// <summary>The language of one running game: the decided one, the device's, the texts reported missing.</summary>
+    private sealed class LanguageState
+    {
+        public LanguageCode Current { get; set; } = LanguageCode.Unknown;
+
+        public Func<string> Device { get; set; } = () => DesktopLanguage.Value;
+
+        public HashSet<string> ReportedMissing { get; } = new(StringComparer.Ordinal);
     }
 }

@@ -9,16 +9,6 @@ namespace Waystead;
 /// </summary>
 public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
 {
-    private static LoadedTable system;
-    private static LoadedTable character;
-    private static LoadedTable equip;
-    private static LoadedTable enhancements;
-    private static LoadedTable adventure;
-    private static LoadedTable building;
-    private static LoadedTable effect;
-    private static LoadedTable town;
-    private static LoadedTable help;
-
     /// <summary>Short texts.</summary>
     public List<OneLine> oneLine = [new OneLine()];
 
@@ -35,23 +25,23 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         multiLine = [];
     }
 
-    public static LocalizeMaster System => Table(ref system, "Localize/System");
+    public static LocalizeMaster System => Table(ref Tables.System, "Localize/System");
 
-    public static LocalizeMaster Character => Table(ref character, "Localize/Character");
+    public static LocalizeMaster Character => Table(ref Tables.Character, "Localize/Character");
 
-    public static LocalizeMaster Equip => Table(ref equip, "Localize/Equip");
+    public static LocalizeMaster Equip => Table(ref Tables.Equip, "Localize/Equip");
 
-    public static LocalizeMaster Enhancements => Table(ref enhancements, "Localize/Enhancements");
+    public static LocalizeMaster Enhancements => Table(ref Tables.Enhancements, "Localize/Enhancements");
 
-    public static LocalizeMaster Adventure => Table(ref adventure, "Localize/Adventure");
+    public static LocalizeMaster Adventure => Table(ref Tables.Adventure, "Localize/Adventure");
 
-    public static LocalizeMaster Building => Table(ref building, "Localize/Building");
+    public static LocalizeMaster Building => Table(ref Tables.Building, "Localize/Building");
 
-    public static LocalizeMaster Effect => Table(ref effect, "Localize/Effect");
+    public static LocalizeMaster Effect => Table(ref Tables.Effect, "Localize/Effect");
 
-    public static LocalizeMaster Town => Table(ref town, "Localize/Town");
+    public static LocalizeMaster Town => Table(ref Tables.Town, "Localize/Town");
 
-    public static LocalizeMaster Help => Table(ref help, "Localize/Help");
+    public static LocalizeMaster Help => Table(ref Tables.Help, "Localize/Help");
 
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
@@ -147,7 +137,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
             {
                 return held.Table;
             }
-            var table = assets.LoadResource<LocalizeMaster>(path) ?? new LocalizeMaster { oneLine = [], multiLine = [] };
+            // The map is built for this game's language, so the game keeps its own table over the
+            // service's shared lines.
+            var lines = assets.LoadResource<LocalizeMaster>(path);
+            var table = new LocalizeMaster { oneLine = lines?.oneLine ?? [], multiLine = lines?.multiLine ?? [] };
             table.Refresh();
             field = new LoadedTable(assets, table);
             return table;
@@ -157,9 +150,24 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     private static readonly object TableGate = new();
 
     /// <summary>Forgets the loaded tables, so that the next use loads them again.</summary>
-    internal static void UnloadAll()
+    internal static void UnloadAll() => Tables.Clear();
+
+    private static LoadedTables Tables => RunningGame.Part<LoadedTables>();
+
+    /// <summary>The nine tables one running game has loaded.</summary>
+    private sealed class LoadedTables
     {
-        system = character = equip = enhancements = adventure = building = effect = town = help = default;
+        public LoadedTable System;
+        public LoadedTable Character;
+        public LoadedTable Equip;
+        public LoadedTable Enhancements;
+        public LoadedTable Adventure;
+        public LoadedTable Building;
+        public LoadedTable Effect;
+        public LoadedTable Town;
+        public LoadedTable Help;
+
+        public void Clear() => System = Character = Equip = Enhancements = Adventure = Building = Effect = Town = Help = default;
     }
 
     public void Validate(ContentCheck check)

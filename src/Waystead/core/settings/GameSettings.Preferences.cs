@@ -9,8 +9,12 @@ public static partial class GameSettings
     private const float DefaultEffectVolume = 1.0f;
     private const float DefaultTextSpeed = 0.3f;
 
-    /// <summary>The stored replay step, cached for the process once read; 0 while not read yet.</summary>
-    private static int replaySpeed;
+    /// <summary>The stored replay step, cached for the running game once read; 0 while not read yet.</summary>
+    private static int replaySpeed
+    {
+        get => RunningGame.Part<ReplayStep>().Step;
+        set => RunningGame.Part<ReplayStep>().Step = value;
+    }
 
     private static IPreferenceStore Prefs => GameServices.Preferences.Current;
 
@@ -56,5 +60,10 @@ public static partial class GameSettings
     {
         get => Prefs.GetFloat(nameof(PlayerPrefabsKeys.DoTextSpeed), DefaultTextSpeed);
         set => Prefs.SetFloat(nameof(PlayerPrefabsKeys.DoTextSpeed), value);
+    }
+
+    private sealed class ReplayStep
+    {
+        public int Step { get; set; }
     }
 }

@@ -13,16 +13,16 @@ public static partial class Settings
     public const string AdMobTestVideoUnitId = "ca-app-pub-3940256099942544/5224354917";
 
     /// <summary>The game's application id at the advertising service; empty while the game has none.</summary>
-    public static string AdMobAppId { get; set; } = "";
+    public static string AdMobAppId { get => Links.AdMobAppId; set => Links.AdMobAppId = value; }
 
     /// <summary>The production banner unit id; empty while the game has none.</summary>
-    public static string AdMobBannerUnitId { get; set; } = "";
+    public static string AdMobBannerUnitId { get => Links.AdMobBannerUnitId; set => Links.AdMobBannerUnitId = value; }
 
     /// <summary>The production rewarded-video unit id; empty while the game has none.</summary>
-    public static string AdMobVideoUnitId { get; set; } = "";
+    public static string AdMobVideoUnitId { get => Links.AdMobVideoUnitId; set => Links.AdMobVideoUnitId = value; }
 
     /// <summary>The store page of the game for the review prompt; empty while the game has none.</summary>
-    public static string ReviewUrl { get; set; } = "";
+    public static string ReviewUrl { get => Links.ReviewUrl; set => Links.ReviewUrl = value; }
 
     /// <summary>
     /// The pass phrase (24 characters) whose SHA-256 digest is the key of the stored encrypted flags. Fixed
@@ -38,4 +38,15 @@ public static partial class Settings
     public static string GetAdMobBannerUnitId() => ShouldSave ? AdMobBannerUnitId : AdMobTestBannerUnitId;
 
     public static string GetAdMobVideoAppId() => ShouldSave ? AdMobVideoUnitId : AdMobTestVideoUnitId;
+
+    private static LinkValues Links => RunningGame.Part<LinkValues>();
+
+    /// <summary>The outside links of one running game; empty until start-up sets them.</summary>
+    private sealed class LinkValues
+    {
+        public string AdMobAppId { get; set; } = "";
+        public string AdMobBannerUnitId { get; set; } = "";
+        public string AdMobVideoUnitId { get; set; } = "";
+        public string ReviewUrl { get; set; } = "";
+    }
 }

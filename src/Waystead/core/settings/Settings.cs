@@ -7,10 +7,10 @@ namespace Waystead;
 public static partial class Settings
 {
     /// <summary>Records are written to and deleted from storage; false also selects the test advertising units.</summary>
-    public static bool ShouldSave { get; set; } = true;
+    public static bool ShouldSave { get => Switches.ShouldSave; set => Switches.ShouldSave = value; }
 
     /// <summary>A release build; false turns on the development aids (debug labels, debug logging, the switches below).</summary>
-    public static bool ProductionMode { get; set; } = true;
+    public static bool ProductionMode { get => Switches.ProductionMode; set => Switches.ProductionMode = value; }
 
     /// <summary>Version of the game's data, stamped into the player's state, chat messages and guild materials.</summary>
     public const int CurrentVersion = 1006;
@@ -22,42 +22,42 @@ public static partial class Settings
     public const int DebugReward = 2;
 
     /// <summary>Development only: true selects the production paths of the online services.</summary>
-    public static bool UseProductionFirebase { get; set; } = true;
+    public static bool UseProductionFirebase { get => Switches.UseProductionFirebase; set => Switches.UseProductionFirebase = value; }
 
-    public static bool UseFirebaseManage { get; set; } = true;
+    public static bool UseFirebaseManage { get => Switches.UseFirebaseManage; set => Switches.UseFirebaseManage = value; }
 
     /// <summary>Development only: expeditions run a step at every loop without waiting.</summary>
-    public static bool HighSpeedPlay { get; set; }
+    public static bool HighSpeedPlay { get => Switches.HighSpeedPlay; set => Switches.HighSpeedPlay = value; }
 
     /// <summary>Development only: enables <see cref="Util.DestroyLog"/>.</summary>
-    public static bool ShowDestroyLog { get; set; }
+    public static bool ShowDestroyLog { get => Switches.ShowDestroyLog; set => Switches.ShowDestroyLog = value; }
 
     /// <summary>Development only: false hides the banner advertisement.</summary>
-    public static bool AdShow { get; set; } = true;
+    public static bool AdShow { get => Switches.AdShow; set => Switches.AdShow = value; }
 
     /// <summary>Development only: false turns off the safe-area fitting of panels.</summary>
-    public static bool UseSafeMode { get; set; } = true;
+    public static bool UseSafeMode { get => Switches.UseSafeMode; set => Switches.UseSafeMode = value; }
 
     /// <summary>Development only: false makes the clock use device time instead of network time.</summary>
-    public static bool UseNetworkTime { get; set; } = true;
+    public static bool UseNetworkTime { get => Switches.UseNetworkTime; set => Switches.UseNetworkTime = value; }
 
     /// <summary>Development only: false turns rewarded videos off.</summary>
-    public static bool VideoAdShow { get; set; } = true;
+    public static bool VideoAdShow { get => Switches.VideoAdShow; set => Switches.VideoAdShow = value; }
 
     /// <summary>With saving off, false suppresses tutorial help and story talks.</summary>
-    public static bool IsShowHelp { get; set; } = true;
+    public static bool IsShowHelp { get => Switches.IsShowHelp; set => Switches.IsShowHelp = value; }
 
     /// <summary>Development only: authoring-time machine translation may run.</summary>
-    public static bool UseTranslator { get; set; } = true;
+    public static bool UseTranslator { get => Switches.UseTranslator; set => Switches.UseTranslator = value; }
 
     /// <summary>Development only, with saving off: the daily login processing runs at every login check.</summary>
-    public static bool AutoRealoadQuest { get; set; } = true;
+    public static bool AutoRealoadQuest { get => Switches.AutoRealoadQuest; set => Switches.AutoRealoadQuest = value; }
 
     /// <summary>Screenshot mode: hides development labels, debug numbers and debug buttons.</summary>
-    public static bool UseScreenShot { get; set; }
+    public static bool UseScreenShot { get => Switches.UseScreenShot; set => Switches.UseScreenShot = value; }
 
     /// <summary>User ids for which the clock uses device time instead of network time.</summary>
-    public static IReadOnlyList<string> NotUseNetworkUserIds { get; set; } = [];
+    public static IReadOnlyList<string> NotUseNetworkUserIds { get => Switches.NotUseNetworkUserIds; set => Switches.NotUseNetworkUserIds = value; }
 
     /// <summary>Smallest prayer reward for a banner-advertisement visit.</summary>
     public const int AdTapMinPrayer = 3;
@@ -98,4 +98,26 @@ public static partial class Settings
 
     /// <summary>The highest map level the player may enter.</summary>
     public static int LastMapLevel => ProductionMode ? ProductionLastMapLevel : DevelopmentLastMapLevel;
+
+    private static SwitchValues Switches => RunningGame.Part<SwitchValues>();
+
+    /// <summary>The switches of one running game, at their shipped values.</summary>
+    private sealed class SwitchValues
+    {
+        public bool ShouldSave { get; set; } = true;
+        public bool ProductionMode { get; set; } = true;
+        public bool UseProductionFirebase { get; set; } = true;
+        public bool UseFirebaseManage { get; set; } = true;
+        public bool AdShow { get; set; } = true;
+        public bool UseSafeMode { get; set; } = true;
+        public bool UseNetworkTime { get; set; } = true;
+        public bool VideoAdShow { get; set; } = true;
+        public bool IsShowHelp { get; set; } = true;
+        public bool UseTranslator { get; set; } = true;
+        public bool AutoRealoadQuest { get; set; } = true;
+        public bool HighSpeedPlay { get; set; }
+        public bool ShowDestroyLog { get; set; }
+        public bool UseScreenShot { get; set; }
+        public IReadOnlyList<string> NotUseNetworkUserIds { get; set; } = [];
+    }
 }

@@ -5,9 +5,12 @@ using static Waystead.TestSupport.BattleFixtures;
 namespace Waystead.Tests.Battle.Resolution;
 
 /// <summary>Real adventurers in a battle: their HP and experience change on the adventurer itself.</summary>
-[Collection("GlobalState")]
-public class AdventurerBattleTests
+public class AdventurerBattleTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private sealed class Party(params Character[] members) : IBattleParty
     {
         public IEnumerable<IBattleAdventurer> AliveCharacters() => members.Where(m => m.IsAlive());

@@ -2,9 +2,10 @@ using Waystead.TestSupport;
 
 namespace Waystead.Tests.Core.Clock;
 
-[Collection("GlobalState")]
 public sealed class DataCenterClockTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private static readonly DateTime Network = new(2024, 1, 1, 0, 0, 0, 500, DateTimeKind.Utc);
     private static readonly TimeZoneInfo Tokyo = TimeZoneInfo.CreateCustomTimeZone("test+9", TimeSpan.FromHours(9), "test+9", "test+9");
 
@@ -40,6 +41,7 @@ public sealed class DataCenterClockTests : IDisposable
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
         reachability.Dispose();
         services.Dispose();
+        game.Dispose();
     }
 
     private DateTime Local(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Tokyo);

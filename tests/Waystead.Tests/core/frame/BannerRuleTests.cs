@@ -1,8 +1,13 @@
+using Waystead.TestSupport;
+
 namespace Waystead.Tests.Core.Frame;
 
-[Collection("GlobalState")]
-public class BannerRuleTests
+public class BannerRuleTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void Banners_stay_hidden_for_the_first_five_seconds_of_frame_time()
     {

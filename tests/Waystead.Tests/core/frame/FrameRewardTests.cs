@@ -1,8 +1,13 @@
+using Waystead.TestSupport;
+
 namespace Waystead.Tests.Core.Frame;
 
-[Collection("GlobalState")]
-public class FrameRewardTests
+public class FrameRewardTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Theory]
     [InlineData(0.5, 0)]
     [InlineData(0.99, 0)]

@@ -1,8 +1,13 @@
+using Waystead.TestSupport;
+
 namespace Waystead.Tests.Core.Frame;
 
-[Collection("GlobalState")]
-public class SceneWatcherTests
+public class SceneWatcherTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void A_game_is_stepped_through_its_loops_every_half_second_and_its_saves_every_two_seconds()
     {

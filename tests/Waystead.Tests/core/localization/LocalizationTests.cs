@@ -4,9 +4,12 @@ using static Waystead.Localization;
 
 namespace Waystead.Tests.Core.Languages;
 
-[Collection("GlobalState")]
-public class LocalizationTests
+public class LocalizationTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private static List<LangTitle> Titles(params (LanguageCode Language, string Title)[] entries) =>
         [.. entries.Select(e => new LangTitle(e.Language, e.Title))];
 

@@ -2,9 +2,12 @@ using Waystead.TestSupport;
 
 namespace Waystead.Tests.Core.Languages;
 
-[Collection("GlobalState")]
-public class LocalizeMasterTests
+public class LocalizeMasterTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private static string Line(string key, string ja, string en) =>
         $$"""{ "key": "{{key}}", "LCValue": [ { "language": "Japanese", "title": "{{ja}}" }, { "language": "English", "title": "{{en}}" } ] }""";
 

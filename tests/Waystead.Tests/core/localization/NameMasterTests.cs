@@ -2,9 +2,12 @@ using Waystead.TestSupport;
 
 namespace Waystead.Tests.Core.Languages;
 
-[Collection("GlobalState")]
-public class NameMasterTests
+public class NameMasterTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private static NameMaster Names(params string[] english)
     {
         var master = new NameMaster();

@@ -2,9 +2,12 @@ using Waystead.TestSupport;
 
 namespace Waystead.Tests.Core.Languages;
 
-[Collection("GlobalState")]
-public class TextComponentTests
+public class TextComponentTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private sealed class TextElement : ILocalizedTextElement
     {
         public string? Text { get; private set; }

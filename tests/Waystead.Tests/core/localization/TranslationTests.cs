@@ -7,9 +7,10 @@ using Request = Waystead.TestSupport.LoopbackHttpServer.Request;
 
 namespace Waystead.Tests.Core.Languages;
 
-[Collection("GlobalState")]
 public sealed class TranslationTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private const string Key = "5f0c6a8e-1b2d-4c3e-9f7a-secret-key-00";
 
     private readonly LoopbackHttpServer server;
@@ -24,6 +25,7 @@ public sealed class TranslationTests : IDisposable
     {
         server.Dispose();
         state.Dispose();
+        game.Dispose();
     }
 
     // Requests that should succeed get a time limit no loaded test machine reaches; only the

@@ -3,9 +3,10 @@ using Waystead.TestSupport;
 
 namespace Waystead.Tests.Core.Storage;
 
-[Collection("GlobalState")]
 public sealed class ModelTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private const string Kind = "Assets/Model/TestRecord/Warrior.asset";
 
     public ModelTests()
@@ -20,6 +21,7 @@ public sealed class ModelTests : IDisposable
         Model.PooLResourceMasters.Clear();
         Settings.ShouldSave = true;
         Settings.ProductionMode = true;
+        game.Dispose();
     }
 
     [Fact]

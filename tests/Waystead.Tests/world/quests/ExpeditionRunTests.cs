@@ -4,9 +4,10 @@ using static Waystead.Tests.World.Quests.QuestFixtures;
 namespace Waystead.Tests.World.Quests;
 
 /// <summary>Whole expeditions: from departure through events, traps, chests and battles to the paid result.</summary>
-[Collection("GlobalState")]
 public sealed class ExpeditionRunTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(
         ContentLocator.Find(null, _ => null) ?? throw new InvalidOperationException("the content folder of the source tree was not found"));
 
@@ -22,6 +23,7 @@ public sealed class ExpeditionRunTests : IDisposable
     {
         DataCenter.ClockRules = rules;
         ExpeditionLinks.Reset();
+        game.Dispose();
     }
 
     internal sealed class DeviceClockRules : INetworkClockRules

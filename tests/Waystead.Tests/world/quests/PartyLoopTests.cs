@@ -5,9 +5,10 @@ using static Waystead.Tests.World.Quests.QuestFixtures;
 namespace Waystead.Tests.World.Quests;
 
 /// <summary>The party's clock: one step per ten seconds, catch-up bursts of 90, hurry steps on top of the clock.</summary>
-[Collection("GlobalState")]
 public sealed class PartyLoopTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(
         ContentLocator.Find(null, _ => null) ?? throw new InvalidOperationException("the content folder of the source tree was not found"));
 
@@ -21,6 +22,7 @@ public sealed class PartyLoopTests : IDisposable
     {
         DataCenter.ClockRules = rules;
         ExpeditionLinks.Reset();
+        game.Dispose();
     }
 
     /// <summary>A long, quiet quest: nothing happens but its closing message, so only the clock matters.</summary>

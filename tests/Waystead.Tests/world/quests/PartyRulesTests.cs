@@ -4,9 +4,12 @@ using static Waystead.Tests.World.Quests.QuestFixtures;
 namespace Waystead.Tests.World.Quests;
 
 /// <summary>The leader's retreat threshold and bonuses, the event choice and traps, on small parties built in code.</summary>
-[Collection("GlobalState")]
-public sealed class PartyRulesTests
+public sealed class PartyRulesTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private static Party PartyOf(ExpeditionFixture world, Character.Personality leader, int members, int dead)
     {
         List<Character> list = [.. Enumerable.Range(0, members).Select(i => world.Adventurer("M" + i, i == 0 ? leader : Character.Personality.Cautious))];

@@ -1,10 +1,14 @@
+using Waystead.TestSupport;
 using static Waystead.Tests.World.Quests.QuestFixtures;
 
 namespace Waystead.Tests.World.Quests;
 
-[Collection("GlobalState")]
-public class QuestAuthoringTests
+public class QuestAuthoringTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     public QuestAuthoringTests() => QuestMaster.CheckedBuildingMasterNames.Clear();
 
     [Fact]

@@ -3,9 +3,12 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.World.Quests;
 
 /// <summary>The authors' checks over every quest and trap of the content folder.</summary>
-[Collection("GlobalState")]
-public class QuestContentTests
+public class QuestContentTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private static readonly string Root = ContentLocator.Find(null, _ => null)
         ?? throw new InvalidOperationException("the content folder of the source tree was not found");
 

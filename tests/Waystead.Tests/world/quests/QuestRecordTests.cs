@@ -5,9 +5,12 @@ using static Waystead.Tests.World.Quests.QuestFixtures;
 
 namespace Waystead.Tests.World.Quests;
 
-[Collection("GlobalState")]
-public sealed class QuestRecordTests
+public sealed class QuestRecordTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public void A_towns_offers_with_their_keys_are_written_with_the_town_and_read_back_into_its_board()
     {

@@ -4,9 +4,12 @@ using static Waystead.Tests.World.Quests.QuestFixtures;
 namespace Waystead.Tests.World.Quests;
 
 /// <summary>Traps found, disarmed or sprung, and chests that turn out to be monsters.</summary>
-[Collection("GlobalState")]
-public sealed class TrapAndChestTests
+public sealed class TrapAndChestTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     /// <summary>A job level no roll can fail.</summary>
     private const int Master = 99;
 

@@ -7,9 +7,10 @@ namespace Waystead.Tests.World.Quests;
 /// quest of its kind. Over the shipped first map, every base kind can be raised three times, and the
 /// adventurers' house can be begun by the lone adventurer a new game starts with.
 /// </summary>
-[Collection("GlobalState")]
 public sealed class UpgradeQuestContentTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
     private const int LevelsReachable = 3;
 
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(
@@ -30,6 +31,7 @@ public sealed class UpgradeQuestContentTests : IDisposable
         Town.ResetBaseMaster();
         DataCenter.ClockRules = rules;
         ExpeditionLinks.Reset();
+        game.Dispose();
     }
 
     /// <summary>Every quest the towns of map "1" list, with its links loaded.</summary>
