@@ -1,6 +1,26 @@
 #!/usr/bin/env bash
-# Sets up whatever is missing, then starts the game. Extra arguments go to the game (for example --data-dir DIR).
+# Sets up whatever is missing, builds, then starts the game. Extra arguments go to the game (for example
+# --data-dir DIR; --help lists them all). A start where no source, content, package or build file changed
+# since the last build skips the set-up and the build, so the window opens at once.
 set -euo pipefail
 cd "$(dirname "$0")"
-bash scripts/setup.sh play
-exec dotnet run --project src/Waystead.Desktop -c Release --no-restore -- "$@"
+out=src/Waystead.Desktop/bin/Release/net10.0
+stamp=$out/.play-built
+inputs=(src content scripts Directory.Build.props Directory.Packages.props Waystead.slnx .editorconfig)
+
+changed() {
+  [ ! -f "$stamp" ] || [ ! -f "$out/Waystead.Desktop.dll" ] ||
+    [ -n "$(find "${inputs[@]}" -newer "$stamp" -not -path '*/bin/*' -not -path '*/obj/*' -print -quit 2>/dev/null)" ]
+}
+
+if changed; then
+  bash scripts/setup.sh play
+  # The mark is taken before the build, so a file saved while it runs still counts as changed next time.
+  mkdir -p "$out"
+  touch "$stamp.next"
+  dotnet build src/Waystead.Desktop -c Release --no-restore -nologo -v quiet >&2
+  mv "$stamp.next" "$stamp"
+fi
+
+# The game replaces this script, so a signal sent to the process it started (Ctrl+C, SIGTERM) reaches the game.
+exec dotnet "$out/Waystead.Desktop.dll" "$@"

@@ -1,3 +1,5 @@
+using System.Text;
+using Waystead.Engine;
 using Waystead.Screens;
 
 namespace Waystead.Desktop;
@@ -5,10 +7,13 @@ namespace Waystead.Desktop;
 /// <summary>The command line: where the save lives, which language to show, where the content is.</summary>
 public static class DesktopOptions
 {
-    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR]";
+    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR] [--help]";
 
-    /// <summary>Reads the arguments; an unknown or incomplete argument gives an error text instead.</summary>
-    public static (BootOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the arguments: the options to start with, or the help text (asked for), or an error text (an
+    /// unknown or incomplete argument).
+    /// </summary>
+    public static (BootOptions? Options, string? Help, string? Error) Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null;
         string? language = null;
@@ -27,12 +32,40 @@ public static class DesktopOptions
                     contentDir = args[++i];
                     break;
                 case "--help" or "-h":
-                    return (null, Usage);
+                    return (null, Help(), null);
                 default:
-                    return (null, $"unknown or incomplete argument '{args[i]}'\n{Usage}");
+                    return (null, null, $"unknown or incomplete argument '{args[i]}'\n{Usage}\n(--help lists the options)");
             }
         }
 
-        return (new BootOptions(dataDir, language, contentDir), null);
+        return (new BootOptions(dataDir, language, contentDir), null, null);
+    }
+
+    public static string Help()
+    {
+        var text = new StringBuilder();
+        text.AppendLine(Usage).AppendLine()
+            .AppendLine("  --data-dir DIR     the folder of the save, the log and the online store")
+            .AppendLine("  --lang CODE        show the game in this language for this run (the stored choice is kept)")
+            .AppendLine("  --content-dir DIR  read the game's content (masters, texts, art, sound) from DIR")
+            .AppendLine("  -h, --help         print this text and exit")
+            .AppendLine()
+            .AppendLine("Languages (CODE; a culture name such as pt-BR or zh-TW works too):");
+        foreach (var (code, language) in Localization.CommandLineCodes())
+        {
+            text.AppendLine($"  {code,-8} {System.Text.RegularExpressions.Regex.Replace(language.ToString(), "(?<=[a-z])(?=[A-Z])", " ")}");
+        }
+        text.AppendLine()
+            .AppendLine("Environment:")
+            .AppendLine($"  {GamePaths.DataDirVariable,-36} data folder without --data-dir (else $XDG_DATA_HOME/waystead, else ~/.local/share/waystead)")
+            .AppendLine($"  {GamePaths.ConfigDirVariable,-36} folder of the stored preferences (else $XDG_CONFIG_HOME/waystead, else ~/.config/waystead)")
+            .AppendLine($"  {ContentLocator.ContentDirVariable,-36} content folder without --content-dir (else the one beside the program or in the source tree)")
+            .AppendLine($"  {FontSettings.FontPathVariable,-36} font folders searched first, separated by ':'")
+            .AppendLine($"  {TimeServerList.ServersVariable,-36} time servers, comma-separated host or host:port, replacing the built-in list")
+            .AppendLine($"  {TranslationSettings.DeepLKeyVariable,-36} key of the DeepL chat translation (without it that service is off)")
+            .AppendLine($"  {TranslationSettings.DeepLEndpointVariable,-36} address of the DeepL service")
+            .AppendLine($"  {TranslationSettings.GoogleKeyVariable,-36} key of the Google chat translation (without it that service is off)")
+            .AppendLine($"  {TranslationSettings.GoogleEndpointVariable,-36} address of the Google service");
+        return text.ToString();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Waystead.Engine;
 using Waystead.Screens;
@@ -6,21 +7,45 @@ namespace Waystead.Desktop;
 
 public static class Program
 {
+    // The window's size as the player last left it, kept with the preferences.
+    public const string WindowWidthKey = "DesktopWindowWidth";
+    public const string WindowHeightKey = "DesktopWindowHeight";
+
+    private const string IconAddress = "Art/Splash/Logo";
+
     public static int Main(string[] args)
     {
-        var (options, error) = DesktopOptions.Parse(args);
-        if (options == null)
+        var (options, help, error) = DesktopOptions.Parse(args);
+        if (help is not null)
+        {
+            Console.Out.Write(help);
+            return 0;
+        }
+        if (options is null)
         {
             Console.Error.WriteLine(error);
             return 2;
         }
 
         App.ErrorSink = e => Util.ErrorLog(e.ToString());
-        Boot.Configure(options);
+        var (boot, bootError) = Boot.Configure(options);
+        if (boot is null)
+        {
+            Console.Error.WriteLine($"Waystead: {bootError}");
+            return 2;
+        }
+
+        var preferences = GameServices.Preferences.Current;
+        var window = new WindowOptions { Title = "Waystead", TargetFrameRate = 30, FitToMonitor = true, IconPng = Icon() };
+        window = window with
+        {
+            Width = Math.Max(WindowFit.MinimumSide, preferences.GetInt(WindowWidthKey, window.Width)),
+            Height = Math.Max(WindowFit.MinimumSide, preferences.GetInt(WindowHeightKey, window.Height)),
+        };
         App app;
         try
         {
-            app = new App(new RaylibBackend(), new WindowOptions { Title = "Waystead", TargetFrameRate = 30 });
+            app = new App(new RaylibBackend(), window);
         }
         catch (InvalidOperationException e)
         {
@@ -33,9 +58,10 @@ public static class Program
             // A termination request ends the frame loop, so the quit steps below still run.
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOn(context, app));
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOn(context, app));
-            Boot.Begin(app, options);
+            boot.Begin(app);
             app.Run();
-            Boot.Shutdown();
+            RememberWindowSize(app, preferences);
+            boot.Shutdown();
         }
 
         return 0;
@@ -45,5 +71,19 @@ public static class Program
     {
         context.Cancel = true;
         app.Quit();
+    }
+
+    private static byte[]? Icon() =>
+        GameServices.Assets.Current is ContentCatalogue catalogue && catalogue.FindMedia(IconAddress) is { } media ? media.ReadBytes() : null;
+
+    private static void RememberWindowSize(App app, IPreferenceStore preferences)
+    {
+        var size = app.Backend.WindowSize;
+        if (app.Minimised || size.X < WindowFit.MinimumSide || size.Y < WindowFit.MinimumSide || size == Vector2.Zero)
+        {
+            return;
+        }
+        preferences.SetInt(WindowWidthKey, (int)size.X);
+        preferences.SetInt(WindowHeightKey, (int)size.Y);
     }
 }

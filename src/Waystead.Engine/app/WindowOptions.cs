@@ -15,4 +15,10 @@ public sealed record WindowOptions
 
     /// <summary>Waits for the display's refresh before showing a frame (off only to time frames).</summary>
     public bool VSync { get; init; } = true;
+
+    /// <summary>Shrinks a window that would not fit the monitor, keeping its shape (see <see cref="WindowFit"/>).</summary>
+    public bool FitToMonitor { get; init; }
+
+    /// <summary>The window's icon as PNG bytes; none keeps the system's.</summary>
+    public byte[]? IconPng { get; init; }
 }

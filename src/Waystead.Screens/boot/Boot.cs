@@ -1,3 +1,4 @@
+using System.Numerics;
 using Waystead.Engine;
 
 namespace Waystead.Screens;
@@ -7,31 +8,74 @@ namespace Waystead.Screens;
 /// folders, content and language; the loading view; the frame driver on a node that survives scene changes;
 /// the load itself; on quit the preferences and a last sweep.
 /// </summary>
-public static class Boot
+public sealed class Boot
 {
-    /// <summary>Points the game's seams at this run's folders, content and language.</summary>
-    public static void Configure(BootOptions options)
+    public const string SaveWarningNode = "SaveWarning";
+
+    private Boot(BootOptions options, string dataDir, string? saveProblem)
     {
-        GameServices.UseFiles(GamePaths.ResolveDataDir(options.DataDir), GamePaths.ResolveConfigDir());
-        ContentCatalogue.UseForGame(options.ContentDir);
-        QuestCatalogue.Install();
+        Options = options;
+        DataDir = dataDir;
+        SaveProblem = saveProblem;
+    }
+
+    public BootOptions Options { get; }
+
+    /// <summary>The data folder of this run: the save, the log and the online store.</summary>
+    public string DataDir { get; }
+
+    /// <summary>Why the data folder cannot be written, when it cannot: the run then saves nothing.</summary>
+    public string? SaveProblem { get; }
+
+    public bool Saving => SaveProblem is null;
+
+    /// <summary>
+    /// Points the game's seams at this run's folders, content and language. A content folder that cannot be
+    /// found or a language the game does not show gives an error text instead, with nothing started.
+    /// </summary>
+    public static (Boot? Boot, string? Error) Configure(BootOptions options)
+    {
+        if (ContentProblem(options.ContentDir) is { } contentError)
+        {
+            return (null, contentError);
+        }
         if (!string.IsNullOrWhiteSpace(options.Language) && !Localization.UseCommandLineLanguage(options.Language))
         {
-            Util.ErrorLog($"--lang {options.Language} names no language the game shows; the usual choice stands");
+            var codes = string.Join(", ", Localization.CommandLineCodes().Select(c => c.Code));
+            return (null, $"--lang {options.Language}: the game shows no such language; choose one of {codes}");
         }
+
+        var dataDir = GamePaths.ResolveDataDir(options.DataDir);
+        var problem = DataFolderCheck.Problem(dataDir);
+        // With a folder that cannot be written the log stays on the terminal, where the one warning is.
+        GameServices.UseFiles(problem is null ? dataDir : null, GamePaths.ResolveConfigDir());
+        FileUtils.Load(dataDir);
+        if (problem is not null)
+        {
+            // The local online store would live in that same folder; the run goes without it rather than fail on it.
+            FireBaseSettings.Backend = OnlineBackend.None;
+        }
+        ContentCatalogue.UseForGame(options.ContentDir);
+        QuestCatalogue.Install();
+        return (new Boot(options, dataDir, problem), null);
     }
 
     /// <summary>Shows the loading view, then loads the game on the frame loop (awaits resume there).</summary>
-    public static void Begin(App app, BootOptions options)
+    public void Begin(App app)
     {
         app.Sprites.Source = new CatalogueAssetSource();
         LoadingView.Register(app);
         app.Scenes.Load(LoadingView.SceneName);
+        if (SaveProblem is { } problem)
+        {
+            Console.Error.WriteLine(DataFolderCheck.TerminalWarning(DataDir, problem));
+            ShowSaveWarning(app);
+        }
         app.Dispatcher.Post(async () =>
         {
             try
             {
-                await Load(app, options);
+                await Load(app);
             }
             catch (Exception e)
             {
@@ -41,12 +85,12 @@ public static class Boot
     }
 
     /// <summary>Sets up the frame driver and loads the saved game (or makes a new one on the first run).</summary>
-    public static async Task Load(App app, BootOptions options)
+    public async Task Load(App app)
     {
-        FileUtils.Load(options.DataDir);
         DataCenter.PlugInPlayerState();
         Building.Recruits ??= CharacterRecruits.Instance;
-        var watcher = new SceneWatcher(LoadedGameHost.Instance, rewards: LoadedGameHost.Instance);
+        ISceneWatcherHost host = Saving ? LoadedGameHost.Instance : new SavelessHost(LoadedGameHost.Instance);
+        var watcher = new SceneWatcher(host, rewards: LoadedGameHost.Instance);
         SceneWatcher.Register(watcher);
         SceneWatcher.SceneChanged(app.Scenes.Active.Name, 0);
         app.Scenes.SceneLoaded += scene => SceneWatcher.SceneChanged(scene.Name, 0);
@@ -63,7 +107,7 @@ public static class Boot
     }
 
     /// <summary>The window is closing: keep the preferences and write what is still marked.</summary>
-    public static void Shutdown()
+    public void Shutdown()
     {
         try
         {
@@ -73,6 +117,10 @@ public static class Boot
         {
             Util.ErrorLog($"The preferences were not saved on quit ({e.GetType().Name}: {e.Message}).");
         }
+        if (!Saving)
+        {
+            return;
+        }
         try
         {
             DataCenter.Data?.SaveProcAndWait();
@@ -81,5 +129,28 @@ public static class Boot
         {
             Util.ErrorLog($"The last save on quit failed ({e.GetType().Name}: {e.Message}).");
         }
+    }
+
+    private static string? ContentProblem(string? contentDir)
+    {
+        if (ContentLocator.Find(contentDir) is not { } folder)
+        {
+            return string.IsNullOrWhiteSpace(contentDir)
+                ? $"no content folder found: start with --content-dir DIR or set {ContentLocator.ContentDirVariable}"
+                : $"--content-dir {contentDir}: no such folder";
+        }
+        var holdsContent = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Any();
+        return holdsContent ? null : $"--content-dir {contentDir ?? folder}: the folder holds no game content (no .json files)";
+    }
+
+    // Kept on the persistent scene so it stays above every scene of the run.
+    private void ShowSaveWarning(App app)
+    {
+        var banner = app.Scenes.Persistent.CreateRoot(SaveWarningNode);
+        banner.Place(new Vector2(0.5f, 1f), new Vector2(1040, 200), new Vector2(0, -20));
+        banner.AddComponent(new Image { Color = Color.FromBytes(0x7A, 0x1E, 0x1E) });
+        var text = banner.CreateChild("Text");
+        text.Stretch(24, 12, 24, 12);
+        text.AddComponent(new Label { Text = DataFolderCheck.WindowWarning(DataDir), FontSize = 38, Alignment = TextAnchor.MiddleCenter, Wrap = true });
     }
 }

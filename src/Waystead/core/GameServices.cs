@@ -19,11 +19,15 @@ public static class GameServices
 
     /// <summary>
     /// Puts the game's log file in the data folder and the stored preferences in the config folder; the
-    /// composition root calls it once at start-up, with the folders from <see cref="GamePaths"/>.
+    /// composition root calls it once at start-up, with the folders from <see cref="GamePaths"/>. Without a
+    /// data folder (the run's one cannot be written) the log stays on the terminal.
     /// </summary>
-    public static void UseFiles(string dataDir, string configDir)
+    public static void UseFiles(string? dataDir, string configDir)
     {
-        Log.SetDefault(new FileGameLog(dataDir));
+        if (dataDir is not null)
+        {
+            Log.SetDefault(new FileGameLog(dataDir));
+        }
         Preferences.SetDefault(new FilePreferenceStore(configDir));
     }
 

@@ -9,10 +9,13 @@ public static class FireBaseSettings
     private static OnlineBackend? backend;
     private static Task<bool>? init;
 
-    /// <summary>The services in use; the embedded store in the data folder unless one was set.</summary>
+    /// <summary>
+    /// The services in use; unless one was set, the embedded store in the save root (the folder the command
+    /// line chose), or in the usual data folder while no save root is set.
+    /// </summary>
     public static OnlineBackend Backend
     {
-        get => backend ??= EmbeddedBackend.Create(GamePaths.ResolveDataDir());
+        get => backend ??= EmbeddedBackend.Create(FileUtils.Root.Current is { IsSet: true } root ? root.Path : GamePaths.ResolveDataDir());
         set
         {
             backend = value;

@@ -58,12 +58,51 @@ public sealed class RaylibBackend : IPlatformBackend
 
         open = true;
 
+        if (options.FitToMonitor)
+        {
+            FitToMonitor();
+        }
+        if (options.IconPng is { Length: > 0 } icon)
+        {
+            SetIcon(icon);
+        }
+
         // Escape belongs to the screens (closing dialogs), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // Mirrored pictures (negative scale) turn their quads around; they must still be drawn.
         Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(options.TargetFrameRate);
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var wanted = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var size = WindowFit.Fit(wanted, screen);
+        if (size == wanted)
+        {
+            return;
+        }
+        Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)(corner.X + ((screen.X - size.X) / 2)), (int)(corner.Y + ((screen.Y - size.Y) / 2)));
+    }
+
+    // A picture that is not square is centred on a square canvas, as window managers expect of an icon.
+    private static void SetIcon(byte[] png)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var side = Math.Max(image.Width, image.Height);
+        Raylib.ImageResizeCanvas(ref image, side, side, (side - image.Width) / 2, (side - image.Height) / 2, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     public void SetTargetFrameRate(int fps)

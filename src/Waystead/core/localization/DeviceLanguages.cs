@@ -26,6 +26,14 @@ internal static class DeviceLanguages
 
     private static readonly string[] TraditionalRegions = ["TW", "HK", "MO"];
 
+    /// <summary>The short code that names a language on the command line ("fr", "zh-Hant").</summary>
+    internal static string CodeOf(LanguageCode language) => language switch
+    {
+        LanguageCode.ChineseSimplified => "zh-Hans",
+        LanguageCode.ChineseTraditional => "zh-Hant",
+        _ => ByIsoCode.First(pair => pair.Value == language).Key,
+    };
+
     internal static string FromCurrentCulture() => NameOf(CultureInfo.CurrentUICulture);
 
     internal static string NameOf(CultureInfo culture)

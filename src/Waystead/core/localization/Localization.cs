@@ -67,6 +67,10 @@ public partial class Localization
         GameServices.Preferences.Current.SetString(nameof(PlayerPrefabsKeys.CurrentLang), lang.ToString());
     }
 
+    /// <summary>The short code the command line takes for each language the game shows, in the game's order.</summary>
+    public static IReadOnlyList<(string Code, LanguageCode Language)> CommandLineCodes() =>
+        [.. GameSettings.UseLanguages.Select(lang => (DeviceLanguages.CodeOf(lang), lang))];
+
     /// <summary>
     /// The command line's language for this run (a member name such as "French" or a culture code such
     /// as "fr" or "zh-TW"): it wins over the stored choice and the device, and is not stored. False,
