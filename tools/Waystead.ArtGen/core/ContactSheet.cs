@@ -45,7 +45,8 @@ public static class ContactSheet
             {
                 var s = Scale(p.Image);
                 var w = Math.Max(p.Image.Width * s, 40);
-                var h = p.Image.Height * s + LabelHeight;
+                var lines = Wrap(p.Label, Math.Max(1, (w + 1) / 6));
+                var h = p.Image.Height * s + LabelHeight * lines.Count;
                 if (x + w > Width - Pad)
                 {
                     x = Pad;
@@ -56,10 +57,8 @@ public static class ContactSheet
                 {
                     sheet.FillRect(x, y, p.Image.Width * s, p.Image.Height * s, Palette.Slate);
                     sheet.Blit(s == 1 ? p.Image : p.Image.Scaled(s), x, y);
-                    var label = p.Label;
-                    var maxChars = Math.Max(1, w / 6);
-                    if (label.Length > maxChars) label = label[..maxChars];
-                    PixelFont.Draw(sheet, Sanitise(label), x, y + p.Image.Height * s + 1, Palette.Mist);
+                    for (var i = 0; i < lines.Count; i++)
+                        PixelFont.Draw(sheet, Sanitise(lines[i]), x, y + p.Image.Height * s + 1 + i * LabelHeight, Palette.Mist);
                 }
                 x += w + Pad;
                 rowHeight = Math.Max(rowHeight, h);
@@ -67,6 +66,30 @@ public static class ContactSheet
             y += rowHeight + Pad * 2;
         }
         return y;
+    }
+
+    /// <summary>
+    /// A label broken into lines that fit under its picture, at a capital letter or a separator where
+    /// one is near, so that no label is cut off.
+    /// </summary>
+    public static List<string> Wrap(string label, int maxChars)
+    {
+        var lines = new List<string>();
+        var rest = label;
+        while (rest.Length > maxChars)
+        {
+            var cut = maxChars;
+            for (var i = maxChars; i > maxChars / 2; i--)
+                if (char.IsUpper(rest[i]) || rest[i - 1] is '/' or '-' or '_' or ' ')
+                {
+                    cut = i;
+                    break;
+                }
+            lines.Add(rest[..cut]);
+            rest = rest[cut..];
+        }
+        lines.Add(rest);
+        return lines;
     }
 
     private static string Sanitise(string s) => new(s.Select(c => PixelFont.Has(c) ? c : '_').ToArray());

@@ -37,9 +37,14 @@ public static class GameNames
         "ValkyrieBlessing", "RuneShield", "MpDamage",
     ];
 
-    /// <summary>Effect kinds the rules count as bad for the bearer (the icon frame colour follows it).</summary>
-    public static readonly HashSet<string> BadEffects =
+    /// <summary>
+    /// Effect kinds that harm their bearer, which the icon's red ring shows. The battle rules keep
+    /// their own good flag for dispelling and targeting; it calls damage over time, drowning, blinding
+    /// and the like good, yet a player reads those as harm, so the ring follows the harm.
+    /// </summary>
+    public static readonly HashSet<string> HarmfulEffects =
     [
+        "Damage", "Poison", "BeSurprised", "Drown", "Blind", "MpDamage",
         "Hug", "TripWire", "Fell", "MentalDisturbance", "Confusion", "Hold", "Silence", "Forget", "Dance",
         "Charm", "Crush", "Sleep", "Paralysis", "HardToMove", "Attachment", "Eating", "VeryHardToMove",
         "Slow", "Stone", "Fainting", "Curse", "RegularlyDamage",

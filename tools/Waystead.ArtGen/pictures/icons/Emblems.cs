@@ -379,6 +379,147 @@ public static class Emblems
                 g.ThickLine(2, 8, 6, 12, 2, m.Base);
                 g.ThickLine(6, 12, 13, 3, 2, m.Base);
                 break;
+            case "coil":
+                g.FillEllipseShaded(8, 8, 3.5, 6.5, new Material(Palette.SkinMid, Palette.Skin, Palette.SkinLight));
+                for (var i = 0; i < 3; i++)
+                {
+                    g.ThickLine(2, 6 + i * 4, 14, 3 + i * 4, 2, m.Base);
+                    g.Line(2, 5 + i * 4, 14, 2 + i * 4, m.Light);
+                }
+                break;
+            case "fall":
+                g.Triangle(m.Base, 8, 11, 3, 6, 13, 6);
+                g.FillRect(6, 1, 4, 5, m.Base);
+                g.Line(7, 1, 7, 6, m.Light);
+                g.FillRect(1, 13, 14, 2, Palette.Stone);
+                g.Set(3, 12, Palette.Mist);
+                g.Set(12, 12, Palette.Mist);
+                break;
+            case "dizzy":
+                for (var t = 0.0; t < 2 * Math.PI; t += 0.1) g.Set(8 + (int)Math.Round(Math.Cos(t) * 6), 9 + (int)Math.Round(Math.Sin(t) * 2.5), m.Dark);
+                foreach (var (sx, sy) in new[] { (3, 8), (9, 5), (12, 11) })
+                {
+                    g.FillRect(sx - 1, sy, 3, 1, m.Base);
+                    g.FillRect(sx, sy - 1, 1, 3, m.Base);
+                    g.Set(sx, sy, Palette.White);
+                }
+                break;
+            case "mute":
+                g.FillEllipse(8, 7, 6.5, 5, Palette.White);
+                g.Triangle(Palette.White, 4, 10, 7, 11, 3, 15);
+                g.ThickLine(3, 12, 13, 2, 2, m.Base);
+                break;
+            case "lyre":
+                g.ThickLine(4, 2, 3, 8, 2, m.Base);
+                g.ThickLine(3, 8, 6, 13, 2, m.Base);
+                g.ThickLine(12, 2, 13, 8, 2, m.Base);
+                g.ThickLine(13, 8, 10, 13, 2, m.Base);
+                g.FillRect(5, 12, 6, 2, m.Dark);
+                g.FillRect(4, 3, 9, 1, m.Light);
+                for (var x = 6; x <= 10; x += 2) g.Line(x, 4, x, 11, Palette.Cream);
+                break;
+            case "ball":
+                g.FillEllipseShaded(10, 10, 4.5, 4.5, new Material(Palette.Slate, Palette.Stone, Palette.Mist), true);
+                for (var i = 0; i < 3; i++) g.Frame(1 + i * 2, 1 + i * 2, 3, 3, Steel.Base);
+                g.Frame(1, 1, 3, 3, Steel.Light);
+                break;
+            case "wave":
+                for (var x = 1; x < 15; x++)
+                {
+                    var top = 8 + (int)Math.Round(2 * Math.Sin(x * 0.9));
+                    g.FillRect(x, top, 1, 15 - top, m.Base);
+                    g.Set(x, top, Palette.Sky);
+                }
+                g.Frame(4, 3, 2, 2, Palette.Sky);
+                g.Frame(9, 1, 2, 2, Palette.Sky);
+                g.Set(12, 5, Palette.White);
+                break;
+            case "claw":
+                for (var i = 0; i < 3; i++)
+                {
+                    g.ThickLine(3 + i * 4, 1, 4 + i * 4, 8, 2, m.Base);
+                    g.Line(4 + i * 4, 9, 2 + i * 4, 13, m.Base);
+                    g.Line(3 + i * 4, 1, 3 + i * 4, 6, m.Light);
+                }
+                break;
+            case "ghost":
+                g.FillEllipseShaded(8, 7, 5, 5, m);
+                g.FillRect(3, 7, 11, 5, m.Base);
+                for (var i = 0; i < 4; i++) g.Triangle(m.Base, 3 + i * 3, 12, 6 + i * 3, 12, 4.5 + i * 3, 15);
+                g.FillRect(5, 6, 2, 2, Palette.Ink);
+                g.FillRect(9, 6, 2, 2, Palette.Ink);
+                g.FillEllipse(8, 10, 1.5, 1, Palette.Ink);
+                break;
+            case "vanish":
+                {
+                    var shape = new IndexedImage(16, 16);
+                    shape.FillEllipse(8, 4, 3, 3, m.Base);
+                    shape.FillPolygon(m.Base, 4, 8, 12, 8, 13, 15, 3, 15);
+                    for (var y = 0; y < 16; y++)
+                        for (var x = 0; x < 16; x++)
+                            if (shape.Get(x, y) != Palette.Clear && (x + y) % 2 == 0) g.Set(x, y, y < 8 ? m.Light : m.Base);
+                    break;
+                }
+            case "barrier":
+                for (var r = 6.0; r <= 7; r += 0.5)
+                    for (var t = Math.PI; t <= 2 * Math.PI; t += 0.05) g.Set(8 + (int)Math.Round(Math.Cos(t) * r), 12 + (int)Math.Round(Math.Sin(t) * r), r > 6.5 ? m.Dark : m.Light);
+                g.FillRect(1, 12, 14, 2, m.Base);
+                g.FillPolygon(Palette.White, 8, 5, 9, 8, 8, 11, 7, 8);
+                g.FillPolygon(Palette.White, 5, 8, 8, 7, 11, 8, 8, 9);
+                break;
+            case "buckler":
+                g.FillEllipseShaded(8, 8, 6.5, 6.5, m);
+                g.FillEllipse(8, 8, 4.5, 4.5, m.Dark);
+                g.FillEllipseShaded(8, 8, 3.5, 3.5, m);
+                g.FillEllipseShaded(8, 8, 1.5, 1.5, Steel, true);
+                break;
+            case "rune":
+                g.FillRectShaded(3, 2, 10, 13, new Material(Palette.Slate, Palette.Stone, Palette.Mist));
+                g.FillRect(3, 2, 1, 1, Palette.Clear);
+                g.FillRect(12, 2, 1, 1, Palette.Clear);
+                g.Line(8, 4, 8, 12, m.Base);
+                g.Line(8, 7, 5, 4, m.Base);
+                g.Line(8, 7, 11, 4, m.Base);
+                g.Line(8, 10, 10, 12, m.Light);
+                break;
+            case "target":
+                g.FillEllipse(8, 8, 6.5, 6.5, m.Base);
+                g.FillEllipse(8, 8, 4.8, 4.8, Palette.White);
+                g.FillEllipse(8, 8, 3.2, 3.2, m.Base);
+                g.FillEllipse(8, 8, 1.5, 1.5, Palette.White);
+                g.Line(8, 8, 14, 2, Wood.Base);
+                g.Line(13, 1, 15, 3, Palette.Mist);
+                break;
+            case "speed":
+                g.FillEllipseShaded(11, 8, 3.5, 3.5, m, true);
+                g.Line(1, 5, 6, 5, m.Light);
+                g.Line(2, 8, 7, 8, m.Base);
+                g.Line(1, 11, 6, 11, m.Light);
+                break;
+            case "chevrons":
+                for (var i = 0; i < 2; i++)
+                {
+                    g.ThickLine(2 + i * 6, 3, 7 + i * 6, 8, 2, m.Base);
+                    g.ThickLine(7 + i * 6, 8, 2 + i * 6, 13, 2, m.Base);
+                    g.Line(2 + i * 6, 3, 6 + i * 6, 7, m.Light);
+                }
+                break;
+            case "hourglass":
+                g.FillRect(3, 1, 10, 2, Wood.Base);
+                g.FillRect(3, 13, 10, 2, Wood.Base);
+                g.Triangle(Palette.Sky, 4, 3, 12, 3, 8, 8);
+                g.Triangle(Palette.Sky, 8, 8, 4, 13, 12, 13);
+                g.Triangle(m.Base, 6, 4, 10, 4, 8, 7);
+                g.Triangle(m.Base, 8, 10, 5, 13, 11, 13);
+                g.Line(8, 8, 8, 12, m.Base);
+                break;
+            case "orbcrack":
+                g.FillEllipseShaded(8, 8, 5.5, 5.5, m, true);
+                g.Line(8, 2, 7, 6, Palette.Ink);
+                g.Line(7, 6, 10, 8, Palette.Ink);
+                g.Line(10, 8, 8, 13, Palette.Ink);
+                g.FillRect(13, 12, 2, 2, m.Light);
+                break;
             default:
                 throw new ArgumentException($"no emblem {name}");
         }

@@ -11,19 +11,20 @@ public static class IconGenerator
 {
     public const int Size = 18;
 
-    private static readonly Dictionary<string, (string Emblem, byte Colour)> EffectSymbols = new()
+    /// <summary>Each effect's own symbol: no two effects share one, so an icon alone says which it is.</summary>
+    public static readonly Dictionary<string, (string Emblem, byte Colour)> EffectSymbols = new()
     {
         ["None"] = ("spot", Palette.Mist),
         ["Damage"] = ("burst", Palette.RedBright),
-        ["Hug"] = ("chain", Palette.Mist),
+        ["Hug"] = ("coil", Palette.GreenBright),
         ["Poison"] = ("drop", Palette.GreenBright),
         ["TripWire"] = ("boot", Palette.Mist),
-        ["Fell"] = ("arrowdown", Palette.Orange),
+        ["Fell"] = ("fall", Palette.Orange),
         ["MentalDisturbance"] = ("spiral", Palette.PurpleBright),
-        ["Confusion"] = ("spiral", Palette.GoldBright),
-        ["Hold"] = ("chain", Palette.GoldBright),
+        ["Confusion"] = ("dizzy", Palette.GoldBright),
+        ["Hold"] = ("chain", Palette.Mist),
         ["Fanaticism"] = ("star", Palette.RedBright),
-        ["Silence"] = ("x", Palette.Mist),
+        ["Silence"] = ("mute", Palette.RedBright),
         ["Forget"] = ("question", Palette.Mist),
         ["Dance"] = ("note", Palette.PurpleBright),
         ["Charm"] = ("heart", Palette.RedBright),
@@ -32,30 +33,30 @@ public static class IconGenerator
         ["Sleep"] = ("zzz", Palette.Sky),
         ["Paralysis"] = ("bolt", Palette.GoldBright),
         ["HardToMove"] = ("mud", Palette.Brown),
-        ["Drown"] = ("drop", Palette.BlueBright),
-        ["Attachment"] = ("chain", Palette.Lime),
+        ["Drown"] = ("wave", Palette.BlueBright),
+        ["Attachment"] = ("claw", Palette.Lime),
         ["Eating"] = ("mouth", Palette.RedBright),
-        ["VeryHardToMove"] = ("mud", Palette.BrownDark),
+        ["VeryHardToMove"] = ("ball", Palette.Slate),
         ["Blind"] = ("eyeclosed", Palette.RedBright),
-        ["MagicProtect"] = ("shield", Palette.PurpleBright),
+        ["MagicProtect"] = ("barrier", Palette.PurpleBright),
         ["EnchantWeapon"] = ("sword", Palette.Clear),
         ["Protect"] = ("shield", Palette.BlueBright),
-        ["DamageProtect"] = ("shield", Palette.Gold),
-        ["DexterityUp"] = ("arrowup", Palette.GoldBright),
-        ["AgilityUp"] = ("arrowup", Palette.Sky),
-        ["Invisible"] = ("eye", Palette.Sky),
-        ["BattleSong"] = ("note", Palette.GoldBright),
-        ["Slow"] = ("arrowdown", Palette.Sky),
-        ["Haste"] = ("arrowup", Palette.Lime),
+        ["DamageProtect"] = ("buckler", Palette.Gold),
+        ["DexterityUp"] = ("target", Palette.RedBright),
+        ["AgilityUp"] = ("speed", Palette.Sky),
+        ["Invisible"] = ("vanish", Palette.Sky),
+        ["BattleSong"] = ("lyre", Palette.Gold),
+        ["Slow"] = ("hourglass", Palette.GoldBright),
+        ["Haste"] = ("chevrons", Palette.Lime),
         ["Stone"] = ("block", Palette.Stone),
         ["Fainting"] = ("skull", Palette.Mist),
-        ["Curse"] = ("skull", Palette.Purple),
+        ["Curse"] = ("ghost", Palette.PurpleBright),
         ["Sylph"] = ("feather", Palette.Lime),
-        ["PotentialUp"] = ("arrowup", Palette.RedBright),
+        ["PotentialUp"] = ("arrowup", Palette.GoldBright),
         ["RegularlyDamage"] = ("flame", Palette.RedBright),
         ["ValkyrieBlessing"] = ("wings", Palette.GoldBright),
-        ["RuneShield"] = ("shield", Palette.Teal),
-        ["MpDamage"] = ("drop", Palette.Purple),
+        ["RuneShield"] = ("rune", Palette.Teal),
+        ["MpDamage"] = ("orbcrack", Palette.BlueBright),
     };
 
     public static void Generate(AssetSet set)
@@ -184,7 +185,7 @@ public static class IconGenerator
 
     public static IndexedImage EffectIcon(string kind)
     {
-        var bad = GameNames.BadEffects.Contains(kind);
+        var bad = GameNames.HarmfulEffects.Contains(kind);
         var img = new IndexedImage(Size, Size);
         var ring = bad ? new Material(Palette.RedDark, Palette.Red, Palette.RedBright) : new Material(Palette.BlueDark, Palette.Blue, Palette.BlueBright);
         img.FillEllipse(9, 9, 8.5, 8.5, ring.Light);

@@ -4,8 +4,8 @@ namespace Waystead.ArtGen;
 
 /// <summary>
 /// The digit atlases of the damage numbers: sprites "0".."9" per style, the font doubled, lit on top,
-/// outlined in ink. The colour says what the number is: red damage, orange element damage, violet
-/// MP loss, green healing, sky MP healing.
+/// outlined in ink. The colour says what the number is: red damage, orange element damage, gold
+/// added magic damage, violet MP loss, green healing, sky MP healing.
 /// </summary>
 public static class DigitGenerator
 {
@@ -13,7 +13,7 @@ public static class DigitGenerator
     {
         ["Damage"] = new(Palette.Red, Palette.White, Palette.White),
         ["AttributeDamage"] = new(Palette.RedBright, Palette.Orange, Palette.GoldBright),
-        ["AddMagicDamage"] = new(Palette.RedBright, Palette.Orange, Palette.GoldBright),
+        ["AddMagicDamage"] = new(Palette.GoldDark, Palette.GoldBright, Palette.Cream),
         ["DamageMp"] = new(Palette.Purple, Palette.PurpleBright, Palette.Mist),
         ["HealHp"] = new(Palette.Green, Palette.GreenBright, Palette.Lime),
         ["HealMp"] = new(Palette.Blue, Palette.BlueBright, Palette.Sky),

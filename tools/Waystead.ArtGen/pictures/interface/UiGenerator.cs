@@ -28,8 +28,8 @@ public static class UiGenerator
         Slice(set, "Art/UI/Button/Prayer", ButtonFace(Gilt, new Material(Palette.Purple, Palette.PurpleBright, Palette.Mist), false), 5);
         Slice(set, "Art/UI/Button/Gold", ButtonFace(Wood, new Material(Palette.Gold, Palette.GoldBright, Palette.Cream), false), 5);
         Slice(set, "Art/UI/Button/Danger", ButtonFace(Wood, new Material(Palette.Red, Palette.RedBright, Palette.Orange), false), 5);
-        Slice(set, "Art/UI/Tab/On", ButtonFace(Gilt, Parchment, false), 5);
-        Slice(set, "Art/UI/Tab/Off", ButtonFace(Wood, new Material(Palette.SkinMid, Palette.Skin, Palette.SkinLight), true), 5);
+        Slice(set, "Art/UI/Tab/On", TabFace(Gilt, Parchment, true), 5);
+        Slice(set, "Art/UI/Tab/Off", TabFace(Wood, new Material(Palette.SkinMid, Palette.Skin, Palette.SkinLight), false), 5);
         Slice(set, "Art/UI/Bar/Frame", Framed(16, 8, new Material(Palette.Ink, Palette.Ink, Palette.Shadow), new Material(Palette.Ink, Palette.Shadow, Palette.Shadow), 1, false), 2);
         Slice(set, "Art/UI/Bar/Hp", Bar(Palette.GreenBright), 2);
         Slice(set, "Art/UI/Bar/Mp", Bar(Palette.BlueBright), 2);
@@ -101,6 +101,28 @@ public static class UiGenerator
         img.FillRect(2, top, 20, 2, pressed ? face.Dark : face.Light);
         img.FillRect(2, 12, 20, 1, face.Dark);
         img.FillRect(1, 14, 22, 1, rim.Dark);
+        img.Outline();
+        var framed = new IndexedImage(26, 18);
+        framed.Blit(img, 1, 1);
+        framed.Outline();
+        return framed;
+    }
+
+    /// <summary>
+    /// A tab: rounded on top and open at the bottom, where it joins the panel below; the chosen tab
+    /// stands taller with a gilt line along its top.
+    /// </summary>
+    private static IndexedImage TabFace(Material rim, Material face, bool on)
+    {
+        var img = new IndexedImage(24, 17);
+        var top = on ? 0 : 2;
+        img.FillRect(2, top, 20, 17 - top, rim.Base);
+        img.FillRect(1, top + 1, 22, 16 - top, rim.Base);
+        img.FillRect(0, top + 3, 24, 14 - top, rim.Base);
+        img.FillRect(2, top + 2, 20, 15 - top, face.Base);
+        img.FillRect(2, top + 2, 20, 2, face.Light);
+        img.FillRect(21, top + 2, 1, 15 - top, face.Dark);
+        if (on) img.FillRect(3, top + 1, 18, 1, Palette.GoldBright);
         img.Outline();
         var framed = new IndexedImage(26, 18);
         framed.Blit(img, 1, 1);

@@ -51,6 +51,6 @@ public static class Bestiary
         new(41, "Wyvern", BodyPlan.Dragon, Palette.GreenBright, Palette.Cream, Palette.GoldBright, "wyvern", 64),
         new(42, "FireDragon", BodyPlan.Dragon, Palette.RedBright, Palette.GoldBright, Palette.GoldBright, "fire", 64),
         new(43, "IceDragon", BodyPlan.Dragon, Palette.Sky, Palette.White, Palette.BlueDark, "ice", 64),
-        new(44, "DemonLord", BodyPlan.Dragon, Palette.Purple, Palette.RedBright, Palette.GoldBright, "demon", 64),
+        new(44, "DemonLord", BodyPlan.Demon, Palette.Purple, Palette.RedBright, Palette.GoldBright, "demon", 64),
     ];
 }

@@ -13,4 +13,5 @@ public enum BodyPlan
     Crawler,
     Golem,
     Dragon,
+    Demon,
 }

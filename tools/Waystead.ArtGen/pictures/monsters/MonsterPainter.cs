@@ -25,6 +25,7 @@ public static class MonsterPainter
             case BodyPlan.Crawler: Crawler(c, d, main, accent); break;
             case BodyPlan.Golem: Golem(c, d, main, accent); break;
             case BodyPlan.Dragon: Dragon(c, d, main, accent); break;
+            case BodyPlan.Demon: Demon(c, d, main, accent); break;
         }
         img.Outline();
         return img;
@@ -458,66 +459,262 @@ public static class MonsterPainter
 
     private static void Golem(Pen c, MonsterDesign d, Material main, Material accent)
     {
-        c.Rect(14, 34, 8, 10, main);
-        c.Rect(27, 34, 8, 10, main);
-        c.Rect(6, 20, 7, 16, new Material(main.Dark, main.Dark, main.Base));
-        c.Rect(12, 16, 24, 20, main);
-        c.Rect(35, 19, 8, 17, main);
-        c.Rect(18, 6, 13, 11, main);
-        c.Box(21, 10, 3, 2, d.Eye);
-        c.Box(26, 10, 3, 2, d.Eye);
         switch (d.Variant)
         {
             case "stone":
-                c.Line(16, 22, 22, 26, main.Dark);
-                c.Line(28, 20, 32, 30, main.Dark);
-                c.Ellipse(24, 26, 3, 3, Material.Of(Palette.Orange));
-                break;
+                StoneGolem(c, d, main);
+                return;
             case "iron":
-                for (var x = 15; x < 35; x += 6) c.Dot(x, 18, Palette.Mist);
-                c.Box(14, 28, 20, 2, accent.Base);
-                break;
-            case "crystal":
-                c.Poly(accent.Base, 14, 16, 20, 2, 24, 16);
-                c.Poly(main.Light, 26, 16, 30, 0, 34, 16);
-                c.Poly(accent.Light, 36, 19, 42, 10, 43, 21);
-                c.Line(16, 20, 30, 34, main.Light);
-                break;
+                IronGolem(c, d, main, accent);
+                return;
         }
+        c.Poly(main.Base, 14, 34, 22, 34, 19, 45, 17, 45);
+        c.Poly(main.Dark, 27, 34, 35, 34, 32, 45, 30, 45);
+        c.Rect(6, 20, 7, 16, new Material(main.Dark, main.Dark, main.Base));
+        c.Rect(12, 16, 24, 20, main);
+        c.Rect(35, 19, 8, 17, main);
+        c.Poly(main.Base, 24.5, 3, 32, 11, 24.5, 19, 17, 11);
+        c.Poly(main.Light, 24.5, 3, 17, 11, 24.5, 11);
+        c.Box(21, 10, 3, 2, d.Eye);
+        c.Box(26, 10, 3, 2, d.Eye);
+        // Shards grow out of its back and shoulders, a broken outline no block body has.
+        c.Poly(accent.Base, 14, 16, 20, 2, 24, 16);
+        c.Poly(main.Light, 26, 16, 30, 0, 34, 16);
+        c.Poly(accent.Light, 36, 19, 42, 10, 43, 21);
+        c.Poly(accent.Base, 6, 22, 0, 12, 10, 20);
+        c.Poly(main.Light, 8, 21, 4, 6, 12, 18);
+        c.Poly(accent.Dark, 40, 20, 47, 14, 44, 24);
+        c.Poly(main.Light, 42, 34, 47, 40, 40, 38);
+        c.Poly(accent.Base, 12, 34, 9, 42, 15, 36);
+        c.Line(16, 20, 30, 34, main.Light);
+    }
+
+    /// <summary>Heaped boulders: a hunched, lumpy mass with a small head sunk between its shoulders and fists on the ground.</summary>
+    private static void StoneGolem(Pen c, MonsterDesign d, Material main)
+    {
+        var far = new Material(main.Dark, main.Dark, main.Base);
+        c.Ellipse(9, 30, 5, 6, far);
+        c.Ellipse(8, 40, 6, 5, far);
+        c.Ellipse(17, 42, 6, 4.5, main);
+        c.Ellipse(31, 42, 6, 4.5, main);
+        c.Ellipse(24, 30, 13, 11, main);
+        c.Ellipse(14, 20, 7, 6, main);
+        c.Ellipse(34, 21, 7, 6, main);
+        c.Flat(24, 19, 6, 2, main.Dark);
+        c.Ellipse(24, 14, 5.5, 4.5, main, true);
+        c.Box(21.5, 13, 2, 1.5, d.Eye);
+        c.Box(25.5, 13, 2, 1.5, d.Eye);
+        c.Ellipse(39, 31, 5, 6, main);
+        c.Ellipse(40, 41, 6.5, 5, main, true);
+        // Cracks, moss on the upper stones and a glowing core showing through a split.
+        c.Line(18, 26, 22, 31, main.Dark);
+        c.Line(22, 31, 20, 36, main.Dark);
+        c.Line(30, 25, 33, 33, main.Dark);
+        c.Line(38, 38, 42, 40, main.Dark);
+        c.Flat(13, 15.5, 4, 1.5, Palette.Green);
+        c.Flat(35, 16, 3.5, 1.5, Palette.GreenBright);
+        c.Flat(24, 12, 3, 1, Palette.Green);
+        c.Flat(26, 30, 2, 2.5, d.Eye);
+        c.Dot(26, 29, Palette.GoldBright);
+    }
+
+    /// <summary>A tall riveted machine: bucket helm with a glowing visor, plated chest with a furnace grate, banded limbs.</summary>
+    private static void IronGolem(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        var steel = new Material(Palette.Shadow, main.Base, Palette.Stone);
+        var far = new Material(Palette.Ink, Palette.Shadow, main.Base);
+        // Far arm, legs, then torso, head, near arm.
+        c.Rect(7, 17, 5, 6, far);
+        c.Rect(8, 23, 4, 12, far);
+        c.Rect(6, 35, 7, 4, far);
+        c.Rect(16, 33, 5, 7, steel);
+        c.Rect(27, 33, 5, 7, steel);
+        c.Rect(15, 40, 7, 5, steel);
+        c.Rect(26, 40, 7, 5, steel);
+        c.Box(17, 36, 3, 1, Palette.Mist);
+        c.Box(28, 36, 3, 1, Palette.Mist);
+        c.Poly(steel.Base, 12, 14, 36, 14, 33, 34, 15, 34);
+        c.Line(12, 14, 36, 14, steel.Light);
+        c.Line(12, 14, 15, 34, steel.Light);
+        c.Line(36, 14, 33, 34, steel.Dark);
+        c.Rect(19, 22, 10, 7, new Material(Palette.Ink, Palette.Shadow, Palette.Shadow));
+        for (var x = 20; x < 29; x += 2) c.Box(x, 23, 1, 5, accent.Base);
+        c.Box(21, 24, 6, 1, Palette.Orange);
+        foreach (var (x, y) in new[] { (14, 16), (34, 16), (16, 31), (32, 31), (24, 16) }) c.Dot(x, y, Palette.Mist);
+        c.Rect(17, 3, 14, 11, steel);
+        c.Box(17, 3, 14, 1, Palette.Stone);
+        c.Box(18, 8, 12, 2, Palette.Ink);
+        c.Box(19, 8, 4, 1.5, d.Eye);
+        c.Box(25, 8, 4, 1.5, d.Eye);
+        c.Rect(12, 0, 3, 9, far);
+        c.Box(12, 0, 3, 1, Palette.Stone);
+        c.Rect(35, 14, 7, 6, steel);
+        for (var y = 20; y < 32; y += 4) c.Rect(36, y, 5, 4, steel);
+        c.Rect(35, 32, 8, 5, steel);
+        c.Line(35, 37, 35, 40, Palette.Stone);
+        c.Line(42, 37, 42, 40, Palette.Stone);
     }
 
     private static void Dragon(Pen c, MonsterDesign d, Material main, Material accent)
     {
-        // Far wing, tail, body, legs, neck, head, near wing.
-        var wing = d.Variant == "demon" ? Material.Of(Palette.PurpleDark) : new Material(main.Dark, main.Dark, main.Base);
-        c.Poly(wing.Base, 22, 20, 8, 2, 12, 10, 4, 12, 10, 18, 3, 22, 16, 26);
-        c.Line(16, 34, 3, 40, main.Base, 3);
-        c.Poly(main.Base, 2, 38, 0, 44, 6, 41);
-        c.Ellipse(22, 32, 12, 8, main);
-        c.Ellipse(22, 36, 8, 3.5, accent);
-        c.Rect(15, 37, 4, 8, main);
-        c.Rect(26, 37, 4, 8, main);
-        c.Line(29, 28, 34, 18, main.Base, 4);
-        c.Ellipse(37, 15, 6, 5, main, true);
-        c.Rect(39, 14, 8, 5, main);
-        c.Eye(38, 13, d.Eye, 1.3);
-        c.Poly(accent.Light, 34, 11, 30, 3, 37, 10);
-        c.Poly(accent.Base, 37, 10, 36, 2, 40, 10);
-        c.Line(42, 19, 46, 19, Palette.White);
-        c.Poly(main.Light, 24, 22, 34, 2, 38, 8, 44, 6, 40, 14, 30, 26);
         switch (d.Variant)
         {
-            case "fire":
-                c.Poly(Palette.Orange, 46, 16, 48, 12, 48, 21);
+            case "wyvern":
+                Wyvern(c, d, main, accent);
                 break;
             case "ice":
-                for (var i = 0; i < 4; i++) c.Poly(Palette.White, 14 + i * 4, 25, 16 + i * 4, 20, 18 + i * 4, 25);
+                IceDrake(c, d, main, accent);
                 break;
-            case "demon":
-                c.Poly(Palette.GoldBright, 14, 25, 16, 19, 18, 25);
-                c.Poly(Palette.GoldBright, 20, 24, 22, 18, 24, 24);
-                c.Flat(22, 32, 2.5, 2.5, Palette.RedBright);
+            default:
+                FireDragon(c, d, main, accent);
                 break;
         }
+    }
+
+    /// <summary>A heavy four-legged dragon: horned block head breathing fire, spiked back, folded wings, spade tail.</summary>
+    private static void FireDragon(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        var far = new Material(main.Dark, main.Dark, main.Base);
+        var wing = new Material(Palette.RedDark, Palette.RedDark, Palette.Red);
+        c.Poly(wing.Base, 20, 24, 10, 6, 16, 9, 18, 2, 24, 8, 30, 4, 30, 22);
+        c.Line(20, 23, 18, 3, Palette.Red);
+        c.Line(24, 22, 30, 5, Palette.Red);
+        c.Line(15, 36, 6, 40, main.Base, 4);
+        c.Line(6, 40, 2, 34, main.Base, 3);
+        c.Poly(accent.Base, 2, 36, -1, 30, 5, 32);
+        c.Rect(13, 36, 5, 9, far);
+        c.Rect(28, 36, 5, 9, far);
+        c.Ellipse(22, 32, 13, 9, main);
+        for (var i = 0; i < 5; i++) c.Poly(Palette.RedDark, 11 + i * 4, 25 - i * 0.3, 13 + i * 4, 19 - i * 0.3, 15 + i * 4, 25 - i * 0.3);
+        c.Ellipse(24, 37, 9, 3.5, accent);
+        for (var x = 18; x <= 30; x += 4) c.Line(x, 35, x, 39, accent.Dark);
+        c.Rect(10, 37, 6, 9, main);
+        c.Rect(25, 37, 6, 9, main);
+        foreach (var x in new[] { 10, 12, 14, 25, 27, 29 }) c.Dot(x, 46, Palette.White);
+        c.Line(31, 30, 35, 19, main.Base, 6);
+        c.Ellipse(37, 15, 6, 5.5, main, true);
+        c.Rect(39, 12, 8, 5, main);
+        c.Poly(main.Dark, 39, 18, 46, 20, 40, 21);
+        c.Box(40, 17, 7, 1, Palette.RedDark);
+        c.Eye(38, 12.5, d.Eye, 1.4);
+        c.Poly(Palette.Cream, 34, 11, 26, 5, 33, 8);
+        c.Poly(Palette.Cream, 37, 10, 33, 1, 39, 9);
+        c.Poly(Palette.Orange, 46, 15, 48, 11, 48, 22, 46, 20);
+        c.Poly(Palette.GoldBright, 47, 16, 48, 14, 48, 19);
+        c.Poly(Palette.Red, 22, 26, 30, 12, 34, 20, 28, 30);
+    }
+
+    /// <summary>A wyvern in flight: wings for arms spread wide, two taloned legs, a slim neck and a barbed whip of a tail.</summary>
+    private static void Wyvern(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        var far = new Material(main.Dark, main.Dark, main.Base);
+        c.Poly(far.Base, 22, 22, 2, 4, 6, 14, 1, 16, 8, 22, 4, 28, 16, 28);
+        c.Line(22, 22, 2, 4, main.Dark);
+        c.Line(2, 4, 6, 14, main.Base);
+        c.Line(2, 4, 1, 16, main.Base);
+        c.Line(16, 30, 8, 38, main.Base, 2);
+        c.Line(8, 38, 3, 46, main.Base, 1);
+        c.Poly(accent.Base, 3, 47, 0, 43, 6, 44);
+        c.Ellipse(22, 28, 8, 6, main);
+        c.Ellipse(23, 31, 5, 3, accent);
+        c.Line(19, 33, 17, 40, far.Base, 2);
+        c.Line(26, 33, 26, 40, main.Base, 2);
+        c.Line(15, 41, 19, 41, Palette.Cream);
+        c.Line(24, 41, 28, 41, Palette.Cream);
+        c.Poly(main.Light, 22, 22, 34, 2, 38, 10, 36, 9, 36, 18, 32, 15, 30, 26, 26, 26);
+        c.Line(22, 22, 34, 2, main.Base);
+        c.Line(34, 2, 37, 9, main.Base);
+        c.Line(34, 2, 33, 15, main.Base);
+        c.Dot(34, 2, Palette.Cream);
+        c.Line(27, 25, 37, 20, main.Base, 3);
+        c.Ellipse(39, 18, 4, 3.5, main, true);
+        c.Poly(main.Base, 41, 16, 48, 19, 41, 21);
+        c.Poly(Palette.GoldDark, 45, 18, 48, 19, 45, 20);
+        c.Eye(39, 17, d.Eye, 1.1);
+        c.Poly(accent.Base, 36, 16, 31, 11, 37, 14, 35, 9, 39, 15);
+    }
+
+    /// <summary>A long ice drake with no wings: a body that winds like a river, crystal spines, antler horns and whiskers, frost at its mouth.</summary>
+    private static void IceDrake(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        var n = 16;
+        var pts = new List<(double X, double Y, double R)>();
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)(n - 1);
+            pts.Add((3 + t * 30, 40 - t * 16 + Math.Sin(t * 7.5) * 6, 1.5 + t * 4.5));
+        }
+        foreach (var (x, y, r) in pts)
+        {
+            c.Ellipse(x, y, r, r, main);
+            c.Flat(x + r * 0.2, y + r * 0.5, r * 0.55, r * 0.35, Palette.Mist);
+        }
+        for (var i = 2; i < n; i += 2)
+        {
+            var (x, y, r) = pts[i];
+            c.Poly(i % 4 == 0 ? Palette.White : accent.Base, x - r * 0.5, y - r * 0.7, x, y - r - 4, x + r * 0.5, y - r * 0.7);
+        }
+        foreach (var i in new[] { 7, 12 })
+        {
+            var (x, y, r) = pts[i];
+            c.Line(x, y + r * 0.6, x + 2, y + r + 3, main.Base, 2);
+            c.Dot(x + 3, y + r + 3, Palette.White);
+        }
+        var hx = 38.0;
+        var hy = 18.0;
+        c.Ellipse(hx, hy, 6, 5, main, true);
+        c.Poly(main.Base, hx + 2, hy - 3, hx + 10, hy - 1, hx + 10, hy + 3, hx + 2, hy + 4);
+        c.Line(hx + 3, hy + 2, hx + 10, hy + 2, main.Dark);
+        c.Eye(hx + 1, hy - 1.5, d.Eye, 1.3);
+        c.Line(hx - 2, hy - 4, hx - 6, hy - 12, Palette.White);
+        c.Line(hx - 4, hy - 8, hx - 9, hy - 9, Palette.White);
+        c.Line(hx + 1, hy - 4, hx + 1, hy - 11, accent.Light);
+        c.Line(hx + 1, hy - 8, hx + 4, hy - 11, accent.Light);
+        c.Line(hx + 8, hy + 3, hx + 4, hy + 10, accent.Dark);
+        c.Line(hx + 9, hy - 1, hx + 6, hy - 6, accent.Dark);
+        foreach (var (x, y) in new[] { (47.0, 15.0), (46.0, 22.0), (47.0, 19.0) }) c.Flat(x, y, 1, 1, Palette.White);
+    }
+
+    /// <summary>The demon lord: a horned giant in a wide cape, spiked armour and burning eyes, a trident in hand.</summary>
+    private static void Demon(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        var cape = new Material(Palette.RedDark, Palette.RedDark, Palette.Red);
+        var armour = new Material(Palette.Ink, Palette.Shadow, Palette.Slate);
+        // Torn wings and cape behind, legs, armoured body, arms, head and horns, the trident in front.
+        c.Poly(Palette.PurpleDark, 16, 14, 0, 2, 4, 10, 0, 14, 6, 18, 2, 24, 14, 22);
+        c.Poly(Palette.PurpleDark, 32, 14, 44, 0, 42, 8, 47, 8, 42, 16, 46, 20, 34, 20);
+        c.Poly(cape.Base, 14, 14, 34, 14, 42, 47, 4, 47);
+        c.Line(14, 14, 4, 47, cape.Light);
+        c.Line(24, 24, 16, 47, Palette.Ink);
+        c.Rect(17, 34, 6, 10, armour);
+        c.Rect(26, 34, 6, 10, armour);
+        c.Poly(Palette.Shadow, 16, 44, 23, 44, 24, 47, 15, 47);
+        c.Poly(Palette.Shadow, 25, 44, 32, 44, 33, 47, 24, 47);
+        c.Poly(main.Base, 17, 16, 31, 16, 30, 34, 18, 34);
+        c.Line(17, 16, 18, 34, main.Light);
+        c.Rect(18, 20, 12, 9, armour);
+        c.Poly(accent.Base, 21, 22, 27, 22, 24, 27);
+        c.Box(17, 31, 14, 3, Palette.GoldDark);
+        c.Dot(24, 32, Palette.GoldBright);
+        c.Ellipse(15, 17, 4.5, 3.5, armour);
+        c.Ellipse(33, 17, 4.5, 3.5, armour);
+        c.Poly(Palette.Mist, 12, 16, 10, 11, 15, 14);
+        c.Poly(Palette.Mist, 36, 16, 38, 11, 33, 14);
+        c.Line(13, 20, 11, 31, main.Base, 3);
+        c.Line(35, 20, 38, 29, main.Base, 3);
+        c.Ellipse(38.5, 30, 2.5, 2, main);
+        c.Ellipse(24, 10, 5, 5.5, main, true);
+        c.Poly(main.Dark, 20, 12, 28, 12, 24, 17);
+        c.Box(21, 9, 2.5, 1.5, d.Eye);
+        c.Box(25.5, 9, 2.5, 1.5, d.Eye);
+        c.Line(21, 13, 27, 13, Palette.Ink);
+        c.Poly(Palette.Cream, 20, 7, 15, 5, 13, 0, 17, 3, 21, 5);
+        c.Poly(Palette.Cream, 28, 7, 33, 5, 35, 0, 31, 3, 27, 5);
+        c.Line(41, 7, 37, 46, Palette.GoldDark, 2);
+        c.Line(36, 7, 46, 7, Palette.Gold, 1);
+        c.Line(36, 7, 36, 3, Palette.Gold);
+        c.Line(41, 7, 41, 2, Palette.GoldBright);
+        c.Line(46, 7, 46, 3, Palette.Gold);
+        c.Flat(41, 5, 1.5, 1.5, accent.Base);
     }
 }

@@ -95,12 +95,30 @@ public static class BackgroundGenerator
                 for (var x = 0; x < W; x += rng.Range(30, 60)) Scenery.RoundTree(img, x, 178, 14, new Material(Palette.GreenDark, Palette.Green, Palette.GreenBright));
                 break;
             case "Mountain":
-                Scenery.Sky(img, 0, 120, Palette.BlueBright, Palette.Sky, Palette.White); Scenery.Clouds(img, rng, 5, 50);
-                Scenery.Ridge(img, rng, 60, 60, Palette.Stone, Palette.White, 0.6);
-                Scenery.Ridge(img, rng, 100, 40, Palette.Slate, Palette.Stone, 0.6);
-                Scenery.Ridge(img, rng, 140, 15, Palette.Brown, Palette.SkinMid);
-                Scenery.Specks(img, rng, 130, H, 300, Palette.BrownDark, Palette.SkinMid, Palette.Stone);
-                break;
+                {
+                    // Far blue peaks under snow, a grey middle range, then the near slope with its path.
+                    Scenery.Sky(img, 0, 110, Palette.BlueBright, Palette.Sky, Palette.White);
+                    Scenery.Clouds(img, rng, 4, 40);
+                    Scenery.Range(img, rng, 66, 60, new Material(Palette.BlueDark, Palette.Blue, Palette.BlueBright), 68);
+                    Scenery.Range(img, rng, 96, 40, new Material(Palette.Shadow, Palette.Slate, Palette.Stone), 88);
+                    for (var x = 0; x < W; x += rng.Range(6, 12))
+                        Scenery.Pine(img, x, 118 + rng.Range(0, 8), rng.Range(12, 20), new Material(Palette.GreenDark, Palette.GreenDark, Palette.Green));
+                    var near = Scenery.Range(img, rng, 132, 14, new Material(Palette.BrownDark, Palette.Brown, Palette.SkinMid), -1, 0.5);
+                    for (var y = 0; y < H; y++)
+                        for (var x = 0; x < W; x++)
+                            if (y > near[x] + 6) img.Set(x, y, IndexedImage.Dither(x, y, (y - near[x] - 6) / 40.0) ? Palette.SkinMid : Palette.Brown);
+                    img.FillPolygon(Palette.Skin, 150, 140, 170, 140, 215, H, 120, H);
+                    img.FillPolygon(Palette.SkinMid, 158, 140, 162, 140, 168, H, 152, H);
+                    Scenery.Specks(img, rng, 135, H, 350, Palette.BrownDark, Palette.SkinDark, Palette.Stone);
+                    for (var i = 0; i < 9; i++)
+                    {
+                        var x = rng.Range(0, W);
+                        if (x is > 115 and < 220) continue;
+                        Scenery.Rock(img, x, rng.Range(150, H), rng.Range(4, 11), new Material(Palette.Slate, Palette.Stone, Palette.Mist));
+                    }
+                    Scenery.Tufts(img, rng, 140, H, 30, Palette.Green);
+                    break;
+                }
             case "Road":
                 Scenery.Sky(img, 0, ground, Palette.BlueBright, Palette.Sky, Palette.Cream); Scenery.Clouds(img, rng, 5, 50);
                 Scenery.Ridge(img, rng, 100, 15, Palette.Green);
@@ -112,13 +130,50 @@ public static class BackgroundGenerator
                 Scenery.Tufts(img, rng, 118, H, 40, Palette.Green);
                 break;
             case "SnowField":
-                Scenery.Sky(img, 0, 120, Palette.Stone, Palette.Mist, Palette.White);
-                Scenery.Ridge(img, rng, 90, 30, Palette.Mist, Palette.White);
-                for (var x = 0; x < W; x += rng.Range(15, 30)) Scenery.Pine(img, x, 125, rng.Range(25, 45), new Material(Palette.GreenDark, Palette.GreenDark, Palette.Green), snow: true);
-                img.FillRect(0, 125, W, H - 125, Palette.White);
-                Scenery.Specks(img, rng, 125, H, 250, Palette.Mist, Palette.Sky);
-                for (var i = 0; i < 150; i++) img.Set(rng.Range(0, W), rng.Range(0, H), Palette.White);
-                break;
+                {
+                    // A grey winter sky, far blue mountains, a snowed-in pine wood, then drifts with a trail of steps.
+                    Scenery.Sky(img, 0, 115, Palette.Slate, Palette.Stone, Palette.Mist);
+                    Scenery.Range(img, rng, 62, 50, new Material(Palette.BlueDark, Palette.Blue, Palette.Stone), 64);
+                    Scenery.Range(img, rng, 104, 14, new Material(Palette.Stone, Palette.Mist, Palette.White), -1, 0.5);
+                    for (var x = -5; x < W + 5; x += rng.Range(7, 14))
+                        Scenery.Pine(img, x, 122 + rng.Range(0, 6), rng.Range(16, 32), new Material(Palette.GreenDark, Palette.GreenDark, Palette.Green), snow: true);
+                    var drift = Scenery.Ridge(img, rng, 126, 6, Palette.White, Palette.White, 0.5);
+                    for (var y = 0; y < H; y++)
+                        for (var x = 0; x < W; x++)
+                            if (y > drift[x])
+                            {
+                                var wave = Math.Sin(x * 0.05 + y * 0.4) + Math.Sin(x * 0.013 - y * 0.21);
+                                img.Set(x, y, wave > 1.1 && IndexedImage.Dither(x, y, 0.5) ? Palette.Mist : Palette.White);
+                            }
+                    img.FillEllipse(70, 150, 34, 7, Palette.Sky);
+                    img.FillEllipse(70, 149, 30, 5, Palette.BlueBright);
+                    img.Line(50, 148, 62, 147, Palette.Sky);
+                    img.Line(75, 151, 88, 151, Palette.White);
+                    for (var i = 0; i < 14; i++)
+                    {
+                        var t = i / 13.0;
+                        var x = (int)(150 + t * 80 + Math.Sin(t * 5) * 10);
+                        var y = (int)(128 + t * 50);
+                        img.FillRect(x + (i % 2) * 4, y, 2, 1, Palette.Stone);
+                    }
+                    for (var i = 0; i < 6; i++)
+                    {
+                        var x = rng.Range(0, W);
+                        if (x is > 30 and < 110) continue;
+                        var y = rng.Range(140, H);
+                        Scenery.Rock(img, x, y, rng.Range(3, 7), new Material(Palette.Shadow, Palette.Slate, Palette.Stone));
+                        img.FillEllipse(x - 1, y - 4, 3, 1.5, Palette.White);
+                    }
+                    // Falling snow: larger flakes near, fine ones far.
+                    for (var i = 0; i < 160; i++) img.Set(rng.Range(0, W), rng.Range(0, H), Palette.White);
+                    for (var i = 0; i < 30; i++)
+                    {
+                        var x = rng.Range(0, W);
+                        var y = rng.Range(0, H);
+                        img.FillRect(x, y, 2, 2, Palette.White);
+                    }
+                    break;
+                }
             case "Swamp":
                 Scenery.Sky(img, 0, 110, Palette.Slate, Palette.Stone, Palette.Lime);
                 Scenery.Ridge(img, rng, 95, 10, Palette.GreenDark);
@@ -147,18 +202,67 @@ public static class BackgroundGenerator
             case "Town":
                 return Town(1, rng);
             case "Wilderness":
-                Scenery.Sky(img, 0, ground, Palette.Orange, Palette.GoldBright, Palette.Cream);
-                Scenery.Ridge(img, rng, 105, 25, Palette.SkinMid);
-                Scenery.Ridge(img, rng, 128, 10, Palette.Skin);
-                Scenery.Specks(img, rng, 128, H, 400, Palette.SkinMid, Palette.GoldDark, Palette.Cream);
-                for (var i = 0; i < 6; i++)
                 {
-                    var x = rng.Range(0, W);
-                    img.FillRect(x, 130, 3, 14, Palette.Green);
-                    img.FillRect(x - 4, 134, 4, 2, Palette.Green);
-                    img.FillRect(x - 4, 131, 2, 4, Palette.Green);
+                    // Badlands at evening: a low sun, far flat-topped buttes, banded red hills, cracked ground and scrub.
+                    Scenery.Sky(img, 0, 120, Palette.Purple, Palette.Orange, Palette.GoldBright, Palette.Cream);
+                    img.FillEllipse(230, 92, 16, 16, Palette.GoldBright);
+                    img.FillEllipse(230, 92, 12, 12, Palette.Cream);
+                    var far = Scenery.Ridge(img, rng, 100, 6, Palette.Red);
+                    for (var i = 0; i < 4; i++)
+                    {
+                        var x = rng.Range(0, W - 40);
+                        var w = rng.Range(24, 60);
+                        var top = rng.Range(62, 86);
+                        img.FillPolygon(Palette.Red, x, 104, x + 6, top, x + w - 6, top, x + w, 104);
+                        img.Line(x + 6, top, x + w - 6, top, Palette.Orange);
+                        img.Line(x, 104, x + 6, top, Palette.Orange);
+                        img.FillPolygon(Palette.RedDark, x + w * 0.6, top, x + w - 6, top, x + w, 104, x + w * 0.7, 104);
+                        for (var y = top + 6; y < 100; y += 7) img.Line(x + 4, y, x + w - 4, y, Palette.RedDark);
+                    }
+                    var mid = Scenery.Range(img, rng, 118, 16, new Material(Palette.SkinDark, Palette.SkinMid, Palette.Skin), -1, 0.55);
+                    for (var x = 0; x < W; x++)
+                        for (var y = mid[x] + 8; y < H; y += 9) img.Set(x, y + (x / 11 % 2), Palette.SkinDark);
+                    var floor = Scenery.Ridge(img, rng, 140, 5, Palette.Skin, Palette.SkinLight, 0.5);
+                    for (var y = 0; y < H; y++)
+                        for (var x = 0; x < W; x++)
+                            if (y > floor[x] + 1) img.Set(x, y, IndexedImage.Dither(x, y, (y - floor[x]) / 60.0) ? Palette.SkinMid : Palette.Skin);
+                    for (var i = 0; i < 14; i++)
+                    {
+                        // Cracks in the dry ground, each a short zigzag.
+                        var x = rng.Range(0, W);
+                        var y = rng.Range(148, H);
+                        for (var k = 0; k < 4; k++)
+                        {
+                            var nx = x + rng.Range(3, 8);
+                            var ny = y + rng.Range(-2, 3);
+                            img.Line(x, y, nx, ny, Palette.SkinDark);
+                            x = nx;
+                            y = ny;
+                        }
+                    }
+                    Scenery.Specks(img, rng, 140, H, 300, Palette.SkinDark, Palette.GoldDark, Palette.SkinLight);
+                    for (var i = 0; i < 5; i++)
+                    {
+                        var x = rng.Range(10, W - 10);
+                        var y = rng.Range(145, 170);
+                        var h = rng.Range(12, 22);
+                        img.FillRectShaded(x, y - h, 4, h, new Material(Palette.GreenDark, Palette.Green, Palette.GreenBright));
+                        img.FillRectShaded(x - 5, y - h + 6, 3, 7, new Material(Palette.GreenDark, Palette.Green, Palette.GreenBright));
+                        img.FillRect(x - 5, y - h + 11, 5, 2, Palette.Green);
+                        img.FillRectShaded(x + 6, y - h + 4, 3, 6, new Material(Palette.GreenDark, Palette.Green, Palette.GreenBright));
+                        img.FillRect(x + 4, y - h + 8, 3, 2, Palette.Green);
+                        img.FillEllipse(x + 2, y, 5, 1.5, Palette.SkinMid);
+                    }
+                    for (var i = 0; i < 7; i++) Scenery.Rock(img, rng.Range(0, W), rng.Range(150, H), rng.Range(3, 9), new Material(Palette.SkinDark, Palette.SkinMid, Palette.Skin));
+                    for (var i = 0; i < 12; i++)
+                    {
+                        var x = rng.Range(0, W);
+                        var y = rng.Range(142, H);
+                        img.FillEllipse(x, y, 3, 2, Palette.GoldDark);
+                        img.Set(x - 1, y - 1, Palette.Gold);
+                    }
+                    break;
                 }
-                break;
             case "Graveyard":
                 Scenery.Sky(img, 0, ground, Palette.PurpleDark, Palette.Purple, Palette.Slate);
                 Scenery.Stars(img, rng, 60, 40);
@@ -176,15 +280,68 @@ public static class BackgroundGenerator
                 }
                 break;
             case "Tower":
-                Scenery.Sky(img, 0, ground, Palette.BlueDark, Palette.Blue, Palette.BlueBright);
-                Scenery.Stars(img, rng, 70, 30);
-                Scenery.Ridge(img, rng, 115, 12, Palette.BlueDark);
-                img.FillRectShaded(135, 20, 50, 120, new Material(Palette.Shadow, Palette.Slate, Palette.Stone));
-                for (var y = 30; y < 130; y += 20) img.FillRect(156, y, 8, 10, Palette.GoldBright);
-                for (var x = 135; x < 185; x += 10) img.FillRect(x, 14, 6, 6, Palette.Slate);
-                img.FillRect(0, ground, W, H - ground, Palette.Green);
-                Scenery.Specks(img, rng, ground, H, 300, Palette.GreenDark, Palette.GreenBright);
-                break;
+                {
+                    // A lone wizard's tower at night: far hills, a dark wood, the round stone tower with lit windows.
+                    Scenery.Sky(img, 0, 125, Palette.Ink, Palette.BlueDark, Palette.Blue, Palette.PurpleDark);
+                    Scenery.Stars(img, rng, 90, 60);
+                    img.FillEllipse(60, 34, 11, 11, Palette.Cream);
+                    img.FillEllipse(64, 31, 9, 9, Palette.BlueDark);
+                    Scenery.Range(img, rng, 105, 18, new Material(Palette.Ink, Palette.BlueDark, Palette.Blue), -1, 0.55);
+                    for (var x = -5; x < W + 5; x += rng.Range(6, 11))
+                        Scenery.Pine(img, x, 128 + rng.Range(0, 5), rng.Range(18, 30), new Material(Palette.Ink, Palette.GreenDark, Palette.Green));
+                    var floor = Scenery.Ridge(img, rng, 130, 4, Palette.GreenDark, Palette.Green, 0.5);
+                    for (var y = 0; y < H; y++)
+                        for (var x = 0; x < W; x++)
+                            if (y > floor[x]) img.Set(x, y, IndexedImage.Dither(x, y, (y - floor[x]) / 50.0) ? Palette.Green : Palette.GreenDark);
+                    img.FillPolygon(Palette.Slate, 156, 136, 164, 136, 200, H, 120, H);
+                    for (var y = 140; y < H; y += 6) img.Line(160 - (y - 136) * 40 / 44 + 2, y, 160 + (y - 136) * 40 / 44 - 2, y, Palette.Shadow);
+                    // The tower: a cylinder of stone, light on the left, dark on the right, with brick courses.
+                    const int left = 136, width = 48, top = 34, bottom = 138;
+                    for (var x = left; x < left + width; x++)
+                    {
+                        var u = (x - left) / (double)(width - 1);
+                        for (var y = top; y < bottom; y++)
+                        {
+                            var c = u < 0.22 ? Palette.Stone : u < 0.62 ? Palette.Slate : u < 0.85 ? Palette.Shadow : Palette.Ink;
+                            if (u is > 0.18 and < 0.26 && IndexedImage.Dither(x, y, 0.5)) c = Palette.Slate;
+                            if (u is > 0.58 and < 0.66 && IndexedImage.Dither(x, y, 0.5)) c = Palette.Shadow;
+                            var course = (y - top) / 6;
+                            if ((y - top) % 6 == 0 || (x - left + course % 2 * 5) % 10 == 0) c = Palette.Darker(c);
+                            img.Set(x, y, c);
+                        }
+                    }
+                    for (var x = left - 4; x < left + width + 4; x++)
+                        for (var y = top - 8; y < top; y++)
+                            img.Set(x, y, x < left + 8 ? Palette.Stone : x > left + width - 8 ? Palette.Shadow : Palette.Slate);
+                    for (var x = left - 4; x < left + width + 4; x += 8) img.FillRect(x, top - 14, 5, 6, x < left + 8 ? Palette.Stone : Palette.Slate);
+                    img.FillRect(left - 4, top - 1, width + 8, 1, Palette.Ink);
+                    img.FillPolygon(Palette.Purple, left - 2, top - 14, left + width + 2, top - 14, left + width / 2.0, 2);
+                    img.FillPolygon(Palette.PurpleDark, left + width / 2.0, 2, left + width + 2, top - 14, left + width * 0.62, top - 14);
+                    img.Line(left - 2, top - 14, left + width / 2, 2, Palette.PurpleBright);
+                    img.Line(left + width / 2, 2, left + width / 2, -6, Palette.Stone);
+                    img.FillPolygon(Palette.RedBright, left + width / 2 + 1, 0, left + width / 2 + 10, 2, left + width / 2 + 1, 5);
+                    foreach (var (wx, wy) in new[] { (152, 50), (166, 70), (150, 92), (164, 112) })
+                    {
+                        img.FillRect(wx, wy, 6, 9, Palette.GoldBright);
+                        img.FillEllipse(wx + 3, wy, 3, 2.5, Palette.GoldBright);
+                        img.FillRect(wx + 1, wy + 1, 1, 7, Palette.Cream);
+                        img.FillRect(wx + 2, wy + 4, 3, 1, Palette.Gold);
+                        img.FillRect(wx - 1, wy + 9, 8, 1, Palette.Stone);
+                    }
+                    img.FillRect(153, 122, 14, 16, Palette.BrownDark);
+                    img.FillEllipse(160, 122, 7, 5, Palette.BrownDark);
+                    img.FillRect(159, 118, 1, 20, Palette.Ink);
+                    img.Set(164, 130, Palette.GoldBright);
+                    foreach (var (bx, by) in new[] { (96, 40), (214, 58), (232, 44) })
+                    {
+                        img.Line(bx - 4, by - 2, bx, by, Palette.Ink);
+                        img.Line(bx, by, bx + 4, by - 2, Palette.Ink);
+                    }
+                    Scenery.Specks(img, rng, 135, H, 300, Palette.GreenDark, Palette.GreenBright, Palette.Slate);
+                    for (var i = 0; i < 5; i++) Scenery.Rock(img, rng.Range(0, 110), rng.Range(150, H), rng.Range(3, 8), new Material(Palette.Shadow, Palette.Slate, Palette.Stone));
+                    Scenery.Tufts(img, rng, 140, H, 40, Palette.GreenBright);
+                    break;
+                }
             case "Temple":
                 Scenery.Sky(img, 0, ground, Palette.BlueBright, Palette.Sky, Palette.Cream); Scenery.Clouds(img, rng, 5, 50);
                 img.FillRect(80, 60, 160, 10, Palette.Cream);
@@ -233,27 +390,41 @@ public static class BackgroundGenerator
         // Palisade behind the houses: a frontier stead.
         for (var x = 0; x < W; x += 5)
         {
-            img.FillRect(x, 95, 4, 30, Palette.Brown);
-            img.Triangle(Palette.Brown, x, 95, x + 4, 95, x + 2, 91);
-            img.Set(x, 96, Palette.SkinMid);
+            img.FillRect(x, 97, 4, 28, Palette.Brown);
+            img.FillRect(x + 3, 97, 1, 28, Palette.BrownDark);
+            img.FillRect(x + 4, 97, 1, 28, Palette.Ink);
+            img.Triangle(Palette.Brown, x, 97, x + 4, 97, x + 2, 93);
+            img.Set(x + 1, 96, Palette.SkinMid);
         }
+        img.FillRect(0, 104, W, 2, Palette.BrownDark);
+        img.FillRect(0, 118, W, 2, Palette.BrownDark);
         img.FillRect(0, 125, W, H - 125, number == 2 ? Palette.Skin : Palette.GreenBright);
         Scenery.Specks(img, rng, 125, H, 400, Palette.Green, Palette.Lime, Palette.SkinMid);
         Scenery.Tufts(img, rng, 150, H, 30, number == 2 ? Palette.SkinMid : Palette.Green);
         img.FillPolygon(Palette.Skin, 140, 125, 180, 125, 230, H, 90, H);
-        var roofs = new[] { Palette.Red, Palette.Blue, Palette.Brown, Palette.Green, Palette.Purple };
-        var x0 = 8;
+        // Roofs in colours that stand out from the wooden palisade; walls of plaster, stone or planks.
+        var roofs = new[] { Palette.Red, Palette.Blue, Palette.Green, Palette.Purple, Palette.Teal, Palette.RedBright, Palette.BlueBright };
+        var walls = new[]
+        {
+            new Material(Palette.SkinMid, Palette.Cream, Palette.White),
+            new Material(Palette.Slate, Palette.Stone, Palette.Mist),
+            new Material(Palette.SkinDark, Palette.SkinMid, Palette.Skin),
+            new Material(Palette.Skin, Palette.SkinLight, Palette.White),
+        };
+        var kind = rng.Range(0, Scenery.HouseKinds);
+        var x0 = 6;
         while (x0 < W - 20)
         {
-            var w = rng.Range(18, 34);
-            if (x0 + w > 130 && x0 < 190)
+            var w = rng.Range(20, 34);
+            if (x0 + w > 128 && x0 < 192)
             {
-                x0 = 192;
+                x0 = 194;
                 continue;
             }
-            var h = rng.Range(16, 28);
-            Scenery.House(img, x0, 130 + rng.Range(0, 6), w, h, new Material(Palette.SkinMid, Palette.Cream, Palette.White), Material.Of(roofs[rng.Range(0, roofs.Length)]));
-            x0 += w + rng.Range(6, 14);
+            var h = rng.Range(14, 22);
+            kind = (kind + 1 + rng.Range(0, 2)) % Scenery.HouseKinds;
+            Scenery.House(img, kind, x0, 132 + rng.Range(0, 5), w, h, walls[rng.Range(0, walls.Length)], Material.Of(roofs[rng.Range(0, roofs.Length)]));
+            x0 += w + rng.Range(7, 13);
         }
         // The town's own mark: a well, a windmill or a watchtower.
         switch (number)
