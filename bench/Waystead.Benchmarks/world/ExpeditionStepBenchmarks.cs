@@ -92,19 +92,14 @@ public class ExpeditionStepBenchmarks
     [Benchmark]
     public int NinetyBattleSteps() => Run(battles);
 
-    /// <summary>Logs longer than this are emptied between ticks, so memory stays flat over millions of steps.</summary>
-    private const int LogLimit = 10_000;
-
     private static int Run(Party party)
     {
-        if (party.AdventureHistory!.adventureEventHistories.Count > LogLimit)
-        {
-            party.AdventureHistory.adventureEventHistories.Clear();
-        }
         for (var i = 0; i < StepsPerTick; i++)
         {
             party.RunAdventure();
         }
+        // The log's sealed parts would go to the player state's sweep; the bench lets them go.
+        party.AdventureHistory!.TakeSealedSegments();
         return party.elapsedTime;
     }
 

@@ -25,6 +25,7 @@ public sealed partial class GameData
         equipments = [];
         townHistories = [];
         townNotifications = [];
+        logSegments = [];
     }
 
     /// <summary>
@@ -76,11 +77,13 @@ public sealed partial class GameData
             LoadFiles(jobs, () => new Job()),
             LoadFiles(equipments, () => new Weapon()),
             LoadFiles(townHistories, () => new TownHistory()),
-            LoadFiles(adventureHistories, () => new AdventureHistory()));
+            LoadFiles(adventureHistories, () => new AdventureHistory()),
+            LoadFiles(logSegments, () => new AdventureLogSegment()));
         await LoadFiles(maps, () => new Map());
         await LoadFiles(characters, () => new Character());
         await LoadFiles(parties, () => new Party());
         CheckCopy();
+        StitchLogs();
         DataCenter.Loaded = true;
     }
 

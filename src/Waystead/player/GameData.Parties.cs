@@ -10,6 +10,11 @@ public sealed partial class GameData
     [NonSerialized]
     public List<AdventureHistory> adventureHistories = [];
 
+    /// <summary>The sealed parts of every expedition log (a party's or a filed one), destroyed ones included
+    /// (until the next start).</summary>
+    [NonSerialized]
+    public List<AdventureLogSegment> logSegments = [];
+
     /// <summary>The parties away, oldest first.</summary>
     public List<Party> Parties => [.. parties.Where(p => !p.IsDestroy()).OrderBy(p => p.createdAt)];
 
@@ -61,5 +66,45 @@ public sealed partial class GameData
             }
         }
         Save();
+    }
+
+    /// <summary>Takes in the log segments sealed since the last sweep, so they are written with the logs that name them.</summary>
+    private void TakeSealedLogSegments()
+    {
+        foreach (var party in parties)
+        {
+            logSegments.AddRange(party.AdventureHistory?.TakeSealedSegments() ?? []);
+        }
+        foreach (var history in adventureHistories)
+        {
+            logSegments.AddRange(history.TakeSealedSegments());
+        }
+    }
+
+    /// <summary>
+    /// After loading: every log (a party's and every filed one) gets its segments' events back; a segment no
+    /// log names any more (its log was removed) is destroyed.
+    /// </summary>
+    private void StitchLogs()
+    {
+        var byId = new Dictionary<string, AdventureLogSegment>(StringComparer.Ordinal);
+        foreach (var segment in logSegments)
+        {
+            byId.TryAdd(segment.GetId(), segment);
+        }
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var log in parties.Where(p => !p.IsDestroy()).Select(p => p.AdventureHistory).Concat(adventureHistories.Where(h => !h.IsDestroy())))
+        {
+            if (log is null)
+            {
+                continue;
+            }
+            log.Stitch(byId);
+            named.UnionWith(log.segmentIds ?? []);
+        }
+        foreach (var segment in logSegments.Where(s => !named.Contains(s.GetId())))
+        {
+            segment.Destroy();
+        }
     }
 }

@@ -16,12 +16,13 @@ public sealed partial class GameData
     /// <summary>Every record the state holds, list by list in sweep order; destroyed and unchanged ones included.</summary>
     public List<Model> GetSaveModels()
     {
-        var models = new List<Model>(characters.Count + towns.Count + jobs.Count + maps.Count + parties.Count + equipments.Count
-            + townHistories.Count + adventureHistories.Count + townNotifications.Count);
+        var models = new List<Model>(characters.Count + towns.Count + jobs.Count + maps.Count + logSegments.Count + parties.Count
+            + equipments.Count + townHistories.Count + adventureHistories.Count + townNotifications.Count);
         models.AddRange(characters);
         models.AddRange(towns);
         models.AddRange(jobs);
         models.AddRange(maps);
+        models.AddRange(logSegments);
         models.AddRange(parties);
         models.AddRange(equipments);
         models.AddRange(townHistories);
@@ -63,12 +64,15 @@ public sealed partial class GameData
         }
         try
         {
+            TakeSealedLogSegments();
             flushed.Add((this, IsSave(), false));
             Save(storageManager);
             FlushMarked(characters, flushed);
             FlushMarked(towns, flushed);
             FlushMarked(jobs, flushed);
             FlushMarked(maps, flushed);
+            // Before the parties: a sweep going record by record never writes a log naming a segment not yet written.
+            FlushMarked(logSegments, flushed);
             FlushMarked(parties, flushed);
             FlushMarked(equipments, flushed);
             FlushMarked(townHistories, flushed);

@@ -12,7 +12,12 @@ public sealed class AdventureHistory : Model
 
     public List<Character> characters = [];
 
+    /// <summary>The events not yet sealed into a segment (a log from an older save holds all of them here);
+    /// readers take <see cref="Events"/>.</summary>
     public List<AdventureEventHistory> adventureEventHistories = [];
+
+    /// <summary>The segments holding the earlier events, oldest first; none in a log from an older save.</summary>
+    public List<string>? segmentIds = [];
 
     /// <summary>Reward plus found gold of a quest run; 0 on a cave run.</summary>
     public int rewardGold;
@@ -35,6 +40,22 @@ public sealed class AdventureHistory : Model
     public Cave? cave;
 
     public Quest? quest;
+
+    /// <summary>How much open tail a log gathers before it is sealed into a segment: one per event and one per
+    /// battle action or fighter, so a battle-heavy tail is sealed after a few battles, a quiet one after many
+    /// events (a segment of a few tens of KiB).</summary>
+    internal const int SegmentWeight = 400;
+
+    /// <summary>The whole log: the segments' events, then the open tail.</summary>
+    [NonSerialized]
+    private List<AdventureEventHistory>? events;
+
+    /// <summary>Segments sealed since the player state last took them in.</summary>
+    [NonSerialized]
+    private List<AdventureLogSegment>? sealedSegments;
+
+    [NonSerialized]
+    private int tailWeight;
 
     static AdventureHistory()
     {
@@ -79,8 +100,64 @@ public sealed class AdventureHistory : Model
             }
             record.message = AdventureText.Fill(detail, AdventureText.Name(party.GetAvailableLeader() ?? party.Leader()));
         }
-        adventureEventHistories.Add(record);
+        Add(record);
     }
+
+    /// <summary>Every event of the run, oldest first (the result screen, the event log and the replay read this).</summary>
+    public IReadOnlyList<AdventureEventHistory> Events => events ??= [.. adventureEventHistories];
+
+    /// <summary>Appends an event; a tail grown heavy enough is sealed into a segment of its own.</summary>
+    public void Add(AdventureEventHistory record)
+    {
+        events ??= [.. adventureEventHistories];
+        events.Add(record);
+        adventureEventHistories.Add(record);
+        tailWeight += Weight(record);
+        if (tailWeight >= SegmentWeight)
+        {
+            var segment = new AdventureLogSegment { events = adventureEventHistories };
+            (segmentIds ??= []).Add(segment.GetId());
+            (sealedSegments ??= []).Add(segment);
+            adventureEventHistories = [];
+            tailWeight = 0;
+        }
+    }
+
+    /// <summary>The segments sealed since the last call; the player state files them, to be written in the
+    /// same sweep as the log that now names them.</summary>
+    public List<AdventureLogSegment> TakeSealedSegments()
+    {
+        var taken = sealedSegments ?? [];
+        sealedSegments = null;
+        return taken;
+    }
+
+    /// <summary>
+    /// After loading: puts the segments' events back before the tail, in the log's order. A segment that is
+    /// missing is left out (logged); the rest of the log stands.
+    /// </summary>
+    public void Stitch(IReadOnlyDictionary<string, AdventureLogSegment> segments)
+    {
+        var all = new List<AdventureEventHistory>();
+        foreach (var id in segmentIds ?? [])
+        {
+            if (segments.TryGetValue(id, out var segment))
+            {
+                all.AddRange(segment.events ?? []);
+            }
+            else
+            {
+                Util.ErrorLog($"A part of the expedition log \"{GetName()}\" is missing; the rest of the log stands.");
+            }
+        }
+        all.AddRange(adventureEventHistories);
+        events = all;
+        tailWeight = adventureEventHistories.Sum(Weight);
+    }
+
+    private static int Weight(AdventureEventHistory record) => record.battleHistory is { } battle
+        ? 1 + (battle.battleActionLogs?.Count ?? 0) + (battle.creatures?.Count ?? 0) + (battle.monsters?.Count ?? 0)
+        : 1;
 
     /// <summary>Closes the log, once: its name, a quest's total gold and level, the steps, fresh snapshots.</summary>
     public void FinishAdventure(Party party)

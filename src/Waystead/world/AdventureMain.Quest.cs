@@ -110,7 +110,7 @@ public sealed partial class AdventureMain
                 var addLevel = party.Quest?.AddLevel ?? 0;
                 var gold = Util.CreateRandomValue(entry.foundGold + (addLevel * entry.foundGold / 10), false);
                 party.rewardGold += gold;
-                if (party.AdventureHistory?.adventureEventHistories.LastOrDefault() is { } last)
+                if (party.AdventureHistory?.Events.LastOrDefault() is { } last)
                 {
                     last.message += ("\n[" + LocalizeMaster.Adventure.Get("GoldFound", gold) + "]").ColorImportant();
                 }

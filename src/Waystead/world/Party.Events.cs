@@ -9,7 +9,7 @@ public sealed partial class Party
     public void AddEvent(AdventureEventHistory record, bool isBad)
     {
         record.elapsedTime = elapsedTime;
-        adventureHistory?.adventureEventHistories.Add(record);
+        adventureHistory?.Add(record);
         UpdateCompatibilityFromEvent(record, isBad);
     }
 

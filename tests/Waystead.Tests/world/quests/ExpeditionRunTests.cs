@@ -107,13 +107,13 @@ public sealed class ExpeditionRunTests : IDisposable
             steps++;
             Assert.True(steps < 100, "the run never ends");
         }
-        Assert.True(party.isCleared, string.Join("\n", ((RecordingLog)s.Log).Errors) + string.Join("\n", party.AdventureHistory!.adventureEventHistories.Select(r => r.kind + ":" + r.message)));
+        Assert.True(party.isCleared, string.Join("\n", ((RecordingLog)s.Log).Errors) + string.Join("\n", party.AdventureHistory!.Events.Select(r => r.kind + ":" + r.message)));
         Assert.Equal(12, steps); // the thirteenth step, at the goal itself, ends the run
         Assert.Equal(13, party.elapsedTime);
         Assert.True(party.isAdventureFinished && party.isCleared);
         Assert.Equal(Quest.Status.Completed, offer.status);
 
-        var log = party.AdventureHistory!.adventureEventHistories;
+        var log = party.AdventureHistory!.Events;
         foreach (var kind in new[] { QuestEventEntry.Kind.Message, QuestEventEntry.Kind.GoldFound, QuestEventEntry.Kind.Battle })
         {
             Assert.Contains(log, r => r.kind == kind);
@@ -159,7 +159,7 @@ public sealed class ExpeditionRunTests : IDisposable
         party.progress = 4;
         party.StartReturning();
         Assert.True(party.isReturning);
-        Assert.Equal(QuestEventEntry.Kind.Message, party.AdventureHistory!.adventureEventHistories[^1].kind);
+        Assert.Equal(QuestEventEntry.Kind.Message, party.AdventureHistory!.Events[^1].kind);
         var steps = 1;
         while (party.RunAdventure())
         {
@@ -192,7 +192,7 @@ public sealed class ExpeditionRunTests : IDisposable
         Assert.Empty(world.Filed);
         var kept = Assert.IsType<AdventureHistory>(members[0].lostAdventureHistory);
         Assert.False(kept.isCompleteQuest);
-        Assert.Contains(kept.adventureEventHistories, r => r.message == LocalizeMaster.Adventure.Get("LostAdventure"));
+        Assert.Contains(kept.Events, r => r.message == LocalizeMaster.Adventure.Get("LostAdventure"));
         Assert.Single(members[0].lostEquipments!);
         Assert.All(members, m => Assert.Equal(Character.Status.Lost, m.GetStatus()));
         Assert.Empty(world.PartyList);
@@ -284,7 +284,7 @@ public sealed class ExpeditionRunTests : IDisposable
             Assert.True(party.elapsedTime == party.progressGoal + 1, $"{address} ended at step {party.elapsedTime} of {party.progressGoal + 1}");
             var done = party.ApplyResult()!.IsCompleted;
             completed += done ? 1 : 0;
-            failedOnes.Add(done ? "" : address + ":" + string.Join(",", party.AdventureHistory!.adventureEventHistories.Where(r => r.battleHistory is not null).Select(r => r.battleHistory!.result)));
+            failedOnes.Add(done ? "" : address + ":" + string.Join(",", party.AdventureHistory!.Events.Where(r => r.battleHistory is not null).Select(r => r.battleHistory!.result)));
         }
         Assert.Empty(((RecordingLog)s.Log).Errors);
         Assert.True(completed >= 30, $"{completed} of the quests were completed by a strong party" + string.Join("\n", failedOnes));

@@ -99,7 +99,7 @@ public sealed class PartyLoopTests : IDisposable
     private static string Fingerprint(Party party) =>
         string.Join("|", party.progress, party.elapsedTime, party.rewardGold, party.rewardItems.Count, party.isAdventureFinished,
             string.Join(",", party.Characters.Select(c => c.hp)),
-            string.Join("/", party.AdventureHistory!.adventureEventHistories.Select(r => $"{r.elapsedTime}:{r.kind}:{r.message}:{r.battleHistory?.result}")));
+            string.Join("/", party.AdventureHistory!.Events.Select(r => $"{r.elapsedTime}:{r.kind}:{r.message}:{r.battleHistory?.result}")));
 
     [Fact]
     public void A_party_away_for_a_day_is_brought_up_to_date_by_the_frame_driver_in_bursts_of_90_and_ends_as_if_stepped_one_by_one()
@@ -138,7 +138,7 @@ public sealed class PartyLoopTests : IDisposable
 
         Assert.True(party.isAdventureFinished);
         Assert.True(bursts.Count >= 2, string.Join(",", bursts));
-        Assert.True(party.AdventureHistory!.adventureEventHistories.Count(r => r.battleHistory is not null) >= 3, Fingerprint(party));
+        Assert.True(party.AdventureHistory!.Events.Count(r => r.battleHistory is not null) >= 3, Fingerprint(party));
         Assert.True(721 == party.elapsedTime, string.Join("\n", rig.Log.Errors) + string.Join(",", party.Characters.Select(c => c.hp)));
         Assert.All(bursts.SkipLast(1), b => Assert.Equal(90, b));
         Assert.Equal(expected, Fingerprint(party));

@@ -94,8 +94,8 @@ public sealed class PartyRulesTests : IDisposable
         party.progress = 4;
 
         Assert.True(new AdventureMain().Run(party));
-        Assert.Contains(party.AdventureHistory!.adventureEventHistories, r => r.message == "keyed");
-        Assert.DoesNotContain(party.AdventureHistory.adventureEventHistories, r => r.message == "plain");
+        Assert.Contains(party.AdventureHistory!.Events, r => r.message == "keyed");
+        Assert.DoesNotContain(party.AdventureHistory.Events, r => r.message == "plain");
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class PartyRulesTests : IDisposable
 
         BattleSkill.AddCondition(context, context.Characters[0], bite);
 
-        var told = Assert.Single(party.AdventureHistory!.adventureEventHistories);
+        var told = Assert.Single(party.AdventureHistory!.Events);
         Assert.Contains("M0 goes numb.", told.message, StringComparison.Ordinal);
         Assert.Contains(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Message && l.message == told.message);
     }

@@ -51,7 +51,7 @@ public sealed class QuestRecordTests : IDisposable
         var back = (Party)new StorageManager().Load(new Party().SetFileName(party.GetId()))!;
         Assert.Equal(("1_1_Letters", 7, 42, 1), (back.questMasterName, back.progress, back.rewardGold, back.rewardItems.Count));
         Assert.True(back.IsExistGotKey("Quest_20"));
-        var record = Assert.Single(back.AdventureHistory!.adventureEventHistories);
+        var record = Assert.Single(back.AdventureHistory!.Events);
         Assert.Equal(BattleContext.Status.Win, record.battleHistory!.result);
         Assert.Equal("Aldric", Assert.Single(back.AdventureHistory.characters).name);
         Assert.Equal(a.GetId(), back.leaderId);

@@ -125,7 +125,7 @@ public sealed class UpgradeQuestContentTests : IDisposable
             {
             }
             var result = party.ApplyResult()!;
-            Assert.True(result.IsCompleted, quest.GetMasterName() + ":\n" + string.Join("\n", party.AdventureHistory!.adventureEventHistories.Select(r => r.kind + ": " + r.message)));
+            Assert.True(result.IsCompleted, quest.GetMasterName() + ":\n" + string.Join("\n", party.AdventureHistory!.Events.Select(r => r.kind + ": " + r.message)));
             hero.hp = hero.MaxHp();
         }
         Assert.Equal([Building.Kind.AdventureHouse], world.Upgrades);
