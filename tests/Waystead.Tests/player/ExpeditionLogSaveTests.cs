@@ -13,7 +13,7 @@ public sealed class ExpeditionLogSaveTests
     public async Task A_long_log_is_written_a_tail_at_a_time_and_read_back_whole()
     {
         using var rig = new PlayerRig();
-        (var data, var party) = await PartyAway(rig);
+        (var data, var party) = await rig.StartWithPartyAway();
         for (var i = 0; i < 3 * AdventureHistory.SegmentWeight; i++)
         {
             party.AddEvent($"step {i}", isBad: false);
@@ -44,7 +44,7 @@ public sealed class ExpeditionLogSaveTests
     public async Task A_log_saved_whole_inside_its_party_by_an_older_game_still_reads()
     {
         using var rig = new PlayerRig();
-        (_, var party) = await PartyAway(rig);
+        (_, var party) = await rig.StartWithPartyAway();
         var log = party.AdventureHistory!;
         log.segmentIds = null; // an older save knew no segments and kept every event inline
         for (var i = 0; i < AdventureHistory.SegmentWeight + 10; i++)
@@ -67,7 +67,7 @@ public sealed class ExpeditionLogSaveTests
     public async Task Segments_of_a_removed_party_go_at_the_next_start_and_a_filed_log_keeps_its_own()
     {
         using var rig = new PlayerRig();
-        (var data, var party) = await PartyAway(rig);
+        (var data, var party) = await rig.StartWithPartyAway();
         for (var i = 0; i < AdventureHistory.SegmentWeight; i++)
         {
             party.AddEvent($"step {i}", isBad: false);
@@ -91,17 +91,5 @@ public sealed class ExpeditionLogSaveTests
 
         Assert.Equal(AdventureHistory.SegmentWeight, again.AdventureHistories.Single().Events.Count);
         Assert.Single(Directory.GetFiles(Path.Combine(rig.Folder, nameof(AdventureLogSegment)), "*.data"));
-    }
-
-    private static async Task<(GameData Data, Party Party)> PartyAway(PlayerRig rig)
-    {
-        var data = (await rig.Start())!;
-        var hero = (await Character.Create("HumanMan", null))!;
-        var friend = (await Character.Create("ElfWoman", null))!;
-        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
-        data.AddCharacter(hero);
-        data.AddCharacter(friend);
-        var cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
-        return (data, Party.Create(cave, 60, [hero, friend], friend));
     }
 }

@@ -53,6 +53,20 @@ public sealed class PlayerRig : IDisposable
         return DataCenter.Data;
     }
 
+    /// <summary>Starts the game and sends two new adventurers (a house for them built) to the first cave;
+    /// the second leads.</summary>
+    public async Task<(GameData Data, Party Party)> StartWithPartyAway()
+    {
+        var data = (await Start())!;
+        var hero = (await Character.Create("HumanMan", null))!;
+        var friend = (await Character.Create("ElfWoman", null))!;
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
+        data.AddCharacter(hero);
+        data.AddCharacter(friend);
+        var cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
+        return (data, Party.Create(cave, 60, [hero, friend], friend));
+    }
+
     /// <summary>One sweep, landed by the background writer before this returns.</summary>
     public void Sweep() => Data.SaveProcAndWait();
 

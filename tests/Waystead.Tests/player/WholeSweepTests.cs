@@ -24,14 +24,7 @@ public sealed class WholeSweepTests : IDisposable
         for (var killAt = 0; killAt < MaxSteps; killAt++)
         {
             using var rig = new PlayerRig();
-            var data = (await rig.Start())!;
-            var hero = (await Character.Create("HumanMan", null))!;
-            var friend = (await Character.Create("ElfWoman", null))!;
-            data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
-            data.AddCharacter(hero);
-            data.AddCharacter(friend);
-            var cave = Cave.Create(data.GetCurrentMap()!.master!.CaveMasters()[0]);
-            var party = Party.Create(cave, 60, [hero, friend], friend);
+            (var data, var party) = await rig.StartWithPartyAway();
             Equipment found = (await Weapon.Create("Sword01"))!;
             party.isAdventureFinished = true;
             party.rewardGold = 500;
