@@ -5,8 +5,9 @@ using System.Text.Json.Serialization.Metadata;
 namespace Waystead;
 
 /// <summary>
-/// Reads one content file: an object with the asset's "kind" and the "asset" itself, read into the
-/// asked type with a fixed schema (no type names from the file, no unknown fields), then checked.
+/// Reads one content file: an object with the asset's "kind" and the "asset" itself (and, in a
+/// generated file, a "generated" mark naming its generator), read into the asked type with a fixed
+/// schema (no type names from the file, no unknown fields), then checked.
 /// </summary>
 public static class ContentReader
 {
@@ -136,6 +137,10 @@ public static class ContentReader
     private sealed class Envelope<T> : IEnvelope
         where T : class
     {
+        /// <summary>Who wrote a generated file (the content generator's mark); never read as data.</summary>
+        [JsonPropertyName("generated")]
+        public string? generated { get; set; }
+
         [JsonPropertyName("kind")]
         public string kind { get; set; } = "";
 

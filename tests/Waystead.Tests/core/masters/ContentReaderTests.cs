@@ -63,6 +63,7 @@ public class ContentReaderTests
     [InlineData("""{ "kind": "ProbeAsset" }""", "asset")]
     [InlineData("""{ "kind": "ProbeAsset", "asset": {}, "extra": 1 }""", "extra")]
     [InlineData("""{ "kind": "ProbeAsset", "$type": "System.IO.FileInfo", "asset": {} }""", "$type")]
+    [InlineData("""{ "generated": 1, "kind": "ProbeAsset", "asset": {} }""", "generated")]
     [InlineData("""[ 1, 2 ]""", "$")]
     [InlineData("""not json""", "$")]
     [InlineData("", "$")]
@@ -71,6 +72,13 @@ public class ContentReaderTests
         var e = Assert.Throws<ContentException>(() => Read(json));
         Assert.StartsWith(File + ":", e.Message);
         Assert.Contains(field, e.Message);
+    }
+
+    [Fact]
+    public void A_generated_file_s_mark_is_allowed_beside_the_kind_and_the_asset()
+    {
+        var probe = Read("""{ "generated": "by a generator", "kind": "ProbeAsset", "asset": { "level": 2 } }""");
+        Assert.Equal(2, probe.level);
     }
 
     [Fact]
