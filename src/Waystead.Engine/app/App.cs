@@ -48,8 +48,26 @@ public sealed partial class App : IDisposable
     /// <summary>The app whose frames run on this thread (set while a frame runs and when an app is made).</summary>
     public static App? Current => current;
 
-    /// <summary>Where errors of routines, timers and posted work go; the game points it at its error log.</summary>
-    public static Action<Exception> ErrorSink { get; set; } = e => Console.Error.WriteLine(e);
+    private static readonly AsyncLocal<Action<Exception>?> FlowErrorSink = new();
+    private static Action<Exception> errorSink = e => Console.Error.WriteLine(e);
+
+    /// <summary>
+    /// Where errors of routines, timers and posted work go; the game points it at its error log. Within a
+    /// flow given its own sink (<see cref="ReportErrorsTo"/>) that sink is the answer.
+    /// </summary>
+    public static Action<Exception> ErrorSink
+    {
+        get => FlowErrorSink.Value ?? errorSink;
+        set => errorSink = value;
+    }
+
+    /// <summary>Sends the errors raised in the calling flow to <paramref name="sink"/> until the scope ends.</summary>
+    public static IDisposable ReportErrorsTo(Action<Exception> sink)
+    {
+        var previous = FlowErrorSink.Value;
+        FlowErrorSink.Value = sink;
+        return new FlowSinkScope(() => FlowErrorSink.Value = previous);
+    }
 
     public WindowOptions Window { get; }
 
@@ -157,5 +175,16 @@ public sealed partial class App : IDisposable
         loadedScenes[0] = Scenes.Active;
         loadedScenes[1] = Scenes.Persistent;
         return loadedScenes;
+    }
+
+    private sealed class FlowSinkScope(Action restore) : IDisposable
+    {
+        private Action? restore = restore;
+
+        public void Dispose()
+        {
+            restore?.Invoke();
+            restore = null;
+        }
     }
 }

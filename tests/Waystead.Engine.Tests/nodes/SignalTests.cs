@@ -1,6 +1,5 @@
 namespace Waystead.Engine.Tests;
 
-[Collection("GlobalState")]
 public class SignalTests
 {
     [Fact]
@@ -31,15 +30,9 @@ public class SignalTests
         signal.Subscribe(_ => throw new InvalidOperationException("boom"));
         signal.Subscribe(heard.Add);
         var errors = new List<Exception>();
-        var sink = App.ErrorSink;
-        App.ErrorSink = errors.Add;
-        try
+        using (App.ReportErrorsTo(errors.Add))
         {
             signal.Publish(7);
-        }
-        finally
-        {
-            App.ErrorSink = sink;
         }
 
         Assert.Equal([7], heard);

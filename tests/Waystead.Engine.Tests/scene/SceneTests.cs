@@ -1,6 +1,5 @@
 namespace Waystead.Engine.Tests;
 
-[Collection("GlobalState")]
 public class SceneTests
 {
     private const float Frame = 0.05f;
@@ -90,15 +89,9 @@ public class SceneTests
     {
         using var host = new HeadlessHost();
         var errors = new List<Exception>();
-        var sink = App.ErrorSink;
-        App.ErrorSink = errors.Add;
-        try
+        using (App.ReportErrorsTo(errors.Add))
         {
             Assert.False(Completed.Result(host.App.Scenes.Load("Nowhere")));
-        }
-        finally
-        {
-            App.ErrorSink = sink;
         }
 
         Assert.Single(errors);
