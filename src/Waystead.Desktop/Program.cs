@@ -27,7 +27,7 @@ public static class Program
             return 2;
         }
 
-        App.ErrorSink = e => Util.ErrorLog(e.ToString());
+        App.ErrorSink = e => Util.ErrorLog("A frame routine, timer or posted step failed", e);
         var (boot, bootError) = Boot.Configure(options);
         if (boot is null)
         {

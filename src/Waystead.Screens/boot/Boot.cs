@@ -115,7 +115,7 @@ public sealed class Boot
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The preferences were not saved on quit ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("The preferences were not saved on quit", e);
         }
         if (!Saving)
         {
@@ -127,7 +127,7 @@ public sealed class Boot
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The last save on quit failed ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("The last save on quit failed", e);
         }
     }
 

@@ -119,7 +119,7 @@ public sealed class BattleReplayCreature
             }
             catch (ContentException e)
             {
-                Util.ErrorLog($"the recorded monster \"{key}\" cannot be loaded: {e.Message}");
+                Util.ErrorLog($"the recorded monster \"{key}\" cannot be loaded", e);
             }
             if (monster?.master is null)
             {

@@ -77,7 +77,7 @@ public sealed partial class Character
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The condition \"{m?.nextConditionMaster}\" that \"{m?.GetMasterName()}\" turns into failed to load ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog($"The condition \"{m?.nextConditionMaster}\" that \"{m?.GetMasterName()}\" turns into failed to load", e);
         }
         if (next is null)
         {
@@ -144,7 +144,7 @@ public sealed partial class Character
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"A condition could not turn into its next one ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("A condition could not turn into its next one", e);
         }
     }
 

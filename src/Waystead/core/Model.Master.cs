@@ -81,7 +81,7 @@ public partial class Model
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The master \"{assetName}\" of \"{fileName}\" could not be linked ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog($"The master \"{assetName}\" of \"{fileName}\" could not be linked", e);
             shouldDestroy = true;
             masterLinkFailed = true;
         }
@@ -150,7 +150,7 @@ public partial class Model
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The after-load step of \"{fileName}\" failed ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog($"The after-load step of \"{fileName}\" failed", e);
         }
     }
 

@@ -97,7 +97,7 @@ public partial class Model
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"\"{fileName}\" was not saved ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog($"\"{fileName}\" was not saved", e);
             storageManager.FailSweep();
             result = IO_RESULT.SAVE_FAILED;
         }
@@ -136,7 +136,7 @@ public partial class Model
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"\"{fileName}\" was not deleted ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog($"\"{fileName}\" was not deleted", e);
             }
         }
         return shouldDestroy;

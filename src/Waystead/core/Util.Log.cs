@@ -19,10 +19,53 @@ public static partial class Util
     /// </summary>
     public static void ErrorLog(string message, bool showAlert = false)
     {
+        message = LogSecrets.Masked(message);
         GameServices.Log.Current.Write(LogLevel.Error, message);
         if (showAlert && !Settings.ProductionMode && ErrorAlertPresenter is { } present)
         {
             _ = ShowAlertAsync(present, message);
+        }
+    }
+
+    /// <summary>
+    /// Reports a failure the game survives, with the exception that caused it: the line reads
+    /// "<paramref name="message"/> (Type: what it says).", and the lines below it hold where it was thrown
+    /// and what it was caused by, so a player's log shows the path to the fault. Never throws; the keys and
+    /// passwords the game holds are masked out of all of it.
+    /// </summary>
+    public static void ErrorLog(string message, Exception error, bool showAlert = false)
+    {
+        string text;
+        try
+        {
+            text = Described(message, error);
+        }
+        catch (Exception)
+        {
+            // An exception whose message or stack cannot be read still leaves its type in the log.
+            text = $"{message} ({error.GetType().Name}).";
+        }
+        ErrorLog(text, showAlert);
+    }
+
+    private static string Described(string message, Exception error)
+    {
+        var text = new System.Text.StringBuilder(message);
+        text.Append(" (").Append(error.GetType().Name).Append(": ").Append(error.Message).Append(").");
+        AppendStack(text, error);
+        for (var cause = error.InnerException; cause is not null; cause = cause.InnerException)
+        {
+            text.AppendLine().Append("  caused by ").Append(cause.GetType().Name).Append(": ").Append(cause.Message);
+            AppendStack(text, cause);
+        }
+        return text.ToString();
+    }
+
+    private static void AppendStack(System.Text.StringBuilder text, Exception error)
+    {
+        if (error.StackTrace is { Length: > 0 } stack)
+        {
+            text.AppendLine().Append(stack);
         }
     }
 
@@ -52,7 +95,7 @@ public static partial class Util
         }
         catch (Exception e)
         {
-            GameServices.Log.Current.Write(LogLevel.Error, "error alert failed: " + e.Message);
+            ErrorLog("The error alert failed", e);
         }
     }
 

@@ -62,7 +62,7 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, boo
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"online sign-in failed: {e.Message}");
+            Util.ErrorLog("online sign-in failed", e);
             return false;
         }
     }

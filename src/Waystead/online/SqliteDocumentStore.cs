@@ -44,7 +44,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Util.ErrorLog($"backend store cannot be opened ({DatabasePath}): {e.Message}");
+            Util.ErrorLog($"backend store cannot be opened ({DatabasePath})", e);
             return false;
         }
     });
@@ -166,7 +166,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or DocumentStoreException or RealtimeStoreException or FileStoreException)
         {
-            Util.ErrorLog($"backend store {operation} failed ({DatabasePath}): {e.Message}");
+            Util.ErrorLog($"backend store {operation} failed ({DatabasePath})", e);
             throw;
         }
     });

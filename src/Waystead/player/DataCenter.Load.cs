@@ -115,7 +115,7 @@ public static partial class DataCenter
                 }
                 catch (Exception e)
                 {
-                    Util.ErrorLog($"\"{folder}\" was not deleted ({e.GetType().Name}: {e.Message}).");
+                    Util.ErrorLog($"\"{folder}\" was not deleted", e);
                 }
             }
         }
@@ -127,7 +127,7 @@ public static partial class DataCenter
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"The preferences were not deleted ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog("The preferences were not deleted", e);
             }
         });
     }
@@ -143,7 +143,7 @@ public static partial class DataCenter
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"Loading the game failed: {e}");
+            Util.ErrorLog("Loading the game failed", e);
         }
     }
 

@@ -45,7 +45,7 @@ public sealed partial class GameData : IExpeditionPlayer
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"A map a quest opened was not added ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("A map a quest opened was not added", e);
         }
     }
 }

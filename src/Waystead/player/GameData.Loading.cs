@@ -110,7 +110,7 @@ public sealed partial class GameData
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"\"{prototype.fileName}\" could not be read ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog($"\"{prototype.fileName}\" could not be read", e);
                 result = IO_RESULT.LOAD_FAILED;
                 loaded = null;
             }

@@ -52,7 +52,7 @@ public sealed partial class GameData : IRosterState
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"An item handed back was not added ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("An item handed back was not added", e);
         }
     }
 }

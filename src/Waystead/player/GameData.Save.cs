@@ -82,7 +82,7 @@ public sealed partial class GameData
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The save sweep stopped ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("The save sweep stopped", e);
             if (whole)
             {
                 storageManager.AbortSweep();
@@ -129,7 +129,7 @@ public sealed partial class GameData
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The save sweep did not land ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("The save sweep did not land", e);
             landed = false;
         }
         pendingSweep = null;
@@ -162,7 +162,7 @@ public sealed partial class GameData
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"\"{model.fileName}\" was not flushed ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog($"\"{model.fileName}\" was not flushed", e);
                 storageManager?.FailSweep();
             }
         }

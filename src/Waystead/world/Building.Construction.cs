@@ -163,7 +163,7 @@ public sealed partial class Building
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"The construction loop of {building.kind} \"{building.townMasterName}\" failed: {e}");
+                Util.ErrorLog($"The construction loop of {building.kind} \"{building.townMasterName}\" failed", e);
             }
         }
     }

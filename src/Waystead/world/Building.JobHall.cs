@@ -16,9 +16,9 @@ public sealed partial class Building
         var player = World.Player;
         var presenter = World.Presenter;
         var grant = GrantJobAsync(kind, player, presenter);
-        if (grant.IsFaulted)
+        if (grant.Exception is { } failure)
         {
-            Util.ErrorLog($"The job {kind} of a finished job hall was not granted ({grant.Exception?.GetBaseException().Message}).");
+            Util.ErrorLog($"The job {kind} of a finished job hall was not granted", failure.GetBaseException());
         }
     }
 

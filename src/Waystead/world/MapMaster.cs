@@ -97,7 +97,7 @@ public sealed class MapMaster : MasterAsset, IContentAsset
         }
         catch (Exception e) when (e is ContentException or IOException)
         {
-            Util.ErrorLog($"The tile data of map \"{assetName}\" did not load ({e.Message}).");
+            Util.ErrorLog($"The tile data of map \"{assetName}\" did not load", e);
             _mapDataMaster = null;
         }
         return _mapDataMaster?.mapController;

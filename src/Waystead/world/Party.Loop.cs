@@ -113,7 +113,7 @@ public sealed partial class Party
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"an expedition step failed and the run ends: {e}");
+            Util.ErrorLog("an expedition step failed and the run ends", e);
             Finishing();
             return false;
         }

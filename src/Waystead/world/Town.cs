@@ -64,9 +64,9 @@ public sealed partial class Town : Model, IArea
             if (baseTownMaster is null && GameServices.Assets.Current.LoadResource<TownMaster>(BaseMasterResource) is { } loaded)
             {
                 var links = loaded.LoadLinks();
-                if (links.IsFaulted)
+                if (links.Exception is { } failure)
                 {
-                    Util.ErrorLog($"The base town's links did not load ({links.Exception?.GetBaseException().Message}).");
+                    Util.ErrorLog("The base town's links did not load", failure.GetBaseException());
                 }
                 baseTownMaster = loaded;
             }

@@ -1,3 +1,4 @@
+using Storage;
 using Waystead.TestSupport;
 
 namespace Waystead.Tests.Core;
@@ -56,6 +57,80 @@ public class LogTests : IDisposable
         }
         Assert.Equal(["loud"], shown);
         Assert.Contains(log.Errors, e => e.Contains("no dialog"));
+    }
+
+    [Fact]
+    public void An_error_with_its_exception_keeps_the_type_the_message_the_stack_and_the_causes()
+    {
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+        try
+        {
+            SaveTheTown();
+        }
+        catch (InvalidOperationException e)
+        {
+            Util.ErrorLog("The town was not saved", e);
+        }
+
+        var lines = Assert.Single(log.Errors).Split(Environment.NewLine);
+        Assert.Equal("The town was not saved (InvalidOperationException: the sweep stopped).", lines[0]);
+        Assert.Contains(lines, l => l.Contains(nameof(SaveTheTown)));
+        Assert.Contains("  caused by IOException: the disk is full", lines);
+        Assert.Contains(lines, l => l.Contains(nameof(WriteTheFile)));
+    }
+
+    private static void SaveTheTown()
+    {
+        try
+        {
+            WriteTheFile();
+        }
+        catch (IOException e)
+        {
+            throw new InvalidOperationException("the sweep stopped", e);
+        }
+    }
+
+    private static void WriteTheFile() => throw new IOException("the disk is full");
+
+    public static TheoryData<string, string> Secrets => new()
+    {
+        { "the storage password", StorageSettings.Password },
+        { "the preference pass phrase", Settings.PreferencePassPhrase },
+        { "a translation key", "tk-4711-secret" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Secrets))]
+    public void No_key_or_password_the_game_holds_reaches_the_log(string what, string secret)
+    {
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+        using var keys = TranslationSettings.Active.Use(new TranslationSettings { GoogleKey = "tk-4711-secret" });
+
+        Util.ErrorLog("opened with " + secret);
+        Util.ErrorLog("the request failed", new HttpRequestException("refused for " + secret, new IOException(secret)));
+
+        Assert.Equal(2, log.Errors.Count());
+        Assert.All(log.Errors, e => Assert.False(e.Contains(secret, StringComparison.Ordinal), what + " reached the log"));
+        Assert.All(log.Errors, e => Assert.Contains(LogSecrets.Mask, e));
+    }
+
+    [Fact]
+    public void An_exception_that_cannot_describe_itself_still_leaves_its_type_and_never_throws()
+    {
+        var log = new RecordingLog();
+        using var s = new GameServicesScope(log: log);
+
+        Util.ErrorLog("The step failed", new Unreadable());
+
+        Assert.Equal(["The step failed (Unreadable)."], log.Errors);
+    }
+
+    private sealed class Unreadable : Exception
+    {
+        public override string Message => throw new InvalidOperationException("no message");
     }
 }
 

@@ -52,7 +52,7 @@ public sealed class FrameClock
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"frame wait: {e}");
+                Util.ErrorLog("frame wait", e);
             }
         }
     }

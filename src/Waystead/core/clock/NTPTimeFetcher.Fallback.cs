@@ -85,7 +85,7 @@ public sealed partial class NTPTimeFetcher
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"server time receiver failed: {e}");
+            Util.ErrorLog("server time receiver failed", e);
         }
     }
 

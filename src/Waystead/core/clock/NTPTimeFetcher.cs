@@ -139,7 +139,7 @@ public sealed partial class NTPTimeFetcher
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"network time receiver failed: {e}");
+            Util.ErrorLog("network time receiver failed", e);
         }
         finally
         {

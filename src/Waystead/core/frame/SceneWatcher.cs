@@ -161,7 +161,7 @@ public sealed partial class SceneWatcher
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"loop selection failed: {e}");
+            Util.ErrorLog("loop selection failed", e);
             return;
         }
         foreach (var model in models)
@@ -172,7 +172,7 @@ public sealed partial class SceneWatcher
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"loop of {model} failed: {e}");
+                Util.ErrorLog($"loop of {model} failed", e);
             }
         }
     }
@@ -213,7 +213,7 @@ public sealed partial class SceneWatcher
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"frame step {step} failed: {e}");
+            Util.ErrorLog($"frame step {step} failed", e);
         }
     }
 

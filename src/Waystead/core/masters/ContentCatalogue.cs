@@ -46,7 +46,7 @@ public sealed class ContentCatalogue : IAssetService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Util.ErrorLog($"the content folder {folder} cannot be read: {e.Message}");
+            Util.ErrorLog($"the content folder {folder} cannot be read", e);
             return EmptySource.Instance;
         }
     });

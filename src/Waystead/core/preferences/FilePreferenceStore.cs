@@ -128,7 +128,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             catch (Exception e)
             {
                 // Whatever stops the write, the game goes on with its choices in memory.
-                Util.ErrorLog($"preferences not written to {FilePath}: {e.Message}");
+                Util.ErrorLog($"preferences not written to {FilePath}", e);
                 TryDelete(temp);
             }
         }
@@ -305,7 +305,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Util.ErrorLog($"damaged preferences not kept aside: {e.Message}");
+            Util.ErrorLog("damaged preferences not kept aside", e);
         }
     }
 

@@ -74,7 +74,7 @@ public sealed partial class StorageManager
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"\"{path + suffix}\" could not be set aside ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog($"\"{path + suffix}\" could not be set aside", e);
             }
         }
         if (moved.Count > 0)

@@ -134,7 +134,7 @@ public sealed partial class StorageManager
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"\"{info.filePath}\" could not be read ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog($"\"{info.filePath}\" could not be read", e);
             FinishAccessing(IO_RESULT.LOAD_FAILED, ref info);
             return null;
         }

@@ -40,7 +40,7 @@ public sealed partial class StorageManager
             catch (Exception e)
             {
                 // Nothing is written without the copy of the previous file; the caller keeps its mark and retries.
-                Util.ErrorLog($"\"{relative}\" was not saved: its previous file could not be copied aside ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog($"\"{relative}\" was not saved: its previous file could not be copied aside", e);
                 return FinishAccessing(IO_RESULT.SAVE_FAILED, ref info);
             }
         }
@@ -89,7 +89,7 @@ public sealed partial class StorageManager
         {
             // A record that cannot be built keeps the whole sweep from committing, as a failed write does.
             sweepFailed |= JoinsSweep(info.filePath);
-            Util.ErrorLog($"\"{info.filePath}\" was not saved ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog($"\"{info.filePath}\" was not saved", e);
             result = IO_RESULT.SAVE_FAILED;
         }
         return FinishAccessing(result, ref info);
@@ -146,7 +146,7 @@ public sealed partial class StorageManager
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The copy of \"{path}\" was not updated ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog($"The copy of \"{path}\" was not updated", e);
         }
     }
 

@@ -167,7 +167,7 @@ public sealed partial class StorageManager
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"The save sweep was not committed ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog("The save sweep was not committed", e);
                 DropAside(entries);
                 return false;
             }
@@ -214,7 +214,7 @@ public sealed partial class StorageManager
             }
             catch (Exception e)
             {
-                Util.ErrorLog($"\"{current?.Path}\" was not written aside; the sweep will not commit ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog($"\"{current?.Path}\" was not written aside; the sweep will not commit", e);
                 return false;
             }
             finally
@@ -266,7 +266,7 @@ public sealed partial class StorageManager
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The last save sweep could not be checked ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("The last save sweep could not be checked", e);
         }
     }
 
@@ -340,7 +340,7 @@ public sealed partial class StorageManager
             catch (Exception e)
             {
                 all = false;
-                Util.ErrorLog($"\"{entry.Relative}\" of a committed sweep is not in place yet ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog($"\"{entry.Relative}\" of a committed sweep is not in place yet", e);
             }
         }
         return all;
@@ -367,7 +367,7 @@ public sealed partial class StorageManager
             catch (Exception e)
             {
                 // Committed: the new file goes in all the same; only the oldest fallback is stale.
-                Util.ErrorLog($"The previous file of \"{entry.Relative}\" was not copied aside ({e.GetType().Name}: {e.Message}).");
+                Util.ErrorLog($"The previous file of \"{entry.Relative}\" was not copied aside", e);
             }
         }
         BeforeFileStep?.Invoke();
@@ -388,7 +388,7 @@ public sealed partial class StorageManager
             catch (IOException e)
             {
                 all = false;
-                Util.ErrorLog($"The folder \"{folder}\" was not flushed ({e.Message}).");
+                Util.ErrorLog($"The folder \"{folder}\" was not flushed", e);
             }
         }
         return all;
@@ -402,7 +402,7 @@ public sealed partial class StorageManager
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The previous save sweep could not be finished ({e.GetType().Name}: {e.Message}).");
+            Util.ErrorLog("The previous save sweep could not be finished", e);
             return false;
         }
     }
