@@ -8,6 +8,9 @@ public sealed class GameServicesScope : IDisposable
 {
     private readonly List<IDisposable> scopes = [];
 
+    /// <summary>The save problems the player would be shown during the test.</summary>
+    public SaveProblems Problems { get; } = new();
+
     public GameServicesScope(IRandomSource? random = null, IDeviceClock? clock = null, IIdSource? ids = null,
         IPreferenceStore? preferences = null, IGameLog? log = null, IAssetService? assets = null)
     {
@@ -21,6 +24,7 @@ public sealed class GameServicesScope : IDisposable
         scopes.Add(GameServices.Ids.Use(Ids));
         scopes.Add(GameServices.Preferences.Use(Preferences));
         scopes.Add(GameServices.Log.Use(Log));
+        scopes.Add(SaveProblems.Run.Use(Problems));
         if (assets is not null)
         {
             Assets = assets;

@@ -9,9 +9,10 @@ public partial class Model
     [NonSerialized]
     protected IResourceMaster? master;
 
-    /// <summary>The master could not be linked when the record was read; its files are kept, not deleted.</summary>
+    /// <summary>The record left play without its files being proved to be its own to drop (its master could not
+    /// be linked, or it was taken for a copy): destroying it leaves every file as it is.</summary>
     [NonSerialized]
-    private bool masterLinkFailed;
+    private bool keepFiles;
 
     /// <summary>The link raised the master's retain count (linked through the pool), so dropping it lowers the count.</summary>
     [NonSerialized]
@@ -19,8 +20,12 @@ public partial class Model
 
     public IResourceMaster? Master => master;
 
-    /// <summary>When this record is destroyed, its files are set aside, not deleted (its master went missing).</summary>
-    public void SetAsideWhenDestroyed() => masterLinkFailed = true;
+    /// <summary>When this record is destroyed, its files stay untouched (its master is missing, so it comes back
+    /// with the master; or it is a copy not proved to be one).</summary>
+    public void KeepFilesWhenDestroyed() => keepFiles = true;
+
+    /// <summary>Whether destroying this record leaves its files as they are.</summary>
+    public bool KeepsFiles => keepFiles;
 
     /// <summary>Links the master of kind <paramref name="name"/> through the pool, then runs the after-load hooks.</summary>
     public async Task<Model> SetMaster(string name)
@@ -66,7 +71,7 @@ public partial class Model
 
     /// <summary>
     /// Finishes a record just read from its file: unmarks it and links its master again. A master that
-    /// fails to load marks the record for deletion, which then keeps its files aside; the hooks still run.
+    /// fails to load takes the record out of play with its files left as they are; the hooks still run.
     /// </summary>
     public async Task AfterLoad()
     {
@@ -81,9 +86,11 @@ public partial class Model
         }
         catch (Exception e)
         {
-            Util.ErrorLog($"The master \"{assetName}\" of \"{fileName}\" could not be linked", e);
+            Util.ErrorLog($"The master \"{assetName}\" of \"{fileName}\" could not be linked; "
+                + "the record is out of play and its files stay as they are until the master is back", e);
+            SaveProblems.Report(SaveProblemKind.MissingMaster, fileName);
             shouldDestroy = true;
-            masterLinkFailed = true;
+            keepFiles = true;
         }
         AfterLoadWithInit(master);
         await AfterMasterLoad();

@@ -92,6 +92,7 @@ public partial class Model
         IO_RESULT result;
         try
         {
+            savedName = fileName_;
             FileUtils.CreateSaveDirectory(fileName);
             result = storageManager.Save(this);
         }
@@ -109,8 +110,8 @@ public partial class Model
     }
 
     /// <summary>
-    /// Carries out the deletion once: the file and both copies go, except for a record whose master could
-    /// not be linked when it was read, whose files are set aside instead (the master may come back).
+    /// Carries out the deletion once: the file and both copies go, except for a record that keeps its files
+    /// (its master was missing, or it was not proved to be a copy), whose files stay as they are.
     /// Result: whether the record was marked for deletion.
     /// </summary>
     public bool ForceDestroy(StorageManager? storageManager)
@@ -120,19 +121,12 @@ public partial class Model
             return false;
         }
         destroyed = true;
-        if (Settings.ShouldSave && fileName_ is not null && shouldDestroy)
+        if (Settings.ShouldSave && fileName_ is not null && shouldDestroy && !keepFiles)
         {
             storageManager ??= new StorageManager();
             try
             {
-                if (masterLinkFailed)
-                {
-                    storageManager.SetAside(this);
-                }
-                else
-                {
-                    storageManager.Delete(this);
-                }
+                storageManager.Delete(this);
             }
             catch (Exception e)
             {

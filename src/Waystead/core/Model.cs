@@ -28,6 +28,10 @@ public partial class Model : ISerializer
     /// <summary>Made once, never changed: it only tells whether two records are copies of one another.</summary>
     public string id;
 
+    /// <summary>The file name the record was last written under: a file holding another record's name is not
+    /// this record's file. None in files written before the name was kept.</summary>
+    public string? savedName;
+
     /// <summary>The file name without folder and extension; none until <see cref="GetId"/> or <see cref="SetFileName"/>.</summary>
     [NonSerialized]
     protected string? fileName_;
@@ -62,6 +66,16 @@ public partial class Model : ISerializer
     public bool Dummy => false;
 
     public virtual bool UpdateVersion(int oldVersion) => true;
+
+    /// <summary>A record read from this record's file must belong in the same folder (the same kind of record)
+    /// and, when the file names the record it was written for, be this one.</summary>
+    public virtual bool Accepts(ISerializer read) =>
+        read is Model record
+        && string.Equals(Path.GetDirectoryName(record.fileName), Path.GetDirectoryName(fileName), StringComparison.Ordinal)
+        && (record.savedName is null || string.Equals(record.savedName, fileName_, StringComparison.Ordinal));
+
+    /// <summary>Whether this record was read from a file written for it under its own name.</summary>
+    public bool ReadFromOwnFile() => savedName is not null && string.Equals(savedName, fileName_, StringComparison.Ordinal);
 
     /// <summary>A field-by-field copy without a file name, so it gets a file of its own when first saved; its
     /// <see cref="id"/> and master link are the source's; the copy never raised the master's count.</summary>

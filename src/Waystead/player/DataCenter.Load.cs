@@ -174,6 +174,7 @@ public static partial class DataCenter
         else
         {
             LoadProblem = new UnreadableSave(FileUtils.Root.Current.Resolve(NewDataPrototype().fileName) ?? GameData.FileNameOfData);
+            SaveProblems.Report(SaveProblemKind.UnreadableSave, LoadProblem.Path);
             Util.ErrorLog($"The saved game at \"{LoadProblem.Path}\" (and its copies) could not be read. Nothing is overwritten; "
                 + "the game starts only once the player chooses to start over, and the files are then kept aside.");
             return;

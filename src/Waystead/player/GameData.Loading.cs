@@ -123,7 +123,10 @@ public sealed partial class GameData
             }
             if (result != IO_RESULT.NONE || loaded is not null)
             {
-                engine.SetAside(prototype);
+                if (engine.SetAside(prototype).Count > 0)
+                {
+                    SaveProblems.Report(SaveProblemKind.UnreadableRecord, prototype.fileName);
+                }
             }
         }
         if (pending.Count > 0)
@@ -169,7 +172,17 @@ public sealed partial class GameData
             }
             foreach (var record in copies.Where(r => !ReferenceEquals(r, kept)))
             {
-                Util.ErrorLog($"\"{record.fileName}\" is a copy of \"{kept!.fileName}\" and is removed; that one stays.");
+                // Only a file written for the copy under its own name is proved to hold a copy; any other
+                // leaves play but stays on disk, since it may be a record whose own files were mixed up.
+                if (record.ReadFromOwnFile())
+                {
+                    Util.ErrorLog($"\"{record.fileName}\" is a copy of \"{kept!.fileName}\" and is removed; that one stays.");
+                }
+                else
+                {
+                    record.KeepFilesWhenDestroyed();
+                    Util.ErrorLog($"\"{record.fileName}\" reads as a copy of \"{kept!.fileName}\"; it leaves play, its files stay as they are.");
+                }
                 record.Destroy();
             }
         }

@@ -101,7 +101,7 @@ public sealed partial class GameData
 
     /// <summary>
     /// The items in play. An item whose master is missing leaves play (it is marked destroyed, and its
-    /// files are set aside rather than deleted, so a master that comes back brings it back).
+    /// files stay as they are, so a master that comes back brings it back).
     /// </summary>
     public List<Equipment> GetEquipments()
     {
@@ -109,7 +109,8 @@ public sealed partial class GameData
         {
             if (item.SubKindName is null && !item.IsDestroy())
             {
-                item.SetAsideWhenDestroyed();
+                item.KeepFilesWhenDestroyed();
+                SaveProblems.Report(SaveProblemKind.MissingMaster, item.fileName);
                 item.Destroy();
             }
         }

@@ -164,12 +164,11 @@ public sealed class StartupTests : IDisposable
         data.AddCharacter(hero);
         hero.Equip(data.equipments[0]);
         rig.Sweep();
-        var heroFile = Directory.GetFiles(Path.Combine(rig.Folder, "Character"), "*.data").Single();
-        File.Copy(heroFile, Path.Combine(rig.Folder, "Character", Guid.NewGuid().ToString("D") + ".data"));
+        // Copies as the game makes them: the same record id, each written under a name of its own.
+        SaveCopy(hero);
+        SaveCopy(data.equipments[1]);
+        SaveCopy(data.equipments[1]);
         var folder = Path.Combine(rig.Folder, "Equipment");
-        var original = Path.Combine(folder, data.equipments[1].GetId() + ".data");
-        File.Copy(original, Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data"));
-        File.Copy(original, Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data"));
         var broken = Path.Combine(folder, Guid.NewGuid().ToString("D") + ".data");
         File.WriteAllBytes(broken, [1, 2, 3]);
 
@@ -186,6 +185,14 @@ public sealed class StartupTests : IDisposable
         Assert.False(File.Exists(broken));
         Assert.Single(Directory.GetFiles(folder, "*.unreadable-*"));
         Assert.True(DataCenter.Loaded);
+    }
+
+    private static void SaveCopy(Model record)
+    {
+        var copy = (Model)record.Clone();
+        copy.SetFileName(Guid.NewGuid().ToString("D"));
+        copy.Save();
+        copy.ForceSave(null);
     }
 
     [Fact]

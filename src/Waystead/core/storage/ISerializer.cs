@@ -26,4 +26,8 @@ public interface ISerializer
     bool UpdateVersion(int oldVersion);
 
     ISerializer Clone();
+
+    /// <summary>Whether an object read from this object's file may stand for it (by default: one of the same
+    /// class); a file refused here counts as unreadable, and the file's copies are tried.</summary>
+    bool Accepts(ISerializer read) => read.GetType() == GetType();
 }

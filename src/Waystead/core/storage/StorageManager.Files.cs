@@ -27,16 +27,13 @@ public sealed partial class StorageManager
         }
         foreach (var file in new[] { path, path + BACKUP_KEY, path + OLD_BACKUP_KEY })
         {
-            if (File.Exists(file))
-            {
-                File.Delete(file);
-            }
+            DeleteFileOrLink(file);
         }
     }
 
-    /// <summary>Whether the object's file exists and is longer than 0 bytes.</summary>
+    /// <summary>Whether the object's file exists, is a plain file and is longer than 0 bytes.</summary>
     public bool Exists(ISerializer serializer) =>
-        Absolute(serializer.fileName) is { } path && new FileInfo(path) is { Exists: true, Length: > 0 };
+        Absolute(serializer.fileName) is { } path && SafeFiles.KindOf(path) == EntryKind.File && new FileInfo(path).Length > 0;
 
     /// <summary>
     /// Moves the file of a record that could not be read, and both its copies, aside under names that no
@@ -57,19 +54,28 @@ public sealed partial class StorageManager
         var stem = Path.GetFileName(path).Replace(FileUtils.SaveFileExtension, "", StringComparison.Ordinal);
         var stamp = GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var target = Path.Combine(folder, stem + UnreadableMark + stamp);
-        for (var n = 1; File.Exists(target) || File.Exists(target + BACKUP_KEY) || File.Exists(target + OLD_BACKUP_KEY); n++)
+        for (var n = 1; Taken(target) || Taken(target + BACKUP_KEY) || Taken(target + OLD_BACKUP_KEY); n++)
         {
             target = Path.Combine(folder, $"{stem}{UnreadableMark}{stamp}-{n}");
         }
         foreach (var suffix in new[] { "", BACKUP_KEY, OLD_BACKUP_KEY })
         {
-            if (!File.Exists(path + suffix))
+            var kind = SafeFiles.KindOf(path + suffix);
+            if (kind == EntryKind.Missing)
             {
                 continue;
             }
             try
             {
-                File.Move(path + suffix, target + suffix);
+                // Whatever stands there moves as it is: a link is renamed, never followed; a folder moves whole.
+                if (kind == EntryKind.Folder)
+                {
+                    Directory.Move(path + suffix, target + suffix);
+                }
+                else
+                {
+                    File.Move(path + suffix, target + suffix);
+                }
                 moved.Add(target + suffix);
             }
             catch (Exception e)
@@ -92,6 +98,7 @@ public sealed partial class StorageManager
     /// </summary>
     private void WriteAtomically(string path, byte[] bytes, bool durable = false)
     {
+        EnsureInRealFolders(path);
         var temp = TempPathOf(path);
         try
         {
@@ -137,8 +144,29 @@ public sealed partial class StorageManager
         Path.Combine(Path.GetDirectoryName(path)!,
             Path.GetFileName(path).Replace(FileUtils.SaveFileExtension, "", StringComparison.Ordinal) + WritingSuffix);
 
-    private static Stream DefaultOpenWrite(string path) =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    private static Stream DefaultOpenWrite(string path) => SafeFiles.CreateFresh(path);
+
+    private static bool Taken(string path) => SafeFiles.KindOf(path) != EntryKind.Missing;
+
+    /// <summary>Refuses a path of the save root reached through a linked folder (or a file where a folder
+    /// belongs): the write would land outside the save root.</summary>
+    private static void EnsureInRealFolders(string path)
+    {
+        if (SafeFiles.FolderProblem(FileUtils.Root.Current.Path, path) is { } problem)
+        {
+            throw new NotAFileException($"\"{path}\" is not written: {problem}.");
+        }
+    }
+
+    /// <summary>Deletes a file or a link (only the link); anything else there is left alone.</summary>
+    private void DeleteFileOrLink(string path)
+    {
+        if (SafeFiles.KindOf(path) is EntryKind.File or EntryKind.Link)
+        {
+            BeforeFileStep?.Invoke();
+            File.Delete(path);
+        }
+    }
 
     private static void TryDelete(string path)
     {

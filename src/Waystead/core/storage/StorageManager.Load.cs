@@ -12,6 +12,9 @@ public sealed partial class StorageManager
     /// <summary>A tag is a short name; a longer length byte marks a damaged or foreign file.</summary>
     private const int MaxTagBytes = 256;
 
+    /// <summary>The largest record file: the longest tag, the header, salt, IV and the largest payload padded.</summary>
+    internal const long MaxFileBytes = MaxTagBytes + HeaderFixedBytes + SALT_SIZE + IV_SIZE + PayloadLimits.MaxPayloadBytes + IV_SIZE;
+
     private const string ChangedMagicWarning = "CHANGED MAGIC NUMBER\n";
     private const string HashMismatchWarning = "HASH MISMATCH\n";
 
@@ -50,9 +53,16 @@ public sealed partial class StorageManager
             Util.ErrorLog($"\"{relative}\" was not read: the save root is not set or the path leads outside it.");
             return FinishAccessing(IO_RESULT.LOAD_FAILED, ref info);
         }
-        var candidates = Candidates(info.filePath).Where(File.Exists).ToList();
+        var candidates = Candidates(info.filePath).Where(Taken).ToList();
         if (candidates.Count == 0)
         {
+            if (SafeFiles.FolderProblem(FileUtils.Root.Current.Path, info.filePath) is { } problem)
+            {
+                // The record's folder is not a folder: its files may exist all the same, so this is no "no file".
+                SaveProblems.Report(SaveProblemKind.NotAFile, relative);
+                Util.ErrorLog($"\"{relative}\" was not read: {problem}.");
+                return FinishAccessing(IO_RESULT.LOAD_FAILED, ref info);
+            }
             return FinishAccessing(IO_RESULT.NONE, ref info);
         }
         if (async)
@@ -90,7 +100,7 @@ public sealed partial class StorageManager
     private ISerializer? LoadChain(DataInfo info, List<string>? candidates)
     {
         var prototype = info.serializer!;
-        foreach (var file in candidates ?? Candidates(info.filePath).Where(File.Exists).ToList())
+        foreach (var file in candidates ?? Candidates(info.filePath).Where(Taken).ToList())
         {
             var attempt = info;
             attempt.filePath = file;
@@ -134,6 +144,10 @@ public sealed partial class StorageManager
         }
         catch (Exception e)
         {
+            if (e is NotAFileException)
+            {
+                SaveProblems.Report(SaveProblemKind.NotAFile, RelativeOf(info.filePath));
+            }
             Util.ErrorLog($"\"{info.filePath}\" could not be read", e);
             FinishAccessing(IO_RESULT.LOAD_FAILED, ref info);
             return null;
@@ -145,13 +159,11 @@ public sealed partial class StorageManager
     {
         var encrypt = prototype.encrypt;
         var format = prototype.format;
-        var fileLength = new FileInfo(path).Length;
-        long longest = MaxTagBytes + HeaderFixedBytes + SALT_SIZE + IV_SIZE + PayloadLimits.MaxPayloadBytes + IV_SIZE;
-        if (fileLength > longest)
+        if (SafeFiles.FolderProblem(FileUtils.Root.Current.Path, path) is { } problem)
         {
-            throw new InvalidDataException("The file is larger than any record.");
+            throw new NotAFileException($"The file is not read: {problem}.");
         }
-        var file = File.ReadAllBytes(path);
+        var file = SafeFiles.ReadFile(path, MaxFileBytes);
         using var stream = new MemoryStream(file, writable: false);
         using var r = new BinaryReader(stream, Encoding.UTF8);
 
@@ -217,6 +229,12 @@ public sealed partial class StorageManager
         if (read is not ISerializer loaded)
         {
             throw new InvalidDataException("The file holds no storable object.");
+        }
+        if (!prototype.Accepts(loaded))
+        {
+            // Another record's file under this one's name: this record's own copies are tried instead.
+            Util.ErrorLog($"\"{path}\" holds another record than the one it is named for and is not read.");
+            return null;
         }
         if (oldVersion > loaded.version)
         {

@@ -31,11 +31,11 @@ public sealed partial class StorageManager
             Util.ErrorLog($"\"{relative}\" was not saved: the save root is not set or the path leads outside it.");
             return FinishAccessing(IO_RESULT.SAVE_FAILED, ref info);
         }
-        if (saveInterface.backup && !JoinsSweep(info.filePath) && File.Exists(info.filePath))
+        if (saveInterface.backup && !JoinsSweep(info.filePath) && SafeFiles.KindOf(info.filePath) == EntryKind.File)
         {
             try
             {
-                WriteAtomically(info.filePath + OLD_BACKUP_KEY, File.ReadAllBytes(info.filePath));
+                WriteAtomically(info.filePath + OLD_BACKUP_KEY, SafeFiles.ReadFile(info.filePath, MaxFileBytes));
             }
             catch (Exception e)
             {
@@ -138,10 +138,9 @@ public sealed partial class StorageManager
             {
                 WriteAtomically(path + BACKUP_KEY, image);
             }
-            else if (File.Exists(path + BACKUP_KEY))
+            else
             {
-                BeforeFileStep?.Invoke();
-                File.Delete(path + BACKUP_KEY);
+                DeleteFileOrLink(path + BACKUP_KEY);
             }
         }
         catch (Exception e)

@@ -149,7 +149,7 @@ public sealed partial class StorageManager
     {
         lock (io)
         {
-            if (File.Exists(commit) && !TryFinishCommitted(commit))
+            if (Taken(commit) && !TryFinishCommitted(commit))
             {
                 // An earlier commit is still unfinished; a new commit file would lose it.
                 Util.ErrorLog("The save sweep waits: the previous one could not be finished yet.");
@@ -255,14 +255,11 @@ public sealed partial class StorageManager
         }
         try
         {
-            if (File.Exists(commit))
+            if (Taken(commit))
             {
                 FinishCommitted(commit, new StorageManager());
             }
-            if (!File.Exists(commit))
-            {
-                RemoveLeftoverAside();
-            }
+            RemoveLeftovers(withAside: !Taken(commit));
         }
         catch (Exception e)
         {
@@ -329,11 +326,7 @@ public sealed partial class StorageManager
                 {
                     foreach (var file in new[] { entry.Path, entry.Path + BACKUP_KEY, entry.Path + OLD_BACKUP_KEY })
                     {
-                        if (File.Exists(file))
-                        {
-                            BeforeFileStep?.Invoke();
-                            File.Delete(file);
-                        }
+                        DeleteFileOrLink(file);
                     }
                 }
             }
@@ -349,20 +342,21 @@ public sealed partial class StorageManager
     private void ApplyWrite(SweepEntry entry, bool recovering)
     {
         var aside = AsidePathOf(entry.Path);
-        if (!File.Exists(aside))
+        if (SafeFiles.KindOf(aside) != EntryKind.File)
         {
             // Renamed before the kill; the copy of the new file may still be missing.
-            if (recovering && entry.Backup && File.Exists(entry.Path))
+            if (recovering && entry.Backup && SafeFiles.KindOf(entry.Path) == EntryKind.File)
             {
-                KeepLatestCopy(entry.Path, backup: true, File.ReadAllBytes(entry.Path));
+                KeepLatestCopy(entry.Path, backup: true, SafeFiles.ReadFile(entry.Path, MaxFileBytes));
             }
             return;
         }
-        if (entry.Backup && File.Exists(entry.Path))
+        EnsureInRealFolders(entry.Path);
+        if (entry.Backup && SafeFiles.KindOf(entry.Path) == EntryKind.File)
         {
             try
             {
-                WriteAtomically(entry.Path + OLD_BACKUP_KEY, File.ReadAllBytes(entry.Path));
+                WriteAtomically(entry.Path + OLD_BACKUP_KEY, SafeFiles.ReadFile(entry.Path, MaxFileBytes));
             }
             catch (Exception e)
             {
@@ -372,7 +366,7 @@ public sealed partial class StorageManager
         }
         BeforeFileStep?.Invoke();
         File.Move(aside, entry.Path, overwrite: true);
-        KeepLatestCopy(entry.Path, entry.Backup, entry.Image ?? File.ReadAllBytes(entry.Path));
+        KeepLatestCopy(entry.Path, entry.Backup, entry.Image ?? SafeFiles.ReadFile(entry.Path, MaxFileBytes));
     }
 
     /// <summary>Flushes each folder the sweep renamed or deleted in, once. Result: whether every flush held.</summary>
@@ -415,8 +409,9 @@ public sealed partial class StorageManager
         {
             var kept = commit + ".damaged-" + GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
             Util.ErrorLog($"The save sweep's commit file is damaged: its sweep counts as not made, the records stand as before it, and the file is kept as \"{Path.GetFileName(kept)}\".");
+            SaveProblems.Report(SaveProblemKind.RefusedCommit, SweepCommitFile);
             File.Move(commit, kept, overwrite: true);
-            RemoveLeftoverAside();
+            RemoveLeftovers(withAside: true);
             return true;
         }
         if (engine.ApplyAll(entries, recovering: true))
@@ -449,11 +444,7 @@ public sealed partial class StorageManager
     {
         try
         {
-            if (new FileInfo(commit).Length > MaxCommitBytes)
-            {
-                return null;
-            }
-            var text = Encoding.UTF8.GetString(File.ReadAllBytes(commit));
+            var text = Encoding.UTF8.GetString(SafeFiles.ReadFile(commit, MaxCommitBytes));
             var last = text.LastIndexOf(CommitDigest, StringComparison.Ordinal);
             if (last < 0 || !text.EndsWith('\n'))
             {
@@ -501,16 +492,19 @@ public sealed partial class StorageManager
 
     private static string Digest(string body) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
 
-    /// <summary>Removes every aside file under the save root: none of them belongs to a committed sweep.</summary>
-    private static void RemoveLeftoverAside()
+    /// <summary>
+    /// Removes what killed writes left under the save root: every half-made ".writing" file (its rename never
+    /// happened, so the file it was for stands whole) and, when no commit is pending, every aside file. Links
+    /// among them are removed as links; linked folders are never entered.
+    /// </summary>
+    private static void RemoveLeftovers(bool withAside)
     {
         var root = FileUtils.Root.Current.Path;
-        if (root.Length == 0 || !Directory.Exists(root))
+        if (root.Length == 0 || SafeFiles.KindOf(root) is not (EntryKind.Folder or EntryKind.Link))
         {
             return;
         }
-        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
-        foreach (var file in Directory.EnumerateFiles(root, "*" + AsideSuffix, options))
+        foreach (var file in withAside ? SafeFiles.FindBySuffix(root, WritingSuffix, AsideSuffix) : SafeFiles.FindBySuffix(root, WritingSuffix))
         {
             TryDelete(file);
         }

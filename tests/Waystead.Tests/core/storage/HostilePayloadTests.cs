@@ -161,8 +161,9 @@ public class HostilePayloadTests
         Assert.Equal([null, null, null], loaded!.gears);
         Assert.Equal(7, loaded.count);
 
-        File.WriteAllBytes(root.PathOf("/SampleRecord/sample.data"), HandCodec.Encode(ShelfOfNullLists(3, 2)));
-        var shelf = (Shelf?)new StorageManager().Load(SampleRecord.At("/SampleRecord/sample.data"));
+        Directory.CreateDirectory(root.PathOf("/Shelf"));
+        File.WriteAllBytes(root.PathOf("/Shelf/shelf.data"), HandCodec.Encode(ShelfOfNullLists(3, 2)));
+        var shelf = (Shelf?)new StorageManager().Load(new Shelf());
         Assert.Equal([2, 2, 2], shelf!.crates.Select(c => c!.notes.Count));
     }
 

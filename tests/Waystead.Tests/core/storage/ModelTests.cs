@@ -233,7 +233,7 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public async Task A_record_whose_master_fails_to_load_leaves_play_but_its_files_are_kept()
+    public async Task A_record_whose_master_fails_to_load_leaves_play_but_its_files_stay_untouched()
     {
         var log = new RecordingLog();
         using var services = new GameServicesScope(log: log, assets: new FakeAssets());
@@ -244,14 +244,17 @@ public sealed class ModelTests : IDisposable
         var loaded = (TestRecord)engine.Load(new TestRecord().SetFileName(record.GetId()))!;
         loaded.SetFileName(record.GetId());
 
+        var before = root.Files().ToDictionary(f => f, f => File.ReadAllBytes(root.PathOf(f)));
+
         await loaded.AfterLoad();
         loaded.Flush(engine);
 
         Assert.True(loaded.IsDestroy());
         Assert.Equal(1, loaded.initCalls);
-        Assert.Empty(FileUtils.GetSaveDirectoryFiles(record.fileName));
-        Assert.Equal(2, root.Files().Count(f => f.Contains(".unreadable-", StringComparison.Ordinal)));
-        Assert.NotEmpty(log.Errors);
+        Assert.Equal(before.Keys, root.Files());
+        Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllBytes(root.PathOf(f.Key))));
+        Assert.DoesNotContain(log.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Equal([SaveProblemKind.MissingMaster], services.Problems.All.Select(p => p.Kind));
     }
 
     public static TheoryData<string, bool, int, int, double?, double, double?, bool, int> LoopCases() => new()

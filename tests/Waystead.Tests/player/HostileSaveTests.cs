@@ -1,0 +1,87 @@
+using Waystead.TestSupport;
+
+namespace Waystead.Tests.Core.Player;
+
+/// <summary>
+/// Starts of the game on save folders that were tampered with or broken by accident: what stands where the
+/// player state belongs is never taken for "no save", and another record's file under a record's name
+/// neither replaces the record nor gets it deleted as a copy.
+/// </summary>
+[Collection("GlobalState")]
+public sealed class HostileSaveTests
+{
+    public static TheoryData<string> NotFiles() => ["folder", "fifo", "zero device", "link", "record folder is a file"];
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task Something_other_than_a_file_in_place_of_the_player_state_is_not_a_new_game(string plant)
+    {
+        using var rig = new PlayerRig();
+        using var outside = new TempFolder();
+        var folder = Path.Combine(rig.Folder, "GameData");
+        var main = Path.Combine(folder, "GameData.data");
+        Directory.CreateDirectory(folder);
+        switch (plant)
+        {
+            case "folder":
+                Directory.CreateDirectory(main);
+                break;
+            case "fifo":
+                SpecialFiles.Fifo(main);
+                break;
+            case "zero device":
+                Assert.True(SpecialFiles.ZeroDevice(main));
+                break;
+            case "link":
+                File.WriteAllText(outside.File("GameData.data"), "outside");
+                File.CreateSymbolicLink(main, outside.File("GameData.data"));
+                break;
+            default:
+                Directory.Delete(folder);
+                File.WriteAllText(folder, "not a folder");
+                break;
+        }
+
+        var planted = Entries(rig);
+
+        var loaded = await rig.Start().WaitAsync(TimeSpan.FromSeconds(20));
+        DataCenter.Data?.SaveProc();
+
+        Assert.Null(loaded);
+        Assert.False(DataCenter.Loaded);
+        Assert.NotNull(DataCenter.LoadProblem);
+        Assert.Equal(planted, Entries(rig));
+        Assert.Equal([SaveProblemKind.NotAFile, SaveProblemKind.UnreadableSave], rig.Services.Problems.All.Select(p => p.Kind));
+        if (plant == "link")
+        {
+            Assert.Equal("outside", File.ReadAllText(outside.File("GameData.data")));
+        }
+    }
+
+    private static List<string> Entries(PlayerRig rig) =>
+        [.. Directory.EnumerateFileSystemEntries(rig.Folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
+
+    [Fact]
+    public async Task Another_adventurers_file_under_a_name_is_neither_taken_nor_deleted_as_a_copy()
+    {
+        using var rig = new PlayerRig();
+        var data = (await rig.Start())!;
+        var first = (await Character.Create("HumanMan", null))!;
+        var second = (await Character.Create("ElfWoman", null))!;
+        data.buildings.Add(new Building(Building.Kind.AdventureHouse) { level = 3 });
+        data.AddCharacter(first);
+        data.AddCharacter(second);
+        rig.Sweep();
+        var folder = Path.Combine(rig.Folder, "Character");
+        File.Copy(Path.Combine(folder, second.GetId() + ".data"), Path.Combine(folder, first.GetId() + ".data"), overwrite: true);
+        var before = Directory.GetFiles(folder).Order().ToList();
+
+        var again = (await rig.Start())!;
+        again.SaveProc();
+
+        Assert.Equal(
+            new[] { (first.GetId(), first.id), (second.GetId(), second.id) }.Order(),
+            again.Characters().Select(c => (c.GetId(), c.id)).Order());
+        Assert.Subset(Directory.GetFiles(folder).ToHashSet(), before.ToHashSet());
+    }
+}
