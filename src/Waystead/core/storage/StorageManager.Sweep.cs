@@ -198,6 +198,7 @@ public sealed partial class StorageManager
                 foreach (var entry in writes.Skip(start).Take(AsideBatch))
                 {
                     current = entry;
+                    EnsureInRealFolders(entry.Path);
                     var stream = OpenWriteStream(AsidePathOf(entry.Path));
                     open.Add((stream, entry));
                     stream.Write(entry.Image!);
