@@ -1,6 +1,6 @@
 namespace Waystead.ArtGen.Tests;
 
-/// <summary>The set generated once for all tests of this assembly (generation takes about a second).</summary>
+/// <summary>The set generated once for all tests of this assembly (generation takes a few seconds).</summary>
 public static class GeneratedSet
 {
     private static readonly Lazy<AssetSet> Lazy = new(() => ArtGenerator.Generate());

@@ -25,12 +25,21 @@ public class GeneratorOutputTests
         Assert.True(diffs.Count == 0, "run `dotnet run --project tools/Waystead.ArtGen -- generate`:\n" + string.Join("\n", diffs.Take(20)));
     }
 
-    [Fact]
-    public void WholeSetStaysWithinItsSizeBudget()
+    /// <summary>
+    /// Pictures and effects stay small; the music, 16-bit loops of half a minute and more, takes the
+    /// bulk, and each loop is held under 45 seconds.
+    /// </summary>
+    [Theory]
+    [InlineData("art/", 1L * 1024 * 1024)]
+    [InlineData("sound/music/", 13L * 2 * 1024 * 1024)]
+    [InlineData("sound/", 24L * 1024 * 1024)]
+    [InlineData("", 25L * 1024 * 1024)]
+    public void GeneratedSetStaysWithinItsSizeBudget(string folder, long budget)
     {
-        const long budget = 5L * 1024 * 1024;
-        var total = Set.Files.Values.Sum(b => (long)b.Length);
-        Assert.True(total < budget, $"generated set is {total / 1024} KiB");
+        var total = Set.Files.Where(f => f.Key.StartsWith(folder, StringComparison.Ordinal)).Sum(f => (long)f.Value.Length);
+        Assert.True(total < budget, $"{folder} is {total / 1024} KiB");
+        Assert.All(Set.Entries.Values.Where(e => e.Kind == "music"), e => Assert.True((double)e.Meta["seconds"]! < 45, e.Address));
+        Assert.True(Set.Files.Where(f => f.Key.StartsWith("sound/", StringComparison.Ordinal) && !f.Key.StartsWith("sound/music/", StringComparison.Ordinal)).Sum(f => (long)f.Value.Length) < 2L * 1024 * 1024);
     }
 
     [Fact]

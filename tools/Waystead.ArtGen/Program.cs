@@ -10,6 +10,7 @@ public static class Program
           contact-sheet OUT.png [--seed N]          one picture showing the whole set
           check [--out CONTENT_DIR]                 report whether the committed set is up to date
           preview GROUP OUT.png SCALE [SKIP] [COUNT]  a close look at one contact-sheet group
+          levels                                     loudness, offset, peak, bits and length of every sound
         """;
 
     public static int Main(string[] args)
@@ -78,6 +79,17 @@ public static class Program
                         x += (p.Image.Width + 2) * scale;
                     }
                     File.WriteAllBytes(rest[1], Png.Encode(img));
+                    return 0;
+                }
+            case "levels":
+                {
+                    Console.WriteLine("file\tLUFS\toffset\tpeak dBFS\tbits\tseconds");
+                    foreach (var e in set.Entries.Values.Where(e => e.Kind is "sound" or "music"))
+                    {
+                        var (s, rate, bits) = Wave.Decode(set.Files[e.File]);
+                        var peak = 20 * Math.Log10(Math.Max(1e-9, s.Max(Math.Abs)));
+                        Console.WriteLine($"{e.File}\t{Loudness.Of(s):0.0}\t{Loudness.Offset(s):0.00000}\t{peak:0.0}\t{bits}\t{s.Length / (double)rate:0.0}");
+                    }
                     return 0;
                 }
             default:

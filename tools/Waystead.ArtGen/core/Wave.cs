@@ -3,8 +3,8 @@ using System.Buffers.Binary;
 namespace Waystead.ArtGen;
 
 /// <summary>
-/// Mono PCM WAV files. Music is stored with 8 bits per sample (chiptune needs no more and it keeps
-/// the set small); short effects with 16 bits.
+/// Mono PCM WAV files. Everything the generator writes is 16-bit (at 8 bits sustained music
+/// hisses); the reader also takes 8-bit files.
 /// </summary>
 public static class Wave
 {

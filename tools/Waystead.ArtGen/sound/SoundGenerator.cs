@@ -150,7 +150,7 @@ public static class SoundGenerator
     private static void Clip(AssetSet set, string address, string path, Tone[] tones)
     {
         var end = tones.Max(t => t.Start + t.Length) + 0.02;
-        var samples = Synth.Finish(Synth.Render(tones, end), 0.2);
+        var samples = Mastering.Effect(Synth.Render(tones, end), 0.2);
         set.Sound(address, path, samples, 16, new JsonObject());
     }
 }
