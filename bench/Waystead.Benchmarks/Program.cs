@@ -4,12 +4,23 @@ namespace Waystead.Benchmarks;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet figures; "--window-frames N" times N frames of the busy screen in a real window instead.</summary>
+    /// <summary>
+    /// BenchmarkDotNet figures; "--window-frames N" times N frames of the busy screen in a real window instead;
+    /// "--make-save DIR SCALE" then "--start-up DIR" time a cold start on a grown save (scale 10: 300 adventurers).
+    /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--window-frames" && int.TryParse(args[1], out var frames) && frames > 0)
         {
             return WindowFrameTiming.Run(frames);
+        }
+        if (args.Length == 3 && args[0] == "--make-save" && int.TryParse(args[2], out var scale) && scale > 0)
+        {
+            return StartUpTiming.MakeSave(args[1], scale);
+        }
+        if (args.Length == 2 && args[0] == "--start-up")
+        {
+            return StartUpTiming.Run(args[1]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

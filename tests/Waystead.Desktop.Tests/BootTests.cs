@@ -26,6 +26,37 @@ public class BootTests
         Assert.Contains("Nothing is being saved", text.Text, StringComparison.Ordinal);
         Assert.Contains(dataDir, text.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_loading_view_is_drawn_before_the_load_begins_and_frames_go_on_while_it_runs()
+    {
+        using var home = new TempFolder();
+        using var offline = InternetReachability.Source.Use(new FixedReachability(false));
+        var (boot, error) = Boot.Configure(new BootOptions(DataDir: home.File("data")));
+        Assert.Null(error);
+        var backend = new HeadlessBackend();
+        using var app = new App(backend);
+        boot!.Begin(app);
+
+        app.RunFrame();
+        Assert.Equal(LoadingView.SceneName, app.Scenes.Active.Name);
+        Assert.True(backend.HeadlessRenderer.QuadsLastFrame > 0, "the loading view was drawn");
+        Assert.False(DataCenter.Loaded);
+        Assert.False(Directory.Exists(home.File("data/GameData")), "nothing of the game was read or made in the first frame");
+
+        var frames = 1;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!DataCenter.Loaded && watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            backend.Advance(1 / 30.0);
+            app.RunFrame();
+            frames++;
+        }
+        Assert.True(DataCenter.Loaded, "the game loaded");
+        Assert.True(frames > 2, $"the load ran across frames ({frames})");
+        Assert.NotNull(DataCenter.Data?.userId);
+        boot.Shutdown();
+    }
 }
 
 [CollectionDefinition("Boot", DisableParallelization = true)]

@@ -12,13 +12,7 @@ namespace Waystead.Benchmarks;
 [MemoryDiagnoser]
 public class PlayerStateBenchmarks
 {
-    private const int EquipmentPerScale = 200;
-    private const int HistoriesPerScale = 50;
-    private const int AdventurersPerScale = 30;
     private const int ChangedPerSweep = 10;
-
-    private static readonly string[] WeaponNames = ["Axe01", "Axe04", "Axe07", "Axe10"];
-    private static readonly string[] AdventurerTypes = ["HumanMan", "ElfWoman", "HumanWomanVeteran"];
 
     private string folder = "";
     private GameData data = null!;
@@ -34,23 +28,8 @@ public class PlayerStateBenchmarks
         Settings.ShouldSave = true;
         DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
         DataCenter.PlugInPlayerState();
-        var data = Start();
-        for (var i = 0; i < EquipmentPerScale * Scale; i++)
-        {
-            data.AddEquipment(Weapon.Create(WeaponNames[i % WeaponNames.Length]).GetAwaiter().GetResult()).GetAwaiter().GetResult();
-        }
-        for (var i = 0; i < AdventurersPerScale * Scale; i++)
-        {
-            var adventurer = Character.Create(AdventurerTypes[i % AdventurerTypes.Length], null).GetAwaiter().GetResult()!;
-            data.characters.Add(adventurer);
-            adventurer.Equip(data.equipments[i]);
-        }
-        for (var i = 0; i < HistoriesPerScale * Scale; i++)
-        {
-            data.AddHistory(TownHistory.Kind.NewBuilt, "building " + i);
-        }
-        data.SaveProcAndWait();
-        this.data = Start();
+        GrownSave.Make(Scale);
+        data = GrownSave.Start();
     }
 
     [GlobalCleanup]
@@ -62,7 +41,7 @@ public class PlayerStateBenchmarks
 
     /// <summary>One start of the game on the grown save.</summary>
     [Benchmark]
-    public int StartUp() => Start().characters.Count;
+    public int StartUp() => GrownSave.Start().characters.Count;
 
     /// <summary>A sweep with nothing marked: one look at every record, no file access.</summary>
     [Benchmark]
@@ -81,14 +60,5 @@ public class PlayerStateBenchmarks
         }
         data.AddGold(1, force: true);
         data.SaveProcAndWait();
-    }
-
-    private static GameData Start()
-    {
-        DataCenter.ResetLoading();
-        Model.PooLResourceMasters.Clear();
-        DataCenter.Load();
-        DataCenter.LoadTask.GetAwaiter().GetResult();
-        return DataCenter.Data ?? throw new InvalidOperationException("the save did not load");
     }
 }

@@ -12,11 +12,14 @@ public sealed class Boot
 {
     public const string SaveWarningNode = "SaveWarning";
 
-    private Boot(BootOptions options, string dataDir, string? saveProblem)
+    private readonly Task warmUp;
+
+    private Boot(BootOptions options, string dataDir, string? saveProblem, Task warmUp)
     {
         Options = options;
         DataDir = dataDir;
         SaveProblem = saveProblem;
+        this.warmUp = warmUp;
     }
 
     public BootOptions Options { get; }
@@ -57,10 +60,17 @@ public sealed class Boot
         }
         ContentCatalogue.UseForGame(options.ContentDir);
         QuestCatalogue.Install();
-        return (new Boot(options, dataDir, problem), null);
+        // Starts at once, beside the window opening: the load that follows links hundreds of masters.
+        var warmUp = GameServices.Assets.Current is ContentCatalogue catalogue
+            ? Task.Run(() => ContentWarmUp.Run(catalogue.Source))
+            : Task.CompletedTask;
+        return (new Boot(options, dataDir, problem, warmUp), null);
     }
 
-    /// <summary>Shows the loading view, then loads the game on the frame loop (awaits resume there).</summary>
+    /// <summary>
+    /// Shows the loading view, then loads the game on the frame loop (awaits resume there): the load begins
+    /// once the view has been shown and the content reader is warm, frames going on meanwhile.
+    /// </summary>
     public void Begin(App app)
     {
         app.Sprites.Source = new CatalogueAssetSource();
@@ -75,6 +85,8 @@ public sealed class Boot
         {
             try
             {
+                await FrameShown.After(app);
+                await warmUp;
                 await Load(app);
             }
             catch (Exception e)
@@ -97,7 +109,11 @@ public sealed class Boot
         var driver = app.Scenes.Persistent.CreateRoot("SceneWatcher");
         driver.AddComponent(new FrameDriver(watcher));
 
-        DataCenter.Load();
+        // The load reads the save in pieces between frames, so the loading view stays live on a grown save.
+        using (FramePacing.Loading.Use(new FramePacing()))
+        {
+            DataCenter.Load();
+        }
         await DataCenter.LoadTask;
         if (DataCenter.LoadProblem is { } problem)
         {

@@ -68,20 +68,24 @@ public sealed partial class GameData
         await maps;
     }
 
-    /// <summary>Loads every record list, removes copies, then raises <see cref="DataCenter.Loaded"/>.</summary>
+    /// <summary>
+    /// Loads every record list, removes copies, then raises <see cref="DataCenter.Loaded"/>. Under the
+    /// start-up's pacing the reading goes in pieces, so the loading view keeps being drawn while a large save loads.
+    /// </summary>
     public async Task FileDataLoad()
     {
+        var pacing = FramePacing.Loading.Current;
         await Task.WhenAll(
-            LoadFiles(towns, () => new Town()),
-            LoadFiles(townNotifications, () => new TownNotification()),
-            LoadFiles(jobs, () => new Job()),
-            LoadFiles(equipments, () => new Weapon()),
-            LoadFiles(townHistories, () => new TownHistory()),
-            LoadFiles(adventureHistories, () => new AdventureHistory()),
-            LoadFiles(logSegments, () => new AdventureLogSegment()));
-        await LoadFiles(maps, () => new Map());
-        await LoadFiles(characters, () => new Character());
-        await LoadFiles(parties, () => new Party());
+            LoadFiles(towns, () => new Town(), pacing),
+            LoadFiles(townNotifications, () => new TownNotification(), pacing),
+            LoadFiles(jobs, () => new Job(), pacing),
+            LoadFiles(equipments, () => new Weapon(), pacing),
+            LoadFiles(townHistories, () => new TownHistory(), pacing),
+            LoadFiles(adventureHistories, () => new AdventureHistory(), pacing),
+            LoadFiles(logSegments, () => new AdventureLogSegment(), pacing));
+        await LoadFiles(maps, () => new Map(), pacing);
+        await LoadFiles(characters, () => new Character(), pacing);
+        await LoadFiles(parties, () => new Party(), pacing);
         CheckCopy();
         StitchLogs();
         DataCenter.Loaded = true;
@@ -90,9 +94,9 @@ public sealed partial class GameData
     /// <summary>
     /// Reads every record file of one kind into <paramref name="list"/>. A record none of whose files can
     /// be read is kept aside (renamed, never deleted) and loading goes on; then every record's master is
-    /// linked again.
+    /// linked again. With <paramref name="pacing"/> the loop hands the thread back between records.
     /// </summary>
-    public async Task LoadFiles<T>(List<T> list, Func<T> baseModel)
+    public async Task LoadFiles<T>(List<T> list, Func<T> baseModel, FramePacing? pacing = null)
         where T : Model
     {
         var prototype = baseModel();
@@ -100,6 +104,10 @@ public sealed partial class GameData
         var pending = new List<Task>();
         foreach (var file in FileUtils.GetSaveDirectoryFiles(prototype.SetFileName("x").fileName))
         {
+            if (pacing is not null)
+            {
+                await pacing.Breathe();
+            }
             var name = Path.GetFileNameWithoutExtension(file);
             prototype.SetFileName(name);
             IO_RESULT result;

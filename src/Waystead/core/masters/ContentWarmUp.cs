@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Waystead;
+
+/// <summary>
+/// Reads every asset entry of the content once and drops what it read. The first read of each kind of
+/// master costs far more than the read itself (the reader builds its field tables for the kind and its
+/// code is compiled), so a start that does this on another thread while the loading view shows finds the
+/// reader ready when the save's records link their masters. Touches no game state.
+/// </summary>
+public static class ContentWarmUp
+{
+    /// <summary>Reads the entries on a few threads; gives how many were read. A broken entry is passed
+    /// over here (the game reports it when it loads it).</summary>
+    public static int Run(IContentSource source, CancellationToken cancel = default)
+    {
+        var addresses = source.Addresses.ToArray();
+        var read = 0;
+        var parallel = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) };
+        try
+        {
+            Parallel.ForEach(addresses, parallel, address =>
+            {
+                if (ReadOnce(source, address))
+                {
+                    Interlocked.Increment(ref read);
+                }
+            });
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        return read;
+    }
+
+    private static bool ReadOnce(IContentSource source, string address)
+    {
+        try
+        {
+            var bytes = source.Read(address);
+            if (KindOf(bytes) is not { } kind || !ContentKinds.All.TryGetValue(kind, out var type))
+            {
+                return false;
+            }
+            ContentReader.Read(type, bytes, address);
+            return true;
+        }
+        catch (Exception e) when (e is ContentException or JsonException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The "kind" at the top of an entry, read without reading the rest.</summary>
+    private static string? KindOf(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            return null;
+        }
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var isKind = reader.ValueTextEquals("kind");
+            reader.Read();
+            if (isKind)
+            {
+                return reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+            }
+            reader.Skip();
+        }
+        return null;
+    }
+}
