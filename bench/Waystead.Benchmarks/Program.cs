@@ -23,6 +23,12 @@ public static class Program
             return StartUpTiming.Run(args[1]);
         }
 
+        if (args.Length == 1 && args[0] == "--payload-read")
+        {
+            Figures.PayloadReadFigure.Run();
+            return 0;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -17,10 +17,25 @@ internal sealed class NrbfPayloadReader
 
     private readonly Dictionary<SerializationRecordId, object> built = [];
 
+    /// <summary>Reads the game's own payloads at disk speed; what it does not take is read here the general way.</summary>
+    private readonly DirectPayloadReader direct = new();
+
     // List and array elements built so far from this payload.
     private long elements;
 
     public object Read(byte[] payload, int length)
+    {
+        if (UseDirectReader && direct.TryRead(payload, length, out var read))
+        {
+            return read!;
+        }
+        return ReadGeneral(payload, length);
+    }
+
+    /// <summary>Whether payloads in the writer's own form take the direct reader; a test compares both readers.</summary>
+    internal bool UseDirectReader { get; set; } = true;
+
+    private object ReadGeneral(byte[] payload, int length)
     {
         built.Clear();
         elements = 0;

@@ -1,10 +1,13 @@
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Storage;
 
 /// <summary>One saved field of a record class: its name in the payload and its layout.</summary>
 internal sealed class SavedField(FieldInfo field, string memberName, SavedShape shape)
 {
+    private Action<object, object?>? setter;
+
     public FieldInfo Field { get; } = field;
 
     /// <summary>The member name in the payload: the field's own name, prefixed "Base+" for inherited fields.</summary>
@@ -14,4 +17,26 @@ internal sealed class SavedField(FieldInfo field, string memberName, SavedShape 
 
     /// <summary>Every instance field is saved unless it is marked <see cref="NonSerializedAttribute"/>.</summary>
     public static bool IsSaved(FieldInfo field) => !field.IsDefined(typeof(NonSerializedAttribute), inherit: false);
+
+    /// <summary>Stores <paramref name="value"/> (already checked against the field) in <paramref name="target"/>;
+    /// built once per field, several times quicker than reflection on a long payload.</summary>
+    public void Set(object target, object? value) => (setter ??= BuildSetter())(target, value);
+
+    private Action<object, object?> BuildSetter()
+    {
+        var owner = Field.DeclaringType!;
+        if (owner.IsValueType || Field.IsInitOnly || Field.IsLiteral)
+        {
+            return Field.SetValue;
+        }
+        var method = new DynamicMethod("Set" + Field.Name, null, [typeof(object), typeof(object)], typeof(SavedField).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, owner);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(Field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, Field.FieldType);
+        il.Emit(OpCodes.Stfld, Field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object?>>();
+    }
 }

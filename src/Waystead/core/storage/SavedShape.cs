@@ -27,6 +27,8 @@ internal sealed class SavedShape
         [typeof(TimeSpan)] = NrbfPrimitive.TimeSpan,
     };
 
+    private Func<object, object>? toEnum;
+
     private SavedShape(SavedKind kind, Type clrType)
     {
         Kind = kind;
@@ -51,6 +53,21 @@ internal sealed class SavedShape
     public bool IsReference => !ClrType.IsValueType;
 
     public static SavedShape Of(Type type) => Cache.GetOrAdd(type, Build);
+
+    /// <summary>An enum's value from its boxed underlying integer (of the right type); built once per enum,
+    /// much quicker than <see cref="Enum.ToObject(Type, object)"/> on a long payload.</summary>
+    public object ToEnum(object raw) => (toEnum ??= BuildToEnum())(raw);
+
+    private Func<object, object> BuildToEnum()
+    {
+        var method = new System.Reflection.Emit.DynamicMethod("To" + ClrType.Name, typeof(object), [typeof(object)], typeof(SavedShape).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
+        il.Emit(System.Reflection.Emit.OpCodes.Unbox_Any, PrimitiveClrType!);
+        il.Emit(System.Reflection.Emit.OpCodes.Box, ClrType);
+        il.Emit(System.Reflection.Emit.OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object>>();
+    }
 
     private static SavedShape Build(Type type)
     {

@@ -1,0 +1,328 @@
+using System.Buffers.Binary;
+using System.Collections;
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace Storage;
+
+/// <summary>
+/// Reads a payload in the exact form the game's own writer gives it, straight from the bytes into registered
+/// classes, at disk speed: one pass, no intermediate records. It checks what the general reader checks (the
+/// type allow-list, each value against its field, nesting, list lengths and the total of elements) and
+/// builds nothing else. Anything outside that form (another writer's record kinds, a member the class no
+/// longer has, a reference ahead, a value that does not fit) is not judged here: <see cref="TryRead"/> says
+/// no and the general reader decides, so the two never disagree on a payload this one accepts.
+/// </summary>
+internal sealed class DirectPayloadReader
+{
+    private const byte MajorVersion = 1;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    /// <summary>Classes and lists built so far, by record id (the writer numbers records densely from a few up).</summary>
+    private object?[] built = new object?[256];
+    private readonly Dictionary<int, ClassInfo> classes = [];
+    private readonly HashSet<int> ownLibraries = [];
+    private byte[] data = [];
+    private int pos;
+    private int end;
+    private long elements;
+
+    /// <summary>Reads the payload when it is in the writer's own form. Result: whether it was; when not,
+    /// <paramref name="result"/> is none and the caller reads it the general way.</summary>
+    public bool TryRead(byte[] payload, int length, out object? result)
+    {
+        data = payload;
+        pos = 0;
+        end = length;
+        elements = 0;
+        try
+        {
+            result = ReadPayload();
+            return true;
+        }
+        catch (Exception)
+        {
+            result = null;
+            return false;
+        }
+        finally
+        {
+            Array.Clear(built);
+            classes.Clear();
+            ownLibraries.Clear();
+            data = [];
+        }
+    }
+
+    private object ReadPayload()
+    {
+        Expect(ReadByte() == NrbfRecordType.SerializedStreamHeader);
+        var rootId = ReadInt32();
+        ReadInt32(); // the header id
+        Expect(ReadInt32() == MajorVersion && ReadInt32() == 0);
+        SkipLibraries();
+        var kind = ReadByte();
+        Expect(kind is NrbfRecordType.ClassWithMembersAndTypes or NrbfRecordType.ClassWithId);
+        var root = ReadClass(kind, typeof(object), 0, out var id);
+        Expect(id == rootId);
+        SkipLibraries();
+        Expect(ReadByte() == NrbfRecordType.MessageEnd && pos == end);
+        return root;
+    }
+
+    private void SkipLibraries()
+    {
+        while (pos < end && data[pos] == NrbfRecordType.BinaryLibrary)
+        {
+            pos++;
+            var id = ReadInt32();
+            if (ReadString() == SavedTypes.LibraryName)
+            {
+                ownLibraries.Add(id);
+            }
+        }
+    }
+
+    private object ReadClass(byte kind, Type declared, int depth, out int id)
+    {
+        id = ReadInt32();
+        ClassInfo info;
+        if (kind == NrbfRecordType.ClassWithId)
+        {
+            Expect(classes.TryGetValue(ReadInt32(), out info!));
+        }
+        else
+        {
+            info = ReadClassHeader();
+            Expect(classes.TryAdd(id, info));
+        }
+        Expect(depth <= PayloadLimits.MaxNesting && declared.IsAssignableFrom(info.Layout.Type));
+        var instance = RuntimeHelpers.GetUninitializedObject(info.Layout.Type);
+        if (!info.Layout.Type.IsValueType)
+        {
+            Remember(id, instance);
+        }
+        for (var i = 0; i < info.Fields.Length; i++)
+        {
+            var field = info.Fields[i];
+            var value = info.Primitives[i] is { } primitive
+                ? ReadRaw(primitive, field.Shape)
+                : ReadValue(field.Shape, depth + 1);
+            field.Set(instance, value);
+        }
+        return instance;
+    }
+
+    private ClassInfo ReadClassHeader()
+    {
+        Expect(SavedTypes.TryGet(ReadString(), out var layout));
+        var count = ReadInt32();
+        Expect(count >= 0 && count <= layout.Fields.Count);
+        var fields = new SavedField[count];
+        var taken = new HashSet<int>();
+        for (var i = 0; i < count; i++)
+        {
+            Expect(layout.MemberIndex.TryGetValue(ReadString(), out var index) && taken.Add(index));
+            fields[i] = layout.Fields[index];
+        }
+        var binaryTypes = new byte[count];
+        for (var i = 0; i < count; i++)
+        {
+            binaryTypes[i] = ReadByte();
+        }
+        var primitives = new NrbfPrimitive?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var shape = fields[i].Shape;
+            switch (binaryTypes[i])
+            {
+                case NrbfRecordType.MemberPrimitive:
+                    var primitive = (NrbfPrimitive)ReadByte();
+                    Expect(shape.Kind is SavedKind.Primitive or SavedKind.Enum && shape.Primitive == primitive);
+                    primitives[i] = primitive;
+                    break;
+                case NrbfRecordType.MemberString or NrbfRecordType.MemberObject:
+                    Expect(shape.Kind is not (SavedKind.Primitive or SavedKind.Enum));
+                    break;
+                default:
+                    throw new NotInWriterForm();
+            }
+        }
+        Expect(ownLibraries.Contains(ReadInt32()));
+        return new ClassInfo(layout, fields, primitives);
+    }
+
+    /// <summary>A value standing as a record of its own: a member of object or string type, an element of an object array.</summary>
+    private object? ReadValue(SavedShape shape, int depth)
+    {
+        SkipLibraries();
+        var kind = ReadByte();
+        switch (kind)
+        {
+            case NrbfRecordType.ObjectNull:
+                Expect(!shape.ClrType.IsValueType || shape.Kind == SavedKind.Nullable);
+                return null;
+            case NrbfRecordType.BinaryObjectString:
+                ReadInt32(); // the writer never refers to a string again, so its id is not kept
+                var text = ReadString();
+                Expect(shape.Kind == SavedKind.String);
+                return text;
+            case NrbfRecordType.MemberReference:
+                var known = Known(ReadInt32());
+                Expect(known is not null && shape.ClrType.IsInstanceOfType(known));
+                return known;
+            case NrbfRecordType.MemberPrimitiveTyped:
+                var primitive = (NrbfPrimitive)ReadByte();
+                Expect(shape.Kind is SavedKind.Primitive or SavedKind.Enum or SavedKind.Nullable && shape.Primitive == primitive);
+                return ReadRaw(primitive, shape.Kind == SavedKind.Nullable ? shape.Element! : shape);
+            case NrbfRecordType.ClassWithMembersAndTypes or NrbfRecordType.ClassWithId:
+                Expect(shape.Kind == SavedKind.Record);
+                return ReadClass(kind, shape.ClrType, depth, out _);
+            case NrbfRecordType.ArraySinglePrimitive or NrbfRecordType.ArraySingleObject or NrbfRecordType.ArraySingleString:
+                Expect(shape.Kind is SavedKind.List or SavedKind.Array);
+                return ReadArray(kind, shape, depth);
+            default:
+                throw new NotInWriterForm();
+        }
+    }
+
+    private IList ReadArray(byte kind, SavedShape shape, int depth)
+    {
+        Expect(depth <= PayloadLimits.MaxNesting);
+        var id = ReadInt32();
+        var count = ReadInt32();
+        var element = shape.Element!;
+        Expect(count >= 0 && count <= PayloadLimits.MaxListLength && count <= end - pos);
+        elements += count;
+        Expect(elements <= PayloadLimits.MaxTotalListElements);
+        NrbfPrimitive? primitive = null;
+        if (kind == NrbfRecordType.ArraySinglePrimitive)
+        {
+            primitive = (NrbfPrimitive)ReadByte();
+            Expect(element.Kind is SavedKind.Primitive or SavedKind.Enum && element.Primitive == primitive);
+        }
+        else
+        {
+            Expect(kind == NrbfRecordType.ArraySingleString
+                ? element.Kind == SavedKind.String
+                : element.Kind is not (SavedKind.Primitive or SavedKind.Enum or SavedKind.String));
+        }
+        var target = shape.Kind == SavedKind.Array
+            ? Array.CreateInstance(element.ClrType, count)
+            : (IList)Activator.CreateInstance(shape.ClrType, count)!;
+        Remember(id, target);
+        for (var i = 0; i < count; i++)
+        {
+            var value = primitive is { } p ? ReadRaw(p, element) : ReadValue(element, depth + 1);
+            if (shape.Kind == SavedKind.Array)
+            {
+                target[i] = value;
+            }
+            else
+            {
+                target.Add(value);
+            }
+        }
+        return target;
+    }
+
+    /// <summary>A primitive of <paramref name="primitive"/>'s code, as the field's type (an enum from its integer).</summary>
+    private object ReadRaw(NrbfPrimitive primitive, SavedShape shape)
+    {
+        object raw = primitive switch
+        {
+            NrbfPrimitive.Boolean => ReadByte() switch
+            {
+                0 => false,
+                1 => true,
+                _ => throw new NotInWriterForm(),
+            },
+            NrbfPrimitive.Byte => ReadByte(),
+            NrbfPrimitive.SByte => (sbyte)ReadByte(),
+            NrbfPrimitive.Int16 => BinaryPrimitives.ReadInt16LittleEndian(Take(2)),
+            NrbfPrimitive.UInt16 => BinaryPrimitives.ReadUInt16LittleEndian(Take(2)),
+            NrbfPrimitive.Int32 => ReadInt32(),
+            NrbfPrimitive.UInt32 => BinaryPrimitives.ReadUInt32LittleEndian(Take(4)),
+            NrbfPrimitive.Int64 => BinaryPrimitives.ReadInt64LittleEndian(Take(8)),
+            NrbfPrimitive.UInt64 => BinaryPrimitives.ReadUInt64LittleEndian(Take(8)),
+            NrbfPrimitive.Single => BinaryPrimitives.ReadSingleLittleEndian(Take(4)),
+            NrbfPrimitive.Double => BinaryPrimitives.ReadDoubleLittleEndian(Take(8)),
+            NrbfPrimitive.TimeSpan => new TimeSpan(BinaryPrimitives.ReadInt64LittleEndian(Take(8))),
+            NrbfPrimitive.DateTime => DecodeDateTime(BinaryPrimitives.ReadInt64LittleEndian(Take(8))),
+            _ => throw new NotInWriterForm(),
+        };
+        return shape.Kind == SavedKind.Enum ? shape.ToEnum(raw) : raw;
+    }
+
+    /// <summary>The writer's date-time: ticks below, the kind in the top two bits; anything else is for the general reader.</summary>
+    private static DateTime DecodeDateTime(long value)
+    {
+        var kind = (int)((ulong)value >> 62);
+        Expect(kind <= (int)DateTimeKind.Local);
+        return new DateTime(value & 0x3FFF_FFFF_FFFF_FFFF, (DateTimeKind)kind);
+    }
+
+    private void Remember(int id, object value)
+    {
+        // Ids past a few per byte of payload are not the writer's; a hostile id never makes a huge table.
+        Expect(id > 0 && id <= end);
+        if (id >= built.Length)
+        {
+            Array.Resize(ref built, Math.Min(Math.Max(built.Length * 2, id + 1), end + 1));
+        }
+        Expect(built[id] is null);
+        built[id] = value;
+    }
+
+    private object? Known(int id) => id > 0 && id < built.Length ? built[id] : null;
+
+    private byte ReadByte()
+    {
+        Expect(pos < end);
+        return data[pos++];
+    }
+
+    private int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+
+    private ReadOnlySpan<byte> Take(int count)
+    {
+        Expect(count >= 0 && count <= end - pos);
+        var span = data.AsSpan(pos, count);
+        pos += count;
+        return span;
+    }
+
+    /// <summary>A length-prefixed (seven bits a byte) UTF-8 string.</summary>
+    private string ReadString()
+    {
+        var length = 0;
+        for (var shift = 0; ; shift += 7)
+        {
+            Expect(shift < 35);
+            var b = ReadByte();
+            length |= (b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                break;
+            }
+        }
+        return StrictUtf8.GetString(Take(length));
+    }
+
+    private static void Expect(bool condition)
+    {
+        if (!condition)
+        {
+            throw new NotInWriterForm();
+        }
+    }
+
+    /// <summary>A class as the payload lays it out: its layout, each member's field in payload order and, for a
+    /// member written as a bare primitive, its code.</summary>
+    private sealed record ClassInfo(SavedTypeLayout Layout, SavedField[] Fields, NrbfPrimitive?[] Primitives);
+
+    private sealed class NotInWriterForm : Exception
+    {
+    }
+}
