@@ -57,6 +57,31 @@ public class BootTests
         Assert.NotNull(DataCenter.Data?.userId);
         boot.Shutdown();
     }
+
+    [Fact]
+    public void Save_problems_of_the_run_are_listed_in_the_window_as_they_come()
+    {
+        using var home = new TempFolder();
+        using var problems = SaveProblems.Run.Use(new SaveProblems());
+        var (boot, _) = Boot.Configure(new BootOptions(DataDir: home.File("data")));
+        SaveProblems.Report(SaveProblemKind.UnreadableRecord, "/Equipment/a.data");
+
+        using var app = new App(new HeadlessBackend());
+        boot!.Begin(app);
+        var text = app.Scenes.Persistent.Find($"{Boot.SaveProblemsNode}/Text")?.GetComponent<Label>();
+        Assert.NotNull(text);
+        Assert.Equal("1 saved record could not be read and was kept aside, unchanged.", text.Text);
+
+        SaveProblems.Report(SaveProblemKind.MissingMaster, "/Equipment/b.data");
+        SaveProblems.Report(SaveProblemKind.MissingMaster, "/Equipment/c.data");
+        app.RunFrame();
+
+        Assert.Equal(
+            "1 saved record could not be read and was kept aside, unchanged.\n"
+            + "2 saved records need content this game folder lacks; they stay saved and come back with it.",
+            text.Text);
+        boot.Shutdown();
+    }
 }
 
 [CollectionDefinition("Boot", DisableParallelization = true)]

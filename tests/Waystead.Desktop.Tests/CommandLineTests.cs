@@ -32,6 +32,8 @@ public class CommandLineTests
         { ["--lang", "xx"], "--lang xx: the game shows no such language; choose one of ja, en," },
         { ["--content-dir", "{home}/missing"], "--content-dir {home}/missing: no such folder" },
         { ["--content-dir", "{home}/empty"], "the folder holds no game content" },
+        { ["--content-dir", "{home}/other"], "lacks the game's core masters (Assets/Model/Character/Job/Adventurer.asset, Assets/Model/Map/1.asset, BaseTownMaster, Assets/Model/LoginBonus/LoginBonus.asset)" },
+        { ["--data-dir", "/"], "--data-dir /: The save root must not be the file system's root." },
         { ["--frobnicate"], "unknown or incomplete argument '--frobnicate'" },
         { ["--data-dir"], "unknown or incomplete argument '--data-dir'" },
     };
@@ -42,12 +44,16 @@ public class CommandLineTests
     {
         using var home = new TempFolder();
         Directory.CreateDirectory(home.File("empty"));
+        Directory.CreateDirectory(home.File("other"));
+        File.WriteAllText(home.File("other/Notes.json"), "{}");
+        var rootBefore = Directory.GetFileSystemEntries("/").Order().ToList();
         var (code, stdout, stderr) = GameProcess.Run(home.Path, [.. args.Select(a => a.Replace("{home}", home.Path))]);
 
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
         Assert.Contains(message.Replace("{home}", home.Path), stderr, StringComparison.Ordinal);
         Assert.False(Directory.Exists(home.File("xdg-data")), "nothing is written before the game can start");
+        Assert.Equal(rootBefore, Directory.GetFileSystemEntries("/").Order().ToList());
     }
 
     [Fact]

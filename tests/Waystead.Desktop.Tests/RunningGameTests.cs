@@ -25,6 +25,25 @@ public class RunningGameTests
         Assert.False(Directory.Exists(home.File("xdg-data")), "nothing went to the usual data folder");
     }
 
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_ends_while_the_first_plays_on()
+    {
+        RequireDisplay();
+        using var home = new TempFolder();
+        var dataDir = home.File("shared");
+        using var first = GameProcess.Start(home.Path, "--data-dir", dataDir);
+        first.WaitUntil(() => File.Exists(Path.Combine(dataDir, "backend.db")), StartLimit, "the first game running");
+
+        var (code, _, stderr) = GameProcess.Run(home.Path, "--data-dir", dataDir);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Another Waystead is already running on the data folder", stderr, StringComparison.Ordinal);
+        Assert.False(first.HasExited);
+        first.Signal("INT");
+        Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.True(File.Exists(Path.Combine(dataDir, "GameData", "GameData.data")), "the first game's quit sweep wrote the save");
+    }
+
     public static TheoryData<string> UnwritableFolders()
     {
         var folders = new TheoryData<string> { "under-a-file/data" };

@@ -12,14 +12,19 @@ public sealed class Boot
 {
     public const string SaveWarningNode = "SaveWarning";
 
-    private readonly Task warmUp;
+    /// <summary>The node that lists the save problems the player must know of (<see cref="SaveProblems"/>).</summary>
+    public const string SaveProblemsNode = "SaveProblems";
 
-    private Boot(BootOptions options, string dataDir, string? saveProblem, Task warmUp)
+    private readonly Task warmUp;
+    private readonly DataFolderLock? folderLock;
+
+    private Boot(BootOptions options, string dataDir, string? saveProblem, Task warmUp, DataFolderLock? folderLock)
     {
         Options = options;
         DataDir = dataDir;
         SaveProblem = saveProblem;
         this.warmUp = warmUp;
+        this.folderLock = folderLock;
     }
 
     public BootOptions Options { get; }
@@ -49,7 +54,20 @@ public sealed class Boot
         }
 
         var dataDir = GamePaths.ResolveDataDir(options.DataDir);
+        if (SaveRoot.Refusal(dataDir) is { } refused)
+        {
+            return (null, $"--data-dir {dataDir}: {refused}");
+        }
         var problem = DataFolderCheck.Problem(dataDir);
+        DataFolderLock? folderLock = null;
+        if (problem is null)
+        {
+            (folderLock, var lockProblem) = DataFolderLock.Take(dataDir);
+            if (folderLock is null)
+            {
+                return (null, lockProblem);
+            }
+        }
         // With a folder that cannot be written the log stays on the terminal, where the one warning is.
         GameServices.UseFiles(problem is null ? dataDir : null, GamePaths.ResolveConfigDir());
         FileUtils.Load(dataDir);
@@ -64,7 +82,7 @@ public sealed class Boot
         var warmUp = GameServices.Assets.Current is ContentCatalogue catalogue
             ? Task.Run(() => ContentWarmUp.Run(catalogue.Source))
             : Task.CompletedTask;
-        return (new Boot(options, dataDir, problem, warmUp), null);
+        return (new Boot(options, dataDir, problem, warmUp, folderLock), null);
     }
 
     /// <summary>
@@ -81,6 +99,9 @@ public sealed class Boot
             Console.Error.WriteLine(DataFolderCheck.TerminalWarning(DataDir, problem));
             ShowSaveWarning(app);
         }
+        var problems = SaveProblems.Run.Current;
+        problems.Changed += () => app.Dispatcher.Post(() => ShowSaveProblems(app, problems));
+        ShowSaveProblems(app, problems);
         app.Dispatcher.Post(async () =>
         {
             try
@@ -145,6 +166,7 @@ public sealed class Boot
         {
             Util.ErrorLog("The last save on quit failed", e);
         }
+        folderLock?.Dispose();
     }
 
     private static string? ContentProblem(string? contentDir)
@@ -156,7 +178,32 @@ public sealed class Boot
                 : $"--content-dir {contentDir}: no such folder";
         }
         var holdsContent = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Any();
-        return holdsContent ? null : $"--content-dir {contentDir ?? folder}: the folder holds no game content (no .json files)";
+        if (!holdsContent)
+        {
+            return $"--content-dir {contentDir ?? folder}: the folder holds no game content (no .json files)";
+        }
+        return CoreContent.Problem(folder) is { } problem ? $"--content-dir {contentDir ?? folder}: {problem}" : null;
+    }
+
+    // Until the screens show them, the problems stand on the persistent scene, above every scene of the run.
+    private static void ShowSaveProblems(App app, SaveProblems problems)
+    {
+        var all = problems.All;
+        if (all.Count == 0)
+        {
+            return;
+        }
+        var panel = app.Scenes.Persistent.Find(SaveProblemsNode);
+        if (panel is null)
+        {
+            panel = app.Scenes.Persistent.CreateRoot(SaveProblemsNode);
+            panel.Place(new Vector2(0.5f, 0f), new Vector2(1040, 320), new Vector2(0, 20));
+            panel.AddComponent(new Image { Color = Color.FromBytes(0x3A, 0x2A, 0x12) });
+            var text = panel.CreateChild("Text");
+            text.Stretch(24, 12, 24, 12);
+            text.AddComponent(new Label { FontSize = 30, Alignment = TextAnchor.UpperLeft, Wrap = true });
+        }
+        panel.FindChild("Text")!.GetComponent<Label>()!.Text = string.Join("\n", all.Select(p => p.Text));
     }
 
     // Kept on the persistent scene so it stays above every scene of the run.

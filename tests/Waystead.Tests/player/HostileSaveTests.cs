@@ -58,6 +58,46 @@ public sealed class HostileSaveTests
         }
     }
 
+    [Fact]
+    public async Task Records_whose_master_the_content_lacks_stay_on_disk_untouched_and_come_back_with_it()
+    {
+        using var rig = new PlayerRig();
+        var data = (await rig.Start())!;
+        await data.AddEquipment(await Weapon.Create("Axe01"));
+        await data.AddEquipment(await Armor.Create("Amulet01"));
+        rig.Sweep();
+        var saved = Directory.GetFiles(rig.Folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+        var real = ContentCatalogue.FromFolder(ContentLocator.Find(null, _ => null)!).Source;
+        var lacking = new ContentCatalogue(new LackingSource(real, [.. data.equipments.Select(e => e.assetName!)]));
+
+        using (GameServices.Assets.Use(lacking))
+        {
+            var without = (await rig.Start())!;
+            without.SaveProc();
+            Assert.Empty(without.GetEquipments());
+        }
+
+        Assert.Equal(saved.Keys.Order(), Directory.GetFiles(rig.Folder, "*", SearchOption.AllDirectories).Order());
+        Assert.All(saved, f => Assert.Equal(f.Value, File.ReadAllBytes(f.Key)));
+        var missing = Assert.Single(rig.Services.Problems.All);
+        Assert.Equal(SaveProblemKind.MissingMaster, missing.Kind);
+        Assert.Equal(2, missing.Subjects.Count);
+        Assert.DoesNotContain(rig.Log.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
+
+        var back = (await rig.Start())!;
+        Assert.Equal(data.equipments.Select(e => e.GetId()).Order(), back.GetEquipments().Select(e => e.GetId()).Order());
+    }
+
+    [Fact]
+    public void The_core_masters_are_in_the_games_content_and_a_folder_without_them_is_refused()
+    {
+        var folder = ContentLocator.Find(null, _ => null)!;
+        Assert.Null(CoreContent.Problem(folder));
+        Assert.Empty(CoreContent.Missing(ContentCatalogue.FromFolder(folder).Source));
+        Assert.Equal(CoreContent.Addresses, CoreContent.Missing(new InMemoryContent().AddFile("Assets/Model/Map/2.asset", "{}")));
+        Assert.Equal([CoreContent.Addresses[1]], CoreContent.Missing(new LackingSource(ContentCatalogue.FromFolder(folder).Source, [CoreContent.Addresses[1]])));
+    }
+
     private static List<string> Entries(PlayerRig rig) =>
         [.. Directory.EnumerateFileSystemEntries(rig.Folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
 
@@ -84,4 +124,21 @@ public sealed class HostileSaveTests
             again.Characters().Select(c => (c.GetId(), c.id)).Order());
         Assert.Subset(Directory.GetFiles(folder).ToHashSet(), before.ToHashSet());
     }
+}
+
+/// <summary>The game's content with some addresses gone, as a wrong or half-copied content folder has it.</summary>
+internal sealed class LackingSource(IContentSource inner, IReadOnlyCollection<string> lacking) : IContentSource
+{
+    public IEnumerable<string> Addresses => inner.Addresses.Where(a => !lacking.Contains(a));
+
+    public IEnumerable<string> MediaAddresses => inner.MediaAddresses;
+
+    public bool Contains(string address) => !lacking.Contains(address) && inner.Contains(address);
+
+    public byte[] Read(string address) => inner.Read(address);
+
+    public string Describe(string address) => inner.Describe(address);
+
+    public bool TryGetMedia(string address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ContentMedia? media) =>
+        inner.TryGetMedia(address, out media);
 }

@@ -20,17 +20,28 @@ public sealed class SaveRoot
     public static SaveRoot At(string folder)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
-        if (!System.IO.Path.IsPathRooted(folder))
+        if (Refusal(folder) is { } reason)
         {
-            throw new ArgumentException("The save root must be an absolute folder.", nameof(folder));
+            throw new ArgumentException(reason, nameof(folder));
+        }
+        return new SaveRoot(System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(folder)));
+    }
+
+    /// <summary>Why <paramref name="folder"/> cannot be the save root, or none: asked before anything is
+    /// written there (the log, the lock), so a refused folder gets nothing at all.</summary>
+    public static string? Refusal(string? folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || !System.IO.Path.IsPathRooted(folder))
+        {
+            return "The save root must be an absolute folder.";
         }
         var full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(folder));
         if (System.IO.Path.GetPathRoot(full) is { } root
             && string.Equals(System.IO.Path.TrimEndingDirectorySeparator(root), full, StringComparison.Ordinal))
         {
-            throw new ArgumentException("The save root must not be the file system's root.", nameof(folder));
+            return "The save root must not be the file system's root.";
         }
-        return new SaveRoot(full);
+        return null;
     }
 
     /// <summary>
