@@ -10,6 +10,7 @@ public static class Generator
         Bestiary.Write(content);
         World.Write(content);
         UpgradeQuests.Write(content);
+        FarLands.Write(content);
     }
 
     /// <summary>The repository's content/ folder: the first folder upwards holding Waystead.slnx.</summary>

@@ -39,6 +39,8 @@ public static class QuestBuilder
         ["ScorpionPit"] = ("大蠍の窪地", "the Scorpion Pit"),
         ["IceHollow"] = ("氷の洞", "the Ice Hollow"),
         ["FrostTower"] = ("霜の塔", "the Frost Tower"),
+        ["MirageRuins"] = ("蜃気楼の都", "the Mirage Ruins"),
+        ["BlackCitadel"] = ("黒の城", "the Black Citadel"),
     };
 
     public static string FileName(Quest q)
@@ -326,5 +328,7 @@ public sealed class Quest
     public (string Ja, string En) Reward { get; init; }
     public int? Gold { get; init; }
     public int? Exp { get; init; }
+    /// <summary>The map (its level) the quest gives when cleared, or null.</summary>
+    public int? MapReward { get; init; }
     public required QuestBuilder.Step[] Script { get; init; }
 }

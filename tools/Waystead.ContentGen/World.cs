@@ -152,7 +152,9 @@ public static partial class World
                 // the wandering and boss groups met in this cave, one table per cave
                 ("monsterGroups", $"Assets/Model/MonsterGroup/{map}/{c.Name}.asset"));
             if (c.Terrain is not null) data["terrain"] = D(("kind", c.Terrain));
-            if (Kept(content, address, "traps") is JsonArray { Count: > 0 } traps) data["traps"] = traps;
+            // The far lands' caves take their traps from that part's tables; the frontier's are written by hand.
+            if (FarLands.TrapLinksOf(c.Name) is { Length: > 0 } own) data["traps"] = L(own);
+            else if (Kept(content, address, "traps") is JsonArray { Count: > 0 } traps) data["traps"] = traps;
             content.Write(address, "CaveMaster", data, Name);
             links[c.Name] = address;
         }
@@ -234,6 +236,7 @@ public static partial class World
     [
         new("SunkenTomb", "砂に埋もれた墓所", "Sunken Tomb", "砂に半ば埋もれた古い墓所。", "An old tomb half swallowed by sand.", 10, "Pyramid", 3, 2, "HardToMove"),
         new("ScorpionPit", "大蠍の窪地", "Scorpion Pit", "巨大な蠍が巣食う窪地。", "A hollow where giant scorpions nest.", 12, "Wilderness", -4, -3, "Plain"),
+        new("MirageRuins", "蜃気楼の都", "Mirage Ruins", "陽炎の向こうに揺らめく古い都の廃墟。", "The ruins of an old city shimmering beyond the heat haze.", 14, "CityRemain", 5, -3, "HardToMove"),
     ];
 
     private static readonly TownRow[] Towns2 =
@@ -246,6 +249,7 @@ public static partial class World
     [
         new("IceHollow", "氷の洞", "Ice Hollow", "青く光る氷の洞窟。", "A cave of glowing blue ice.", 16, "SnowField", 2, -2, "VeryHardToMove"),
         new("FrostTower", "霜の塔", "Frost Tower", "霜に覆われた魔術師の塔。", "A mage's tower rimed with frost.", 19, "Tower", -3, 2, "Plain"),
+        new("BlackCitadel", "黒の城", "Black Citadel", "魔王が玉座を据える黒い城。", "The black citadel where the demon lord sits enthroned.", 24, "Temple", -4, -4, "VeryHardToMove"),
     ];
 
     private static readonly TownRow[] Towns3 =

@@ -99,6 +99,76 @@ public class QuestContentTests : IDisposable
         }
     }
 
+    private static async Task<List<(int Map, List<QuestMaster> Quests)>> QuestsByMap()
+    {
+        var maps = new List<(int, List<QuestMaster>)>();
+        foreach (var level in new[] { 1, 2, 3 })
+        {
+            var map = (await ResourceMaster.Create<MapMaster>($"{Map.AssetFolder}{level}.asset"))!;
+            var quests = new List<QuestMaster>();
+            foreach (var townLink in map.townMasterLinks)
+            {
+                var town = (await ResourceMaster.Create<TownMaster>(townLink))!;
+                Assert.True(town.questMasterLinks.Count >= 10, $"map {level}: {townLink} offers {town.questMasterLinks.Count} quests");
+                foreach (var link in town.questMasterLinks)
+                {
+                    var quest = (await ResourceMaster.Create<QuestMaster>(link))!;
+                    await quest.LoadLinks();
+                    Assert.True(quest.conditionCaveMaster is null || map.caveMasterLinks.Any(c => c.RuntimeKey == quest.conditionCaveMaster.RuntimeKey), $"{link}: its cave is not on map {level}");
+                    quests.Add(quest);
+                }
+            }
+            maps.Add((level, quests));
+        }
+        return maps;
+    }
+
+    [Fact]
+    public async Task Every_map_offers_every_quest_kind_and_event_kind_and_a_quest_in_each_of_its_caves()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        foreach (var (level, quests) in await QuestsByMap())
+        {
+            var map = (await ResourceMaster.Create<MapMaster>($"{Map.AssetFolder}{level}.asset"))!;
+            Assert.Equal([], Enum.GetValues<Quest.Kind>().Where(k => k != Quest.Kind.None && quests.All(q => q.kind != k)).Select(k => $"map {level}: {k}"));
+            Assert.Equal([], Enum.GetValues<QuestEventEntry.Kind>().Where(k => k != QuestEventEntry.Kind.None && quests.All(q => q.questEvents.All(e => e.kind != k))).Select(k => $"map {level}: {k}"));
+            Assert.Equal([], map.caveMasterLinks.Where(c => quests.All(q => q.conditionCaveMaster?.RuntimeKey != c.RuntimeKey)).Select(c => $"map {level}: no quest in {c}"));
+            Assert.Contains(quests, q => q.upgradeableBuildingKind != Building.Kind.None);
+        }
+    }
+
+    /// <summary>
+    /// The way through the game: each map but the last has a once-only quest that gives the next map,
+    /// the quest levels climb from map to map, and the last map ends in the last boss, the hardest quest of all.
+    /// </summary>
+    [Fact]
+    public async Task The_maps_lead_one_to_the_next_with_rising_levels_to_the_last_boss()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        var maps = await QuestsByMap();
+        for (var i = 0; i < maps.Count; i++)
+        {
+            var (level, quests) = maps[i];
+            var next = quests.Where(q => q.mapMaster is { } m && m.RuntimeKey == $"{Map.AssetFolder}{level + 1}.asset").ToList();
+            if (i < maps.Count - 1)
+            {
+                Assert.True(next.Count == 1 && next[0].IsOnlyOnce, $"map {level} gives map {level + 1} by {next.Count} quests");
+                Assert.True(next[0].level >= quests.Max(q => q.level) - 2, $"map {level} gives the next map at level {next[0].level}, before its hardest quests");
+                Assert.True(maps[i + 1].Quests.Min(q => q.level) > quests.Min(q => q.level) && maps[i + 1].Quests.Min(q => q.level) <= next[0].level + 2,
+                    $"map {level + 1} does not begin where map {level} ends");
+            }
+            else
+            {
+                Assert.Empty(next);
+            }
+        }
+        var all = maps.SelectMany(m => m.Quests).ToList();
+        var lastBoss = Assert.Single(all, q => q.questEvents.Any(e => e.kind == QuestEventEntry.Kind.Battle && e.monsterGroups.Any(g => g.musicKey == BattleDialog.MusicKey.LastBoss)));
+        Assert.Contains(lastBoss, maps[^1].Quests);
+        Assert.True(lastBoss.IsOnlyOnce && lastBoss.clearedQuestMaster is not null, "the last boss waits for the quests before it");
+        Assert.Equal(all.Max(q => q.level), lastBoss.level);
+    }
+
     [Fact]
     public async Task A_town_of_the_first_map_puts_its_first_quests_on_its_board_through_the_quest_catalogue()
     {
