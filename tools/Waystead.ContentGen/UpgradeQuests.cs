@@ -46,9 +46,11 @@ public static class UpgradeQuests
         var before = new HashSet<string>();
         foreach (var file in files)
         {
-            var asset = Json.Read(file)["asset"]!;
+            var doc = Json.Read(file);
+            var asset = doc["asset"]!;
             if ((string?)asset["_memo"] == Memo) old.Add(Path.GetRelativePath(content.Root, file).Replace(Path.DirectorySeparatorChar, '/')[..^".json".Length]);
-            else if ((string?)asset["upgradeableBuildingKind"] is { } kind && kind != "None") before.Add(kind);
+            // Only the hand-written quests (no generator's mark) can have made a kind buildable already.
+            else if (doc[ContentTree.MarkField] is null && (string?)asset["upgradeableBuildingKind"] is { } kind && kind != "None") before.Add(kind);
         }
 
         // The first quest of a kind is the one with the lowest level; ties by table order.
