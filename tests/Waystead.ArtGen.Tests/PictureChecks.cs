@@ -55,6 +55,25 @@ public class PictureChecks
         Assert.InRange(SilhouetteOverlap(Monster(a), Monster(b)), 0, 0.75);
     }
 
+    /// <summary>Across the whole bestiary, no two monsters of one body plan share most of their outline.</summary>
+    [Fact]
+    public void NoTwoMonstersOfOnePlanShareTheirOutline()
+    {
+        var close = new List<string>();
+        foreach (var plan in Bestiary.All.GroupBy(m => m.Plan))
+        {
+            var members = plan.Select(m => (m.Key, Image: Monster(m.Key))).ToList();
+            for (var i = 0; i < members.Count; i++)
+                for (var j = i + 1; j < members.Count; j++)
+                {
+                    if (members[i].Image.Width != members[j].Image.Width) continue;
+                    var overlap = SilhouetteOverlap(members[i].Image, members[j].Image);
+                    if (overlap > 0.8) close.Add($"{members[i].Key} and {members[j].Key}: {overlap:0.00}");
+                }
+        }
+        Assert.True(close.Count == 0, string.Join("\n", close));
+    }
+
     [Fact]
     public void TheLastBossIsItsOwnCreature() =>
         Assert.DoesNotContain(Bestiary.All, m => m.Key != "DemonLord" && m.Plan == Bestiary.All.Single(d => d.Key == "DemonLord").Plan);

@@ -35,6 +35,7 @@ public static class MonsterPainter
     private sealed class Pen(IndexedImage img, double k)
     {
         public IndexedImage Img => img;
+        public double K => k;
         public void Ellipse(double x, double y, double rx, double ry, Material m, bool hi = false) => img.FillEllipseShaded(x * k, y * k, rx * k, ry * k, m, hi);
         public void Flat(double x, double y, double rx, double ry, byte c) => img.FillEllipse(x * k, y * k, rx * k, ry * k, c);
         public void Rect(double x, double y, double w, double h, Material m) => img.FillRectShaded((int)(x * k), (int)(y * k), (int)Math.Ceiling(w * k), (int)Math.Ceiling(h * k), m);
@@ -53,6 +54,54 @@ public static class MonsterPainter
 
     private static void Slime(Pen c, MonsterDesign d, Material main, Material accent, SeededRandom rng)
     {
+        // Each kind of slime has its own body: a dome, a tall dripping teardrop, a wide lava
+        // puddle, a lumpy spreading ooze.
+        switch (d.Variant)
+        {
+            case "drip":
+                c.Poly(main.Base, 24, 6, 30, 16, 14, 16);
+                c.Ellipse(24, 28, 11, 14, main);
+                c.Line(24, 7, 19, 17, main.Light);
+                for (var i = 0; i < 4; i++)
+                {
+                    var x = 15 + i * 6;
+                    c.Box(x, 38, 2, 4 + i % 2 * 4, main.Base);
+                    c.Flat(x + 1, 43 + i % 2 * 4, 1.6, 2, main.Base);
+                }
+                c.Flat(19, 20, 2.5, 4, main.Light);
+                c.Dot(18, 18, Palette.White);
+                c.Eye(24, 28, d.Eye, 2);
+                c.Eye(31, 28, d.Eye, 2);
+                c.Line(26, 34, 30, 34, main.Dark);
+                return;
+            case "magma":
+                c.Ellipse(24, 39, 21, 7, main);
+                c.Ellipse(24, 36, 13, 7, main);
+                for (var i = 0; i < 5; i++)
+                {
+                    var x = 10 + i * 7;
+                    var h = 8 + (i % 2) * 7 + rng.Range(0, 3);
+                    c.Poly(i % 2 == 0 ? accent.Base : Palette.Orange, x - 3, 36, x, 36 - h, x + 3, 36);
+                }
+                c.Rect(6, 38, 6, 3, new Material(Palette.Ink, Palette.Shadow, Palette.Slate));
+                c.Rect(35, 39, 7, 3, new Material(Palette.Ink, Palette.Shadow, Palette.Slate));
+                for (var i = 0; i < 7; i++) c.Dot(10 + rng.Range(0, 28), 38 + rng.Range(0, 6), accent.Base);
+                c.Eye(25, 37, d.Eye, 1.8);
+                c.Eye(32, 37, d.Eye, 1.8);
+                return;
+            case "bubbles":
+                c.Ellipse(24, 43, 21, 3.5, new Material(main.Dark, main.Dark, main.Base));
+                c.Ellipse(14, 36, 8, 7, main);
+                c.Ellipse(33, 37, 9, 6, main);
+                c.Ellipse(24, 30, 10, 10, main);
+                c.Ellipse(21, 20, 4, 4, main);
+                for (var i = 0; i < 5; i++) c.Flat(14 + i * 5, 13 - i % 2 * 5 - i, 1.5 + i % 2, 1.5 + i % 2, accent.Base);
+                c.Flat(18, 26, 2, 1.5, main.Light);
+                c.Eye(26, 30, d.Eye, 2);
+                c.Eye(33, 31, d.Eye, 1.7);
+                c.Line(26, 36, 31, 37, main.Dark);
+                return;
+        }
         c.Ellipse(24, 33, 15, 12, main);
         c.Box(9, 40, 30, 4, main.Base);
         c.Box(10, 43, 28, 1, main.Dark);
@@ -61,70 +110,149 @@ public static class MonsterPainter
         c.Eye(27, 32, d.Eye, 2);
         c.Eye(34, 32, d.Eye, 2);
         c.Line(29, 38, 33, 38, main.Dark);
-        switch (d.Variant)
+        if (d.Variant == "crown")
         {
-            case "drip":
-                c.Flat(13, 44, 2, 2.5, main.Base);
-                c.Flat(33, 45, 1.5, 2, main.Base);
-                break;
-            case "magma":
-                for (var i = 0; i < 7; i++) c.Dot(12 + rng.Range(0, 24), 30 + rng.Range(0, 12), accent.Base);
-                c.Poly(accent.Base, 18, 22, 21, 16, 23, 22);
-                c.Poly(accent.Base, 26, 22, 29, 14, 31, 22);
-                break;
-            case "bubbles":
-                for (var i = 0; i < 4; i++) c.Flat(14 + i * 6, 16 - i % 2 * 4, 1.5, 1.5, accent.Base);
-                break;
-            case "crown":
-                c.Poly(accent.Base, 16, 22, 16, 13, 20, 18, 24, 11, 28, 18, 32, 13, 32, 22);
-                c.Box(16, 20, 16, 2, accent.Dark);
-                c.Dot(24, 16, Palette.RedBright);
-                break;
+            c.Poly(accent.Base, 16, 22, 16, 13, 20, 18, 24, 11, 28, 18, 32, 13, 32, 22);
+            c.Box(16, 20, 16, 2, accent.Dark);
+            c.Dot(24, 16, Palette.RedBright);
         }
     }
 
     private static void Beast(Pen c, MonsterDesign d, Material main, Material accent)
     {
-        var big = d.Variant == "bear" ? 1.25 : 1.0;
-        // Far legs, body, near legs, then the head on the right.
-        c.Rect(14, 34, 3, 9, new Material(main.Dark, main.Dark, main.Base));
-        c.Rect(28, 34, 3, 9, new Material(main.Dark, main.Dark, main.Base));
-        c.Ellipse(22, 30, 13 * big, 8 * big, main);
-        c.Rect(11, 35, 4, 9, main);
-        c.Rect(25, 35, 4, 9, main);
-        c.Line(9, 28, 4, d.Variant == "boar" ? 30 : 22, main.Base, 2);
-        var hx = 36 + (big - 1) * 6;
-        c.Ellipse(hx, 24, 6.5 * big, 6 * big, main);
-        c.Rect(hx + 3, 24, 7, 5, main);
-        c.Dot(hx + 9, 25, Palette.Ink);
-        c.Poly(main.Dark, hx - 4, 20, hx - 2, 13, hx + 1, 19);
-        c.Poly(main.Base, hx, 19, hx + 2, 12, hx + 4, 19);
-        c.Eye(hx + 2, 22, d.Eye, 1.3);
+        var far = new Material(main.Dark, main.Dark, main.Base);
         switch (d.Variant)
         {
             case "boar":
-                c.Line(hx + 7, 29, hx + 9, 26, Palette.Cream);
-                c.Poly(accent.Base, 14, 22, 18, 18, 22, 21, 26, 18, 30, 22);
-                break;
-            case "wolf":
-            case "frost":
-                c.Ellipse(22, 34, 8, 3, accent);
-                if (d.Variant == "frost")
-                    for (var i = 0; i < 4; i++) c.Poly(accent.Light, 14 + i * 5, 24, 16 + i * 5, 18, 18 + i * 5, 24);
-                c.Line(hx + 4, 29, hx + 8, 29, Palette.White);
-                break;
-            case "fire":
-                for (var i = 0; i < 5; i++) c.Poly(i % 2 == 0 ? accent.Base : Palette.GoldBright, 11 + i * 5, 25, 13 + i * 5, 15 + i % 2 * 3, 16 + i * 5, 25);
-                c.Line(hx + 4, 29, hx + 8, 29, Palette.White);
-                break;
+                // Low and barrel-bodied on short legs, head down, tusks up, bristles along a humped back.
+                c.Rect(15, 38, 4, 6, far);
+                c.Rect(30, 38, 4, 6, far);
+                c.Ellipse(23, 32, 16, 10, main);
+                c.Poly(accent.Base, 10, 25, 14, 19, 18, 23, 22, 17, 26, 22, 30, 18, 33, 24);
+                c.Rect(11, 38, 5, 6, main);
+                c.Rect(26, 38, 5, 6, main);
+                c.Line(7, 30, 4, 33, main.Base, 2);
+                c.Ellipse(38, 33, 7, 6, main);
+                c.Rect(41, 31, 6, 7, main);
+                c.Flat(46, 34, 1.5, 2, main.Dark);
+                c.Poly(Palette.Cream, 41, 38, 44, 31, 44, 37);
+                c.Poly(main.Dark, 34, 28, 35, 22, 38, 27);
+                c.Eye(39, 30, d.Eye, 1.2);
+                return;
             case "bear":
-                c.Ellipse(hx + 5, 26, 3, 2.5, accent);
-                c.Flat(hx - 1, 15, 2, 2, main.Base);
-                break;
+                // Reared up on its hind legs, forepaws raised with claws out.
+                c.Rect(15, 36, 7, 9, main);
+                c.Rect(27, 36, 7, 9, main);
+                c.Ellipse(24, 28, 11, 13, main);
+                c.Ellipse(25, 32, 6, 8, accent);
+                c.Line(15, 22, 8, 12, far.Base, 4);
+                c.Line(33, 22, 40, 12, main.Base, 4);
+                foreach (var x in new[] { 6, 8, 10 }) c.Line(x, 10, x - 1, 7, Palette.Cream);
+                foreach (var x in new[] { 38, 40, 42 }) c.Line(x, 10, x + 1, 7, Palette.Cream);
+                c.Ellipse(25, 11, 7, 6, main, true);
+                c.Rect(28, 11, 7, 5, main);
+                c.Ellipse(30, 14, 3, 2, accent);
+                c.Dot(34, 12, Palette.Ink);
+                c.Flat(19, 6, 2.2, 2.2, main.Base);
+                c.Flat(28, 5, 2.2, 2.2, main.Base);
+                c.Eye(27, 9, d.Eye, 1.3);
+                c.Line(29, 16, 33, 16, Palette.White);
+                return;
+            case "frost":
+                // Crouched to spring, head low and forward, a thick ruff of frost and icicles on its back.
+                c.Rect(15, 36, 4, 7, far);
+                c.Rect(29, 36, 4, 7, far);
+                c.Ellipse(22, 33, 13, 7, main);
+                c.Rect(11, 37, 5, 7, main);
+                c.Rect(26, 37, 5, 7, main);
+                c.Line(9, 32, 2, 40, main.Base, 4);
+                c.Flat(2, 41, 3, 2, accent.Light);
+                for (var i = 0; i < 4; i++)
+                {
+                    var x = 12 + i * 5.0;
+                    var len = 6 + i * 1.5;
+                    c.Poly(i % 2 == 0 ? Palette.White : accent.Light, x - 2, 28, x + 2, 28, x - 1, 28 - len);
+                }
+                c.Ellipse(32, 28, 6, 8, new Material(accent.Base, Palette.White, Palette.White));
+                c.Ellipse(39, 30, 6, 5, main);
+                c.Rect(42, 30, 6, 5, main);
+                c.Dot(47, 31, Palette.Ink);
+                c.Poly(main.Dark, 35, 26, 37, 20, 40, 25);
+                c.Eye(41, 28, d.Eye, 1.2);
+                c.Line(42, 35, 47, 35, Palette.White);
+                return;
+            case "fire":
+                // Two-headed, with a mane and tail of flame.
+                c.Rect(14, 34, 3, 9, far);
+                c.Rect(28, 34, 3, 9, far);
+                c.Ellipse(22, 30, 13, 8, main);
+                c.Rect(11, 35, 4, 9, main);
+                c.Rect(25, 35, 4, 9, main);
+                c.Poly(accent.Base, 9, 28, 1, 16, 5, 24, 0, 22, 7, 31);
+                c.Poly(Palette.GoldBright, 7, 27, 3, 20, 8, 25);
+                foreach (var (hx, hy, m) in new[] { (30.0, 13.0, far), (39.0, 25.0, main) })
+                {
+                    c.Ellipse(hx, hy, 5.5, 5, m);
+                    c.Rect(hx + 2, hy, 7, 4, m);
+                    c.Poly(m.Dark, hx - 3, hy - 3, hx - 1, hy - 9, hx + 1, hy - 4);
+                    c.Eye(hx + 1.5, hy - 1.5, d.Eye, 1.1);
+                    c.Line(hx + 4, hy + 4, hx + 8, hy + 4, Palette.White);
+                }
+                for (var i = 0; i < 5; i++) c.Poly(i % 2 == 0 ? accent.Base : Palette.GoldBright, 11 + i * 4, 25, 13 + i * 4, 15 + i % 2 * 3, 15 + i * 4, 25);
+                return;
         }
+        // The wolf: lean and long-legged, head up, ears pricked, tail raised.
+        c.Rect(14, 33, 3, 10, far);
+        c.Rect(28, 33, 3, 10, far);
+        c.Ellipse(22, 29, 12, 7, main);
+        c.Ellipse(22, 33, 8, 3, accent);
+        c.Rect(11, 34, 4, 10, main);
+        c.Rect(25, 34, 4, 10, main);
+        c.Line(10, 26, 3, 19, main.Base, 3);
+        c.Ellipse(36, 21, 6.5, 6, main);
+        c.Rect(39, 21, 7, 5, main);
+        c.Dot(45, 22, Palette.Ink);
+        c.Poly(main.Dark, 32, 17, 34, 10, 37, 16);
+        c.Poly(main.Base, 36, 16, 38, 9, 40, 16);
+        c.Eye(38, 19, d.Eye, 1.3);
+        c.Line(40, 26, 44, 26, Palette.White);
     }
 
     private static void Humanoid(Pen c, MonsterDesign d, Material main, Material accent)
+    {
+        // Goblins and kobolds stand a head shorter: the upper body is drawn on its own layer and
+        // set down on shorter legs.
+        var drop = d.Variant is "goblin" or "kobold" ? 6 : 0;
+        var legCloth = d.Variant switch
+        {
+            "skeleton" => main,
+            "knight" => new Material(Palette.Ink, Palette.Shadow, Palette.Slate),
+            _ => accent,
+        };
+        var w0 = d.Variant is "orc" or "knight" ? 13 : 10;
+        var left = 24 - w0 / 2.0;
+        // What stands out behind the body: a knight's cape, a bandit's cloak, a kobold's tail.
+        if (d.Variant == "knight") c.Poly(Palette.RedDark, left - 1, 22, left + w0 + 1, 22, left + w0 + 4, 45, left - 7, 45);
+        if (d.Variant == "bandit") c.Poly(accent.Dark, left, 20, left + w0, 20, left + w0 + 2, 44, left - 8, 44, left - 4, 30);
+        if (d.Variant == "kobold")
+        {
+            c.Line(left, 38, left - 8, 42, main.Base, 2);
+            c.Line(left - 8, 42, left - 12, 37, main.Base, 1);
+        }
+        c.Rect(left + 1, 35 + drop, 4, 9 - drop, legCloth);
+        c.Rect(left + w0 - 5, 35 + drop, 4, 9 - drop, legCloth);
+        var upper = new IndexedImage(c.Img.Width, c.Img.Height);
+        UpperBody(new Pen(upper, c.K), d, main, accent);
+        c.Img.Blit(upper, 0, (int)Math.Round(drop * c.K));
+        if (d.Variant == "skeleton")
+        {
+            // A round shield on the back arm.
+            c.Ellipse(left - 4, 29, 5, 6, new Material(Palette.BrownDark, Palette.Brown, Palette.SkinMid));
+            c.Flat(left - 4, 29, 1.5, 1.5, Palette.Stone);
+        }
+    }
+
+    private static void UpperBody(Pen c, MonsterDesign d, Material main, Material accent)
     {
         var orc = d.Variant is "orc" or "knight";
         var w = orc ? 13 : 10;
@@ -137,9 +265,6 @@ public static class MonsterPainter
             _ => accent,
         };
         if (d.Variant == "lizard") c.Line(x0, 36, x0 - 9, 43, main.Base, 3);
-        // Legs.
-        c.Rect(x0 + 1, 35, 4, 9, d.Variant == "skeleton" ? main : cloth);
-        c.Rect(x0 + w - 5, 35, 4, 9, d.Variant == "skeleton" ? main : cloth);
         // Back arm, torso, front arm.
         c.Line(x0, 24, x0 - 3, 33, skin.Dark, 3);
         if (d.Variant == "skeleton")
@@ -298,11 +423,13 @@ public static class MonsterPainter
             return;
         }
         var n = 11;
+        // The basilisk walks low on four legs like a lizard; the others coil upward.
+        var walks = d.Variant == "crest";
         for (var i = 0; i < n; i++)
         {
             var t = i / (double)(n - 1);
             var x = 6 + t * 28;
-            var y = 40 - t * 10 + Math.Sin(t * 6.0) * 5;
+            var y = walks ? 36 - t * 6 + Math.Sin(t * 9.0) * 1.5 : 40 - t * 10 + Math.Sin(t * 6.0) * 5;
             var r = 2.5 + t * 3.5;
             c.Ellipse(x, y, r, r, main);
             c.Flat(x, y + r * 0.4, r * 0.6, r * 0.35, accent.Base);
@@ -312,6 +439,19 @@ public static class MonsterPainter
         c.Ellipse(hx, hy, 6.5, 5, main, true);
         c.Eye(hx + 2, hy - 1.5, d.Eye, 1.4);
         c.Line(hx + 6, hy + 2, hx + 10, hy + 3, Palette.RedBright);
+        if (d.Variant == "crest")
+        {
+            // The basilisk walks: four short splayed legs under its coils.
+            foreach (var t in new[] { 0.3, 0.75 })
+            {
+                var x = 6 + t * 28;
+                var y = 36 - t * 6;
+                c.Line(x - 2, y + 3, x - 5, y + 10, main.Dark, 2);
+                c.Line(x + 2, y + 3, x + 4, y + 10, main.Base, 2);
+                c.Line(x + 3, y + 10, x + 6, y + 10, Palette.Cream);
+                c.Line(x - 6, y + 10, x - 3, y + 10, Palette.Cream);
+            }
+        }
         if (d.Variant == "crest")
             for (var i = 0; i < 4; i++) c.Poly(accent.Base, hx - 5 + i * 2.5, hy - 3, hx - 4 + i * 2.5, hy - 10 + rng.Range(0, 2), hx - 2 + i * 2.5, hy - 3);
         if (d.Variant == "sea")
