@@ -21,11 +21,11 @@ public sealed class Battle
     private Battle(BattleContext battleContext, IBattleEvent? adventureEventHistory)
     {
         this.battleContext = battleContext;
-        AdventureEventHistory = adventureEventHistory;
+        Event = adventureEventHistory;
     }
 
     /// <summary>The expedition event that receives the battle's item reward.</summary>
-    public IBattleEvent? AdventureEventHistory { get; }
+    public IBattleEvent? Event { get; }
 
     /// <summary>
     /// Runs the whole battle, once per context. The acting order of a turn is fixed at its start: living
@@ -34,13 +34,6 @@ public sealed class Battle
     /// </summary>
     public static void Run(IBattleParty? party, BattleContext battleContext, IBattleEvent? adventureEventHistory) =>
         new Battle(battleContext, adventureEventHistory).Play(party);
-
-    /// <summary>The expedition step's battle: the party's rewards and the event's item; the event keeps the record.</summary>
-    public static void Run(Party party, BattleContext battleContext, AdventureEventHistory adventureEventHistory)
-    {
-        Run((IBattleParty)party, battleContext, adventureEventHistory);
-        adventureEventHistory.battleHistory = battleContext.battleHistory;
-    }
 
     private void Play(IBattleParty? party)
     {

@@ -30,7 +30,7 @@ public static partial class BattleTurnProcessor
     private static void Settle(Battle battle, BattleContext battleContext, IBattleParty? party)
     {
         var expedition = party as IBattleExpedition;
-        var adventureEvent = battle.AdventureEventHistory;
+        var adventureEvent = battle.Event;
         var alive = party?.AliveCharacters().ToList() ?? [];
         long exp = 0;
         var gold = 0;

@@ -25,23 +25,23 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         multiLine = [];
     }
 
-    public static LocalizeMaster System => Table(ref Tables.System, "Localize/System");
+    public static LocalizeMaster System => Table("Localize/System");
 
-    public static LocalizeMaster Character => Table(ref Tables.Character, "Localize/Character");
+    public static LocalizeMaster Character => Table("Localize/Character");
 
-    public static LocalizeMaster Equip => Table(ref Tables.Equip, "Localize/Equip");
+    public static LocalizeMaster Equip => Table("Localize/Equip");
 
-    public static LocalizeMaster Enhancements => Table(ref Tables.Enhancements, "Localize/Enhancements");
+    public static LocalizeMaster Enhancements => Table("Localize/Enhancements");
 
-    public static LocalizeMaster Adventure => Table(ref Tables.Adventure, "Localize/Adventure");
+    public static LocalizeMaster Adventure => Table("Localize/Adventure");
 
-    public static LocalizeMaster Building => Table(ref Tables.Building, "Localize/Building");
+    public static LocalizeMaster Building => Table("Localize/Building");
 
-    public static LocalizeMaster Effect => Table(ref Tables.Effect, "Localize/Effect");
+    public static LocalizeMaster Effect => Table("Localize/Effect");
 
-    public static LocalizeMaster Town => Table(ref Tables.Town, "Localize/Town");
+    public static LocalizeMaster Town => Table("Localize/Town");
 
-    public static LocalizeMaster Help => Table(ref Tables.Help, "Localize/Help");
+    public static LocalizeMaster Help => Table("Localize/Help");
 
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
@@ -89,15 +89,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>Rebuilds all nine tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        Character.Refresh();
-        Equip.Refresh();
-        Enhancements.Refresh();
-        Adventure.Refresh();
-        Building.Refresh();
-        Town.Refresh();
-        Effect.Refresh();
-        Help.Refresh();
-        System.Refresh();
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System"])
+        {
+            Table("Localize/" + name).Refresh();
+        }
     }
 
     /// <summary>Authoring: fills the missing translations of every line, short texts first; the map is
@@ -120,10 +115,11 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// The loaded table, loading it when none is held for the asset service in use. A table that is
     /// missing or unreadable is reported once and stands as an empty table, so every key gives "".
     /// </summary>
-    private static LocalizeMaster Table(ref LoadedTable field, string path)
+    private static LocalizeMaster Table(string path)
     {
         var assets = GameServices.Assets.Current;
-        var held = field;
+        var loaded = Tables;
+        loaded.TryGetValue(path, out var held);
         if (held.Table is not null && ReferenceEquals(held.Source, assets))
         {
             return held.Table;
@@ -132,7 +128,7 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         // threads) must not rebuild its map side by side.
         lock (TableGate)
         {
-            held = field;
+            loaded.TryGetValue(path, out held);
             if (held.Table is not null && ReferenceEquals(held.Source, assets))
             {
                 return held.Table;
@@ -142,7 +138,7 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
             var lines = assets.LoadResource<LocalizeMaster>(path);
             var table = new LocalizeMaster { oneLine = lines?.oneLine ?? [], multiLine = lines?.multiLine ?? [] };
             table.Refresh();
-            field = new LoadedTable(assets, table);
+            loaded[path] = new LoadedTable(assets, table);
             return table;
         }
     }
@@ -150,24 +146,20 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     private static readonly object TableGate = new();
 
     /// <summary>Forgets the loaded tables, so that the next use loads them again.</summary>
-    internal static void UnloadAll() => Tables.Clear();
+    internal static void UnloadAll()
+    {
+        lock (TableGate)
+        {
+            Tables.Clear();
+        }
+    }
 
-    private static LoadedTables Tables => RunningGame.Part<LoadedTables>();
+    /// <summary>The tables one running game has loaded, by address.</summary>
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, LoadedTable> Tables => RunningGame.Part<LoadedTables>().ByPath;
 
-    /// <summary>The nine tables one running game has loaded.</summary>
     private sealed class LoadedTables
     {
-        public LoadedTable System;
-        public LoadedTable Character;
-        public LoadedTable Equip;
-        public LoadedTable Enhancements;
-        public LoadedTable Adventure;
-        public LoadedTable Building;
-        public LoadedTable Effect;
-        public LoadedTable Town;
-        public LoadedTable Help;
-
-        public void Clear() => System = Character = Equip = Enhancements = Adventure = Building = Effect = Town = Help = default;
+        public System.Collections.Concurrent.ConcurrentDictionary<string, LoadedTable> ByPath { get; } = new(StringComparer.Ordinal);
     }
 
     public void Validate(ContentCheck check)
