@@ -67,7 +67,7 @@ public sealed partial class SqliteDocumentStore
         }
     }
 
-    private static List<(string Name, object? Value)> CheckFields(IReadOnlyDictionary<string, object?> fields)
+    internal static List<(string Name, object? Value)> CheckFields(IReadOnlyDictionary<string, object?> fields)
     {
         List<(string, object?)> values = [];
         foreach ((var name, var value) in fields)
@@ -82,7 +82,7 @@ public sealed partial class SqliteDocumentStore
     }
 
     /// <summary>The stored form of a value: text, 64-bit integer, double, boolean, UTC date-time, none or a marker.</summary>
-    private static object? Normalise(string name, object? value) => value switch
+    internal static object? Normalise(string name, object? value) => value switch
     {
         null or string or bool or long or double or FieldValue => value,
         int or short or byte or sbyte or ushort or uint => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture),

@@ -201,7 +201,7 @@ public sealed partial class SqliteDocumentStore : IDocumentStore
         }
     }
 
-    private static void CheckKeys(string collection, string document)
+    internal static void CheckKeys(string collection, string document)
     {
         if (string.IsNullOrEmpty(collection) || string.IsNullOrEmpty(document))
         {

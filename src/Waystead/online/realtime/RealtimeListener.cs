@@ -7,14 +7,17 @@ namespace Waystead;
 public sealed class RealtimeListener : IDisposable
 {
     private readonly Action<RealtimeChildEvent> onEvent;
+    private readonly Action<Action> post;
     private readonly Lock gate = new();
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
     private volatile bool stopped;
 
-    public RealtimeListener(string path, Action<RealtimeChildEvent> onEvent)
+    /// <param name="post">Where events run: the main thread unless given (the server writes them to a stream at once).</param>
+    public RealtimeListener(string path, Action<RealtimeChildEvent> onEvent, Action<Action>? post = null)
     {
         Path = RealtimePath.Check(path);
         this.onEvent = onEvent;
+        this.post = post ?? Util.MainThread;
     }
 
     public string Path { get; }
@@ -33,7 +36,7 @@ public sealed class RealtimeListener : IDisposable
             {
                 return false;
             }
-            Util.MainThread(() =>
+            post(() =>
             {
                 if (!stopped)
                 {
@@ -70,7 +73,7 @@ public sealed class RealtimeListener : IDisposable
             {
                 return;
             }
-            Util.MainThread(() => onEvent(new RealtimeChildEvent(null, error)));
+            post(() => onEvent(new RealtimeChildEvent(null, error)));
         }
         Dispose();
     }

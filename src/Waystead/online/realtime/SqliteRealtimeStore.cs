@@ -10,13 +10,12 @@ namespace Waystead;
 public sealed class SqliteRealtimeStore(SqliteDocumentStore database) : IRealtimeStore
 {
     private readonly PushKeys keys = new();
-    private readonly Lock listenersGate = new();
-    private readonly List<RealtimeListener> listeners = [];
+    private readonly RealtimeListeners listeners = new();
 
     public Task<RealtimeSnapshot> GetAsync(string path)
     {
         var node = RealtimePath.Check(path);
-        return database.Run(nameof(GetAsync), connection => new RealtimeSnapshot(node, RealtimeTree.Build(node, Subtree(connection, null, node))));
+        return database.Run(nameof(GetAsync), connection => Read(connection, node));
     }
 
     public async Task<IReadOnlyList<RealtimeSnapshot>> QueryChildrenAsync(string path, RealtimeQuery query) =>
@@ -50,7 +49,7 @@ public sealed class SqliteRealtimeStore(SqliteDocumentStore database) : IRealtim
                 }
                 transaction.Commit();
             }
-            Announce(connection, node);
+            listeners.Announce(node, n => Read(connection, n));
             return true;
         });
     }
@@ -66,82 +65,26 @@ public sealed class SqliteRealtimeStore(SqliteDocumentStore database) : IRealtim
             var value = RealtimeTree.Build(node, Subtree(connection, transaction, node));
             DeleteSubtree(connection, transaction, node);
             transaction.Commit();
-            ForgetRemoved(node);
+            listeners.Removed(node);
             return new RealtimeSnapshot(node, value);
         });
     }
 
-    public IDisposable ListenChildAdded(string path, Action<RealtimeChildEvent> onEvent)
+    public IDisposable ListenChildAdded(string path, Action<RealtimeChildEvent> onEvent) => Listen(new RealtimeListener(path, onEvent));
+
+    /// <summary>Starts a listener; joining and reading the children already there is one write turn, so no push falls between.</summary>
+    public IDisposable Listen(RealtimeListener listener)
     {
-        var listener = new RealtimeListener(path, onEvent);
-        listener.OnStop = () =>
+        _ = database.Run(nameof(Listen), write: true, connection =>
         {
-            lock (listenersGate)
-            {
-                listeners.Remove(listener);
-            }
-        };
-        // Joining the listeners and reading the children already there is one write turn, so no push falls between.
-        _ = database.Run(nameof(ListenChildAdded), write: true, connection =>
-        {
-            lock (listenersGate)
-            {
-                listeners.Add(listener);
-            }
-            Deliver(listener, new RealtimeSnapshot(listener.Path, RealtimeTree.Build(listener.Path, Subtree(connection, null, listener.Path))).Children);
+            listeners.Add(listener, node => Read(connection, node));
             return true;
         }).ContinueWith(t => listener.Fail(t.Exception!.GetBaseException().Message), CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         return listener;
     }
 
-    /// <summary>Tells each listener above or below the written node of children it has not seen.</summary>
-    private void Announce(SqliteConnection connection, string written)
-    {
-        foreach (var listener in Listeners())
-        {
-            if (RealtimePath.IsWithin(written, listener.Path) && written != listener.Path)
-            {
-                var key = written[(listener.Path.Length + 1)..].Split('/')[0];
-                if (!listener.HasSeen(key))
-                {
-                    var child = RealtimePath.Child(listener.Path, key);
-                    Deliver(listener, [new RealtimeSnapshot(child, RealtimeTree.Build(child, Subtree(connection, null, child)))]);
-                }
-            }
-            else if (RealtimePath.IsWithin(listener.Path, written))
-            {
-                Deliver(listener, new RealtimeSnapshot(listener.Path, RealtimeTree.Build(listener.Path, Subtree(connection, null, listener.Path))).Children);
-            }
-        }
-    }
-
-    private void ForgetRemoved(string removed)
-    {
-        foreach (var listener in Listeners())
-        {
-            if (RealtimePath.IsWithin(removed, listener.Path) && removed != listener.Path)
-            {
-                listener.Forget(removed[(listener.Path.Length + 1)..].Split('/')[0]);
-            }
-        }
-    }
-
-    private static void Deliver(RealtimeListener listener, IEnumerable<RealtimeSnapshot> children)
-    {
-        foreach (var child in children.Where(c => c.Exists))
-        {
-            listener.Deliver(child);
-        }
-    }
-
-    private List<RealtimeListener> Listeners()
-    {
-        lock (listenersGate)
-        {
-            return listeners.ToList();
-        }
-    }
+    private static RealtimeSnapshot Read(SqliteConnection connection, string node) => new(node, RealtimeTree.Build(node, Subtree(connection, null, node)));
 
     private static List<(string, string)> Subtree(SqliteConnection connection, SqliteTransaction? transaction, string node)
     {

@@ -187,7 +187,7 @@ public abstract class OnlineStoreContract : IAsyncLifetime
         Util.DrainMainThread();
 
         Assert.Equal(pushed.Order(StringComparer.Ordinal), pushed);
-        Assert.Equal(pushed, seen);
+        Assert.Equal(string.Join(",", pushed), string.Join(",", seen));
         Assert.True(mainThreadOnly);
     }
 
