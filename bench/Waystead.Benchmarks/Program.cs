@@ -23,6 +23,11 @@ public static class Program
             return StartUpTiming.Run(args[1]);
         }
 
+        if (args.Length == 3 && args[0] == "--battle-ticks" && int.TryParse(args[1], out var ticks) && int.TryParse(args[2], out var perParty) && ticks > 0 && perParty > 0)
+        {
+            return World.ExpeditionStepBenchmarks.TimeTicks(ticks, perParty);
+        }
+
         if (args.Length == 1 && args[0] == "--payload-read")
         {
             Figures.PayloadReadFigure.Run();

@@ -5,7 +5,9 @@ namespace Waystead.Benchmarks.World;
 /// <summary>
 /// One loop tick's worth of expedition steps (90, the most a catch-up runs at once): a training run in the
 /// first map's goblin warren with its wandering monsters and traps, and a quest where every step is a battle.
-/// The tick must fit in one 16 ms frame (at least 5,600 steps per second).
+/// The tick must fit in one 16 ms frame (at least 5,600 steps per second). The all-battle quest starts each
+/// iteration with a fresh party, so every tick measured fights (a party worn down to nothing fights no more);
+/// <see cref="TimeTicks"/> gives the spread of single ticks.
 /// </summary>
 [MemoryDiagnoser]
 public class ExpeditionStepBenchmarks
@@ -17,6 +19,8 @@ public class ExpeditionStepBenchmarks
     private Party cave = null!;
 
     private Party battles = null!;
+
+    private Quest battleOffer = null!;
 
     private sealed class DeviceClockRules : INetworkClockRules
     {
@@ -32,6 +36,7 @@ public class ExpeditionStepBenchmarks
         GameServices.Assets.SetDefault(ContentCatalogue.FromFolder(root));
         GameServices.RandomSource.SetDefault(new Pcg32Random(2026));
         GameServices.Log.SetDefault(new NullLog());
+        Localization.currentLanguage = LanguageCode.English; // decided, as in a running game
         DataCenter.ClockRules = new DeviceClockRules();
         Roster.Source.SetDefault(state);
         Waystead.World.PlayerSource.SetDefault(state);
@@ -64,8 +69,63 @@ public class ExpeditionStepBenchmarks
         var offer = new Quest(quest, town);
         town.SetQuests([offer]);
         state.TownList.Add(town);
+        battleOffer = offer;
+        FreshBattleParty();
+    }
+
+    /// <summary>A new all-battle party of fresh members; the last one's members leave the roster.</summary>
+    [IterationSetup(Target = nameof(NinetyBattleSteps))]
+    public void FreshBattleParty()
+    {
+        if (battles is not null)
+        {
+            state.Roster.RemoveAll(battles.Characters.Contains);
+        }
         var fighters = Members();
-        battles = Party.Create(offer, fighters, fighters[0]);
+        battles = Party.Create(battleOffer, fighters, fighters[0]);
+    }
+
+    /// <summary>
+    /// Times <paramref name="ticks"/> single ticks of 90 all-battle steps, a fresh party for each run of
+    /// <paramref name="ticksPerParty"/> ticks (or sooner once nobody stands), and prints the spread and the
+    /// garbage collections.
+    /// </summary>
+    public static int TimeTicks(int ticks, int ticksPerParty)
+    {
+        var bench = new ExpeditionStepBenchmarks();
+        bench.Setup();
+        for (var i = 0; i < 50; i++)
+        {
+            bench.NinetyBattleSteps();
+        }
+        var times = new double[ticks];
+        var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var battlesBefore = bench.battles.AdventureHistory!.Events.Count(e => e.battleHistory is not null);
+        var battlesFought = 0;
+        for (var i = 0; i < ticks; i++)
+        {
+            if (i % ticksPerParty == 0 || bench.battles.IsAllDead() || bench.battles.isAdventureFinished)
+            {
+                battlesFought += bench.battles.AdventureHistory!.Events.Count(e => e.battleHistory is not null) - battlesBefore;
+                bench.FreshBattleParty();
+                battlesBefore = 0;
+            }
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.NinetyBattleSteps();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        battlesFought += bench.battles.AdventureHistory!.Events.Count(e => e.battleHistory is not null) - battlesBefore;
+        var gen0 = GC.CollectionCount(0) - collections;
+        var pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Array.Sort(times);
+        double At(double q) => times[Math.Min(ticks - 1, (int)(ticks * q))];
+        Console.WriteLine($"all-battle ticks of {StepsPerTick} steps: {ticks} (a fresh party every {ticksPerParty}), battles fought {battlesFought}");
+        Console.WriteLine($"tick ms: mean {times.Average():F2}, p50 {At(0.5):F2}, p90 {At(0.9):F2}, p99 {At(0.99):F2}, max {times[^1]:F2}; over 16 ms: {times.Count(t => t > 16)}");
+        Console.WriteLine($"allocated {bytes / (double)ticks / 1024:F0} KiB a tick, {bytes / Math.Max(1, battlesFought) / 1024.0:F1} KiB a battle; gen-0 collections {gen0}, {pause / Math.Max(1, gen0):F1} ms paused each");
+        return 0;
     }
 
     private List<Character> Members()

@@ -22,7 +22,9 @@ public sealed partial class BattleContext
     public List<BattleCreature> GetEnemies(BattleCreature? creature, bool isAliveOnly) =>
         Visible(OwnSide(creature) ^ IsCharmed(creature) ? monsters : characters, isAliveOnly);
 
-    public bool IsMember(BattleCreature creature, BattleCreature target) => GetMembers(creature, false).Contains(target);
+    /// <summary>Whether <paramref name="target"/> stands on <paramref name="creature"/>'s side (as <see cref="GetMembers"/> sees it), without building the side.</summary>
+    public bool IsMember(BattleCreature creature, BattleCreature target) =>
+        !target.isEscape && (OwnSide(creature) ^ IsCharmed(creature) ? characters : monsters).Contains(target);
 
     /// <summary>True when the creature's own side is the adventurers' (and for no creature).</summary>
     private static bool OwnSide(BattleCreature? creature) => creature is null || creature.IsPartyMember();

@@ -39,7 +39,14 @@ public sealed partial class BattleCreature
         }
         if (character is not null)
         {
-            return character.Armors.Any(a => a.InvalidElements.Contains(kind));
+            foreach (var armor in character.Armors)
+            {
+                if (armor.NullifiesElement(kind))
+                {
+                    return true;
+                }
+            }
+            return false;
         }
         return monsterMaster!.invalidAttributes.Contains(kind) || (kind == Element.Kind.Earth && monsterMaster.isFly);
     }
@@ -49,7 +56,14 @@ public sealed partial class BattleCreature
     {
         if (character is not null)
         {
-            return character.Armors.Any(a => a.InvalidEffectOnCreatureKinds.Contains(effectKind));
+            foreach (var armor in character.Armors)
+            {
+                if (armor.StopsEffect(effectKind))
+                {
+                    return true;
+                }
+            }
+            return false;
         }
         if (EffectOnCreature.IsMentalEffect(effectKind) && (monsterMaster!.isUndead || monsterMaster.invalidPhysics))
         {

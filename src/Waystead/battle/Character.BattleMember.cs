@@ -7,9 +7,9 @@ public sealed partial class Character : IBattleMember
 
     IEnumerable<SkillMaster> IBattleMember.EnableSkills(bool isBoss)
     {
-        foreach (var skill in EnableSkills(isBoss))
+        foreach (var skill in skills)
         {
-            if (skill.Master is { } skillMaster)
+            if (skill.enable && (isBoss || !skill.enableBossOnly) && skill.Master is { } skillMaster)
             {
                 yield return skillMaster;
             }

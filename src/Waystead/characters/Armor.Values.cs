@@ -72,6 +72,13 @@ public sealed partial class Armor
 
     public List<EffectOnCreature.Kind> InvalidEffectOnCreatureKinds => [.. Ab?.invalidEffectOnCreatureKinds ?? []];
 
+    /// <summary>Whether the armour stops <paramref name="kind"/>; asked in every battle turn, so no list is built.</summary>
+    public bool StopsEffect(EffectOnCreature.Kind kind) => Ab?.invalidEffectOnCreatureKinds is { } kinds && kinds.Contains(kind);
+
+    /// <summary>Whether the armour nullifies <paramref name="kind"/> (the master's elements or its own); no list is built.</summary>
+    public bool NullifiesElement(Element.Kind kind) =>
+        (invalidElements != Element.Kind.None && invalidElements == kind) || (Ab?.invalidElements is { } kinds && kinds.Contains(kind));
+
     private static List<Element.Kind> WithOwn(List<Element.Kind>? fromMaster, Element.Kind own)
     {
         List<Element.Kind> list = [.. fromMaster ?? []];

@@ -82,29 +82,30 @@ public sealed partial class Character
     /// per ten levels summed first and rounded up once; sub jobs at level 0 add nothing.
     /// </summary>
     public int AddJobBonuses(Func<JobMaster, int> mainJobBonusProc, Func<JobMaster, int> subJobBonusProc) =>
-        JobBonus(mainJobBonusProc, subJobBonusProc, _ => true);
+        JobBonus(mainJobBonusProc, subJobBonusProc, heldWeapon: null);
 
     /// <summary>The attack growth counts only from jobs that may hold the weapon in hand.</summary>
-    private int AttackJobBonus()
-    {
-        var held = weapon?.WeaponKind ?? Weapon.Kind.None;
-        return JobBonus(m => m.mainJobBonusesAttackPoint, m => m.subJobBonusesAttackPoint, m => m.canEquipWeapons.Contains(held));
-    }
+    private int AttackJobBonus() =>
+        JobBonus(m => m.mainJobBonusesAttackPoint, m => m.subJobBonusesAttackPoint, weapon?.WeaponKind ?? Weapon.Kind.None);
 
-    private int JobBonus(Func<JobMaster, int> main, Func<JobMaster, int> sub, Func<JobMaster, bool> counts)
+    /// <summary>Asked for every value of every creature in every battle turn: walks the jobs without building a
+    /// list. With <paramref name="heldWeapon"/>, only jobs that may hold it count.</summary>
+    private int JobBonus(Func<JobMaster, int> main, Func<JobMaster, int> sub, Weapon.Kind? heldWeapon)
     {
         var mainJob = MainJob();
-        var mainTotal = mainJob?.master is { } mm && counts(mm) ? (long)main(mm) * mainJob.level : 0;
+        var mainTotal = mainJob?.master is { } mm && Counts(mm, heldWeapon) ? (long)main(mm) * mainJob.level : 0;
         long subTotal = 0;
-        foreach (var job in SubJobs())
+        foreach (var job in jobs)
         {
-            if (job.level >= 1 && job.master is { } sm && counts(sm))
+            if (!job.isCurrent && job.level >= 1 && job.master is { } sm && Counts(sm, heldWeapon))
             {
                 subTotal += (long)sub(sm) * job.level;
             }
         }
         return Job.TenLevelBonus(mainTotal) + Job.TenLevelBonus(subTotal);
     }
+
+    private static bool Counts(JobMaster master, Weapon.Kind? heldWeapon) => heldWeapon is not { } held || master.canEquipWeapons.Contains(held);
 
     /// <summary>The condition term of an ability: every ability-sapping condition, and for agility the slowing ones too.</summary>
     public int AddAbilityBonus(Ability ability)

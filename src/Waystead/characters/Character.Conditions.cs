@@ -30,7 +30,7 @@ public sealed partial class Character
 
     public bool IsInvalidConditions(CharacterConditionStatus condition) => IsInvalidConditions(condition.master);
 
-    public bool HadInvalidEffect(EffectOnCreature.Kind effectKind) => armors.Any(a => a.InvalidEffectOnCreatureKinds.Contains(effectKind));
+    public bool HadInvalidEffect(EffectOnCreature.Kind effectKind) => armors.Exists(a => a.StopsEffect(effectKind));
 
     /// <summary>
     /// Adds a new condition of <paramref name="conditionMaster"/> at its starting level, logging its onset to
