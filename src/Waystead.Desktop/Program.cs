@@ -58,7 +58,8 @@ public static class Program
             // A termination request ends the frame loop, so the quit steps below still run.
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOn(context, app));
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOn(context, app));
-            boot.Begin(app);
+            using var audio = RaylibAudio.Open(message => Util.ErrorLog(message));
+            boot.Begin(app, audio);
             app.Run();
             RememberWindowSize(app, preferences);
             boot.Shutdown();

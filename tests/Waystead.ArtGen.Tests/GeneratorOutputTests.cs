@@ -66,7 +66,7 @@ public class GeneratorOutputTests
     [Fact]
     public void MasterAddressesAreTakenOnlyByTheMediaThatStandForThem()
     {
-        string[] masterFolders = ["Assets/Model/Animation/Battle/", "Assets/Model/Animation/Number/", "Assets/Model/Map/Images/Background/", "Assets/Model/BGM/"];
+        string[] masterFolders = ["Assets/Model/Animation/Battle/", "Assets/Model/Animation/TapEffect.asset", "Assets/Model/Animation/Number/", "Assets/Model/Map/Images/Background/", "Assets/Model/BGM/"];
         foreach (var e in Set.Entries.Values)
         {
             var isMaster = e.Address.EndsWith(".asset", StringComparison.Ordinal);

@@ -5,8 +5,8 @@ namespace Waystead.Engine;
 /// <summary>The drawing a backend offers: textured, tinted quads in window pixels, clipped to a rectangle.</summary>
 public interface IRenderer
 {
-    /// <summary>A texture from straight-alpha RGBA bytes, rows top to bottom.</summary>
-    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    /// <summary>A texture from straight-alpha RGBA bytes, rows top to bottom; pictures sample the nearest pixel, text asks for smooth.</summary>
+    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, TextureSampling sampling = TextureSampling.Nearest);
 
     void BeginFrame(Vector2 windowSize, Color clear);
 

@@ -116,7 +116,7 @@ public sealed class Label : Graphic, ILayoutElement
             raster = TextRasterizer.Rasterize(layout, scale);
             RasterCount++;
             texture?.Dispose();
-            texture = context.Renderer.CreateTexture(raster.Width, raster.Height, raster.Pixels);
+            texture = context.Renderer.CreateTexture(raster.Width, raster.Height, raster.Pixels, TextureSampling.Smooth);
             drawnLayout = layout;
             drawnScale = scale;
         }

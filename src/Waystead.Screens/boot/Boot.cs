@@ -86,12 +86,14 @@ public sealed class Boot
     }
 
     /// <summary>
-    /// Shows the loading view, then loads the game on the frame loop (awaits resume there): the load begins
-    /// once the view has been shown and the content reader is warm, frames going on meanwhile.
+    /// Puts the audio hub on <paramref name="audio"/> (silent voices that keep time when none is given), shows the
+    /// loading view, then loads the game on the frame loop (awaits resume there): the load begins once the view
+    /// has been shown and the content reader is warm, frames going on meanwhile.
     /// </summary>
-    public void Begin(App app)
+    public void Begin(App app, IAudioBackend? audio = null)
     {
         app.Sprites.Source = new CatalogueAssetSource();
+        SoundManager.Install(app, audio ?? new HeadlessAudio { Log = message => Util.ErrorLog(message) });
         LoadingView.Register(app);
         app.Scenes.Load(LoadingView.SceneName);
         if (SaveProblem is { } problem)
@@ -129,6 +131,7 @@ public sealed class Boot
         app.Scenes.SceneLoaded += scene => SceneWatcher.SceneChanged(scene.Name, 0);
         var driver = app.Scenes.Persistent.CreateRoot("SceneWatcher");
         driver.AddComponent(new FrameDriver(watcher));
+        driver.AddComponent(new TapFeedback(SoundManager.GetInstance().Media ?? MediaLibrary.For(app)));
 
         // The load reads the save in pieces between frames, so the loading view stays live on a grown save.
         using (FramePacing.Loading.Use(new FramePacing()))

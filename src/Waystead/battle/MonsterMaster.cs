@@ -140,9 +140,29 @@ public sealed partial class MonsterMaster : MasterAsset, IContentAsset
     public string SpriteName() => string.IsNullOrEmpty(spriteName) ? assetName : spriteName;
 
     /// <summary>
-    /// The address of the monster's picture for the screens to draw: its own generated picture. A picture
-    /// kept in a sprite atlas (<see cref="spriteAtlasMasterReference"/>) is looked up by the atlas's sprite
-    /// masters, which the screens own; here it gives none.
+    /// The link to the monster's picture for the screens to draw: from its sprite atlas by
+    /// <see cref="SpriteName"/> when it names one (one shared load per atlas, kept for the run), else its own
+    /// generated picture. An atlas that does not load gives none.
     /// </summary>
-    public Task<AssetReference?> GetSprite() => Task.FromResult(spriteAtlasMasterReference is null ? picture : null);
+    public async Task<AssetReference?> GetSprite()
+    {
+        if (spriteAtlasMasterReference is not { } atlas)
+        {
+            return picture;
+        }
+
+        if (!SpriteAtlasMasterCache.TryGet(atlas, out var master))
+        {
+            if (SpriteAtlasMasterCache.GetKey(atlas) is null
+                || await ResourceMaster.Create<SpriteAtlasMaster>(atlas) is not { } loaded)
+            {
+                return null;
+            }
+
+            SpriteAtlasMasterCache.Register(atlas, loaded);
+            master = loaded;
+        }
+
+        return master.GetSprite(SpriteName());
+    }
 }

@@ -8,6 +8,8 @@ namespace Waystead;
 /// </summary>
 public sealed class CaveMaster : MasterAsset, IContentAsset
 {
+    private readonly CachedPicture spriteMaster = new();
+
     /// <summary>Where cave masters lie.</summary>
     public const string AssetFolder = "Assets/Model/Cave/";
 
@@ -47,6 +49,13 @@ public sealed class CaveMaster : MasterAsset, IContentAsset
 
     /// <summary>The address of the cave's background picture; none for <see cref="Quest.SpriteKind.None"/>.</summary>
     public string? GetSpriteAddress() => spriteKind == Quest.SpriteKind.None ? null : Quest.BackgroundFolder + spriteKind + AssetNames.AssetEnding;
+
+    /// <summary>The cave's background picture, loaded once and cached; none for kind None.</summary>
+    public Task<SpriteMaster?> GetSpriteMaster() =>
+        spriteKind == Quest.SpriteKind.None ? Task.FromResult<SpriteMaster?>(null) : spriteMaster.Get(() => QuestMaster.GetQuestSpriteMaster(spriteKind));
+
+    /// <summary>Releases the cached picture (the cave dialog calls it when it closes).</summary>
+    public void ReleaseSprite() => spriteMaster.Release();
 
     [JsonIgnore]
     private bool linksLoaded;

@@ -8,6 +8,7 @@ namespace Waystead;
 /// </summary>
 public sealed class TownMaster : MasterAsset, IContentAsset
 {
+    private readonly CachedPicture spriteMaster = new();
     private bool linksLoaded;
     private bool questsLoaded;
 
@@ -58,6 +59,15 @@ public sealed class TownMaster : MasterAsset, IContentAsset
     public string GetDetail() => Localization.Get(LCDetail);
 
     public MapPosition3 Position => new(x, y);
+
+    /// <summary>The town's picture (loaded once by its link and cached); none without a link.</summary>
+    public async Task<AssetReference?> GetSprite() =>
+        spriteMasterReference is null || string.IsNullOrEmpty(spriteMasterReference.RuntimeKey)
+            ? null
+            : (await spriteMaster.Get(() => ResourceMaster.Create<SpriteMaster>(spriteMasterReference.RuntimeKey)))?.sprite;
+
+    /// <summary>Releases the cached picture.</summary>
+    public void ReleaseSprite() => spriteMaster.Release();
 
     /// <summary>The first building master of <paramref name="kind"/> among the town's.</summary>
     public BuildingMaster? FirstBuildingMaster(Building.Kind kind) => buildingMasters.FirstOrDefault(m => m.kind == kind);

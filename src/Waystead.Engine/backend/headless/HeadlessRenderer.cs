@@ -19,10 +19,10 @@ public sealed class HeadlessRenderer : IRenderer
 
     private int quads;
 
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, TextureSampling sampling = TextureSampling.Nearest)
     {
         TexturesCreated++;
-        return new HeadlessTexture(width, height, rgba.ToArray());
+        return new HeadlessTexture(width, height, rgba.ToArray(), sampling);
     }
 
     public void BeginFrame(Vector2 windowSize, Color clear)

@@ -3,12 +3,15 @@ namespace Waystead.Engine;
 /// <summary>A texture kept in plain memory, readable by tests.</summary>
 public sealed class HeadlessTexture : ITexture
 {
-    internal HeadlessTexture(int width, int height, byte[] pixels)
+    internal HeadlessTexture(int width, int height, byte[] pixels, TextureSampling sampling)
     {
         Width = width;
         Height = height;
         Pixels = pixels;
+        Sampling = sampling;
     }
+
+    public TextureSampling Sampling { get; }
 
     public int Width { get; }
 

@@ -16,7 +16,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>Reads the next finished frame back from the GPU before it is shown.</summary>
     public void CaptureNextFrame(Action<RaylibFrame> onFrame) => capture = onFrame;
 
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, TextureSampling sampling = TextureSampling.Nearest)
     {
         fixed (byte* p = rgba)
         {
@@ -29,7 +29,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture, sampling == TextureSampling.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return new RaylibTexture(texture);
         }

@@ -57,14 +57,27 @@ public sealed class TemplateRegistry
         }
 
         var done = new TaskCompletionSource<Node?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var routine = parent.StartCoroutine(BuildNextFrame(address, parent, done));
-        routine.Completion.ContinueWith(_ => done.TrySetResult(null), TaskContinuationOptions.ExecuteSynchronously);
+        parent.StartCoroutine(BuildNextFrame(address, parent, done));
         return done.Task;
     }
 
     private IEnumerator<object?> BuildNextFrame(string address, Node parent, TaskCompletionSource<Node?> done)
     {
-        yield return null;
+        var stopped = true;
+        try
+        {
+            yield return null;
+            stopped = false;
+        }
+        finally
+        {
+            // A routine stopped with its parent (hidden or destroyed) ends here without building.
+            if (stopped)
+            {
+                done.TrySetResult(null);
+            }
+        }
+
         try
         {
             done.TrySetResult(Build(address, parent));

@@ -11,6 +11,9 @@ internal static class ContentMediaReaders
     private static readonly Dictionary<(Type Type, string Kind), Func<ContentMedia, object>> Readers = new()
     {
         [(typeof(AnimationMaster), AnimationMaster.MediaKind)] = AnimationMaster.FromMedia,
+        [(typeof(SpriteMaster), SpriteMaster.MediaKind)] = SpriteMaster.FromMedia,
+        [(typeof(SpriteAtlasMaster), SpriteAtlasMaster.MediaKind)] = SpriteAtlasMaster.FromMedia,
+        [(typeof(MusicMaster), MusicMaster.MediaKind)] = MusicMaster.FromMedia,
     };
 
     /// <summary>Whether a manifest entry of this kind can be read as <paramref name="type"/>; a

@@ -47,8 +47,36 @@ public static class UiGenerator
         set.Picture("Art/Craft/PanelRare", "art/ui/craft-rare.png", CraftCard(new Material(Palette.Slate, Palette.Mist, Palette.White), new Material(Palette.Blue, Palette.BlueBright, Palette.Sky), 3), "Interface");
         set.Picture("Art/Craft/PanelSuperRare", "art/ui/craft-super-rare.png", CraftCard(Gilt, new Material(Palette.Gold, Palette.GoldBright, Palette.Cream), 7), "Interface");
 
+        TapMark(set);
+
         set.Picture("Art/Title/Logo", "art/title/logo.png", TitleLogo(), "Logos", new JsonObject { ["note"] = "the English logo, also the fallback of every language" });
         set.Picture("Art/Splash/Logo", "art/title/splash-logo.png", SplashLogo(), "Logos");
+    }
+
+    /// <summary>The ring that spreads where the player tapped nothing in particular; the frame driver plays it faintly.</summary>
+    private static void TapMark(AssetSet set)
+    {
+        const int cell = 16;
+        const int frames = 4;
+        var strip = new IndexedImage(cell * frames, cell);
+        for (var f = 0; f < frames; f++)
+        {
+            var frame = new IndexedImage(cell, cell);
+            var r = 2.5 + (f * 1.7);
+            frame.FillEllipse(7.5, 7.5, r + 1.2, r + 1.2, f < 2 ? Palette.White : Palette.Mist);
+            frame.FillEllipse(7.5, 7.5, r, r, Palette.Clear);
+            strip.Blit(frame, f * cell, 0);
+            if (f == 1) set.Preview("Interface", "Tap mark", frame);
+        }
+        const string file = "art/ui/tap-mark.png";
+        set.AddFile(file, Png.Encode(strip));
+        set.AddEntry("Assets/Model/Animation/TapEffect.asset", file, "animation", new JsonObject
+        {
+            ["cell"] = new JsonArray(cell, cell),
+            ["frames"] = frames,
+            ["totalTime"] = 0.3,
+            ["waitTime"] = 0.2,
+        });
     }
 
     private static void Slice(AssetSet set, string address, IndexedImage img, int border)
