@@ -58,7 +58,7 @@ public static class Program
             // A termination request ends the frame loop, so the quit steps below still run.
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOn(context, app));
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOn(context, app));
-            using var audio = RaylibAudio.Open(message => Util.ErrorLog(message));
+            using var audio = RaylibAudio.Open(message => GameServices.Log.Current.Write(LogLevel.Warning, message));
             boot.Begin(app, audio);
             app.Run();
             RememberWindowSize(app, preferences);

@@ -93,7 +93,7 @@ public sealed class Boot
     public void Begin(App app, IAudioBackend? audio = null)
     {
         app.Sprites.Source = new CatalogueAssetSource();
-        SoundManager.Install(app, audio ?? new HeadlessAudio { Log = message => Util.ErrorLog(message) });
+        SoundManager.Install(app, audio ?? new HeadlessAudio { Log = message => GameServices.Log.Current.Write(LogLevel.Warning, message) });
         LoadingView.Register(app);
         app.Scenes.Load(LoadingView.SceneName);
         if (SaveProblem is { } problem)

@@ -42,7 +42,8 @@ public class MediaLibraryTests
         Assert.Null(runner.State("Idle")!.Parameter);
 
         Assert.Equal(0.055f, media.Clip("Sound/UI/Tap")!.Length, 0.001f);
-        Assert.Equal(8.889f, media.Clip("Assets/Model/BGM/Town1.asset")!.Length, 0.01f);
+        var track = GameServices.Assets.Current.FindMedia("Assets/Model/BGM/Town1.asset")!;
+        Assert.Equal(track.Entry.GetProperty("seconds").GetSingle(), media.Clip(track.Address)!.Length, 0.01f);
 
         Assert.Null(media.Sprite("Art/UI/Nowhere"));
         Assert.Null(media.Figure("Art/UI/Bar/Exp"));
