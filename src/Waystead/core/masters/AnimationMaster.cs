@@ -6,7 +6,7 @@ namespace Waystead;
 /// One short frame animation (a skill effect, the tap mark): pictures shown one after another over a
 /// screen area, with an optional sound when it starts.
 /// </summary>
-public sealed partial class AnimationMaster : MasterAsset, IContentAsset
+public sealed partial class AnimationMaster : MasterAsset, IContentAsset, IMediaAsset
 {
     /// <summary>Seconds per frame that <see cref="TimeProc"/> assumes.</summary>
     public const float SecondsPerFrame = 0.08f;

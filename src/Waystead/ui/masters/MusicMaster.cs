@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Waystead;
 
 /// <summary>One background track: its clip and its own volume factor.</summary>
-public sealed class MusicMaster : MasterAsset
+public sealed class MusicMaster : MasterAsset, IMediaAsset
 {
     /// <summary>The manifest kind a track is read from.</summary>
     public const string MediaKind = "music";

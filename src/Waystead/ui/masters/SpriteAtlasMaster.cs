@@ -1,7 +1,7 @@
 namespace Waystead;
 
 /// <summary>One sheet of named pictures (the monsters' pictures are taken from such sheets by name).</summary>
-public sealed class SpriteAtlasMaster : MasterAsset
+public sealed class SpriteAtlasMaster : MasterAsset, IMediaAsset
 {
     /// <summary>The manifest kind an atlas master is read from.</summary>
     public const string MediaKind = "atlas";

@@ -7,7 +7,7 @@ namespace Waystead;
 /// One picture with the transparency it is shown at (the backgrounds of quests, caves and towns). The
 /// picture itself stays a link; the screens turn it into something drawn.
 /// </summary>
-public sealed class SpriteMaster : MasterAsset
+public sealed class SpriteMaster : MasterAsset, IMediaAsset
 {
     /// <summary>The manifest kind a picture master is read from.</summary>
     public const string MediaKind = "sprite";
