@@ -143,7 +143,11 @@ public static partial class DataCenter
         }
         catch (Exception e)
         {
-            Util.ErrorLog("Loading the game failed", e);
+            // A state loaded half-way is no game to play or to save over: nothing starts and nothing is written.
+            Loaded = false;
+            LoadProblem ??= new UnreadableSave(FileUtils.Root.Current.Resolve(NewDataPrototype().fileName) ?? GameData.FileNameOfData);
+            SaveProblems.Report(SaveProblemKind.UnreadableSave, LoadProblem.Path);
+            Util.ErrorLog("Loading the game failed; nothing is written until it loads whole", e);
         }
     }
 

@@ -1,4 +1,5 @@
 using Waystead.TestSupport;
+using Codec = Waystead.Tests.Core.Storage;
 
 namespace Waystead.Tests.Core.Player;
 
@@ -96,6 +97,30 @@ public sealed class HostileSaveTests
         Assert.Empty(CoreContent.Missing(ContentCatalogue.FromFolder(folder).Source));
         Assert.Equal(CoreContent.Addresses, CoreContent.Missing(new InMemoryContent().AddFile("Assets/Model/Map/2.asset", "{}")));
         Assert.Equal([CoreContent.Addresses[1]], CoreContent.Missing(new LackingSource(ContentCatalogue.FromFolder(folder).Source, [CoreContent.Addresses[1]])));
+    }
+
+    [Fact]
+    public async Task A_player_state_without_its_lists_loads_whole_with_them_empty()
+    {
+        using var rig = new PlayerRig();
+        Directory.CreateDirectory(Path.Combine(rig.Folder, "GameData"));
+        // An older or hand-made player state: its id and one number, none of its lists.
+        var payload = new Codec.NrbfBuilder().Header(2).Library(1, "Waystead")
+            .ObjectIntClass(2, "Waystead.GameData", 1, "userId", "hurryCount").Text(3, "player-1").Int(3).End().ToArray();
+        File.WriteAllBytes(Path.Combine(rig.Folder, "GameData", "GameData.data"), Codec.HandCodec.Encode(payload));
+
+        var data = (await rig.Start())!;
+        data.AddGold(5);
+        data.SaveProcAndWait();
+
+        Assert.True(DataCenter.Loaded);
+        Assert.Equal(("player-1", 3), (data.userId, data.hurryCount));
+        Assert.NotNull(data.buildings);
+        Assert.Empty(rig.Log.Errors);
+        Assert.Empty(rig.Services.Problems.All);
+        var again = (await rig.Start())!;
+        Assert.Equal(("player-1", 3), (again.userId, again.hurryCount));
+        Assert.Equal(data.GetGold(), again.GetGold());
     }
 
     private static List<string> Entries(PlayerRig rig) =>

@@ -167,6 +167,8 @@ public sealed class WholeSweepTests : IDisposable
     [InlineData("truncated")]
     [InlineData("flipped")]
     [InlineData("outside")]
+    [InlineData("unsealed")]
+    [InlineData("other folder")]
     public async Task A_damaged_commit_file_deletes_nothing_and_counts_as_not_made(string damage)
     {
         using var rig = new PlayerRig();
@@ -201,11 +203,24 @@ public sealed class WholeSweepTests : IDisposable
                 bytes[bytes.Length / 3] ^= 0x20;
                 File.WriteAllBytes(commit, bytes);
                 break;
-            default:
-                // Well formed and signed, but naming a file outside the save root.
+            case "outside":
+                // Well formed and sealed, but naming a file outside the save root.
                 var body = "waystead sweep 1\nD\t0\t/../outside.data\n";
-                var digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(body)));
-                File.WriteAllText(commit, body + "sha256 " + digest + "\n");
+                File.WriteAllText(commit, body + "seal " + StorageManager.Seal(body) + "\n");
+                break;
+            case "unsealed":
+                // Well formed, deleting the player state, with a plain digest anyone can make.
+                var plain = "waystead sweep 1\nD\t1\t/GameData/GameData.data\n";
+                var digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(plain)));
+                File.WriteAllText(commit, plain + "seal " + digest + "\n");
+                break;
+            default:
+                // Sealed by this game, but for another save folder (a commit file copied in from a backup).
+                var theirs = "waystead sweep 1\nD\t1\t/GameData/GameData.data\n";
+                using (FileUtils.Root.Use(SaveRoot.At(rig.Folder + "-elsewhere")))
+                {
+                    File.WriteAllText(commit, theirs + "seal " + StorageManager.Seal(theirs) + "\n");
+                }
                 break;
         }
 
@@ -216,6 +231,7 @@ public sealed class WholeSweepTests : IDisposable
         Assert.False(File.Exists(commit));
         Assert.Single(Directory.GetFiles(rig.Folder, StorageManager.SweepCommitFile + ".damaged-*"));
         Assert.Contains(rig.Log.Errors, e => e.Contains("commit file is damaged", StringComparison.Ordinal));
+        Assert.Contains(rig.Services.Problems.All, p => p.Kind == SaveProblemKind.RefusedCommit);
         Assert.Empty(Leftovers(rig));
     }
 

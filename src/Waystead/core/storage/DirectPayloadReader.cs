@@ -111,6 +111,10 @@ internal sealed class DirectPayloadReader
                 : ReadValue(field.Shape, depth + 1);
             field.Set(instance, value);
         }
+        foreach (var field in info.MissingLists)
+        {
+            field.Set(instance, field.Shape.EmptyWhenMissing());
+        }
         return instance;
     }
 
@@ -150,7 +154,9 @@ internal sealed class DirectPayloadReader
             }
         }
         Expect(ownLibraries.Contains(ReadInt32()));
-        return new ClassInfo(layout, fields, primitives);
+        // Lists the file lacks (an older or hand-made file) are read as empty, as the general reader does.
+        var missingLists = layout.Fields.Where((f, i) => !taken.Contains(i) && f.Shape.Kind is SavedKind.List or SavedKind.Array).ToArray();
+        return new ClassInfo(layout, fields, primitives, missingLists);
     }
 
     /// <summary>A value standing as a record of its own: a member of object or string type, an element of an object array.</summary>
@@ -320,7 +326,7 @@ internal sealed class DirectPayloadReader
 
     /// <summary>A class as the payload lays it out: its layout, each member's field in payload order and, for a
     /// member written as a bare primitive, its code.</summary>
-    private sealed record ClassInfo(SavedTypeLayout Layout, SavedField[] Fields, NrbfPrimitive?[] Primitives);
+    private sealed record ClassInfo(SavedTypeLayout Layout, SavedField[] Fields, NrbfPrimitive?[] Primitives, SavedField[] MissingLists);
 
     private sealed class NotInWriterForm : Exception
     {

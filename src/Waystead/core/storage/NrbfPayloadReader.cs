@@ -41,8 +41,12 @@ internal sealed class NrbfPayloadReader
         elements = 0;
         try
         {
-            using var stream = new MemoryStream(payload, 0, length, writable: false);
-            var root = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
+            using var stream = new RecordBoundStream(new MemoryStream(payload, 0, length, writable: false));
+            var root = NrbfDecoder.Decode(stream, out var records, Options, leaveOpen: true);
+            if (records.Count > PayloadLimits.MaxRecords)
+            {
+                throw new InvalidDataException("The payload holds more records than any saved record.");
+            }
             if (root is not ClassRecord record)
             {
                 throw new InvalidDataException("The payload's root is not a record.");
@@ -79,7 +83,12 @@ internal sealed class NrbfPayloadReader
         {
             if (!record.HasMember(field.MemberName))
             {
-                continue; // a field added after the file was written keeps its zero value
+                // A field added after the file was written keeps its zero value; a list is empty.
+                if (field.Shape.EmptyWhenMissing() is { } empty)
+                {
+                    field.Set(instance, empty);
+                }
+                continue;
             }
             field.Field.SetValue(instance, Convert(field.Shape, record.GetRawValue(field.MemberName), depth + 1));
         }
@@ -213,4 +222,61 @@ internal sealed class NrbfPayloadReader
 
     private static InvalidDataException Mismatch(SavedShape shape) =>
         new($"A saved value does not fit its field of {shape.ClrType.Name}.");
+}
+
+/// <summary>
+/// The payload as the general decoder reads it, with the number of records bounded while it reads: every
+/// record starts with a single-byte read of its kind, so refusing single-byte reads past the bound stops a
+/// payload stuffed with tiny records before the decoder has built them all (size alone does not: a few
+/// bytes make a record).
+/// </summary>
+internal sealed class RecordBoundStream(Stream inner) : Stream
+{
+    private long singleReads;
+
+    public override bool CanRead => true;
+
+    public override bool CanSeek => false;
+
+    public override bool CanWrite => false;
+
+    public override long Length => inner.Length;
+
+    public override long Position
+    {
+        get => inner.Position;
+        set => throw new NotSupportedException();
+    }
+
+    public override int ReadByte()
+    {
+        if (++singleReads > PayloadLimits.MaxRecords * 2L)
+        {
+            throw new InvalidDataException("The payload holds more records than any saved record.");
+        }
+        return inner.ReadByte();
+    }
+
+    public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+
+    public override int Read(Span<byte> buffer) => inner.Read(buffer);
+
+    public override void Flush()
+    {
+    }
+
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            inner.Dispose();
+        }
+        base.Dispose(disposing);
+    }
 }

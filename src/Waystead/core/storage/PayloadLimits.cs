@@ -17,4 +17,10 @@ internal static class PayloadLimits
     /// few bytes per list could otherwise make the reader build list after list of the longest kind.
     /// </summary>
     public const int MaxTotalListElements = 1 << 22;
+
+    /// <summary>
+    /// Most records the general reader builds from one payload (each value of a list of objects is one); a
+    /// payload of many tiny records, referenced or not, would otherwise cost far more memory than its size.
+    /// </summary>
+    public const int MaxRecords = 1 << 19;
 }

@@ -54,6 +54,15 @@ internal sealed class SavedShape
 
     public static SavedShape Of(Type type) => Cache.GetOrAdd(type, Build);
 
+    /// <summary>What a list or array field the file lacks holds after reading: an empty one, so an older or
+    /// hand-made file loads whole instead of failing on the first use of the list. None for other kinds.</summary>
+    public object? EmptyWhenMissing() => Kind switch
+    {
+        SavedKind.List => Activator.CreateInstance(ClrType),
+        SavedKind.Array => Array.CreateInstance(ClrType.GetElementType()!, 0),
+        _ => null,
+    };
+
     /// <summary>An enum's value from its boxed underlying integer (of the right type); built once per enum,
     /// much quicker than <see cref="Enum.ToObject(Type, object)"/> on a long payload.</summary>
     public object ToEnum(object raw) => (toEnum ??= BuildToEnum())(raw);

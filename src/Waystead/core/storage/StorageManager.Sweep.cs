@@ -20,7 +20,9 @@ public sealed partial class StorageManager
     public const string SweepCommitFile = "sweep.commit";
 
     private const string CommitHeader = "waystead sweep 1";
-    private const string CommitDigest = "sha256 ";
+    /// <summary>The seal line: a keyed digest over the text and the save root, so only this game, for this
+    /// folder, makes a commit file it obeys (one copied from elsewhere or written by hand deletes nothing).</summary>
+    private const string CommitDigest = "seal ";
     private const char WriteEntry = 'W';
     private const char DeleteEntry = 'D';
 
@@ -409,7 +411,7 @@ public sealed partial class StorageManager
         if (entries is null)
         {
             var kept = commit + ".damaged-" + GameServices.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-            Util.ErrorLog($"The save sweep's commit file is damaged: its sweep counts as not made, the records stand as before it, and the file is kept as \"{Path.GetFileName(kept)}\".");
+            Util.ErrorLog($"The save sweep's commit file is damaged or was not written by this game for this folder: its sweep counts as not made, the records stand as before it, and the file is kept as \"{Path.GetFileName(kept)}\".");
             SaveProblems.Report(SaveProblemKind.RefusedCommit, SweepCommitFile);
             File.Move(commit, kept, overwrite: true);
             RemoveLeftovers(withAside: true);
@@ -434,7 +436,7 @@ public sealed partial class StorageManager
                 .Append(entry.Relative).Append('\n');
         }
         var body = text.ToString();
-        return Encoding.UTF8.GetBytes(body + CommitDigest + Digest(body) + "\n");
+        return Encoding.UTF8.GetBytes(body + CommitDigest + Seal(body) + "\n");
     }
 
     /// <summary>
@@ -452,7 +454,7 @@ public sealed partial class StorageManager
                 return null;
             }
             var body = text[..last];
-            if (!string.Equals(text[(last + CommitDigest.Length)..^1], Digest(body), StringComparison.Ordinal))
+            if (!CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(text[(last + CommitDigest.Length)..^1]), Encoding.UTF8.GetBytes(Seal(body))))
             {
                 return null;
             }
@@ -491,7 +493,12 @@ public sealed partial class StorageManager
         Path.Combine(Path.GetDirectoryName(path)!,
             Path.GetFileName(path).Replace(FileUtils.SaveFileExtension, "", StringComparison.Ordinal) + AsideSuffix);
 
-    private static string Digest(string body) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
+    /// <summary>The seal of a commit text for the current save root, keyed with the engine's password.</summary>
+    internal static string Seal(string body)
+    {
+        var key = SHA256.HashData(Encoding.UTF8.GetBytes("waystead sweep commit\n" + StorageSettings.Password + "\n" + FileUtils.Root.Current.Path));
+        return Convert.ToHexString(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(body)));
+    }
 
     /// <summary>
     /// Removes what killed writes left under the save root: every half-made ".writing" file (its rename never

@@ -110,6 +110,29 @@ public class HostilePayloadTests
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < 1 << 20);
     }
 
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(2_000_000, false)]
+    public void Tiny_unreferenced_records_count_against_a_bound_not_only_their_bytes(int strays, bool loads)
+    {
+        using var services = new GameServicesScope();
+        using var root = new TempSaveRoot();
+        var b = new NrbfBuilder().Header(2).Library(1, "Waystead").IntClass(2, Sample, 1, "count").Int(7);
+        for (var id = 3; id < strays + 3; id++)
+        {
+            b.Text(id, "");
+        }
+        File.WriteAllBytes(root.PathOf("/SampleRecord/sample.data"), HandCodec.Encode(b.End().ToArray()));
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var result = new StorageManager().TryLoad(SampleRecord.At("/SampleRecord/sample.data"), out var loaded);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Assert.Equal(loads ? IO_RESULT.LOAD_SUCCESS : IO_RESULT.LOAD_FAILED, result);
+        Assert.Equal(loads ? 7 : null, (loaded as SampleRecord)?.count);
+        Assert.True(allocated < 400L << 20, $"{allocated >> 20} MB for {strays} stray records");
+    }
+
     [Fact]
     public void Lists_past_the_bound_of_a_payload_are_not_saved_and_the_old_file_stays()
     {

@@ -120,6 +120,15 @@ public sealed class NrbfBuilder
         return this;
     }
 
+    /// <summary>A string record (kind 6), the smallest record with an id of its own.</summary>
+    public NrbfBuilder Text(int id, string value)
+    {
+        w.Write((byte)6);
+        w.Write(id);
+        w.Write(value);
+        return this;
+    }
+
     public NrbfBuilder End()
     {
         w.Write((byte)11);
