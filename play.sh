@@ -22,5 +22,6 @@ if changed; then
   mv "$stamp.next" "$stamp"
 fi
 
-# The game replaces this script, so a signal sent to the process it started (Ctrl+C, SIGTERM) reaches the game.
-exec dotnet "$out/Waystead.Desktop.dll" "$@"
+# The game replaces this script, so a signal sent to the process it started (Ctrl+C, SIGTERM) reaches the
+# game; Ctrl+C is handed over as a terminal gives it even when a shell started this in the background.
+exec env --default-signal=INT dotnet "$out/Waystead.Desktop.dll" "$@"

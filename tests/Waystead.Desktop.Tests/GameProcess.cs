@@ -31,13 +31,17 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game with <paramref name="args"/>; <paramref name="home"/> stands in for the user's home.</summary>
     public static GameProcess Start(string home, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // A shell running the tests in the background hands its children Ctrl+C ignored, and an ignored
+        // interrupt stays ignored in the game (as it should); the game here starts with it as a terminal gives it.
+        var info = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = home,
         };
+        info.ArgumentList.Add("--default-signal=INT");
+        info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Waystead.Desktop.dll"));
         foreach (var arg in args)
         {
