@@ -23,14 +23,7 @@ public sealed partial class Armor
             }
             else if (MaxDefense() > 0)
             {
-                if (MinDefense() > 1)
-                {
-                    c.Add(new(Enhancement.Kind.MinDefense, -Util.Rand(1, MinDefense() < 3 ? 1 : 3)));
-                }
-                if (MaxDefense() >= MinDefense() + 2)
-                {
-                    c.Add(new(Enhancement.Kind.MaxDefense, -Util.Rand(1, 2)));
-                }
+                AddRangeLoss(c, MinDefense(), MaxDefense(), Enhancement.Kind.MinDefense, Enhancement.Kind.MaxDefense);
                 c.Add(new(Enhancement.Kind.Agility, -Util.Rand(2, 3)));
             }
             return;
@@ -46,11 +39,7 @@ public sealed partial class Armor
         }
         else if (MaxDefense() > 0)
         {
-            if (MinDefense() < MaxDefense() / 2)
-            {
-                c.Add(new(Enhancement.Kind.MinDefense, Util.Rand(1, MaxDefense() - MinDefense() < 3 ? 1 : 3)));
-            }
-            c.Add(new(Enhancement.Kind.MaxDefense, Util.Rand(1, 3)));
+            AddRangeGain(c, MinDefense(), MaxDefense(), Enhancement.Kind.MinDefense, Enhancement.Kind.MaxDefense);
             c.Add(new(Enhancement.Kind.Defense, 1));
             if (Util.RandSuccess(LuckyChance))
             {

@@ -13,14 +13,7 @@ public sealed partial class Armor
             rows.Add(new ParamData(equip.Get("Defense"), $"{Num(MinDefense())} - {Num(MaxDefense())}", ParamData.TextColor.Normal, "Defense"));
         }
         AddSigned(rows, equip.Get("AvoidValue"), Avoid(), Enhancement.Kind.Avoid, "AvoidValue");
-        if (AddHp > 0)
-        {
-            rows.Add(new ParamData(character.Get("Hp"), "+" + Num(AddHp), GoldWhenEnhanced(Enhancement.Kind.AddHp)));
-        }
-        if (AddMp > 0)
-        {
-            rows.Add(new ParamData(character.Get("Mp"), "+" + Num(AddMp), GoldWhenEnhanced(Enhancement.Kind.AddMp)));
-        }
+        AddHpMp(rows, AddHp, AddMp);
         if (AutoHealHp > 0)
         {
             rows.Add(new ParamData(equip.Get("AutoHealHp"), Num(AutoHealHp), GoldWhenEnhanced(Enhancement.Kind.AutoHealHp), "AutoHealHp"));

@@ -1,23 +1,16 @@
 namespace Waystead;
 
 /// <summary>The read-only definition of a piece of armour: kind, level and its adjustments.</summary>
-public sealed partial class ArmorMaster : IEquipmentMaster
+public sealed partial class ArmorMaster : EquipmentMaster
 {
-    /// <summary>The item level; -1 marks an unfinished master.</summary>
-    public int level = -1;
-
     public Armor.Kind kind = Armor.Kind.None;
-
-    /// <summary>Preset enhancements copied to every new piece.</summary>
-    public List<Enhancement> enhancements = [];
-
-    public bool canNotSell;
 
     public Ability ability = new();
 
-    public int GetLevel() => level;
+    public override string GetSubKindName() => kind.ToString();
 
-    public bool CanNotSell() => canNotSell;
+    protected override bool HasAbility => ability is not null;
 
-    public string GetSubKindName() => kind.ToString();
+    protected override void ValidateKind(ContentCheck check) =>
+        check.Require(Enum.IsDefined(kind), nameof(kind), "unknown armour kind");
 }

@@ -22,6 +22,32 @@ public abstract partial class Equipment
     /// <summary>Runs |<paramref name="craftIndex"/>| craft steps at the level of the player's craft workshop.</summary>
     public bool RunCraft(int craftIndex) => RunCraft(craftIndex, CraftWorkshopLevel());
 
+    /// <summary>
+    /// The candidates a bad craft step draws against a min-max range: the minimum while above 1, the maximum
+    /// while at least 2 above the minimum.
+    /// </summary>
+    protected static void AddRangeLoss(List<Enhancement> candidates, int min, int max, Enhancement.Kind minKind, Enhancement.Kind maxKind)
+    {
+        if (min > 1)
+        {
+            candidates.Add(new(minKind, -Util.Rand(1, min < 3 ? 1 : 3)));
+        }
+        if (max >= min + 2)
+        {
+            candidates.Add(new(maxKind, -Util.Rand(1, 2)));
+        }
+    }
+
+    /// <summary>The candidates a good craft step draws for a min-max range: the minimum while below half the maximum, and the maximum.</summary>
+    protected static void AddRangeGain(List<Enhancement> candidates, int min, int max, Enhancement.Kind minKind, Enhancement.Kind maxKind)
+    {
+        if (min < max / 2)
+        {
+            candidates.Add(new(minKind, Util.Rand(1, max - min < 3 ? 1 : 3)));
+        }
+        candidates.Add(new(maxKind, Util.Rand(1, 3)));
+    }
+
     private static int CraftWorkshopLevel() => DataCenter.Data?.GetBuildingLevel(Building.Kind.Craft) ?? 0;
 
     /// <summary>Whether the craft workshop, at <paramref name="craftWorkshopLevel"/>, can still work this piece.</summary>

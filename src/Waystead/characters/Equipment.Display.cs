@@ -36,6 +36,20 @@ public abstract partial class Equipment
     protected ParamData.TextColor GoldWhenEnhanced(Enhancement.Kind kind) =>
         GetEnhancement(kind) > 0 ? ParamData.TextColor.Gold : ParamData.TextColor.Normal;
 
+    /// <summary>The rows of the HP and MP a piece adds, each shown only above 0.</summary>
+    protected void AddHpMp(List<ParamData> rows, int hp, int mp)
+    {
+        var character = LocalizeMaster.Character;
+        if (hp > 0)
+        {
+            rows.Add(new ParamData(character.Get("Hp"), "+" + Num(hp), GoldWhenEnhanced(Enhancement.Kind.AddHp)));
+        }
+        if (mp > 0)
+        {
+            rows.Add(new ParamData(character.Get("Mp"), "+" + Num(mp), GoldWhenEnhanced(Enhancement.Kind.AddMp)));
+        }
+    }
+
     /// <summary>A signed row shown above or below 0: gold when enhanced, red for a penalty.</summary>
     protected void AddSigned(List<ParamData> rows, string title, int value, Enhancement.Kind kind, string? helpKey, string suffix = "")
     {

@@ -14,14 +14,7 @@ public sealed partial class Weapon
         var l = L;
         if (isMinus)
         {
-            if (MinDamage() > 1)
-            {
-                c.Add(new(Enhancement.Kind.MinDamage, -Util.Rand(1, MinDamage() < 3 ? 1 : 3)));
-            }
-            if (MaxDamage() >= MinDamage() + 2)
-            {
-                c.Add(new(Enhancement.Kind.MaxDamage, -Util.Rand(1, 2)));
-            }
+            AddRangeLoss(c, MinDamage(), MaxDamage(), Enhancement.Kind.MinDamage, Enhancement.Kind.MaxDamage);
             c.Add(new(Enhancement.Kind.Agility, -Util.Rand(1, 3)));
             if (AddMagicPower() > 1)
             {
@@ -40,11 +33,7 @@ public sealed partial class Weapon
             c.Add(new(Enhancement.Kind.AddMp, Util.Rand(l / 3) + 1));
             c.Add(new(Enhancement.Kind.MagicPower, Util.Rand(l / 6) + 1));
         }
-        if (MinDamage() < MaxDamage() / 2)
-        {
-            c.Add(new(Enhancement.Kind.MinDamage, Util.Rand(1, MaxDamage() - MinDamage() < 3 ? 1 : 3)));
-        }
-        c.Add(new(Enhancement.Kind.MaxDamage, Util.Rand(1, 3)));
+        AddRangeGain(c, MinDamage(), MaxDamage(), Enhancement.Kind.MinDamage, Enhancement.Kind.MaxDamage);
         c.Add(new(Enhancement.Kind.Damage, 1));
         if (kind is Kind.LargeSword or Kind.Axe)
         {

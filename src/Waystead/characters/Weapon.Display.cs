@@ -36,14 +36,7 @@ public sealed partial class Weapon
         {
             rows.Add(new ParamData(equip.Get("Magic"), "○", ParamData.TextColor.Gold, "MagicWeapon"));
         }
-        if (AddHp() > 0)
-        {
-            rows.Add(new ParamData(character.Get("Hp"), "+" + Num(AddHp()), GoldWhenEnhanced(Enhancement.Kind.AddHp)));
-        }
-        if (AddMp() > 0)
-        {
-            rows.Add(new ParamData(character.Get("Mp"), "+" + Num(AddMp()), GoldWhenEnhanced(Enhancement.Kind.AddMp)));
-        }
+        AddHpMp(rows, AddHp(), AddMp());
         AddSigned(rows, character.Get("MagicPower"), AddMagicPower(), Enhancement.Kind.MagicPower, "MagicPower");
         AddSigned(rows, character.Get("Agility"), AddAgility(), Enhancement.Kind.Agility, "Agility");
         if (AdditionalElement() != Element.Kind.None && AdditionalElementPower() > 0)

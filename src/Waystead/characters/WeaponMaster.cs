@@ -2,17 +2,12 @@ namespace Waystead;
 
 /// <summary>The read-only definition of a weapon: kind, level, damage kind, target shape, added element or
 /// effect and its adjustments.</summary>
-public sealed partial class WeaponMaster : IEquipmentMaster
+public sealed partial class WeaponMaster : EquipmentMaster
 {
-    /// <summary>The item level; -1 marks an unfinished master.</summary>
-    public int level = -1;
-
     public Weapon.Kind kind = Weapon.Kind.None;
 
     /// <summary><see cref="Weapon.DamageKind.Default"/> takes the kind's own.</summary>
     public Weapon.DamageKind damageKind = Weapon.DamageKind.Default;
-
-    public bool canNotSell;
 
     /// <summary>Element added to every hit.</summary>
     public Element.Kind additionalElement = Element.Kind.None;
@@ -33,17 +28,18 @@ public sealed partial class WeaponMaster : IEquipmentMaster
     /// <summary>Extra attacks per turn.</summary>
     public int addAttackCount;
 
-    /// <summary>Preset enhancements copied to every new piece.</summary>
-    public List<Enhancement> enhancements = [];
-
     /// <summary><see cref="Equipment.TargetType.Default"/> takes the kind's own; None hides the target rows.</summary>
     public Equipment.TargetType targetType = Equipment.TargetType.Default;
 
     public Ability ability = new();
 
-    public int GetLevel() => level;
+    public override string GetSubKindName() => kind.ToString();
 
-    public bool CanNotSell() => canNotSell;
+    protected override bool HasAbility => ability is not null;
 
-    public string GetSubKindName() => kind.ToString();
+    protected override void ValidateKind(ContentCheck check)
+    {
+        check.Require(Enum.IsDefined(kind), nameof(kind), "unknown weapon kind");
+        check.Require(addAttackCount >= 0, nameof(addAttackCount), "must not be negative");
+    }
 }

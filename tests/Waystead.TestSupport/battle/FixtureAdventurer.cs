@@ -2,10 +2,47 @@ namespace Waystead.TestSupport;
 
 /// <summary>
 /// An adventurer for battle fixtures: every combat value is a settable field (no dice, no saving), HP and MP
-/// stay within 0 and their maxima, and what the battle gives it (experience, histories, conditions) is kept.
+/// stay within 0 and their maxima, and what the battle gives it (experience, histories, conditions, removed
+/// effects) is kept.
 /// </summary>
 public sealed class FixtureAdventurer : IBattleMember
 {
+    public FixtureAdventurer()
+    {
+    }
+
+    /// <summary>
+    /// A seasoned adventurer, for rules that read every combat value: level 5, 30 HP and 10 MP, each value
+    /// above zero, a shield's values, and every monster known.
+    /// </summary>
+    public FixtureAdventurer(bool seasoned)
+    {
+        if (!seasoned)
+        {
+            return;
+        }
+        level = 5;
+        hp = maxHp = 30;
+        mp = maxMp = 10;
+        power = physicalStrength = dexterity = 12;
+        agility = 14;
+        magicPower = 3;
+        magicDefense = 2;
+        hitRate = 4;
+        avoidValue = 3;
+        criticalRate = 5;
+        criticalDefense = 2;
+        minAttack = 4;
+        maxAttack = 8;
+        minDefense = 2;
+        maxDefense = 4;
+        shieldAvoid = 2;
+        shieldMinDefense = 1;
+        shieldMaxDefense = 3;
+        appearance = PlixCharacterParts.Kind.HumanWoman1Priest1;
+        knowsMonsters = true;
+    }
+
     public string name = "Ann";
     public int level = 1;
     public int hp = 20;
@@ -29,6 +66,10 @@ public sealed class FixtureAdventurer : IBattleMember
     public int maxAttack = 3;
     public int minDefense;
     public int maxDefense;
+    public int shieldAvoid;
+    public int shieldMinDefense;
+    public int shieldMaxDefense;
+    public PlixCharacterParts.Kind appearance = PlixCharacterParts.Kind.None;
     public int autoHealHp;
     public int autoHealMp;
     public bool isMan = true;
@@ -41,6 +82,10 @@ public sealed class FixtureAdventurer : IBattleMember
     public bool maxLevel;
     public bool knowsMonsters;
     public List<EffectOnCreature.Kind> lastingEffects = [];
+    public readonly List<EffectOnCreature.Kind> removedEffects = [];
+
+    /// <summary>The condition a hit on HP hands back, none unless set.</summary>
+    public IBattleCondition? conditionOnHit;
     public readonly List<IBattleCondition> conditions = [];
     public readonly List<string> histories = [];
     public long exp;
@@ -66,7 +111,7 @@ public sealed class FixtureAdventurer : IBattleMember
 
     public Armor? GetArmor(Armor.Kind kind) => armors.FirstOrDefault(a => a.ArmorKind == kind);
 
-    public PlixCharacterParts.Kind AppearanceKind() => PlixCharacterParts.Kind.None;
+    public PlixCharacterParts.Kind AppearanceKind() => appearance;
 
     public int MaxHp() => maxHp;
 
@@ -100,11 +145,11 @@ public sealed class FixtureAdventurer : IBattleMember
 
     public int MaxDefensePoint() => maxDefense;
 
-    public int ShieldAvoidValue() => 0;
+    public int ShieldAvoidValue() => shieldAvoid;
 
-    public int ShieldMinDefense() => 0;
+    public int ShieldMinDefense() => shieldMinDefense;
 
-    public int ShieldMaxDefense() => 0;
+    public int ShieldMaxDefense() => shieldMaxDefense;
 
     public int AutoHealHp() => autoHealHp;
 
@@ -124,12 +169,16 @@ public sealed class FixtureAdventurer : IBattleMember
         }
     }
 
-    public void RemoveEffect(EffectOnCreature.Kind kind) => lastingEffects.Remove(kind);
+    public void RemoveEffect(EffectOnCreature.Kind kind)
+    {
+        lastingEffects.Remove(kind);
+        removedEffects.Add(kind);
+    }
 
     public IBattleCondition? DamageHp(int value, IBattleParty? party)
     {
         hp = Math.Max(hp - value, 0);
-        return null;
+        return conditionOnHit;
     }
 
     public IBattleCondition? DamageMp(int value, IBattleParty? party)

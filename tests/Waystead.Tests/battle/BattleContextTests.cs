@@ -9,9 +9,9 @@ public class BattleContextTests
     /// <summary>A master of HP 5 at level 0; each test scripts its HP draw.</summary>
     private static MonsterMaster Small(string name) => Monsters.Of(name, level: 0, hp: 8);
 
-    private static (BattleContext Context, FakeAdventurer[] Party) ThreeAgainstTwo(ScriptedRandom random, BattleDialog.MusicKey music = BattleDialog.MusicKey.Battle)
+    private static (BattleContext Context, FixtureAdventurer[] Party) ThreeAgainstTwo(ScriptedRandom random, BattleDialog.MusicKey music = BattleDialog.MusicKey.Battle)
     {
-        var party = new[] { new FakeAdventurer { Name = "A" }, new FakeAdventurer { Name = "B", frontLine = false }, new FakeAdventurer { Name = "C" } };
+        var party = new[] { new FixtureAdventurer(seasoned: true) { name = "A" }, new FixtureAdventurer(seasoned: true) { name = "B", frontLine = false }, new FixtureAdventurer(seasoned: true) { name = "C" } };
         var group = Monsters.Group(Small("Rat"), Small("Bat"));
         group.musicKey = music;
         group.monsterSpawnInfos![1].isVanguard = false;
@@ -119,7 +119,7 @@ public class BattleContextTests
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
         var group = new MonsterGroup { musicKey = BattleDialog.MusicKey.Boss1, monsterSpawnInfos = [] };
-        var context = BattleContext.Create(new FakeParty(new FakeAdventurer()), group, 0);
+        var context = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true)), group, 0);
         Assert.True(context.isBoss);
         Assert.Empty(context.battleHistory.monsters);
         Assert.Equal(BattleContext.Status.Win, context.GetStatus());
@@ -131,7 +131,7 @@ public class BattleContextTests
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
         Monsters.Jitter(random, 5, 0);
-        var context = BattleContext.Create(new FakeParty(new FakeAdventurer { hp = 0 }), Monsters.Group(Small("Rat")), 0);
+        var context = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true) { hp = 0 }), Monsters.Group(Small("Rat")), 0);
         Assert.Empty(context.Characters);
         Assert.Empty(context.battleHistory.creatures);
         Assert.Equal(1, context.Monsters[0].primaryKey);
@@ -146,14 +146,14 @@ public class BattleContextTests
         var random = new ScriptedRandom();
         var log = new RecordingLog();
         using var s = new GameServicesScope(random: random, log: log);
-        var noList = BattleContext.Create(new FakeParty(new FakeAdventurer()), new MonsterGroup(), 0);
+        var noList = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true)), new MonsterGroup(), 0);
         Assert.Empty(noList.Monsters);
         Assert.Equal(BattleContext.Status.Win, noList.GetStatus());
 
         Monsters.Jitter(random, 5, 0);
         var group = Monsters.Group(null, Small("Rat"));
         group.monsterSpawnInfos!.Insert(0, null!);
-        var partly = BattleContext.Create(new FakeParty(new FakeAdventurer()), group, 0);
+        var partly = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true)), group, 0);
         Assert.Equal(["3/Rat"], partly.battleHistory.monsters.Select(m => m.MonsterMasterName));
         Assert.Equal(2, partly.Monsters[0].primaryKey);
         Assert.Equal(2, log.Errors.Count(e => e.Contains("without a master", StringComparison.Ordinal)));

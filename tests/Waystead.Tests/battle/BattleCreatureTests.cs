@@ -51,7 +51,7 @@ public class BattleCreatureTests : IDisposable
     {
         var random = new ScriptedRandom().Then(0, 2, 1);
         using var s = new GameServicesScope(random: random);
-        var ann = new FakeAdventurer { lasting = [K.Sleep, K.Curse], frontLine = false };
+        var ann = new FixtureAdventurer(seasoned: true) { lastingEffects = [K.Sleep, K.Curse], frontLine = false };
         var creature = new BattleCreature(ann, 1);
         Assert.Equal([K.Sleep, K.Curse], creature.effectOnCreatures.Select(e => e.kind));
         Assert.Equal(3, creature.GetEffect(K.Sleep)!.effectTime);
@@ -65,7 +65,7 @@ public class BattleCreatureTests : IDisposable
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        var ann = new FakeAdventurer { dexterity = 12, hitRate = 4 };
+        var ann = new FixtureAdventurer(seasoned: true) { dexterity = 12, hitRate = 4 };
         var creature = new BattleCreature(ann, 1);
         var context = new BattleContext { terrain = new Terrain { kind = Terrain.Kind.HardToMove } };
         random.Then(1, 7, 3).Then(1, 7, 4);
@@ -108,7 +108,7 @@ public class BattleCreatureTests : IDisposable
     public void A_creature_that_cannot_move_has_an_avoid_rate_of_exactly_zero_without_dice(K kind)
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
-        var creature = new BattleCreature(new FakeAdventurer(), 1);
+        var creature = new BattleCreature(new FixtureAdventurer(seasoned: true), 1);
         creature.AddEffect(kind, 2, null);
         Assert.Equal(0, creature.AvoidRate(Context(), null));
     }
@@ -118,7 +118,7 @@ public class BattleCreatureTests : IDisposable
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        var creature = new BattleCreature(new FakeAdventurer { agility = 13, avoidValue = 3 }, 1);
+        var creature = new BattleCreature(new FixtureAdventurer(seasoned: true) { agility = 13, avoidValue = 3 }, 1);
         creature.AddEffect(K.Slow, 2, null);
         random.Then(1, 7, 6).Then(1, 7, 6);
         Monsters.Jitter(random, 13, 0);
@@ -132,7 +132,7 @@ public class BattleCreatureTests : IDisposable
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        var creature = new BattleCreature(new FakeAdventurer { minAttack = 4, maxAttack = 8, power = 12 }, 1);
+        var creature = new BattleCreature(new FixtureAdventurer(seasoned: true) { minAttack = 4, maxAttack = 8, power = 12 }, 1);
         random.Then(4, 8, 7);
         Monsters.Jitter(random, 2, 1);
         Assert.Equal(10, creature.DamagePoint());
@@ -141,7 +141,7 @@ public class BattleCreatureTests : IDisposable
         random.Then(4, 8, 7);
         Monsters.Jitter(random, 2, 0);
         Assert.Equal((9 / 2) + 2, creature.DamagePoint());
-        var feeble = new BattleCreature(new FakeAdventurer { minAttack = 0, maxAttack = 0, power = 0 }, 2);
+        var feeble = new BattleCreature(new FixtureAdventurer(seasoned: true) { minAttack = 0, maxAttack = 0, power = 0 }, 2);
         Assert.Equal(1, feeble.DamagePoint());
         random.AssertDone();
     }
@@ -150,7 +150,7 @@ public class BattleCreatureTests : IDisposable
     public void Agility_with_slow_and_haste_is_halved_first_then_doubled()
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
-        var creature = new BattleCreature(new FakeAdventurer { agility = 15 }, 1);
+        var creature = new BattleCreature(new FixtureAdventurer(seasoned: true) { agility = 15 }, 1);
         creature.AddEffect(K.AgilityUp, 2, null)!.value = 1;
         Assert.Equal(21, creature.Agility());
         creature.AddEffect(K.Slow, 2, null);
@@ -163,7 +163,7 @@ public class BattleCreatureTests : IDisposable
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        var ann = new FakeAdventurer();
+        var ann = new FixtureAdventurer(seasoned: true);
         var creature = new BattleCreature(ann, 1);
         Assert.Equal(0, creature.ShieldAvoidRate(Context()));
         ann.armors.Add(Armor.Create(new ArmorMaster { assetName = "Shield01", kind = Armor.Kind.Shield, level = 1 }));
@@ -182,7 +182,7 @@ public class BattleCreatureTests : IDisposable
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        var ann = new BattleCreature(new FakeAdventurer(), 1);
+        var ann = new BattleCreature(new FixtureAdventurer(seasoned: true), 1);
         var wall = Monsters.Of(hp: 4, level: 0);
         wall.invalidDamage = true;
         Monsters.Jitter(random, wall.Hp(), 0);
@@ -212,7 +212,7 @@ public class BattleCreatureTests : IDisposable
         var fireCoat = Armor.Create(new ArmorMaster { assetName = "Coat", kind = Armor.Kind.Armor, level = 1 });
         fireCoat.armorMaster!.ability.weakElements = [Element.Kind.Fire, Element.Kind.Ice];
         fireCoat.armorMaster.ability.strongElements = [Element.Kind.Ice];
-        var ann = new BattleCreature(new FakeAdventurer { armors = [fireCoat] }, 1);
+        var ann = new BattleCreature(new FixtureAdventurer(seasoned: true) { armors = [fireCoat] }, 1);
         Assert.True(ann.HadWeakAttribute(Element.Kind.Fire));
         Assert.False(ann.HadWeakAttribute(Element.Kind.Ice));
         Assert.False(ann.HadStrongAttribute(Element.Kind.Ice));
@@ -223,7 +223,7 @@ public class BattleCreatureTests : IDisposable
     public void An_effect_is_never_stacked_nor_renewed_and_removing_it_writes_an_entry_even_when_already_gone()
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
-        var ann = new FakeAdventurer();
+        var ann = new FixtureAdventurer(seasoned: true);
         var creature = new BattleCreature(ann, 1);
         var context = Context();
         Assert.Null(creature.AddEffect(K.None, 2, null));
@@ -237,7 +237,7 @@ public class BattleCreatureTests : IDisposable
         creature.RemoveEffect(first, context);
         Assert.Equal(2, context.battleHistory.battleActionLogs.Count);
         Assert.All(context.battleHistory.battleActionLogs, e => Assert.Equal((BattleActionLog.Kind.RemoveEffect, 1, K.Protect), (e.kind, e.creaturePrimaryKey, e.effectKind)));
-        Assert.Equal([K.Protect, K.Protect], ann.removed);
+        Assert.Equal([K.Protect, K.Protect], ann.removedEffects);
     }
 
     [Fact]
@@ -246,7 +246,7 @@ public class BattleCreatureTests : IDisposable
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
         var condition = new FakeCondition("Broken arm", K.None, K.Crush);
-        var ann = new FakeAdventurer { hp = 10, conditionOnHit = condition };
+        var ann = new FixtureAdventurer(seasoned: true) { hp = 10, conditionOnHit = condition };
         var creature = new BattleCreature(ann, 1);
         var context = Context();
         creature.AddEffect(K.DamageProtect, 2, null)!.value = 4;
@@ -326,10 +326,10 @@ public class BattleCreatureTests : IDisposable
     {
         var random = new ScriptedRandom().Then(0, 3, 0);
         using var s = new GameServicesScope(random: random);
-        var ann = new FakeAdventurer { lasting = [K.Poison, K.Hold] };
+        var ann = new FixtureAdventurer(seasoned: true) { lastingEffects = [K.Poison, K.Hold] };
         var creature = new BattleCreature(ann, 1);
         creature.BattleEnd();
-        Assert.Empty(ann.lasting);
+        Assert.Empty(ann.lastingEffects);
         random.AssertDone();
     }
 }

@@ -39,8 +39,8 @@ public sealed class BattleRecordTests : IDisposable
     /// <summary>A record written the way a battle writes one: set-up, blows, an effect, a called monster, a death, the end.</summary>
     private static BattleHistory BattleShaped(ScriptedRandom random)
     {
-        var ann = new FakeAdventurer { Name = "Ann", lasting = [EffectOnCreature.Kind.Poison] };
-        var bob = new FakeAdventurer { Name = "Bob", frontLine = false };
+        var ann = new FixtureAdventurer(seasoned: true) { name = "Ann", lastingEffects = [EffectOnCreature.Kind.Poison] };
+        var bob = new FixtureAdventurer(seasoned: true) { name = "Bob", frontLine = false };
         var group = Monsters.Group(Monsters.Of("Wolf", level: 0, hp: 8), Monsters.Of("Bat", level: 0, hp: 8));
         group.musicKey = BattleDialog.MusicKey.Boss3;
         Monsters.Jitter(random, 5, 0);

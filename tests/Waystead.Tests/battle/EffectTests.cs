@@ -84,7 +84,7 @@ public class EffectTests
     public void Only_the_clinging_kinds_keep_their_target()
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
-        var other = new BattleCreature(new FakeAdventurer(), 1);
+        var other = new BattleCreature(new FixtureAdventurer(seasoned: true), 1);
         Assert.Same(other, new EffectOnCreature(K.Attachment, 2, other).target);
         Assert.Null(new EffectOnCreature(K.Poison, 2, other).target);
         Assert.Equal([K.Hug, K.Attachment, K.Eating], Enum.GetValues<K>().Where(k => k.UseTarget()));
@@ -111,7 +111,7 @@ public class EffectTests
     public void A_combatant_adds_the_modifiers_of_every_effect_it_carries(K[] kinds, int hit, int avoid, int defence, int criticalDefence)
     {
         using var s = new GameServicesScope(random: new ScriptedRandom());
-        var creature = new BattleCreature(new FakeAdventurer(), 1);
+        var creature = new BattleCreature(new FixtureAdventurer(seasoned: true), 1);
         foreach (var kind in kinds)
         {
             creature.AddEffect(kind, 2, null);

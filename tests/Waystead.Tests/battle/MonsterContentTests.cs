@@ -97,7 +97,7 @@ public sealed class MonsterContentTests : IDisposable
             var at = $"{address}: {entry.name}";
             Assert.All(group.monsterSpawnInfos!, spawn => Assert.True(spawn.master is not null, $"{at}: {spawn.masterLink}"));
             Assert.True(group.CountRanks().Front >= 1, $"{at} has nobody in front");
-            var context = BattleContext.Create(new FakeParty(new FakeAdventurer(), new FakeAdventurer()), group, 0);
+            var context = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true), new FixtureAdventurer(seasoned: true)), group, 0);
             Assert.Equal(group.monsterSpawnInfos!.Count, context.battleHistory.monsters.Count);
             Assert.Equal(BattleContext.Status.InBattle, context.GetStatus());
             Assert.All(context.Monsters, m => Assert.True(m.Level() >= 1, $"{at}: {m.GetName()} at level {m.Level()}"));

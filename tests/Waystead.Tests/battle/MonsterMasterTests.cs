@@ -94,7 +94,7 @@ public class MonsterMasterTests
     {
         var random = new ScriptedRandom();
         using var s = new GameServicesScope(random: random);
-        var adventurer = new FakeAdventurer { maxHp = 0, hp = 0 };
+        var adventurer = new FixtureAdventurer(seasoned: true) { maxHp = 0, hp = 0 };
         var creature = new BattleCreature(adventurer, 1);
         Assert.True(new MonsterMaster.ActionPattern { maxHpPercent = 0 }.CanExecute(creature, null));
         Assert.False(new MonsterMaster.ActionPattern { minHpPercent = 1 }.CanExecute(creature, null));
