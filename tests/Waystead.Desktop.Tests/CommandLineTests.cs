@@ -60,7 +60,7 @@ public class CommandLineTests
     public void Every_code_the_help_lists_names_its_own_language()
     {
         var listed = Localization.CommandLineCodes();
-        Assert.Equal(13, listed.Select(c => c.Code).Distinct().Count());
+        Assert.Equal(GameSettings.UseLanguages.Count, listed.Select(c => c.Code).Distinct().Count());
         Assert.All(listed, c => Assert.Equal(c.Language, DeviceLanguagesParse(c.Code)));
     }
 
