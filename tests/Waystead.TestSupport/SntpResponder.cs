@@ -31,6 +31,9 @@ public sealed class SntpResponder : IDisposable
 
     public bool ReplyFromOtherPort { get; set; }
 
+    /// <summary>When set, every datagram it gives is sent in order in answer to one request (the handler is not asked).</summary>
+    public Func<byte[], IReadOnlyList<byte[]>>? Several { get; set; }
+
     public int Port => ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
 
     /// <summary>The entry naming this server in a server list.</summary>
@@ -102,12 +105,21 @@ public sealed class SntpResponder : IDisposable
             }
             LastRequest = received.Buffer;
             Interlocked.Increment(ref requests);
+            var from = ReplyFromOtherPort ? other : socket;
+            if (Several is { } several)
+            {
+                foreach (var datagram in several(received.Buffer))
+                {
+                    await from.SendAsync(datagram, received.RemoteEndPoint, stop.Token);
+                    Interlocked.Increment(ref replies);
+                }
+                continue;
+            }
             var reply = Handler(received.Buffer);
             if (reply is null)
             {
                 continue;
             }
-            var from = ReplyFromOtherPort ? other : socket;
             await from.SendAsync(reply, received.RemoteEndPoint, stop.Token);
             Interlocked.Increment(ref replies);
         }

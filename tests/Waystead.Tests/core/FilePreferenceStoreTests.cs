@@ -212,6 +212,63 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(GoodFile, File.ReadAllText(PrefsFile + FilePreferenceStore.DamagedSuffix));
     }
 
+    public static TheoryData<string> HostileFiles() => ["zero device", "fifo", "too large", "link outside"];
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public async Task Only_a_plain_file_of_bounded_size_is_read_and_nothing_is_written_through_a_link(string plant)
+    {
+        using var s = new GameServicesScope();
+        Directory.CreateDirectory(dir);
+        var outside = Path.Combine(dir, "outside.json");
+        File.WriteAllText(outside, GoodFile);
+        switch (plant)
+        {
+            case "zero device":
+                Assert.True(SpecialFiles.ZeroDevice(PrefsFile));
+                break;
+            case "fifo":
+                SpecialFiles.Fifo(PrefsFile);
+                break;
+            case "too large":
+                File.WriteAllText(PrefsFile, "{" + new string(' ', (int)FilePreferenceStore.MaxFileBytes) + "}");
+                break;
+            default:
+                File.CreateSymbolicLink(PrefsFile, outside);
+                File.CreateSymbolicLink(PrefsFile + FilePreferenceStore.TempSuffix, outside);
+                break;
+        }
+
+        var store = await Task.Run(() => new FilePreferenceStore(dir)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(0, store.GetInt("QuestSortKind"));
+        store.SetInt("B", 2);
+        store.Save();
+
+        Assert.Equal(2, new FilePreferenceStore(dir).GetInt("B"));
+        Assert.Equal(GoodFile, File.ReadAllText(outside));
+        Assert.Contains(s.Problems.All, p => p.Kind == SaveProblemKind.DamagedPreferences);
+    }
+
+    [Theory]
+    [InlineData("{\"QuestSortKind\": {\"int\": 3}, \"Music")]
+    [InlineData("not json at all")]
+    public void A_damaged_file_that_cannot_be_kept_aside_is_never_written_over(string content)
+    {
+        using var s = new GameServicesScope();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PrefsFile, content);
+        // The name of the kept copy is taken by a folder: neither a copy nor a rename can be made there.
+        Directory.CreateDirectory(PrefsFile + FilePreferenceStore.DamagedSuffix);
+
+        var store = new FilePreferenceStore(dir);
+        store.SetInt("B", 2);
+        store.Save();
+        store.Save();
+
+        Assert.Equal(content, File.ReadAllText(PrefsFile));
+        Assert.Equal(2, store.GetInt("B"));
+    }
+
     [Fact]
     public void A_crash_mid_write_leaves_the_previous_file_and_its_half_written_temp_is_ignored()
     {

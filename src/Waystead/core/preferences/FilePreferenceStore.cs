@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Storage;
 
 namespace Waystead;
 
@@ -9,13 +10,18 @@ namespace Waystead;
 /// and renames it over the old one, so a crash mid-write leaves the previous file. A damaged file never
 /// stops the game: every key that reads cleanly is kept, the others fall back to their defaults, the
 /// problem is logged and the damaged file is kept beside the store as "preferences.json.bad"; a file that
-/// cannot be read at all is renamed to that name before the first save replaces it.
+/// cannot be read at all (or whose copy could not be made) is renamed to that name before the first save
+/// replaces it, and while that rename fails nothing is written over it. Only a plain file of at most
+/// <see cref="MaxFileBytes"/> is read; links are never written through.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "preferences.json";
     public const string TempSuffix = ".tmp";
     public const string DamagedSuffix = ".bad";
+
+    /// <summary>The largest preferences file read: a few dozen short keys fit many times over.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private const string IntType = "int";
     private const string FloatType = "float";
@@ -30,7 +36,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private bool unreadFileOnDisk;
 
     public FilePreferenceStore(string configDir)
-        : this(configDir, File.ReadAllBytes)
+        : this(configDir, path => SafeFiles.ReadFile(path, MaxFileBytes))
     {
     }
 
@@ -115,7 +121,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                     KeepUnreadFileAside();
                 }
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = SafeFiles.CreateFresh(temp))
                 {
                     using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                     {
@@ -175,16 +181,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath))
+            if (SafeFiles.KindOf(FilePath) == EntryKind.Missing)
             {
                 GameServices.Log.Current.Write(LogLevel.Info, $"no preferences at {FilePath}; using the defaults");
                 return;
             }
             bytes = readFile(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Util.ErrorLog($"preferences at {FilePath} unreadable ({e.Message}); using the defaults");
+            SaveProblems.Report(SaveProblemKind.DamagedPreferences, FilePath);
             unreadFileOnDisk = true;
             return;
         }
@@ -193,7 +200,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (problems.Count > 0)
         {
             Util.ErrorLog($"preferences at {FilePath}: {string.Join("; ", problems)}; those keys use their defaults");
-            KeepDamagedCopy();
+            SaveProblems.Report(SaveProblemKind.DamagedPreferences, FilePath);
+            KeepDamagedCopy(bytes);
         }
     }
 
@@ -289,7 +297,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Renames the file that could not be read to the damaged copy's name; renaming needs no reading.</summary>
     private void KeepUnreadFileAside()
     {
-        if (File.Exists(FilePath))
+        if (SafeFiles.KindOf(FilePath) != EntryKind.Missing)
         {
             File.Move(FilePath, FilePath + DamagedSuffix, overwrite: true);
             Util.ErrorLog($"preferences that could not be read were kept as {FilePath + DamagedSuffix}");
@@ -297,15 +305,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
         unreadFileOnDisk = false;
     }
 
-    private void KeepDamagedCopy()
+    private void KeepDamagedCopy(byte[] bytes)
     {
         try
         {
-            File.Copy(FilePath, FilePath + DamagedSuffix, overwrite: true);
+            using var copy = SafeFiles.CreateFresh(FilePath + DamagedSuffix);
+            copy.Write(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Util.ErrorLog("damaged preferences not kept aside", e);
+            // The damaged file itself is then the only copy: it is renamed aside before a save, or left alone.
+            unreadFileOnDisk = true;
+            Util.ErrorLog("damaged preferences not kept aside; the file stays as it is until it can be", e);
         }
     }
 

@@ -87,20 +87,62 @@ public class NTPTimeFetcherTests
         Assert.True(rig.Request());
         // Let a reply that the server does send reach the machine before the wait runs out.
         rig.Stepper.Until(() => server.Requests > 0 || rig.Results.Count > 0 || rig.Lookups.Count > 0 && kind is not (BadServer.ShortReply or BadServer.Garbage or BadServer.NeverAnswers or BadServer.ReplyFromAnotherAddress or BadServer.ForgedOriginate));
-        if (kind is BadServer.ReplyFromAnotherAddress)
+        if (kind is BadServer.ReplyFromAnotherAddress or BadServer.ShortReply or BadServer.Garbage or BadServer.ForgedOriginate)
         {
+            // What the server sends is there before the wait runs: it is ignored, and the wait runs out.
             Assert.True(server.WaitForReplies(1));
             Thread.Sleep(20);
         }
-        // A reply that arrives and is refused ends the exchange by itself: frame time then stands still, so on a
-        // slow machine the three-second wait cannot end it first and pass the test for the wrong reason.
-        var refusedOnArrival = kind is BadServer.ShortReply or BadServer.Garbage or BadServer.ForgedOriginate;
-        rig.Stepper.Until(() => rig.Results.Count > 0, delta: refusedOnArrival ? 0f : 0.05f);
+        rig.Stepper.Until(() => rig.Results.Count > 0, delta: 0.05f);
 
         Assert.Equal([null], rig.Results);
         Assert.Equal([entry], rig.Fetcher.FailedServers);
         Assert.False(rig.Fetcher.IsRequesting);
     }
+
+    public static TheoryData<string, int, bool> Answers() => new()
+    {
+        // case, answer in years from the device's clock (-99: in 1968), whether it is taken
+        { "a year ago", -1, true },
+        { "in 1968", -99, false },
+        { "ten years ahead", 10, false },
+        { "two years ahead", 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void An_answer_outside_the_trusted_window_is_refused_and_the_next_server_asked(string @case, int years, bool taken)
+    {
+        var device = new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        var answer = years == -99 ? new DateTime(1968, 1, 20, 0, 0, 0, DateTimeKind.Utc) : device.AddYears(years);
+        using var wrong = new SntpResponder(request => SntpResponder.Answer(request, answer));
+        using var right = new SntpResponder(request => SntpResponder.Answer(request, device));
+        using var rig = new FetcherRig([wrong.Entry, right.Entry]);
+        Assert.Equal(device, rig.Device.UtcNow);
+
+        var time = rig.RequestAndWait();
+
+        Assert.True(Near(taken ? answer : device, time), $"{@case}: {time:O}");
+        Assert.Equal(taken ? [] : [wrong.Entry], rig.Fetcher.FailedServers);
+    }
+
+    [Fact]
+    public void Datagrams_that_are_not_the_answer_are_ignored_until_it_comes()
+    {
+        // A short datagram and one echoing another request's stamp come first from the server's own address.
+        using var server = new SntpResponder(_ => null)
+        {
+            Several = request => [NewYearAnswer(request)[..20], SntpResponder.Answer(new byte[48], 0xE93C7F00, 0), NewYearAnswer(request)],
+        };
+        using var rig = new FetcherRig([server.Entry]);
+
+        var time = rig.RequestAndWait();
+
+        Assert.Equal(NewYear, time);
+        Assert.Empty(rig.Fetcher.FailedServers);
+    }
+
+    private static bool Near(DateTime expected, DateTime? actual) => actual is { } a && Math.Abs((a - expected).TotalSeconds) < 2;
 
     [Fact]
     public void A_silent_server_is_given_three_seconds_of_frame_time()
