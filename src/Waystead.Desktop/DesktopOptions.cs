@@ -7,7 +7,7 @@ namespace Waystead.Desktop;
 /// <summary>The command line: where the save lives, which language to show, where the content is.</summary>
 public static class DesktopOptions
 {
-    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR] [--help]";
+    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR] [--scene NAME] [--help]";
 
     /// <summary>
     /// Reads the arguments: the options to start with, or the help text (asked for), or an error text (an
@@ -18,6 +18,7 @@ public static class DesktopOptions
         string? dataDir = null;
         string? language = null;
         string? contentDir = null;
+        string? scene = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -31,6 +32,9 @@ public static class DesktopOptions
                 case "--content-dir" when i + 1 < args.Count:
                     contentDir = args[++i];
                     break;
+                case "--scene" when i + 1 < args.Count:
+                    scene = args[++i];
+                    break;
                 case "--help" or "-h":
                     return (null, Help(), null);
                 default:
@@ -38,7 +42,7 @@ public static class DesktopOptions
             }
         }
 
-        return (new BootOptions(dataDir, language, contentDir), null, null);
+        return (new BootOptions(dataDir, language, contentDir, scene), null, null);
     }
 
     public static string Help()
@@ -48,6 +52,7 @@ public static class DesktopOptions
             .AppendLine("  --data-dir DIR     the folder of the save, the log and the online store")
             .AppendLine("  --lang CODE        show the game in this language for this run (the stored choice is kept)")
             .AppendLine("  --content-dir DIR  read the game's content (masters, texts, art, sound) from DIR")
+            .AppendLine($"  --scene NAME       open a developer scene instead of the game's start: {string.Join(", ", ToolScenes.Names)}")
             .AppendLine("  -h, --help         print this text and exit")
             .AppendLine()
             .AppendLine("Languages (CODE; a culture name such as pt-BR or zh-TW works too):");

@@ -27,6 +27,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Scene is { } scene && !ToolScenes.Names.Contains(scene))
+        {
+            Console.Error.WriteLine($"Waystead: --scene {scene}: no such scene; choose one of {string.Join(", ", ToolScenes.Names)}");
+            return 2;
+        }
+
         App.ErrorSink = e => Util.ErrorLog("A frame routine, timer or posted step failed", e);
         var (boot, bootError) = Boot.Configure(options);
         if (boot is null)
@@ -60,6 +66,10 @@ public static class Program
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOn(context, app));
             using var audio = RaylibAudio.Open(message => GameServices.Log.Current.Write(LogLevel.Warning, message));
             boot.Begin(app, audio);
+            if (options.Scene is { } tool)
+            {
+                ToolScenes.Open(app, tool);
+            }
             app.Run();
             RememberWindowSize(app, preferences);
             boot.Shutdown();

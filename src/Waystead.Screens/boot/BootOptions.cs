@@ -1,4 +1,5 @@
 namespace Waystead.Screens;
 
 /// <summary>What a start of the game chose: where the save lives, which language to show, where the content is.</summary>
-public sealed record BootOptions(string? DataDir = null, string? Language = null, string? ContentDir = null);
+/// <param name="Scene">a tool scene to open instead of the game's start (the sound board), or none.</param>
+public sealed record BootOptions(string? DataDir = null, string? Language = null, string? ContentDir = null, string? Scene = null);

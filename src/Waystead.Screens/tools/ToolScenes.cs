@@ -1,0 +1,22 @@
+using Waystead.Engine;
+
+namespace Waystead.Screens;
+
+/// <summary>The scenes a developer opens straight from the command line (--scene NAME) instead of the game's start.</summary>
+public static class ToolScenes
+{
+    public static IReadOnlyList<string> Names { get; } = [SoundBoardScene.SceneName];
+
+    /// <summary>Registers the tool scenes and switches to <paramref name="name"/> once the loading view is up.</summary>
+    public static bool Open(App app, string name)
+    {
+        if (!Names.Contains(name))
+        {
+            return false;
+        }
+
+        SoundBoardScene.Register(app);
+        app.Dispatcher.Post(() => app.Scenes.Load(name));
+        return true;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using SkiaSharp;
+using Waystead.Engine;
+
+namespace Waystead.Screens.Probe;
+
+/// <summary>
+/// Usage: probe OUTDIR [SCENE...]. Opens a 540x960 window over the game's content, renders each named scene
+/// (by default the pixel check and the sound board) to OUTDIR/{scene}.png, and writes OUTDIR/report.json with
+/// where the checked nodes are, the sound board's frame times, the audio hub's cost per frame and the load time
+/// of every picture and sound entry.
+/// </summary>
+public static class Program
+{
+    private const int FramesBeforeCapture = 4;
+    private const int TimedFrames = 240;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length < 1)
+        {
+            Console.Error.WriteLine("usage: Waystead.Screens.Probe OUTDIR [SCENE...]");
+            return 2;
+        }
+
+        var outDir = args[0];
+        Directory.CreateDirectory(outDir);
+        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName };
+        ContentCatalogue.UseForGame(null);
+        var backend = new RaylibBackend();
+        using var app = new App(backend, new WindowOptions { Title = "Screens probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });
+        app.Sprites.Source = new CatalogueAssetSource();
+        using var audio = RaylibAudio.Open(Console.Error.WriteLine);
+        var loads = TimeMediaLoads(app, audio);
+        var hub = SoundManager.Install(app, audio);
+        ScreenScene.Register(app, PixelCheckScene.SceneName, () => new PixelCheckScene(hub.Media!));
+        SoundBoardScene.Register(app);
+
+        var pictures = new List<ScenePicture>();
+        var boxes = new Dictionary<string, float[]>();
+        var overflows = new Dictionary<string, List<string>>();
+        FrameFigures? board = null;
+        foreach (var scene in scenes)
+        {
+            if (!app.Scenes.IsRegistered(scene))
+            {
+                Console.Error.WriteLine($"no scene is registered as {scene}");
+                return 2;
+            }
+
+            app.Scenes.Load(scene);
+            RaylibFrame? frame = null;
+            for (var i = 0; i < FramesBeforeCapture; i++)
+            {
+                if (i == FramesBeforeCapture - 1)
+                {
+                    backend.RaylibRenderer.CaptureNextFrame(f => frame = f);
+                }
+
+                app.RunFrame();
+            }
+
+            if (frame is null)
+            {
+                Console.Error.WriteLine($"no frame of {scene} was captured");
+                return 1;
+            }
+
+            var file = scene + ".png";
+            SavePng(frame, Path.Combine(outDir, file));
+            pictures.Add(new ScenePicture(scene, file));
+            foreach (var name in new[] { PixelCheckScene.CheckerName, PixelCheckScene.FrameName })
+            {
+                if (app.Find(name) is { } node)
+                {
+                    boxes[name] = WindowBox(node, app.Viewport);
+                }
+            }
+
+            overflows[scene] = Overflowing(app);
+            if (scene == SoundBoardScene.SceneName)
+            {
+                board = TimeFrames(app);
+            }
+        }
+
+        var report = new ScreenReport(540, 960, pictures, boxes, overflows, board ?? new FrameFigures(0, 0, 0, 0), AudioCost(hub), loads);
+        File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        return 0;
+    }
+
+    /// <summary>The shown one-line labels whose text is wider than their box, or that show no text at all.</summary>
+    private static List<string> Overflowing(App app) =>
+        [.. app.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<Label>())
+            .Where(l => l.Node.ActiveInHierarchy && !l.Wrap && (l.Text.Length == 0 || l.PreferredWidth > l.Node.Width + 0.5f))
+            .Select(l => l.Node.Parent?.Name ?? l.Node.Name)];
+
+    /// <summary>Frames of the sound board with music playing and the list gliding, timed one by one.</summary>
+    private static FrameFigures TimeFrames(App app)
+    {
+        Music.instance.PlayBGM("Town1");
+        if (app.Find(SoundBoardScene.ListName)?.GetComponent<ScrollArea>() is { } list)
+        {
+            list.Model.Wheel(-20);
+        }
+
+        var times = new List<double>(TimedFrames);
+        for (var i = 0; i < TimedFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            app.RunFrame();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        Music.instance.Stop();
+        times.Sort();
+        return new FrameFigures(TimedFrames, times.Average(), times[(int)(times.Count * 0.95)], times[^1]);
+    }
+
+    /// <summary>The hub's own work in a busy frame: a cross-fade on two voices, one-shots, the device's pump.</summary>
+    private static double AudioCost(SoundManager hub)
+    {
+        Music.instance.PlayBGM("Town2");
+        hub.Advance(0.5f);
+        Music.instance.PlayBGM("Town3");
+        const int frames = 3000;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            if (i % 30 == 0)
+            {
+                hub.PlayMenuSe("Select", 0.5f);
+            }
+
+            hub.Advance(1f / 2400f);
+        }
+
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
+    }
+
+    /// <summary>Every picture and sound entry turned into its engine object on a library of its own, timed.</summary>
+    private static List<MediaLoad> TimeMediaLoads(App app, IAudioBackend audio)
+    {
+        var catalogue = (ContentCatalogue)GameServices.Assets.Current;
+        var media = new MediaLibrary(app.Sprites, () => audio);
+        var loads = new List<MediaLoad>();
+        foreach (var address in catalogue.Source.MediaAddresses.Order(StringComparer.Ordinal))
+        {
+            var kind = catalogue.FindMedia(address)!.Kind;
+            var start = Stopwatch.GetTimestamp();
+            object? made = kind switch
+            {
+                "sound" or "music" => media.Clip(address),
+                "figure" => media.Figure(address),
+                "atlas" or "animation" => media.Atlas(address),
+                _ => media.Sprite(address),
+            };
+            loads.Add(new MediaLoad(address, kind, made is null ? -1 : Stopwatch.GetElapsedTime(start).TotalMilliseconds));
+        }
+
+        return loads;
+    }
+
+    private static float[] WindowBox(Node node, Viewport vp)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetWorldCorners(corners);
+        var a = vp.CanvasToWindow(corners[1]);
+        var b = vp.CanvasToWindow(corners[3]);
+        return [a.X, a.Y, b.X - a.X, b.Y - a.Y];
+    }
+
+    private static void SavePng(RaylibFrame frame, string path)
+    {
+        var info = new SKImageInfo(frame.Width, frame.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        frame.Pixels.AsSpan().CopyTo(bitmap.GetPixelSpan());
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+}

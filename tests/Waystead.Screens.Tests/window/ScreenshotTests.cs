@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SkiaSharp;
+using Waystead.Screens.Probe;
+
+namespace Waystead.Screens.Tests;
+
+/// <summary>
+/// Renders scenes in a real window in a child process (a stuck window or driver cannot hang the run), keeps the
+/// pictures under TestResults/screens/ for a person to look at, and checks how pictures are sampled.
+/// </summary>
+[Collection("GlobalState")]
+public class ScreenshotTests
+{
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(120);
+
+    [Fact]
+    public void Pictures_keep_hard_pixel_edges_a_sliced_frame_stretches_cleanly_and_no_label_overflows()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
+        var outDir = Path.Combine(Path.GetTempPath(), "waystead-screens-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            RunProbe(outDir);
+            var report = JsonSerializer.Deserialize<ScreenReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
+            Keep(outDir, report);
+
+            using (var check = SKBitmap.Decode(Path.Combine(outDir, PixelCheckScene.SceneName + ".png")))
+            {
+                AssertChecker(check, report.Boxes[PixelCheckScene.CheckerName]);
+                AssertSlicedFrame(check, report.Boxes[PixelCheckScene.FrameName]);
+            }
+
+            Assert.All(report.Overflows, o => Assert.True(o.Value.Count == 0, $"{o.Key}: labels wider than their box: {string.Join(", ", o.Value)}"));
+            Assert.Equal(240, report.SoundBoardFrames.Frames);
+            Assert.DoesNotContain(report.MediaLoads, l => l.Milliseconds < 0);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(outDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Every pixel of the checker is exactly one of its two colours, each texel a block of 8 x 8.</summary>
+    private static void AssertChecker(SKBitmap frame, float[] box)
+    {
+        var (x0, y0) = ((int)box[0], (int)box[1]);
+        Assert.Equal((16f, 16f), (box[2], box[3]));
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                var dark = ((x / 8) + (y / 8)) % 2 == 0;
+                var expected = dark ? PixelCheckScene.Dark : PixelCheckScene.Light;
+                var c = frame.GetPixel(x0 + x, y0 + y);
+                Assert.True((c.Red, c.Green, c.Blue) == (expected.R8, expected.G8, expected.B8),
+                    $"checker pixel ({x}, {y}) is {c}: blended, not a hard edge");
+            }
+        }
+    }
+
+    /// <summary>The corners and edges keep the sprite's own pixels at their width; the middle is the middle's colour.</summary>
+    private static void AssertSlicedFrame(SKBitmap frame, float[] box)
+    {
+        using var services = new TestSupport.GameServicesScope(assets: GameContent.Fresh());
+        using var sprite = SKBitmap.Decode(GameServices.Assets.Current.FindMedia(PixelCheckScene.FrameAddress)!.ReadBytes());
+        const int border = 5;
+        var (x0, y0, w, h) = ((int)box[0], (int)box[1], (int)box[2], (int)box[3]);
+        var (sw, sh) = (sprite.Width, sprite.Height);
+
+        void Same(int fx, int fy, int sx, int sy)
+        {
+            var (got, want) = (frame.GetPixel(x0 + fx, y0 + fy), sprite.GetPixel(sx, sy));
+            Assert.True((got.Red, got.Green, got.Blue) == (want.Red, want.Green, want.Blue),
+                $"frame pixel ({fx}, {fy}) is {got}, the sprite's ({sx}, {sy}) is {want}");
+        }
+
+        for (var i = 0; i < border; i++)
+        {
+            for (var j = 0; j < border; j++)
+            {
+                Same(i, j, i, j);
+                Same(w - 1 - i, h - 1 - j, sw - 1 - i, sh - 1 - j);
+            }
+
+            foreach (var along in new[] { border, w / 2, w - border - 1 })
+            {
+                Same(along, i, sw / 2, i);
+                Same(along, h - 1 - i, sw / 2, sh - 1 - i);
+            }
+
+            foreach (var along in new[] { border, h / 2, h - border - 1 })
+            {
+                Same(i, along, i, sh / 2);
+                Same(w - 1 - i, along, sw - 1 - i, sh / 2);
+            }
+        }
+
+        Same(w / 2, h / 2, sw / 2, sh / 2);
+    }
+
+    private static void Keep(string outDir, ScreenReport report)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Waystead.slnx")))
+            {
+                var results = Directory.CreateDirectory(Path.Combine(dir.FullName, "TestResults", "screens"));
+                foreach (var picture in report.Scenes)
+                {
+                    File.Copy(Path.Combine(outDir, picture.File), Path.Combine(results.FullName, picture.File), overwrite: true);
+                }
+
+                File.Copy(Path.Combine(outDir, "report.json"), Path.Combine(results.FullName, "report.json"), overwrite: true);
+                return;
+            }
+        }
+    }
+
+    private static void RunProbe(string outDir)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "Waystead.Screens.Probe.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(probe);
+        info.ArgumentList.Add(outDir);
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(ProbeTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the screenshot probe did not finish within {ProbeTimeout.TotalSeconds} s");
+        }
+
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"the screenshot probe failed ({process.ExitCode}): {stdout.Result}{stderr.Result}");
+    }
+}
