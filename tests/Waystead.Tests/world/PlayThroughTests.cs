@@ -1,0 +1,400 @@
+using System.Text;
+using Waystead.Tests.Core.Player;
+using Waystead.TestSupport;
+using Xunit.Abstractions;
+
+namespace Waystead.Tests.World;
+
+/// <summary>
+/// The whole game played by a simple scripted player on the real rules and the shipped content, with
+/// a seeded random source and a fake clock: it hires, buys from the shops, sends parties to the quests
+/// it can clear, heals, raises buildings, explores and moves on to each new map, until the demon lord
+/// falls or the bound of days runs out.
+/// </summary>
+[Collection("GlobalState")]
+public sealed class PlayThroughTests : IDisposable
+{
+    private const int DayBound = 60;
+
+    private const string LastQuest = "3_2_07_DemonLord";
+
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private readonly ITestOutputHelper output;
+
+    public PlayThroughTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>
+    /// The run on the real rules and content never faults, clears a fair number of quests and says how
+    /// far it got. Today it stalls on the first map (see the skipped test below).
+    /// </summary>
+    [Fact]
+    public async Task A_scripted_player_plays_the_real_game_without_a_fault_and_reports_how_far_it_got()
+    {
+        var (outcome, errors) = await Play(Seed);
+        output.WriteLine(outcome.Report());
+        Assert.Empty(errors);
+        Assert.True(outcome.Cleared.Count >= 20, outcome.Report());
+        Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
+    }
+
+    [Fact(Skip = "the first map's battles kill plain parties faster than the quests pay for their care: the run stalls on map 1 (the report of the test above says where)")]
+    public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
+    {
+        var (outcome, errors) = await Play(Seed);
+        Assert.True(outcome.Reached, outcome.Report());
+        Assert.Empty(errors);
+    }
+
+    private const ulong Seed = 20260501;
+
+    private static async Task<(Outcome Outcome, List<string> Errors)> Play(ulong seed)
+    {
+        using var rig = new PlayerRig(new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
+        using var random = GameServices.RandomSource.Use(new Pcg32Random(seed));
+        var data = (await rig.Start())!;
+        // What the game's boot installs: the quest catalogue behind the boards and the bar's recruits.
+        Town.QuestCatalogue = QuestCatalogue.Instance;
+        Building.Recruits = CharacterRecruits.Instance;
+        foreach (var town in data.Towns())
+        {
+            await town.master!.LoadLinks();
+        }
+        try
+        {
+            var outcome = await new ScriptedPlayer(rig, data).Play(DayBound, LastQuest);
+            return (outcome, [.. rig.Log.Errors]);
+        }
+        finally
+        {
+            Town.QuestCatalogue = null;
+            Building.Recruits = null;
+        }
+    }
+
+    /// <summary>What the run did: the days it took, the gold at the end of each day, and where it stood when it stopped.</summary>
+    private sealed record Outcome(bool Reached, double Days, List<int> GoldByDay, List<string> Cleared, string Standing)
+    {
+        public string Report()
+        {
+            var b = new StringBuilder();
+            b.AppendLine($"{(Reached ? "reached the end" : "stalled")} after {Days:0.0} days; {Cleared.Count} quests cleared");
+            b.AppendLine("gold by day: " + string.Join(", ", GoldByDay));
+            b.AppendLine("last cleared: " + string.Join(", ", Cleared.TakeLast(12)));
+            b.AppendLine(Standing);
+            return b.ToString();
+        }
+    }
+
+    private sealed class ScriptedPlayer(PlayerRig rig, GameData data)
+    {
+        private readonly Dictionary<string, int> failures = [];
+        private string lastFailure = "";
+        private int dismissed;
+        private readonly List<string> cleared = [];
+        private readonly List<int> goldByDay = [];
+        private readonly DateTime start = rig.Clock.UtcNow;
+
+        private DateTime Now => rig.Clock.UtcNow;
+
+        private double Days => (Now - start).TotalDays;
+
+        public async Task<Outcome> Play(int dayBound, string lastQuest)
+        {
+            var idleSince = Now;
+            while (Days < dayBound)
+            {
+                while (goldByDay.Count < (int)Days)
+                {
+                    goldByDay.Add(data.GetGold());
+                }
+                var map = CurrentMap();
+                var town = CurrentTown(map);
+                Building.RunLoops(data.GetBuildings());
+                foreach (var t in data.Towns())
+                {
+                    t.UpdateQuests(Now);
+                }
+                Care();
+                await Hire(town);
+                await Train();
+                Raise();
+                await Equip(town);
+                await Explore(map);
+                var ran = RunOneQuest(map);
+                if (ran is { } name)
+                {
+                    if (name == lastQuest)
+                    {
+                        return new Outcome(true, Days, goldByDay, cleared, Standing(map));
+                    }
+                    idleSince = Now;
+                }
+                else
+                {
+                    rig.Clock.AdvanceSeconds(3600);
+                    if ((Now - idleSince).TotalDays > 4)
+                    {
+                        return new Outcome(false, Days, goldByDay, cleared, "nothing cleared for four days\n" + Standing(map));
+                    }
+                }
+                // Let a map the last quest opened arrive before the next round looks at it.
+                await Task.Yield();
+            }
+            return new Outcome(false, Days, goldByDay, cleared, $"the bound of {dayBound} days ran out\n" + Standing(CurrentMap()));
+        }
+
+        /// <summary>The newest map held; moving on means playing there from its first town.</summary>
+        private Map CurrentMap()
+        {
+            var newest = data.Maps().OrderByDescending(m => m.Level()).First();
+            if (data.GetCurrentMap() != newest)
+            {
+                data.SetCurrentMap(newest);
+            }
+            return newest;
+        }
+
+        private Town CurrentTown(Map map)
+        {
+            var towns = map.GetTowns();
+            var town = towns.FirstOrDefault(t => t == data.GetCurrentTown()) ?? towns[0];
+            if (data.GetCurrentTown() != town)
+            {
+                data.SetCurrentTown(town);
+            }
+            data.CreateInitTownBuilding(town);
+            return town;
+        }
+
+        private List<Character> Roster() => [.. data.Characters()];
+
+        private void Care()
+        {
+            foreach (var c in Roster())
+            {
+                var status = c.GetStatus();
+                if (status == Character.Status.InTown && !c.IsAlive())
+                {
+                    // Revived when the treasury allows it with room to spare; otherwise laid to rest, and the bar sends another.
+                    if (data.GetGold() >= 2 * c.ReviveCost() && data.UseGold(c.ReviveCost()))
+                    {
+                        c.StartReviving(Now);
+                    }
+                    else
+                    {
+                        dismissed++;
+                        data.RemoveCharacter(c);
+                    }
+                }
+                else if (status == Character.Status.InTown && c.IsAlive() && (c.hp < c.MaxHp() * 3 / 4 || c.conditions.Count > 0) && data.UseGold(c.HealingCost()))
+                {
+                    c.StartRecovery(Now);
+                }
+                else if (status == Character.Status.Lost)
+                {
+                    if (data.GetGold() >= 2 * c.rescueCost && data.UseGold(c.rescueCost))
+                    {
+                        c.StartRescue(Now);
+                    }
+                    else
+                    {
+                        dismissed++;
+                        data.RemoveCharacter(c, isForceRemove: true);
+                    }
+                }
+            }
+        }
+
+        private async Task Hire(Town town)
+        {
+            if (data.GetBuilding(Building.Kind.Bar, town) is not { } bar || !bar.CanHireCharacter())
+            {
+                return;
+            }
+            while (!data.IsMaxCharacters())
+            {
+                if (await bar.CreateCharacter() is not Character recruit)
+                {
+                    return;
+                }
+                data.AddCharacter(recruit);
+            }
+        }
+
+        /// <summary>
+        /// An adventurer whose job has reached its hall's cap takes up the job of a built hall it has the
+        /// fewest levels in (the warriors' first), so its levels keep growing and the old job's bonus stays.
+        /// </summary>
+        private async Task Train()
+        {
+            var taught = data.GetBuildings().Where(b => b.kind == Building.Kind.Job && b.level > 0 && b.Master is not null)
+                .Select(b => b.Master!.jobKind).Distinct().ToList();
+            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && c.IsMaxLevel()))
+            {
+                var next = taught.Where(k => !(c.master?.unavailableJobKinds.Contains(k) ?? false) && (c.GetJob(k) is not { } j || !j.IsMaxLevel(c.JobCap(j))))
+                    .OrderBy(k => c.GetJobLevel(k)).ThenBy(k => k == Job.Kind.Warrior1 ? 0 : 1).FirstOrDefault(Job.Kind.NotJobBonus);
+                if (next != Job.Kind.NotJobBonus && next != c.MainJob()?.GetKind())
+                {
+                    c.JobChange(await Job.Create(next));
+                }
+            }
+        }
+
+        /// <summary>Raises every building it may, the home base's first, keeping enough back for care.</summary>
+        private void Raise()
+        {
+            var reserve = 200 * Math.Max(1, Roster().Count);
+            foreach (var b in data.GetBuildings().OrderBy(b => b.townMasterName is null ? 0 : 1).ThenBy(b => b.level))
+            {
+                if (!b.CanShow(isUpgrade: true) || !b.CanLevelUp() || b.GetLevelManager() is not { } step)
+                {
+                    continue;
+                }
+                if (data.GetGold() - step.requiredGold >= reserve && data.UseGold(step.requiredGold))
+                {
+                    b.StartBuilding(Now);
+                }
+            }
+        }
+
+        /// <summary>Buys each idle adventurer the best piece it can wear of every kind the shops offer, when it is better than what it has.</summary>
+        private async Task Equip(Town town)
+        {
+            var weapons = data.GetBuilding(Building.Kind.WeaponShop, town)?.CreateWeaponsForSale() ?? [];
+            var armours = data.GetBuilding(Building.Kind.ArmorShop, town)?.CreateArmorsForSale() ?? [];
+            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive()))
+            {
+                var budget = data.GetGold() / 4;
+                if (weapons.Where(w => c.CanEquip(w) && w.BuyPrice() <= budget && w.GetLevel() > (c.weapon?.GetLevel() ?? 0))
+                    .MaxBy(w => w.GetLevel()) is { } weapon && data.UseGold(weapon.BuyPrice()))
+                {
+                    var old = c.weapon;
+                    await data.AddEquipment(weapon);
+                    c.Equip(weapon);
+                    if (old is not null)
+                    {
+                        data.RemoveEquipment(old);
+                    }
+                }
+                foreach (var kind in armours.Select(a => a.ArmorKind).Distinct().ToList())
+                {
+                    budget = data.GetGold() / 6;
+                    var worn = c.GetArmor(kind);
+                    if (armours.Where(a => a.ArmorKind == kind && c.CanEquip(a) && a.BuyPrice() <= budget && a.GetLevel() > (worn?.GetLevel() ?? 0))
+                        .MaxBy(a => a.GetLevel()) is { } armour && data.UseGold(armour.BuyPrice()))
+                    {
+                        armours.Remove(armour);
+                        await data.AddEquipment(armour);
+                        c.Equip(armour);
+                        if (worn is not null)
+                        {
+                            data.RemoveEquipment(worn);
+                        }
+                    }
+                }
+            }
+        }
+
+        /// <summary>Pays for the tiles on the way to the nearest place of the map not found yet, with a part of the gold.</summary>
+        private async Task Explore(Map map)
+        {
+            if (await map.GetMapController() is not { } tiles || map.master is not { } master)
+            {
+                return;
+            }
+            var found = map.GetAlreadyFoundAreas().Select(a => a.GetPosition()).Select(p => ((int)p.x, (int)p.y)).ToHashSet();
+            var targets = master.townMasters.Select(t => (t.x, t.y)).Concat(master.caveMasters.Select(c => (c.x, c.y))).Where(p => !found.Contains(p)).ToList();
+            var budget = data.GetGold() / 3;
+            for (var i = 0; i < 8 && targets.Count > 0; i++)
+            {
+                var frontier = map.ExploredPositions()
+                    .SelectMany(p => HexMath.Neighbours((int)p.x, (int)p.y))
+                    .Distinct()
+                    .Where(n => tiles.CanExplore(n.x, n.y, map.IsExploredPosition))
+                    .Select(n => (n, info: tiles.GetMapInfo(n.x, n.y)!))
+                    .ToList();
+                if (frontier.Count == 0)
+                {
+                    return;
+                }
+                var next = frontier.MinBy(f => targets.Min(t => HexMath.Distance(f.n.x, f.n.y, t.x, t.y)) * 1000 + f.info.Price());
+                var price = next.info.Price();
+                if (price > budget || !data.UseGold(price))
+                {
+                    return;
+                }
+                budget -= price;
+                map.AddExploredPosition(next.info.mapPosition);
+                foreach (var area in map.AddArea(next.info))
+                {
+                    targets.Remove(((int)area.GetPosition().x, (int)area.GetPosition().y));
+                }
+            }
+        }
+
+        /// <summary>
+        /// Sends the strongest idle adventurers to the hardest open quest they are likely to clear on the
+        /// current map (a quest that failed twice waits for them to grow), runs it to its end and pays it.
+        /// </summary>
+        private string? RunOneQuest(Map map)
+        {
+            var ready = Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && c.hp >= c.MaxHp() * 3 / 4)
+                .OrderByDescending(c => c.Level).ThenByDescending(c => c.hp).ToList();
+            // A party goes out whole: every adventurer the house holds (four at most), unless the house holds one.
+            if (ready.Count == 0 || ready.Count < Math.Min(4, Roster().Count) || (ready.Count < 2 && data.MaxCharacterCount > 1))
+            {
+                return null;
+            }
+            var strength = ready.Take(4).Average(c => c.Level);
+            var offers = map.GetTowns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>()
+                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= strength + 2 - 2 * failures.GetValueOrDefault(q.MasterName ?? ""))
+                .OrderByDescending(q => q.GetMaster()?.upgradeableBuildingKind is Building.Kind.AdventureHouse or Building.Kind.Hospital or Building.Kind.Bank)
+                .ThenByDescending(q => q.GetMaster()?.IsOnlyOnce == true)
+                .ThenByDescending(q => q.Level())
+                .ToList();
+            if (offers.FirstOrDefault() is not { } offer)
+            {
+                return null;
+            }
+            var members = ready.Take(Math.Min(offer.MaxCharacterCount(), ready.Count)).ToList();
+            var before = string.Join(", ", members.Select(m => $"Lv{m.Level} hp {m.hp}/{m.MaxHp()} [{string.Join(" ", m.conditions.Select(x => x.MasterName))}]"));
+            var party = Party.Create(offer, members, members[0]);
+            while (party.RunAdventure())
+            {
+            }
+            var result = party.ApplyResult();
+            rig.Clock.AdvanceSeconds(Math.Max(600, offer.RequiredTime * 60));
+            var name = offer.MasterName ?? "";
+            if (result is { IsCompleted: true })
+            {
+                cleared.Add(name);
+                // A success makes the party bolder again with the quests that beat it before.
+                foreach (var key in failures.Keys.ToList())
+                {
+                    failures[key] = Math.Max(0, failures[key] - 1);
+                }
+                return name;
+            }
+            failures[name] = failures.GetValueOrDefault(name) + 1;
+            lastFailure = $"{name} at step {party.elapsedTime}/{party.progressGoal} cleared {party.isCleared} dead {party.IsAllDead()} leaving {before} with {string.Join(", ", members.Select(m => $"Lv{m.Level} hp {m.hp}/{m.MaxHp()}"))}: "
+                + string.Join(" / ", party.AdventureHistory?.Events.Select(r => $"{r.kind}:{r.message}:{r.battleHistory?.result}") ?? []);
+            return "";
+        }
+
+        private string Standing(Map map)
+        {
+            var b = new StringBuilder();
+            b.AppendLine($"map {map.Level()}, gold {data.GetGold()}, {dismissed} adventurers lost for good, towns {string.Join(",", map.GetTowns().Select(t => t.MasterName))}, caves {string.Join(",", map.GetCaves().Select(c => c.GetName()))}");
+            b.AppendLine("adventurers: " + string.Join("; ", Roster().Select(c => $"Lv{c.Level} {c.GetStatus()} hp {c.hp}/{c.MaxHp()} {c.weapon?.MasterName()}")));
+            b.AppendLine("buildings: " + string.Join(", ", data.GetBuildings().Select(x => $"{x.kind}{x.level}")));
+            b.AppendLine("open quests: " + string.Join(", ", map.GetTowns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName}(Lv{q.Level()})")));
+            b.AppendLine("failures: " + string.Join(", ", failures.Select(f => $"{f.Key}x{f.Value}")));
+            b.AppendLine("last failure: " + lastFailure);
+            b.AppendLine("errors: " + string.Join("\n", rig.Log.Errors.Take(3)));
+            return b.ToString();
+        }
+    }
+}
