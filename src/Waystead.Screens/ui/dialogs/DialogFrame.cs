@@ -1,0 +1,60 @@
+using System.Numerics;
+using Waystead.Engine;
+
+namespace Waystead.Screens;
+
+/// <summary>
+/// The look every dialog template shares: a root over the whole panel carrying the dialog, a dark dimming
+/// layer that takes the taps outside the frame, a parchment frame in the middle and, when asked, a close
+/// button at the frame's foot. The template's own builder fills the frame's content column.
+/// </summary>
+public static class DialogFrame
+{
+    public const string BackgroundNodeName = "backgroundPanel";
+    public const string FrameNodeName = "framePanel";
+    public const string ContentNodeName = "Content";
+    public const string CloseButtonName = "closeButton";
+
+    /// <summary>The frame's width on the 1080-wide canvas.</summary>
+    public const float Width = 920;
+
+    /// <summary>
+    /// Builds the template of <typeparamref name="T"/> under <paramref name="parent"/>: the frame is
+    /// <paramref name="height"/> tall; <paramref name="closeText"/> (none for no close button) captions the close button.
+    /// </summary>
+    public static T Build<T>(Node parent, string name, float height, string? closeText, Action<T, Ui> fill, Theme? theme = null)
+        where T : Dialog, new()
+    {
+        var look = theme ?? Theme.Default;
+        var root = parent.CreateChild(name);
+        root.Stretch();
+        var dialog = new T { Theme = look };
+        root.AddComponent(dialog);
+
+        var background = root.CreateChild(BackgroundNodeName);
+        background.Stretch();
+        background.AddComponent(new Image { Color = Color.Black });
+        dialog.backgroundPanel = background;
+
+        var frame = root.CreateChild(FrameNodeName);
+        frame.Place(new Vector2(0.5f, 0.5f), new Vector2(Width, height));
+        frame.AddComponent(new Image { Color = look.Paper });
+        dialog.framePanel = frame;
+
+        var ui = new Ui(frame, look);
+        var content = ui.Column(ContentNodeName, padding: new Padding(look.Inset, look.Inset, look.Inset, look.Inset));
+        if (closeText is not null)
+        {
+            dialog.closeButton = content.Button(CloseButtonName, closeText, null);
+        }
+
+        fill(dialog, content);
+        if (dialog.closeButton is { } close)
+        {
+            // The close button stands last, under whatever the dialog shows.
+            close.Node.SetAsLastSibling();
+        }
+
+        return dialog;
+    }
+}
