@@ -52,6 +52,13 @@ public sealed class ScreenTester : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Steps until the task ends (rethrowing its failure); fails when it does not end within the limit.</summary>
+    public void Await(Task task, float limitSeconds = 5f, string? what = null)
+    {
+        StepUntil(() => task.IsCompleted, limitSeconds, what ?? "the awaited step");
+        task.GetAwaiter().GetResult();
+    }
+
     /// <summary>The first active node of exactly this name (the loaded scene, then the persistent one), or none.</summary>
     public Node? TryFind(string name)
     {

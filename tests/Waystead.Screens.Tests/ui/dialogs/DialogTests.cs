@@ -245,7 +245,7 @@ public class DialogTests
         Assert.True(refused.IsCompleted);
         Assert.Null(stage.Screen.Await(refused));
         var wait = Dialog.CreateCloseWait();
-        stage.Screen.Await(Dialog.WaitClosed(refused, wait).ContinueWith(_ => true));
+        stage.Screen.Await(Dialog.WaitClosed(refused, wait));
         stage.Screen.StepFrames(3);
         Assert.False(called);
         Assert.Equal(heard, stage.Sounds.Played.Count);
@@ -264,11 +264,11 @@ public class DialogTests
         stage.Screen.Step();
         stage.Screen.Find(Key).GetComponent<ProbeDialog>()!.Close(true, false);
         var waited = Dialog.WaitClosed(shown, early);
-        stage.Screen.Await(waited.ContinueWith(_ => true));
+        stage.Screen.Await(waited);
 
         var gone = Dialog.CreateCloseWait();
         var missing = Dialog.Show<ProbeDialog>("NoSuchTestDialog", true, _ => { });
-        stage.Screen.Await(Dialog.WaitClosed(missing, gone).ContinueWith(_ => true));
+        stage.Screen.Await(Dialog.WaitClosed(missing, gone));
         Assert.Contains(((Waystead.TestSupport.RecordingLog)stage.Services.Log).Errors, e => e.Contains("NoSuchTestDialog", StringComparison.Ordinal));
 
         var left = Dialog.CreateCloseWait();
