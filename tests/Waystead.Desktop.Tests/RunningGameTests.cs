@@ -1,3 +1,4 @@
+using Waystead.Engine;
 using Waystead.TestSupport;
 
 namespace Waystead.Desktop.Tests;
@@ -11,11 +12,16 @@ public class RunningGameTests
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
     [Fact]
-    public void Data_dir_holds_the_save_and_the_online_store_and_ctrl_c_ends_the_game()
+    public void Data_dir_holds_the_save_and_the_online_store_and_ctrl_c_ends_the_game_keeping_the_window_size()
     {
         RequireDisplay();
         using var home = new TempFolder();
         var dataDir = home.File("chosen");
+        // The size kept from last time is taller than the test display: the window opens at that shape, fitted.
+        var preferences = new FilePreferenceStore(Path.Combine(home.Path, "xdg-config", "waystead"));
+        preferences.SetInt(Program.WindowWidthKey, 400);
+        preferences.SetInt(Program.WindowHeightKey, 1600);
+        preferences.Save();
         using var game = GameProcess.Start(home.Path, "--data-dir", dataDir);
         game.WaitUntil(() => File.Exists(Path.Combine(dataDir, "backend.db")), StartLimit, "the online store appearing under --data-dir");
 
@@ -23,6 +29,10 @@ public class RunningGameTests
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.True(File.Exists(Path.Combine(dataDir, "GameData", "GameData.data")), "the quit sweep wrote the save");
         Assert.False(Directory.Exists(home.File("xdg-data")), "nothing went to the usual data folder");
+        var after = new FilePreferenceStore(Path.Combine(home.Path, "xdg-config", "waystead"));
+        var (width, height) = (after.GetInt(Program.WindowWidthKey), after.GetInt(Program.WindowHeightKey));
+        Assert.InRange(height, WindowFit.MinimumSide, 1599);
+        Assert.Equal(0.25, (double)width / height, precision: 2);
     }
 
     [Fact]
