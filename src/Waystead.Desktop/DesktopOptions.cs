@@ -7,7 +7,7 @@ namespace Waystead.Desktop;
 /// <summary>The command line: where the save lives, which language to show, where the content is.</summary>
 public static class DesktopOptions
 {
-    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR] [--scene NAME] [--help]";
+    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR] [--scene NAME] [--backend URL] [--help]";
 
     /// <summary>
     /// Reads the arguments: the options to start with, or the help text (asked for), or an error text (an
@@ -19,6 +19,7 @@ public static class DesktopOptions
         string? language = null;
         string? contentDir = null;
         string? scene = null;
+        string? backend = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -35,6 +36,9 @@ public static class DesktopOptions
                 case "--scene" when i + 1 < args.Count:
                     scene = args[++i];
                     break;
+                case "--backend" when i + 1 < args.Count:
+                    backend = args[++i];
+                    break;
                 case "--help" or "-h":
                     return (null, Help(), null);
                 default:
@@ -42,7 +46,7 @@ public static class DesktopOptions
             }
         }
 
-        return (new BootOptions(dataDir, language, contentDir, scene), null, null);
+        return (new BootOptions(dataDir, language, contentDir, scene, backend), null, null);
     }
 
     public static string Help()
@@ -53,6 +57,7 @@ public static class DesktopOptions
             .AppendLine("  --lang CODE        show the game in this language for this run (the stored choice is kept)")
             .AppendLine("  --content-dir DIR  read the game's content (masters, texts, art, sound) from DIR")
             .AppendLine($"  --scene NAME       open a developer scene instead of the game's start: {string.Join(", ", ToolScenes.Names)}")
+            .AppendLine("  --backend URL      play online through the game server at URL (plain http only to this machine)")
             .AppendLine("  -h, --help         print this text and exit")
             .AppendLine()
             .AppendLine("Languages (CODE; a culture name such as pt-BR or zh-TW works too):");
@@ -66,6 +71,7 @@ public static class DesktopOptions
             .AppendLine($"  {GamePaths.ConfigDirVariable,-36} folder of the stored preferences (else $XDG_CONFIG_HOME/waystead, else ~/.config/waystead)")
             .AppendLine($"  {ContentLocator.ContentDirVariable,-36} content folder without --content-dir (else the one beside the program or in the source tree)")
             .AppendLine($"  {FontSettings.FontPathVariable,-36} font folders searched first, separated by ':'")
+            .AppendLine($"  {BackendAddress.Variable,-36} game server without --backend (else the online store in the data folder)")
             .AppendLine($"  {TimeServerList.ServersVariable,-36} time servers, comma-separated host or host:port, replacing the built-in list")
             .AppendLine($"  {TranslationSettings.DeepLKeyVariable,-36} key of the DeepL chat translation (without it that service is off)")
             .AppendLine($"  {TranslationSettings.DeepLEndpointVariable,-36} address of the DeepL service")

@@ -53,6 +53,16 @@ public sealed class Boot
             return (null, $"--lang {options.Language}: the game shows no such language; choose one of {codes}");
         }
 
+        Uri? server;
+        try
+        {
+            server = BackendAddress.Resolve(options.Backend);
+        }
+        catch (ArgumentException e)
+        {
+            return (null, $"--backend: {e.Message}");
+        }
+
         var dataDir = GamePaths.ResolveDataDir(options.DataDir);
         if (SaveRoot.Refusal(dataDir) is { } refused)
         {
@@ -71,7 +81,11 @@ public sealed class Boot
         // With a folder that cannot be written the log stays on the terminal, where the one warning is.
         GameServices.UseFiles(problem is null ? dataDir : null, GamePaths.ResolveConfigDir());
         FileUtils.Load(dataDir);
-        if (problem is not null)
+        if (server is not null)
+        {
+            FireBaseSettings.Backend = RemoteBackend.Create(server, dataDir);
+        }
+        else if (problem is not null)
         {
             // The local online store would live in that same folder; the run goes without it rather than fail on it.
             FireBaseSettings.Backend = OnlineBackend.None;

@@ -16,8 +16,8 @@ public sealed class AccessRules(IDocumentStore documents, IRealtimeStore realtim
     public static readonly TimeSpan RemovalBlock = TimeSpan.FromHours(72);
     public static readonly string[] ChatRoots = ["Chat", "ChatDebug"];
     public static readonly string[] RoomKinds = ["Map", "GuildChat", "Contact"];
-    public static readonly string[] AttachmentFolders = ["Equip", "BattleHistory"];
-    public const string AttachmentRoot = "local_hearthglint";
+    public static readonly string[] AttachmentFolders = [FileStoreCommunication.Equip, FileStoreCommunication.BattleHistory];
+    public const string AttachmentRoot = FileStoreCommunication.RootPath;
 
     private static readonly string[] MemberWritableGuildFields = ["UpdatedAt", "GuildMemberCount", "GuildMemberAvgLevel", "Contribution"];
 

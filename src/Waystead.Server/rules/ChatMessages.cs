@@ -128,9 +128,8 @@ public static class ChatMessages
         }
     }
 
-    /// <summary>An attachment is named by a new id: 32 lowercase hex digits in groups of 8, 4, 4, 4 and 12.</summary>
-    public static bool IsAttachmentName(string name) =>
-        name.Length == 36 && Guid.TryParseExact(name, "D", out var id) && id.ToString("D") == name;
+    /// <summary>An attachment is named by a new id, as the game makes them.</summary>
+    public static bool IsAttachmentName(string name) => FileStoreCommunication.IsFileName(name);
 
     private static int Default(string key) => key is "level" or "clearCount" ? 1 : 0;
 }

@@ -67,6 +67,9 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, boo
         }
     }
 
+    /// <summary>Turns the switch on once the start-up has signed in.</summary>
+    internal void TurnOn() => Enable = true;
+
     /// <summary>Turns the switch on without a sign-in (tests of the online paths).</summary>
     internal void ForceEnable(bool on) => Enable = on;
 }

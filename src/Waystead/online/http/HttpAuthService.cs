@@ -106,14 +106,22 @@ public sealed class HttpAuthService(ServerConnection server, string dataDir) : I
         {
             aes.Encrypt(nonce, plain, sealedBytes, tag);
         }
-        Directory.CreateDirectory(dataDir);
-        var temp = AccountFile + ".writing";
-        File.WriteAllBytes(temp, [.. nonce, .. tag, .. sealedBytes]);
-        if (!OperatingSystem.IsWindows())
+        try
         {
-            File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            Directory.CreateDirectory(dataDir);
+            var temp = AccountFile + ".writing";
+            File.WriteAllBytes(temp, [.. nonce, .. tag, .. sealedBytes]);
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+            File.Move(temp, AccountFile, overwrite: true);
         }
-        File.Move(temp, AccountFile, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The run stays signed in; the next one signs in anew.
+            Util.ErrorLog("the server account was not kept: " + e.Message);
+        }
     }
 
     private (string Token, string Uid, string? PlayerId)? ReadAccount()
