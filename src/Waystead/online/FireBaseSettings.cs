@@ -26,14 +26,17 @@ public static class FireBaseSettings
     private static OnlineBackend? backend;
     private static Task<bool>? init;
 
-    /// <summary>The services in use; the embedded store in the data folder unless one was set.</summary>
+    /// <summary>
+    /// The services in use; unless one was set, the embedded store in the save root (the folder the command
+    /// line chose), or in the usual data folder while no save root is set.
+    /// </summary>
     public static OnlineBackend Backend
     {
         get
         {
             lock (Gate)
             {
-                return backend ??= EmbeddedBackend.Create(GamePaths.ResolveDataDir());
+                return backend ??= EmbeddedBackend.Create(FileUtils.Root.Current is { IsSet: true } root ? root.Path : GamePaths.ResolveDataDir());
             }
         }
         set
@@ -97,7 +100,11 @@ public static class FireBaseSettings
         }
         if (!available)
         {
-            Util.ErrorLog($"Could not resolve all Firebase dependencies: {(services.Store is null ? "Unavailable" : "UnavailableOther")}");
+            // A run without any services (its data folder cannot be written) is offline by choice, not by fault.
+            if (services.Store is not null)
+            {
+                Util.ErrorLog("Could not resolve all Firebase dependencies: Unavailable");
+            }
             return false;
         }
         await Delay(SignInDelay).ConfigureAwait(false);
