@@ -1,3 +1,4 @@
+using Waystead.TestSupport;
 using Storage;
 
 namespace Waystead.Tests.Core.Player;
@@ -6,9 +7,12 @@ namespace Waystead.Tests.Core.Player;
 /// A long expedition's log is kept in sealed segments linked from its party, so a sweep late in the run
 /// writes the open tail and not the whole log; a restart reads the log back whole.
 /// </summary>
-[Collection("GlobalState")]
-public sealed class ExpeditionLogSaveTests
+public sealed class ExpeditionLogSaveTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Fact]
     public async Task A_long_log_is_written_a_tail_at_a_time_and_read_back_whole()
     {

@@ -8,9 +8,12 @@ namespace Waystead.Tests.Core.Player;
 /// player state belongs is never taken for "no save", and another record's file under a record's name
 /// neither replaces the record nor gets it deleted as a copy.
 /// </summary>
-[Collection("GlobalState")]
-public sealed class HostileSaveTests
+public sealed class HostileSaveTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     public static TheoryData<string> NotFiles() => ["folder", "fifo", "zero device", "link", "record folder is a file"];
 
     [Theory]

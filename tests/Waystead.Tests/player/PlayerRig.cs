@@ -9,8 +9,8 @@ namespace Waystead.Tests.Core.Player;
 /// </summary>
 public sealed class PlayerRig : IDisposable
 {
-    private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(
-        ContentLocator.Find(null, _ => null) ?? throw new InvalidOperationException("the content folder of the source tree was not found"));
+    private static readonly string ContentFolder =
+        ContentLocator.Find(null, _ => null) ?? throw new InvalidOperationException("the content folder of the source tree was not found");
 
     private readonly List<IDisposable> scopes = [];
     private readonly TempFolder folder = new();
@@ -18,7 +18,8 @@ public sealed class PlayerRig : IDisposable
     public PlayerRig(DateTime? utcNow = null, TimeZoneInfo? zone = null)
     {
         Clock = new FakeClock(utcNow ?? new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc), zone);
-        Services = new GameServicesScope(clock: Clock, assets: Catalogue, log: Log);
+        // A catalogue of its own: the catalogue shares each loaded master among its callers, and rigs run side by side.
+        Services = new GameServicesScope(clock: Clock, assets: ContentCatalogue.FromFolder(ContentFolder), log: Log);
         scopes.Add(Services);
         scopes.Add(FileUtils.Root.Use(SaveRoot.At(folder.Path)));
         scopes.Add(InternetReachability.Source.Use(new FixedReachability(false)));

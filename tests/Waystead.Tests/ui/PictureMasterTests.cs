@@ -2,9 +2,12 @@ using Waystead.TestSupport;
 
 namespace Waystead.Tests;
 
-[Collection("GlobalState")]
-public class PictureMasterTests
+public class PictureMasterTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
+
+    public void Dispose() => game.Dispose();
+
     private const string Forest = "Assets/Model/Map/Images/Background/Forest.asset";
 
     private static ContentCatalogue Fresh() => ContentCatalogue.FromFolder(

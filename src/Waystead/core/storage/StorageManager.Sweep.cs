@@ -36,7 +36,8 @@ public sealed partial class StorageManager
     /// <summary>Aside files the writer holds open at once before flushing them together.</summary>
     private const int AsideBatch = 64;
 
-    private static readonly HashSet<Task<bool>> Landings = [];
+    /// <summary>The sweeps of the running game on their way to disk.</summary>
+    private static HashSet<Task<bool>> Landings => RunningGame.Part<Writers>().Landings;
 
     private List<SweepEntry>? sweep;
     private HashSet<string>? sweepPaths;
@@ -67,13 +68,14 @@ public sealed partial class StorageManager
     /// <summary>Waits until this instance's writer has landed its last sweep. Result: whether that sweep was committed.</summary>
     public bool WaitForLanding() => landing.GetAwaiter().GetResult();
 
-    /// <summary>Waits until every instance's writer is idle: before the save is read, deleted or the process quits.</summary>
+    /// <summary>Waits until every writer of the running game is idle: before the save is read, deleted or the process quits.</summary>
     public static void WaitForAllLandings()
     {
         Task<bool>[] pending;
-        lock (Landings)
+        var landings = Landings;
+        lock (landings)
         {
-            pending = [.. Landings];
+            pending = [.. landings];
         }
         foreach (var task in pending)
         {
@@ -130,16 +132,17 @@ public sealed partial class StorageManager
         }
         var task = Task.Run(() => Land(commit, entries));
         landing = task;
-        lock (Landings)
+        var landings = Landings;
+        lock (landings)
         {
-            Landings.Add(task);
+            landings.Add(task);
         }
         task.ContinueWith(
             done =>
             {
-                lock (Landings)
+                lock (landings)
                 {
-                    Landings.Remove(done);
+                    landings.Remove(done);
                 }
             },
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
@@ -516,5 +519,10 @@ public sealed partial class StorageManager
         {
             TryDelete(file);
         }
+    }
+
+    private sealed class Writers
+    {
+        public HashSet<Task<bool>> Landings { get; } = [];
     }
 }

@@ -3,12 +3,12 @@ using System.Diagnostics.CodeAnalysis;
 namespace Waystead;
 
 /// <summary>
-/// Loaded atlas masters by asset key, kept for the whole run, so that every monster of a sheet shares one
+/// Loaded atlas masters by asset key, kept for the whole run of the game, so that every monster of a sheet shares one
 /// load. An entry whose master has been given back meanwhile is dropped at the next look-up.
 /// </summary>
 public static class SpriteAtlasMasterCache
 {
-    public static Dictionary<string, SpriteAtlasMaster> Cache { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, SpriteAtlasMaster> Cache => RunningGame.Part<Held>().ByKey;
 
     /// <summary>The key of a link: its address; none for no link or an empty address.</summary>
     public static string? GetKey(AssetReference? reference) =>
@@ -39,5 +39,10 @@ public static class SpriteAtlasMasterCache
         {
             Cache[key] = spriteAtlasMaster;
         }
+    }
+
+    private sealed class Held
+    {
+        public Dictionary<string, SpriteAtlasMaster> ByKey { get; } = new(StringComparer.Ordinal);
     }
 }

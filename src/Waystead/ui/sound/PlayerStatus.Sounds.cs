@@ -17,7 +17,11 @@ public static partial class PlayerStatus
     }
 
     /// <summary>The map camera is being dragged or gliding; cleared on every new press.</summary>
-    public static bool UsingCamera { get; set; }
+    public static bool UsingCamera
+    {
+        get => RunningGame.Part<Camera>().InUse;
+        set => RunningGame.Part<Camera>().InUse = value;
+    }
 
     public static void PlaySeToTap() => Play(NamedSound.Tap);
 
@@ -63,4 +67,9 @@ public static partial class PlayerStatus
     public static void NotUseTapEffect() => Sounds.Current.NotUseTapEffect();
 
     private static void Play(NamedSound sound) => Sounds.Current.Play(sound);
+
+    private sealed class Camera
+    {
+        public bool InUse { get; set; }
+    }
 }
