@@ -9,14 +9,22 @@ public sealed class LoadedGameScope : IDisposable
     private readonly GameData? previousData = DataCenter.Data;
     private readonly bool previousLoaded = DataCenter.Loaded;
 
-    public LoadedGameScope(string userId = "player-1")
+    /// <param name="loaded">false stands in a game that is not loaded yet (no player state at all).</param>
+    public LoadedGameScope(string userId = "player-1", bool loaded = true)
     {
-        Data = new GameData { userId = userId };
+        Data = loaded ? new GameData { userId = userId } : null;
         DataCenter.Data = Data;
-        DataCenter.Loaded = true;
+        DataCenter.Loaded = loaded;
     }
 
-    public GameData Data { get; }
+    public GameData? Data { get; }
+
+    /// <summary>Forgets the loaded game for good (after a test that booted one).</summary>
+    public static void Unload()
+    {
+        DataCenter.Data = null;
+        DataCenter.Loaded = false;
+    }
 
     public void Dispose()
     {

@@ -93,7 +93,11 @@ public class UiTimerTests
     public void A_render_timer_stays_silent_until_the_game_is_loaded_then_fires_at_once_and_after_each_interval()
     {
         var timer = new UI.RenderTimer(1f);
-        Assert.False(timer.CanRender(5f));
+        using (new LoadedGameScope(loaded: false))
+        {
+            Assert.False(timer.CanRender(5f));
+        }
+
         using var game = new LoadedGameScope();
         var fired = new List<int>();
         for (var frame = 0; frame < 12; frame++)

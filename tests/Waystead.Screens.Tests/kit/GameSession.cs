@@ -1,0 +1,75 @@
+using Waystead.Engine;
+using Waystead.TestSupport;
+
+namespace Waystead.Screens.Tests;
+
+/// <summary>
+/// The game started the way the desktop starts it (the same boot, on a temp data folder, offline, with silent
+/// audio that records every request), loaded and ready for a screen test to play. The loaded game and the boot's
+/// seams are process-wide, so tests using it join the "GlobalState" collection.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly TempFolder home;
+    private readonly IDisposable offline;
+    private readonly Boot boot;
+
+    private GameSession(TempFolder home, IDisposable offline, Boot boot, ScreenTester screen, HeadlessAudio audio)
+    {
+        this.home = home;
+        this.offline = offline;
+        this.boot = boot;
+        Screen = screen;
+        Audio = audio;
+    }
+
+    public ScreenTester Screen { get; }
+
+    public HeadlessAudio Audio { get; }
+
+    public string DataDir => boot.DataDir;
+
+    /// <summary>Boots and steps frames until the saved game (a new one on the first start) is loaded.</summary>
+    public static GameSession Start()
+    {
+        var home = new TempFolder();
+        var offline = InternetReachability.Source.Use(new FixedReachability(false));
+        var (boot, error) = Boot.Configure(new BootOptions(DataDir: home.File("data")));
+        if (boot is null)
+        {
+            offline.Dispose();
+            home.Dispose();
+            throw new ScreenTestException($"the game did not boot: {error}");
+        }
+
+        var screen = new ScreenTester();
+        var audio = new HeadlessAudio(recordCalls: true);
+        boot.Begin(screen.App, audio);
+        var session = new GameSession(home, offline, boot, screen, audio);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!DataCenter.Loaded && watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            screen.Step();
+        }
+
+        if (!DataCenter.Loaded)
+        {
+            session.Dispose();
+            throw new ScreenTestException("the game did not load within 30 s");
+        }
+
+        return session;
+    }
+
+    /// <summary>The interface clips played so far, in order.</summary>
+    public IEnumerable<string> MenuSounds => Audio.Calls.Where(c => c.Voice == "Menu" && c.Action == "OneShot").Select(c => c.Clip!);
+
+    public void Dispose()
+    {
+        boot.Shutdown();
+        Screen.Dispose();
+        LoadedGameScope.Unload();
+        offline.Dispose();
+        home.Dispose();
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Waystead.Screens.Tests;
+
+[Collection("GlobalState")]
+public class GameSessionTests
+{
+    [Fact]
+    public void The_booted_game_plays_its_tap_sound_through_the_audio_hub_and_its_named_sounds_on_its_own_frame_clock()
+    {
+        using var session = GameSession.Start();
+        var screen = session.Screen;
+        Assert.False(SoundManager.GetInstance().IsDetached);
+        screen.StepSeconds(0.5f);
+
+        screen.Host.TapAt(new Vector2(270, 800));
+        screen.StepFrames(3);
+        Assert.Equal(["Sound/UI/Tap"], session.MenuSounds);
+
+        PlayerStatus.PlaySeToGold();
+        PlayerStatus.PlaySeToClose();
+        screen.StepFrames(2);
+        Assert.Equal(["Sound/UI/Tap", "Sound/UI/Gold"], session.MenuSounds);
+    }
+}
