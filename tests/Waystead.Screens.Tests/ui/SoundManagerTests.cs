@@ -157,6 +157,53 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(1, done);
     }
 
+    private sealed class Typist : IAudioPausable
+    {
+        public bool IsPaused { get; private set; }
+
+        public void Pause() => IsPaused = true;
+
+        public void Resume() => IsPaused = false;
+    }
+
+    [Fact]
+    public void A_pause_holds_the_fades_where_they_are_and_a_resume_goes_on_from_there()
+    {
+        var typist = new Typist();
+        hub.SetPausableList(typist);
+        Music.instance.PlayBGM("Town1");
+        screen.StepFrames(9);
+        var volume = Voice(0).Volume;
+        hub.Pause();
+        Assert.True(typist.IsPaused);
+        Assert.True(Voice(0).IsPaused);
+        screen.StepFrames(9);
+        Assert.Equal(volume, Voice(0).Volume);
+        Assert.Single(hub.Fades);
+
+        hub.Resume();
+        Assert.False(typist.IsPaused);
+        screen.Step();
+        Assert.Equal(volume + (Frame / 1.2f * 0.63f), Voice(0).Volume, 4);
+        hub.RemovePausableList(typist);
+        hub.Pause();
+        Assert.False(typist.IsPaused);
+    }
+
+    [Fact]
+    public void A_main_interface_clip_replaces_the_last_one_while_one_shots_play_on()
+    {
+        var select = hub.Media!.Clip("Sound/UI/Select");
+        var gold = hub.Media!.Clip("Sound/UI/Gold");
+        hub.PlayOneShot(gold, 1f);
+        hub.PlaySe(select, 0.5f);
+        hub.PlaySe(gold, 0.5f);
+        hub.PlaySe(gold, 0f);
+        Assert.Equal(gold, hub.audioSourceMenuSe!.Clip);
+        Assert.Equal(["OneShot", "Play", "Play"], audio.Calls.Where(c => c.Voice == "Menu").Select(c => c.Action));
+        Assert.Equal(1, ((HeadlessVoice)hub.audioSourceMenuSe).ActiveOneShots);
+    }
+
     [Theory]
     [InlineData(0f, -96f)]
     [InlineData(1f, 0f)]

@@ -135,6 +135,7 @@ public class UiTimerTests
     }
 }
 
+[Collection("GlobalState")]
 public class UiTextTests
 {
     [Theory]

@@ -137,7 +137,7 @@ public sealed class SoundManager : Component, IMenuSoundOutput
             return;
         }
 
-        voices.Menu.Stop();
+        // Playing a new main clip ends the last one; the one-shots overlaid on the voice play on.
         voices.Menu.Play(clip, volume);
     }
 
@@ -248,6 +248,14 @@ public sealed class SoundManager : Component, IMenuSoundOutput
     public IAudioVoice? GetCurrentAudioSource() => voices?.Music.FirstOrDefault(v => v.IsPlaying);
 
     public AudioMixerManager GetAudioMixerManager() => audioMixermanager;
+
+    /// <summary>What the listener follows; none while it stays with the hub. The game's sound is not placed in space,
+    /// so following changes nothing heard; it is kept for the screens that ask for it.</summary>
+    public Node? audioListenerTransform { get; private set; }
+
+    public void SetAudioListener(Node follow) => audioListenerTransform = follow;
+
+    public void ClearAudioListenerPos() => audioListenerTransform = null;
 
     public void SetPausableList(IAudioPausable pausable)
     {
