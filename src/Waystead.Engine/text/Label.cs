@@ -18,6 +18,7 @@ public sealed class Label : Graphic, ILayoutElement
     private float drawnScale;
     private ITexture? texture;
     private TextRaster? raster;
+    private readonly List<Rect> revealAreas = [];
 
     public Label()
     {
@@ -41,6 +42,19 @@ public sealed class Label : Graphic, ILayoutElement
     public string? Language { get => settings.Language; set => settings = settings with { Language = value }; }
 
     public bool? RightToLeft { get => settings.RightToLeft; set => settings = settings with { RightToLeft = value }; }
+
+    /// <summary>
+    /// How many characters (white space not counted) are in view, from the start; below 0 all. Changing it
+    /// neither lays the text out again nor draws a new picture: a text typed in is shaped once.
+    /// </summary>
+    public int RevealedCharacters { get; set; } = -1;
+
+    /// <summary>The height down to the last line with a revealed character (the full height when all are).</summary>
+    public float RevealedHeight(float width)
+    {
+        var layout = GetLayout(Wrap ? width : float.PositiveInfinity);
+        return RevealedCharacters < 0 ? layout.Height : LabelReveal.Height(layout, RevealedCharacters);
+    }
 
     /// <summary>Where the faces come from; the shared library unless set.</summary>
     public FontLibrary? Fonts { get; set; }
@@ -126,8 +140,30 @@ public sealed class Label : Graphic, ILayoutElement
         var left = rect.X + ((rect.Width - layout.BoxWidth) * hFraction);
         var top = rect.YMax - ((rect.Height - layout.Height) * vFraction);
         var box = raster!.Box;
-        var local = new Rect(left + box.X, top - box.Y - box.Height, box.Width, box.Height);
-        context.DrawRect(item, local, texture, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Color.White.WithAlpha(Color.A * item.Alpha));
+        var tint = Color.White.WithAlpha(Color.A * item.Alpha);
+        if (RevealedCharacters < 0)
+        {
+            var local = new Rect(left + box.X, top - box.Y - box.Height, box.Width, box.Height);
+            context.DrawRect(item, local, texture, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, tint);
+            return;
+        }
+
+        LabelReveal.Areas(layout, box, RevealedCharacters, revealAreas);
+        foreach (var area in revealAreas)
+        {
+            var x0 = Math.Max(area.X, box.X);
+            var x1 = Math.Min(area.XMax, box.XMax);
+            var y0 = Math.Max(area.Y, box.Y);
+            var y1 = Math.Min(area.YMax, box.YMax);
+            if (x1 <= x0 || y1 <= y0)
+            {
+                continue;
+            }
+
+            var uv0 = new System.Numerics.Vector2((x0 - box.X) / box.Width, (y0 - box.Y) / box.Height);
+            var uv1 = new System.Numerics.Vector2((x1 - box.X) / box.Width, (y1 - box.Y) / box.Height);
+            context.DrawRect(item, new Rect(left + x0, top - y1, x1 - x0, y1 - y0), texture, uv0, uv1, tint);
+        }
     }
 
     protected override void OnDestroy() => ReleasePicture();

@@ -107,4 +107,35 @@ public class LabelTests
         Assert.InRange(quad.P0.X, 940 - textBox.Width - 15, 940 - textBox.Width + 2);
         Assert.InRange(quad.P2.Y, 1160 - 2, 1160 + 15);
     }
+
+    [Fact]
+    public void A_revealed_label_draws_only_its_first_characters_without_shaping_or_drawing_again()
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var canvas = host.Scene.CreateRoot("MainCanvas");
+        canvas.Stretch();
+        var n = canvas.CreateChild("Text");
+        n.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 400));
+        var label = n.AddComponent(new Label { Text = "first line here\nsecond line", FontSize = 40, Alignment = TextAnchor.UpperLeft });
+        host.Step();
+        var full = host.Renderer.LastFrame.Single(q => q.Texture != null).Quad;
+        var (layouts, rasters) = (label.LayoutCount, label.RasterCount);
+
+        label.RevealedCharacters = 0;
+        host.Step();
+        Assert.DoesNotContain(host.Renderer.LastFrame, q => q.Texture != null);
+        Assert.Equal(0, label.RevealedHeight(600));
+
+        label.RevealedCharacters = 5;
+        host.Step();
+        var part = Assert.Single(host.Renderer.LastFrame, q => q.Texture != null).Quad;
+        Assert.True(part.P2.X < full.P2.X - 100, "only the first word of the first line shows");
+        Assert.True(part.P2.Y < full.P2.Y, "the second line does not show");
+
+        label.RevealedCharacters = 15;
+        host.Step();
+        Assert.Equal(2, host.Renderer.LastFrame.Count(q => q.Texture != null));
+        Assert.True(label.RevealedHeight(600) > label.CurrentLayout.Lines[0].Baseline);
+        Assert.Equal((layouts, rasters), (label.LayoutCount, label.RasterCount));
+    }
 }
