@@ -41,6 +41,7 @@ public static class Program
         var pictures = new List<ScenePicture>();
         var boxes = new Dictionary<string, float[]>();
         var overflows = new Dictionary<string, List<string>>();
+        var labels = new Dictionary<string, List<LabelBox>>();
         FrameFigures? board = null;
         foreach (var scene in scenes)
         {
@@ -80,13 +81,14 @@ public static class Program
             }
 
             overflows[scene] = Overflowing(app);
+            labels[scene] = LabelsInView(app);
             if (scene == SoundBoardScene.SceneName)
             {
                 board = TimeFrames(app);
             }
         }
 
-        var report = new ScreenReport(540, 960, pictures, boxes, overflows, board ?? new FrameFigures(0, 0, 0, 0), AudioCost(hub), loads);
+        var report = new ScreenReport(540, 960, pictures, boxes, overflows, labels, board ?? new FrameFigures(0, 0, 0, 0), AudioCost(hub), loads);
         File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
         return 0;
     }
@@ -96,6 +98,33 @@ public static class Program
         [.. app.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<Label>())
             .Where(l => l.Node.ActiveInHierarchy && !l.Wrap && (l.Text.Length == 0 || l.PreferredWidth > l.Node.Width + 0.5f))
             .Select(l => l.Node.Parent?.Name ?? l.Node.Name)];
+
+    /// <summary>The labels of the last frame that are drawn whole: inside the window and inside their clip.</summary>
+    private static List<LabelBox> LabelsInView(App app)
+    {
+        var window = new Rect(0, 0, app.Viewport.WindowSize.X, app.Viewport.WindowSize.Y);
+        var list = new List<LabelBox>();
+        foreach (var item in app.LastDrawList)
+        {
+            if (item.Graphic is not Label { Text.Length: > 0 } label || item.Alpha <= 0)
+            {
+                continue;
+            }
+
+            var b = WindowBox(label.Node, app.Viewport);
+            var box = new Rect(b[0], b[1], b[2], b[3]);
+            var clip = item.Clip ?? window;
+            if (Inside(box, window) && Inside(box, clip))
+            {
+                list.Add(new LabelBox(label.Node.Parent?.Name ?? label.Node.Name, label.Text, b[0], b[1], b[2], b[3]));
+            }
+        }
+
+        return list;
+    }
+
+    private static bool Inside(Rect box, Rect area) =>
+        box.X >= area.X - 0.5f && box.Y >= area.Y - 0.5f && box.XMax <= area.XMax + 0.5f && box.YMax <= area.YMax + 0.5f;
 
     /// <summary>Frames of the sound board with music playing and the list gliding, timed one by one.</summary>
     private static FrameFigures TimeFrames(App app)

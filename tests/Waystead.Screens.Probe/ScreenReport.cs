@@ -7,6 +7,7 @@ public sealed record ScreenReport(
     List<ScenePicture> Scenes,
     Dictionary<string, float[]> Boxes,
     Dictionary<string, List<string>> Overflows,
+    Dictionary<string, List<LabelBox>> Labels,
     FrameFigures SoundBoardFrames,
     double AudioMicrosecondsPerFrame,
     List<MediaLoad> MediaLoads);
@@ -19,3 +20,6 @@ public sealed record FrameFigures(int Frames, double MeanMs, double P95Ms, doubl
 
 /// <summary>How long one manifest entry took to become an engine object.</summary>
 public sealed record MediaLoad(string Address, string Kind, double Milliseconds);
+
+/// <summary>A label drawn whole in view (not clipped by a list), in window pixels, named by its node's parent.</summary>
+public sealed record LabelBox(string Name, string Text, float X, float Y, float Width, float Height);

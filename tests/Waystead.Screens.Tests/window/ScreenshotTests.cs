@@ -32,6 +32,13 @@ public class ScreenshotTests
                 AssertSlicedFrame(check, report.Boxes[PixelCheckScene.FrameName]);
             }
 
+            foreach (var picture in report.Scenes)
+            {
+                using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
+                Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
+            }
+
+            Assert.True(report.Labels[SoundBoardScene.SceneName].Count >= 40, "the sound board shows its buttons' labels");
             Assert.All(report.Overflows, o => Assert.True(o.Value.Count == 0, $"{o.Key}: labels wider than their box: {string.Join(", ", o.Value)}"));
             Assert.Equal(240, report.SoundBoardFrames.Frames);
             Assert.DoesNotContain(report.MediaLoads, l => l.Milliseconds < 0);
@@ -46,6 +53,26 @@ public class ScreenshotTests
             {
             }
         }
+    }
+
+    /// <summary>A label shows ink: enough pixels of its box stand out from the box's most common colour.</summary>
+    private static void AssertInk(SKBitmap shot, LabelBox label)
+    {
+        var counts = new Dictionary<SKColor, int>();
+        var pixels = new List<SKColor>();
+        for (var y = (int)label.Y; y < (int)(label.Y + label.Height); y++)
+        {
+            for (var x = (int)label.X; x < (int)(label.X + label.Width); x++)
+            {
+                var c = shot.GetPixel(x, y);
+                pixels.Add(c);
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+            }
+        }
+
+        var ground = counts.MaxBy(kv => kv.Value).Key;
+        var ink = pixels.Count(c => Math.Abs(c.Red - ground.Red) + Math.Abs(c.Green - ground.Green) + Math.Abs(c.Blue - ground.Blue) > 150);
+        Assert.True(ink >= 20, $"label \"{label.Text}\" of \"{label.Name}\" shows only {ink} ink pixels");
     }
 
     /// <summary>Every pixel of the checker is exactly one of its two colours, each texel a block of 8 x 8.</summary>
