@@ -33,7 +33,9 @@ public abstract class ScreenScene : ScreenPart
     public static void Register<T>(App app, string name, Func<T> create, Theme? theme = null)
         where T : ScreenScene
     {
-        app.Layers.Define(MainLayer, DialogLayer, ForegroundLayer);
+        // Asking for a layer puts it on top when it is new, so the dialog layers go above whatever is there.
+        app.Layers.IndexOf(DialogLayer);
+        app.Layers.IndexOf(ForegroundLayer);
         app.Scenes.Register(name, scene => Make(scene, create(), theme ?? Theme.Default));
     }
 
