@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Waystead.Server;
 
 public static class Program
@@ -18,13 +20,15 @@ public static class Program
         await using var server = await GameServer.StartAsync(options);
         Console.WriteLine($"waystead server listening on {server.Address} (ready in {started.ElapsedMilliseconds} ms)");
         var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) =>
+        void Stop(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             stop.TrySetResult();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         await stop.Task;
+        Console.WriteLine("waystead server stopping");
         return 0;
     }
 }
