@@ -204,7 +204,7 @@ public static class UpgradeQuests
             Subject = ("写し絵", "the drawings"),
             Script =
             [
-                Battle(1.0 / 3, [("Snake", 0, true), ("GiantSpider", 0, false)], "Battle", null),
+                Battle(1.0 / 3, [("Snake", 0, true), ("GiantSpider", -4, false)], "Battle", null),
                 Trap(0.5, "PoisonNeedle"),
                 Chest(0.5, D(("foundValue", 3), ("unlockDifficulty", 3), ("craftValue", -2), ("armorMaster", "Amulet04")), "AdventureOne"),
                 Hint(0.5, 0.52, ("{0}は見慣れない大きな足跡に気づいた。", "{0} notices large tracks of no beast they know.")),
@@ -716,7 +716,7 @@ public static class UpgradeQuests
             Subject = ("新米たち", "the green hands"),
             Script =
             [
-                Battle(1.0 / 3, [("FloatingEye", 0, true), ("Bat", 0, false)], "Battle", null),
+                Battle(1.0 / 3, [("FloatingEye", -2, true), ("Bat", 0, false)], "Battle", null),
                 Trap(0.5, "Rockfall"),
                 Chest(0.5, D(("foundValue", 4), ("unlockDifficulty", 4), ("craftValue", -1), ("armorMaster", "Armor07")), "AdventureOne"),
                 Item(0.6, D(("foundValue", 3), ("weaponMaster", "Bow07"), ("craftValue", 1)), false),
@@ -780,12 +780,12 @@ public static class UpgradeQuests
             Subject = ("魔眼の記録", "the notes on the eyes"),
             Script =
             [
-                Battle(1.0 / 3, [("FloatingEye", 0, true), ("Bat", 0, true), ("Bat", 0, false)], "Battle", null),
+                Battle(1.0 / 3, [("FloatingEye", -1, true), ("Bat", 0, true), ("Bat", 0, false)], "Battle", null),
                 Trap(0.5, "ManaRune"),
                 Chest(0.5, D(("foundValue", 5), ("unlockDifficulty", 5), ("craftValue", 0), ("armorMaster", "Amulet07")), "One"),
                 Hint(0.502, 0.517, ("{0}は魔眼の巣の場所に気づいた。", "{0} works out where the eyes nest.")),
                 Item(0.6, D(("foundValue", 4), ("weaponMaster", "Wand07"), ("craftValue", 1)), true),
-                Found(0.75, [("FloatingEye", 2, true), ("FloatingEye", 0, false)], ("巣の奥で、ひときわ大きな魔眼が目を開いた！", "Deep in the nest, a huge eye opens!")),
+                Found(0.75, [("FloatingEye", 1, true), ("FloatingEye", 0, false)], ("巣の奥で、ひときわ大きな魔眼が目を開いた！", "Deep in the nest, a huge eye opens!")),
                 Nothing(0.75, ("{0}たちは遠くから魔眼を写し取った。", "{0} sketches the eyes from a safe distance.")),
                 Return(),
                 Clear(("{0}たちは魔眼の記録を抱えて塔を降りた。", "{0} and the party climb down the tower with their notes on the eyes.")),

@@ -169,6 +169,34 @@ public class QuestContentTests : IDisposable
         Assert.Equal(all.Max(q => q.level), lastBoss.level);
     }
 
+    /// <summary>
+    /// The difficulty follows the quest's level: no foe of a quest stands more than three levels above
+    /// it (its own level and the levels its spawn entry adds), five for the ending and for what a hint
+    /// leads to.
+    /// </summary>
+    [Fact]
+    public async Task No_quest_fields_foes_far_above_its_level()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        var problems = new List<string>();
+        foreach (var quest in await LoadQuests())
+        {
+            foreach (var e in quest.questEvents)
+            {
+                var limit = quest.level + (e.isClear || !string.IsNullOrEmpty(e.needKey) ? 5 : 3);
+                foreach (var spawn in e.monsterGroups.SelectMany(g => g.monsterSpawnInfos ?? []).OfType<MonsterGroup.MonsterSpawnInfo>())
+                {
+                    var level = (spawn.master?.level ?? 0) + spawn.level;
+                    if (level > limit)
+                    {
+                        problems.Add($"{quest.GetMasterName()} {e.key}: {spawn.master?.GetMasterName()} at level {level}, above {limit}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(problems);
+    }
+
     [Fact]
     public async Task A_town_of_the_first_map_puts_its_first_quests_on_its_board_through_the_quest_catalogue()
     {
