@@ -28,6 +28,18 @@ public static class Program
             return World.ExpeditionStepBenchmarks.TimeTicks(ticks, perParty);
         }
 
+        if (args.Length == 1 && args[0] == "--sweep")
+        {
+            Figures.SweepFigures.Run();
+            return 0;
+        }
+
+        if (args.Length == 1 && args[0] == "--record-save")
+        {
+            Figures.RecordSaveFigure.Run();
+            return 0;
+        }
+
         if (args.Length == 1 && args[0] == "--payload-read")
         {
             Figures.PayloadReadFigure.Run();

@@ -105,6 +105,7 @@ public sealed partial class StorageManager
             using (var stream = OpenWriteStream(temp))
             {
                 stream.Write(bytes);
+                Interlocked.Add(ref bytesWritten, bytes.Length);
                 stream.Flush();
                 if (durable && stream is FileStream file)
                 {

@@ -207,6 +207,7 @@ public sealed partial class StorageManager
                     var stream = OpenWriteStream(AsidePathOf(entry.Path));
                     open.Add((stream, entry));
                     stream.Write(entry.Image!);
+                    Interlocked.Add(ref bytesWritten, entry.Image!.Length);
                     stream.Flush();
                 }
                 foreach ((var stream, var entry) in open)
@@ -362,12 +363,16 @@ public sealed partial class StorageManager
         {
             try
             {
-                WriteAtomically(entry.Path + OLD_BACKUP_KEY, SafeFiles.ReadFile(entry.Path, MaxFileBytes));
+                // The previous file itself becomes the oldest fallback: a rename, no bytes written. A kill
+                // before the new file is in leaves the record's name empty for a moment; the commit file
+                // still names it, so the next start (or sweep) puts the aside file in.
+                BeforeFileStep?.Invoke();
+                File.Move(entry.Path, entry.Path + OLD_BACKUP_KEY, overwrite: true);
             }
             catch (Exception e)
             {
                 // Committed: the new file goes in all the same; only the oldest fallback is stale.
-                Util.ErrorLog($"The previous file of \"{entry.Relative}\" was not copied aside", e);
+                Util.ErrorLog($"The previous file of \"{entry.Relative}\" was not kept aside", e);
             }
         }
         BeforeFileStep?.Invoke();

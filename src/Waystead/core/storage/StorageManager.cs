@@ -36,6 +36,7 @@ public sealed partial class StorageManager
     private readonly NrbfPayloadWriter bfWriter = new();
     private readonly NrbfPayloadReader bfReader = new();
     private bool isAccessing;
+    private long bytesWritten;
 
     public StorageManager()
     {
@@ -49,6 +50,9 @@ public sealed partial class StorageManager
 
     /// <summary>Opens the temporary file a write goes to; a test puts a failing stream here.</summary>
     internal Func<string, Stream> OpenWriteStream { get; set; } = DefaultOpenWrite;
+
+    /// <summary>Bytes this instance has written to files so far, copies and commit files included (figures).</summary>
+    internal long BytesWritten => Interlocked.Read(ref bytesWritten);
 
     public bool IsAccessing()
     {
