@@ -42,6 +42,16 @@ public sealed class FileGameLog : IGameLog
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                switch (Storage.SafeFiles.KindOf(FilePath))
+                {
+                    case Storage.EntryKind.Link:
+                        // A link planted in the data folder would carry the log into a file outside it.
+                        File.Delete(FilePath);
+                        break;
+                    case Storage.EntryKind.Other or Storage.EntryKind.Folder:
+                        // A pipe would hold the game at its first line; the terminal gets the lines instead.
+                        throw new Storage.NotAFileException("something other than a file stands where the log belongs");
+                }
                 RollIfFull();
                 using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
                 var bytes = Encoding.UTF8.GetBytes(line);

@@ -9,6 +9,30 @@ public class LogTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    public async Task A_link_or_pipe_in_place_of_the_log_file_neither_carries_nor_holds_the_log(string plant)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("outside"), "outside");
+        var path = folder.File(FileGameLog.FileName);
+        if (plant == "link")
+        {
+            File.CreateSymbolicLink(path, folder.File("outside"));
+        }
+        else
+        {
+            SpecialFiles.Fifo(path);
+        }
+        var log = new FileGameLog(folder.Path, () => new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        await Task.Run(() => log.Write(LogLevel.Error, "a line")).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal("outside", File.ReadAllText(folder.File("outside")));
+        Assert.Equal(plant == "link" ? EntryKind.File : EntryKind.Other, SafeFiles.KindOf(path));
+    }
+
     [Fact]
     public void Errors_always_reach_the_log_and_development_notes_only_outside_production()
     {
