@@ -34,6 +34,7 @@ public class CommandLineTests
         { ["--content-dir", "{home}/empty"], "the folder holds no game content" },
         { ["--content-dir", "{home}/other"], "lacks the game's core masters (Assets/Model/Character/Job/Adventurer.asset, Assets/Model/Map/1.asset, BaseTownMaster, Assets/Model/LoginBonus/LoginBonus.asset)" },
         { ["--data-dir", "/"], "--data-dir /: The save root must not be the file system's root." },
+        { ["--scene", "TownScene"], "--scene TownScene: no such scene; choose one of SoundBoardScene" },
         { ["--frobnicate"], "unknown or incomplete argument '--frobnicate'" },
         { ["--data-dir"], "unknown or incomplete argument '--data-dir'" },
     };

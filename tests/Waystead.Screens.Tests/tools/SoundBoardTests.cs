@@ -43,4 +43,17 @@ public class SoundBoardTests
         Assert.Null(hub.GetCurrentAudioSource());
         Music.instance.Reset();
     }
+
+    [Fact]
+    public void The_booted_game_opens_the_sound_board_by_its_scene_name_and_refuses_other_names()
+    {
+        using var session = GameSession.Start();
+        var screen = session.Screen;
+        Assert.False(ToolScenes.Open(screen.App, "TownScene"));
+        Assert.True(ToolScenes.Open(screen.App, SoundBoardScene.SceneName));
+        screen.StepFrames(3);
+        Assert.Equal(SoundBoardScene.SceneName, screen.Scene.Name);
+        screen.Tap("Sound/UI/Gold");
+        Assert.Contains("Sound/UI/Gold", session.MenuSounds);
+    }
 }
