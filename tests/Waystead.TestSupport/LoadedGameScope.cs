@@ -19,13 +19,6 @@ public sealed class LoadedGameScope : IDisposable
 
     public GameData? Data { get; }
 
-    /// <summary>Forgets the loaded game for good (after a test that booted one).</summary>
-    public static void Unload()
-    {
-        DataCenter.Data = null;
-        DataCenter.Loaded = false;
-    }
-
     public void Dispose()
     {
         DataCenter.Data = previousData;

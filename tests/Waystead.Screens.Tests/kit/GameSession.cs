@@ -5,17 +5,20 @@ namespace Waystead.Screens.Tests;
 
 /// <summary>
 /// The game started the way the desktop starts it (the same boot, on a temp data folder, offline, with silent
-/// audio that records every request), loaded and ready for a screen test to play. The loaded game and the boot's
-/// seams are process-wide, so tests using it join the "GlobalState" collection.
+/// audio that records every request), loaded and ready for a screen test to play. It runs as a game of its own
+/// (<see cref="RunningGameScope"/>); the audio hub and the boot's defaults are process-wide, so tests using it
+/// join the "GlobalState" collection. Start it in the test body.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly RunningGameScope game;
     private readonly TempFolder home;
     private readonly IDisposable offline;
     private readonly Boot boot;
 
-    private GameSession(TempFolder home, IDisposable offline, Boot boot, ScreenTester screen, HeadlessAudio audio)
+    private GameSession(RunningGameScope game, TempFolder home, IDisposable offline, Boot boot, ScreenTester screen, HeadlessAudio audio)
     {
+        this.game = game;
         this.home = home;
         this.offline = offline;
         this.boot = boot;
@@ -32,6 +35,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Boots and steps frames until the saved game (a new one on the first start) is loaded.</summary>
     public static GameSession Start()
     {
+        var game = new RunningGameScope();
         var home = new TempFolder();
         var offline = InternetReachability.Source.Use(new FixedReachability(false));
         var (boot, error) = Boot.Configure(new BootOptions(DataDir: home.File("data")));
@@ -39,13 +43,14 @@ public sealed class GameSession : IDisposable
         {
             offline.Dispose();
             home.Dispose();
+            game.Dispose();
             throw new ScreenTestException($"the game did not boot: {error}");
         }
 
         var screen = new ScreenTester();
         var audio = new HeadlessAudio(recordCalls: true);
         boot.Begin(screen.App, audio);
-        var session = new GameSession(home, offline, boot, screen, audio);
+        var session = new GameSession(game, home, offline, boot, screen, audio);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!DataCenter.Loaded && watch.Elapsed < TimeSpan.FromSeconds(30))
         {
@@ -68,8 +73,8 @@ public sealed class GameSession : IDisposable
     {
         boot.Shutdown();
         Screen.Dispose();
-        LoadedGameScope.Unload();
         offline.Dispose();
         home.Dispose();
+        game.Dispose();
     }
 }
