@@ -18,6 +18,9 @@ public sealed class Image : Graphic
     /// <summary>For sliced images: whether the centre part is drawn.</summary>
     public bool FillCenter { get; set; } = true;
 
+    /// <summary>How many canvas units one picture pixel of a sliced border takes (pixel art shown at 4× uses 4).</summary>
+    public float SliceScale { get; set; } = 1f;
+
     /// <summary>Makes the rectangle the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
@@ -94,7 +97,8 @@ public sealed class Image : Graphic
     private void DrawSliced(DrawContext context, in DrawItem item, Rect rect, Sprite sprite, Color tint)
     {
         var b = sprite.Border;
-        float left = b.X, bottom = b.Y, right = b.Z, top = b.W;
+        var k = SliceScale;
+        float left = b.X * k, bottom = b.Y * k, right = b.Z * k, top = b.W * k;
 
         // A rectangle narrower than its borders shrinks the borders in proportion.
         var sx = left + right > rect.Width && left + right > 0 ? rect.Width / (left + right) : 1f;
@@ -103,8 +107,8 @@ public sealed class Image : Graphic
         Span<float> ys = [rect.Y, rect.Y + (bottom * sy), rect.YMax - (top * sy), rect.YMax];
         var w = sprite.Size.X;
         var h = sprite.Size.Y;
-        Span<float> us = [0, left, w - right, w];
-        Span<float> vs = [0, bottom, h - top, h];
+        Span<float> us = [0, b.X, w - b.Z, w];
+        Span<float> vs = [0, b.Y, h - b.W, h];
         for (var iy = 0; iy < 3; iy++)
         {
             for (var ix = 0; ix < 3; ix++)

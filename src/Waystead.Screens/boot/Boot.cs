@@ -109,6 +109,7 @@ public sealed class Boot
         app.Sprites.Source = new CatalogueAssetSource();
         SoundManager.Install(app, audio ?? new HeadlessAudio { Log = message => GameServices.Log.Current.Write(LogLevel.Warning, message) });
         LoadingView.Register(app);
+        DialogNotices.PlugIn();
         app.Scenes.Load(LoadingView.SceneName);
         if (SaveProblem is { } problem)
         {

@@ -140,7 +140,7 @@ public abstract partial class Dialog
             node.SetParent(panel, keepWorldPlacement: true);
         }
 
-        if (targetObject is not null && dialog.backgroundPanel is { } background && DialogCanvas() is { } canvas)
+        if (targetObject is not null && dialog.backgroundPanel is { } background && UI.DialogCanvasObject() is { } canvas)
         {
             background.Place(new Vector2(0.5f, 0.5f), canvas.Size + new Vector2(2 * BackgroundSideOverhang, 2 * BackgroundEndOverhang));
         }
@@ -163,10 +163,4 @@ public abstract partial class Dialog
 
         return dialog;
     }
-
-    /// <summary>The canvas a dialog's background covers: "DialogCanvas", else "MainCanvas", "MainPanel", "DialogPanel".</summary>
-    private static Node? DialogCanvas() =>
-        App.Current is { } app
-            ? app.Find(ScreenScene.DialogCanvasName) ?? app.Find(ScreenScene.MainCanvasName) ?? app.Find(ScreenScene.MainPanelName) ?? app.Find(ScreenScene.DialogPanelName)
-            : null;
 }

@@ -34,18 +34,22 @@ public static class DialogFrame
         var background = root.CreateChild(BackgroundNodeName);
         background.Stretch();
         background.AddComponent(new Image { Color = Color.Black });
+        if (DialogArt.Sprite(DialogArt.Dim) is { } dim)
+        {
+            background.GetComponent<Image>()!.Sprite = dim;
+        }
         dialog.backgroundPanel = background;
 
         var frame = root.CreateChild(FrameNodeName);
         frame.Place(new Vector2(0.5f, 0.5f), new Vector2(Width, height));
-        frame.AddComponent(new Image { Color = look.Paper });
+        DialogArt.Slice(frame.AddComponent(new Image { Color = look.Paper }), DialogArt.DialogFrame);
         dialog.framePanel = frame;
 
         var ui = new Ui(frame, look);
         var content = ui.Column(ContentNodeName, padding: new Padding(look.Inset, look.Inset, look.Inset, look.Inset));
         if (closeText is not null)
         {
-            dialog.closeButton = content.Button(CloseButtonName, closeText, null);
+            dialog.closeButton = Button(content, CloseButtonName, closeText);
         }
 
         fill(dialog, content);
@@ -57,4 +61,15 @@ public static class DialogFrame
 
         return dialog;
     }
+
+    /// <summary>A dialog button in the game's button picture; its action is bound by the dialog when it starts.</summary>
+    public static Button Button(Ui ui, string name, string text, string picture = DialogArt.NormalButton)
+    {
+        var button = ui.Button(name, text, null);
+        DialogArt.Slice(button.Node.GetComponent<Image>()!, picture);
+        return button;
+    }
+
+    /// <summary>The texts of the dialogs in the current language.</summary>
+    public static string Text(string key, params object?[] args) => LocalizeMaster.Dialog.Get(key, args);
 }

@@ -136,14 +136,14 @@ public sealed class DoText : ScreenPart
             return Task.CompletedTask;
         }
 
-        if (ScreenReader.Enabled)
+        if (UI.ScreenReaderMode)
         {
             tapButton.Node.SetActive(true);
             SetTextNow(text);
             return Task.CompletedTask;
         }
 
-        var prepared = ScreenReader.Prepare(text);
+        var prepared = UI.GetLocalizedText(text);
         return StartTyping(prepared, 0, useSound);
     }
 
@@ -155,14 +155,14 @@ public sealed class DoText : ScreenPart
             return Task.CompletedTask;
         }
 
-        if (ScreenReader.Enabled)
+        if (UI.ScreenReaderMode)
         {
             AddMessage(text);
             return Task.CompletedTask;
         }
 
         var start = nowRenderText;
-        return StartTyping(start + ScreenReader.Prepare(text), start.Length, useSound);
+        return StartTyping(start + UI.GetLocalizedText(text), start.Length, useSound);
     }
 
     /// <summary>Appends a text at once.</summary>
@@ -174,7 +174,7 @@ public sealed class DoText : ScreenPart
         }
 
         StopTyping();
-        nowRenderText += ScreenReader.Prepare(text);
+        nowRenderText += UI.GetLocalizedText(text);
         ShowAll();
     }
 
@@ -191,7 +191,7 @@ public sealed class DoText : ScreenPart
     {
         scrollRect.Sync();
         viewPort.RaycastTarget = scrollRect.Model.Overflows;
-        if (!ScreenReader.Enabled)
+        if (!UI.ScreenReaderMode)
         {
             tapButton.Node.SetActive(false);
         }
@@ -335,7 +335,7 @@ public sealed class DoText : ScreenPart
     private void SetTextNow(string? text)
     {
         StopTyping();
-        nowRenderText = ScreenReader.Prepare(text);
+        nowRenderText = UI.GetLocalizedText(text);
         ShowAll();
     }
 

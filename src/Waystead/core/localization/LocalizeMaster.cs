@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>
-/// One keyed text table, and the access point to the nine tables. A table is loaded from the built-in
+/// One keyed text table, and the access point to the ten tables. A table is loaded from the built-in
 /// resources at first use, turned into a key-to-text map for the current language, and asked by key.
 /// </summary>
 public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
@@ -42,6 +42,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     public static LocalizeMaster Town => Table("Localize/Town");
 
     public static LocalizeMaster Help => Table("Localize/Help");
+
+    /// <summary>The shared dialogs' own texts (captions, notices, input limits).</summary>
+    public static LocalizeMaster Dialog => Table("Localize/Dialog");
 
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
@@ -86,10 +89,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         }
     }
 
-    /// <summary>Rebuilds all nine tables, loading those not loaded yet, after a language choice.</summary>
+    /// <summary>Rebuilds all ten tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System"])
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog"])
         {
             Table("Localize/" + name).Refresh();
         }

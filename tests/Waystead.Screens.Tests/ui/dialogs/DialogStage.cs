@@ -8,10 +8,18 @@ public sealed class DialogStage : IDisposable
 {
     private readonly IDisposable sounds;
 
-    public DialogStage()
+    private static readonly Lazy<ContentCatalogue> Content = new(() => ContentCatalogue.FromFolder(GameContent.Root));
+
+    /// <param name="withContent">the game's texts and pictures at hand (the dialogs' own templates need them).</param>
+    public DialogStage(bool withContent = false)
     {
         Screen = new ScreenTester();
-        Services = new GameServicesScope();
+        Services = withContent ? new GameServicesScope(assets: Content.Value) : new GameServicesScope();
+        if (withContent)
+        {
+            Screen.App.Sprites.Source = new CatalogueAssetSource();
+        }
+
         var frames = new FrameClock();
         Sounds = new RecordingMenuSounds(frames);
         sounds = PlayerStatus.Sounds.Use(new InterfaceSoundPlayer(frames, () => Sounds));

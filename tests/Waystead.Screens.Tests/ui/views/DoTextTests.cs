@@ -138,7 +138,7 @@ public class DoTextTests
         var (stage, view, output) = Open();
         using var _ = stage;
         using var __ = output;
-        ScreenReader.Enabled = true;
+        UI.ScreenReaderMode = true;
         try
         {
             var typing = view.Render("<color=#F00>red</color> text");
@@ -147,7 +147,7 @@ public class DoTextTests
         }
         finally
         {
-            ScreenReader.Enabled = false;
+            UI.ScreenReaderMode = false;
         }
     }
 
