@@ -40,6 +40,11 @@ public static class Program
             return 0;
         }
 
+        if (args.Length == 1 && args[0] == "--online-figures")
+        {
+            return OnlineFigures.Run().GetAwaiter().GetResult();
+        }
+
         if (args.Length == 1 && args[0] == "--payload-read")
         {
             Figures.PayloadReadFigure.Run();

@@ -25,6 +25,9 @@ public sealed class AccessRules(IDocumentStore documents, IRealtimeStore realtim
     private readonly ConcurrentDictionary<string, Queue<DateTime>> systemLines = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> bans = new(StringComparer.Ordinal);
 
+    // Posts per room as last counted; a room is read whole only when it may hold more than it keeps.
+    private readonly ConcurrentDictionary<string, int> roomSizes = new(StringComparer.Ordinal);
+
     /// <summary>Reads the ban list once at start; the admin commands keep it current afterwards.</summary>
     public async Task LoadBansAsync()
     {
@@ -151,7 +154,12 @@ public sealed class AccessRules(IDocumentStore documents, IRealtimeStore realtim
         {
             return;
         }
+        if (roomSizes.TryGetValue(path, out var size) && size < ChatMessages.KeepCount && roomSizes.TryUpdate(path, size + 1, size))
+        {
+            return;
+        }
         var posts = (await realtime.GetAsync(path).ConfigureAwait(false)).Children;
+        roomSizes[path] = Math.Min(posts.Count, ChatMessages.KeepCount);
         foreach (var old in posts.Take(Math.Max(0, posts.Count - ChatMessages.KeepCount)))
         {
             await realtime.RemoveAsync(old.Path).ConfigureAwait(false);

@@ -12,7 +12,8 @@ public sealed class PgRealtimeStore(PgDatabase database) : IRealtimeStore
 
     private readonly PushKeys keys = new();
     private readonly RealtimeListeners listeners = new();
-    private readonly Lock writeTurn = new();
+    // Writers wait for their turn without holding a thread, so a queue of pushes never starves the server.
+    private readonly SemaphoreSlim writeTurn = new(1, 1);
 
     public Task<RealtimeSnapshot> GetAsync(string path)
     {
@@ -31,25 +32,25 @@ public sealed class PgRealtimeStore(PgDatabase database) : IRealtimeStore
     {
         var node = RealtimePath.Check(path);
         var leaves = RealtimeTree.Flatten(node + "/k", json);
-        return await Task.Run(() => Write(connection =>
+        return await Write(connection =>
         {
             // The key is drawn inside the write turn, so keys commit in the order they sort.
             var key = keys.Next(GameServices.Clock.UtcNow, GameServices.Random);
             var child = RealtimePath.Child(node, key);
             Replace(connection, child, leaves.Select(l => (child + l.Path[(node.Length + 2)..], l.Leaf)));
             return (child, key);
-        })).ConfigureAwait(false);
+        }).ConfigureAwait(false);
     }
 
     public Task SetAsync(string path, string json)
     {
         var node = RealtimePath.Check(path);
         var leaves = RealtimeTree.Flatten(node, json);
-        return Task.Run(() => Write(connection =>
+        return Write(connection =>
         {
             Replace(connection, node, leaves);
             return (node, true);
-        }));
+        });
     }
 
     public Task RemoveAsync(string path) => TakeAsync(path);
@@ -71,26 +72,39 @@ public sealed class PgRealtimeStore(PgDatabase database) : IRealtimeStore
 
     public IDisposable Listen(RealtimeListener listener)
     {
-        Task.Run(() =>
+        Task.Run(async () =>
         {
-            lock (writeTurn)
+            await writeTurn.WaitAsync().ConfigureAwait(false);
+            try
             {
                 using var connection = database.Source.OpenConnection();
                 listeners.Add(listener, node => Read(connection, null, node));
+            }
+            finally
+            {
+                writeTurn.Release();
             }
         }).ContinueWith(t => listener.Fail(t.Exception!.GetBaseException().Message), CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         return listener;
     }
 
-    private T Write<T>(Func<NpgsqlConnection, (string Written, T Result)> body)
+    private async Task<T> Write<T>(Func<NpgsqlConnection, (string Written, T Result)> body)
     {
-        lock (writeTurn)
+        await writeTurn.WaitAsync().ConfigureAwait(false);
+        try
         {
-            using var connection = database.Source.OpenConnection();
-            (var written, var result) = body(connection);
-            listeners.Announce(written, node => Read(connection, null, node));
-            return result;
+            return await Task.Run(() =>
+            {
+                using var connection = database.Source.OpenConnection();
+                (var written, var result) = body(connection);
+                listeners.Announce(written, node => Read(connection, null, node));
+                return result;
+            }).ConfigureAwait(false);
+        }
+        finally
+        {
+            writeTurn.Release();
         }
     }
 

@@ -2,12 +2,13 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Waystead.Server.Tests;
+namespace Waystead.Server;
 
 /// <summary>
-/// A throwaway PostgreSQL cluster: made by initdb in a temp folder, started on a free loopback port, and
-/// stopped and deleted on dispose. PostgreSQL refuses to run as root, so under root it runs as the
-/// "postgres" user that the Debian packages create.
+/// A throwaway PostgreSQL cluster for tests and measurements: made by initdb in a temp folder, started on a
+/// free loopback port with trust for local connections (nothing else can reach it), and stopped and
+/// deleted on dispose. PostgreSQL refuses to run as root, so under root it runs as the "postgres" user
+/// that the Debian packages create.
 /// </summary>
 public sealed class PgCluster : IAsyncDisposable
 {
