@@ -7,10 +7,14 @@ namespace Waystead;
 /// </summary>
 public static class FireStoreManager
 {
-    /// <summary>The document database in use (the online services' one).</summary>
-    public static IDocumentStore? firestore => FireBaseSettings.Backend.Store;
+    /// <summary>The document database in use (the current online session's).</summary>
+    public static IDocumentStore? firestore => OnlineSession.Current.Backend.Store;
 
-    private static IDocumentStore? Online => FireBaseSettings.Enable ? firestore : null;
+    private static IDocumentStore? Online => OnlineSession.Current.Enable ? firestore : null;
+
+    private static Task Limited(Task call) => OnlineSession.Current.Limited(call);
+
+    private static Task<T> Limited<T>(Task<T> call) => OnlineSession.Current.Limited(call);
 
     public static DocumentReference GetDocRef(IFirestorageData data) => data.documentReference ?? new DocumentReference(data.CollectionKey, data.DocumentKey);
 
@@ -23,7 +27,7 @@ public static class FireStoreManager
         var reference = GetDocRef(data);
         try
         {
-            return (await store.GetAsync(reference.Collection, reference.Id)).Exists;
+            return (await Limited(store.GetAsync(reference.Collection, reference.Id))).Exists;
         }
         catch (Exception e) when (IsStoreFailure(e))
         {
@@ -38,11 +42,15 @@ public static class FireStoreManager
             return false;
         }
         var reference = GetDocRef(data);
-        await store.SetAsync(reference.Collection, reference.Id, data.ToFirestoreDictionary(), merge: false);
+        await Limited(store.SetAsync(reference.Collection, reference.Id, data.ToFirestoreDictionary(), merge: false));
         return true;
     }
 
-    /// <summary>Changes the document's fields to the record's; the field <paramref name="increment"/>, when given, is raised on the server instead.</summary>
+    /// <summary>
+    /// Changes the document's fields to the record's; the field <paramref name="increment"/>, when given, is raised on
+    /// the server instead. The counters the server keeps (<see cref="IServerCounted"/>) are left as stored, so a
+    /// record loaded a while ago never puts back an old count.
+    /// </summary>
     public static async Task<bool> Update(IFirestorageData data, string? increment = null, int incrementValue = 1)
     {
         if (Online is not { } store)
@@ -50,12 +58,19 @@ public static class FireStoreManager
             return false;
         }
         var fields = data.ToFirestoreDictionary();
+        if (data is IServerCounted counted)
+        {
+            foreach (var counter in counted.ServerCounters)
+            {
+                fields.Remove(counter);
+            }
+        }
         if (increment is not null)
         {
             fields[increment] = FieldValue.Increment(incrementValue);
         }
         var reference = GetDocRef(data);
-        await store.UpdateAsync(reference.Collection, reference.Id, fields);
+        await Limited(store.UpdateAsync(reference.Collection, reference.Id, fields));
         return true;
     }
 
@@ -66,7 +81,7 @@ public static class FireStoreManager
             return false;
         }
         var reference = GetDocRef(data);
-        await store.UpdateAsync(reference.Collection, reference.Id, new Dictionary<string, object?> { [increment] = FieldValue.Increment(incrementValue) });
+        await Limited(store.UpdateAsync(reference.Collection, reference.Id, new Dictionary<string, object?> { [increment] = FieldValue.Increment(incrementValue) }));
         return true;
     }
 
@@ -77,7 +92,7 @@ public static class FireStoreManager
             return;
         }
         var reference = GetDocRef(data);
-        await store.UpdateAsync(reference.Collection, reference.Id, new Dictionary<string, object?> { [column] = value is Enum e ? Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture) : value });
+        await Limited(store.UpdateAsync(reference.Collection, reference.Id, new Dictionary<string, object?> { [column] = value is Enum e ? Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture) : value }));
     }
 
     /// <summary><see cref="Update"/> when the document exists, else <see cref="Write"/> (which stores the record's own value of the increment field).</summary>
@@ -97,7 +112,7 @@ public static class FireStoreManager
             return;
         }
         var reference = GetDocRef(data);
-        await store.DeleteAsync(reference.Collection, reference.Id);
+        await Limited(store.DeleteAsync(reference.Collection, reference.Id));
     }
 
     public static Task<T?> Get<T>(IFirestorageData data) where T : class, IFirestorageData, new() => Get<T>(data.CollectionKey, data.DocumentKey);
@@ -110,7 +125,7 @@ public static class FireStoreManager
         }
         try
         {
-            var snapshot = await store.GetAsync(collectionKey, documentKey);
+            var snapshot = await Limited(store.GetAsync(collectionKey, documentKey));
             return snapshot.Exists ? FirestoreExtension.FromFields<T>(snapshot.Fields, collectionKey, documentKey) : null;
         }
         catch (Exception e) when (IsStoreFailure(e))
@@ -130,7 +145,7 @@ public static class FireStoreManager
         }
         try
         {
-            foreach (var snapshot in await store.GetListAsync(collectionKey, query?.Invoke(DocumentQuery.All())))
+            foreach (var snapshot in await Limited(store.GetListAsync(collectionKey, query?.Invoke(DocumentQuery.All()))))
             {
                 try
                 {

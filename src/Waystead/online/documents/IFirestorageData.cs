@@ -26,3 +26,9 @@ public sealed class FirestorePropertyAttribute(string? name = null) : Attribute
 {
     public string? Name { get; } = name;
 }
+
+/// <summary>A record some of whose fields only the server changes (by increments and recounts); updates of the whole record leave them out.</summary>
+public interface IServerCounted
+{
+    IReadOnlyCollection<string> ServerCounters { get; }
+}

@@ -21,7 +21,7 @@ public sealed class FileStoreCommunication(string folderName)
     /// <summary>The file store in use; the online services' one unless a test gives its own.</summary>
     internal IFileStore? Files { get; init; }
 
-    private IFileStore? Store => Files ?? FireBaseSettings.Backend.Files;
+    private IFileStore? Store => Files ?? OnlineSession.Current.Backend.Files;
 
     /// <summary>"/local_hearthglint/{folder}/{name}.data": the object path and, under the save root, the cached file.</summary>
     public string GetLocalFilePath(string fileName) => "/" + RootPath + "/" + folderName + "/" + fileName + FileUtils.SaveFileExtension;
