@@ -204,6 +204,7 @@ public static partial class DataCenter
         Roster.Source.SetDefault(LoadedRosterState.Instance);
         Expeditions.Source.SetDefault(LoadedExpeditionPlayer.Instance);
         Building.MineLevel = GameSettings.MineLevel;
+        UseClockRules(() => new SettingsClockRules(() => Data?.userId, () => Settings.IsTutorial));
     }
 
     /// <summary>Forgets everything loaded, for tests that load more than once in one run.</summary>

@@ -33,7 +33,6 @@ public class FolderLayerTests
         ("characters", "player", "crafting reads the workshop level and a job its town name from the loaded player state, not through the roster seam"),
         ("characters", "world", "crafting names the workshop by its building kind"),
         ("core", "online", "the clock's fallback asks the online store for the time, and the frame driver starts the sign-in"),
-        ("core", "player", "the clock's rules read the loaded player's id and tutorial state"),
     ];
 
     [Fact]

@@ -150,8 +150,15 @@ public static partial class DataCenter
         LoadNetworkDate();
     }
 
-    /// <summary>The build switches with the loaded player's id and tutorial state (none before loading).</summary>
-    private static SettingsClockRules PlayerClockRules() => new(() => Data?.userId, () => Settings.IsTutorial);
+    /// <summary>
+    /// Makes <paramref name="rules"/> the rules of this clock and of every fresh one (a restart of the
+    /// run); the player state plugs in its own, which know the loaded player's id and tutorial state.
+    /// </summary>
+    public static void UseClockRules(Func<INetworkClockRules> rules)
+    {
+        Clock.MakeRules = rules;
+        ClockRules = rules();
+    }
 
     private static NTPTimeFetcher CreateFetcher() =>
         new(TimeServerList.Resolve(), FrameClock.Main, () => FireBaseSettings.Backend);
@@ -163,7 +170,7 @@ public static partial class DataCenter
         Frames = frames;
         networkTime = null;
         networkDateGetedTime = default;
-        ClockRules = PlayerClockRules();
+        ClockRules = Clock.MakeRules();
         Notifications = new NoLocalNotifications();
         PlayerStatus.AdTapTime = null;
     }
@@ -177,7 +184,10 @@ public static partial class DataCenter
 
         public DateTime? Answer { get; set; }
 
-        public INetworkClockRules Rules { get; set; } = PlayerClockRules();
+        /// <summary>Until the player state plugs in its rules, the build switches alone decide.</summary>
+        public Func<INetworkClockRules> MakeRules { get; set; } = () => new SettingsClockRules();
+
+        public INetworkClockRules Rules { get; set; } = new SettingsClockRules();
 
         public ILocalNotifications Notifications { get; set; } = new NoLocalNotifications();
 

@@ -190,6 +190,24 @@ public sealed class DataCenterClockTests : IDisposable
     }
 
     [Fact]
+    public void Rules_plugged_in_stay_with_every_fresh_clock_and_before_them_the_switches_alone_decide()
+    {
+        var plugged = new Rules { UseDeviceClock = true, IsTutorial = true };
+        DataCenter.UseClockRules(() => plugged);
+        Assert.Same(plugged, DataCenter.ClockRules);
+
+        DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
+        Assert.Same(plugged, DataCenter.ClockRules);
+
+        using (new RunningGameScope())
+        {
+            Settings.NotUseNetworkUserIds = ["player-1"];
+            Assert.False(DataCenter.ClockRules.UseDeviceClock);
+            Assert.False(DataCenter.ClockRules.IsTutorial);
+        }
+    }
+
+    [Fact]
     public void The_device_clock_stands_in_only_in_a_development_build_without_network_time_or_for_an_exempted_player()
     {
         bool production = Settings.ProductionMode, network = Settings.UseNetworkTime;
