@@ -220,6 +220,18 @@ public sealed class ServerRulesTests(ServerFixture fixture) : IDisposable
             await Refused(() => bind(fresh, w.Leader.Id), "409");
             fresh.Dispose();
         },
+        ["a restore hands the backup's player to the restoring machine, and the old account loses it"] = async w =>
+        {
+            var token = await w.Member.Services.SendBackupAsync([8]);
+            var restoring = w.Outsider.Services;
+            (string Token, string Player)? handed = null;
+            restoring.OnHandOver = (t, p) => handed = (t, p);
+            Assert.Equal([8], await restoring.RestoreBackupAsync(token));
+            Assert.Equal(w.Member.Id, handed?.Player);
+            await new HttpRealtimeStore(w.Admin).SetAsync("AddPrayer/" + w.Member.Id, "5");
+            Assert.Equal(5, await restoring.TakeGrantAsync("AddPrayer"));
+            await Refused(() => w.Member.Services.TakeGrantAsync("AddPrayer"), "403");
+        },
         ["reports and other collections are written through the services only"] = async w =>
         {
             await Refused(() => w.Member.Documents.SetAsync("reports", w.Outsider.Id, Fields(("reportCount", 99)), merge: false), "403");

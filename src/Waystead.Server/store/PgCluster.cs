@@ -35,9 +35,11 @@ public sealed class PgCluster : IAsyncDisposable
     {
         var clock = Stopwatch.StartNew();
         var bin = FindBin() ?? throw new InvalidOperationException("PostgreSQL is not installed (scripts/setup.sh test installs it)");
-        var folder = Path.Combine(Path.GetTempPath(), "waystead-pg-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(folder);
         var asPostgres = Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root" || GetUid() == 0;
+        // Under root the cluster's user must reach its folder: /tmp always lets it, a private TMPDIR may not.
+        var temp = asPostgres && Directory.Exists("/tmp") ? "/tmp" : Path.GetTempPath();
+        var folder = Path.Combine(temp, "waystead-pg-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
         var cluster = new PgCluster(folder, bin, asPostgres, FreePort());
         try
         {

@@ -143,6 +143,8 @@ public static class FireBaseSettings
     private static void EnableFirebase(OnlineBackend services)
     {
         services.TurnOn();
+        // The services act for the player only once the id is bound; rooms and guilds need it before their first use.
+        _ = BindPlayer();
         _ = GetBlackList();
     }
 
