@@ -11,7 +11,7 @@ public static class WindowFrameTiming
     public static int Run(int frames)
     {
         var backend = new RaylibBackend();
-        using var app = new App(backend, new WindowOptions { Title = "Frame timing", TargetFrameRate = 0, VSync = false });
+        using var app = new App(backend, new WindowOptions { Title = "Frame timing", TargetFrameRate = 0, VSync = false }) { DrawOnlyWhenChanged = false };
         var labels = BenchmarkScreen.Build(app);
         for (var i = 0; i < WarmUpFrames; i++)
         {

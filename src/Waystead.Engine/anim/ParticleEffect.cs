@@ -40,6 +40,8 @@ public sealed class ParticleEffect : Graphic
         }
     }
 
+    protected internal override bool Animating => emitter is { Count: > 0 };
+
     protected internal override void Draw(DrawContext context, in DrawItem item)
     {
         if (emitter is null)

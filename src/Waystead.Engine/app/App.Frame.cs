@@ -35,13 +35,67 @@ public sealed partial class App
             UpdateComponents(late: true);
 
             LayoutRebuilder.RebuildScenes(LoadedScenes());
-            Render();
-            backend.Present();
+            drawList.Collect(LoadedScenes());
+            if (ShouldDraw(now))
+            {
+                Render();
+                backend.Present();
+                FramesDrawn++;
+            }
+            else
+            {
+                backend.SkipFrame();
+                FramesSkipped++;
+            }
         }
         finally
         {
             System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
         }
+    }
+
+    /// <summary>
+    /// Whether this frame is drawn: always when the backend cannot skip frames or skipping is off; else when
+    /// the picture would differ from the last drawn one (the draw list, each graphic's place, size and
+    /// <see cref="Graphic.VisualHash"/>, the window, the fade), while something animates by itself, in a
+    /// frame with input or a scene switch, and at least every <see cref="IdleRedrawSeconds"/> in case a change
+    /// escaped the hashes. Tweens, timers and coroutines show through the properties they change.
+    /// </summary>
+    private bool ShouldDraw(double now)
+    {
+        if (!backend.CanSkipFrames || !DrawOnlyWhenChanged)
+        {
+            return true;
+        }
+        var hash = new HashCode();
+        hash.Add(Viewport.WindowSize);
+        hash.Add(BarColor);
+        hash.Add(CanvasColor);
+        hash.Add(Scenes.FadeAlpha);
+        var animating = false;
+        foreach (var item in drawList.Items)
+        {
+            var graphic = item.Graphic;
+            hash.Add(graphic);
+            hash.Add(item.World);
+            hash.Add(item.Alpha);
+            hash.Add(item.Clip);
+            hash.Add(graphic.Node.LocalRect);
+            hash.Add(graphic.VisualHash());
+            animating |= graphic.Animating;
+        }
+        var fingerprint = hash.ToHashCode();
+        var input = Input.PointerPosition != lastPointer || Input.PointerHeld || Input.PointerReleasedThisFrame || Input.Wheel != 0
+            || Input.KeysHeld.Count > 0 || Input.TypedText.Length > 0;
+        lastPointer = Input.PointerPosition;
+        if (drawnOnce && fingerprint == lastFingerprint && !animating && !input && !Scenes.IsSwitching && now - lastDrawnAt < IdleRedrawSeconds)
+        {
+            return false;
+        }
+        drawnOnce = true;
+        lastFingerprint = fingerprint;
+        lastDrawnAt = now;
+        return true;
     }
 
     private void TrackPause()
@@ -140,7 +194,6 @@ public sealed partial class App
             Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX);
         renderer.DrawQuad(null, full, CanvasColor);
 
-        drawList.Collect(LoadedScenes());
         Rect? clip = null;
         foreach (var item in drawList.Items)
         {

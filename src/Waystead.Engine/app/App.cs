@@ -98,6 +98,23 @@ public sealed partial class App : IDisposable
     /// <summary>PNG pictures by exact address through the asset source the game sets.</summary>
     public SpriteLoader Sprites { get; }
 
+    /// <summary>Longest time a still picture goes without being drawn again.</summary>
+    public const double IdleRedrawSeconds = 1.0;
+
+    private bool drawnOnce;
+    private int lastFingerprint;
+    private double lastDrawnAt;
+    private Vector2 lastPointer;
+
+    /// <summary>Whether a frame with nothing new to show is let go by undrawn (when the backend can), so a
+    /// still screen costs little; off, every frame is drawn.</summary>
+    public bool DrawOnlyWhenChanged { get; set; } = true;
+
+    /// <summary>Frames drawn and frames let go by since the app started.</summary>
+    public long FramesDrawn { get; private set; }
+
+    public long FramesSkipped { get; private set; }
+
     /// <summary>The colour of the bars around the canvas.</summary>
     public Color BarColor { get; set; } = Color.Black;
 

@@ -27,4 +27,13 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>Shows the drawn frame and waits for the frame rate.</summary>
     void Present();
+
+    /// <summary>Whether the backend can let a frame go by without drawing it (<see cref="SkipFrame"/>).</summary>
+    bool CanSkipFrames => false;
+
+    /// <summary>A frame with nothing new to show: the last picture stays, the input is taken in and the frame
+    /// rate is waited for, as <see cref="Present"/> would.</summary>
+    void SkipFrame()
+    {
+    }
 }

@@ -16,4 +16,11 @@ public abstract class Graphic : Component
     }
 
     protected internal abstract void Draw(DrawContext context, in DrawItem item);
+
+    /// <summary>A hash of what the graphic shows beyond its place and size (its colour here; a subclass adds its
+    /// own state). A frame whose draw list and hashes match the last drawn one is not drawn again.</summary>
+    protected internal virtual int VisualHash() => Color.GetHashCode();
+
+    /// <summary>Whether the picture changes by itself from frame to frame (live particles), so every frame is drawn.</summary>
+    protected internal virtual bool Animating => false;
 }

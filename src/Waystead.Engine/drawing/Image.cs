@@ -30,6 +30,8 @@ public sealed class Image : Graphic
         }
     }
 
+    protected internal override int VisualHash() => HashCode.Combine(base.VisualHash(), Sprite, Type, PreserveAspect, FillAmount, FillCenter);
+
     protected internal override void Draw(DrawContext context, in DrawItem item)
     {
         var tint = Color.MultiplyAlpha(item.Alpha);

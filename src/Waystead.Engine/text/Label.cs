@@ -115,6 +115,8 @@ public sealed class Label : Graphic, ILayoutElement
         return keySettings;
     }
 
+    protected internal override int VisualHash() => HashCode.Combine(base.VisualHash(), settings, RevealedCharacters, Fonts);
+
     protected internal override void Draw(DrawContext context, in DrawItem item)
     {
         if (settings.Text.Length == 0)

@@ -105,9 +105,17 @@ public sealed class HeadlessBackend : IPlatformBackend
         input.PointerHeld = held;
     }
 
-    public void Present()
-    {
-    }
+    public void Present() => Presented++;
+
+    /// <summary>Frames shown and frames let go by undrawn.</summary>
+    public int Presented { get; private set; }
+
+    public int Skipped { get; private set; }
+
+    /// <summary>Off by default: tests that read the drawn quads see every frame drawn.</summary>
+    public bool CanSkipFrames { get; set; }
+
+    public void SkipFrame() => Skipped++;
 
     public void Dispose()
     {

@@ -15,8 +15,13 @@ public sealed class RaylibBackend : IPlatformBackend
         (Key.Control, KeyboardKey.LeftControl), (Key.V, KeyboardKey.V), (Key.C, KeyboardKey.C), (Key.A, KeyboardKey.A),
     ];
 
+    /// <summary>A frame let go by with no frame rate set still waits this long, so a still screen never spins.</summary>
+    private const double UncappedSkipWait = 1.0 / 60;
+
     private readonly RaylibRenderer renderer = new();
     private bool open;
+    private int targetFrameRate;
+    private double lastFrameEnd;
 
     public RaylibRenderer RaylibRenderer => renderer;
 
@@ -73,6 +78,7 @@ public sealed class RaylibBackend : IPlatformBackend
         // Mirrored pictures (negative scale) turn their quads around; they must still be drawn.
         Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(options.TargetFrameRate);
+        targetFrameRate = options.TargetFrameRate;
     }
 
     private static void FitToMonitor()
@@ -107,6 +113,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void SetTargetFrameRate(int fps)
     {
+        targetFrameRate = fps;
         if (open)
         {
             Raylib.SetTargetFPS(fps);
@@ -131,7 +138,26 @@ public sealed class RaylibBackend : IPlatformBackend
         }
     }
 
-    public void Present() => Raylib.EndDrawing();
+    public void Present()
+    {
+        Raylib.EndDrawing();
+        lastFrameEnd = Raylib.GetTime();
+    }
+
+    public bool CanSkipFrames => open && !renderer.CapturePending;
+
+    /// <summary>Takes in the window's events as the end of a drawn frame does, then sleeps out the frame.</summary>
+    public void SkipFrame()
+    {
+        Raylib.PollInputEvents();
+        var frame = targetFrameRate > 0 ? 1.0 / targetFrameRate : UncappedSkipWait;
+        var left = frame - (Raylib.GetTime() - lastFrameEnd);
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+        lastFrameEnd = Raylib.GetTime();
+    }
 
     public void Dispose()
     {

@@ -16,6 +16,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>Reads the next finished frame back from the GPU before it is shown.</summary>
     public void CaptureNextFrame(Action<RaylibFrame> onFrame) => capture = onFrame;
 
+    /// <summary>A capture is waiting for the next drawn frame, so the next frame must be drawn.</summary>
+    public bool CapturePending => capture != null;
+
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, TextureSampling sampling = TextureSampling.Nearest)
     {
         fixed (byte* p = rgba)
