@@ -13,4 +13,7 @@ public readonly record struct DrawItem(
     int Sequence)
 {
     public Node Node => Graphic.Node;
+
+    /// <summary>Where hit testing puts the graphic: its sort key unless a <see cref="DrawAbove"/> lifted only its drawing.</summary>
+    public long HitKey { get; init; } = SortKey;
 }

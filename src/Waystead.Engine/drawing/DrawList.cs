@@ -11,9 +11,11 @@ public sealed class DrawList
     private const int OrderBias = 1 << 20;
 
     private readonly List<DrawItem> items = [];
+    private readonly List<DrawItem> hitItems = [];
     private readonly RenderLayers layers;
     private readonly Viewport viewport;
     private int sequence;
+    private bool lifted;
 
     internal DrawList(RenderLayers layers, Viewport viewport)
     {
@@ -26,19 +28,26 @@ public sealed class DrawList
     internal void Collect(Scene[] scenes)
     {
         items.Clear();
+        hitItems.Clear();
         sequence = 0;
+        lifted = false;
         foreach (var scene in scenes)
         {
             foreach (var root in scene.RootList)
             {
-                Visit(root, Matrix4x4.Identity, 1f, null, true, 0);
+                Visit(root, Matrix4x4.Identity, 1f, null, true, 0, 0);
             }
         }
 
         items.Sort(static (a, b) => a.SortKey != b.SortKey ? a.SortKey.CompareTo(b.SortKey) : a.Sequence.CompareTo(b.Sequence));
+        if (lifted)
+        {
+            hitItems.AddRange(items);
+            hitItems.Sort(static (a, b) => a.HitKey != b.HitKey ? a.HitKey.CompareTo(b.HitKey) : a.Sequence.CompareTo(b.Sequence));
+        }
     }
 
-    private void Visit(Node node, in Matrix4x4 parentWorld, float alpha, Rect? clip, bool blocks, long sortKey)
+    private void Visit(Node node, in Matrix4x4 parentWorld, float alpha, Rect? clip, bool blocks, long sortKey, long hitKey)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -56,6 +65,11 @@ public sealed class DrawList
                     break;
                 case SortingCanvas { Enabled: true } s:
                     sortKey = ((long)layers.IndexOf(s.SortingLayer) << 32) + s.SortingOrder + OrderBias;
+                    hitKey = sortKey;
+                    break;
+                case DrawAbove { Enabled: true } d:
+                    sortKey = ((long)layers.IndexOf(d.SortingLayer) << 32) + d.SortingOrder + OrderBias;
+                    lifted = true;
                     break;
             }
         }
@@ -70,7 +84,7 @@ public sealed class DrawList
         {
             if (c is Graphic { Enabled: true, IsDestroyed: false } g)
             {
-                items.Add(new DrawItem(g, world2, alpha, clip, blocks, sortKey, sequence++));
+                items.Add(new DrawItem(g, world2, alpha, clip, blocks, sortKey, sequence++) { HitKey = hitKey });
             }
         }
 
@@ -83,7 +97,7 @@ public sealed class DrawList
 
         foreach (var child in node.ChildList)
         {
-            Visit(child, world, alpha, childClip, blocks, sortKey);
+            Visit(child, world, alpha, childClip, blocks, sortKey, hitKey);
         }
     }
 
@@ -112,9 +126,10 @@ public sealed class DrawList
     {
         into.Clear();
         var canvasPoint = viewport.WindowToCanvas(windowPoint);
-        for (var i = items.Count - 1; i >= 0; i--)
+        var order = lifted ? hitItems : items;
+        for (var i = order.Count - 1; i >= 0; i--)
         {
-            var item = items[i];
+            var item = order[i];
             if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts)
             {
                 continue;

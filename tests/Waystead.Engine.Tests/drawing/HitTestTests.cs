@@ -86,6 +86,35 @@ public class HitTestTests
     }
 
     [Fact]
+    public void A_lifted_subtree_draws_above_an_overlay_while_the_overlay_keeps_the_taps()
+    {
+        var (host, canvas) = NewCanvas(540, 960);
+        using var _ = host;
+        var center = new Vector2(0.5f, 0.5f);
+        var target = Box(canvas, "Target", center, new Vector2(200, 200));
+        var label = Box(target, "Label", center, new Vector2(100, 100));
+        var overlay = Box(canvas, "Overlay", center, new Vector2(1080, 1920));
+        overlay.AddComponent(new SortingCanvas { SortingLayer = "Dialog" });
+        var lift = target.AddComponent(new DrawAbove { SortingLayer = "Dialog", SortingOrder = 1 });
+        host.Step();
+        var point = host.App.Viewport.CanvasToWindow(new Vector2(540, 960));
+
+        // Drawn: the overlay first, then the lifted target and its child above it.
+        var drawn = host.App.LastDrawList.Select(i => i.Node).ToList();
+        Assert.True(drawn.IndexOf(overlay) < drawn.IndexOf(target) && drawn.IndexOf(target) < drawn.IndexOf(label));
+
+        // Hit: the overlay is in front, the target still under it.
+        Assert.Equal([overlay, label, target], host.App.RaycastAll(point));
+
+        // Without the lift the target is simply behind the overlay, drawn and hit.
+        lift.Enabled = false;
+        host.Step();
+        drawn = [.. host.App.LastDrawList.Select(i => i.Node)];
+        Assert.True(drawn.IndexOf(target) < drawn.IndexOf(overlay));
+        Assert.Equal([overlay, label, target], host.App.RaycastAll(point));
+    }
+
+    [Fact]
     public void A_press_that_drags_away_is_not_a_click()
     {
         var (host, canvas) = NewCanvas(540, 960);
