@@ -110,6 +110,8 @@ public sealed class Boot
         SoundManager.Install(app, audio ?? new HeadlessAudio { Log = message => GameServices.Log.Current.Write(LogLevel.Warning, message) });
         LoadingView.Register(app);
         DialogNotices.PlugIn();
+        World.PresenterSource.SetDefault(ScreensWorldPresenter.Instance);
+        FireBaseSettings.ShowNotification = NotificationBar.Show;
         app.Scenes.Load(LoadingView.SceneName);
         if (SaveProblem is { } problem)
         {
