@@ -4,17 +4,25 @@ set -uo pipefail
 cd "$(dirname "$0")"
 bash scripts/setup.sh test || exit 1
 
-# The window smoke tests need a display; make a virtual one when there is none.
+# The window smoke tests need a display; make a virtual one when there is none. Xvfb picks the free
+# display number itself (it takes the lock file atomically), so runs started side by side never share one,
+# and it writes the number only once it accepts connections.
 xvfb_pid=""
 if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 90 120); do [ -e /tmp/.X11-unix/X$n ] || [ -e /tmp/.X$n-lock ] || { disp=$n; break; }; done
-  Xvfb ":$disp" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+  disp_file=$(mktemp)
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$disp_file" >/dev/null 2>&1 &
   xvfb_pid=$!
+  trap '[ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null' EXIT
+  for _ in $(seq 300); do [ -s "$disp_file" ] && [ -z "$(tail -c 1 "$disp_file")" ] && break; kill -0 "$xvfb_pid" 2>/dev/null || break; sleep 0.1; done
+  disp=$(tr -dc '0-9' < "$disp_file")
+  rm -f "$disp_file"
+  if [ -z "$disp" ]; then
+    echo "test.sh: the virtual display did not start" >&2
+    exit 1
+  fi
   export DISPLAY=":$disp"
-  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$disp" ] && break; sleep 0.1; done
 fi
 export LIBGL_ALWAYS_SOFTWARE=1
-trap '[ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null' EXIT
 
 log=$(mktemp)
 dotnet test Waystead.slnx --no-restore "$@" 2>&1 | tee "$log"
