@@ -45,7 +45,7 @@ public class BootTests
         Assert.False(Directory.Exists(home.File("data/GameData")), "nothing of the game was read or made in the first frame");
 
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!DataCenter.Loaded && watch.Elapsed < TimeSpan.FromSeconds(30))
+        while (!DataCenter.Loaded && watch.Elapsed < RealTime.Limit)
         {
             backend.Advance(1 / 30.0);
             app.RunFrame();

@@ -98,10 +98,7 @@ public sealed class ServerRulesTests(ServerFixture fixture) : IDisposable
             await Refused(() => w.Outsider.Realtime.GetAsync(w.Room), "403");
             string? error = null;
             using var listening = w.Outsider.Realtime.Listen(new RealtimeListener(w.Room, e => error = e.Error, a => a()));
-            for (var i = 0; i < 100 && error is null; i++)
-            {
-                await Task.Delay(20);
-            }
+            await RealTime.UntilAsync(() => error is not null);
             Assert.Contains("403", error);
         },
         ["a post of 301 characters is refused and one of 300 is sent"] = async w =>

@@ -27,14 +27,14 @@ public sealed class FrameStepper(FrameClock frames, FakeClock? device = null)
 
     /// <summary>
     /// Ticks frames until <paramref name="done"/> holds, sleeping a millisecond between frames so real I/O can
-    /// finish. Fails when it does not hold within <paramref name="realTimeoutMs"/> of real time.
+    /// finish. Fails when it does not hold within <see cref="RealTime.Limit"/>.
     /// </summary>
-    public void Until(Func<bool> done, float delta = 0f, int realTimeoutMs = 10000)
+    public void Until(Func<bool> done, float delta = 0f)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.ElapsedMilliseconds > realTimeoutMs)
+            if (watch.Elapsed > RealTime.Limit)
             {
                 throw new TimeoutException("the frame loop did not reach the expected state in time");
             }

@@ -70,7 +70,7 @@ public sealed class SntpResponder : IDisposable
     }
 
     /// <summary>Waits (really) until the responder has sent <paramref name="count"/> replies.</summary>
-    public bool WaitForReplies(int count, int timeoutMs = 5000) => SpinWait.SpinUntil(() => Replies >= count, timeoutMs);
+    public bool WaitForReplies(int count) => RealTime.Until(() => Replies >= count);
 
     public void Dispose()
     {

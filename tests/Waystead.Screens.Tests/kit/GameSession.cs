@@ -52,7 +52,7 @@ public sealed class GameSession : IDisposable
         boot.Begin(screen.App, audio);
         var session = new GameSession(game, home, offline, boot, screen, audio);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!DataCenter.Loaded && watch.Elapsed < TimeSpan.FromSeconds(30))
+        while (!DataCenter.Loaded && watch.Elapsed < RealTime.Limit)
         {
             screen.Step();
         }
@@ -60,7 +60,7 @@ public sealed class GameSession : IDisposable
         if (!DataCenter.Loaded)
         {
             session.Dispose();
-            throw new ScreenTestException("the game did not load within 30 s");
+            throw new ScreenTestException($"the game did not load within {RealTime.Limit.TotalSeconds:0} s");
         }
 
         return session;

@@ -4,6 +4,7 @@ namespace Waystead.Tests.Online;
 
 public sealed class EmbeddedBackendTests : IDisposable
 {
+    private readonly RunningGameScope game = new();
     private readonly TempFolder folder = new();
     private readonly FakeClock clock = new(new DateTime(2025, 6, 1, 9, 0, 0, DateTimeKind.Utc));
     private readonly GameServicesScope services;
@@ -14,6 +15,7 @@ public sealed class EmbeddedBackendTests : IDisposable
     {
         services.Dispose();
         folder.Dispose();
+        game.Dispose();
     }
 
     private async Task<OnlineBackend> SignedIn(string playerId)

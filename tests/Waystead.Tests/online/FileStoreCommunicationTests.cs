@@ -33,7 +33,9 @@ public sealed class FileStoreCommunicationTests : IDisposable
 
     private string Local(string name) => folder.File("save/local_hearthglint/BattleHistory/" + name);
 
-    private async Task<(bool Called, TownNotification? Record)> Receive(string name, bool useCache)
+    /// <summary>Asks for a record and waits for the answer, which comes from the store's own threads; a name the
+    /// game refuses gets no answer at all, so for one the wait is short.</summary>
+    private async Task<(bool Called, TownNotification? Record)> Receive(string name, bool useCache, bool answerExpected = true)
     {
         var called = false;
         TownNotification? record = null;
@@ -42,24 +44,21 @@ public sealed class FileStoreCommunicationTests : IDisposable
             called = true;
             record = r;
         }, useCache);
-        for (var i = 0; i < 30 && !called; i++)
-        {
-            await Task.Delay(10);
-            Util.DrainMainThread();
-        }
+        await RealTime.UntilAsync(() => called, () => Util.DrainMainThread(), answerExpected ? null : TimeSpan.FromMilliseconds(300));
         return (called, record);
     }
 
     private async Task Uploaded(string path)
     {
-        for (var i = 0; i < 100; i++)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
             try
             {
                 await backend.Files!.DownloadAsync(path);
                 return;
             }
-            catch (FileStoreException)
+            catch (FileStoreException) when (watch.Elapsed < RealTime.Limit)
             {
                 await Task.Delay(10);
             }
@@ -76,7 +75,7 @@ public sealed class FileStoreCommunicationTests : IDisposable
     {
         battles.Send(new TownNotification(TownNotification.Kind.Prayer, "x"), name);
         battles.Remove(name);
-        var (called, _) = await Receive(name, useCache: false);
+        var (called, _) = await Receive(name, useCache: false, answerExpected: false);
 
         Assert.False(called);
         Assert.DoesNotContain(Directory.EnumerateFileSystemEntries(folder.File("save"), "*", SearchOption.AllDirectories), p => p.EndsWith(".data", StringComparison.Ordinal));

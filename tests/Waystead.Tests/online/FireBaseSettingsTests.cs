@@ -1,3 +1,4 @@
+using Waystead.TestSupport;
 using Waystead.Tests.Core.Player;
 
 namespace Waystead.Tests.Online;
@@ -69,15 +70,7 @@ public sealed class FireBaseSettingsTests : IDisposable
         }
     }
 
-    private static async Task DrainUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 200 && !done(); i++)
-        {
-            Util.DrainMainThread();
-            await Task.Delay(5);
-        }
-        Util.DrainMainThread();
-    }
+    private static Task DrainUntil(Func<bool> done) => RealTime.UntilAsync(done, () => Util.DrainMainThread());
 
     [Fact]
     public async Task A_failing_sign_in_is_retried_every_fifteen_seconds_until_it_succeeds_and_a_second_start_starts_nothing()

@@ -22,8 +22,8 @@ public sealed class TimeFallbackTests : IDisposable
         return document.Fields.TryGetValue(field, out var v) ? (long?)v : null;
     }
 
-    /// <summary>Counter writes run detached; give them a moment of real time.</summary>
-    private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, 5000));
+    /// <summary>Counter writes run detached; give them real time.</summary>
+    private static void WaitFor(Func<bool> condition) => Assert.True(RealTime.Until(condition));
 
     [Fact]
     public void With_no_server_answering_the_commit_time_of_the_embedded_store_is_the_answer_and_every_source_is_counted()

@@ -110,13 +110,13 @@ public class WriteFailureTests
         ISerializer? read = null;
 
         Assert.Equal(IO_RESULT.NONE, engine.Save(new SampleRecord { count = 8 }, (IO_RESULT _, ref DataInfo _) => saved.Set(), async: true));
-        Assert.True(saved.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(saved.Wait(RealTime.Limit));
         Assert.Null(engine.Load(SampleRecord.At("/SampleRecord/sample.data"), (IO_RESULT r, ref DataInfo info) =>
         {
             read = info.serializer;
             loaded.Set();
         }, async: true));
-        Assert.True(loaded.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(loaded.Wait(RealTime.Limit));
 
         Assert.Equal(8, Assert.IsType<SampleRecord>(read).count);
     }

@@ -15,21 +15,21 @@ public sealed record OnlineStores(IDocumentStore Documents, IRealtimeStore Realt
 public abstract class OnlineStoreContract : IAsyncLifetime
 {
     private readonly string prefix = "t" + Guid.NewGuid().ToString("N")[..12];
-    private GameServicesScope? services;
+
+    // Made with the test class, in the test's own flow: a scope opened inside the async set-up would end with it.
+    private readonly RunningGameScope game = new();
+    private readonly GameServicesScope services = new(random: Pcg32Random.FromEntropy(), clock: new SystemDeviceClock());
 
     protected OnlineStores Stores { get; private set; } = null!;
 
     protected abstract Task<OnlineStores> OpenAsync();
 
-    public async Task InitializeAsync()
-    {
-        services = new GameServicesScope(random: Pcg32Random.FromEntropy(), clock: new SystemDeviceClock());
-        Stores = await OpenAsync();
-    }
+    public async Task InitializeAsync() => Stores = await OpenAsync();
 
     public virtual Task DisposeAsync()
     {
-        services?.Dispose();
+        services.Dispose();
+        game.Dispose();
         return Task.CompletedTask;
     }
 
@@ -39,17 +39,8 @@ public abstract class OnlineStoreContract : IAsyncLifetime
 
     private static Dictionary<string, object?> Fields(params (string Name, object? Value)[] fields) => fields.ToDictionary(f => f.Name, f => f.Value);
 
-    /// <summary>Drains the main thread until <paramref name="done"/> holds, for at most five seconds.</summary>
-    protected static async Task Eventually(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(5);
-        while (!done() && DateTime.UtcNow < until)
-        {
-            Util.DrainMainThread();
-            await Task.Delay(5);
-        }
-        Util.DrainMainThread();
-    }
+    /// <summary>Drains the main thread until <paramref name="done"/> holds (real time: the store answers on its own threads).</summary>
+    protected static Task Eventually(Func<bool> done) => RealTime.UntilAsync(done, () => Util.DrainMainThread());
 
     [Fact]
     public async Task Documents_are_written_merged_updated_listed_and_deleted()
