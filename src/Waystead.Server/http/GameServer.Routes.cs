@@ -10,6 +10,9 @@ public sealed partial class GameServer
 {
     private const int MaxJsonBytes = 256 * 1024;
 
+    /// <summary>How often a listening player's right to the room is asked again.</summary>
+    public static readonly TimeSpan RightsRecheck = TimeSpan.FromSeconds(10);
+
     private void MapRoutes()
     {
         app.MapGet("/v1/health", () => Results.Text("ok"));
@@ -295,12 +298,28 @@ public sealed partial class GameServer
         c.Response.Headers.CacheControl = "no-store";
         await c.Response.WriteAsync(": listening\n\n", c.RequestAborted).ConfigureAwait(false);
         await c.Response.Body.FlushAsync(c.RequestAborted).ConfigureAwait(false);
+        var checkedAt = DateTime.UtcNow;
         try
         {
             while (!c.RequestAborted.IsCancellationRequested)
             {
+                // A player who loses the right to a room (leaves the guild, is banned) stops hearing it.
+                if (!caller.IsAdmin && DateTime.UtcNow - checkedAt > RightsRecheck)
+                {
+                    checkedAt = DateTime.UtcNow;
+                    try
+                    {
+                        caller = await CallerOf(c).ConfigureAwait(false);
+                        await Rules.CheckRealtimeReadAsync(caller, path).ConfigureAwait(false);
+                    }
+                    catch (ServerRefusal refusal)
+                    {
+                        await c.Response.WriteAsync($"event: error\ndata: {JsonSerializer.Serialize($"{refusal.Status}: {refusal.Message}")}\n\n", c.RequestAborted).ConfigureAwait(false);
+                        return;
+                    }
+                }
                 using var beat = CancellationTokenSource.CreateLinkedTokenSource(c.RequestAborted);
-                beat.CancelAfter(TimeSpan.FromSeconds(15));
+                beat.CancelAfter(RightsRecheck);
                 RealtimeChildEvent next;
                 try
                 {
