@@ -21,6 +21,10 @@ internal sealed class BenchExpeditionState : IRosterState, IPlayerWorld, IExpedi
 
     public int? HighestJobHallLevel => 5;
 
+    public int CraftWorkshopLevel => 0;
+
+    public Job? HeldJob(Job job) => null;
+
     public IReadOnlyList<Equipment> Equipments => [];
 
     public void AddEquipment(Equipment equipment)

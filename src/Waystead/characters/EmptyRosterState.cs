@@ -19,6 +19,10 @@ public sealed class EmptyRosterState : IRosterState
 
     public int? HighestJobHallLevel => null;
 
+    public int CraftWorkshopLevel => 0;
+
+    public Job? HeldJob(Job job) => null;
+
     public IReadOnlyList<Equipment> Equipments => [];
 
     public void AddEquipment(Equipment equipment)

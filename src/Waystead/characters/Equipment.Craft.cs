@@ -48,7 +48,7 @@ public abstract partial class Equipment
         candidates.Add(new(maxKind, Util.Rand(1, 3)));
     }
 
-    private static int CraftWorkshopLevel() => DataCenter.Data?.GetBuildingLevel(Building.Kind.Craft) ?? 0;
+    private static int CraftWorkshopLevel() => Roster.State.CraftWorkshopLevel;
 
     /// <summary>Whether the craft workshop, at <paramref name="craftWorkshopLevel"/>, can still work this piece.</summary>
     public bool CanCraft(int craftWorkshopLevel) => this is Weapon or Armor && !isCrafted && GetLevel() <= craftWorkshopLevel;

@@ -29,6 +29,12 @@ public interface IRosterState
     /// <summary>The highest level among all job halls, none without any.</summary>
     int? HighestJobHallLevel { get; }
 
+    /// <summary>The level of the craft workshop, 0 without one.</summary>
+    int CraftWorkshopLevel { get; }
+
+    /// <summary>The player's own record of the job <paramref name="job"/> stands for (it carries the name the player gave it), or none.</summary>
+    Job? HeldJob(Job job);
+
     /// <summary>The player's equipment that is not destroyed, in list order.</summary>
     IReadOnlyList<Equipment> Equipments { get; }
 

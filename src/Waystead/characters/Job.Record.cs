@@ -40,7 +40,7 @@ public sealed partial class Job
     /// </summary>
     public override string? GetName()
     {
-        var held = DataCenter.Data?.GetJob(this);
+        var held = Roster.State.HeldJob(this);
         if (held is not null && !string.IsNullOrEmpty(held.name))
         {
             return held.name;

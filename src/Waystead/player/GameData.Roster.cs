@@ -17,6 +17,10 @@ public sealed partial class GameData : IRosterState
 
     int? IRosterState.HighestJobHallLevel => JobHalls().Select(b => (int?)b.level).Max();
 
+    int IRosterState.CraftWorkshopLevel => GetBuildingLevel(Building.Kind.Craft);
+
+    Job? IRosterState.HeldJob(Job job) => GetJob(job);
+
     IReadOnlyList<Equipment> IRosterState.Equipments => GetEquipments();
 
     void IRosterState.AddEquipment(Equipment equipment) => _ = ObserveAdd(AddEquipment(equipment));

@@ -18,6 +18,10 @@ public sealed class LoadedRosterState : IRosterState
 
     public int? HighestJobHallLevel => Current.HighestJobHallLevel;
 
+    public int CraftWorkshopLevel => Current.CraftWorkshopLevel;
+
+    public Job? HeldJob(Job job) => Current.HeldJob(job);
+
     public IReadOnlyList<Equipment> Equipments => Current.Equipments;
 
     public Character? GetCharacter(string id) => Current.GetCharacter(id);

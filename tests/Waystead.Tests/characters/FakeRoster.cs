@@ -35,6 +35,10 @@ internal sealed class FakeRoster : IRosterState
 
     public int? HighestJobHallLevel => JobHalls.Count == 0 ? null : JobHalls.Values.Max();
 
+    public int CraftWorkshopLevel => 0;
+
+    public Job? HeldJob(Job job) => null;
+
     public IReadOnlyList<Equipment> Equipments => Items;
 
     public void AddEquipment(Equipment equipment) => Items.Add(equipment);

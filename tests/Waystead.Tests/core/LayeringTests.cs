@@ -30,8 +30,6 @@ public class FolderLayerTests
     [
         ("battle", "world", "a monster group's appearance rule is the party's enum, a battle record keeps the quest's picture kind, and the battle asks the ground (Terrain) for its modifiers"),
         ("characters", "battle", "equipment, skills and conditions are written in the battle's terms (Element, EffectOnCreature kinds) and the adventurer implements the battle's member and condition interfaces"),
-        ("characters", "player", "crafting reads the workshop level and a job its town name from the loaded player state, not through the roster seam"),
-        ("characters", "world", "crafting names the workshop by its building kind"),
         ("core", "online", "the clock's fallback asks the online store for the time, and the frame driver starts the sign-in"),
     ];
 

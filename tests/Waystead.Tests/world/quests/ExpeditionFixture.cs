@@ -53,6 +53,10 @@ internal sealed class ExpeditionFixture : IRosterState, IPlayerWorld, IExpeditio
 
     public int? HighestJobHallLevel => 5;
 
+    public int CraftWorkshopLevel => 0;
+
+    public Job? HeldJob(Job job) => null;
+
     public IReadOnlyList<Equipment> Equipments => Warehouse;
 
     public void AddEquipment(Equipment equipment) => Warehouse.Add(equipment);
