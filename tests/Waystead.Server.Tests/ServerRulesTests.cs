@@ -206,7 +206,7 @@ public sealed class ServerRulesTests(ServerFixture fixture) : IDisposable
             var refused = await Assert.ThrowsAsync<BackupRefusedException>(() => w.Outsider.Services.RestoreBackupAsync(token));
             Assert.Equal(BackupRefusal.TooManyAttempts, refused.Reason);
         },
-        ["an account binds one player id, and a player id belongs to one account"] = async w =>
+        ["an account binds one player id, a player id belongs to one account, and before binding only the clock is open"] = async w =>
         {
             var bind = (ServerConnection c, string id) => c.SendAsync(c.Request(HttpMethod.Post, "v1/auth/bind", ServerConnection.TextBody($$"""{"playerId":"{{id}}"}""")),
                 (m, _, _) => new InvalidOperationException(m));
@@ -215,6 +215,10 @@ public sealed class ServerRulesTests(ServerFixture fixture) : IDisposable
             var answer = await fresh.JsonAsync(fresh.Request(HttpMethod.Post, "v1/auth/anonymous"), (m, _, _) => new InvalidOperationException(m));
             fresh.Token = answer.GetProperty("token").GetString();
             await Refused(() => bind(fresh, w.Leader.Id), "409");
+            var unbound = new HttpDocumentStore(fresh);
+            await unbound.SetAsync("server_time_dummy", "any", Fields(("timestamp", FieldValue.ServerTimestamp)), merge: true);
+            Assert.True((await unbound.GetAsync("server_time_dummy", "any")).TryGetTimestamp("timestamp", out _));
+            await Refused(() => unbound.GetAsync("Guild", w.Guild), "403");
             fresh.Dispose();
         },
         ["a restore hands the backup's player to the restoring machine, and the old account loses it"] = async w =>

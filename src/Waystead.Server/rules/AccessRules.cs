@@ -196,13 +196,13 @@ public sealed class AccessRules(IDocumentStore documents, IRealtimeStore realtim
         {
             return Task.CompletedTask;
         }
-        var player = caller.Player;
         var parts = collection.Split('/');
+        // The clock's documents serve a signed-in game before it has a player (a new game has no id yet).
         var allowed = parts[0] switch
         {
-            "server_time_dummy" or "ntp_server_usage" or "ntp_server_failed" => parts.Length == 1,
-            "Guild" or "DebugGuild" => parts.Length is 1 or 3,
-            "GuildRemovedMember" or "DebugGuildRemovedMember" => parts.Length == 1 && document == player,
+            "server_time_dummy" or "ntp_server_usage" or "ntp_server_failed" => parts.Length == 1 && caller.Account is not null,
+            "Guild" or "DebugGuild" => parts.Length is 1 or 3 && caller.Player.Length > 0,
+            "GuildRemovedMember" or "DebugGuildRemovedMember" => parts.Length == 1 && document == caller.Player,
             _ => false,
         };
         return allowed ? Task.CompletedTask : throw ServerRefusal.Forbidden($"{collection} is not for players");
@@ -222,9 +222,23 @@ public sealed class AccessRules(IDocumentStore documents, IRealtimeStore realtim
         List<DocumentWrite> writes = [];
         foreach (var write in commit.Writes)
         {
-            writes.Add(await CheckWriteAsync(caller.Player, write).ConfigureAwait(false));
+            writes.Add(IsClockWrite(write) ? write : await CheckWriteAsync(caller.Player, write).ConfigureAwait(false));
         }
         return commit with { Writes = writes };
+    }
+
+    /// <summary>The clock's own writes: the time stamp, and one raise by 1 of a time source's counter.</summary>
+    private static bool IsClockWrite(DocumentWrite write)
+    {
+        var fields = write.Fields ?? new Dictionary<string, object?>();
+        return write.Collection switch
+        {
+            "server_time_dummy" => write.Document == "any" && write.Kind == DocumentWriteKind.Merge
+                && fields.Count == 1 && fields.TryGetValue("timestamp", out var stamp) && stamp is FieldValue { IsServerTimestamp: true },
+            "ntp_server_usage" or "ntp_server_failed" => write.Document.Length <= 16 && write.Kind == DocumentWriteKind.Merge
+                && fields.Count == 1 && fields.Values.All(v => v is FieldValue { IsIncrement: true, IncrementBy: 1 }),
+            _ => false,
+        };
     }
 
     private async Task<DocumentWrite> CheckWriteAsync(string player, DocumentWrite write)
@@ -233,12 +247,6 @@ public sealed class AccessRules(IDocumentStore documents, IRealtimeStore realtim
         var fields = write.Fields ?? new Dictionary<string, object?>();
         switch (parts[0])
         {
-            case "server_time_dummy" when parts.Length == 1 && write.Document == "any" && write.Kind == DocumentWriteKind.Merge
-                && fields.Count == 1 && fields.TryGetValue("timestamp", out var stamp) && stamp is FieldValue { IsServerTimestamp: true }:
-                return write;
-            case "ntp_server_usage" or "ntp_server_failed" when parts.Length == 1 && write.Document.Length <= 16 && write.Kind == DocumentWriteKind.Merge
-                && fields.Count == 1 && fields.Values.All(v => v is FieldValue { IsIncrement: true, IncrementBy: 1 }):
-                return write;
             case "Guild" or "DebugGuild" when parts.Length == 1:
                 await CheckGuildWriteAsync(player, write.Collection, write, fields).ConfigureAwait(false);
                 return write;
