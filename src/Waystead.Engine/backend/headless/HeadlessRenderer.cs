@@ -15,6 +15,9 @@ public sealed class HeadlessRenderer : IRenderer
 
     public int TexturesCreated { get; private set; }
 
+    /// <summary>Textures made and not disposed yet (what a screen still holds).</summary>
+    public int LiveTextures { get; private set; }
+
     public IReadOnlyList<RecordedQuad> LastFrame => frame;
 
     private int quads;
@@ -22,7 +25,8 @@ public sealed class HeadlessRenderer : IRenderer
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, TextureSampling sampling = TextureSampling.Nearest)
     {
         TexturesCreated++;
-        return new HeadlessTexture(width, height, rgba.ToArray(), sampling);
+        LiveTextures++;
+        return new HeadlessTexture(width, height, rgba.ToArray(), sampling, () => LiveTextures--);
     }
 
     public void BeginFrame(Vector2 windowSize, Color clear)

@@ -3,8 +3,11 @@ namespace Waystead.Engine;
 /// <summary>A texture kept in plain memory, readable by tests.</summary>
 public sealed class HeadlessTexture : ITexture
 {
-    internal HeadlessTexture(int width, int height, byte[] pixels, TextureSampling sampling)
+    private readonly Action? disposed;
+
+    internal HeadlessTexture(int width, int height, byte[] pixels, TextureSampling sampling, Action? disposed = null)
     {
+        this.disposed = disposed;
         Width = width;
         Height = height;
         Pixels = pixels;
@@ -22,5 +25,14 @@ public sealed class HeadlessTexture : ITexture
 
     public bool IsDisposed { get; private set; }
 
-    public void Dispose() => IsDisposed = true;
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        disposed?.Invoke();
+    }
 }

@@ -171,4 +171,38 @@ public class MessageDialogTests
         Assert.Equal(10, game.Data.GetPrayer());
         Assert.Contains(((RecordingLog)stage.Services.Log).Errors, e => e.Contains("given back", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Two_hundred_alerts_over_a_confirmation_opened_and_closed_leave_the_nodes_and_textures_as_they_were()
+    {
+        var (stage, game) = Open();
+        using var _ = stage;
+        using var __ = game;
+        var renderer = stage.Screen.Host.Backend.HeadlessRenderer;
+
+        void Cycle()
+        {
+            var confirm = ConfirmDialog.Show("Go on?", null);
+            var alert = AlertDialog.Show("Over it.");
+            stage.Screen.StepSeconds(0.5f);
+            foreach (var dialog in new[] { AlertDialog.Key, ConfirmDialog.Key })
+            {
+                stage.Screen.Find(dialog).GetComponent<Dialog>()!.Close();
+                stage.Screen.StepSeconds(0.1f);
+            }
+
+            stage.Screen.Await(Task.WhenAll(confirm, alert), 2);
+        }
+
+        Cycle();
+        stage.Screen.Step();
+        var (nodes, textures) = (stage.NodeCount, renderer.LiveTextures);
+        for (var i = 0; i < 200; i++)
+        {
+            Cycle();
+        }
+
+        stage.Screen.Step();
+        Assert.Equal((nodes, textures), (stage.NodeCount, renderer.LiveTextures));
+    }
 }
