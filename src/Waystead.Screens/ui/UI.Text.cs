@@ -14,9 +14,9 @@ public static partial class UI
 
     private static readonly Regex AnyTag = new("<[^>]*?>", RegexOptions.Compiled);
     private static readonly Regex ShortestTag = new("<.*?>", RegexOptions.Compiled);
-    private static readonly List<string> TagStash = new(16);
-    private static readonly List<string> NumStash = new(16);
-    private static readonly StringBuilder Sb = new(256);
+    // Scratch for the reversal, one per thread: each thread runs the frames of its own app.
+    [ThreadStatic]
+    private static Scratch? scratch;
 
     /// <summary>The screen-reader mode of the accessibility kit (the title scene sets it from the stored flag).</summary>
     public static bool ScreenReaderMode { get; set; }
@@ -76,49 +76,50 @@ public static partial class UI
     /// </summary>
     public static string ReverseWithMirrors(string segment)
     {
-        TagStash.Clear();
-        NumStash.Clear();
-        Sb.Clear();
+        var (tagStash, numStash, text) = scratch ??= new Scratch([], [], new StringBuilder(256));
+        tagStash.Clear();
+        numStash.Clear();
+        text.Clear();
 
         // Stand-ins from the private use area keep each set-aside piece's place through the reversal.
         const char TagMark = '\uE000';
         const char NumMark = '\uE001';
         var marked = ShortestTag.Replace(segment, m =>
         {
-            TagStash.Add(m.Value);
+            tagStash.Add(m.Value);
             return TagMark.ToString();
         });
         marked = NumberRun.Replace(marked, m =>
         {
-            NumStash.Add(m.Value);
+            numStash.Add(m.Value);
             return NumMark.ToString();
         });
 
-        var tags = TagStash.Count;
-        var nums = NumStash.Count;
+        var tags = tagStash.Count;
+        var nums = numStash.Count;
         for (var i = marked.Length - 1; i >= 0; i--)
         {
             var c = marked[i];
             if (c == TagMark)
             {
-                Sb.Append(TagStash[--tags]);
+                text.Append(tagStash[--tags]);
             }
             else if (c == NumMark)
             {
-                Sb.Append(NumStash[--nums]);
+                text.Append(numStash[--nums]);
             }
             else if (char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(marked[i - 1]))
             {
-                Sb.Append(marked[i - 1]).Append(c);
+                text.Append(marked[i - 1]).Append(c);
                 i--;
             }
             else
             {
-                Sb.Append(MirrorIfNeeded(c));
+                text.Append(MirrorIfNeeded(c));
             }
         }
 
-        return Sb.ToString();
+        return text.ToString();
     }
 
     public static char MirrorIfNeeded(char c) => c switch
@@ -155,4 +156,6 @@ public static partial class UI
 
         return false;
     }
+
+    private sealed record Scratch(List<string> Tags, List<string> Numbers, StringBuilder Text);
 }

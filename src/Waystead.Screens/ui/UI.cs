@@ -10,7 +10,9 @@ namespace Waystead.Screens;
 /// </summary>
 public static partial class UI
 {
-    private static readonly List<Node> Hits = new(16);
+    // Scratch for the pointer test, one per thread: each thread runs the frames of its own app.
+    [ThreadStatic]
+    private static List<Node>? hits;
 
     /// <summary>The app whose frames run now.</summary>
     private static App? App => Waystead.Engine.App.Current;
@@ -103,8 +105,9 @@ public static partial class UI
             return false;
         }
 
-        Hits.Clear();
-        app.RaycastInto(app.Input.PointerPosition, Hits);
-        return Hits.Count > 0;
+        var found = hits ??= new List<Node>(16);
+        found.Clear();
+        app.RaycastInto(app.Input.PointerPosition, found);
+        return found.Count > 0;
     }
 }
