@@ -7,14 +7,20 @@ namespace Waystead.Screens.Tests;
 /// Plays screens headless the way a player would: find a node by its exact name (names may hold "/", as
 /// dialog keys do), tap it where it is drawn, drag, press keys, type, scroll, and step time until
 /// something shows. A tap that would land on anything but the named node fails and names what it hit.
+/// The test's thread is the game's main thread: work the test starts itself (showing a dialog, say) resumes
+/// its awaits in a later frame on that thread, as it would in the game, never on a thread of its own that
+/// races the frames the test steps.
 /// </summary>
 public sealed class ScreenTester : IDisposable
 {
     public const float FrameSeconds = HeadlessHost.DefaultFrameSeconds;
 
+    private readonly SynchronizationContext? previousContext = SynchronizationContext.Current;
+
     public ScreenTester(HeadlessHost? host = null)
     {
         Host = host ?? new HeadlessHost();
+        SynchronizationContext.SetSynchronizationContext(Host.App.SynchronizationContext);
     }
 
     public HeadlessHost Host { get; }
@@ -156,7 +162,11 @@ public sealed class ScreenTester : IDisposable
             ?? throw new ScreenTestException($"\"{name}\" shows no text");
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        SynchronizationContext.SetSynchronizationContext(previousContext);
+        Host.Dispose();
+    }
 
     private void CheckTapTarget(Node node, Vector2 point)
     {
