@@ -5,18 +5,37 @@ namespace Waystead.Screens;
 /// <summary>
 /// The builders of the game's templates (dialogs, parts, figures) under the exact addresses screens load
 /// them by ("Assets/Scenes/Dialog/{key}.prefab", "Prefabs/...", "Units/{kind}"). Making one from its address
-/// completes on the next frame, as a load would; an address no builder answers is an error at once.
+/// completes on the next frame, as a load would; an address no builder answers is an error at once. The
+/// game's registry is filled by the screens' type initialisers, which may run on any thread (each app runs
+/// its frames on its own), so every use of it is locked.
 /// </summary>
 public sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Func<Node, Node>> builders = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
 
     /// <summary>The registry the game's screens register into and load from.</summary>
     public static TemplateRegistry Game { get; } = new();
 
-    public IReadOnlyCollection<string> Addresses => builders.Keys;
+    /// <summary>The registered addresses, as they are now.</summary>
+    public IReadOnlyCollection<string> Addresses
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. builders.Keys];
+            }
+        }
+    }
 
-    public bool Contains(string address) => builders.ContainsKey(address);
+    public bool Contains(string address)
+    {
+        lock (gate)
+        {
+            return builders.ContainsKey(address);
+        }
+    }
 
     /// <summary>
     /// Registers the builder of <paramref name="address"/>: it makes the template's root under the given
@@ -25,22 +44,29 @@ public sealed class TemplateRegistry
     /// </summary>
     public void Register(string address, Func<Node, Node> build)
     {
-        if (builders.TryGetValue(address, out var existing) && existing != build)
+        lock (gate)
         {
-            throw new InvalidOperationException($"Another template is already registered under \"{address}\".");
-        }
+            if (builders.TryGetValue(address, out var existing) && existing != build)
+            {
+                throw new InvalidOperationException($"Another template is already registered under \"{address}\".");
+            }
 
-        builders[address] = build;
+            builders[address] = build;
+        }
+    }
+
+    private Func<Node, Node>? BuilderOf(string address)
+    {
+        lock (gate)
+        {
+            return builders.GetValueOrDefault(address);
+        }
     }
 
     /// <summary>Makes the template now, under <paramref name="parent"/> (tests and builders that nest parts).</summary>
     public Node Build(string address, Node parent)
     {
-        if (!builders.TryGetValue(address, out var build))
-        {
-            throw new UnknownTemplateException(address);
-        }
-
+        var build = BuilderOf(address) ?? throw new UnknownTemplateException(address);
         return build(parent);
     }
 
@@ -51,7 +77,7 @@ public sealed class TemplateRegistry
     /// <exception cref="UnknownTemplateException">no builder is registered under the address.</exception>
     public Task<Node?> InstantiateAsync(string address, Node parent)
     {
-        if (!builders.ContainsKey(address))
+        if (!Contains(address))
         {
             throw new UnknownTemplateException(address);
         }
