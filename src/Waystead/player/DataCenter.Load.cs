@@ -101,13 +101,16 @@ public static partial class DataCenter
     /// Deletes every folder directly under the save root (each on its own, errors ignored; files in the
     /// root itself stay), then every stored preference.
     /// </summary>
-    public static void DeleteGameData()
+    public static void DeleteGameData() => DeleteGameData(keep: null);
+
+    /// <summary>As <see cref="DeleteGameData()"/>, sparing the folder named <paramref name="keep"/> directly under the save root.</summary>
+    public static void DeleteGameData(string? keep)
     {
         StorageManager.WaitForAllLandings();
         var root = FileUtils.persistentDataPath;
         if (root.Length > 0 && Directory.Exists(root))
         {
-            foreach (var folder in Directory.EnumerateDirectories(root))
+            foreach (var folder in Directory.EnumerateDirectories(root).Where(f => Path.GetFileName(f) != keep).ToList())
             {
                 try
                 {

@@ -33,14 +33,12 @@ public sealed class PlayerServiceRules(IDocumentStore documents, IRealtimeStore 
         var own = await realtime.QueryChildrenAsync(BackupIndex, RealtimeQuery.ByChild("userId").EqualTo(playerId)).ConfigureAwait(false);
         var stale = await realtime.QueryChildrenAsync(BackupIndex,
             RealtimeQuery.ByChild("createdAt").EndAt(Packed(now - BackupLifetime) - 1)).ConfigureAwait(false);
-        foreach (var entry in own.Concat(stale).DistinctBy(e => e.Key))
+        var outgoing = own.Concat(stale).DistinctBy(e => e.Key).ToList();
+        foreach (var entry in outgoing)
         {
-            var token = entry.Child("token").Text;
-            await realtime.RemoveAsync(entry.Path).ConfigureAwait(false);
-            if (IsToken(token))
+            if (IsToken(entry.Child("token").Text))
             {
-                used.Add(token!);
-                await files.DeleteAsync(ArchivePath(token!)).ConfigureAwait(false);
+                used.Add(entry.Child("token").Text!);
             }
         }
         for (var draw = 0; draw < TokenDraws; draw++)
@@ -50,17 +48,26 @@ public sealed class PlayerServiceRules(IDocumentStore documents, IRealtimeStore 
             {
                 continue;
             }
+            // The new archive is kept first; the earlier backups go only once it is, so a failed send leaves them.
+            await files.UploadAsync(ArchivePath(token), archive).ConfigureAwait(false);
             var entry = JsonSerializer.Serialize(new Dictionary<string, object> { ["userId"] = playerId, ["token"] = token, ["createdAt"] = Packed(now) });
-            var key = await realtime.PushAsync(BackupIndex, entry).ConfigureAwait(false);
             try
             {
-                await files.UploadAsync(ArchivePath(token), archive).ConfigureAwait(false);
+                await realtime.PushAsync(BackupIndex, entry).ConfigureAwait(false);
             }
             catch
             {
-                // An entry without its archive would only hold a token nobody can restore.
-                await realtime.RemoveAsync(RealtimePath.Child(BackupIndex, key)).ConfigureAwait(false);
+                // An archive without its entry could never be restored.
+                await files.DeleteAsync(ArchivePath(token)).ConfigureAwait(false);
                 throw;
+            }
+            foreach (var old in outgoing)
+            {
+                await realtime.RemoveAsync(old.Path).ConfigureAwait(false);
+                if (IsToken(old.Child("token").Text))
+                {
+                    await files.DeleteAsync(ArchivePath(old.Child("token").Text!)).ConfigureAwait(false);
+                }
             }
             return token;
         }
