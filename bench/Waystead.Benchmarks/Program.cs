@@ -6,7 +6,8 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet figures; "--window-frames N" times N frames of the busy screen in a real window instead;
-    /// "--make-save DIR SCALE" then "--start-up DIR" time a cold start on a grown save (scale 10: 300 adventurers).
+    /// "--make-save DIR SCALE" then "--start-up DIR" time a cold start on a grown save (scale 10: 300 adventurers);
+    /// "--backup-figures" sends and restores such a save through the embedded services.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -40,6 +41,10 @@ public static class Program
             return 0;
         }
 
+        if (args.Length == 1 && args[0] == "--backup-figures")
+        {
+            return BackupFigures.Run().GetAwaiter().GetResult();
+        }
         if (args.Length == 1 && args[0] == "--online-figures")
         {
             return OnlineFigures.Run().GetAwaiter().GetResult();
