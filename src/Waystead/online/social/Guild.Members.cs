@@ -63,8 +63,9 @@ public sealed partial class Guild
         {
             member.DocumentKey = userId;
         }
-        await FireStoreManager.Delete(member);
+        // Counted down first: once the record is gone a player leaving may no longer touch the guild's count.
         await IncrementMemberCount(-1);
+        await FireStoreManager.Delete(member);
         guildMembers = null;
     }
 

@@ -7,6 +7,8 @@ using Request = Waystead.TestSupport.LoopbackHttpServer.Request;
 
 namespace Waystead.Tests.Core.Languages;
 
+// The translation callbacks wait in the one main-thread queue, which other tests drain: they run one at a time.
+[Collection("GlobalState")]
 public sealed class TranslationTests : IDisposable
 {
     private readonly RunningGameScope game = new();

@@ -5,6 +5,7 @@ using Waystead.Tests.Core.Player;
 
 namespace Waystead.Tests.Online.Social;
 
+[Collection("GlobalState")]
 public sealed class BackupTests : IDisposable
 {
     private readonly RunningGameScope game = new();
