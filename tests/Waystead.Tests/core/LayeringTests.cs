@@ -28,7 +28,7 @@ public class FolderLayerTests
     /// </summary>
     private static readonly (string From, string To, string Why)[] KnownDebts =
     [
-        ("battle", "world", "a monster group's appearance rule is the party's enum, a battle record keeps the quest's picture kind, and the battle asks the ground (Terrain) for its modifiers"),
+        ("battle", "world", "a monster group's appearance rule is the party's enum and a battle record keeps the quest's picture kind; moving either enum renames a type the saved records may name, so it waits for a change that checks the saves"),
         ("characters", "battle", "equipment, skills and conditions are written in the battle's terms (Element, EffectOnCreature kinds) and the adventurer implements the battle's member and condition interfaces"),
         ("core", "online", "the clock's fallback asks the online store for the time, and the frame driver starts the sign-in"),
     ];
