@@ -37,6 +37,10 @@ public static class Program
         var hub = SoundManager.Install(app, audio);
         ScreenScene.Register(app, PixelCheckScene.SceneName, () => new PixelCheckScene(hub.Media!));
         SoundBoardScene.Register(app);
+        foreach (var language in new[] { LanguageCode.Japanese, LanguageCode.Arabic })
+        {
+            ScreenScene.Register(app, DialogCheckScene.SceneOf(language), () => new DialogCheckScene(language));
+        }
 
         var pictures = new List<ScenePicture>();
         var boxes = new Dictionary<string, float[]>();

@@ -46,7 +46,9 @@ public static class DialogFrame
         dialog.framePanel = frame;
 
         var ui = new Ui(frame, look);
-        var content = ui.Column(ContentNodeName, padding: new Padding(look.Inset, look.Inset, look.Inset, look.Inset));
+        // Inside the frame picture's border (8 pixels at the pixel scale), then the theme's inset.
+        var edge = (8 * DialogArt.PixelScale) + look.Inset;
+        var content = ui.Column(ContentNodeName, padding: Padding.All(edge));
         if (closeText is not null)
         {
             dialog.closeButton = Button(content, CloseButtonName, closeText);
@@ -66,7 +68,14 @@ public static class DialogFrame
     public static Button Button(Ui ui, string name, string text, string picture = DialogArt.NormalButton)
     {
         var button = ui.Button(name, text, null);
-        DialogArt.Slice(button.Node.GetComponent<Image>()!, picture);
+        var face = button.Node.GetComponent<Image>()!;
+        DialogArt.Slice(face, picture);
+        if (face.Sprite is not null && button.Node.GetComponentInChildren<Label>() is { } caption)
+        {
+            // The button pictures are light: their captions are in ink.
+            caption.Color = ui.Theme.Ink;
+        }
+
         return button;
     }
 

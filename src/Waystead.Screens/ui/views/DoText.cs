@@ -50,6 +50,7 @@ public sealed class DoText : ScreenPart
     private readonly List<(int Start, int Length)> units = [];
     private Coroutine? typing;
     private TaskCompletionSource? typed;
+    private TextAnchor? baseAlignment;
     private string? countedText;
     private int countedLength;
     private int countedVisible;
@@ -258,6 +259,7 @@ public sealed class DoText : ScreenPart
         }
 
         showText.Text = nowRenderText;
+        AlignToText();
         Reveal(startLength);
         units.Clear();
         Parse(nowRenderText, startLength, units);
@@ -339,8 +341,19 @@ public sealed class DoText : ScreenPart
         ShowAll();
     }
 
+    /// <summary>A text that reads from the right starts at the right edge.</summary>
+    private void AlignToText()
+    {
+        baseAlignment ??= showText.Alignment;
+        var column = (int)baseAlignment.Value % 3;
+        var rtl = UI.StartsWithRtl(nowRenderText);
+        var mirrored = rtl && column == 0 ? (int)baseAlignment.Value + 2 : (int)baseAlignment.Value;
+        showText.Alignment = (TextAnchor)mirrored;
+    }
+
     private void ShowAll()
     {
+        AlignToText();
         isRenderAnimationFinish = true;
         showText.Text = nowRenderText;
         Reveal(nowRenderText.Length);
