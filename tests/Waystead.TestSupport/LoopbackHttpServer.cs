@@ -10,16 +10,14 @@ namespace Waystead.TestSupport;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly List<Request> requests = [];
     private readonly Task loop;
 
     public LoopbackHttpServer(Func<Request, Task<Reply>> handler)
     {
         Handler = handler;
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        (listener, Port) = Listen();
         loop = Task.Run(Serve);
     }
 
@@ -55,6 +53,29 @@ public sealed class LoopbackHttpServer : IDisposable
         catch (AggregateException)
         {
             // the loop ends with the listener
+        }
+    }
+
+    /// <summary>
+    /// A listener on a port that was free a moment ago. The listener cannot ask the system for a port itself,
+    /// so another process (test runs side by side) may take the probed port first; then another is tried.
+    /// </summary>
+    private static (HttpListener Listener, int Port) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                return (candidate, port);
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                candidate.Close();
+            }
         }
     }
 

@@ -8,7 +8,8 @@ namespace Waystead.Server;
 /// A throwaway PostgreSQL cluster for tests and measurements: made by initdb in a temp folder, started on a
 /// free loopback port with trust for local connections (nothing else can reach it), and stopped and
 /// deleted on dispose. PostgreSQL refuses to run as root, so under root it runs as the "postgres" user
-/// that the Debian packages create.
+/// that the Debian packages create. The port is probed free before the server takes it, so another
+/// process may take it first; the server then starts again on another.
 /// </summary>
 public sealed class PgCluster : IAsyncDisposable
 {
@@ -17,15 +18,17 @@ public sealed class PgCluster : IAsyncDisposable
     private readonly bool asPostgres;
     private bool started;
 
-    private PgCluster(string folder, string bin, bool asPostgres, int port)
+    /// <summary>Starts tried before giving up when each probed port is taken by the time the server binds it.</summary>
+    private const int PortAttempts = 5;
+
+    private PgCluster(string folder, string bin, bool asPostgres)
     {
         this.folder = folder;
         this.bin = bin;
         this.asPostgres = asPostgres;
-        Port = port;
     }
 
-    public int Port { get; }
+    public int Port { get; private set; }
 
     public TimeSpan StartTime { get; private set; }
 
@@ -40,7 +43,7 @@ public sealed class PgCluster : IAsyncDisposable
         var temp = asPostgres && Directory.Exists("/tmp") ? "/tmp" : Path.GetTempPath();
         var folder = Path.Combine(temp, "waystead-pg-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
-        var cluster = new PgCluster(folder, bin, asPostgres, FreePort());
+        var cluster = new PgCluster(folder, bin, asPostgres);
         try
         {
             if (asPostgres)
@@ -48,9 +51,22 @@ public sealed class PgCluster : IAsyncDisposable
                 await Run("chown", ["postgres:postgres", folder]);
             }
             await cluster.Pg("initdb", ["-D", cluster.Data, "-U", "waystead", "--auth=trust", "-E", "UTF8", "--no-sync", "--no-instructions"]);
-            await cluster.Pg("pg_ctl", ["-D", cluster.Data, "-l", Path.Combine(folder, "log"), "-w", "-t", "60",
-                "-o", $"-p {cluster.Port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections=200",
-                "start"]);
+            var log = Path.Combine(folder, "log");
+            for (var attempt = 1; ; attempt++)
+            {
+                cluster.Port = FreePort();
+                try
+                {
+                    await cluster.Pg("pg_ctl", ["-D", cluster.Data, "-l", log, "-w", "-t", "60",
+                        "-o", $"-p {cluster.Port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections=200",
+                        "start"]);
+                    break;
+                }
+                catch (InvalidOperationException) when (attempt < PortAttempts && PortWasTaken(log))
+                {
+                    File.Delete(log);
+                }
+            }
             cluster.started = true;
             cluster.StartTime = clock.Elapsed;
             return cluster;
@@ -117,6 +133,10 @@ public sealed class PgCluster : IAsyncDisposable
             : null;
         return debian ?? (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').FirstOrDefault(p => File.Exists(Path.Combine(p, "initdb")));
     }
+
+    /// <summary>Whether the server's log says its port was in use.</summary>
+    private static bool PortWasTaken(string log) =>
+        File.Exists(log) && File.ReadAllText(log).Contains("Address already in use", StringComparison.Ordinal);
 
     private static int FreePort()
     {
