@@ -28,6 +28,7 @@ public static class BackupFigures
 
             List<double> sends = [];
             List<double> restores = [];
+            List<double> packs = [];
             long archiveBytes = 0;
             for (var round = 0; round < Rounds; round++)
             {
@@ -37,7 +38,9 @@ public static class BackupFigures
                 await Backup.Send(DateTime.Now, t => token = t);
                 sends.Add(clock.Elapsed.TotalMilliseconds);
                 Util.DrainMainThread();
+                clock.Restart();
                 archiveBytes = Backup.MakeArchive().Length;
+                packs.Add(clock.Elapsed.TotalMilliseconds);
                 File.Delete(Backup.LocalBackPath);
                 FileUtils.DeleteDirectory("/Backup");
 
@@ -55,7 +58,7 @@ public static class BackupFigures
             }
             var files = Directory.EnumerateFiles(receiver, "*.data", SearchOption.AllDirectories).Count();
             Console.WriteLine($"save of 300 adventurers: {files} record files, {saveBytes / 1024.0:0} KiB; archive {archiveBytes / 1024.0:0} KiB");
-            Console.WriteLine($"send (stage, zip, keep): median {Median(sends):0} ms; restore (fetch, unpack aside, check, swap): median {Median(restores):0} ms over {Rounds} rounds");
+            Console.WriteLine($"send (stage, zip, keep): median {Median(sends):0} ms; restore (fetch, unpack aside, check, swap): median {Median(restores):0} ms over {Rounds} rounds; of a send, staging and zipping alone: median {Median(packs):0} ms");
             return 0;
         }
         finally
