@@ -70,7 +70,7 @@ public static class SweepFigures
             Console.WriteLine($"24-hour cave run: {StepsIn24Hours} steps, {events} log events in {segments} sealed segments and the tail; running {party.IsRunning()}");
             Console.WriteLine($"frame (step + sweep) ms: p50 {At(0.5):F2}, p90 {At(0.9):F2}, p99 {At(0.99):F2}, longest {frames[^1]:F2} ({string.Join(", ", worst)}); gen-0 collections {gcs}");
             Console.WriteLine($"bytes written per step over the last {LateSteps} steps: {lateBytes / (double)LateSteps / 1024:F1} KiB"
-                + $" (the party's file {new FileInfo(folder + party.fileName).Length / 1024.0:F1} KiB with {party.rewardItems.Count} finds carried inline, written aside and copied once);"
+                + $" (the party's file {new FileInfo(folder + party.fileName).Length / 1024.0:F1} KiB with {party.rewardItems.Count} of its {party.RewardItems.Count} finds carried inline, written aside and copied once);"
                 + $" with the whole log inline the party's file would be {inline / 1024.0:F0} KiB, written as often");
         }
         finally

@@ -73,7 +73,9 @@ public sealed partial class GameData
     {
         foreach (var party in parties)
         {
-            logSegments.AddRange(party.AdventureHistory?.TakeSealedSegments() ?? []);
+            var sealedNow = party.AdventureHistory?.TakeSealedSegments() ?? [];
+            party.FileFinds(sealedNow);
+            logSegments.AddRange(sealedNow);
         }
         foreach (var history in adventureHistories)
         {
@@ -93,6 +95,10 @@ public sealed partial class GameData
             byId.TryAdd(segment.GetId(), segment);
         }
         var named = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var party in parties.Where(p => !p.IsDestroy()))
+        {
+            party.StitchFinds(byId);
+        }
         foreach (var log in parties.Where(p => !p.IsDestroy()).Select(p => p.AdventureHistory).Concat(adventureHistories.Where(h => !h.IsDestroy())))
         {
             if (log is null)

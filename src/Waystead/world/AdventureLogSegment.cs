@@ -11,9 +11,15 @@ public sealed class AdventureLogSegment : Model
 {
     public List<AdventureEventHistory> events = [];
 
+    /// <summary>The party's finds up to this segment's end (none in a segment from an older save).</summary>
+    public List<Equipment>? foundItems = [];
+
     static AdventureLogSegment()
     {
         SavedTypes.Register<AdventureLogSegment>();
         Party.RegisterSavedTypes();
+        SavedTypes.Register<Enhancement>();
+        SavedTypes.Register<Weapon>();
+        SavedTypes.Register<Armor>();
     }
 }

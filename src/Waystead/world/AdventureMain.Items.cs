@@ -31,7 +31,7 @@ public sealed partial class AdventureMain
                 }
                 item.RunCraft(n, NoWorkshop);
             }
-            party.rewardItems.Add(item);
+            party.AddRewardItem(item);
             record.message += "\n[" + LocalizeMaster.Adventure.Get("GotEquipment", (item.GetName() ?? "").ColorImportant()) + "]";
             record.equipmentId = item.rewardId;
         }
@@ -96,7 +96,7 @@ public sealed partial class AdventureMain
         {
             item.RunCraft(Util.Rand(addLevel + c.craftValue), NoWorkshop);
         }
-        party.rewardItems.Add(item);
+        party.AddRewardItem(item);
         var got = CreateMessageEvent(LocalizeMaster.Adventure.Get("GotEquipment", (item.GetName() ?? "").ColorImportant()), false);
         got.equipmentId = item.rewardId;
         records.Add(got);

@@ -5,8 +5,6 @@ public sealed partial class Party : IBattleExpedition
 {
     void IBattleExpedition.AddRewardGold(int gold) => rewardGold += gold;
 
-    void IBattleExpedition.AddRewardItem(Equipment item) => rewardItems.Add(item);
-
     IBattleMember? IBattleExpedition.GetAvailableLeader() => GetAvailableLeader();
 
     string? IBattleExpedition.PlaceName() => Quest?.GetName() is { Length: > 0 } quest ? quest : Cave?.GetName();

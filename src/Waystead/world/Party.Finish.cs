@@ -35,9 +35,9 @@ public sealed partial class Party
                 {
                     leader.lostAdventureHistory = log;
                     // A safe return has paid its finds into the warehouse already.
-                    if (rewardItems.Count > 0 && !isReturnedSafely)
+                    if (RewardItems.Count > 0 && !isReturnedSafely)
                     {
-                        leader.lostEquipments = [.. rewardItems];
+                        leader.lostEquipments = [.. RewardItems];
                     }
                     leader.Save();
                 }

@@ -39,7 +39,7 @@ public sealed partial class Party
         }
         // Found items are paid once: into the warehouse when someone came back, else the leader keeps them
         // for the rescue (Finish hands them over on a return that was not safe).
-        List<Equipment> items = someoneAlive ? [.. rewardItems] : [];
+        List<Equipment> items = someoneAlive ? [.. RewardItems] : [];
         foreach (var item in items)
         {
             Roster.State.AddEquipment(item);

@@ -39,6 +39,8 @@ public sealed partial class Party : Model, IAdventureParty, IBattleParty
 
     public int rewardGold;
 
+    /// <summary>Finds not yet filed into a segment of the log (an older save carries every find here); readers
+    /// take <see cref="RewardItems"/>.</summary>
     public List<Equipment> rewardItems = [];
 
     public bool isGuild;
@@ -55,6 +57,10 @@ public sealed partial class Party : Model, IAdventureParty, IBattleParty
 
     /// <summary>The run's result has been paid to the player; it is never paid twice.</summary>
     public bool isResultApplied;
+
+    /// <summary>Earlier finds, filed with the log's segments so a late step does not write them again.</summary>
+    [NonSerialized]
+    private List<Equipment>? filedFinds;
 
     [NonSerialized]
     private Quest? quest;

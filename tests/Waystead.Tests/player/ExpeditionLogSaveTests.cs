@@ -45,6 +45,38 @@ public sealed class ExpeditionLogSaveTests : IDisposable
     }
 
     [Fact]
+    public async Task Finds_go_with_the_sealed_segments_so_the_party_file_carries_only_the_newer_ones()
+    {
+        using var rig = new PlayerRig();
+        (_, var party) = await rig.StartWithPartyAway();
+        var early = new List<string>();
+        foreach (var master in new[] { "Sword01", "Axe01", "Axe04" })
+        {
+            var item = (await Weapon.Create(master))!;
+            party.AddRewardItem(item);
+            early.Add(item.assetName!);
+        }
+        for (var i = 0; i < AdventureHistory.SegmentWeight; i++)
+        {
+            party.AddEvent($"step {i}", isBad: false);
+        }
+        party.Save();
+        rig.Sweep();
+        var late = (await Weapon.Create("Knife01"))!;
+        var lateId = late.assetName!;
+        party.AddRewardItem(late);
+        party.Save();
+        rig.Sweep();
+
+        var partyFile = (Party)new StorageManager().Load(new Party().SetFileName(party.GetId()))!;
+        Assert.Equal([lateId], partyFile.rewardItems.Select(e => e.assetName));
+        var again = (await rig.Start())!;
+
+        Assert.Equal([.. early, lateId], again.Parties.Single().RewardItems.Select(e => e.assetName));
+        Assert.Equal([.. early, lateId], party.RewardItems.Select(e => e.assetName));
+    }
+
+    [Fact]
     public async Task A_log_saved_whole_inside_its_party_by_an_older_game_still_reads()
     {
         using var rig = new PlayerRig();

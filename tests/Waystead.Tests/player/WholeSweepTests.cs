@@ -272,10 +272,10 @@ public sealed class WholeSweepTests : IDisposable
         var party = data.Parties.SingleOrDefault();
         // A find carried inline in the party's file takes its lasting id only in the warehouse, and the game
         // holds no other item, so every item counts as a copy of it.
-        var copies = data.GetEquipments().Count + (party?.rewardItems.Count ?? 0);
+        var copies = data.GetEquipments().Count + (party?.RewardItems.Count ?? 0);
         Assert.True(copies == 1, $"the found item is held {copies} times");
         return $"gold {data.GetGold()}\n"
-            + (party is null ? "no party\n" : $"party paid {party.isResultApplied}, finds {party.rewardItems.Count}\n")
+            + (party is null ? "no party\n" : $"party paid {party.isResultApplied}, finds {party.RewardItems.Count}\n")
             + string.Join("\n", data.GetEquipments().Select(e => $"item {e.GetId()} worn by {e.belongsCharacter?.GetId()}").Order(StringComparer.Ordinal)) + "\n"
             + string.Join("\n", data.Characters().Select(c => $"adventurer {c.GetId()} {c.GetStatus()} exp {c.exp}").Order(StringComparer.Ordinal));
     }

@@ -133,7 +133,7 @@ public sealed class ExpeditionRunTests : IDisposable
         Assert.True(result.IsCompleted);
         Assert.Equal(found + 300, result.Gold);
         Assert.Equal(found + 300, world.Gold);
-        Assert.Equal(party.rewardItems, world.Warehouse);
+        Assert.Equal(party.RewardItems, world.Warehouse);
         Assert.Single(world.Warehouse);
         Assert.Equal([new AssetReference("Assets/Model/Map/2.asset")], world.MapsGiven);
         Assert.Equal([Building.Kind.Hospital], world.Upgrades);

@@ -97,7 +97,7 @@ public sealed class PartyLoopTests : IDisposable
     }
 
     private static string Fingerprint(Party party) =>
-        string.Join("|", party.progress, party.elapsedTime, party.rewardGold, party.rewardItems.Count, party.isAdventureFinished,
+        string.Join("|", party.progress, party.elapsedTime, party.rewardGold, party.RewardItems.Count, party.isAdventureFinished,
             string.Join(",", party.Characters.Select(c => c.hp)),
             string.Join("/", party.AdventureHistory!.Events.Select(r => $"{r.elapsedTime}:{r.kind}:{r.message}:{r.battleHistory?.result}")));
 
