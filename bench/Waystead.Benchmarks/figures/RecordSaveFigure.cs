@@ -34,6 +34,9 @@ public static class RecordSaveFigure
             var sweep = new List<double>();
             var atomic = new List<double>();
             var copy = new List<double>();
+            var fresh = new List<double>();
+            var folderFlush = new List<double>();
+            var recordFolder = Path.GetDirectoryName(plainPath)!;
             for (var i = 0; i < Rounds; i++)
             {
                 plain.Add(Time(() =>
@@ -59,6 +62,14 @@ public static class RecordSaveFigure
                     }
                     File.Move(plainPath + ".tmp2", plainPath + ".copy", overwrite: true);
                 }));
+                File.Delete(plainPath + ".fresh");
+                fresh.Add(Time(() =>
+                {
+                    using var file = new FileStream(plainPath + ".fresh", FileMode.CreateNew, FileAccess.Write);
+                    file.Write(bytes);
+                    file.Flush(flushToDisk: true);
+                }));
+                folderFlush.Add(Time(() => FolderSync.Flush(recordFolder)));
                 single.Add(Time(() => engine.Save(record)));
                 sweep.Add(Time(() =>
                 {
@@ -68,7 +79,8 @@ public static class RecordSaveFigure
                 }));
             }
             var floor = Median(plain);
-            Console.WriteLine($"parts: atomic replace {Median(atomic):F2} ms, unflushed copy {Median(copy):F2} ms");
+            Console.WriteLine($"parts: atomic replace {Median(atomic):F2} ms, unflushed copy {Median(copy):F2} ms,"
+                + $" folder flush {Median(folderFlush):F2} ms, write+flush to a new file {Median(fresh):F2} ms");
             Console.WriteLine($"one record of {bytes.Length} bytes, median of {Rounds}: plain write+flush {floor:F2} ms;"
                 + $" single save {Median(single):F2} ms ({Median(single) / floor:F2}x); sweep of it {Median(sweep):F2} ms ({Median(sweep) / floor:F2}x)");
         }

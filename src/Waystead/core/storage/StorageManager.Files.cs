@@ -102,14 +102,42 @@ public sealed partial class StorageManager
         var temp = TempPathOf(path);
         try
         {
-            using (var stream = OpenWriteStream(temp))
+            WriteFresh(temp, bytes, durable);
+            BeforeFileStep?.Invoke();
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDeleteStep(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// One record saved on its own, crash-safe without a sweep: the new file is written and forced to the disk
+    /// under a temporary name; the previous file becomes the oldest fallback by a rename (no bytes copied), the
+    /// new one is renamed in, its ".dup" copy follows, and one flush of the folder makes the renames durable.
+    /// A kill between the two renames leaves the record's name empty for a moment: the load then reads the
+    /// ".dup", which still holds the previous save. A previous file that cannot be renamed aside stops the save
+    /// before the new file goes in, so the caller keeps its mark and retries.
+    /// </summary>
+    private void WriteReplacing(string path, byte[] image, bool backup)
+    {
+        EnsureInRealFolders(path);
+        var temp = TempPathOf(path);
+        try
+        {
+            WriteFresh(temp, image, durable: true);
+            if (backup && SafeFiles.KindOf(path) == EntryKind.File)
             {
-                stream.Write(bytes);
-                Interlocked.Add(ref bytesWritten, bytes.Length);
-                stream.Flush();
-                if (durable && stream is FileStream file)
+                BeforeFileStep?.Invoke();
+                try
                 {
-                    file.Flush(flushToDisk: true);
+                    File.Move(path, path + OLD_BACKUP_KEY, overwrite: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new IOException("its previous file could not be kept aside", e);
                 }
             }
             BeforeFileStep?.Invoke();
@@ -119,6 +147,28 @@ public sealed partial class StorageManager
         {
             TryDeleteStep(temp);
             throw;
+        }
+        KeepLatestCopy(path, backup, image);
+        try
+        {
+            FolderSync.Flush(Path.GetDirectoryName(path)!);
+        }
+        catch (IOException e)
+        {
+            // The file is whole in place; only a power cut before the disk settles could bring the old one back.
+            Util.ErrorLog($"The folder of \"{path}\" was not flushed", e);
+        }
+    }
+
+    private void WriteFresh(string temp, byte[] bytes, bool durable)
+    {
+        using var stream = OpenWriteStream(temp);
+        stream.Write(bytes);
+        Interlocked.Add(ref bytesWritten, bytes.Length);
+        stream.Flush();
+        if (durable && stream is FileStream file)
+        {
+            file.Flush(flushToDisk: true);
         }
     }
 

@@ -31,19 +31,6 @@ public sealed partial class StorageManager
             Util.ErrorLog($"\"{relative}\" was not saved: the save root is not set or the path leads outside it.");
             return FinishAccessing(IO_RESULT.SAVE_FAILED, ref info);
         }
-        if (saveInterface.backup && !JoinsSweep(info.filePath) && SafeFiles.KindOf(info.filePath) == EntryKind.File)
-        {
-            try
-            {
-                WriteAtomically(info.filePath + OLD_BACKUP_KEY, SafeFiles.ReadFile(info.filePath, MaxFileBytes));
-            }
-            catch (Exception e)
-            {
-                // Nothing is written without the copy of the previous file; the caller keeps its mark and retries.
-                Util.ErrorLog($"\"{relative}\" was not saved: its previous file could not be copied aside", e);
-                return FinishAccessing(IO_RESULT.SAVE_FAILED, ref info);
-            }
-        }
         if (async)
         {
             ThreadPool.QueueUserWorkItem(saveThreadHandler, info);
@@ -80,9 +67,8 @@ public sealed partial class StorageManager
             }
             else
             {
-                WriteAtomically(info.filePath, image, durable: true);
+                WriteReplacing(info.filePath, image, serializer.backup);
                 result = IO_RESULT.SAVE_SUCCESS;
-                KeepLatestCopy(info.filePath, serializer.backup, image);
             }
         }
         catch (Exception e)

@@ -26,9 +26,9 @@ public class WriteFailureTests
         Assert.Equal(IO_RESULT.SAVE_FAILED, result);
         Assert.NotEmpty(log.Errors);
         Assert.Equal((IO_RESULT.LOAD_SUCCESS, 3), f.Load());
-        // The previous file was copied aside first; the file itself and its latest copy are untouched.
+        // The new file dies before anything is renamed: the file and both its copies are untouched.
         Assert.Equal(before[F("sample.data")], f.Snapshot()[F("sample.data")]);
-        Assert.Equal(before[F("sample.data")], f.Snapshot()[F("sample.data_old.dup")]);
+        Assert.Equal(before[F("sample.data_old.dup")], f.Snapshot()[F("sample.data_old.dup")]);
         Assert.Equal(before[F("sample.data.dup")], f.Snapshot()[F("sample.data.dup")]);
         Assert.Equal(3, f.Snapshot().Count); // the torn temporary file is gone
         Assert.False(f.Engine.IsAccessing());
@@ -69,7 +69,7 @@ public class WriteFailureTests
         using var services = new GameServicesScope(log: log);
         using var f = new FaultFixture();
         File.Delete(f.Old);
-        Directory.CreateDirectory(f.Old); // the copy aside cannot replace a folder
+        Directory.CreateDirectory(f.Old); // the previous file cannot be renamed over a folder
         var before = File.ReadAllBytes(f.Main);
 
         var blocked = f.Engine.Save(new SampleRecord { name = "hero", count = 4 });
@@ -78,7 +78,7 @@ public class WriteFailureTests
         Assert.Equal(IO_RESULT.SAVE_FAILED, blocked);
         Assert.Equal(before, File.ReadAllBytes(f.Main));
         Assert.Equal(IO_RESULT.SAVE_SUCCESS, next);
-        Assert.Contains(log.Errors, e => e.Contains("copied aside", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("kept aside", StringComparison.Ordinal));
     }
 
     [Fact]
