@@ -11,11 +11,12 @@ namespace Waystead.Screens;
 /// </summary>
 public sealed class PlixCharacterParts : Component
 {
-    /// <summary>The scale a call without one uses; a 32-pixel figure at 130 is drawn four times its size.</summary>
+    /// <summary>The scale a call without one uses: a 32-pixel figure at 130 takes four pixels of a half-size
+    /// screen per pixel of art, eight units of the 1080-wide canvas.</summary>
     public const float DefaultScale = 130f;
 
-    /// <summary>How far below the holder's centre the figure's feet stand.</summary>
-    public const float FootDrop = 50f;
+    /// <summary>How far below the holder's centre the figure's feet stand, in canvas units.</summary>
+    public const float FootDrop = 50f * ViewUnits.PerLayoutUnit;
 
     /// <summary>The drawing order of a figure that has a sorting group of its own.</summary>
     public const int FigureSortingOrder = 100;
@@ -50,7 +51,7 @@ public sealed class PlixCharacterParts : Component
 
     /// <summary>The whole-pixel factor a scale gives a figure of <paramref name="cellHeight"/> pixels.</summary>
     public static int PixelFactor(float scale, float cellHeight) =>
-        Math.Max(1, (int)MathF.Round(Math.Abs(scale) / Math.Max(1f, cellHeight)));
+        ViewUnits.PerLayoutUnit * Math.Max(1, (int)MathF.Round(Math.Abs(scale) / Math.Max(1f, cellHeight)));
 
     /// <summary>Forgets every loaded template; the next render of each kind reads its sheet again.</summary>
     public static void ClearAllCache() => Templates.Clear();

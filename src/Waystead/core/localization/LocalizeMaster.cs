@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>
-/// One keyed text table, and the access point to the ten tables. A table is loaded from the built-in
+/// One keyed text table, and the access point to the eleven tables. A table is loaded from the built-in
 /// resources at first use, turned into a key-to-text map for the current language, and asked by key.
 /// </summary>
 public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
@@ -45,6 +45,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
 
     /// <summary>The shared dialogs' own texts (captions, notices, input limits).</summary>
     public static LocalizeMaster Dialog => Table("Localize/Dialog");
+
+    /// <summary>The shared lists' and buttons' own texts (row captions, prayer shortcuts, sort and lock labels).</summary>
+    public static LocalizeMaster Views => Table("Localize/Views");
 
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
@@ -89,10 +92,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         }
     }
 
-    /// <summary>Rebuilds all ten tables, loading those not loaded yet, after a language choice.</summary>
+    /// <summary>Rebuilds all eleven tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog"])
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views"])
         {
             Table("Localize/" + name).Refresh();
         }

@@ -11,7 +11,8 @@ public sealed class DialogStage : IDisposable
     private static readonly Lazy<ContentCatalogue> Content = new(() => ContentCatalogue.FromFolder(GameContent.Root));
 
     /// <param name="withContent">the game's texts and pictures at hand (the dialogs' own templates need them).</param>
-    public DialogStage(bool withContent = false)
+    /// <param name="sceneName">the name the scene is loaded under (some rows ask which screen they are on).</param>
+    public DialogStage(bool withContent = false, string sceneName = "DialogTestScene")
     {
         Screen = new ScreenTester();
         Services = withContent ? new GameServicesScope(assets: Content.Value) : new GameServicesScope();
@@ -23,8 +24,8 @@ public sealed class DialogStage : IDisposable
         var frames = new FrameClock();
         Sounds = new RecordingMenuSounds(frames);
         sounds = PlayerStatus.Sounds.Use(new InterfaceSoundPlayer(frames, () => Sounds));
-        ScreenScene.Register(Screen.App, "DialogTestScene", () => new EmptyScene(frames));
-        Screen.App.Scenes.Load("DialogTestScene");
+        ScreenScene.Register(Screen.App, sceneName, () => new EmptyScene(frames));
+        Screen.App.Scenes.Load(sceneName);
         Screen.Step();
     }
 

@@ -65,10 +65,10 @@ public sealed class PlixCharacterPartsTests : IDisposable
 
     public static TheoryData<bool, float?, float, float> Placings => new()
     {
-        { true, null, 4, 4 },
-        { false, null, -4, 4 },
-        { true, 100f, 3, 3 },
-        { false, 10f, -1, 1 },
+        { true, null, 8, 8 },
+        { false, null, -8, 8 },
+        { true, 100f, 6, 6 },
+        { false, 10f, -2, 2 },
     };
 
     [Theory]
@@ -161,7 +161,7 @@ public sealed class PlixCharacterPartsTests : IDisposable
         var parts = node.AddComponent(new PlixCharacterParts { PresetKind = FigureKind.ElfWoman1Magician2, IsLeft = false });
 
         Assert.NotNull(parts.PlixCharacter);
-        Assert.Equal(-4, parts.PlixCharacter!.LocalScale.X);
+        Assert.Equal(-8, parts.PlixCharacter!.LocalScale.X);
         Assert.Equal(FigureAnimation.None, parts.GetAnimationType());
     }
 }
