@@ -27,7 +27,7 @@ public static class Program
 
         var outDir = args[0];
         Directory.CreateDirectory(outDir);
-        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName };
+        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName };
         ContentCatalogue.UseForGame(null);
         var backend = new RaylibBackend();
         using var app = new App(backend, new WindowOptions { Title = "Screens probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });
@@ -41,6 +41,8 @@ public static class Program
         {
             ScreenScene.Register(app, DialogCheckScene.SceneOf(language), () => new DialogCheckScene(language));
         }
+
+        RosterCheckScene.Register(app);
 
         var pictures = new List<ScenePicture>();
         var boxes = new Dictionary<string, float[]>();

@@ -103,16 +103,16 @@ public sealed class CharacterCellView : Component
         var figureArea = cell.CreateChild("characterArea");
         figureArea.Stretch();
         figureArea.AnchorMax = new Vector2(0, 1);
-        figureArea.OffsetMax = new Vector2(ViewUnits.Of(110), 0);
+        figureArea.OffsetMax = new Vector2(ViewUnits.Of(130), 0);
         row.characterPartsChangeButton = figureArea.AddComponent(new Button());
         figureArea.AddComponent(new Image { Color = Color.Clear });
         row.characterPartsChangeButton.OnClickWithNgDouble(cell, row.TapCharacter);
         var holder = figureArea.CreateChild("characterParts");
         holder.Size = new Vector2(ViewUnits.Of(60), ViewUnits.Of(60));
-        holder.LocalPosition = new Vector3(0, ViewUnits.Of(20), 0);
+        holder.LocalPosition = new Vector3(0, -ViewUnits.Of(10), 0);
         row.characterParts = holder.AddComponent(new PlixCharacterParts());
 
-        var left = ViewUnits.Of(115);
+        var left = ViewUnits.Of(135);
         row.nameText = Line(ui, "nameText", left, 0, ViewUnits.Of(70), TextRole.Body);
         row.costText = Line(ui, "costText", 0, 0, 0, TextRole.Small, TextAnchor.MiddleRight, width: ViewUnits.Of(70));
 
