@@ -7,7 +7,8 @@ public static class Program
     /// <summary>
     /// BenchmarkDotNet figures; "--window-frames N" times N frames of the busy screen in a real window instead;
     /// "--make-save DIR SCALE" then "--start-up DIR" time a cold start on a grown save (scale 10: 300 adventurers);
-    /// "--backup-figures" sends and restores such a save through the embedded services.
+    /// "--backup-figures" sends and restores such a save through the embedded services; "--roster-figures" times
+    /// the adventurer list scrolled by the wheel and 20 animating figures.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -48,6 +49,12 @@ public static class Program
         if (args.Length == 1 && args[0] == "--online-figures")
         {
             return OnlineFigures.Run().GetAwaiter().GetResult();
+        }
+
+        if (args.Length == 1 && args[0] == "--roster-figures")
+        {
+            Figures.RosterFigures.Run();
+            return 0;
         }
 
         if (args.Length == 1 && args[0] == "--payload-read")

@@ -97,7 +97,7 @@ public sealed class CharacterCellView : Component
         var ui = new Ui(cell, theme);
         var row = cell.AddComponent(new CharacterCellView());
         cell.AddComponent(new Image { Color = theme.Paper, RaycastTarget = false });
-        row.tapButton = Place(ui.Button("tapButton", "", null, theme.Paper), 0, 0, 0, 0);
+        row.tapButton = PlainButton(cell, "tapButton", theme.Paper);
         row.tapButton.OnClickWithNgDouble(cell, row.TapRow);
 
         var figureArea = cell.CreateChild("characterArea");
@@ -169,6 +169,7 @@ public sealed class CharacterCellView : Component
         statusPanel.SetActive(false);
         recoveryPanel.SetActive(false);
         actionText.Text = "";
+        actionText.Node.SetActive(false);
 
         var status = character.GetStatus();
         switch (status)
@@ -202,6 +203,7 @@ public sealed class CharacterCellView : Component
                 break;
         }
 
+        actionText.Node.SetActive(actionText.Text.Length > 0);
         if (!isUseAnimation)
         {
             return;
@@ -412,11 +414,13 @@ public sealed class CharacterCellView : Component
             ? string.Format(CultureInfo.InvariantCulture, "<color={2}>{0}</color>/{1}", value, max, shortColour)
             : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, max);
 
-    private static T Place<T>(T component, float left, float top, float right, float bottom)
-        where T : Component
+    /// <summary>A button that is only a tinted area over its parent, with no caption.</summary>
+    public static Button PlainButton(Node parent, string name, Color face)
     {
-        Place(component.Node, left, top, right, bottom);
-        return component;
+        var node = parent.CreateChild(name);
+        node.Stretch();
+        node.AddComponent(new Image { Color = face });
+        return node.AddComponent(new Button());
     }
 
     private static void Place(Node node, float left, float top, float right, float bottom)
