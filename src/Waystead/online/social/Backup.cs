@@ -100,6 +100,11 @@ public static class Backup
     public static byte[] MakeArchive()
     {
         StorageManager.WaitForAllLandings();
+        // Without a save root the staging folder would land at the file system's root.
+        if (!FileUtils.Root.Current.IsSet)
+        {
+            throw new InvalidOperationException("no save folder is set, so there is nothing to back up");
+        }
         var root = FileUtils.persistentDataPath;
         var staging = StagingPath;
         if (Directory.Exists(staging))

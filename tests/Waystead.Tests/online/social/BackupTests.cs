@@ -208,6 +208,17 @@ public sealed class BackupTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_save_folder_nothing_is_staged_or_archived()
+    {
+        using var unset = FileUtils.Root.Use(SaveRoot.Unset);
+        var staged = "/Backup";
+        var existedBefore = Directory.Exists(staged);
+
+        Assert.Throws<InvalidOperationException>(() => Backup.MakeArchive());
+        Assert.Equal(existedBefore, Directory.Exists(staged));
+    }
+
+    [Fact]
     public async Task Online_calls_end_within_their_limit_when_the_services_never_answer()
     {
         using var alice = new PlayerRig();
