@@ -100,19 +100,16 @@ public sealed partial class BuildingMaster : MasterAsset, IContentAsset
     }
 
     [JsonIgnore]
-    private bool linksLoaded;
+    private readonly LoadOnce linksLoad = new();
 
     /// <summary>
     /// Resolves the rumour and shop links through the asset service (content holds links, not copies);
     /// done once per loaded master. A rumour link naming nothing stays a gap, which the rules skip.
     /// </summary>
-    public async Task LoadLinks()
+    public Task LoadLinks() => linksLoad.Run(LoadLinksOnce);
+
+    private async Task LoadLinksOnce()
     {
-        if (linksLoaded)
-        {
-            return;
-        }
-        linksLoaded = true;
         // A master made in code holds its lists already and no links.
         if (collectInfoLinks.Count > 0)
         {

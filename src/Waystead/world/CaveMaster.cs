@@ -58,16 +58,17 @@ public sealed class CaveMaster : MasterAsset, IContentAsset
     public void ReleaseSprite() => spriteMaster.Release();
 
     [JsonIgnore]
-    private bool linksLoaded;
+    private readonly LoadOnce linksLoad = new();
 
     /// <summary>Resolves the monster group table once per loaded master, with every group's monster masters.</summary>
-    public async Task LoadLinks()
+    public Task LoadLinks() => monsterGroupsLink is null ? Task.CompletedTask : linksLoad.Run(LoadLinksOnce);
+
+    private async Task LoadLinksOnce()
     {
-        if (linksLoaded || monsterGroupsLink is null)
+        if (monsterGroupsLink is null)
         {
             return;
         }
-        linksLoaded = true;
         if (await ResourceMaster.Create<MonsterGroupMaster>(monsterGroupsLink.RuntimeKey) is { } table)
         {
             await table.LoadMasters();

@@ -9,7 +9,7 @@ namespace Waystead;
 /// </summary>
 public sealed class MapMaster : MasterAsset, IContentAsset
 {
-    private bool linksLoaded;
+    private readonly LoadOnce linksLoad = new();
     private bool mapDataLoaded;
 
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
@@ -49,14 +49,12 @@ public sealed class MapMaster : MasterAsset, IContentAsset
     public List<CaveMaster> CaveMasters() => [.. caveMasters];
 
     /// <summary>Resolves the town and cave links once per loaded master.</summary>
-    public async Task LoadLinks()
-    {
+    public Task LoadLinks() =>
         // A master made in code holds its lists already and no links.
-        if (linksLoaded || (townMasterLinks.Count == 0 && caveMasterLinks.Count == 0))
-        {
-            return;
-        }
-        linksLoaded = true;
+        townMasterLinks.Count == 0 && caveMasterLinks.Count == 0 ? Task.CompletedTask : linksLoad.Run(LoadLinksOnce);
+
+    private async Task LoadLinksOnce()
+    {
         var towns = new List<TownMaster>();
         foreach (var link in townMasterLinks)
         {

@@ -2,7 +2,7 @@ namespace Waystead;
 
 public sealed partial class QuestMaster
 {
-    private bool linksLoaded;
+    private readonly LoadOnce linksLoad = new();
 
     /// <summary>The loaded masters behind the links, once <see cref="LoadLinks"/> has run.</summary>
     public QuestMaster? ClearedQuestMasterValue { get; private set; }
@@ -46,13 +46,10 @@ public sealed partial class QuestMaster
     /// the unlocked building, and every event's trap and chest contents. A link that does not resolve
     /// stays none.
     /// </summary>
-    public async Task LoadLinks()
+    public Task LoadLinks() => linksLoad.Run(LoadLinksOnce);
+
+    private async Task LoadLinksOnce()
     {
-        if (linksLoaded)
-        {
-            return;
-        }
-        linksLoaded = true;
         if (clearedQuestMaster is not null)
         {
             ClearedQuestMasterValue = await ResourceMaster.Create<QuestMaster>(clearedQuestMaster.RuntimeKey);

@@ -9,8 +9,8 @@ namespace Waystead;
 public sealed class TownMaster : MasterAsset, IContentAsset
 {
     private readonly CachedPicture spriteMaster = new();
-    private bool linksLoaded;
-    private bool questsLoaded;
+    private readonly LoadOnce buildingsLoad = new();
+    private readonly LoadOnce questsLoad = new();
 
     public List<Localization.LangTitle> LCName = Localization.LangTitle.Create();
 
@@ -79,33 +79,41 @@ public sealed class TownMaster : MasterAsset, IContentAsset
     public async Task LoadLinks()
     {
         // A master made in code holds its lists already and no links.
-        if (!linksLoaded && buildingMasterLinks.Count > 0)
+        if (buildingMasterLinks.Count > 0)
         {
-            linksLoaded = true;
-            var buildings = new List<BuildingMaster>();
-            foreach (var link in buildingMasterLinks)
-            {
-                if (await ResourceMaster.Create<BuildingMaster>(link.RuntimeKey) is { } building)
-                {
-                    await building.LoadLinks();
-                    buildings.Add(building);
-                }
-            }
-            buildingMasters = buildings;
+            await buildingsLoad.Run(LoadBuildings);
         }
-        if (!questsLoaded && questMasterLinks.Count > 0 && Town.QuestCatalogue is { } catalogue)
+        if (questMasterLinks.Count > 0 && Town.QuestCatalogue is { } catalogue)
         {
-            questsLoaded = true;
-            var quests = new List<IQuestDefinition>();
-            foreach (var link in questMasterLinks)
-            {
-                if (await catalogue.Load(link) is { } quest)
-                {
-                    quests.Add(quest);
-                }
-            }
-            questMasters = quests;
+            await questsLoad.Run(() => LoadQuests(catalogue));
         }
+    }
+
+    private async Task LoadBuildings()
+    {
+        var buildings = new List<BuildingMaster>();
+        foreach (var link in buildingMasterLinks)
+        {
+            if (await ResourceMaster.Create<BuildingMaster>(link.RuntimeKey) is { } building)
+            {
+                await building.LoadLinks();
+                buildings.Add(building);
+            }
+        }
+        buildingMasters = buildings;
+    }
+
+    private async Task LoadQuests(IQuestCatalogue catalogue)
+    {
+        var quests = new List<IQuestDefinition>();
+        foreach (var link in questMasterLinks)
+        {
+            if (await catalogue.Load(link) is { } quest)
+            {
+                quests.Add(quest);
+            }
+        }
+        questMasters = quests;
     }
 
     public void Validate(ContentCheck check)
