@@ -69,6 +69,20 @@ public class InputSelectDialogTests
         Assert.Equal(1, closes);
     }
 
+    [Fact]
+    public void A_multi_line_input_starts_with_its_placeholder_as_text_and_a_text_input_with_its_default()
+    {
+        using var stage = new DialogStage(withContent: true);
+        _ = InputDialog.Show("Your motto?", "Onward", _ => { }, isMultiLine: true);
+        _ = InputTextDialog.Show("Guild notice?", "Meet at dawn", "", _ => { });
+        stage.Screen.StepSeconds(0.6f);
+        var multi = stage.Screen.Find(InputDialog.Key).GetComponent<InputDialog>()!;
+        Assert.True(multi.inputText.Model.MultiLine);
+        Assert.Equal("Onward", multi.inputText.Model.Text);
+        Assert.Equal(InputDialog.MultiLineHeight, multi.inputText.Node.GetComponent<LayoutElement>()!.PreferredHeight);
+        Assert.Equal("Meet at dawn", stage.Screen.Find(InputTextDialog.Key).GetComponent<InputTextDialog>()!.inputText.Model.Text);
+    }
+
     [Theory]
     [InlineData(6, false, SelectMessageDialog.FrameHeight)]
     [InlineData(6, true, SelectMessageDialog.FrameHeight)]

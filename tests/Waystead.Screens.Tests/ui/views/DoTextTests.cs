@@ -171,4 +171,21 @@ public class DoTextTests
         Assert.InRange(view.Text.Length, 2000, 2100);
         Assert.EndsWith(new string('b', 20), view.Text);
     }
+
+    [Fact]
+    public void The_view_takes_drags_only_when_its_text_overflows()
+    {
+        var (stage, view, output) = Open(speed: 0);
+        using var _ = stage;
+        using var __ = output;
+        view.SetIntervalTimer();
+        view.Text = "A short line.";
+        Assert.False(view.viewPort.RaycastTarget);
+
+        view.Text = string.Join("\n", Enumerable.Range(0, 40).Select(i => $"Line {i}"));
+        Assert.True(view.viewPort.RaycastTarget);
+        Assert.Equal(1f, view.scrollRect.NormalizedPosition);
+        stage.Screen.Drag("messageText", new System.Numerics.Vector2(0, -200));
+        Assert.True(view.scrollRect.NormalizedPosition < 1f, "dragging up moves the text on");
+    }
 }
