@@ -52,6 +52,9 @@ public static class Bestiary
     /// <summary>The level band a monster's folder names: 1 for levels 1-10, 2 for 11-20, 3 above.</summary>
     public static int FolderOf(int level) => level <= 10 ? 1 : level <= 20 ? 2 : 3;
 
+    /// <summary>A monster master's level by its key.</summary>
+    public static int LevelOf(string key) => Monsters.First(m => m.Key == key).Level;
+
     /// <summary>A monster master's address by its key (the folder is its level band).</summary>
     public static string MonsterAddress(string key) => MonsterAddress(key, Monsters.ToList());
 

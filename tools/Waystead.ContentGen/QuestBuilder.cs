@@ -101,9 +101,32 @@ public static class QuestBuilder
         return result;
     }
 
-    private static JsonArray BattleGroup((string Key, int Level, bool Front)[] spawns, string music) =>
+    private static JsonArray BattleGroup(Quest q, (string Key, int Level, bool Front)[] spawns, string music, int margin) =>
         L(D(("musicKey", music), ("frequency", "Usually"), ("appearanceConditions", "Random"),
-            ("monsterSpawnInfos", L(spawns.Select(s => (JsonNode?)D(("master", Bestiary.MonsterAddress(s.Key)), ("level", s.Level), ("isVanguard", s.Front)))))));
+            ("monsterSpawnInfos", L(spawns.Select(s => (JsonNode?)D(("master", Bestiary.MonsterAddress(s.Key)), ("level", Tamed(q, s.Key, s.Level, margin)), ("isVanguard", s.Front)))))));
+
+    /// <summary>
+    /// The spawn level that keeps a monster's blow within what a monster <paramref name="margin"/> levels
+    /// above the quest would strike. A master's blow grows on its own level's curve (steeper from level 5),
+    /// while each level taken off in a spawn only lightens it by three, so a strong master brought down by a
+    /// few levels would still hit as hard as itself and wipe out the parties the quest is meant for.
+    /// </summary>
+    public static int Tamed(Quest q, string key, int level, int margin)
+    {
+        var master = Bestiary.LevelOf(key);
+        var allowed = MonsterBlow(Math.Max(1, q.Level + margin));
+        var blow = MonsterBlow(master) + (BlowPerAddedLevel * level);
+        if (blow <= allowed)
+        {
+            return level;
+        }
+        return level - (int)Math.Ceiling((blow - allowed) / (double)BlowPerAddedLevel);
+    }
+
+    /// <summary>A spawn level above its master adds this much to its blow.</summary>
+    private const int BlowPerAddedLevel = 3;
+
+    private static int MonsterBlow(int level) => level < 5 ? 3 * level : (5 * level) - 8;
 
     private static JsonArray Events(Quest q, int steps)
     {
@@ -140,7 +163,7 @@ public static class QuestBuilder
                 case BattleStep s:
                     {
                         var (ja, en) = s.Text ?? ("{0}たちの前に魔物が立ちふさがった！", "Monsters block {0}'s way!");
-                        Add(D(("kind", "Battle"), ("eventTime", At(s.At)), ("LCDetail", Messages(ja, en)), ("monsterGroups", BattleGroup(s.Spawns, s.Music))));
+                        Add(D(("kind", "Battle"), ("eventTime", At(s.At)), ("LCDetail", Messages(ja, en)), ("monsterGroups", BattleGroup(q, s.Spawns, s.Music, 1))));
                         break;
                     }
                 case TrapStep s:
@@ -190,7 +213,7 @@ public static class QuestBuilder
                         var time = At(s.At);
                         var text = Messages(s.Text.Ja, s.Text.En);
                         var entry = s.Monsters is { } spawns
-                            ? D(("kind", "Battle"), ("eventTime", time), ("LCDetail", text), ("monsterGroups", BattleGroup(spawns, "Boss1")))
+                            ? D(("kind", "Battle"), ("eventTime", time), ("LCDetail", text), ("monsterGroups", BattleGroup(q, spawns, "Boss1", 1)))
                             : s.Gold is { } gold
                                 ? D(("kind", "GoldFound"), ("eventTime", time), ("LCDetail", text), ("foundGold", gold))
                                 : D(("kind", "Chest"), ("eventTime", time), ("LCDetail", text), ("chest", Equipment(s.Chest!)));
@@ -224,7 +247,7 @@ public static class QuestBuilder
                 break;
             case BossStep s:
                 Add(D(("kind", "Battle"), ("eventTime", steps), ("LCDetail", Messages(s.Text.Ja, s.Text.En)), ("isClear", true),
-                    ("monsterGroups", BattleGroup(s.Spawns, s.Music))));
+                    ("monsterGroups", BattleGroup(q, s.Spawns, s.Music, 2))));
                 break;
             default:
                 throw new InvalidOperationException($"{q.Name}: a quest ends in a clearing message or battle");

@@ -40,7 +40,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "the first map's battles kill plain parties faster than the quests pay for their care: the run stalls on map 1 (the report of the test above says where)")]
+    [Fact(Skip = "the run still stalls on map 1: its three towns and four caves are found and most buildings raised, but recruits come at level 0 with 5-13 HP, die to two level-2 beasts, and are let go unrevived, so no party grows past level 0 (the report of the test above says where)")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         var (outcome, errors) = await Play(Seed);

@@ -197,6 +197,35 @@ public class QuestContentTests : IDisposable
         Assert.Empty(problems);
     }
 
+    /// <summary>
+    /// A foe brought down to a quest by negative spawn levels still strikes on its master's curve (five a
+    /// level from level 5, while a spawn level takes off only three), so the level alone hides how hard it
+    /// hits: no foe's blow may pass that of a monster one level above the quest, two for the ending and for
+    /// what a hint leads to.
+    /// </summary>
+    [Fact]
+    public async Task No_quest_foe_strikes_harder_than_a_monster_just_above_the_quest()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        var problems = new List<string>();
+        foreach (var quest in await LoadQuests())
+        {
+            foreach (var e in quest.questEvents)
+            {
+                var allowed = GameBalanceCalculator.CalculateMonsterAttackPower(Math.Max(1, quest.level + (e.isClear || !string.IsNullOrEmpty(e.needKey) ? 2 : 1)));
+                foreach (var spawn in e.monsterGroups.SelectMany(g => g.monsterSpawnInfos ?? []).OfType<MonsterGroup.MonsterSpawnInfo>().Where(x => x.master is not null))
+                {
+                    var blow = GameBalanceCalculator.CalculateMonsterAttackPower(spawn.master!.level) + (3 * spawn.level);
+                    if (blow > allowed)
+                    {
+                        problems.Add($"{quest.GetMasterName()} {e.key}: {spawn.master.GetMasterName()} strikes {blow}, above {allowed}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(problems);
+    }
+
     [Fact]
     public async Task A_town_of_the_first_map_puts_its_first_quests_on_its_board_through_the_quest_catalogue()
     {
