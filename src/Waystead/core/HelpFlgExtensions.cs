@@ -14,4 +14,7 @@ public static class HelpFlgExtensions
     public static bool IsShow(ulong helpWord, HelpBit bit) => ((HelpBit)helpWord).IsShow(bit);
 
     public static ulong Add(ulong helpWord, HelpBit bit) => (ulong)((HelpBit)helpWord).Add(bit);
+
+    /// <summary>The talk id of the help flag ("1/GotoBar"); see <see cref="TalkIds"/>.</summary>
+    public static string TalkReference(this HelpBit helpBit) => TalkIds.Of(helpBit);
 }

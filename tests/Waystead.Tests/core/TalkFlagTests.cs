@@ -58,4 +58,41 @@ public class TalkFlagTests
         Assert.True(StoryFlgExtensions.IsShow(word, StoryBit.Intro));
         Assert.False(StoryBit.None.IsShow(StoryBit.Intro));
     }
+
+    [Theory]
+    [InlineData(HelpBit.GotoBar, "1/GotoBar")]
+    [InlineData(HelpBit.EquipmentShop3, "1/EquipmentShop3")]
+    [InlineData(HelpBit.EquipmentDialog, "2/EquipmentDialog")]
+    [InlineData(HelpBit.Map, "2/Map")]
+    [InlineData(HelpBit.SearchDialog, "3/SearchDialog")]
+    [InlineData(HelpBit.EndTutorial, "4/EndTutorial")]
+    [InlineData(HelpBit.LevelUpBuilding, "5/LevelUpBuilding")]
+    [InlineData(HelpBit.AdventureHurry, "6/AdventureHurry")]
+    [InlineData(HelpBit.DeathAll, "7/DeathAll")]
+    public void A_help_flag_files_its_talk_under_its_group(HelpBit bit, string id) => Assert.Equal(id, bit.TalkReference());
+
+    [Fact]
+    public void Every_help_flag_has_its_own_talk_id_by_its_bit_and_the_story_intro_is_in_the_first_group()
+    {
+        foreach (var bit in Enum.GetValues<HelpBit>().Where(b => b != HelpBit.None))
+        {
+            var p = System.Numerics.BitOperations.TrailingZeroCount((ulong)bit);
+            Assert.Equal($"{((p + 1) / 10) + 1}/{bit}", bit.TalkReference());
+        }
+
+        Assert.Equal("1/Intro", StoryBit.Intro.TalkReference());
+        Assert.Equal("1/None", HelpBit.None.TalkReference());
+        Assert.Equal("7/" + ((HelpBit)3).ToString(), ((HelpBit)3).TalkReference());
+    }
+
+    [Theory]
+    [InlineData(0UL, "", "", true)]
+    [InlineData(0UL, "Intro", "", false)]
+    [InlineData(1UL, "Intro", "", true)]
+    [InlineData(0UL, "", "Intro", true)]
+    [InlineData(1UL, "", "Intro", false)]
+    [InlineData(1UL, "Nowhere", "", false)]
+    [InlineData(1UL, "Intro", "Nowhere", true)]
+    public void Story_gated_content_opens_by_the_flags_it_names(ulong word, string use, string notUse, bool open) =>
+        Assert.Equal(open, StoryFlgExtensions.CanUse(word, use, notUse));
 }
