@@ -13,9 +13,7 @@ public sealed class ScreensWorldPresenter : IWorldPresenter
 
     public void ShowNotification(TownNotification notification) => NotificationBar.Show(notification);
 
-    public void ShowHelp(HelpBit help)
-    {
-    }
+    public void ShowHelp(HelpBit help) => Util.MainThread(() => _ = Help.Show(help));
 
     public void ConstructionListChanged() => Util.MainThread(() => ConstructionsChanged?.Invoke());
 }
