@@ -1,3 +1,5 @@
+using Waystead.Engine;
+
 namespace Waystead.Screens;
 
 /// <summary>The one-time story talks (the intro of a new game), kept by their story flags.</summary>
@@ -8,13 +10,23 @@ public static class Story
     /// start. A talk that opens while the story talk loads keeps the story talk out, and the show then ends
     /// with false instead of waiting for a close that never comes.
     /// </summary>
-    public static async Task<bool> Show(StoryBit storyBit, StoryBit condition = StoryBit.None)
+    public static Task<bool> Show(StoryBit storyBit, StoryBit condition = StoryBit.None)
     {
         if (!Help.MayTalk() || DataCenter.Data is not { } data)
         {
-            return false;
+            return Task.FromResult(false);
         }
 
+        // The load and the talk resume on the frames, whoever asked.
+        return FrameTasks.Run(App.Current, () => Play(data, storyBit, condition));
+    }
+
+    /// <summary>Whether content gated by story flag names is open (see <see cref="StoryFlgExtensions.CanUse"/>).</summary>
+    public static bool CanUse(string? useStoryFlgName, string? notUseStoryFlgName) =>
+        StoryFlgExtensions.CanUse(DataCenter.Data?.storyBit ?? 0, useStoryFlgName, notUseStoryFlgName);
+
+    private static async Task<bool> Play(GameData data, StoryBit storyBit, StoryBit condition)
+    {
         if (storyBit != StoryBit.None
             && (data.IsShowStory(storyBit) || (condition != StoryBit.None && !data.IsShowStory(condition))))
         {
@@ -36,8 +48,4 @@ public static class Story
 
         return await TalkDialog.Show(talk, false);
     }
-
-    /// <summary>Whether content gated by story flag names is open (see <see cref="StoryFlgExtensions.CanUse"/>).</summary>
-    public static bool CanUse(string? useStoryFlgName, string? notUseStoryFlgName) =>
-        StoryFlgExtensions.CanUse(DataCenter.Data?.storyBit ?? 0, useStoryFlgName, notUseStoryFlgName);
 }

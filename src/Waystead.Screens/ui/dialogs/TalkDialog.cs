@@ -85,7 +85,7 @@ public sealed class TalkDialog : Dialog
             return false;
         }
 
-        var master = await ResourceMaster.Create<TalksMaster>(talkReference);
+        var master = await FrameTasks.Run(App.Current, () => ResourceMaster.Create<TalksMaster>(talkReference));
         return master is not null && await Show(master, openDuplicate);
     }
 
