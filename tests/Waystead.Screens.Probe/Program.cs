@@ -8,7 +8,7 @@ namespace Waystead.Screens.Probe;
 
 /// <summary>
 /// Usage: probe OUTDIR [SCENE...]. Opens a 540x960 window over the game's content, renders each named scene
-/// (by default the pixel check and the sound board) to OUTDIR/{scene}.png, and writes OUTDIR/report.json with
+/// (by default the pixel check, the sound board, a talk and the spotlight) to OUTDIR/{scene}.png, and writes OUTDIR/report.json with
 /// where the checked nodes are, the sound board's frame times, the audio hub's cost per frame and the load time
 /// of every picture and sound entry.
 /// </summary>
@@ -16,6 +16,7 @@ public static class Program
 {
     private const int FramesBeforeCapture = 4;
     private const int TimedFrames = 240;
+    private const double SettleSeconds = 2.5;
 
     public static int Main(string[] args)
     {
@@ -27,7 +28,7 @@ public static class Program
 
         var outDir = args[0];
         Directory.CreateDirectory(outDir);
-        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName };
+        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName, TalkProbeScene.SceneName, SpotlightProbeScene.SceneName };
         ContentCatalogue.UseForGame(null);
         var backend = new RaylibBackend();
         using var app = new App(backend, new WindowOptions { Title = "Screens probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });
@@ -41,6 +42,8 @@ public static class Program
         {
             ScreenScene.Register(app, DialogCheckScene.SceneOf(language), () => new DialogCheckScene(language));
         }
+        ScreenScene.Register(app, TalkProbeScene.SceneName, () => new TalkProbeScene());
+        ScreenScene.Register(app, SpotlightProbeScene.SceneName, () => new SpotlightProbeScene());
 
         RosterCheckScene.Register(app);
 
@@ -59,15 +62,16 @@ public static class Program
 
             app.Scenes.Load(scene);
             RaylibFrame? frame = null;
-            for (var i = 0; i < FramesBeforeCapture; i++)
+            // Scenes that animate in (a talk, a spotlight) are given time to settle first.
+            var settle = scene is TalkProbeScene.SceneName or SpotlightProbeScene.SceneName ? SettleSeconds : 0;
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < FramesBeforeCapture || clock.Elapsed.TotalSeconds < settle; i++)
             {
-                if (i == FramesBeforeCapture - 1)
-                {
-                    backend.RaylibRenderer.CaptureNextFrame(f => frame = f);
-                }
-
                 app.RunFrame();
             }
+
+            backend.RaylibRenderer.CaptureNextFrame(f => frame = f);
+            app.RunFrame();
 
             if (frame is null)
             {
@@ -78,7 +82,7 @@ public static class Program
             var file = scene + ".png";
             SavePng(frame, Path.Combine(outDir, file));
             pictures.Add(new ScenePicture(scene, file));
-            foreach (var name in new[] { PixelCheckScene.CheckerName, PixelCheckScene.FrameName })
+            foreach (var name in new[] { PixelCheckScene.CheckerName, PixelCheckScene.FrameName, SpotlightProbeScene.TargetName, SpotlightProbeScene.DimmedName })
             {
                 if (app.Find(name) is { } node)
                 {

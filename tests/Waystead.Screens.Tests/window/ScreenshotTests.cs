@@ -32,13 +32,22 @@ public class ScreenshotTests
                 AssertSlicedFrame(check, report.Boxes[PixelCheckScene.FrameName]);
             }
 
-            foreach (var picture in report.Scenes)
+            // The spotlight dims every label but the spotlit button's on purpose.
+            foreach (var picture in report.Scenes.Where(p => p.Scene != SpotlightProbeScene.SceneName))
             {
                 using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
                 Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
             }
 
             Assert.True(report.Labels[SoundBoardScene.SceneName].Count >= 40, "the sound board shows its buttons' labels");
+            Assert.Contains(report.Labels[TalkProbeScene.SceneName], l => l.Name == "messageBox");
+            Assert.Contains(report.Labels[TalkProbeScene.SceneName], l => l.Name == "namePanel");
+            using (var spot = SKBitmap.Decode(Path.Combine(outDir, SpotlightProbeScene.SceneName + ".png")))
+            {
+                // The spotlit button stands out bright above the dim; its neighbour lies under it.
+                Assert.True(Brightness(spot, report.Boxes[SpotlightProbeScene.TargetName]) > 3 * Brightness(spot, report.Boxes[SpotlightProbeScene.DimmedName]),
+                    "the spotlit button is not brighter than the dimmed one");
+            }
             Assert.All(report.Overflows, o => Assert.True(o.Value.Count == 0, $"{o.Key}: labels wider than their box: {string.Join(", ", o.Value)}"));
             Assert.Equal(240, report.SoundBoardFrames.Frames);
             Assert.DoesNotContain(report.MediaLoads, l => l.Milliseconds < 0);
@@ -149,6 +158,24 @@ public class ScreenshotTests
                 return;
             }
         }
+    }
+
+    /// <summary>The mean brightness (0..255) of the box's pixels.</summary>
+    private static double Brightness(SKBitmap shot, float[] box)
+    {
+        var sum = 0.0;
+        var n = 0;
+        for (var y = (int)box[1]; y < (int)(box[1] + box[3]); y++)
+        {
+            for (var x = (int)box[0]; x < (int)(box[0] + box[2]); x++)
+            {
+                var c = shot.GetPixel(x, y);
+                sum += (c.Red + c.Green + c.Blue) / 3.0;
+                n++;
+            }
+        }
+
+        return n == 0 ? 0 : sum / n;
     }
 
     private static void RunProbe(string outDir)

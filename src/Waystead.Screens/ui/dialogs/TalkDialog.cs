@@ -26,6 +26,11 @@ public sealed class TalkDialog : Dialog
     private const float DevelopmentTapWaitSeconds = 0.1f;
     private const int StepBudget = 10;
 
+    // The text box stands at the foot of the screen; the characters stand on it.
+    private const float FrameHeight = 440;
+    private const float FrameFoot = 60;
+    private const float PlateSide = 290;
+
     private static readonly Color StandBack = new(0.5f, 0.5f, 0.5f, 1f);
 
     public Node rightCharacterObject = null!;
@@ -249,6 +254,12 @@ public sealed class TalkDialog : Dialog
         return opened;
     }
 
+    // The text box fades as a whole: its clear viewport and tap area keep their own colours.
+    private float TextAlpha
+    {
+        set => messageBox.Node.GetOrAddComponent<AlphaGroup>().Alpha = value;
+    }
+
     private bool IsTopTalk() => Node.Parent is not { } panel
         || panel.Children.LastOrDefault(n => n.ActiveSelf && n.GetComponent<TalkDialog>() is not null) == Node;
 
@@ -330,6 +341,9 @@ public sealed class TalkDialog : Dialog
     private IEnumerator<object?> ShowCharacterNameEnumerator(NPCNameMaster.NameKind nameKind)
     {
         nameText.Text = GetName(nameKind);
+        // The plate stands under the speaker's side.
+        var x = currentFlow?.showCharacterPosition == TalksMaster.ShowCharacter.Right ? PlateSide : -PlateSide;
+        namePanel.LocalPosition = namePanel.LocalPosition with { X = x };
         if (namePanel.ActiveSelf)
         {
             yield break;
@@ -347,14 +361,14 @@ public sealed class TalkDialog : Dialog
 
     private IEnumerator<object?> ShowTextEnumerator(string? text)
     {
-        NodeAlpha.Set(messageBox.Node, 0, onlyThis: false);
+        TextAlpha = 0;
         // The player's name is their own text: it is shown as written, never read as markup.
         var hero = RichText.Escape(DataCenter.Data?.chatName ?? "");
         var line = (text ?? "").Replace("%Hero%", hero, StringComparison.Ordinal);
         _ = messageBox.Render(line, useSound: true);
         foreach (var t in Clock(0.2f))
         {
-            NodeAlpha.Set(messageBox.Node, t, onlyThis: false);
+            TextAlpha = t;
             yield return null;
         }
 
@@ -363,7 +377,7 @@ public sealed class TalkDialog : Dialog
             SpokenLine = line;
         }
 
-        NodeAlpha.Set(messageBox.Node, 1, onlyThis: false);
+        TextAlpha = 1;
     }
 
     private IEnumerator<object?> ShowTalkCharacterEnumerator(TalksMaster.ShowCharacter side)
@@ -512,14 +526,14 @@ public sealed class TalkDialog : Dialog
         (dialog.rightCharacterObject, dialog.rightCharacterImage) = Holder(root, "rightCharacterObject", OnStage);
 
         var frame = root.CreateChild(DialogFrame.FrameNodeName);
-        frame.Place(new Vector2(0.5f, 1f), new Vector2(1000, 440), new Vector2(0, -270));
-        DialogArt.Slice(frame.AddComponent(new Image { Color = look.Paper, RaycastTarget = false }), DialogArt.HelpFrame);
+        frame.Place(new Vector2(0.5f, 0f), new Vector2(1000, FrameHeight), new Vector2(0, FrameFoot));
+        DialogArt.Slice(frame.AddComponent(new Image { Color = look.Paper, RaycastTarget = false }), DialogArt.DialogFrame);
         dialog.framePanel = frame;
         var content = new Ui(frame, look).Column(DialogFrame.ContentNodeName, padding: new Padding(look.Inset * 2, look.Inset * 2, look.Inset * 2, look.Inset * 2));
         dialog.messageBox = DoText.Build(content, "messageBox", 340);
 
         var plate = root.CreateChild("namePanel");
-        plate.Place(new Vector2(0.5f, 1f), new Vector2(380, 96), new Vector2(-290, -530));
+        plate.Place(new Vector2(0.5f, 0f), new Vector2(380, 96), new Vector2(-PlateSide, FrameFoot + FrameHeight - 24));
         DialogArt.Slice(plate.AddComponent(new Image { Color = look.Paper, RaycastTarget = false }), DialogArt.DialogFrame);
         dialog.namePanel = plate;
         var name = plate.CreateChild("nameText");
@@ -540,14 +554,14 @@ public sealed class TalkDialog : Dialog
         dialog.tapButton = tap.AddComponent(new Button());
 
         dialog.skipButton = DialogFrame.Button(new Ui(root, look), "skipButton", Text("Skip"));
-        dialog.skipButton.Node.Place(new Vector2(1f, 0f), new Vector2(240, look.ButtonHeight), new Vector2(-150, 90));
+        dialog.skipButton.Node.Place(new Vector2(1f, 1f), new Vector2(240, 96), new Vector2(-look.Inset * 2, -240));
         return root;
     }
 
     private static (Node Holder, Image Picture) Holder(Node root, string name, float x)
     {
         var holder = root.CreateChild(name);
-        holder.Place(new Vector2(0.5f, 1f), new Vector2(448, 448), new Vector2(x, -720));
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(448, 448), new Vector2(x, FrameFoot + FrameHeight + 40));
         var picture = holder.CreateChild(name.Replace("Object", "Image", StringComparison.Ordinal));
         picture.Stretch();
         var image = picture.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });

@@ -90,7 +90,7 @@ public sealed class NotificationBar : AddressableParts
 
         if (!bar.IsDestroyed)
         {
-            await bar.StartCoroutine(UI.LocalMoveAnimation(bar, place + new Vector3(0, -DropHeight, 0), place, 0.3f)).Completion;
+            await bar.StartCoroutine(UI.LocalMoveAnimation(bar, place + new Vector3(0, DropHeight, 0), place, 0.3f)).Completion;
         }
 
         if (!bar.IsDestroyed)
@@ -132,7 +132,7 @@ public sealed class NotificationBar : AddressableParts
     {
         var theme = Theme.Default;
         var root = parent.CreateChild("NotificationBar");
-        root.Place(new Vector2(0.5f, 0f), new Vector2(DialogFrame.Width, 140), new Vector2(0, 40));
+        root.Place(new Vector2(0.5f, 1f), new Vector2(DialogFrame.Width, 140), new Vector2(0, -60));
         var face = root.AddComponent(new Image { Color = theme.Paper, RaycastTarget = false });
         DialogArt.Slice(face, FrameArt);
         var bar = root.AddComponent(new NotificationBar());
@@ -147,7 +147,8 @@ public sealed class NotificationBar : AddressableParts
         bar.titleText = text.AddComponent(new Label
         {
             FontSize = theme.SizeOf(TextRole.Body),
-            Color = theme.Ink,
+            // Light ink on the bar's dark frame.
+            Color = theme.LightInk,
             Alignment = TextAnchor.MiddleLeft,
             Wrap = true,
             RaycastTarget = false,
