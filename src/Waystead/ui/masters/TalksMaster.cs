@@ -82,11 +82,14 @@ public sealed class TalksMaster : MasterAsset, IContentAsset, IJsonOnDeserializi
             var flow = flows[i];
             var field = $"flows[{i}]";
             check.Require(Enum.IsDefined(flow.kind), field + ".kind", "unknown step kind");
-            check.Texts(field + ".LCTalk", flow.LCTalk);
+            if (flow.LCTalk is not null)
+            {
+                check.Texts(field + ".LCTalk", flow.LCTalk);
+            }
             if (flow.IsUseTalk)
             {
-                check.Require(flow.LCTalk.Any(t => t.language == LanguageCode.Japanese && t.message.Length > 0)
-                    && flow.LCTalk.Any(t => t.language == LanguageCode.English && t.message.Length > 0), field + ".LCTalk", "a line needs Japanese and English");
+                check.Require(flow.LCTalk is { } line && line.Any(t => t.language == LanguageCode.Japanese && t.message.Length > 0)
+                    && line.Any(t => t.language == LanguageCode.English && t.message.Length > 0), field + ".LCTalk", "a line needs Japanese and English");
             }
 
             if (flow.IsUseCharacter)
@@ -117,7 +120,8 @@ public sealed class TalksMaster : MasterAsset, IContentAsset, IJsonOnDeserializi
 
         public float spriteSize = 1f;
 
-        public List<Localization.LangMessage> LCTalk = Localization.LangMessage.Create();
+        /// <summary>The line in every language; a step that is no line has none in its file.</summary>
+        public List<Localization.LangMessage>? LCTalk = Localization.LangMessage.Create();
 
         [JsonIgnore]
         public bool IsUseTalk => kind == Kind.Talk;
@@ -128,10 +132,10 @@ public sealed class TalksMaster : MasterAsset, IContentAsset, IJsonOnDeserializi
         [JsonIgnore]
         public bool IsUseTalkName => kind == Kind.Talk && showCharacterPosition != ShowCharacter.None;
 
-        public string GetTalk() => Localization.Get(LCTalk);
+        public string GetTalk() => LCTalk is null ? "" : Localization.Get(LCTalk);
 
         public AssetReference? CharacterSprite() => characterSprite;
 
-        void IJsonOnDeserializing.OnDeserializing() => LCTalk = [];
+        void IJsonOnDeserializing.OnDeserializing() => LCTalk = null;
     }
 }
