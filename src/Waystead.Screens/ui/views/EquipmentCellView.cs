@@ -93,6 +93,9 @@ public sealed class EquipmentCellView : Component
             iconImage.Sprite = DialogArt.Icon(IconSheet, LockIcon);
         }
 
+        // A kind without a picture shows no square in its place.
+        iconImage.Color = iconImage.Sprite is null ? Color.Clear : Color.White;
+
         switch (equipment)
         {
             case Weapon weapon:

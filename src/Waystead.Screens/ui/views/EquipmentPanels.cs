@@ -17,6 +17,7 @@ public sealed class EquipmentSortPanel : Component
     public static EquipmentSortPanel Build(Ui ui, string name)
     {
         var row = ui.Row(name, spacing: ui.Theme.Spacing);
+        row.Node.GetComponent<HorizontalLayoutGroup>()!.ForceExpandWidth = true;
         var panel = row.Node.AddComponent(new EquipmentSortPanel());
         panel.kindCheckButton = Choice(row, "kindCheckButton", "SortKind", () => panel.TapButton(Equipment.SortKind.Kind));
         panel.levelCheckButton = Choice(row, "levelCheckButton", "SortLevel", () => panel.TapButton(Equipment.SortKind.Level));

@@ -168,6 +168,9 @@ public sealed class ParamsScrollView : Component, IListViewSource
         cell.AddComponent(new Image { Color = Theme.Paper });
         var row = new Ui(cell, Theme).Row("cells", spacing: Theme.Spacing);
         row.Node.Stretch();
+        var group = row.Node.GetComponent<HorizontalLayoutGroup>()!;
+        group.ForceExpandWidth = true;
+        group.ForceExpandHeight = true;
         var view = cell.AddComponent(new ParamsCellView());
         view.rowCellViews = [.. Enumerable.Range(0, numberOfCellsPerRow).Select(i => ParamCellView.Build(row, "param" + i))];
         return cell;
