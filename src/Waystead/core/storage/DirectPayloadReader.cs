@@ -106,10 +106,23 @@ internal sealed class DirectPayloadReader
         for (var i = 0; i < info.Fields.Length; i++)
         {
             var field = info.Fields[i];
-            var value = info.Primitives[i] is { } primitive
-                ? ReadRaw(primitive, field.Shape)
-                : ReadValue(field.Shape, depth + 1);
-            field.Set(instance, value);
+            switch (info.Stores[i])
+            {
+                case Store.Integer:
+                    field.SetInteger(instance, ReadInteger(info.Primitives[i]!.Value));
+                    break;
+                case Store.Real:
+                    field.SetReal(instance, info.Primitives[i] == NrbfPrimitive.Single
+                        ? BinaryPrimitives.ReadSingleLittleEndian(Take(4))
+                        : BinaryPrimitives.ReadDoubleLittleEndian(Take(8)));
+                    break;
+                case Store.Boxed:
+                    field.Set(instance, ReadRaw(info.Primitives[i]!.Value, field.Shape));
+                    break;
+                default:
+                    field.Set(instance, ReadValue(field.Shape, depth + 1));
+                    break;
+            }
         }
         foreach (var field in info.MissingLists)
         {
@@ -156,7 +169,16 @@ internal sealed class DirectPayloadReader
         Expect(ownLibraries.Contains(ReadInt32()));
         // Lists the file lacks (an older or hand-made file) are read as empty, as the general reader does.
         var missingLists = layout.Fields.Where((f, i) => !taken.Contains(i) && f.Shape.Kind is SavedKind.List or SavedKind.Array).ToArray();
-        return new ClassInfo(layout, fields, primitives, missingLists);
+        var stores = new Store[count];
+        for (var i = 0; i < count; i++)
+        {
+            stores[i] = primitives[i] is not { } p ? Store.Value
+                : !fields[i].SetsUnboxed ? Store.Boxed
+                : p is NrbfPrimitive.Single or NrbfPrimitive.Double ? Store.Real
+                : p is NrbfPrimitive.TimeSpan or NrbfPrimitive.DateTime ? Store.Boxed
+                : Store.Integer;
+        }
+        return new ClassInfo(layout, fields, primitives, stores, missingLists);
     }
 
     /// <summary>A value standing as a record of its own: a member of object or string type, an element of an object array.</summary>
@@ -232,6 +254,26 @@ internal sealed class DirectPayloadReader
         }
         return target;
     }
+
+    /// <summary>A flag or an integer primitive of <paramref name="primitive"/>'s code, unboxed.</summary>
+    private long ReadInteger(NrbfPrimitive primitive) => primitive switch
+    {
+        NrbfPrimitive.Boolean => ReadByte() switch
+        {
+            0 => 0,
+            1 => 1,
+            _ => throw new NotInWriterForm(),
+        },
+        NrbfPrimitive.Byte => ReadByte(),
+        NrbfPrimitive.SByte => (sbyte)ReadByte(),
+        NrbfPrimitive.Int16 => BinaryPrimitives.ReadInt16LittleEndian(Take(2)),
+        NrbfPrimitive.UInt16 => BinaryPrimitives.ReadUInt16LittleEndian(Take(2)),
+        NrbfPrimitive.Int32 => ReadInt32(),
+        NrbfPrimitive.UInt32 => BinaryPrimitives.ReadUInt32LittleEndian(Take(4)),
+        NrbfPrimitive.Int64 => BinaryPrimitives.ReadInt64LittleEndian(Take(8)),
+        NrbfPrimitive.UInt64 => (long)BinaryPrimitives.ReadUInt64LittleEndian(Take(8)),
+        _ => throw new NotInWriterForm(),
+    };
 
     /// <summary>A primitive of <paramref name="primitive"/>'s code, as the field's type (an enum from its integer).</summary>
     private object ReadRaw(NrbfPrimitive primitive, SavedShape shape)
@@ -326,7 +368,17 @@ internal sealed class DirectPayloadReader
 
     /// <summary>A class as the payload lays it out: its layout, each member's field in payload order and, for a
     /// member written as a bare primitive, its code.</summary>
-    private sealed record ClassInfo(SavedTypeLayout Layout, SavedField[] Fields, NrbfPrimitive?[] Primitives, SavedField[] MissingLists);
+    private sealed record ClassInfo(SavedTypeLayout Layout, SavedField[] Fields, NrbfPrimitive?[] Primitives, Store[] Stores, SavedField[] MissingLists);
+
+    /// <summary>How a member's value reaches its field: read as a record of its own, or a bare primitive stored
+    /// unboxed (an integer, flag or enum; a single or double) or boxed (a date, a span, a field of a struct).</summary>
+    private enum Store
+    {
+        Value,
+        Integer,
+        Real,
+        Boxed,
+    }
 
     private sealed class NotInWriterForm : Exception
     {
