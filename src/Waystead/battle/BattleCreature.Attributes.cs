@@ -11,9 +11,16 @@ public sealed partial class BattleCreature
     public bool HadStrongAttribute(Element.Kind kind) =>
         character is null ? monsterMaster!.strongAttributes.Contains(kind) : ArmourBalance(kind) < 0;
 
-    /// <summary>Per worn piece: +1 weak to the element, −1 strong against it.</summary>
-    private int ArmourBalance(Element.Kind kind) =>
-        character!.Armors.Sum(a => (a.WeakElements.Contains(kind) ? 1 : 0) - (a.StrongElements.Contains(kind) ? 1 : 0));
+    /// <summary>Per worn piece: +1 weak to the element, −1 strong against it (asked in every turn, so nothing is built).</summary>
+    private int ArmourBalance(Element.Kind kind)
+    {
+        var balance = 0;
+        foreach (var armor in character!.Armors)
+        {
+            balance += (armor.IsWeakTo(kind) ? 1 : 0) - (armor.IsStrongAgainst(kind) ? 1 : 0);
+        }
+        return balance;
+    }
 
     /// <summary>
     /// The element does nothing to this creature. Dark is never nullified by the monster rules; a creature that
@@ -95,7 +102,17 @@ public sealed partial class BattleCreature
     public bool IsFly() => monsterMaster?.isFly ?? false;
 
     /// <summary>The monster's first standing skill of that kind; none for an adventurer.</summary>
-    public SkillMaster? GetSkill(Skill.Kind kind) => monsterMaster?.skillMasters.FirstOrDefault(s => s.Kind == kind);
+    public SkillMaster? GetSkill(Skill.Kind kind)
+    {
+        foreach (var skill in monsterMaster?.skillMasters ?? [])
+        {
+            if (skill.Kind == kind)
+            {
+                return skill;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Every creature answers an empty list (an adventurer's standing skills are part of its values).</summary>
     public List<SkillMaster> GetSkills() => [];

@@ -79,6 +79,13 @@ public sealed partial class Armor
     public bool NullifiesElement(Element.Kind kind) =>
         (invalidElements != Element.Kind.None && invalidElements == kind) || (Ab?.invalidElements is { } kinds && kinds.Contains(kind));
 
+    /// <summary>Whether the armour is weak to <paramref name="kind"/>; no list is built.</summary>
+    public bool IsWeakTo(Element.Kind kind) => Ab?.weakElements is { } kinds && kinds.Contains(kind);
+
+    /// <summary>Whether the armour is strong against <paramref name="kind"/> (the master's elements or its own); no list is built.</summary>
+    public bool IsStrongAgainst(Element.Kind kind) =>
+        (strongElements != Element.Kind.None && strongElements == kind) || (Ab?.strongElements is { } kinds && kinds.Contains(kind));
+
     private static List<Element.Kind> WithOwn(List<Element.Kind>? fromMaster, Element.Kind own)
     {
         List<Element.Kind> list = [.. fromMaster ?? []];
