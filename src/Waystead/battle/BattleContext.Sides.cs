@@ -15,16 +15,96 @@ public sealed partial class BattleContext
     /// The creature's own side (the adventurers for no creature). A charmed creature takes the other side as its
     /// own, and so is not among its members; the others still see it where it stands.
     /// </summary>
-    public List<BattleCreature> GetMembers(BattleCreature? creature, bool isAliveOnly) =>
-        Visible(OwnSide(creature) ^ IsCharmed(creature) ? characters : monsters, isAliveOnly);
+    public List<BattleCreature> GetMembers(BattleCreature? creature, bool isAliveOnly) => Visible(MembersSide(creature), isAliveOnly);
 
     /// <summary>The other side (the monsters for no creature), swapped for a charmed creature.</summary>
-    public List<BattleCreature> GetEnemies(BattleCreature? creature, bool isAliveOnly) =>
-        Visible(OwnSide(creature) ^ IsCharmed(creature) ? monsters : characters, isAliveOnly);
+    public List<BattleCreature> GetEnemies(BattleCreature? creature, bool isAliveOnly) => Visible(EnemiesSide(creature), isAliveOnly);
 
     /// <summary>Whether <paramref name="target"/> stands on <paramref name="creature"/>'s side (as <see cref="GetMembers"/> sees it), without building the side.</summary>
     public bool IsMember(BattleCreature creature, BattleCreature target) =>
-        !target.isEscape && (OwnSide(creature) ^ IsCharmed(creature) ? characters : monsters).Contains(target);
+        !target.isEscape && MembersSide(creature).Contains(target);
+
+    /// <summary>How many of the creature's own side (as <see cref="GetMembers"/> sees it) match, without building the
+    /// side; <paramref name="state"/> is handed to a static <paramref name="match"/>, so no closure is made either.</summary>
+    public int CountMembers<T>(BattleCreature? creature, bool isAliveOnly, T state, Func<BattleCreature, T, bool> match)
+    {
+        var count = 0;
+        foreach (var c in MembersSide(creature))
+        {
+            if (IsVisible(c, isAliveOnly) && match(c, state))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Whether one of the creature's own side matches, without building the side.</summary>
+    public bool AnyMember<T>(BattleCreature? creature, bool isAliveOnly, T state, Func<BattleCreature, T, bool> match) =>
+        AnyOf(MembersSide(creature), isAliveOnly, state, match);
+
+    /// <summary>Whether one of the creature's enemies (as <see cref="GetEnemies"/> sees them) matches, without building the side.</summary>
+    public bool AnyEnemy<T>(BattleCreature? creature, bool isAliveOnly, T state, Func<BattleCreature, T, bool> match) =>
+        AnyOf(EnemiesSide(creature), isAliveOnly, state, match);
+
+    /// <summary>Whether every one of the creature's enemies matches (true for none), without building the side.</summary>
+    public bool AllEnemies<T>(BattleCreature? creature, bool isAliveOnly, T state, Func<BattleCreature, T, bool> match)
+    {
+        foreach (var c in EnemiesSide(creature))
+        {
+            if (IsVisible(c, isAliveOnly) && !match(c, state))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>How many stand on the creature's own side, or among its enemies, without building the side.</summary>
+    public int SideCount(BattleCreature? creature, bool enemies, bool isAliveOnly)
+    {
+        var count = 0;
+        foreach (var c in enemies ? EnemiesSide(creature) : MembersSide(creature))
+        {
+            if (IsVisible(c, isAliveOnly))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The summed levels of the creature's own side, or of its enemies, without building the side.</summary>
+    public int SideLevels(BattleCreature? creature, bool enemies, bool isAliveOnly)
+    {
+        var levels = 0;
+        foreach (var c in enemies ? EnemiesSide(creature) : MembersSide(creature))
+        {
+            if (IsVisible(c, isAliveOnly))
+            {
+                levels += c.Level();
+            }
+        }
+        return levels;
+    }
+
+    private List<BattleCreature> MembersSide(BattleCreature? creature) => OwnSide(creature) ^ IsCharmed(creature) ? characters : monsters;
+
+    private List<BattleCreature> EnemiesSide(BattleCreature? creature) => OwnSide(creature) ^ IsCharmed(creature) ? monsters : characters;
+
+    private static bool AnyOf<T>(List<BattleCreature> side, bool isAliveOnly, T state, Func<BattleCreature, T, bool> match)
+    {
+        foreach (var c in side)
+        {
+            if (IsVisible(c, isAliveOnly) && match(c, state))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsVisible(BattleCreature c, bool isAliveOnly) => !c.isEscape && (!isAliveOnly || c.IsAlive());
 
     /// <summary>True when the creature's own side is the adventurers' (and for no creature).</summary>
     private static bool OwnSide(BattleCreature? creature) => creature is null || creature.IsPartyMember();
@@ -43,7 +123,7 @@ public sealed partial class BattleContext
     {
         foreach (var c in side)
         {
-            if (!c.isEscape && (!isAliveOnly || c.IsAlive()))
+            if (IsVisible(c, isAliveOnly))
             {
                 into.Add(c);
             }

@@ -27,7 +27,7 @@ public static partial class BattleSkill
             case BattleActionSelector.Command.Call:
                 var called = actionPattern.calledMonster;
                 return called?.master is not null
-                    && battleContext.GetMembers(battleCreature, true).Count(m => m.isVanguard == called.isVanguard) < FullRank;
+                    && battleContext.CountMembers(battleCreature, true, called.isVanguard, static (m, front) => m.isVanguard == front) < FullRank;
             default:
                 return true;
         }
@@ -49,7 +49,7 @@ public static partial class BattleSkill
             return false;
         }
         if (skillMaster.Kind == Skill.Kind.AddEffect && skillMaster.Effect == EffectOnCreature.Kind.Invisible && !battleCreature.isVanguard
-            && battleContext.GetEnemies(battleCreature, true).Any(e => e.IsFly()
+            && battleContext.AnyEnemy(battleCreature, true, 0, static (e, _) => e.IsFly()
                 || e.GetSkills().Any(s => s.Kind == Skill.Kind.Damage && s.TargetRange == Equipment.TargetRange.One)))
         {
             return true;
@@ -98,12 +98,13 @@ public static partial class BattleSkill
         {
             return false;
         }
-        var knownEnemies = battleContext.GetEnemies(battleCreature, true).FindAll(e => e.isKnown);
         return skill.Effect switch
         {
-            EffectOnCreature.Kind.EnchantWeapon when skill.ElementKind == Element.Kind.Holy => knownEnemies.Any(e => e.IsUndead()),
-            EffectOnCreature.Kind.RuneShield => knownEnemies.Any(e => e.HadMagicAttack()),
-            EffectOnCreature.Kind.MagicProtect when skill.ElementKind != Element.Kind.None => knownEnemies.Any(e => e.HadDamageType(skill.ElementKind)),
+            EffectOnCreature.Kind.EnchantWeapon when skill.ElementKind == Element.Kind.Holy =>
+                battleContext.AnyEnemy(battleCreature, true, 0, static (e, _) => e.isKnown && e.IsUndead()),
+            EffectOnCreature.Kind.RuneShield => battleContext.AnyEnemy(battleCreature, true, 0, static (e, _) => e.isKnown && e.HadMagicAttack()),
+            EffectOnCreature.Kind.MagicProtect when skill.ElementKind != Element.Kind.None =>
+                battleContext.AnyEnemy(battleCreature, true, skill.ElementKind, static (e, element) => e.isKnown && e.HadDamageType(element)),
             _ => true,
         };
     }
@@ -111,9 +112,9 @@ public static partial class BattleSkill
     /// <summary>An adventurer heals when a member has fallen to the skill's threshold (one for a single heal, two for a group heal).</summary>
     private static bool CanUseHealByAdventurer(BattleContext battleContext, BattleCreature battleCreature, SkillMaster skill)
     {
-        var count = battleContext.GetMembers(battleCreature, true).Count(m => m.GetEffect(EffectOnCreature.Kind.Curse) is null
+        var count = battleContext.CountMembers(battleCreature, true, skill.healTiming, static (m, timing) => m.GetEffect(EffectOnCreature.Kind.Curse) is null
             && m.GetEffect(EffectOnCreature.Kind.RuneShield) is null && m.Hp < m.MaxHp
-            && (m.Hp <= m.MaxHp * skill.healTiming / TenthsOfHp || m.Hp <= 1));
+            && (m.Hp <= m.MaxHp * timing / TenthsOfHp || m.Hp <= 1));
         return skill.TargetRange == Equipment.TargetRange.One ? count >= 1 : count >= 2;
     }
 
@@ -124,12 +125,11 @@ public static partial class BattleSkill
 
     private static bool CanUseHealByMonster(BattleContext battleContext, BattleCreature battleCreature, SkillMaster skill)
     {
-        var members = battleContext.GetMembers(battleCreature, true);
-        if (members.Any(m => m.Hp <= m.MaxHp - MonsterHealMissing))
+        if (battleContext.AnyMember(battleCreature, true, 0, static (m, _) => m.Hp <= m.MaxHp - MonsterHealMissing))
         {
             return true;
         }
-        var count = members.Count(m => m.Hp <= m.MaxHp / 2 || m.Hp <= 1);
+        var count = battleContext.CountMembers(battleCreature, true, 0, static (m, _) => m.Hp <= m.MaxHp / 2 || m.Hp <= 1);
         return skill.TargetRange == Equipment.TargetRange.One ? count >= 1 : count >= 2;
     }
 
@@ -165,19 +165,17 @@ public static partial class BattleSkill
     /// </summary>
     public static bool IsEscape(BattleContext battleContext, BattleCreature battleCreature, MonsterMaster.EscapeConditions escapeConditions)
     {
-        var members = battleContext.GetMembers(battleCreature, true);
-        var enemies = battleContext.GetEnemies(battleCreature, true);
         int a;
         int b;
         switch (escapeConditions)
         {
             case MonsterMaster.EscapeConditions.OverwhelmingEnemyNumbers:
-                a = members.Count;
-                b = enemies.Count;
+                a = battleContext.SideCount(battleCreature, enemies: false, isAliveOnly: true);
+                b = battleContext.SideCount(battleCreature, enemies: true, isAliveOnly: true);
                 break;
             case MonsterMaster.EscapeConditions.Level:
-                a = members.Sum(m => m.Level());
-                b = enemies.Sum(e => e.Level());
+                a = battleContext.SideLevels(battleCreature, enemies: false, isAliveOnly: true);
+                b = battleContext.SideLevels(battleCreature, enemies: true, isAliveOnly: true);
                 break;
             case MonsterMaster.EscapeConditions.Sometimes:
                 return Util.RandSuccess(SometimesEscape);

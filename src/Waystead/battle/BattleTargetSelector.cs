@@ -88,7 +88,7 @@ public static class BattleTargetSelector
             case Equipment.TargetType.EnemiesAndAlly:
                 return context.GetAllCreatures(true);
             case Equipment.TargetType.FrontFromFront:
-                if (!actor.isVanguard && context.GetMembers(actor, true).Any(m => m.isVanguard))
+                if (!actor.isVanguard && context.AnyMember(actor, true, 0, static (m, _) => m.isVanguard))
                 {
                     return [];
                 }
@@ -139,7 +139,7 @@ public static class BattleTargetSelector
                     open.RemoveAll(t => t.isKnown && t.GetSkills().Count == 0);
                 }
                 if (skill.Effect == EffectOnCreature.Kind.EnchantWeapon && type.IsAttack()
-                    && context.GetEnemies(actor, true).All(e => e.HadInvalidAttribute(skill.ElementKind)))
+                    && context.AllEnemies(actor, true, skill.ElementKind, static (e, element) => e.HadInvalidAttribute(element)))
                 {
                     return [];
                 }
