@@ -278,30 +278,30 @@ internal sealed class DirectPayloadReader
     /// <summary>A primitive of <paramref name="primitive"/>'s code, as the field's type (an enum from its integer).</summary>
     private object ReadRaw(NrbfPrimitive primitive, SavedShape shape)
     {
-        object raw = primitive switch
+        var raw = primitive switch
         {
-            NrbfPrimitive.Boolean => ReadByte() switch
-            {
-                0 => false,
-                1 => true,
-                _ => throw new NotInWriterForm(),
-            },
-            NrbfPrimitive.Byte => ReadByte(),
-            NrbfPrimitive.SByte => (sbyte)ReadByte(),
-            NrbfPrimitive.Int16 => BinaryPrimitives.ReadInt16LittleEndian(Take(2)),
-            NrbfPrimitive.UInt16 => BinaryPrimitives.ReadUInt16LittleEndian(Take(2)),
-            NrbfPrimitive.Int32 => ReadInt32(),
-            NrbfPrimitive.UInt32 => BinaryPrimitives.ReadUInt32LittleEndian(Take(4)),
-            NrbfPrimitive.Int64 => BinaryPrimitives.ReadInt64LittleEndian(Take(8)),
-            NrbfPrimitive.UInt64 => BinaryPrimitives.ReadUInt64LittleEndian(Take(8)),
             NrbfPrimitive.Single => BinaryPrimitives.ReadSingleLittleEndian(Take(4)),
             NrbfPrimitive.Double => BinaryPrimitives.ReadDoubleLittleEndian(Take(8)),
             NrbfPrimitive.TimeSpan => new TimeSpan(BinaryPrimitives.ReadInt64LittleEndian(Take(8))),
             NrbfPrimitive.DateTime => DecodeDateTime(BinaryPrimitives.ReadInt64LittleEndian(Take(8))),
-            _ => throw new NotInWriterForm(),
+            _ => Boxed(primitive, ReadInteger(primitive)),
         };
         return shape.Kind == SavedKind.Enum ? shape.ToEnum(raw) : raw;
     }
+
+    /// <summary>An integer primitive's value boxed as its own type.</summary>
+    private static object Boxed(NrbfPrimitive primitive, long value) => primitive switch
+    {
+        NrbfPrimitive.Boolean => value != 0,
+        NrbfPrimitive.Byte => (byte)value,
+        NrbfPrimitive.SByte => (sbyte)value,
+        NrbfPrimitive.Int16 => (short)value,
+        NrbfPrimitive.UInt16 => (ushort)value,
+        NrbfPrimitive.Int32 => (int)value,
+        NrbfPrimitive.UInt32 => (uint)value,
+        NrbfPrimitive.UInt64 => (ulong)value,
+        _ => value,
+    };
 
     /// <summary>The writer's date-time: ticks below, the kind in the top two bits; anything else is for the general reader.</summary>
     private static DateTime DecodeDateTime(long value)
