@@ -28,7 +28,7 @@ public class BootTests
     }
 
     [Fact]
-    public void The_loading_view_is_drawn_before_the_load_begins_and_the_game_loads_on_the_frames_after()
+    public void The_splash_scene_is_drawn_before_the_load_begins_and_the_game_loads_on_the_frames_after()
     {
         using var home = new TempFolder();
         using var offline = InternetReachability.Source.Use(new FixedReachability(false));
@@ -39,8 +39,8 @@ public class BootTests
         boot!.Begin(app);
 
         app.RunFrame();
-        Assert.Equal(LoadingView.SceneName, app.Scenes.Active.Name);
-        Assert.True(backend.HeadlessRenderer.QuadsLastFrame > 0, "the loading view was drawn");
+        Assert.Equal(SplashScene.SceneName, app.Scenes.Active.Name);
+        Assert.True(backend.HeadlessRenderer.QuadsLastFrame > 0, "the splash scene was drawn");
         Assert.False(DataCenter.Loaded);
         Assert.False(Directory.Exists(home.File("data/GameData")), "nothing of the game was read or made in the first frame");
 

@@ -5,7 +5,7 @@ namespace Waystead.Screens;
 
 /// <summary>
 /// The game's start and its quit, the same for the desktop and for tests: the seams pointed at this run's
-/// folders, content and language; the loading view; the frame driver on a node that survives scene changes;
+/// folders, content and language; the splash and title scenes; the frame driver on a node that survives scene changes;
 /// the load itself; on quit the preferences and a last sweep.
 /// </summary>
 public sealed class Boot
@@ -100,8 +100,8 @@ public sealed class Boot
     }
 
     /// <summary>
-    /// Puts the audio hub on <paramref name="audio"/> (silent voices that keep time when none is given), shows the
-    /// loading view, then loads the game on the frame loop (awaits resume there): the load begins once the view
+    /// Puts the audio hub on <paramref name="audio"/> (silent voices that keep time when none is given), starts the
+    /// splash scene, then loads the game on the frame loop (awaits resume there): the load begins once the view
     /// has been shown and the content reader is warm, frames going on meanwhile.
     /// </summary>
     public void Begin(App app, IAudioBackend? audio = null)
@@ -109,10 +109,14 @@ public sealed class Boot
         app.Sprites.Source = new CatalogueAssetSource();
         SoundManager.Install(app, audio ?? new HeadlessAudio { Log = message => GameServices.Log.Current.Write(LogLevel.Warning, message) });
         LoadingView.Register(app);
+        SplashScene.Register(app);
+        TitleScene.Register(app);
+        TownScene.Register(app);
+        DataCenter.ShowTitle = () => app.Dispatcher.Post(() => _ = app.Scenes.Load(TitleScene.SceneName, SceneManager.StandardFadeSeconds));
         DialogNotices.PlugIn();
         World.PresenterSource.SetDefault(ScreensWorldPresenter.Instance);
         FireBaseSettings.ShowNotification = NotificationBar.Show;
-        app.Scenes.Load(LoadingView.SceneName);
+        app.Scenes.Load(SplashScene.SceneName);
         if (SaveProblem is { } problem)
         {
             Console.Error.WriteLine(DataFolderCheck.TerminalWarning(DataDir, problem));
@@ -150,7 +154,7 @@ public sealed class Boot
         driver.AddComponent(new FrameDriver(watcher));
         driver.AddComponent(new TapFeedback(SoundManager.GetInstance().Media ?? MediaLibrary.For(app)));
 
-        // The load reads the save in pieces between frames, so the loading view stays live on a grown save.
+        // The load reads the save in pieces between frames, so the splash and title stay live on a grown save.
         using (FramePacing.Loading.Use(new FramePacing()))
         {
             DataCenter.Load();

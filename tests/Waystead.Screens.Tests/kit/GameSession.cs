@@ -32,12 +32,17 @@ public sealed class GameSession : IDisposable
 
     public string DataDir => boot.DataDir;
 
-    /// <summary>Boots and steps frames until the saved game (a new one on the first start) is loaded.</summary>
-    public static GameSession Start()
+    /// <summary>
+    /// Boots and steps frames until the saved game (a new one on the first start) is loaded; <paramref name="prepare"/>
+    /// gets the data folder before the boot (to lay a save there), and without <paramref name="waitForLoad"/> the
+    /// session is handed over on the first frame, before the load.
+    /// </summary>
+    public static GameSession Start(Action<string>? prepare = null, bool waitForLoad = true)
     {
         var game = new RunningGameScope();
         var home = new TempFolder();
         var offline = InternetReachability.Source.Use(new FixedReachability(false));
+        prepare?.Invoke(home.File("data"));
         var (boot, error) = Boot.Configure(new BootOptions(DataDir: home.File("data")));
         if (boot is null)
         {
@@ -51,6 +56,11 @@ public sealed class GameSession : IDisposable
         var audio = new HeadlessAudio(recordCalls: true);
         boot.Begin(screen.App, audio);
         var session = new GameSession(game, home, offline, boot, screen, audio);
+        if (!waitForLoad)
+        {
+            return session;
+        }
+
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!DataCenter.Loaded && watch.Elapsed < RealTime.Limit)
         {

@@ -1,0 +1,14 @@
+namespace Waystead.Screens;
+
+/// <summary>
+/// The phone services the start-up scenes ask for: a desktop has none of them yet, so each completes at once
+/// and grants nothing until the service behind it is built.
+/// </summary>
+public static class PlatformSeams
+{
+    /// <summary>Asks the player to allow reminders of finished work.</summary>
+    public static Func<Task> CheckNotificationPermission { get; set; } = () => Task.CompletedTask;
+
+    /// <summary>Asks for the player's consent to adverts.</summary>
+    public static Func<Task> RequestAdConsent { get; set; } = () => Task.CompletedTask;
+}

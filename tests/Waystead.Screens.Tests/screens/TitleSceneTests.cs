@@ -1,0 +1,151 @@
+using Waystead.Engine;
+using Waystead.TestSupport;
+
+namespace Waystead.Screens.Tests;
+
+[Collection("GlobalState")]
+public class TitleSceneTests
+{
+    private static bool Heard(GameSession session, string clip) => session.Audio.Calls.Any(c => c.Clip == clip && c.Action == "OneShot");
+
+    private static void StepToTitle(GameSession session) =>
+        session.Screen.StepUntil(() => session.Screen.Scene.Name == TitleScene.SceneName && !session.Screen.App.Scenes.IsSwitching, 10, "the title");
+
+    private static TitleScene Title(GameSession session) => session.Screen.Find(ScreenScene.MainCanvasName).GetComponent<TitleScene>()!;
+
+    [Fact]
+    public void The_splash_pops_in_sounds_stays_two_seconds_and_fades_to_the_title_at_thirty_frames_a_second()
+    {
+        using var session = GameSession.Start(waitForLoad: false);
+        var screen = session.Screen;
+        screen.Step();
+        Assert.Equal(SplashScene.SceneName, screen.Scene.Name);
+
+        screen.StepSeconds(0.3f);
+        Assert.Equal(GameSettings.NormalFPSTimer, screen.App.TargetFrameRate);
+        Assert.False(Heard(session, SplashScene.SoundAddress), "the sound waits for the picture");
+
+        screen.StepSeconds(0.2f);
+        Assert.True(Heard(session, SplashScene.SoundAddress));
+
+        // 0.4 s in, 2 s shown, 0.2 s out: at 2.5 s the picture is still up.
+        screen.StepSeconds(2.0f);
+        Assert.Equal(SplashScene.SceneName, screen.Scene.Name);
+        Assert.False(screen.Find(ScreenScene.MainCanvasName).GetComponent<SplashScene>()!.Finished);
+
+        screen.StepSeconds(0.4f);
+        Assert.True(screen.App.Scenes.IsSwitching || screen.Scene.Name == TitleScene.SceneName, "the fade to the title has begun by 2.9 s");
+        screen.StepSeconds(0.6f);
+        Assert.Equal(TitleScene.SceneName, screen.Scene.Name);
+        Assert.Equal(TitleScene.VersionText(), screen.TextOf("versionText"));
+        Assert.StartsWith("Version ", TitleScene.VersionText(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_title_starts_the_town_once_its_fade_has_ended_and_only_once_for_two_taps()
+    {
+        using var session = GameSession.Start();
+        var screen = session.Screen;
+        StepToTitle(session);
+        screen.StepUntil(() => screen.TryFind(ChoiceLanguageDialog.Key) is not null, 3, "the language list");
+        screen.PressKey(Key.Escape);
+        screen.StepUntil(() => screen.TryFind(ChoiceLanguageDialog.Key) is null, 2, "the language list closing");
+
+        // The title entered again (as after a restart of the game data) starts its fade afresh, the list not offered again.
+        _ = screen.App.Scenes.Load(TitleScene.SceneName);
+        screen.Step();
+        var title = Title(session);
+        var entered = screen.App.Time.UnscaledTime;
+        Assert.Null(screen.TryFind(ChoiceLanguageDialog.Key));
+
+        // Before the 3 s fade-in a tap on the tap area does nothing and the prompt does not blink.
+        Assert.False(title.isShowTitle, $"fade ended at {screen.App.Time.UnscaledTime - entered}");
+        screen.Tap("tapArea");
+        Assert.False(title.isMovedScene);
+        Assert.False(title.tapImage.ActiveSelf);
+
+        screen.StepUntil(() => title.isShowTitle, 5, "the end of the title's fade");
+        Assert.InRange(screen.App.Time.UnscaledTime - entered, 2.5, 3.2);
+        screen.Step();
+        Assert.True(title.isShowTapArea);
+
+        var moves = session.MenuSounds.Count(s => s == "Sound/UI/Move");
+        screen.Tap("tapArea");
+        screen.Tap("tapArea");
+        Assert.True(title.isMovedScene);
+        Assert.Equal(moves + 1, session.MenuSounds.Count(s => s == "Sound/UI/Move"));
+        screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town");
+        Assert.False(string.IsNullOrEmpty(screen.TextOf("townNameText")));
+    }
+
+    [Fact]
+    public void An_unreadable_save_is_told_on_the_title_kept_and_set_aside_only_when_the_player_starts_over()
+    {
+        using var saved = new TempFolder();
+        using (var first = GameSession.Start())
+        {
+            first.Screen.StepSeconds(1);
+            DataCenter.Data!.SaveProcAndWait();
+            CopyFolder(first.DataDir, saved.Path);
+        }
+
+        var saveFile = "";
+        var damaged = Array.Empty<byte>();
+        using var session = GameSession.Start(prepare: data =>
+        {
+            CopyFolder(saved.Path, data);
+            saveFile = Path.Combine(data, "GameData", "GameData.data");
+            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(saveFile)!, "GameData.data*"))
+            {
+                File.WriteAllBytes(file, File.ReadAllBytes(file)[..60]);
+            }
+
+            damaged = File.ReadAllBytes(saveFile);
+        }, waitForLoad: false);
+        var screen = session.Screen;
+        StepToTitle(session);
+        var title = Title(session);
+        screen.StepUntil(() => DataCenter.LoadProblem is not null, 10, "the load's refusal");
+        screen.StepSeconds(3.5f);
+
+        // Nothing starts without data: the tap does nothing, the prompt stays hidden, the player is told.
+        screen.Host.TapAt(new System.Numerics.Vector2(270, 60));
+        screen.StepFrames(2);
+        Assert.False(title.isMovedScene);
+        Assert.False(title.isShowTapArea);
+        Assert.Equal(TitleScene.Text("TitleUnreadableSave"), screen.TextOf("message"));
+        Assert.Equal(damaged, File.ReadAllBytes(saveFile));
+
+        screen.Tap(TitleScene.StartOverButtonNode);
+        screen.StepUntil(() => DataCenter.Loaded, 10, "the new game");
+        Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(saveFile)!, "GameData.unreadable-*"), f => File.ReadAllBytes(f).SequenceEqual(damaged));
+        screen.Step();
+        Assert.Null(screen.TryFind(TitleScene.UnreadableSaveNode));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.English, "Art/Title/Logo")]
+    [InlineData(LanguageCode.Japanese, "Art/Title/Logo")]
+    [InlineData(LanguageCode.Arabic, "Art/Title/Logo")]
+    public void Every_language_without_its_own_title_picture_shows_the_English_one(LanguageCode language, string picture) =>
+        Assert.Equal(picture, TitleScene.TitlePicture(TitleScene.LocalizeImages, language));
+
+    [Fact]
+    public void A_language_with_its_own_title_picture_shows_it_and_a_list_without_English_has_no_fallback()
+    {
+        TitleScene.LocalizeImage[] images = [new(LanguageCode.Japanese, "ja"), new(LanguageCode.English, "en")];
+        Assert.Equal("ja", TitleScene.TitlePicture(images, LanguageCode.Japanese));
+        Assert.Equal("en", TitleScene.TitlePicture(images, LanguageCode.French));
+        Assert.Null(TitleScene.TitlePicture([new(LanguageCode.Japanese, "ja")], LanguageCode.French));
+    }
+}
