@@ -41,6 +41,12 @@ public static class Program
             return 2;
         }
 
+        if (OperatingSystem.IsLinux() && DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11) is { } displayProblem)
+        {
+            Console.Error.WriteLine($"Waystead: {displayProblem}");
+            return 3;
+        }
+
         var preferences = GameServices.Preferences.Current;
         var window = new WindowOptions { Title = "Waystead", TargetFrameRate = 30, FitToMonitor = true, IconPng = Icon() };
         window = window with

@@ -15,6 +15,11 @@ namespace Waystead.Screens.Probe;
 public static class Program
 {
     private const int FramesBeforeCapture = 4;
+    private const double TitleSettleSeconds = 3.6;
+    private const string TitleSceneName = "TitleScene";
+
+    private static readonly (string Code, LanguageCode Language)[] TitleLanguages =
+        [("ja", LanguageCode.Japanese), ("en", LanguageCode.English), ("ar", LanguageCode.Arabic)];
     private const int TimedFrames = 240;
     private const double SettleSeconds = 2.5;
 
@@ -46,6 +51,15 @@ public static class Program
         ScreenScene.Register(app, SpotlightProbeScene.SceneName, () => new SpotlightProbeScene());
 
         RosterCheckScene.Register(app);
+        foreach (var (code, language) in TitleLanguages)
+        {
+            ScreenScene.Register(app, TitleSceneName + "-" + code, () =>
+            {
+                Localization.currentLanguage = language;
+                LocalizeMaster.ReflashAll();
+                return new TitleScene();
+            });
+        }
 
         var pictures = new List<ScenePicture>();
         var boxes = new Dictionary<string, float[]>();
@@ -62,8 +76,9 @@ public static class Program
 
             app.Scenes.Load(scene);
             RaylibFrame? frame = null;
-            // Scenes that animate in (a talk, a spotlight) are given time to settle first.
-            var settle = scene is TalkProbeScene.SceneName or SpotlightProbeScene.SceneName ? SettleSeconds : 0;
+            // Scenes that animate in (a talk, a spotlight, the title's three-second fade) are given time to settle first.
+            var settle = scene is TalkProbeScene.SceneName or SpotlightProbeScene.SceneName ? SettleSeconds
+                : scene.StartsWith(TitleSceneName, StringComparison.Ordinal) ? TitleSettleSeconds : 0;
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < FramesBeforeCapture || clock.Elapsed.TotalSeconds < settle; i++)
             {

@@ -91,19 +91,12 @@ public sealed class TitleScene : ScreenScene
         tapImage.Stretch();
         tapImage.AddComponent(new Label { Text = Text("TitleTapToStart"), FontSize = Theme.TitleSize, Bold = true, Color = Theme.LightInk, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
 
-        var bottom = main.Node.CreateChild("Bottom");
-        bottom.Place(new Vector2(0.5f, 0f), new Vector2(1000, 360), new Vector2(0, 200));
-        var ui = new Ui(bottom, Theme);
-        ui.Column("Layout", column =>
-        {
-            accessibilityText = column.Text("accessibilityText", "", TextRole.Body, Theme.LightInk, TextAnchor.MiddleCenter);
-            column.Row("Buttons", row =>
-            {
-                langButton = row.Button("langButton", LanguageName(Localization.CurrentLanguage()), null);
-                accessibilityButton = row.Button("accessibilityButton", Text("TitleScreenReader"), null);
-            });
-            versionText = column.Text("versionText", "", TextRole.Small, Theme.LightInk, TextAnchor.MiddleCenter, wrap: false);
-        });
+        accessibilityText = Place(main.Node, "accessibilityText", new Vector2(1000, 80), new Vector2(0, 420))
+            .AddComponent(new Label { FontSize = Theme.BodySize, Color = Theme.LightInk, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
+        langButton = BottomButton(main, "langButton", LanguageName(Localization.CurrentLanguage()), -250);
+        accessibilityButton = BottomButton(main, "accessibilityButton", Text("TitleScreenReader"), 250);
+        versionText = Place(main.Node, "versionText", new Vector2(1000, 60), new Vector2(0, 90))
+            .AddComponent(new Label { FontSize = Theme.SmallSize, Color = Theme.LightInk, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
 
         unreadableSave = main.Node.CreateChild(UnreadableSaveNode);
         unreadableSave.Place(new Vector2(0.5f, 0.5f), new Vector2(960, 560), new Vector2(0, -60));
@@ -258,6 +251,21 @@ public sealed class TitleScene : ScreenScene
                 yield return null;
             }
         }
+    }
+
+    private static Node Place(Node parent, string name, Vector2 size, Vector2 fromBottom)
+    {
+        var node = parent.CreateChild(name);
+        node.Place(new Vector2(0.5f, 0f), size, fromBottom);
+        return node;
+    }
+
+    private Button BottomButton(Ui main, string name, string text, float x)
+    {
+        var button = main.Button(name, text, null);
+        button.Node.Place(new Vector2(0.5f, 0f), new Vector2(440, Theme.ButtonHeight), new Vector2(x, 280));
+        DialogArt.Slice(button.Node.GetComponent<Image>()!, DialogArt.NormalButton);
+        return button;
     }
 
     // The landscape background covers the tall screen at its height, its sides cut off.
