@@ -265,6 +265,8 @@ public sealed class TitleScene : ScreenScene
         var button = main.Button(name, text, null);
         button.Node.Place(new Vector2(0.5f, 0f), new Vector2(440, Theme.ButtonHeight), new Vector2(x, 280));
         DialogArt.Slice(button.Node.GetComponent<Image>()!, DialogArt.NormalButton);
+        // The button picture is pale parchment: the caption goes in ink.
+        button.Node.GetComponentInChildren<Label>()!.Color = Theme.Ink;
         return button;
     }
 
