@@ -75,7 +75,7 @@ public class TitleSceneTests
         Assert.True(title.isMovedScene);
         Assert.Equal(moves + 1, session.MenuSounds.Count(s => s == "Sound/UI/Move"));
         screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town");
-        Assert.False(string.IsNullOrEmpty(screen.TextOf("townNameText")));
+        Assert.False(string.IsNullOrEmpty(screen.TextOf("titleText")));
     }
 
     [Fact]
