@@ -11,15 +11,18 @@ public class GameSessionTests
         using var session = GameSession.Start();
         var screen = session.Screen;
         Assert.False(SoundManager.GetInstance().IsDetached);
+        // A place with no button under the tap: the splash, title and language list have sounds of their own.
+        _ = screen.App.Scenes.Load(PlaceholderScene.MapSceneName);
         screen.StepSeconds(0.5f);
+        var before = session.MenuSounds.Count();
 
         screen.Host.TapAt(new Vector2(270, 800));
         screen.StepFrames(3);
-        Assert.Equal(["Sound/UI/Tap"], session.MenuSounds);
+        Assert.Equal(["Sound/UI/Tap"], session.MenuSounds.Skip(before));
 
         PlayerStatus.PlaySeToGold();
         PlayerStatus.PlaySeToClose();
         screen.StepFrames(2);
-        Assert.Equal(["Sound/UI/Tap", "Sound/UI/Gold"], session.MenuSounds);
+        Assert.Equal(["Sound/UI/Tap", "Sound/UI/Gold"], session.MenuSounds.Skip(before));
     }
 }

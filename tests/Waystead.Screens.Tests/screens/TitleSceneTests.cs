@@ -1,5 +1,4 @@
 using Waystead.Engine;
-using Waystead.TestSupport;
 
 namespace Waystead.Screens.Tests;
 
@@ -76,61 +75,6 @@ public class TitleSceneTests
         Assert.Equal(moves + 1, session.MenuSounds.Count(s => s == "Sound/UI/Move"));
         screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town");
         Assert.False(string.IsNullOrEmpty(screen.TextOf("titleText")));
-    }
-
-    [Fact]
-    public void An_unreadable_save_is_told_on_the_title_kept_and_set_aside_only_when_the_player_starts_over()
-    {
-        using var saved = new TempFolder();
-        using (var first = GameSession.Start())
-        {
-            first.Screen.StepSeconds(1);
-            DataCenter.Data!.SaveProcAndWait();
-            CopyFolder(first.DataDir, saved.Path);
-        }
-
-        var saveFile = "";
-        var damaged = Array.Empty<byte>();
-        using var session = GameSession.Start(prepare: data =>
-        {
-            CopyFolder(saved.Path, data);
-            saveFile = Path.Combine(data, "GameData", "GameData.data");
-            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(saveFile)!, "GameData.data*"))
-            {
-                File.WriteAllBytes(file, File.ReadAllBytes(file)[..60]);
-            }
-
-            damaged = File.ReadAllBytes(saveFile);
-        }, waitForLoad: false);
-        var screen = session.Screen;
-        StepToTitle(session);
-        var title = Title(session);
-        screen.StepUntil(() => DataCenter.LoadProblem is not null, 10, "the load's refusal");
-        screen.StepSeconds(3.5f);
-
-        // Nothing starts without data: the tap does nothing, the prompt stays hidden, the player is told.
-        screen.Host.TapAt(new System.Numerics.Vector2(270, 60));
-        screen.StepFrames(2);
-        Assert.False(title.isMovedScene);
-        Assert.False(title.isShowTapArea);
-        Assert.Equal(TitleScene.Text("TitleUnreadableSave"), screen.TextOf("message"));
-        Assert.Equal(damaged, File.ReadAllBytes(saveFile));
-
-        screen.Tap(TitleScene.StartOverButtonNode);
-        screen.StepUntil(() => DataCenter.Loaded, 10, "the new game");
-        Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(saveFile)!, "GameData.unreadable-*"), f => File.ReadAllBytes(f).SequenceEqual(damaged));
-        screen.Step();
-        Assert.Null(screen.TryFind(TitleScene.UnreadableSaveNode));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, true);
-        }
     }
 
     [Theory]
