@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Waystead.Engine.ListProbe;
 using Xunit.Abstractions;
@@ -48,23 +47,5 @@ public class ListScrollWindowTests(ITestOutputHelper output)
         }
     }
 
-    private static string RunProbe(string outDir)
-    {
-        var probe = Path.Combine(AppContext.BaseDirectory, "Waystead.Engine.ListProbe.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(probe);
-        info.ArgumentList.Add(outDir);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(ProbeTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the list probe did not finish within {ProbeTimeout.TotalSeconds} s");
-        }
-
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"the list probe failed ({process.ExitCode}): {stdout.Result}{stderr.Result}");
-        return stdout.Result;
-    }
+    private static string RunProbe(string outDir) => ProbeProcess.Run("Waystead.Engine.ListProbe.dll", outDir, ProbeTimeout, "list probe");
 }

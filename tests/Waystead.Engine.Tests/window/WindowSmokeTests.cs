@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using SkiaSharp;
 using Waystead.Engine.WindowProbe;
@@ -76,24 +75,7 @@ public class WindowSmokeTests
         }
     }
 
-    private static void RunProbe(string outDir)
-    {
-        var probe = Path.Combine(AppContext.BaseDirectory, "Waystead.Engine.WindowProbe.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(probe);
-        info.ArgumentList.Add(outDir);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(ProbeTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the window probe did not finish within {ProbeTimeout.TotalSeconds} s");
-        }
-
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"the window probe failed ({process.ExitCode}): {stdout.Result}{stderr.Result}");
-    }
+    private static void RunProbe(string outDir) => ProbeProcess.Run("Waystead.Engine.WindowProbe.dll", outDir, ProbeTimeout, "window probe");
 
     private static (int Ink, float CentreX) CountInk(SKBitmap frame, ProbeLabel box, int[] row)
     {

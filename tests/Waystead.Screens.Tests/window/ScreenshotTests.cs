@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using SkiaSharp;
 using Waystead.Screens.Probe;
@@ -178,22 +177,5 @@ public class ScreenshotTests
         return n == 0 ? 0 : sum / n;
     }
 
-    private static void RunProbe(string outDir)
-    {
-        var probe = Path.Combine(AppContext.BaseDirectory, "Waystead.Screens.Probe.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(probe);
-        info.ArgumentList.Add(outDir);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(ProbeTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the screenshot probe did not finish within {ProbeTimeout.TotalSeconds} s");
-        }
-
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"the screenshot probe failed ({process.ExitCode}): {stdout.Result}{stderr.Result}");
-    }
+    private static void RunProbe(string outDir) => Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "screenshot probe");
 }
