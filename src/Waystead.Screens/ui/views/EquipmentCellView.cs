@@ -18,7 +18,7 @@ public sealed class EquipmentCellView : Component
     public const string LockIcon = "Lock";
 
     public Image iconImage = null!;
-    public Toggle selectButton = null!;
+    public CheckButton selectButton = null!;
     public Label nameText = null!;
     public Label powerText = null!;
     public Label valueText = null!;
@@ -56,13 +56,8 @@ public sealed class EquipmentCellView : Component
         row.iconImage = icon.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         var select = cell.CreateChild("selectButton");
         Left(select, ViewUnits.Of(6), ViewUnits.Of(30));
-        select.AddComponent(new Image { Color = theme.Paper });
-        row.selectButton = select.AddComponent(new Toggle());
-        var mark = select.CreateChild("checkMark");
-        mark.Stretch(6, 6, 6, 6);
-        mark.AddComponent(new Image { Color = theme.Magic, RaycastTarget = false });
-        row.selectButton.CheckMark = mark;
-        row.selectButton.Toggled += _ => row.TapSelectButton();
+        row.selectButton = CheckButton.Make(select);
+        row.selectButton.SetTapCallback(row.TapSelectButton);
 
         row.nameText = Column(ui, "nameText", 0.09f, 0.58f, TextAnchor.MiddleLeft);
         row.powerText = Column(ui, "powerText", 0.58f, 0.66f, TextAnchor.MiddleRight);
@@ -112,7 +107,7 @@ public sealed class EquipmentCellView : Component
         if (EquipmentsScrollView.IsUseSelectButtonFlg)
         {
             selectButton.Node.SetActive(false);
-            selectButton.IsOn = equipment.isSelect;
+            selectButton.IsCheck = equipment.isSelect;
             selectButton.Node.SetActive(!equipment.isLock);
             iconImage.Node.SetActive(false);
         }
@@ -128,7 +123,7 @@ public sealed class EquipmentCellView : Component
     {
         if (equipment is { isLock: false } e)
         {
-            e.isSelect = selectButton.IsOn;
+            e.isSelect = selectButton.IsCheck;
         }
     }
 
@@ -154,7 +149,7 @@ public sealed class EquipmentCellView : Component
         }
 
         selectButton.Node.SetActive(value);
-        selectButton.IsOn = false;
+        selectButton.IsCheck = false;
         iconImage.Node.SetActive(!value);
         if (value && equipment is { isLock: true })
         {

@@ -225,12 +225,12 @@ public sealed class SharedViewsTests : IDisposable
 
         var quest = new Quest();
         memo.SetQuest(quest, true);
-        Assert.Equal((true, false), (memo.Node.ActiveSelf, memo.badge.ActiveSelf));
+        Assert.Equal((true, null), (memo.Node.ActiveSelf, BadgeParts.FindBadgeParts(memo.Node)));
         quest.memo = "west ridge";
         memo.SetQuest(quest, true);
-        Assert.True(memo.badge.ActiveSelf);
+        Assert.Equal("1", BadgeParts.FindBadgeParts(memo.Node)!.text.Text);
         memo.SetQuest(quest, false);
-        Assert.False(memo.badge.ActiveSelf);
+        Assert.Null(BadgeParts.FindBadgeParts(memo.Node));
     }
 
     [Fact]
