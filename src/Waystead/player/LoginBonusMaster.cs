@@ -15,6 +15,9 @@ public sealed class LoginBonusMaster : MasterAsset, IContentAsset
         Gold = 2,
     }
 
+    /// <summary>The login bonus dialog has a tile for each of this many days, no more.</summary>
+    public const int TileCount = 14;
+
     public List<Bonus> bonus = [];
 
     /// <summary>The entry at <paramref name="value"/> modulo the table's length, as its kind and granted amount.</summary>
@@ -27,6 +30,7 @@ public sealed class LoginBonusMaster : MasterAsset, IContentAsset
     public void Validate(ContentCheck check)
     {
         check.Require(bonus.Count > 0, "bonus", "needs at least one entry");
+        check.Require(bonus.Count <= TileCount, "bonus", $"at most {TileCount} entries: the login bonus dialog has no tile for a later day");
         for (var i = 0; i < bonus.Count; i++)
         {
             check.Require(bonus[i].value > 0, $"bonus[{i}].value", "must be above 0");

@@ -131,4 +131,18 @@ public sealed class LoginBonusTests : IDisposable
         Assert.Equal(14, table.bonus.Count);
         Assert.All(table.bonus, b => Assert.True(b.Value() > 0));
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(LoginBonusMaster.TileCount, true)]
+    [InlineData(LoginBonusMaster.TileCount + 1, false)]
+    public void A_table_longer_than_the_dialog_s_tiles_is_refused(int entries, bool accepted)
+    {
+        var table = new LoginBonusMaster { bonus = [.. Enumerable.Range(0, entries).Select(_ => new LoginBonusMaster.Bonus { value = 1 })] };
+        var check = new ContentCheck("LoginBonus.asset");
+
+        var failure = Record.Exception(() => table.Validate(check));
+
+        Assert.Equal(accepted, failure is null);
+    }
 }
