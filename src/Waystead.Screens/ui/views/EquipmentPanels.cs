@@ -8,10 +8,10 @@ namespace Waystead.Screens;
 /// </summary>
 public sealed class EquipmentSortPanel : Component
 {
-    public Toggle kindCheckButton = null!;
-    public Toggle levelCheckButton = null!;
-    public Toggle priceCheckButton = null!;
-    public Toggle createdSortButton = null!;
+    public CheckButton kindCheckButton = null!;
+    public CheckButton levelCheckButton = null!;
+    public CheckButton priceCheckButton = null!;
+    public CheckButton createdSortButton = null!;
     public Action? callback;
 
     public static EquipmentSortPanel Build(Ui ui, string name)
@@ -36,10 +36,10 @@ public sealed class EquipmentSortPanel : Component
     public void Render()
     {
         var kind = Equipment.GetSortKind();
-        kindCheckButton.IsOn = kind == Equipment.SortKind.Kind;
-        levelCheckButton.IsOn = kind == Equipment.SortKind.Level;
-        priceCheckButton.IsOn = kind == Equipment.SortKind.Price;
-        createdSortButton.IsOn = kind == Equipment.SortKind.Created;
+        kindCheckButton.IsCheck = kind == Equipment.SortKind.Kind;
+        levelCheckButton.IsCheck = kind == Equipment.SortKind.Level;
+        priceCheckButton.IsCheck = kind == Equipment.SortKind.Price;
+        createdSortButton.IsCheck = kind == Equipment.SortKind.Created;
     }
 
     public void TapButton(Equipment.SortKind kind)
@@ -51,23 +51,29 @@ public sealed class EquipmentSortPanel : Component
         callback?.Invoke();
     }
 
-    private static Toggle Choice(Ui row, string name, string textKey, Action tap)
+    private static CheckButton Choice(Ui row, string name, string textKey, Action tap)
     {
         var node = row.Child(name, row.Theme.RowHeight);
         node.AddComponent(new Image { Color = row.Theme.ButtonFace });
-        var toggle = node.AddComponent(new Toggle { GuardWindow = TimeSpan.FromMilliseconds(ButtonExtensions.DoubleTapGuardMilliseconds) });
         var caption = new Ui(node, row.Theme).Text("text", LocalizeMaster.Views.Get(textKey), TextRole.Small, row.Theme.ButtonInk, TextAnchor.MiddleCenter, wrap: false);
         caption.Node.Stretch();
+
+        // The tick picture sits in the button's corner; the face keeps its colour and caption.
         var mark = node.CreateChild("checkMark");
-        mark.Stretch(0, row.Theme.RowHeight - 8, 0, 0);
-        mark.AddComponent(new Image { Color = row.Theme.Gold, RaycastTarget = false });
-        toggle.CheckMark = mark;
-        toggle.Toggled += _ =>
+        mark.AnchorMin = mark.AnchorMax = new System.Numerics.Vector2(0, 0.5f);
+        mark.Pivot = new System.Numerics.Vector2(0, 0.5f);
+        mark.Size = new System.Numerics.Vector2(ViewUnits.Of(14), ViewUnits.Of(14));
+        mark.AnchoredPosition = new System.Numerics.Vector2(ViewUnits.Of(3), 0);
+        var markImage = mark.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        node.AddComponent(new Button());
+        var check = node.AddComponent(new CheckButton
         {
-            PlayerStatus.PlaySeToSelect();
-            tap();
-        };
-        return toggle;
+            targetImage = markImage,
+            onSprite = DialogArt.Icon("Art/Atlas/CheckButton", "On"),
+            offSprite = DialogArt.Icon("Art/Atlas/CheckButton", "Off"),
+        });
+        check.SetTapCallback(tap);
+        return check;
     }
 }
 

@@ -5,7 +5,7 @@ namespace Waystead.Screens;
 /// <summary>One entry of an icon filter row: a tick box showing a picture or a short text, and the name it reports.</summary>
 public sealed class IconCheckButton : Component
 {
-    public Toggle checkButton = null!;
+    public CheckButton checkButton = null!;
     public Image image = null!;
     public Label text = null!;
     public Action? callback;
@@ -23,21 +23,25 @@ public sealed class IconCheckButton : Component
 
         node.AddComponent(new Image { Color = ui.Theme.Paper });
         var entry = node.AddComponent(new IconCheckButton());
-        entry.checkButton = node.AddComponent(new Toggle { GuardWindow = TimeSpan.FromMilliseconds(ButtonExtensions.DoubleTapGuardMilliseconds) });
-        var mark = node.CreateChild("checkMark");
-        mark.Stretch(0, ViewUnits.Of(21), 0, 0);
-        mark.AddComponent(new Image { Color = ui.Theme.Gold, RaycastTarget = false });
-        entry.checkButton.CheckMark = mark;
         var picture = node.CreateChild("image");
         picture.Stretch(6, 6, 6, 6);
         entry.image = picture.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         entry.text = new Ui(node, ui.Theme).Text("text", " ", TextRole.Small, alignment: TextAnchor.MiddleCenter, wrap: false);
         entry.text.Node.Stretch();
-        entry.checkButton.Toggled += _ =>
+
+        // The tick picture sits small in the entry's top right corner, over the icon.
+        var mark = node.CreateChild("checkMark");
+        mark.AnchorMin = mark.AnchorMax = mark.Pivot = new System.Numerics.Vector2(1, 1);
+        mark.Size = new System.Numerics.Vector2(ViewUnits.Of(9), ViewUnits.Of(9));
+        var markImage = mark.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        node.AddComponent(new Button());
+        entry.checkButton = node.AddComponent(new CheckButton
         {
-            PlayerStatus.PlaySeToSelect();
-            entry.TapButton();
-        };
+            targetImage = markImage,
+            onSprite = DialogArt.Icon("Art/Atlas/CheckButton", "On"),
+            offSprite = DialogArt.Icon("Art/Atlas/CheckButton", "Off"),
+        });
+        entry.checkButton.SetTapCallback(entry.TapButton);
         return entry;
     }
 
@@ -88,7 +92,7 @@ public sealed class EquipmentIconsPanel : Component
         if (fixedEntry is not null)
         {
             fixedEntry.Render("ALL", ALL, () => callback?.Invoke(ALL));
-            fixedEntry.checkButton.IsOn = selectKindName == ALL;
+            fixedEntry.checkButton.IsCheck = selectKindName == ALL;
         }
 
         foreach (var child in Node.Children.ToList())
@@ -110,7 +114,7 @@ public sealed class EquipmentIconsPanel : Component
             var entry = IconCheckButton.Build(ui, kindName);
             var name = kindName;
             entry.Render(equipmentSpriteAtlas?.Get(kindName), kindName, callback is null ? null : () => callback(name));
-            entry.checkButton.IsOn = kindName == selectKindName;
+            entry.checkButton.IsCheck = kindName == selectKindName;
         }
     }
 }

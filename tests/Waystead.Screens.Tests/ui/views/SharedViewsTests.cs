@@ -107,7 +107,7 @@ public sealed class SharedViewsTests : IDisposable
         var panel = EquipmentSortPanel.Build(Main, "sortPanel");
         var redraws = 0;
         panel.Render(() => redraws++);
-        Assert.True(panel.levelCheckButton.IsOn);
+        Assert.True(panel.levelCheckButton.IsCheck);
 
         var steps = new List<(Equipment.SortKind, bool)>();
         foreach (var tap in new[] { panel.priceCheckButton, panel.priceCheckButton, panel.levelCheckButton })
@@ -119,7 +119,7 @@ public sealed class SharedViewsTests : IDisposable
 
         Assert.Equal([(Equipment.SortKind.Price, true), (Equipment.SortKind.Price, false), (Equipment.SortKind.Level, true)], steps);
         Assert.Equal(3, redraws);
-        Assert.Equal((true, false, false, false), (panel.levelCheckButton.IsOn, panel.priceCheckButton.IsOn, panel.kindCheckButton.IsOn, panel.createdSortButton.IsOn));
+        Assert.Equal((true, false, false, false), (panel.levelCheckButton.IsCheck, panel.priceCheckButton.IsCheck, panel.kindCheckButton.IsCheck, panel.createdSortButton.IsCheck));
     }
 
     [Fact]
@@ -204,8 +204,8 @@ public sealed class SharedViewsTests : IDisposable
         panel.Render(["Sword", "Bow"], chosen.Add, "Bow", isUseAll: true);
         stage.Screen.StepFrames(2);
         Assert.Equal(["All", "Sword", "Bow"], panel.Node.Children.Where(c => !c.IsDestroyed).Select(c => c.Name));
-        Assert.True(panel.Node.Children.Single(c => c.Name == "Bow").GetComponent<IconCheckButton>()!.checkButton.IsOn);
-        Assert.False(panel.iconCheckButton!.checkButton.IsOn);
+        Assert.True(panel.Node.Children.Single(c => c.Name == "Bow").GetComponent<IconCheckButton>()!.checkButton.IsCheck);
+        Assert.False(panel.iconCheckButton!.checkButton.IsCheck);
 
         stage.Screen.Tap("Sword");
         Assert.Equal(["Sword"], chosen);
