@@ -74,6 +74,10 @@ public sealed class GoldButton : Component
         return gold;
     }
 
+    /// <summary>Binds <paramref name="action"/> to this button through the double-tap guard, owned by <paramref name="owner"/>.</summary>
+    public ClickBinding OnClickWithNgDouble(Component owner, Action action, bool mute = false, Node? animationObject = null) =>
+        Node.GetComponent<Button>()!.OnClickWithNgDouble(owner.Node, action, mute, animationObject);
+
     public void Render(string label, int gold)
     {
         text.Text = label;

@@ -150,6 +150,67 @@ public sealed class SharedViewsTests : IDisposable
         Assert.False(button.goldImage.ActiveSelf || button.goldText.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void A_gold_button_binds_its_own_button_through_the_double_tap_guard()
+    {
+        var button = GoldButton.Build(Main, "buyButton", "Buy", null);
+        var taps = 0;
+        button.OnClickWithNgDouble(button, () => taps++);
+        stage.Screen.Tap("buyButton");
+        stage.Screen.Tap("buyButton");
+        Assert.Equal(1, taps);
+        stage.Screen.StepSeconds(1.1f);
+        stage.Screen.Tap("buyButton");
+        Assert.Equal(2, taps);
+    }
+
+    [Fact]
+    public void The_rename_button_offers_the_original_name_and_keeps_only_a_name_that_was_entered()
+    {
+        using var loaded = new LoadedGameScope();
+        var sword = Sword(1);
+        sword.name = "Old Faithful";
+        var rename = RenameButton.Build(Main, "renameButton");
+        var renamed = 0;
+        rename.SetModel(sword, () => renamed++);
+        stage.Screen.Step();
+
+        foreach (var (typed, name, calls) in new[] { ("", "Old Faithful", 0), ("Dawnblade", "Dawnblade", 1) })
+        {
+            stage.Screen.Tap("renameButton");
+            stage.Screen.StepSeconds(0.6f);
+            var dialog = stage.Screen.Find(InputDialog.Key).GetComponent<InputDialog>()!;
+            Assert.Equal((LocalizeMaster.System.Get("NameChange"), sword.GetOriginalName()), (dialog.messageText.Text, dialog.inputText.Model.Placeholder));
+            stage.Screen.Tap("inputText");
+            stage.Screen.Type(typed);
+            stage.Screen.Tap("okButton");
+            stage.Screen.StepSeconds(1.1f);
+            Assert.Equal((name, calls), (sword.GetName(), renamed));
+        }
+    }
+
+    [Fact]
+    public void In_screen_reader_mode_the_equipment_and_character_lists_stand_2200_high_at_their_own_width()
+    {
+        UI.ScreenReaderMode = true;
+        try
+        {
+            var box = stage.Panel("MainPanel").CreateChild("box");
+            box.Size = new Vector2(1000, 800);
+            var equipments = EquipmentsScrollView.Build(new Ui(box), "equipmentList", 600);
+            var characters = CharacterScrollView.Build(new Ui(box), "characterList", 600);
+            var widths = (equipments.scroller!.Node.Width, characters.scroller!.Node.Width);
+            stage.Screen.Step();
+            characters.Render([], null, null, false);
+            Assert.Equal((2200f, 2200f), (equipments.scroller.Node.Height, characters.scroller.Node.Height));
+            Assert.Equal(widths, (equipments.scroller.Node.Width, characters.scroller.Node.Width));
+        }
+        finally
+        {
+            UI.ScreenReaderMode = false;
+        }
+    }
+
     public static TheoryData<int, int, string, string> Differences => new()
     {
         { 3, 1, "12<color=grey><size=14>[+3]</size></color>", "#4E51FF" },
