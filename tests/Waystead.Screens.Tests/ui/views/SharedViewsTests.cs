@@ -265,6 +265,8 @@ public sealed class SharedViewsTests : IDisposable
         panel.Render(["Sword", "Bow"], chosen.Add, "Bow", isUseAll: true);
         stage.Screen.StepFrames(2);
         Assert.Equal(["All", "Sword", "Bow"], panel.Node.Children.Where(c => !c.IsDestroyed).Select(c => c.Name));
+        Assert.Equal(["All", "Sword", "Bow"], panel.Node.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<IconCheckButton>()!.SpokenText));
+        Assert.Equal("ALL", panel.iconCheckButton!.text.Text);
         Assert.True(panel.Node.Children.Single(c => c.Name == "Bow").GetComponent<IconCheckButton>()!.checkButton.IsCheck);
         Assert.False(panel.iconCheckButton!.checkButton.IsCheck);
 
