@@ -50,6 +50,35 @@ public abstract partial class Equipment
 
     private static int CraftWorkshopLevel() => Roster.State.CraftWorkshopLevel;
 
+    /// <summary>A craft always adds at least this many enhancements.</summary>
+    public const int FewestCraftSteps = 3;
+
+    /// <summary>A craft never adds more than this many enhancements.</summary>
+    public const int MostCraftSteps = 15;
+
+    /// <summary>The first lucky roll of a craft succeeds at this percent chance.</summary>
+    public const int FirstLuckyCraftChance = 50;
+
+    /// <summary>Each lucky roll after a success is this much less likely.</summary>
+    public const int LuckyCraftChanceStep = 5;
+
+    /// <summary>
+    /// How many enhancements a craft adds: one more than the levels the workshop stands above the piece,
+    /// plus one for each lucky roll in a row (50 %, then 45 %, 40 %, ... until the first miss; a chance of 0
+    /// always misses), held within 3..15.
+    /// </summary>
+    public static int RollCraftSteps(int craftWorkshopLevel, int itemLevel)
+    {
+        var count = Math.Max(0, craftWorkshopLevel - itemLevel);
+        var chance = FirstLuckyCraftChance;
+        while (Util.RandSuccess(chance))
+        {
+            count++;
+            chance -= LuckyCraftChanceStep;
+        }
+        return Math.Clamp(count + 1, FewestCraftSteps, MostCraftSteps);
+    }
+
     /// <summary>Whether the craft workshop, at <paramref name="craftWorkshopLevel"/>, can still work this piece.</summary>
     public bool CanCraft(int craftWorkshopLevel) => this is Weapon or Armor && !isCrafted && GetLevel() <= craftWorkshopLevel;
 

@@ -2,6 +2,15 @@ namespace Waystead;
 
 public sealed partial class Building
 {
+    /// <summary>Registering a monster costs this much gold per level of the monster.</summary>
+    public const int MonsterRegisterGoldPerLevel = 100;
+
+    /// <summary>The gold a registration of <paramref name="monster"/> costs: its level x 100.</summary>
+    public static int MonsterLibraryRegisterCost(Monster? monster) => Math.Max(0, monster?.Master()?.level ?? 0) * MonsterRegisterGoldPerLevel;
+
+    /// <summary>Whether this library is built high enough to hold <paramref name="monster"/>: its level reaches the monster's.</summary>
+    public bool CanRegisterMonster(Monster? monster) => monster?.Master() is { } master && level >= master.level;
+
     /// <summary>A copy of the entries, highest monster level first.</summary>
     public List<MonsterLibraryEntry> GetMonsterLibraryEntries() => [.. monsterLibraryEntries.OrderByDescending(e => e.monsterLevel)];
 

@@ -93,7 +93,8 @@ public sealed class SharedViewsTests : IDisposable
         stage.Screen.Step();
 
         stage.Screen.Tap("tapButton");
-        stage.Screen.StepUntil(() => stage.Screen.TryFind(EquipmentDialog.Key) is not null, 2, "the equipment dialog");
+        // The dialog is tall: its close button holds still once the pop-in is over.
+        stage.Screen.StepUntil(() => stage.Screen.TryFind(EquipmentDialog.Key)?.GetComponent<EquipmentDialog>() is { isShow: true }, 2, "the equipment dialog");
         Assert.Equal(0, closed);
         stage.Screen.Tap("closeButton");
         stage.Screen.StepUntil(() => closed == 1, 3, "the list's callback");
