@@ -6,33 +6,19 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>The roster held by the player state: its order, its cap and dismissal.</summary>
 public sealed class RosterTests : IDisposable
 {
-    private readonly RunningGameScope game = new();
+    private readonly PlayerStateScope state = new();
 
-    private readonly FakeClock clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
-    private readonly GameServicesScope services;
-    private readonly IDisposable world;
-    private readonly IDisposable roster;
+    private readonly FakeClock clock;
+
     private readonly GameData data;
 
     public RosterTests()
     {
-        services = new GameServicesScope(clock: clock);
-        world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
-        roster = Roster.Source.Use(LoadedRosterState.Instance);
-        DataCenter.ResetLoading();
-        data = new GameData();
-        data.InitData();
-        DataCenter.Data = data;
+        clock = state.Clock;
+        data = state.Data;
     }
 
-    public void Dispose()
-    {
-        DataCenter.ResetLoading();
-        roster.Dispose();
-        world.Dispose();
-        services.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => state.Dispose();
 
     private Character Hire(Character.Status status, int jobLevel = 1)
     {

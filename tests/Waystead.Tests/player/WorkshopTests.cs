@@ -7,31 +7,16 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>What the equipment screens do to the player's items: crafting, selling, and the monster library's price.</summary>
 public sealed class WorkshopTests : IDisposable
 {
-    private readonly RunningGameScope game = new();
-    private readonly IDisposable world;
-    private readonly IDisposable roster;
-    private readonly GameServicesScope services;
+    private readonly PlayerStateScope state = new();
+
     private readonly GameData data;
 
     public WorkshopTests()
     {
-        services = new GameServicesScope();
-        world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
-        roster = Roster.Source.Use(LoadedRosterState.Instance);
-        DataCenter.ResetLoading();
-        data = new GameData();
-        data.InitData();
-        DataCenter.Data = data;
+        data = state.Data;
     }
 
-    public void Dispose()
-    {
-        DataCenter.ResetLoading();
-        roster.Dispose();
-        world.Dispose();
-        services.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => state.Dispose();
 
     private Weapon Held(int level, bool locked = false, bool selected = false)
     {
