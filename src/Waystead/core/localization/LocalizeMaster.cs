@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>
-/// One keyed text table, and the access point to the eleven tables. A table is loaded from the built-in
+/// One keyed text table, and the access point to the twelve tables. A table is loaded from the built-in
 /// resources at first use, turned into a key-to-text map for the current language, and asked by key.
 /// </summary>
 public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
@@ -49,6 +49,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>The shared lists' and buttons' own texts (row captions, prayer shortcuts, sort and lock labels).</summary>
     public static LocalizeMaster Views => Table("Localize/Views");
 
+    /// <summary>The battle replay's own texts (log lines by entry kind, end lines, the speed and play buttons).</summary>
+    public static LocalizeMaster Battle => Table("Localize/Battle");
+
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
 
@@ -92,10 +95,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         }
     }
 
-    /// <summary>Rebuilds all eleven tables, loading those not loaded yet, after a language choice.</summary>
+    /// <summary>Rebuilds all twelve tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views"])
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle"])
         {
             Table("Localize/" + name).Refresh();
         }
