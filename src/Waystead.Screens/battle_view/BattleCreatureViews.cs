@@ -43,16 +43,7 @@ public sealed class BattlePlixCharacterPanel : Component
         var figure = root.CreateChild("characterParts");
         figure.Place(new Vector2(0.5f, 0.5f), new Vector2(128, 128));
         panel.characterParts = figure.AddComponent(new PlixCharacterParts { CharacterScale = FigureScale });
-        var label = root.CreateChild("nameText");
-        label.Place(new Vector2(0.5f, 0f), new Vector2(220, theme.SmallSize * 1.2f), new Vector2(0, -theme.SmallSize));
-        panel.nameText = label.AddComponent(new Label
-        {
-            FontSize = theme.SmallSize * 0.8f,
-            Color = theme.LightInk,
-            Alignment = TextAnchor.MiddleCenter,
-            Wrap = false,
-            RaycastTarget = false,
-        });
+        panel.nameText = CaptionUnder(root, "nameText", 220, -theme.SmallSize, theme);
         panel.statusEffectPanel = StatusEffectPanel.Build(root, "statusEffectPanel", theme);
         panel.statusEffectPanel.Node.AnchoredPosition = new Vector2(0, 90);
         return panel;
@@ -64,6 +55,21 @@ public sealed class BattlePlixCharacterPanel : Component
         {
             characterPanel?.SetActive(false);
         }
+    }
+
+    /// <summary>A one-line caption in light ink centred under the foot of <paramref name="parent"/>.</summary>
+    public static Label CaptionUnder(Node parent, string name, float width, float y, Theme theme)
+    {
+        var label = parent.CreateChild(name);
+        label.Place(new Vector2(0.5f, 0f), new Vector2(width, theme.SmallSize * 1.2f), new Vector2(0, y));
+        return label.AddComponent(new Label
+        {
+            FontSize = theme.SmallSize * 0.8f,
+            Color = theme.LightInk,
+            Alignment = TextAnchor.MiddleCenter,
+            Wrap = false,
+            RaycastTarget = false,
+        });
     }
 
     /// <summary>The entrance: the member walks in over <paramref name="actionTime"/>; a missing member hides the place.</summary>
@@ -203,16 +209,7 @@ public sealed class BattleMonsterView : Component
         picture.Place(new Vector2(0.5f, 0.5f), new Vector2(144, 144));
         picture.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         view.image = picture;
-        var level = node.CreateChild("lvText");
-        level.Place(new Vector2(0.5f, 0f), new Vector2(260, theme.SmallSize * 1.2f), new Vector2(0, -theme.SmallSize * 0.3f));
-        view.lvText = level.AddComponent(new Label
-        {
-            FontSize = theme.SmallSize * 0.8f,
-            Color = theme.LightInk,
-            Alignment = TextAnchor.MiddleCenter,
-            Wrap = false,
-            RaycastTarget = false,
-        });
+        view.lvText = BattlePlixCharacterPanel.CaptionUnder(node, "lvText", 260, -theme.SmallSize * 0.3f, theme);
         view.statusEffectPanel = StatusEffectPanel.Build(node, "statusEffectPanel", theme);
         view.statusEffectPanel.Node.AnchorMin = view.statusEffectPanel.Node.AnchorMax = view.statusEffectPanel.Node.Pivot = new Vector2(0.5f, 1f);
         return view;
