@@ -112,6 +112,7 @@ public sealed class Boot
         SplashScene.Register(app);
         TitleScene.Register(app);
         TownScene.Register(app);
+        BarScene.Register(app);
         PlaceholderScene.RegisterMissing(app);
         DataCenter.ShowTitle = () => app.Dispatcher.Post(() => _ = app.Scenes.Load(TitleScene.SceneName, SceneManager.StandardFadeSeconds));
         DialogNotices.PlugIn();

@@ -1,9 +1,10 @@
 namespace Waystead.Screens;
 
 /// <summary>
-/// What the player state tells through dialogs: a shortage opens its notice over whatever is open (the
-/// exchange offers come with the shop; until then the notice says what is short), and prayers granted by
-/// the frame driver show the prayer notice. Each notice is awaited here, its failure logged.
+/// What the player state tells through dialogs: a shortage opens its notice over whatever is open (short gold
+/// or craft stones ask whether to visit the prayer exchange, whose gold or stone packs open on yes; short
+/// prayers are only told), and prayers granted by the frame driver show the prayer notice. Each notice is
+/// awaited here, its failure logged.
 /// </summary>
 public sealed class DialogNotices : IPlayerNotices
 {
@@ -22,8 +23,8 @@ public sealed class DialogNotices : IPlayerNotices
     public void Shortage(GameData.Currency currency) => Track(currency switch
     {
         GameData.Currency.Prayer => AlertDialog.Show(LocalizeMaster.System.Get("PrayerNotEnough")),
-        GameData.Currency.Gold => AlertDialog.Show(DialogFrame.Text("GoldNotEnough")),
-        _ => AlertDialog.Show(DialogFrame.Text("CraftStoneNotEnough")),
+        GameData.Currency.Gold => ConfirmDialog.Show(LocalizeMaster.System.Get("GoldNotEnoughConfirm"), BuyGoldDialog.Show),
+        _ => ConfirmDialog.Show(LocalizeMaster.System.Get("CraftStoneNotEnough"), BuyStoneDialog.Show),
     });
 
     public void ShowPrayerNotice(PrayerRewardKind kind, int prayers) =>

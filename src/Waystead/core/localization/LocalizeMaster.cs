@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>
-/// One keyed text table, and the access point to the twelve tables. A table is loaded from the built-in
+/// One keyed text table, and the access point to the fourteen tables. A table is loaded from the built-in
 /// resources at first use, turned into a key-to-text map for the current language, and asked by key.
 /// </summary>
 public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
@@ -52,6 +52,12 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>The battle replay's own texts (log lines by entry kind, end lines, the speed and play buttons).</summary>
     public static LocalizeMaster Battle => Table("Localize/Battle");
 
+    /// <summary>The bar's own texts: its buttons, hiring and the rumours.</summary>
+    public static LocalizeMaster Bar => Table("Localize/Bar");
+
+    /// <summary>The prayer exchange's texts: pack titles, questions and receipts.</summary>
+    public static LocalizeMaster Account => Table("Localize/Account");
+
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
 
@@ -95,10 +101,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         }
     }
 
-    /// <summary>Rebuilds all twelve tables, loading those not loaded yet, after a language choice.</summary>
+    /// <summary>Rebuilds all fourteen tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle"])
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account"])
         {
             Table("Localize/" + name).Refresh();
         }
