@@ -5,24 +5,11 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>The prayer exchange: gold packs worth the mine's output in single-precision arithmetic, and stone packs.</summary>
 public sealed class AccountShopTests : IDisposable
 {
-    private readonly RunningGameScope game = new();
-    private readonly GameServicesScope services = new();
-    private readonly GameData data;
+    private readonly FreshPlayer player = new();
 
-    public AccountShopTests()
-    {
-        DataCenter.ResetLoading();
-        data = new GameData();
-        data.InitData();
-        DataCenter.Data = data;
-    }
+    private GameData data => player.Data;
 
-    public void Dispose()
-    {
-        DataCenter.ResetLoading();
-        services.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 
     [Theory]
     // Worked step by step in floats, a pack can come one short of the round figure (2999, not 3000).

@@ -1,4 +1,5 @@
 using Waystead.Tests.Characters;
+using Waystead.Tests.Core.Player;
 using Waystead.TestSupport;
 
 namespace Waystead.Tests.World;
@@ -6,30 +7,11 @@ namespace Waystead.Tests.World;
 /// <summary>Hiring at the bar: the bonus roll's draws, the race a roll runs, the rows offered and the joining.</summary>
 public sealed class HiringTests : IDisposable
 {
-    private readonly RunningGameScope game = new();
-    private readonly GameServicesScope services = new();
-    private readonly IDisposable world;
-    private readonly IDisposable roster;
-    private readonly GameData data;
+    private readonly FreshPlayer player = new();
 
-    public HiringTests()
-    {
-        world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
-        roster = Roster.Source.Use(LoadedRosterState.Instance);
-        DataCenter.ResetLoading();
-        data = new GameData();
-        data.InitData();
-        DataCenter.Data = data;
-    }
+    private GameData data => player.Data;
 
-    public void Dispose()
-    {
-        DataCenter.ResetLoading();
-        roster.Dispose();
-        world.Dispose();
-        services.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 
     /// <summary>Each case: personality, bar level, the draws as (min, max, value) triples, and the points.</summary>
     public static TheoryData<Character.Personality, int, int[], int> Rolls() => new()
