@@ -1,8 +1,7 @@
 using Waystead.Tests.Characters;
-using Waystead.Tests.Core.Player;
 using Waystead.TestSupport;
 
-namespace Waystead.Tests.World;
+namespace Waystead.Tests.Core.Player;
 
 /// <summary>Hiring at the bar: the bonus roll's draws, the race a roll runs, the rows offered and the joining.</summary>
 public sealed class HiringTests : IDisposable
