@@ -51,11 +51,14 @@ public sealed class EquipmentSortPanel : Component
         callback?.Invoke();
     }
 
-    private static CheckButton Choice(Ui row, string name, string textKey, Action tap)
+    private static CheckButton Choice(Ui row, string name, string textKey, Action tap) => CheckChoice(row, name, LocalizeMaster.Views.Get(textKey), tap);
+
+    /// <summary>A button face with a caption and the game's tick picture in its corner, reporting each tap after the tick turned.</summary>
+    public static CheckButton CheckChoice(Ui row, string name, string captionText, Action tap)
     {
         var node = row.Child(name, row.Theme.RowHeight);
         node.AddComponent(new Image { Color = row.Theme.ButtonFace });
-        var caption = new Ui(node, row.Theme).Text("text", LocalizeMaster.Views.Get(textKey), TextRole.Small, row.Theme.ButtonInk, TextAnchor.MiddleCenter, wrap: false);
+        var caption = new Ui(node, row.Theme).Text("text", captionText, TextRole.Small, row.Theme.ButtonInk, TextAnchor.MiddleCenter, wrap: false);
         caption.Node.Stretch();
 
         // The tick picture sits in the button's corner; the face keeps its colour and caption.

@@ -330,4 +330,28 @@ public sealed class EquipmentDialogTests : IDisposable
         Assert.Equal(FigureAnimation.Move, rows["Dan"].characterParts.GetAnimationType());
         Assert.NotEqual(FigureAnimation.Move, rows["Ben"].characterParts.GetAnimationType());
     }
+
+    [Fact]
+    public void The_equip_picker_lists_what_the_adventurer_can_wear_and_drops_a_piece_once_it_is_on()
+    {
+        var aki = Swordsman("Aki");
+        var light = Held(2);
+        var heavy = Held(9); // above Aki's level
+        var closed = EquipmentsDialog.Show(aki);
+        Screen.StepUntil(() => Screen.TryFind(EquipmentsDialog.Key)?.GetComponent<EquipmentsDialog>() is { isShow: true }, 2, "the picker");
+        var picker = Screen.Find(EquipmentsDialog.Key).GetComponent<EquipmentsDialog>()!;
+        Assert.Equal("Choose gear for Aki", picker.nameText.Text);
+        Assert.Equal([light], picker.equipmentsScrollView._data);
+        Assert.DoesNotContain(heavy, picker.equipmentsScrollView._data);
+
+        picker.equipmentsScrollView.scroller!.ActiveCells[0].GetComponent<EquipmentCellView>()!.tapButton.Click();
+        Screen.StepUntil(() => Screen.TryFind(EquipmentDialog.Key)?.GetComponent<EquipmentDialog>() is { isShow: true }, 2, "the equipment dialog");
+        Assert.Equal(EquipmentDialog.Kind.Equip, Screen.Find(EquipmentDialog.Key).GetComponent<EquipmentDialog>()!.kind);
+        Screen.Tap("equipButton");
+        Screen.StepUntil(() => picker.equipmentsScrollView._data.Count == 0, 3, "the picker drawn again");
+        Assert.Same(aki, light.belongsCharacter);
+        Assert.True(picker.emptyText.Node.ActiveSelf);
+        Assert.False(closed.IsCompleted);
+        Assert.True(EquipmentsDialog.Show(null).IsCompleted);
+    }
 }
