@@ -44,15 +44,7 @@ public sealed class MonsterDialog : Dialog
         nameText.Text = string.Format(CultureInfo.InvariantCulture, "Lv.{0} {1}", entry.monsterLevel, RichText.Escape(master.GetName()));
         descriptionText.Text = RichText.Escape(master.GetDetail());
         characterNameText.Text = TownScene.Text("MonsterRegisteredBy", RichText.Escape(entry.registeredByAdventurerName));
-        monsterImage.Node.SetActive(false);
-        var link = await master.GetSprite();
-        if (IsDestroyed || !ReferenceEquals(this.monster, monster))
-        {
-            return;
-        }
-
-        monsterImage.Sprite = DialogArt.Media?.Sprite(link);
-        monsterImage.Node.SetActive(monsterImage.Sprite is not null);
+        await MonsterInfoCellView.ShowPicture(monsterImage, master, () => !IsDestroyed && ReferenceEquals(this.monster, monster));
     }
 
     protected override void OnDestroy()

@@ -299,14 +299,20 @@ public sealed class MonsterInfoCellView : Component
             monsterNameText.Color = DataCenter.Data?.MonsterLibraryEntry(monster) is not null ? RegisteredName : WaitingName;
         }
 
-        monsterImage.Node.SetActive(false);
+        await ShowPicture(monsterImage, master, () => !IsDestroyed && ReferenceEquals(this.monster, monster));
+    }
+
+    /// <summary>Hides <paramref name="image"/>, loads the monster's picture and shows it only while <paramref name="stillShown"/> holds (a recycled cell or a closed page drops a late picture).</summary>
+    public static async Task ShowPicture(Image image, MonsterMaster master, Func<bool> stillShown)
+    {
+        image.Node.SetActive(false);
         var link = await master.GetSprite();
-        if (IsDestroyed || !ReferenceEquals(this.monster, monster))
+        if (!stillShown() || image.IsDestroyed)
         {
             return;
         }
 
-        monsterImage.Sprite = DialogArt.Media?.Sprite(link);
-        monsterImage.Node.SetActive(monsterImage.Sprite is not null);
+        image.Sprite = DialogArt.Media?.Sprite(link);
+        image.Node.SetActive(image.Sprite is not null);
     }
 }
