@@ -44,28 +44,20 @@ public static class Hospital
     /// treatment minutes counted from the damage before healing; HP and MP are restored and the conditions the
     /// hospital's level cures are removed at once; the adventurer stays InRecovery until the end.
     /// </summary>
-    public static Outcome Heal(Character character, DateTime? nowTime = null)
-    {
-        if (!CanHeal(character))
-        {
-            return Outcome.NotNeeded;
-        }
-        if (StartTime(nowTime) is not DateTime start)
-        {
-            return Outcome.NotNetwork;
-        }
-        character.StartRecovery(start);
-        return Outcome.Started;
-    }
+    public static Outcome Heal(Character character, DateTime? nowTime = null) =>
+        Start(CanHeal(character), nowTime, character.StartRecovery);
 
     /// <summary>
     /// Starts a revival in the same way: the end is the start plus the revival minutes (three times a treatment);
     /// the adventurer lives again at once (HP and MP full, effects and conditions gone, feelings halved, logged)
     /// and stays Reviving until the end.
     /// </summary>
-    public static Outcome Revive(Character character, DateTime? nowTime = null)
+    public static Outcome Revive(Character character, DateTime? nowTime = null) =>
+        Start(CanRevive(character), nowTime, character.StartReviving);
+
+    private static Outcome Start(bool needed, DateTime? nowTime, Action<DateTime> begin)
     {
-        if (!CanRevive(character))
+        if (!needed)
         {
             return Outcome.NotNeeded;
         }
@@ -73,7 +65,7 @@ public static class Hospital
         {
             return Outcome.NotNetwork;
         }
-        character.StartReviving(start);
+        begin(start);
         return Outcome.Started;
     }
 }

@@ -39,7 +39,15 @@ public sealed partial class Building
         return GetLevelManager() is { } step && (World.Player.CurrentTown?.reputation ?? 0) >= step.requiredReputation;
     }
 
-    public bool CanLevelUp() => !isBuilding && GetLevelManager() is not null;
+    /// <summary>
+    /// Whether a next step can be started now: none runs, one is left, and the adventurers' house is not at its
+    /// last level (the roster stops at <see cref="GameSettings.MaxCharacterCount"/>, the house's level + 1, so a
+    /// step beyond would be paid for nothing). The offer, the badges and the start all ask this.
+    /// </summary>
+    public bool CanLevelUp() => !isBuilding && GetLevelManager() is not null && !IsAtRosterCap();
+
+    /// <summary>The adventurers' house at the level whose roster is already the largest the game allows.</summary>
+    public bool IsAtRosterCap() => kind == Kind.AdventureHouse && level >= GameSettings.MaxCharacterCount() - 1;
 
     /// <summary>Seconds the next (or running) step takes: the entry's minutes × 60, one minute without an entry.</summary>
     public int NeedBuildingTime() => (GetLevelManager()?.upgradeTime ?? DefaultStepMinutes) * SecondsPerMinute;

@@ -141,6 +141,60 @@ public sealed class BuildingConstructionTests : IDisposable
         Assert.Equal((true, 1), (b.isBuilding, b.level));
     }
 
+    /// <summary>Town buildings of one town, one per master (each of its own kind), at the given levels.</summary>
+    private List<Building> OneTown(params (BuildingMaster Master, int Level)[] buildings)
+    {
+        var town = Town.Create(WorldMasters.Town("Market", 0, 0, [.. buildings.Select(b => b.Master)]));
+        w.Player.TownList.Add(town);
+        w.Player.Current = town;
+        var list = buildings.Select(b => new Building(b.Master.kind, "Market") { level = b.Level }).ToList();
+        w.Player.BuildingList.AddRange(list);
+        return list;
+    }
+
+    private static BuildingMaster Priced(Building.Kind kind, params int[] golds)
+    {
+        var master = WorldMasters.Building(kind, [.. golds.Select(_ => 10)]);
+        for (var i = 0; i < golds.Length; i++)
+        {
+            master.levelManagers[i].requiredGold = golds[i];
+        }
+        return master;
+    }
+
+    [Fact]
+    public void The_construction_list_puts_the_raisable_cheapest_first_then_what_is_built_then_by_level()
+    {
+        var list = OneTown(
+            (Priced(Building.Kind.Bank, 10, 10, 10), 4),          // no step left, level 4
+            (Priced(Building.Kind.Bar, 300), 1),                  // raisable for 300
+            (Priced(Building.Kind.Hospital, 50, 50), 1),          // being built
+            (Priced(Building.Kind.Craft, 10), 2),                 // no step left, level 2
+            (Priced(Building.Kind.WeaponShop, 5, 100, 5), 2),     // raisable for 100 at level 2
+            (Priced(Building.Kind.ArmorShop, 100), 1));           // raisable for 100 at level 1
+        list[2].StartBuilding(w.Now);
+        var sorted = list.ToList();
+
+        Building.SortForConstruction(sorted);
+
+        Assert.Equal([Building.Kind.ArmorShop, Building.Kind.WeaponShop, Building.Kind.Bar, Building.Kind.Hospital, Building.Kind.Craft, Building.Kind.Bank],
+            sorted.Select(b => b.kind));
+        Assert.Equal([true, true, true, false, false, false], sorted.Select(b => b.HasConstructionOffer()));
+    }
+
+    [Theory]
+    [InlineData(14, true)]
+    [InlineData(15, false)]
+    [InlineData(16, false)]
+    public void The_adventurers_house_offers_no_step_once_the_roster_is_at_its_largest(int level, bool offered)
+    {
+        var house = OneTown((Priced(Building.Kind.AdventureHouse, [.. Enumerable.Repeat(100, 20)]), level))[0];
+        Assert.NotNull(house.GetLevelManager());
+        Assert.Equal(offered, house.CanLevelUp());
+        Assert.Equal(offered, house.HasConstructionOffer());
+        Assert.Equal(!offered, house.IsAtRosterCap());
+    }
+
     // The prayer price is the one the construction screen asks: one per started 10 minutes left.
     [Theory]
     [InlineData(1, 1)]
