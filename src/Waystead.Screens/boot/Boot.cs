@@ -113,6 +113,7 @@ public sealed class Boot
         TitleScene.Register(app);
         TownScene.Register(app);
         BarScene.Register(app);
+        BuildScene.Register(app);
         PlaceholderScene.RegisterMissing(app);
         DataCenter.ShowTitle = () => app.Dispatcher.Post(() => _ = app.Scenes.Load(TitleScene.SceneName, SceneManager.StandardFadeSeconds));
         DialogNotices.PlugIn();

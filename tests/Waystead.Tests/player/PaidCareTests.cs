@@ -6,36 +6,17 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>The hospital's paid treatment and revival: the price is taken only when the care will start.</summary>
 public sealed class PaidCareTests : IDisposable
 {
-    private readonly RunningGameScope game = new();
-    private readonly FakeClock clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
-    private readonly PlayerRig.ClockSwitch rules = new();
-    private readonly GameServicesScope services;
-    private readonly IDisposable world;
-    private readonly IDisposable roster;
+    private readonly LoadedState state = new();
+    private readonly PlayerRig.ClockSwitch rules;
     private readonly GameData data;
 
     public PaidCareTests()
     {
-        services = new GameServicesScope(clock: clock);
-        world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
-        roster = Roster.Source.Use(LoadedRosterState.Instance);
-        DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
-        DataCenter.ClockRules = rules;
-        DataCenter.ResetLoading();
-        data = new GameData();
-        data.InitData();
-        DataCenter.Data = data;
+        rules = state.Rules;
+        data = state.Data;
     }
 
-    public void Dispose()
-    {
-        DataCenter.ResetLoading();
-        DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
-        roster.Dispose();
-        world.Dispose();
-        services.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => state.Dispose();
 
     private Character Hire(int hp)
     {

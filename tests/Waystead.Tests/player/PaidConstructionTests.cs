@@ -5,35 +5,21 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>Confirming a construction step or a prayer hurry: the time is read at confirmation, and nothing is paid for a step that cannot run.</summary>
 public sealed class PaidConstructionTests : IDisposable
 {
-    private readonly RunningGameScope game = new();
-    private readonly FakeClock clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
-    private readonly PlayerRig.ClockSwitch rules = new();
-    private readonly GameServicesScope services;
-    private readonly IDisposable world;
+    private readonly LoadedState state = new();
+    private readonly FakeClock clock;
+    private readonly PlayerRig.ClockSwitch rules;
     private readonly GameData data;
 
     public PaidConstructionTests()
     {
-        services = new GameServicesScope(clock: clock);
-        world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
-        DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), new FrameClock());
-        DataCenter.ClockRules = rules;
-        DataCenter.ResetLoading();
-        data = new GameData();
-        data.InitData();
-        DataCenter.Data = data;
+        clock = state.Clock;
+        rules = state.Rules;
+        data = state.Data;
         data.UseGold(data.GetGold(), force: true);
         data.AddGold(1000, force: true);
     }
 
-    public void Dispose()
-    {
-        DataCenter.ResetLoading();
-        DataCenter.ResetClock(new NTPTimeFetcher([], new FrameClock(), () => OnlineBackend.None), FrameClock.Main);
-        world.Dispose();
-        services.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => state.Dispose();
 
     private Building Held(Building.Kind kind, int level, int price = 400, int steps = 3)
     {

@@ -49,26 +49,40 @@ public sealed class ConfirmDialog : Dialog
     public static Task Show(string? message, Action? callback, int usePrayer = 0, string? closeText = null) =>
         Open(message, callback, dialog =>
         {
-            dialog.usePrayer = usePrayer;
-            if (usePrayer > 0)
-            {
-                dialog.usePrayerImage.SetActive(true);
-                dialog.usePrayerText.Node.SetActive(true);
-                dialog.usePrayerText.Text = usePrayer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                dialog.buttonText.Color = PrayerCaption;
-                if (dialog.prayerButtonImage is { } look && dialog.confirmButton.Node.GetComponent<Image>() is { } face)
-                {
-                    face.Sprite = look;
-                }
-
-                dialog.SpokenLabel = DialogFrame.Text("UsePrayers", usePrayer);
-            }
-
+            dialog.ShowPrayerPrice(usePrayer);
             if (closeText is not null && dialog.closeButton?.Node.GetComponentInChildren<Label>() is { } caption)
             {
                 caption.Text = closeText;
             }
         });
+
+    /// <summary>Shows a prayer price only: confirming takes nothing; the callback charges the player (and may refuse).</summary>
+    public static Task ShowWithPrayerNotProc(string? message, int prayers, Action? callback) =>
+        Open(message, callback, dialog =>
+        {
+            dialog.ShowPrayerPrice(prayers);
+            dialog.usePrayer = 0;
+        });
+
+    private void ShowPrayerPrice(int prayers)
+    {
+        usePrayer = prayers;
+        if (prayers <= 0)
+        {
+            return;
+        }
+
+        usePrayerImage.SetActive(true);
+        usePrayerText.Node.SetActive(true);
+        usePrayerText.Text = prayers.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        buttonText.Color = PrayerCaption;
+        if (prayerButtonImage is { } look && confirmButton.Node.GetComponent<Image>() is { } face)
+        {
+            face.Sprite = look;
+        }
+
+        SpokenLabel = DialogFrame.Text("UsePrayers", prayers);
+    }
 
     /// <summary>The same with a gold price, taken on confirmation unless <paramref name="isShowOnlyForGold"/>; the gold sound plays when the price is above 0.</summary>
     public static Task ShowWithGold(string? message, int gold, Action? callback, bool isShowOnlyForGold = false) =>
