@@ -114,6 +114,7 @@ public sealed class Boot
         TownScene.Register(app);
         BarScene.Register(app);
         BuildScene.Register(app);
+        HospitalScene.Register(app);
         PlaceholderScene.RegisterMissing(app);
         DataCenter.ShowTitle = () => app.Dispatcher.Post(() => _ = app.Scenes.Load(TitleScene.SceneName, SceneManager.StandardFadeSeconds));
         DialogNotices.PlugIn();

@@ -58,4 +58,20 @@ public sealed class PaidCareTests : IDisposable
         Assert.Equal(Hospital.Outcome.NotNeeded, data.StartTreatment(c));
         Assert.Equal(left, data.GetGold());
     }
+
+    [Fact]
+    public void The_hospital_lists_who_needs_care_then_who_is_in_it()
+    {
+        var inCare = Hire(25);
+        data.AddGold(1000, force: true);
+        data.StartTreatment(inCare);
+        var hurt = Hire(30);
+        Hire(40);                                  // healthy
+        var reviving = Hire(0);
+        data.StartRevival(reviving);
+        var dead = Hire(0);
+
+        Assert.Equal([hurt, inCare], data.HospitalList(revival: false));
+        Assert.Equal([dead, reviving], data.HospitalList(revival: true));
+    }
 }
