@@ -21,6 +21,12 @@ public static class Program
     private static readonly (string Code, LanguageCode Language)[] TitleLanguages =
         [("ja", LanguageCode.Japanese), ("en", LanguageCode.English), ("ar", LanguageCode.Arabic)];
     private const int TimedFrames = 240;
+
+    /// <summary>The character sheet of an adventurer at home and of one lost, in these languages ("CharacterSheetJapaneseHome", ...).</summary>
+    private const string SheetScene = "CharacterSheet";
+
+    private static readonly (string Code, LanguageCode Language)[] SheetLanguages =
+        [("Japanese", LanguageCode.Japanese), ("Arabic", LanguageCode.Arabic)];
     private const double SettleSeconds = 2.5;
 
     public static int Main(string[] args)
@@ -51,6 +57,12 @@ public static class Program
         ScreenScene.Register(app, SpotlightProbeScene.SceneName, () => new SpotlightProbeScene());
 
         RosterCheckScene.Register(app);
+        foreach (var (code, language) in SheetLanguages)
+        {
+            ScreenScene.Register(app, SheetScene + code + "Home", () => new CharacterSheetCheckScene(false, language));
+            ScreenScene.Register(app, SheetScene + code + "Lost", () => new CharacterSheetCheckScene(true, language));
+        }
+
         foreach (var (code, language) in TitleLanguages)
         {
             ScreenScene.Register(app, TitleSceneName + "-" + code, () =>
@@ -77,7 +89,7 @@ public static class Program
             app.Scenes.Load(scene);
             RaylibFrame? frame = null;
             // Scenes that animate in (a talk, a spotlight, the title's three-second fade) are given time to settle first.
-            var settle = scene is TalkProbeScene.SceneName or SpotlightProbeScene.SceneName ? SettleSeconds
+            var settle = scene is TalkProbeScene.SceneName or SpotlightProbeScene.SceneName || scene.StartsWith(SheetScene, StringComparison.Ordinal) ? SettleSeconds
                 : scene.StartsWith(TitleSceneName, StringComparison.Ordinal) ? TitleSettleSeconds : 0;
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < FramesBeforeCapture || clock.Elapsed.TotalSeconds < settle; i++)

@@ -67,6 +67,7 @@ public sealed class RosterCheckScene : ScreenScene
         box.Stretch(main.Theme.Inset, main.Theme.Inset, main.Theme.Inset, main.Theme.Inset);
         var list = CharacterScrollView.Build(new Ui(box, main.Theme), ListName);
         list.Node.Stretch();
-        list.Render(SampleRoster(DataCenter.GetNetworkTime() ?? DateTime.Now), null, _ => { }, false);
+        // A tap on a row opens the adventurer's sheet, as the roster of the home base does.
+        list.Render(SampleRoster(DataCenter.GetNetworkTime() ?? DateTime.Now), c => _ = CharacterDialog.Show(CharacterDialog.Kind.Show, c), _ => { }, false);
     }
 }

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>
-/// One keyed text table, and the access point to the fourteen tables. A table is loaded from the built-in
+/// One keyed text table, and the access point to the fifteen tables. A table is loaded from the built-in
 /// resources at first use, turned into a key-to-text map for the current language, and asked by key.
 /// </summary>
 public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
@@ -58,6 +58,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>The prayer exchange's texts: pack titles, questions and receipts.</summary>
     public static LocalizeMaster Account => Table("Localize/Account");
 
+    /// <summary>The character sheet's, job screens' and skill dialog's own texts.</summary>
+    public static LocalizeMaster Sheet => Table("Localize/Sheet");
+
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
 
@@ -101,10 +104,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         }
     }
 
-    /// <summary>Rebuilds all fourteen tables, loading those not loaded yet, after a language choice.</summary>
+    /// <summary>Rebuilds all fifteen tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account"])
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet"])
         {
             Table("Localize/" + name).Refresh();
         }
