@@ -8,7 +8,7 @@ namespace Waystead.Screens.Probe;
 
 /// <summary>
 /// Usage: probe OUTDIR [SCENE...]. Opens a 540x960 window over the game's content, renders each named scene
-/// (by default the pixel check, the sound board, a talk and the spotlight) to OUTDIR/{scene}.png, and writes OUTDIR/report.json with
+/// (by default the pixel check, the sound board, the roster, a talk, the spotlight and two character sheets) to OUTDIR/{scene}.png, and writes OUTDIR/report.json with
 /// where the checked nodes are, the sound board's frame times, the audio hub's cost per frame and the load time
 /// of every picture and sound entry.
 /// </summary>
@@ -39,7 +39,7 @@ public static class Program
 
         var outDir = args[0];
         Directory.CreateDirectory(outDir);
-        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName, TalkProbeScene.SceneName, SpotlightProbeScene.SceneName };
+        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName, TalkProbeScene.SceneName, SpotlightProbeScene.SceneName, SheetScene + "JapaneseHome", SheetScene + "ArabicLost" };
         ContentCatalogue.UseForGame(null);
         var backend = new RaylibBackend();
         using var app = new App(backend, new WindowOptions { Title = "Screens probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });

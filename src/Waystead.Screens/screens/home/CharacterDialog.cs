@@ -243,7 +243,7 @@ public sealed class CharacterDialog : Dialog, IListViewSource
         var title = Sheet.Text(row.ToString(), RichText.Escape(character.GetName() ?? ""));
         if (row == CharacterPartsKind.StatusSubTitle)
         {
-            title += UI.ReplaceTextIfAccessibility(string.Format(CultureInfo.InvariantCulture, "<color=grey>({0}: {1})</color>", Sheet.Text("AbilityPoint"), character.AbilityPoint()));
+            title += UI.ReplaceTextIfAccessibility(string.Format(CultureInfo.InvariantCulture, " <color=grey>({0}: {1})</color>", Sheet.Text("AbilityPoint"), character.AbilityPoint()));
         }
 
         return title;

@@ -24,6 +24,9 @@ public sealed class ParamCellView : Component
         view.titleText = Stretch(inner.Text("titleText", "", TextRole.Small, ui.Theme.Gold, wrap: false), 0, 0.45f);
         view.valueText = Stretch(inner.Text("valueText", "", TextRole.Small, alignment: TextAnchor.MiddleRight, wrap: false), 0.45f, 1f);
         view.valueIfShowHelpText = Stretch(inner.Text("valueIfShowHelpText", "", TextRole.Small, alignment: TextAnchor.MiddleRight, wrap: false), 0.45f, 0.86f);
+        view.titleText.Node.AddComponent(new ShrinkToWidth());
+        view.valueText.Node.AddComponent(new ShrinkToWidth());
+        view.valueIfShowHelpText.Node.AddComponent(new ShrinkToWidth());
         view.helpButton = HelpButton.Build(inner, "helpButton");
         var help = view.helpButton.Node;
         help.Stretch();
@@ -51,6 +54,9 @@ public sealed class ParamCellView : Component
         valueIfShowHelpText.Text = "";
         var hasHelp = paramData.helpKey is not null || paramData.helpMessage is not null || paramData.helpButtonCallBack is not null;
         var value = hasHelp ? valueIfShowHelpText : valueText;
+        // Only the value label beside or without the help button shows; the other stays out of view, not empty.
+        valueText.Node.SetActive(!hasHelp);
+        valueIfShowHelpText.Node.SetActive(hasHelp);
         var text = paramData.value;
         if (paramData.addValue != 0)
         {

@@ -13,6 +13,8 @@ public sealed class HelpButton : Component
     public static HelpButton Build(Ui ui, string name)
     {
         var button = ui.Button(name, "?", null, ui.Theme.ButtonFace, ui.Theme.RowHeight);
+        // A lone "?" needs no side margins: on a narrow button they would leave its caption no room.
+        button.Node.Children.First(c => c.Name == "Text").Stretch();
         var help = button.Node.AddComponent(new HelpButton());
         button.OnClickWithNgDouble(button.Node, help.Tap, mute: true);
         return help;

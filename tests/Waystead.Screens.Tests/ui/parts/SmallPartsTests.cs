@@ -118,4 +118,30 @@ public class SmallPartsTests
             Settings.UseSafeMode = false;
         }
     }
+
+    [Fact]
+    public void A_label_wider_than_its_box_shrinks_in_proportion_but_not_below_the_floor_and_grows_back_for_a_short_text()
+    {
+        using var stage = new DialogStage(withContent: true);
+        var box = stage.Panel("MainPanel").CreateChild("box");
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 60));
+        var label = new Ui(box).Text("caption", "Level", TextRole.Small, wrap: false);
+        label.Node.AddComponent(new ShrinkToWidth());
+        var size = label.FontSize;
+        stage.Screen.Step();
+        Assert.Equal(size, label.FontSize);
+
+        label.Text = "Critical Rate and rather more";
+        stage.Screen.Step();
+        Assert.True(label.FontSize < size && label.FontSize >= MathF.Floor(size * ShrinkToWidth.SmallestShare), $"size {label.FontSize}");
+        Assert.True(label.PreferredWidth <= 300.5f || label.FontSize == MathF.Floor(size * ShrinkToWidth.SmallestShare));
+
+        label.Text = new string('W', 80);
+        stage.Screen.Step();
+        Assert.Equal(MathF.Floor(size * ShrinkToWidth.SmallestShare), label.FontSize);
+
+        label.Text = "HP";
+        stage.Screen.Step();
+        Assert.Equal(size, label.FontSize);
+    }
 }
