@@ -115,6 +115,7 @@ public sealed class Boot
         BarScene.Register(app);
         BuildScene.Register(app);
         HospitalScene.Register(app);
+        ShopScene.Register(app);
         PlaceholderScene.RegisterMissing(app);
         DataCenter.ShowTitle = () => app.Dispatcher.Post(() => _ = app.Scenes.Load(TitleScene.SceneName, SceneManager.StandardFadeSeconds));
         DialogNotices.PlugIn();
