@@ -60,8 +60,9 @@ public static partial class World
     }
 
     /// <summary>
-    /// Terrain from two smooth fields (height, wetness) and the climate's table; sea at the rim, fog
-    /// everywhere, obstacles on high peaks away from places and roads.
+    /// Terrain from two smooth fields (height, wetness) and the climate's table; sea at the rim,
+    /// obstacles on high peaks away from places and roads. Drawn in the tables' rows (downwards), written
+    /// north first: the first row written is the game's row -minY, the top of the map.
     /// </summary>
     private static JsonObject DrawMap(int seed, int minX, int minY, int width, int height, Func<double, double, char> climate,
         Dictionary<(int, int), char> places, ((int, int) From, (int, int) To)[] roads)
@@ -84,10 +85,10 @@ public static partial class World
         }
 
         var (rankH, rankW) = (Ranks(rawH), Ranks(rawW));
-        var (terrain, obstacle, building, road, fog) = (new JsonArray(), new JsonArray(), new JsonArray(), new JsonArray(), new JsonArray());
+        var (terrain, obstacle, building, road) = (new JsonArray(), new JsonArray(), new JsonArray(), new JsonArray());
         for (var y = minY; y < minY + height; y++)
         {
-            var (t, o, b, r, f) = (new StringBuilder(), new StringBuilder(), new StringBuilder(), new StringBuilder(), new StringBuilder());
+            var (t, o, b, r) = (new StringBuilder(), new StringBuilder(), new StringBuilder(), new StringBuilder());
             for (var x = minX; x < minX + width; x++)
             {
                 var rim = Math.Min(Math.Min(x - minX, minX + width - 1 - x), Math.Min(y - minY, minY + height - 1 - y));
@@ -104,17 +105,15 @@ public static partial class World
                 o.Append(peak ? 'O' : '.');
                 b.Append(places.TryGetValue((x, y), out var p) ? p : '.');
                 r.Append(roadCells.Contains((x, y)) && !places.ContainsKey((x, y)) ? '#' : '.');
-                f.Append(c != 'A' || rim > 0 ? '#' : '.');
             }
             terrain.Add(t.ToString());
             obstacle.Add(o.ToString());
             building.Add(b.ToString());
             road.Add(r.ToString());
-            fog.Add(f.ToString());
         }
-        return D(("minX", minX), ("minY", minY), ("width", width), ("height", height),
+        return D(("minX", minX), ("minY", North(minY + height - 1)), ("width", width), ("height", height),
             ("legend", D([.. Legend.Select(l => (l.Key, (JsonNode?)l.Picture))])),
-            ("terrain", terrain), ("obstacle", obstacle), ("building", building), ("road", road), ("fog", fog));
+            ("terrain", terrain), ("obstacle", obstacle), ("building", building), ("road", road));
     }
 
     private static char Temperate(double h, double wet)

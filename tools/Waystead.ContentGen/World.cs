@@ -17,6 +17,13 @@ public static partial class World
     private const string Town = "Assets/Model/Town/Data/";
     private const string Cave = "Assets/Model/Cave/";
     private const string Map = "Assets/Model/Map/";
+    /// <summary>
+    /// The tables here lay places out as the map is drawn, rows counted downwards from the top; the game
+    /// counts rows upwards (north), so a table's row y is the game's row -y. Negating keeps each row's
+    /// parity, so the hex neighbours and the picture stay the same.
+    /// </summary>
+    private static int North(int tableY) => -tableY;
+
     private const string MapData = "Assets/Model/Map/Data/";
     private const string Weapon = "Assets/Model/Equipment/Weapon/";
     private const string Armor = "Assets/Model/Equipment/Armor/";
@@ -148,7 +155,7 @@ public static partial class World
         {
             var address = AssetOf(Cave, c.Name);
             var data = D(("LCName", Titles(c.Ja, c.En)), ("LCDetail", Messages(c.JaDetail, c.EnDetail)), ("level", c.Level),
-                ("spriteKind", c.Sprite), ("x", c.X), ("y", c.Y),
+                ("spriteKind", c.Sprite), ("x", c.X), ("y", North(c.Y)),
                 // the wandering and boss groups met in this cave, one table per cave
                 ("monsterGroups", $"Assets/Model/MonsterGroup/{map}/{c.Name}.asset"));
             if (c.Terrain is not null) data["terrain"] = D(("kind", c.Terrain));
@@ -195,7 +202,7 @@ public static partial class World
         content.Write(address, "TownMaster", D(
             ("LCName", Titles(t.Ja, t.En)), ("musicReference", AssetOf(Music, t.Music)), ("spriteMasterReference", "Art/Towns/" + t.Sprite),
             ("chatUnlockPrice", 1000), ("maxReputationLevel", maxReputationLevel), ("LCDetail", Messages(t.JaDetail, t.EnDetail)),
-            ("x", t.X), ("y", t.Y), ("homeBasePrice", t.HomePrice), ("buildingMasters", L(buildings)), ("questMasters", quests)), Name);
+            ("x", t.X), ("y", North(t.Y)), ("homeBasePrice", t.HomePrice), ("buildingMasters", L(buildings)), ("questMasters", quests)), Name);
         return address;
     }
 
@@ -208,7 +215,7 @@ public static partial class World
         foreach (var c in caveRows) places[(c.X, c.Y)] = 'C';
         content.Write(AssetOf(MapData, level), "MapDataMaster", D(("mapController", DrawMap(seed, box.MinX, box.MinY, box.Width, box.Height, climate, places, roads))), Name);
         content.Write(AssetOf(Map, level), "MapMaster", D(
-            ("LCName", Titles(ja, en)), ("x", start.X), ("y", start.Y),
+            ("LCName", Titles(ja, en)), ("x", start.X), ("y", North(start.Y)),
             ("mapDataMasterReference", AssetOf(MapData, level)), ("musicReference", AssetOf(Music, music)),
             ("townMasters", L(towns)), ("caveMasters", L(caves))), Name);
     }

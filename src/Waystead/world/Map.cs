@@ -50,6 +50,15 @@ public sealed partial class Map : Model
 
     public float yPosition;
 
+    /// <summary>
+    /// How the stored cells and camera count rows: 0 in saves made while rows were counted downwards,
+    /// <see cref="RowsNorthGrid"/> since rows count upwards (north). Old saves are turned once on load.
+    /// </summary>
+    public int gridVersion;
+
+    /// <summary>The grid of rows counted upwards, with the camera stored on the map's plane.</summary>
+    public const int RowsNorthGrid = 1;
+
     /// <summary>Explored tiles without repeats; the start tile counts as explored without being stored.</summary>
     public List<Position> exploredPositions = [];
 
@@ -63,7 +72,7 @@ public sealed partial class Map : Model
     /// <summary>A new map bound at once to a loaded master.</summary>
     public static Map Create(MapMaster mapMaster)
     {
-        var map = new Map();
+        var map = new Map { gridVersion = RowsNorthGrid };
         map.SetMasterNoSync(mapMaster);
         return map;
     }
@@ -71,7 +80,7 @@ public sealed partial class Map : Model
     /// <summary>A new map whose master is loaded by name.</summary>
     public static async Task<Map> Create(string mapName)
     {
-        var map = new Map();
+        var map = new Map { gridVersion = RowsNorthGrid };
         await map.SetMaster(mapName);
         return map;
     }
@@ -121,7 +130,11 @@ public sealed partial class Map : Model
         }
     }
 
-    /// <summary>The camera's tile position; written with the map's next save (setting it marks nothing).</summary>
+    /// <summary>
+    /// Where the map camera looks, on the map's plane (cell widths, y up; <see cref="HexMath.WorldCentre"/>),
+    /// kept exactly as the camera left it so a return shows the same view; zero when never set. Written
+    /// with the map's next save (setting it marks nothing).
+    /// </summary>
     public Vector3 CameraPosition
     {
         get => new(xPosition, yPosition, 0);
@@ -132,7 +145,34 @@ public sealed partial class Map : Model
         }
     }
 
-    public override void AfterLoadWithInit(IResourceMaster? master) => this.master = master as MapMaster;
+    public override void AfterLoadWithInit(IResourceMaster? master)
+    {
+        this.master = master as MapMaster;
+        TurnToRowsNorth();
+    }
+
+    /// <summary>
+    /// A save from when rows counted downwards: each stored cell's row is negated (which keeps its
+    /// parity, so neighbours stay neighbours) and the camera's stored cell becomes that cell's centre.
+    /// </summary>
+    public void TurnToRowsNorth()
+    {
+        if (gridVersion >= RowsNorthGrid)
+        {
+            return;
+        }
+        foreach (var p in exploredPositions ?? [])
+        {
+            p.y = -p.y;
+        }
+        if (xPosition != 0 || yPosition != 0)
+        {
+            (var wx, var wy) = HexMath.WorldCentre((int)xPosition, -(int)yPosition);
+            (xPosition, yPosition) = (wx, wy);
+        }
+        gridVersion = RowsNorthGrid;
+        Save();
+    }
 
     public override async Task<IResourceMaster?> MasterLoad() =>
         assetName is null ? null : await ResourceMaster.Create<MapMaster>(assetName);

@@ -4,10 +4,11 @@ namespace Waystead;
 
 /// <summary>
 /// The tile data of one hex map, as authored: a rectangle of cells from (<see cref="minX"/>,
-/// <see cref="minY"/>) with five layers of one character per cell. The terrain, obstacle and building
-/// layers name tile pictures through <see cref="legend"/>; the road layer marks roads with '#'; the
-/// fog layer marks with '#' the cells that stay covered until explored ('.' is always clear). A space
-/// in the terrain layer is no cell.
+/// <see cref="minY"/>) with four layers of one character per cell. Each layer lists its rows from the
+/// north: its first row is <see cref="MaxY"/>, its last <see cref="minY"/>, so the file reads as the map
+/// looks. The terrain, obstacle and building layers name tile pictures through <see cref="legend"/>;
+/// the road layer marks roads with '#'. A space in the terrain layer is no cell. Every cell starts
+/// under fog; what is explored is the player's, not the map's.
 /// </summary>
 public sealed partial class MapController
 {
@@ -17,7 +18,7 @@ public sealed partial class MapController
     /// <summary>The character of a cell outside the map in the terrain layer.</summary>
     public const char NoCell = ' ';
 
-    /// <summary>The character that sets a road or a fog cell.</summary>
+    /// <summary>The character that sets a road cell.</summary>
     public const char Set = '#';
 
     public int minX;
@@ -32,7 +33,6 @@ public sealed partial class MapController
     public List<string> obstacle = [];
     public List<string> building = [];
     public List<string> road = [];
-    public List<string> fog = [];
 
     [JsonIgnore]
     public int MaxX => minX + width - 1;
@@ -42,7 +42,7 @@ public sealed partial class MapController
 
     private char At(List<string> layer, int x, int y)
     {
-        var row = y - minY;
+        var row = MaxY - y;
         var column = x - minX;
         if (row < 0 || row >= layer.Count || column < 0 || column >= width)
         {
@@ -70,13 +70,10 @@ public sealed partial class MapController
 
     public bool IsRoad(int x, int y) => At(road, x, y) == Set;
 
-    /// <summary>Whether the cell is covered until it is explored.</summary>
-    public bool IsFogged(int x, int y) => At(fog, x, y) == Set;
-
-    /// <summary>Every cell of the map, row by row.</summary>
+    /// <summary>Every cell of the map, row by row from the north.</summary>
     public IEnumerable<(int x, int y)> Cells()
     {
-        for (var y = minY; y <= MaxY; y++)
+        for (var y = MaxY; y >= minY; y--)
         {
             for (var x = minX; x <= MaxX; x++)
             {
@@ -93,10 +90,10 @@ public sealed partial class MapController
         HasCell(x, y) ? new MapInfo(new MapPosition3(x, y), default, TerrainAt(x, y), BuildingAt(x, y), IsRoad(x, y)) : null;
 
     /// <summary>
-    /// Whether the player may pay to explore (x, y) given the explored cells: a fogged cell of the map,
-    /// not explored, next to an explored one, with no obstacle on it.
+    /// Whether the player may pay to explore (x, y) given the explored cells: a cell of the map, not
+    /// explored, next to an explored one, with no obstacle on it.
     /// </summary>
     public bool CanExplore(int x, int y, Func<int, int, bool> isExplored) =>
-        HasCell(x, y) && IsFogged(x, y) && !isExplored(x, y) && ObstacleAt(x, y) is null
+        HasCell(x, y) && !isExplored(x, y) && ObstacleAt(x, y) is null
         && HexMath.Neighbours(x, y).Any(n => isExplored(n.x, n.y));
 }

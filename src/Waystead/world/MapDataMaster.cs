@@ -18,7 +18,6 @@ public sealed class MapDataMaster : MasterAsset, IContentAsset
         Layer(check, m, nameof(m.obstacle), m.obstacle, required: false, flags: false);
         Layer(check, m, nameof(m.building), m.building, required: false, flags: false);
         Layer(check, m, nameof(m.road), m.road, required: false, flags: true);
-        Layer(check, m, nameof(m.fog), m.fog, required: false, flags: true);
     }
 
     private static void Layer(ContentCheck check, MapController m, string name, List<string> rows, bool required, bool flags)

@@ -4,12 +4,13 @@ namespace Waystead.Tests.World;
 public sealed class HexMathTests
 {
     [Theory]
-    [InlineData(0, 0, "1,0 0,-1 -1,-1 -1,0 -1,1 0,1")]
-    [InlineData(0, 1, "1,1 1,0 0,0 -1,1 0,2 1,2")]
-    [InlineData(0, -1, "1,-1 1,-2 0,-2 -1,-1 0,0 1,0")]
-    [InlineData(-3, -2, "-2,-2 -3,-3 -4,-3 -4,-2 -4,-1 -3,-1")]
-    [InlineData(-3, -3, "-2,-3 -2,-4 -3,-4 -4,-3 -3,-2 -2,-2")]
-    public void The_six_neighbours_follow_the_row_parity_on_both_sides_of_zero(int x, int y, string expected)
+    [InlineData(3, 2, "2,2 4,2 2,3 2,1 3,3 3,1")]
+    [InlineData(3, 1, "2,1 4,1 4,2 4,0 3,2 3,0")]
+    [InlineData(0, -1, "-1,-1 1,-1 1,0 1,-2 0,0 0,-2")]
+    [InlineData(0, 0, "-1,0 1,0 -1,1 -1,-1 0,1 0,-1")]
+    [InlineData(-3, -2, "-4,-2 -2,-2 -4,-1 -4,-3 -3,-1 -3,-3")]
+    [InlineData(-3, -3, "-4,-3 -2,-3 -2,-2 -2,-4 -3,-2 -3,-4")]
+    public void The_six_neighbours_come_west_east_then_the_diagonals_by_row_parity_on_both_sides_of_zero(int x, int y, string expected)
     {
         var actual = string.Join(" ", HexMath.Neighbours(x, y).Select(n => $"{n.x},{n.y}"));
         Assert.Equal(expected, actual);
@@ -54,5 +55,23 @@ public sealed class HexMathTests
     public void Odd_rows_sit_half_a_cell_to_the_right(int x, int y, float px, float py)
     {
         Assert.Equal((px, py), HexMath.CellCentre(x, y, 28, 24));
+    }
+
+    [Fact]
+    public void A_point_of_the_plane_falls_in_the_cell_of_the_nearest_centre()
+    {
+        for (var y = -6; y <= 6; y++)
+        {
+            for (var x = -6; x <= 6; x++)
+            {
+                (var wx, var wy) = HexMath.WorldCentre(x, y);
+                Assert.Equal((x, y), HexMath.CellAt(wx, wy));
+                Assert.Equal((x, y), HexMath.CellAt(wx + 0.45f, wy));
+                Assert.Equal((x, y), HexMath.CellAt(wx - 0.2f, wy + 0.35f));
+            }
+        }
+        // Halfway along a row the next cell begins; a row up and to the right on an even row is x itself.
+        Assert.Equal((1, 0), HexMath.CellAt(0.55f, 0f));
+        Assert.Equal((0, 1), HexMath.CellAt(0.5f, HexMath.RowStep));
     }
 }

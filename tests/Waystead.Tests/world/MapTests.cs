@@ -131,7 +131,7 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
-    public void Exploring_needs_a_fogged_cell_without_an_obstacle_next_to_an_explored_one()
+    public void Rows_are_written_from_the_north_and_exploring_needs_a_free_cell_next_to_an_explored_one()
     {
         var tiles = new MapController
         {
@@ -139,17 +139,20 @@ public sealed class MapTests : IDisposable
             minY = -1,
             width = 3,
             height = 2,
-            legend = new() { ["F"] = "Field", ["O"] = "Obstacle" },
-            terrain = ["FFF", "FF "],
-            obstacle = ["..O", "..."],
-            fog = ["###", ".##"],
+            legend = new() { ["F"] = "Field", ["D"] = "Dirt", ["O"] = "Obstacle" },
+            // The first row is y = 0 (north), the second y = -1.
+            terrain = ["DF ", "FFF"],
+            obstacle = ["...", "..O"],
         };
         bool Explored(int x, int y) => (x, y) == (-1, -1);
 
+        Assert.Equal("Dirt", tiles.TerrainAt(-1, 0));
+        Assert.False(tiles.HasCell(1, 0));
+        Assert.Equal("Obstacle", tiles.ObstacleAt(1, -1));
+        Assert.Equal([(-1, 0), (0, 0), (-1, -1), (0, -1), (1, -1)], tiles.Cells());
         Assert.True(tiles.CanExplore(0, -1, Explored));
-        Assert.False(tiles.CanExplore(1, -1, Explored));
-        Assert.True(tiles.CanExplore(-1, 0, (x, y) => (x, y) == (0, -1)) is false);
-        Assert.True(tiles.CanExplore(0, 0, Explored));
+        Assert.False(tiles.CanExplore(1, -1, (x, y) => (x, y) == (0, -1)));
+        Assert.True(tiles.CanExplore(-1, 0, Explored));
         Assert.False(tiles.CanExplore(1, 0, (x, y) => true));
         Assert.False(tiles.CanExplore(-1, -1, Explored));
     }

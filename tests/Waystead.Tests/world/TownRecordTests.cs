@@ -50,7 +50,7 @@ public sealed class TownRecordTests : IDisposable
         w.Player.BuildingList.AddRange([new Building(Building.Kind.Bar, "Stonegate"), new Building(Building.Kind.Bar, "Westmarch"), new Building(Building.Kind.Warehouse)]);
 
         Assert.Same(map, stonegate.BelongsMap);
-        Assert.Equal(new MapPosition3(5, 3), stonegate.GetPosition());
+        Assert.Equal(new MapPosition3(5, -3), stonegate.GetPosition());
         Assert.Equal(["Stonegate"], stonegate.Buildings().Select(b => b.townMasterName));
         Assert.True(stonegate.CanBuildingHomeBase());
         Assert.Equal(5000, stonegate.HomeBasePrice);
