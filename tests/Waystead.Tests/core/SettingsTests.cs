@@ -18,7 +18,7 @@ public class SettingsTests : IDisposable
         Assert.False(Settings.UseScreenShot);
         Assert.True(Settings.UseNetworkTime && Settings.AdShow && Settings.VideoAdShow && Settings.UseSafeMode && Settings.IsShowHelp);
         Assert.Empty(Settings.NotUseNetworkUserIds);
-        Assert.Equal(1, Settings.LastMapLevel);
+        Assert.Equal(3, Settings.LastMapLevel);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class SettingsTests : IDisposable
         Settings.ProductionMode = false;
         try
         {
-            Assert.Equal(2, Settings.LastMapLevel);
+            Assert.Equal(4, Settings.LastMapLevel);
         }
         finally
         {

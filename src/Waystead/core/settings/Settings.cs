@@ -93,10 +93,11 @@ public static partial class Settings
     /// <summary>Prayers for watching a rewarded video.</summary>
     public const int GetAdPrayerAfterShowedVideo = 8;
 
-    private const int ProductionLastMapLevel = 1;
-    private const int DevelopmentLastMapLevel = 2;
+    // The content ships three maps; a development build may look one ahead of what is released.
+    private const int ProductionLastMapLevel = 3;
+    private const int DevelopmentLastMapLevel = 4;
 
-    /// <summary>The highest map level the player may enter.</summary>
+    /// <summary>The highest map level the player may enter: the maps the content ships.</summary>
     public static int LastMapLevel => ProductionMode ? ProductionLastMapLevel : DevelopmentLastMapLevel;
 
     private static SwitchValues Switches => RunningGame.Part<SwitchValues>();
