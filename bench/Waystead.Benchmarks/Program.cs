@@ -5,7 +5,8 @@ namespace Waystead.Benchmarks;
 public static class Program
 {
     /// <summary>
-    /// BenchmarkDotNet figures; "--window-frames N" times N frames of the busy screen in a real window instead;
+    /// BenchmarkDotNet figures; "--window-frames N" times N frames of the busy screen in a real window instead
+    /// ("--hex-map-frames N": a 60 x 60 hex map of five layers, fully zoomed out);
     /// "--make-save DIR SCALE" then "--start-up DIR" time a cold start on a grown save (scale 10: 300 adventurers);
     /// "--backup-figures" sends and restores such a save through the embedded services; "--roster-figures" times
     /// the adventurer list scrolled by the wheel and 20 animating figures.
@@ -15,6 +16,10 @@ public static class Program
         if (args.Length == 2 && args[0] == "--window-frames" && int.TryParse(args[1], out var frames) && frames > 0)
         {
             return WindowFrameTiming.Run(frames);
+        }
+        if (args.Length == 2 && args[0] == "--hex-map-frames" && int.TryParse(args[1], out var mapFrames) && mapFrames > 0)
+        {
+            return HexMapFrameTiming.Run(mapFrames);
         }
         if (args.Length == 3 && args[0] == "--make-save" && int.TryParse(args[2], out var scale) && scale > 0)
         {

@@ -7,7 +7,7 @@ using Waystead.Engine;
 namespace Waystead.Screens.Probe;
 
 /// <summary>
-/// Usage: probe OUTDIR [SCENE...]. Opens a 540x960 window over the game's content, renders each named scene
+/// Usage: probe OUTDIR [SCENE...], or probe OUTDIR --game SETUP... for screens of the played game (<see cref="GameProbe"/>). Opens a 540x960 window over the game's content, renders each named scene
 /// (by default the pixel check, the sound board, the roster, a talk, the spotlight and two character sheets) to OUTDIR/{scene}.png, and writes OUTDIR/report.json with
 /// where the checked nodes are, the sound board's frame times, the audio hub's cost per frame and the load time
 /// of every picture and sound entry.
@@ -39,6 +39,11 @@ public static class Program
 
         var outDir = args[0];
         Directory.CreateDirectory(outDir);
+        if (args.Length > 1 && args[1] == GameProbe.Flag)
+        {
+            return GameProbe.Run(outDir, args[2..]);
+        }
+
         var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName, TalkProbeScene.SceneName, SpotlightProbeScene.SceneName, SheetScene + "JapaneseHome", SheetScene + "ArabicLost" };
         ContentCatalogue.UseForGame(null);
         var backend = new RaylibBackend();
@@ -131,13 +136,13 @@ public static class Program
     }
 
     /// <summary>The shown one-line labels whose text is wider than their box, or that show no text at all.</summary>
-    private static List<string> Overflowing(App app) =>
+    internal static List<string> Overflowing(App app) =>
         [.. app.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<Label>())
             .Where(l => l.Node.ActiveInHierarchy && !l.Wrap && (l.Text.Length == 0 || l.PreferredWidth > l.Node.Width + 0.5f))
             .Select(l => l.Node.Parent?.Name ?? l.Node.Name)];
 
     /// <summary>The labels of the last frame that are drawn whole: inside the window and inside their clip.</summary>
-    private static List<LabelBox> LabelsInView(App app)
+    internal static List<LabelBox> LabelsInView(App app)
     {
         var window = new Rect(0, 0, app.Viewport.WindowSize.X, app.Viewport.WindowSize.Y);
         var list = new List<LabelBox>();
@@ -238,7 +243,7 @@ public static class Program
         return [a.X, a.Y, b.X - a.X, b.Y - a.Y];
     }
 
-    private static void SavePng(RaylibFrame frame, string path)
+    internal static void SavePng(RaylibFrame frame, string path)
     {
         var info = new SKImageInfo(frame.Width, frame.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);

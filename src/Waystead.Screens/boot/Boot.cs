@@ -116,6 +116,7 @@ public sealed class Boot
         BuildScene.Register(app);
         HospitalScene.Register(app);
         ShopScene.Register(app);
+        MapScene.Register(app);
         PlaceholderScene.RegisterMissing(app);
         DataCenter.ShowTitle = () => app.Dispatcher.Post(() => _ = app.Scenes.Load(TitleScene.SceneName, SceneManager.StandardFadeSeconds));
         DialogNotices.PlugIn();

@@ -10,11 +10,16 @@ namespace Waystead.Engine.Tests;
 public static class ProbeProcess
 {
     /// <summary>Runs "<paramref name="probeDll"/> <paramref name="outDir"/>" and gives back its standard output.</summary>
-    public static string Run(string probeDll, string outDir, TimeSpan timeout, string what)
+    public static string Run(string probeDll, string outDir, TimeSpan timeout, string what, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, probeDll));
         info.ArgumentList.Add(outDir);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
         using var process = Process.Start(info)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();

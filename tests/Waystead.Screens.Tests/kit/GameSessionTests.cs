@@ -12,7 +12,8 @@ public class GameSessionTests
         var screen = session.Screen;
         Assert.False(SoundManager.GetInstance().IsDetached);
         // A place with no button under the tap: the splash, title and language list have sounds of their own.
-        _ = screen.App.Scenes.Load(PlaceholderScene.MapSceneName);
+        ScreenScene.Register(screen.App, "QuietPlace", () => new PlaceholderScene("QuietPlace"));
+        _ = screen.App.Scenes.Load("QuietPlace");
         screen.StepSeconds(0.5f);
         var before = session.MenuSounds.Count();
 

@@ -45,12 +45,8 @@ public class TownSceneTests
         screen.StepUntil(() => screen.TryFind(AlertDialog.Key) is null, 3, "the notice closing");
         screen.StepSeconds(1.1f);
         screen.Tap(TownScene.ButtonName(TownScene.ShopKind.Map));
-        screen.StepUntil(() => screen.Scene.Name == PlaceholderScene.MapSceneName && !screen.App.Scenes.IsSwitching, 3, "the map");
+        screen.StepUntil(() => screen.Scene.Name == MapScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the map");
         Assert.Same(data.GetCurrentTown()!.BelongsMap, data.GetCurrentMap());
-
-        screen.StepSeconds(1.1f);
-        screen.Tap(PlaceholderScene.BackButton);
-        screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town again");
     }
 
     [Theory]

@@ -63,6 +63,51 @@ public class ScreenshotTests
         }
     }
 
+    /// <summary>
+    /// The played game's screens: the map explored in part, zoomed in and out. The hex tiles are drawn (the
+    /// picture is not the plain ground), the place names show ink, and no label overflows.
+    /// </summary>
+    [Fact]
+    public void The_played_map_shows_its_tiles_under_fog_and_the_names_of_found_places()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
+        var outDir = Path.Combine(Path.GetTempPath(), "waystead-game-screens-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "game screenshot probe", GameProbe.Flag, "MapScene-in", "MapScene-out");
+            var report = JsonSerializer.Deserialize<ScreenReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
+            Keep(outDir, report);
+            foreach (var picture in report.Scenes)
+            {
+                using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
+                var colours = new HashSet<SKColor>();
+                for (var y = 200; y < 760; y += 7)
+                {
+                    for (var x = 20; x < 520; x += 7)
+                    {
+                        colours.Add(shot.GetPixel(x, y));
+                    }
+                }
+
+                Assert.True(colours.Count > 40, $"{picture.Scene} shows only {colours.Count} colours: no tiles drawn");
+                Assert.Contains(report.Labels[picture.Scene], l => l.Name == "container");
+                Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
+                Assert.True(report.Overflows[picture.Scene].Count == 0, $"{picture.Scene}: labels wider than their box: {string.Join(", ", report.Overflows[picture.Scene])}");
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(outDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     /// <summary>A label shows ink: enough pixels of its box stand out from the box's most common colour.</summary>
     private static void AssertInk(SKBitmap shot, LabelBox label)
     {

@@ -132,7 +132,15 @@ public sealed class TownScene : ScreenScene
                 break;
             case ShopKind.Map:
                 data.SetCurrentMap(town.BelongsMap);
-                Move(PlaceholderScene.MapSceneName);
+                if (town.BelongsMap is { } map)
+                {
+                    // The map opens looking at this town.
+                    var cell = town.GetPosition();
+                    (var wx, var wy) = HexMath.WorldCentre(cell.x, cell.y);
+                    map.CameraPosition = new Vector3(wx, wy, 0);
+                }
+
+                Move(MapScene.SceneName);
                 break;
             case ShopKind.LandForSale:
                 await ConfirmDialog.ShowWithGold(Text("BuyingLandConfirm", Util.ConvertShowGold(town.HomeBasePrice)), town.HomeBasePrice, () => _ = AfterLandBought(town));

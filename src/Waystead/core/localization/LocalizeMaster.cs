@@ -46,6 +46,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>The shared dialogs' own texts (captions, notices, input limits).</summary>
     public static LocalizeMaster Dialog => Table("Localize/Dialog");
 
+    /// <summary>The map screen's own texts (its buttons, lists, spoken directions and the exploration offer).</summary>
+    public static LocalizeMaster Map => Table("Localize/Map");
+
     /// <summary>The shared lists' and buttons' own texts (row captions, prayer shortcuts, sort and lock labels).</summary>
     public static LocalizeMaster Views => Table("Localize/Views");
 

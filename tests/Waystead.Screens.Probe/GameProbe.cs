@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Waystead.Engine;
+
+namespace Waystead.Screens.Probe;
+
+/// <summary>
+/// Screens of the played game in a real window: boots the game the way the desktop does on a fresh data
+/// folder (offline), and for each named setup prepares the player's state, opens the setup's scene, lets it
+/// settle and captures it to OUTDIR/{setup}.png, with the labels in view and the overflowing ones in
+/// OUTDIR/report.json.
+/// </summary>
+public static class GameProbe
+{
+    public const string Flag = "--game";
+
+    private const double SettleSeconds = 1.5;
+
+    private static readonly TimeSpan LoadLimit = TimeSpan.FromSeconds(60);
+
+    /// <summary>The setups by name: the scene opened and what is done to the state first.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Scene, Action<GameData> Prepare)> Setups =
+        new Dictionary<string, (string, Action<GameData>)>
+        {
+            ["MapScene-in"] = (MapScene.SceneName, data => PrepareMap(data, MapCamera.MinZoom)),
+            ["MapScene-out"] = (MapScene.SceneName, data => PrepareMap(data, MapCamera.MaxZoom)),
+        };
+
+    public static int Run(string outDir, string[] setups)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "waystead-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run(outDir, setups, home);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(home, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static int Run(string outDir, string[] setups, string home)
+    {
+        using var offline = InternetReachability.Source.Use(new OfflineReachability());
+        var (boot, error) = Boot.Configure(new BootOptions(DataDir: Path.Combine(home, "data")));
+        if (boot is null)
+        {
+            Console.Error.WriteLine($"the game did not boot: {error}");
+            return 1;
+        }
+
+        var backend = new RaylibBackend();
+        using var app = new App(backend, new WindowOptions { Title = "Game probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });
+        boot.Begin(app);
+        var watch = Stopwatch.StartNew();
+        while (!DataCenter.Loaded && watch.Elapsed < LoadLimit)
+        {
+            app.RunFrame();
+        }
+
+        if (DataCenter.Data is not { } data || !DataCenter.Loaded)
+        {
+            Console.Error.WriteLine($"the game did not load within {LoadLimit.TotalSeconds:0} s");
+            return 1;
+        }
+
+        var pictures = new List<ScenePicture>();
+        var overflows = new Dictionary<string, List<string>>();
+        var labels = new Dictionary<string, List<LabelBox>>();
+        foreach (var name in setups)
+        {
+            if (!Setups.TryGetValue(name, out var setup))
+            {
+                Console.Error.WriteLine($"no game setup is called {name}");
+                return 2;
+            }
+
+            setup.Prepare(data);
+            app.Scenes.Load(setup.Scene);
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < SettleSeconds || app.Scenes.IsSwitching)
+            {
+                app.RunFrame();
+            }
+
+            RaylibFrame? frame = null;
+            backend.RaylibRenderer.CaptureNextFrame(f => frame = f);
+            app.RunFrame();
+            if (frame is null)
+            {
+                Console.Error.WriteLine($"no frame of {name} was captured");
+                return 1;
+            }
+
+            var file = name + ".png";
+            Program.SavePng(frame, Path.Combine(outDir, file));
+            pictures.Add(new ScenePicture(name, file));
+            overflows[name] = Program.Overflowing(app);
+            labels[name] = Program.LabelsInView(app);
+        }
+
+        boot.Shutdown();
+        var report = new ScreenReport(540, 960, pictures, [], overflows, labels, new FrameFigures(0, 0, 0, 0), 0, []);
+        File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        return 0;
+    }
+
+    /// <summary>No talks in front; the frontier's start and its neighbourhood explored, a path to the first cave found.</summary>
+    private static void PrepareMap(GameData data, float zoom)
+    {
+        foreach (var help in new[] { HelpBit.GotoMap, HelpBit.Map, HelpBit.SearchDialog, HelpBit.Searched, HelpBit.FoundCave, HelpBit.FoundTown })
+        {
+            data.AddHelp(help);
+        }
+
+        GameServices.Preferences.Current.SetFloat(nameof(PlayerPrefabsKeys.OrthographicSize), zoom);
+        var map = data.GetCurrentMap()!;
+        foreach (var (x, y) in new[] { (1, 0), (-1, 0), (0, 1), (1, 1), (2, 1), (2, 2), (3, 2), (3, 3), (4, 3), (-1, -1), (0, -1) })
+        {
+            var cell = new MapPosition3(x, y);
+            map.AddExploredPosition(cell);
+            map.AddArea(new MapController.MapInfo(cell, default, null, null, false));
+        }
+
+        (var wx, var wy) = HexMath.WorldCentre(1, 1);
+        map.CameraPosition = new System.Numerics.Vector3(wx, wy, 0);
+    }
+
+    private sealed class OfflineReachability : IReachability
+    {
+        public bool IsInternetReachable => false;
+    }
+}
