@@ -7,26 +7,11 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>What the map screen decides from the player's state: the town button, its counts, the map choice, spoken cells.</summary>
 public sealed class MapScreenRulesTests : IDisposable
 {
-    private readonly RunningGameScope game = new();
-    private readonly GameServicesScope services = new(clock: new FakeClock(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc)));
-    private readonly IDisposable world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
-    private readonly GameData data;
+    private readonly PlayerInMemory player = new(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc));
 
-    public MapScreenRulesTests()
-    {
-        DataCenter.ResetLoading();
-        data = new GameData();
-        data.InitData();
-        DataCenter.Data = data;
-    }
+    private GameData data => player.Data;
 
-    public void Dispose()
-    {
-        DataCenter.ResetLoading();
-        world.Dispose();
-        services.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 
     private Map AddMap(string level, int caves)
     {

@@ -5,30 +5,13 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>The player state's rules on a state in memory (held by the game's holder, which the caps read).</summary>
 public sealed class PlayerStateTests : IDisposable
 {
-    private readonly RunningGameScope game = new();
+    private readonly PlayerInMemory player = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
 
-    private readonly FakeClock clock = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
-    private readonly GameServicesScope services;
-    private readonly IDisposable world;
-    private readonly GameData data;
+    private GameData data => player.Data;
 
-    public PlayerStateTests()
-    {
-        services = new GameServicesScope(clock: clock);
-        world = Waystead.World.PlayerSource.Use(LoadedPlayerWorld.Instance);
-        DataCenter.ResetLoading();
-        data = new GameData();
-        data.InitData();
-        DataCenter.Data = data;
-    }
+    private FakeClock clock => player.Clock;
 
-    public void Dispose()
-    {
-        DataCenter.ResetLoading();
-        world.Dispose();
-        services.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 
     [Fact]
     public void Amounts_read_their_defaults_without_writing_a_copy()
