@@ -66,6 +66,7 @@ public static class Program
         {
             ScreenScene.Register(app, SheetScene + code + "Home", () => new CharacterSheetCheckScene(false, language));
             ScreenScene.Register(app, SheetScene + code + "Lost", () => new CharacterSheetCheckScene(true, language));
+            ScreenScene.Register(app, SheetScene + code + "HomeFoot", () => new CharacterSheetCheckScene(false, language, atFoot: true));
         }
 
         foreach (var (code, language) in TitleLanguages)

@@ -6,7 +6,7 @@ namespace Waystead.Screens;
 /// A sample adventurer from the game's own masters, at home or lost, shown in the character sheet, for looking at
 /// the sheet in a real window (the screenshot probe, or --scene CharacterSheetCheckScene for the one at home).
 /// </summary>
-public sealed class CharacterSheetCheckScene(bool isLost, LanguageCode? language = null) : ScreenScene
+public sealed class CharacterSheetCheckScene(bool isLost, LanguageCode? language = null, bool atFoot = false) : ScreenScene
 {
     public const string SceneName = "CharacterSheetCheckScene";
 
@@ -88,9 +88,9 @@ public sealed class CharacterSheetCheckScene(bool isLost, LanguageCode? language
             c.conditions.Add(condition);
         }
 
-        c.characterHistories.Add(new CharacterHistory(CharacterHistory.Kind.Join, [c.name ?? ""], now.AddDays(-3)));
-        c.characterHistories.Add(new CharacterHistory(CharacterHistory.Kind.DefeatedMonster, [c.name ?? "", "Goblin"], now.AddDays(-2)));
-        c.characterHistories.Add(new CharacterHistory(CharacterHistory.Kind.ReturnTown, [c.name ?? ""], now.AddDays(-1)));
+        c.characterHistories.Add(new CharacterHistory(CharacterHistory.Kind.Join, [], now.AddDays(-3)));
+        c.characterHistories.Add(new CharacterHistory(CharacterHistory.Kind.DefeatedMonster, ["Goblin", "Mossy Cave"], now.AddDays(-2)));
+        c.characterHistories.Add(new CharacterHistory(CharacterHistory.Kind.ReturnTown, [], now.AddDays(-1)));
         c.hp = Math.Min(c.hp, c.MaxHp());
         c.mp = c.MaxMp();
         return c;
@@ -115,7 +115,7 @@ public sealed class CharacterSheetCheckScene(bool isLost, LanguageCode? language
         {
             var c = await Sample(isLost, DataCenter.GetNetworkTime() ?? DateTime.Now);
             var shown = CharacterDialog.Show(isLost ? CharacterDialog.Kind.Remove : CharacterDialog.Kind.Show, c);
-            if (isLost)
+            if (isLost || atFoot)
             {
                 // The lost sheet is looked at from its foot: values and background, and no conditions or history.
                 await main.Node.NextFrame();

@@ -236,4 +236,98 @@ public sealed class CharacterSheetScreenTests : IDisposable
         Assert.Equal("Shadow", detail.nameText.Text);
         Assert.DoesNotContain(JobDialog.JobPartsKind.SubAbilityTitle, detail.jobPartsKinds);
     }
+
+    private CharacterSubTitleCellView SubTitle(CharacterDialog sheet, CharacterSheet.CharacterPartsKind row) =>
+        SubTitles(sheet).Single(t => t.characterPartsKind == row);
+
+    [Fact]
+    public void The_background_is_written_through_its_edit_button_and_its_row_grows_with_the_text_keeping_the_scroll()
+    {
+        var c = Hero("Garrow", Character.Status.InTown);
+        var sheet = OpenSheet(CharacterDialog.Kind.ShowOnly, c);
+        Assert.False(SubTitle(sheet, CharacterSheet.CharacterPartsKind.JobSubTitle).editButton.Node.ActiveSelf);
+        sheet.scroller.ReloadData(0f);
+        Screen.Step();
+        var detailRow = sheet.characterPartsKinds.IndexOf(CharacterSheet.CharacterPartsKind.Detail);
+        var before = sheet.GetCellViewSize(sheet.scroller, detailRow);
+
+        stage.Screen.Host.Tap(SubTitle(sheet, CharacterSheet.CharacterPartsKind.DetailSubTitle).editButton.Node);
+        Screen.StepSeconds(0.6f);
+        Screen.Tap("inputText");
+        Screen.Type("Born under a <b>red</b> moon in the hills above the river, raised by a shepherd and his six goats.");
+        Screen.Tap("okButton");
+        Screen.StepSeconds(1.1f);
+
+        Assert.StartsWith("Born under", c.GetDetail(), StringComparison.Ordinal);
+        Assert.True(sheet.GetCellViewSize(sheet.scroller, detailRow) > before + ViewUnits.Of(20));
+        Assert.True(sheet.scroller.NormalizedPosition < 0.05f, $"the list went back to {sheet.scroller.NormalizedPosition}");
+        var shown = sheet.scroller.ActiveCells[detailRow].GetComponent<CharacterDetailCellView>()!;
+        Assert.Equal(RichText.Escape(c.GetDetail()!), shown.detailText.Text);
+    }
+
+    [Fact]
+    public void The_history_edit_button_opens_the_whole_life_newest_first_with_names_escaped()
+    {
+        var c = Hero("Ivo", Character.Status.InRecovery);
+        for (var i = 1; i <= 4; i++)
+        {
+            c.characterHistories.Add(new CharacterHistory(CharacterHistory.Kind.DefeatedMonster, ["<i>Wolf" + i, "Glen"], new DateTime(2026, 1, i)));
+        }
+
+        var sheet = OpenSheet(CharacterDialog.Kind.Show, c);
+        sheet.scroller.ReloadData(0f);
+        Screen.Step();
+        var recent = sheet.scroller.ActiveCells.Values.Select(v => v.GetComponent<CharacterHistoryCellView>()).OfType<CharacterHistoryCellView>().Single();
+        Assert.Equal(["<i>Wolf4", "<i>Wolf3", "<i>Wolf2"], recent._data.Select(h => h.messages[0]));
+
+        stage.Screen.Host.Tap(SubTitle(sheet, CharacterSheet.CharacterPartsKind.HistorySubTitle).editButton.Node);
+        Screen.StepSeconds(0.6f);
+        var history = Screen.Find(CharacterHistoryDialog.Key).GetComponent<CharacterHistoryDialog>()!;
+        Assert.Equal(["<i>Wolf4", "<i>Wolf3", "<i>Wolf2", "<i>Wolf1"], history._data.Select(h => h.messages[0]));
+        var first = history.scroller.ActiveCells[0].GetComponent<TownHistoryCellView>()!;
+        Assert.Contains(RichText.Escape("<i>Wolf4"), first.messageText.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(Character.Status.InTown, Character.Position.BackLine)]
+    [InlineData(Character.Status.Lost, Character.Position.FrontLine)]
+    public void The_position_switch_moves_at_home_and_stays_put_away(Character.Status status, Character.Position after)
+    {
+        var c = Hero("Jory", status);
+        var sheet = OpenSheet(CharacterDialog.Kind.Show, c);
+        var cell = sheet.scroller.ActiveCells.Values.Select(v => v.GetComponent<CharacterPositionCellView>()).OfType<CharacterPositionCellView>().Single();
+        stage.Screen.Host.Tap(cell.button.Node);
+        Screen.Step();
+        Assert.Equal(after, c.GetPosition());
+        Assert.Equal(after == Character.Position.BackLine, cell.backText.ActiveSelf);
+        Assert.Equal(after == Character.Position.FrontLine, cell.frontText.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void The_sheet_asks_for_its_help_first_then_for_the_job_change_help(bool sheetHelpSeen, bool sheetHelpAfter, bool jobChangeHelpAfter)
+    {
+        Data.helpBit = sheetHelpSeen ? (ulong)HelpBit.CharactersDialog : 0;
+        var c = Hero("Kell", Character.Status.InTown);
+        Data.jobs.Add(Job.Create(JobMaster(Job.Kind.Adventurer, "Adventurer")));
+        Data.jobs.Add(Job.Create(JobMaster(Job.Kind.Thief, "Thief", 1)));
+        OpenSheet(CharacterDialog.Kind.Show, c);
+        Assert.Equal((sheetHelpAfter, jobChangeHelpAfter), (Data.IsShowHelp(HelpBit.CharactersDialog), Data.IsShowHelp(HelpBit.CanJobChange2)));
+    }
+
+    [Fact]
+    public void The_adventurer_jobs_detail_never_asks_for_the_job_help_and_another_jobs_does()
+    {
+        Data.helpBit = 0;
+        var c = Hero("Lena", Character.Status.InTown);
+        _ = JobDialog.Show(c.MainJob()!, c, null);
+        Screen.StepSeconds(0.6f);
+        Assert.False(Data.IsShowHelp(HelpBit.JobDetail));
+        Screen.PressKey(Key.Escape);
+        Screen.StepSeconds(0.6f);
+        _ = JobDialog.Show(Job.Create(JobMaster(Job.Kind.Thief, "Thief")), c, null);
+        Screen.StepSeconds(0.6f);
+        Assert.True(Data.IsShowHelp(HelpBit.JobDetail));
+    }
 }

@@ -190,15 +190,19 @@ public sealed class CharacterDialog : Dialog, IListViewSource
     }
 
     /// <summary>The background text's height in layout units, measured in the hidden sample text.</summary>
-    public float MeasureDetail(string text) => Measure(sampleText, RichText.Escape(text), 1);
+    public float MeasureDetail(string text) => Measure(sampleText, RichText.Escape(text), TextWidth - Theme.Inset);
 
-    /// <summary>One history entry's height in layout units, measured in the hidden sample text beside its date.</summary>
-    public float MeasureHistory(CharacterHistory history) => Measure(historySampleText, HistoryRow.Message(history), 1 - HistoryRow.DateShare);
+    /// <summary>One history entry's height in layout units: its message measured in the hidden sample text, under its date.</summary>
+    public float MeasureHistory(CharacterHistory history) =>
+        Measure(historySampleText, HistoryMessage(history), TextWidth - (2 * Theme.Inset)) + (TownHistoryCellView.DateHeight(Theme) / ViewUnits.PerLayoutUnit);
 
-    private static float Measure(Label sample, string text, float widthShare)
+    /// <summary>A history entry's message as its row shows it, escaped whole (it carries names the player typed).</summary>
+    public static string HistoryMessage(CharacterHistory history) => RichText.Escape(history.GetMessage());
+
+    private static float Measure(Label sample, string text, float width)
     {
         sample.Text = text;
-        var height = string.IsNullOrEmpty(text) ? 0 : sample.GetPreferredHeight(TextWidth * widthShare);
+        var height = string.IsNullOrEmpty(text) ? 0 : sample.GetPreferredHeight(width);
         sample.Text = "";
         return height / ViewUnits.PerLayoutUnit;
     }
@@ -332,7 +336,7 @@ public sealed class CharacterDialog : Dialog, IListViewSource
         // Hidden texts in the styles of the background and history texts measure their heights.
         dialog.scroller = SheetDialogs.PaperList(ui, ListHeight, dialog, out var samples);
         dialog.sampleText = samples.Text("sampleText", "", DetailRole);
-        dialog.historySampleText = samples.Text("historySampleText", "", DetailRole);
+        dialog.historySampleText = TownHistoryCellView.MessageLabel(samples, "historySampleText");
 
         dialog.okButton = DialogFrame.Button(ui, "okButton", Sheet.Text("OK"));
         dialog.okButton.OnClickWithNgDouble(dialog.Node, dialog.TapButton);
@@ -376,22 +380,17 @@ public sealed class CharacterHistoryDialog : Dialog, IListViewSource
 
     public float GetCellViewSize(RecyclingListView view, int index)
     {
-        sampleText.Text = HistoryRow.Message(_data[index]);
-        var height = sampleText.GetPreferredHeight(CharacterDialog.TextWidth * (1 - HistoryRow.DateShare));
+        sampleText.Text = CharacterDialog.HistoryMessage(_data[index]);
+        var height = sampleText.GetPreferredHeight(CharacterDialog.TextWidth - (2 * Theme.Inset));
         sampleText.Text = "";
-        return height + ViewUnits.Of(CharacterSheet.HistoryPadding);
+        return height + TownHistoryCellView.DateHeight(Theme) + ViewUnits.Of(CharacterSheet.HistoryPadding);
     }
 
     public Node GetCellView(RecyclingListView view, int index)
     {
-        var cell = view.Dequeue("TownHistoryCellView", () => view.Scroll.Content.CreateChild("TownHistoryCellView"));
-        cell.Name = "TownHistoryCellView " + index.ToString(CultureInfo.InvariantCulture);
-        foreach (var child in cell.Children.ToList())
-        {
-            child.Destroy();
-        }
-
-        HistoryRow.Fill(cell, _data[index], Theme);
+        var cell = view.Dequeue(nameof(TownHistoryCellView), () => TownHistoryCellView.Build(view.Scroll.Content.CreateChild(nameof(TownHistoryCellView)), Theme).Node);
+        cell.Name = nameof(TownHistoryCellView) + " " + index.ToString(CultureInfo.InvariantCulture);
+        cell.GetComponent<TownHistoryCellView>()!.Render(_data[index]);
         return cell;
     }
 
@@ -399,6 +398,6 @@ public sealed class CharacterHistoryDialog : Dialog, IListViewSource
     {
         dialog.titleText = ui.Text("titleText", "", TextRole.Heading, alignment: TextAnchor.MiddleCenter);
         dialog.scroller = SheetDialogs.PaperList(ui, 1050, dialog, out var samples);
-        dialog.sampleText = samples.Text("sampleText", "", CharacterDialog.DetailRole);
+        dialog.sampleText = TownHistoryCellView.MessageLabel(samples, "sampleText");
     }).Node;
 }

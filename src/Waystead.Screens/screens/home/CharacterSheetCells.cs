@@ -482,7 +482,7 @@ public sealed class CharacterDetailCellView : CharacterBaseCellView
     protected override void Render(Character character) => detailText.Text = RichText.Escape(character.GetDetail() ?? "");
 }
 
-/// <summary>The newest history entries, newest first, each a date and its message.</summary>
+/// <summary>The newest history entries, newest first, each a date over its message (the town history's row).</summary>
 public sealed class CharacterHistoryCellView : CharacterBaseCellView
 {
     public List<CharacterHistory> _data = [];
@@ -507,25 +507,8 @@ public sealed class CharacterHistoryCellView : CharacterBaseCellView
             row.Pivot = new Vector2(0.5f, 1);
             row.SizeDelta = new Vector2(0, height);
             row.AnchoredPosition = new Vector2(0, -top);
-            HistoryRow.Fill(row, _data[i], Theme);
+            TownHistoryCellView.Build(row, Theme).Render(_data[i]);
             top += height;
         }
-    }
-}
-
-/// <summary>One history entry as the sheet and the history dialog show it: the date, then the message.</summary>
-public static class HistoryRow
-{
-    /// <summary>The share of the row's width the date takes.</summary>
-    public const float DateShare = 0.22f;
-
-    /// <summary>The entry's message with every name in it escaped (adventurers carry names the player typed).</summary>
-    public static string Message(CharacterHistory history) =>
-        LocalizeMaster.System.Get(history.kind + "Character").ReplaceArg([.. (history.messages ?? []).Select(m => RichText.Escape(m ?? ""))]);
-
-    public static void Fill(Node row, CharacterHistory history, Theme theme)
-    {
-        CharacterBaseCellView.TextIn(CharacterBaseCellView.Area(row, "date", 0, 0, DateShare, 1), "dateText", history.GetDateText(), TextRole.Small, theme, TextAnchor.UpperLeft, color: theme.Gold);
-        CharacterBaseCellView.TextIn(CharacterBaseCellView.Area(row, "message", DateShare, 0, 1, 1), "messageText", Message(history), CharacterDialog.DetailRole, theme, TextAnchor.UpperLeft, wrap: true);
     }
 }
