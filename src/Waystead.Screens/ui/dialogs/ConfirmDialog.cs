@@ -40,6 +40,9 @@ public sealed class ConfirmDialog : Dialog
 
     public bool isOKTap;
 
+    /// <summary>Asked on confirmation before any price is taken; false closes the dialog with nothing taken and nothing run.</summary>
+    public Func<bool>? beforeCharge;
+
     static ConfirmDialog() => TemplateRegistry.Game.Register(ResourcesFolder + ResourcesPrefix + Key, Template);
 
     /// <summary>The label the screen reader speaks for the confirm button.</summary>
@@ -84,10 +87,15 @@ public sealed class ConfirmDialog : Dialog
         SpokenLabel = DialogFrame.Text("UsePrayers", prayers);
     }
 
-    /// <summary>The same with a gold price, taken on confirmation unless <paramref name="isShowOnlyForGold"/>; the gold sound plays when the price is above 0.</summary>
-    public static Task ShowWithGold(string? message, int gold, Action? callback, bool isShowOnlyForGold = false) =>
+    /// <summary>
+    /// The same with a gold price, taken on confirmation unless <paramref name="isShowOnlyForGold"/>; the gold sound
+    /// plays when the price is above 0. <paramref name="beforeCharge"/>, when given, is asked just before the price is
+    /// taken: what was checked when the dialog opened may have changed while it waited.
+    /// </summary>
+    public static Task ShowWithGold(string? message, int gold, Action? callback, bool isShowOnlyForGold = false, Func<bool>? beforeCharge = null) =>
         Open(message, callback, dialog =>
         {
+            dialog.beforeCharge = beforeCharge;
             dialog.isShowOnlyForGold = isShowOnlyForGold;
             dialog.useGold = gold;
             dialog.ShowGoldPrice(gold);
@@ -104,8 +112,15 @@ public sealed class ConfirmDialog : Dialog
     /// <summary>The confirm button's action.</summary>
     public void Confirm()
     {
-        if (isOKTap || DataCenter.Data is not { } data)
+        if (isOKTap || isClosing || DataCenter.Data is not { } data)
         {
+            return;
+        }
+
+        if (beforeCharge is { } check && !check())
+        {
+            isOKTap = true;
+            Close(true);
             return;
         }
 

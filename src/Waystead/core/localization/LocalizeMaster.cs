@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Waystead;
 
 /// <summary>
-/// One keyed text table, and the access point to the fifteen tables. A table is loaded from the built-in
+/// One keyed text table, and the access point to the seventeen tables. A table is loaded from the built-in
 /// resources at first use, turned into a key-to-text map for the current language, and asked by key.
 /// </summary>
 public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
@@ -64,6 +64,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>The character sheet's, job screens' and skill dialog's own texts.</summary>
     public static LocalizeMaster Sheet => Table("Localize/Sheet");
 
+    /// <summary>The quest, cave, party and expedition result dialogs' own texts.</summary>
+    public static LocalizeMaster Expedition => Table("Localize/Expedition");
+
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
 
@@ -107,10 +110,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         }
     }
 
-    /// <summary>Rebuilds all fifteen tables, loading those not loaded yet, after a language choice.</summary>
+    /// <summary>Rebuilds all seventeen tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet"])
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition"])
         {
             Table("Localize/" + name).Refresh();
         }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Waystead.Engine;
+
+namespace Waystead.Screens;
+
+/// <summary>What the quest and cave dialogs share: the unfolding frame, the faded-in background, the member figures, the candidates and the hurt-member question.</summary>
+public static class ExpeditionDialogs
+{
+    public const float MemberCardHeight = 240;
+
+    public const float BackgroundFadeSeconds = 0.5f;
+
+    /// <summary>The frame unfolds from a line: to 1.1 in 0.2 s, back to 1 in 0.15 s.</summary>
+    public static void Unfold(Dialog dialog)
+    {
+        if (dialog.framePanel is { } frame)
+        {
+            dialog.StartCoroutine(UnfoldRoutine(dialog, frame));
+        }
+    }
+
+    /// <summary>The frame folds flat in 0.2 s.</summary>
+    public static async Task Fold(Dialog dialog)
+    {
+        if (dialog.framePanel is { IsDestroyed: false } frame)
+        {
+            await frame.Scale(Vector3.One, new Vector3(1, 0, 1), 0.2f).Completion;
+        }
+    }
+
+    private static IEnumerator<object?> UnfoldRoutine(Dialog dialog, Node frame)
+    {
+        yield return frame.Scale(new Vector3(1, 0, 1), new Vector3(1.1f, 1.1f, 1.1f), 0.2f).Completion;
+        yield return frame.Scale(new Vector3(1.1f, 1.1f, 1.1f), Vector3.One, 0.15f).Completion;
+        dialog.AfterShowAnimation();
+    }
+
+    /// <summary>The background picture behind the frame's content, hidden until a picture is loaded.</summary>
+    public static Image Background(Dialog dialog)
+    {
+        var frame = dialog.framePanel!;
+        var node = frame.CreateChild("backgroundImage");
+        node.Stretch(DialogArt.PixelScale * 8, DialogArt.PixelScale * 8, DialogArt.PixelScale * 8, DialogArt.PixelScale * 8);
+        node.SetAsFirstSibling();
+        var image = node.AddComponent(new Image { PreserveAspect = false, RaycastTarget = false });
+        node.SetActive(false);
+        return image;
+    }
+
+    /// <summary>Shows the picture once loaded and fades it in to its own alpha over 0.5 s; without one it stays hidden.</summary>
+    public static async Task FadeInBackground(Image image, Task<SpriteMaster?> loading)
+    {
+        SpriteMaster? master;
+        try
+        {
+            master = await loading;
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog("A background picture could not be loaded", e);
+            return;
+        }
+
+        if (master is null || image.IsDestroyed || DialogArt.Media?.Sprite(master.sprite) is not { } sprite)
+        {
+            return;
+        }
+
+        image.Sprite = sprite;
+        image.Node.SetActive(true);
+        _ = image.StartCoroutine(UI.AlphaAnimation(image.Node, 0, master.Alpha, BackgroundFadeSeconds));
+    }
+
+    /// <summary>A small caption that shares its row.</summary>
+    public static Label Caption(Ui row, string name)
+    {
+        var label = row.Text(name, "", TextRole.Body, wrap: false);
+        label.Node.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = 72 });
+        return label;
+    }
+
+    /// <summary>A dialog button that shares its row evenly.</summary>
+    public static Button RowButton(Ui row, string name, string text, Action onClick)
+    {
+        var button = DialogFrame.Button(row, name, text);
+        button.Node.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
+        button.OnClickWithNgDouble(button.Node, onClick);
+        return button;
+    }
+
+    /// <summary>Four member figures in a row, and the note shown while nobody is chosen.</summary>
+    public static (CharacterImageParts[] Cards, Node NotSelected) MemberCards(Ui panel)
+    {
+        CharacterImageParts[] cards = [];
+        Node? none = null;
+        var box = panel.Child("membersBox", MemberCardHeight);
+        var holder = new Ui(box, panel.Theme);
+        holder.Row("characterImageParts", row =>
+        {
+            cards = [.. Enumerable.Range(1, 4).Select(i =>
+            {
+                var card = CharacterImageParts.Build<CharacterImageParts>(row, "characterImageParts" + i, MemberCardHeight);
+                card.Node.GetComponent<LayoutElement>()!.PreferredWidth = 200;
+                return card;
+            })];
+        });
+        none = holder.Text("notSelectMessage", ExpeditionText.Get("NotSelect"), TextRole.Body, holder.Theme.Warning, TextAnchor.MiddleCenter).Node;
+        return (cards, none);
+    }
+
+    public static void RenderMembers(CharacterImageParts[] cards, IReadOnlyList<Character> members, Node notSelected)
+    {
+        notSelected.SetActive(members.Count == 0);
+        for (var i = 0; i < cards.Length; i++)
+        {
+            cards[i].Render(i < members.Count ? members[i] : null, null);
+        }
+    }
+
+    /// <summary>The adventurers who may go: idle in town and alive, their picker marks cleared.</summary>
+    public static List<Character> Candidates()
+    {
+        List<Character> idle = DataCenter.Data is { } data ? [.. data.IdleCharacters().Where(c => c.IsAlive())] : [];
+        foreach (var c in idle)
+        {
+            c.isSelect = false;
+            c.isNameGrey = false;
+        }
+
+        return idle;
+    }
+
+    /// <summary>Asks first when a chosen member is badly hurt, and goes on only when the player agrees.</summary>
+    public static async Task ConfirmIfHurt(IReadOnlyList<Character> members, Func<Task> goOn)
+    {
+        if (members.Any(Departure.IsBadlyHurt))
+        {
+            var agreed = false;
+            await ConfirmDialog.Show(ExpeditionText.Get("AcceptConfirmHalfHp"), () => agreed = true);
+            if (!agreed)
+            {
+                return;
+            }
+        }
+
+        await goOn();
+    }
+}
