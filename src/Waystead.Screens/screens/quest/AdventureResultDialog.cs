@@ -262,7 +262,10 @@ public sealed class AdventureResultDialog : Dialog, IListViewSource
         }
 
         sampleText.Text = UI.GetLocalizedText(row.message);
-        var height = sampleText.GetPreferredHeight(Math.Max(1, view.Node.Width - EventCellView.RightInset));
+        // The list spans the frame's inner width; measured from the frame, a row's height does not depend on
+        // whether the layout has run yet.
+        var width = DialogFrame.Width - (2 * ((8 * DialogArt.PixelScale) + Theme.Inset));
+        var height = sampleText.GetPreferredHeight(width - EventCellView.RightInset);
         sampleText.Text = "";
         return height + (AdventureLogRows.ShowsTime(_data, index) ? HeaderHeight : 0);
     }
@@ -270,7 +273,7 @@ public sealed class AdventureResultDialog : Dialog, IListViewSource
     public Node GetCellView(RecyclingListView view, int index)
     {
         var cell = view.Dequeue(nameof(EventCellView), () => EventCellView.Make(view.Scroll.Content, Theme));
-        cell.Name = nameof(EventCellView) + " " + index;
+        cell.Name = Ui.CellName(index);
         cell.GetComponent<EventCellView>()!.Render(_data[index], AdventureLogRows.ShowsTime(_data, index), e => _ = TapCellButton(e), () => isClosing);
         return cell;
     }

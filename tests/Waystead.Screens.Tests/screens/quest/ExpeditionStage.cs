@@ -49,7 +49,6 @@ public sealed class ExpeditionStage : IDisposable
         Town.SetQuests([Offer]);
         Data.towns.Add(Town);
         Offer.Start(Noon);
-        Data.AddGold(1000, force: true);
         StartGold = Data.GetGold();
         Screen.Step();
     }
