@@ -127,12 +127,7 @@ public sealed class CaveDialog : Dialog
             true, assignedCharacters.Count, 1);
         if (refusal != Departure.Refusal.None)
         {
-            await AlertDialog.Show(refusal switch
-            {
-                Departure.Refusal.NotNetwork => LocalizeMaster.System.Get("NotNetwork"),
-                Departure.Refusal.MaxWarehouse => ExpeditionText.Get("MaxWarehouse", data.WarehouseEquipments().Count, GameSettings.EquipmentsMaxCount()),
-                _ => ExpeditionText.Get("NotParty"),
-            });
+            await AlertDialog.Show(ExpeditionDialogs.RefusalText(refusal, 1));
             return;
         }
 
@@ -142,40 +137,20 @@ public sealed class CaveDialog : Dialog
             return;
         }
 
-        var leader = assignedCharacters[0];
-        if (assignedCharacters.Count >= 2)
-        {
-            if (await SelectLeaderDialog.Show(assignedCharacters) is not { } chosen)
-            {
-                return;
-            }
-
-            leader = chosen;
-        }
-
         var gold = Departure.Cost(assignedCharacters);
-        var message = ExpeditionText.Get(gold > 0 ? "CaveAcceptConfirmWithGold" : "CaveAcceptConfirm", ExpeditionText.Name(c.GetName()),
-                gold.ToString(CultureInfo.InvariantCulture), Util.FormatAdventureTimeFromMinutes(minutes, false))
-            + "\n[" + ExpeditionText.Get("Leader") + ": " + ExpeditionText.Name(leader) + "]";
-        var ready = true;
-        await ConfirmDialog.ShowWithGold(message, gold, () =>
+        var sent = await ExpeditionDialogs.ChooseLeaderAndPay(assignedCharacters, null,
+            cost => ExpeditionText.Get(gold > 0 ? "CaveAcceptConfirmWithGold" : "CaveAcceptConfirm", ExpeditionText.Name(c.GetName()), cost, Util.FormatAdventureTimeFromMinutes(minutes, false)),
+            () => !isClosing && !isDeparted, leader =>
+            {
+                isDeparted = true;
+                Party.Create(c, minutes, assignedCharacters, leader);
+            });
+        if (sent == ExpeditionDialogs.Sent.Changed)
         {
-            isDeparted = true;
-            Party.Create(c, minutes, assignedCharacters, leader);
-        }, beforeCharge: () =>
-        {
-            ready = !isClosing && !isDeparted && Departure.IsStillReady(assignedCharacters, null);
-            return ready;
-        });
-        if (!ready)
-        {
-            await AlertDialog.Show(ExpeditionText.Get("NotReady"));
-            assignedCharacters.Clear();
             Render();
-            return;
         }
 
-        if (!isDeparted)
+        if (sent != ExpeditionDialogs.Sent.Departed)
         {
             return;
         }

@@ -145,4 +145,63 @@ public static class ExpeditionDialogs
 
         await goOn();
     }
+
+    /// <summary>What became of a departure once its checks had passed.</summary>
+    public enum Sent
+    {
+        /// <summary>The leader choice or the confirmation was left without an answer, or the gold was short.</summary>
+        Stopped = 0,
+
+        /// <summary>The members or the offer changed while the player was asked; the choice is cleared.</summary>
+        Changed = 1,
+
+        Departed = 2,
+    }
+
+    /// <summary>The alert of a refused departure.</summary>
+    public static string RefusalText(Departure.Refusal refusal, int minMembers) => refusal switch
+    {
+        Departure.Refusal.NotNetwork => LocalizeMaster.System.Get("NotNetwork"),
+        Departure.Refusal.MaxWarehouse => ExpeditionText.Get("MaxWarehouse", DataCenter.Data?.WarehouseEquipments().Count ?? 0, GameSettings.EquipmentsMaxCount()),
+        Departure.Refusal.NotParty => ExpeditionText.Get("NotParty"),
+        _ => ExpeditionText.Get("MinCharacter", minMembers),
+    };
+
+    /// <summary>
+    /// The leader (the only member, or the one chosen on the cards), then the confirmation with the party's cost
+    /// in gold. Just before the gold is taken the members and the offer are looked at again, and
+    /// <paramref name="mayGo"/> asked (the dialog not closing, not sent already); on confirm
+    /// <paramref name="depart"/> creates the party.
+    /// </summary>
+    public static async Task<Sent> ChooseLeaderAndPay(List<Character> members, Quest? quest, Func<string, string> question, Func<bool> mayGo, Action<Character> depart)
+    {
+        var leader = members[0];
+        if (members.Count >= 2)
+        {
+            if (await SelectLeaderDialog.Show(members) is not { } chosen)
+            {
+                return Sent.Stopped;
+            }
+
+            leader = chosen;
+        }
+
+        var gold = Departure.Cost(members);
+        var message = question(gold.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "\n[" + ExpeditionText.Get("Leader") + ": " + ExpeditionText.Name(leader) + "]";
+        var ready = true;
+        var departed = false;
+        await ConfirmDialog.ShowWithGold(message, gold, () =>
+        {
+            departed = true;
+            depart(leader);
+        }, beforeCharge: () => ready = mayGo() && Departure.IsStillReady(members, quest));
+        if (!ready)
+        {
+            await AlertDialog.Show(ExpeditionText.Get("NotReady"));
+            members.Clear();
+            return Sent.Changed;
+        }
+
+        return departed ? Sent.Departed : Sent.Stopped;
+    }
 }

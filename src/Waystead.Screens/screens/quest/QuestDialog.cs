@@ -179,39 +179,19 @@ public sealed class QuestDialog : Dialog
             Settings.ShouldSave, assignedCharacters.Count, q.MinCharacterCount());
         if (refusal != Departure.Refusal.None)
         {
-            await AlertDialog.Show(RefusalText(refusal, data, q));
+            await AlertDialog.Show(ExpeditionDialogs.RefusalText(refusal, q.MinCharacterCount()));
             return;
-        }
-
-        var leader = assignedCharacters[0];
-        if (assignedCharacters.Count >= 2)
-        {
-            if (await SelectLeaderDialog.Show(assignedCharacters) is not { } chosen)
-            {
-                return;
-            }
-
-            leader = chosen;
         }
 
         var gold = Departure.Cost(assignedCharacters);
-        var message = ExpeditionText.Get(gold > 0 ? "AcceptConfirmWithGold" : "AcceptConfirm", ExpeditionText.Name(q.GetName()), gold.ToString(CultureInfo.InvariantCulture))
-            + "\n[" + ExpeditionText.Get("Leader") + ": " + ExpeditionText.Name(leader) + "]";
-        var ready = true;
-        await ConfirmDialog.ShowWithGold(message, gold, () => Depart(q, leader), beforeCharge: () =>
+        var sent = await ExpeditionDialogs.ChooseLeaderAndPay(assignedCharacters, q,
+            cost => ExpeditionText.Get(gold > 0 ? "AcceptConfirmWithGold" : "AcceptConfirm", ExpeditionText.Name(q.GetName()), cost),
+            () => !isClosing && !isDeparted, leader => Depart(q, leader));
+        if (sent == ExpeditionDialogs.Sent.Changed)
         {
-            ready = !isClosing && !isDeparted && Departure.IsStillReady(assignedCharacters, q);
-            return ready;
-        });
-        if (!ready)
-        {
-            await AlertDialog.Show(ExpeditionText.Get("NotReady"));
-            assignedCharacters.Clear();
             Render();
-            return;
         }
-
-        if (isDeparted)
+        else if (sent == ExpeditionDialogs.Sent.Departed)
         {
             await ShowGoAdventureAnimation();
         }
@@ -239,14 +219,6 @@ public sealed class QuestDialog : Dialog
         isDeparted = true;
         Party.Create(q, assignedCharacters, leader);
     }
-
-    private static string RefusalText(Departure.Refusal refusal, GameData data, Quest q) => refusal switch
-    {
-        Departure.Refusal.NotNetwork => LocalizeMaster.System.Get("NotNetwork"),
-        Departure.Refusal.MaxWarehouse => ExpeditionText.Get("MaxWarehouse", data.WarehouseEquipments().Count, GameSettings.EquipmentsMaxCount()),
-        Departure.Refusal.NotParty => ExpeditionText.Get("NotParty"),
-        _ => ExpeditionText.Get("MinCharacter", q.MinCharacterCount()),
-    };
 
     private async Task MemberEdit()
     {
