@@ -2,8 +2,8 @@ namespace Waystead.Screens;
 
 /// <summary>
 /// The screens the expedition dialogs open that belong to other screens: the character sheet, the battle
-/// replay and the list of past expeditions. Each goes through here, so the real screen takes the stand-in's
-/// place in one line.
+/// replay and the list of past expeditions. Each goes through here, so a real screen takes a stand-in's place
+/// in one line.
 /// </summary>
 public static class ExpeditionScreens
 {
@@ -20,8 +20,15 @@ public static class ExpeditionScreens
     public static Task ShowCharacter(SheetMode mode, Character character, string? buttonText = null, Action? onButton = null) =>
         CharacterSheetStandIn.Show(mode, character, buttonText, onButton);
 
-    /// <summary>Plays a stored battle; completes when the replay has closed.</summary>
-    public static Task PlayBattle(BattleHistory battle) => BattleRecordStandIn.Show(battle);
+    /// <summary>Plays a stored battle; completes when the replay has closed, the town's music back.</summary>
+    public static async Task PlayBattle(BattleHistory battle)
+    {
+        await BattleDialog.Show(battle);
+        if (DataCenter.Data?.GetCurrentTown()?.master?.musicReference is { } music && MusicMaster.NameOf(music.RuntimeKey) is { } name)
+        {
+            Music.instance.PlayBGM(name);
+        }
+    }
 
     /// <summary>The past expeditions of a quest or cave, each opening its stored result.</summary>
     public static Task ShowAdventureHistories(IReadOnlyList<AdventureHistory> histories) =>

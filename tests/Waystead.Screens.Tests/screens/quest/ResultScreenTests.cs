@@ -129,10 +129,10 @@ public sealed class ResultScreenTests
         Assert.Equal("Wolves attack!", rows[1].messageText.Text);
 
         stage.Tap(rows[1].tapButton.Node);
-        var replay = stage.WaitFor<BattleRecordStandIn>(BattleRecordStandIn.Key, "the battle");
+        var replay = stage.WaitFor<BattleDialog>(BattleDialog.Key, "the battle replay");
         Assert.False(dialog.characterPartsPanel.ActiveSelf);
-        Assert.Equal("Ann strikes the wolf.", replay.logText.Text);
-        replay.Close();
+        Assert.Same(party.AdventureHistory!.Events[1].battleHistory, replay.battleHistory);
+        replay.Close(true);
         stage.Screen.StepUntil(() => dialog.characterPartsPanel.ActiveSelf, 3, "the cards coming back");
 
         stage.Tap(rows[3].tapButton.Node);
