@@ -202,7 +202,7 @@ public sealed class AdventureResultDialog : Dialog, IListViewSource
         }
 
         characterPartsPanel.SetActive(false);
-        await ExpeditionScreens.ShowCharacter(ExpeditionScreens.SheetMode.Show, character);
+        await ExpeditionScreens.ShowCharacter(CharacterDialog.Kind.Show, character);
         if (!IsDestroyed)
         {
             characterPartsPanel.SetActive(true);

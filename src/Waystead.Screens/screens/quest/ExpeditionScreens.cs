@@ -7,18 +7,13 @@ namespace Waystead.Screens;
 /// </summary>
 public static class ExpeditionScreens
 {
-    /// <summary>The mode of a character sheet opened from an expedition screen.</summary>
-    public enum SheetMode
-    {
-        Show = 0,
-        ShowOnly = 1,
-        Select = 2,
-        Remove = 3,
-    }
-
     /// <summary>The character sheet in a mode; in Select or Remove its button reads <paramref name="buttonText"/> and runs <paramref name="onButton"/>, then closes.</summary>
-    public static Task ShowCharacter(SheetMode mode, Character character, string? buttonText = null, Action? onButton = null) =>
-        CharacterSheetStandIn.Show(mode, character, buttonText, onButton);
+    public static Task ShowCharacter(CharacterDialog.Kind mode, Character character, string? buttonText = null, Action? onButton = null) =>
+        CharacterDialog.Show(mode, character, onButton is null ? null : (_, _) =>
+        {
+            onButton();
+            return true;
+        }, buttonText);
 
     /// <summary>Plays a stored battle; completes when the replay has closed, the town's music back.</summary>
     public static async Task PlayBattle(BattleHistory battle)

@@ -85,7 +85,7 @@ public sealed class QuestCharactersDialog : Dialog
     public async Task TapCharacter(Character character)
     {
         var chosen = assignedCharacters.Contains(character);
-        await ExpeditionScreens.ShowCharacter(chosen ? ExpeditionScreens.SheetMode.Remove : ExpeditionScreens.SheetMode.Select, character,
+        await ExpeditionScreens.ShowCharacter(chosen ? CharacterDialog.Kind.Remove : CharacterDialog.Kind.Select, character,
             ExpeditionText.Get(chosen ? "RemoveParty" : "AddParty"), () => TapSelectButton(character));
         if (!IsDestroyed)
         {

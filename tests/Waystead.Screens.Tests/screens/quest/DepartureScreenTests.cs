@@ -157,6 +157,14 @@ public sealed class DepartureScreenTests
         TapFigure(stage, 0);
         Assert.False(cara.isNameGrey);
         Assert.Equal([bram], picker.assignedCharacters);
+
+        stage.Tap(stage.Screen.Find(Ui.CellName(1)).GetComponent<CharacterCellView>()!.tapButton.Node);
+        var sheet = stage.WaitFor<CharacterDialog>(CharacterDialog.Key, "the sheet of a chosen member");
+        Assert.Equal((CharacterDialog.Kind.Remove, "Take out of the party"), (sheet.kind, sheet.buttonText));
+        sheet.TapButton();
+        stage.Screen.StepUntil(() => stage.Screen.TryFind(CharacterDialog.Key) is null, 3, "the sheet closing");
+        Assert.Empty(picker.assignedCharacters);
+        Assert.Equal("Members 0 / 2", picker.characterCountText.Text);
     }
 
     [Fact]
