@@ -5,7 +5,7 @@ namespace Waystead.Screens;
 /// <summary>The scenes a developer opens straight from the command line (--scene NAME) instead of the game's start.</summary>
 public static class ToolScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [SoundBoardScene.SceneName, RosterCheckScene.SceneName, BattleReplayScene.SceneName, CharacterSheetCheckScene.SceneName];
+    public static IReadOnlyList<string> Names { get; } = [SoundBoardScene.SceneName, RosterCheckScene.SceneName, BattleReplayScene.SceneName, CharacterSheetCheckScene.SceneName, EquipmentCheckScene.SceneName];
 
     /// <summary>Registers the tool scenes and switches to <paramref name="name"/> once the loading view is up.</summary>
     public static bool Open(App app, string name)
@@ -19,6 +19,7 @@ public static class ToolScenes
         RosterCheckScene.Register(app);
         BattleReplayScene.Register(app);
         CharacterSheetCheckScene.Register(app);
+        EquipmentCheckScene.Register(app);
         app.Dispatcher.Post(() => app.Scenes.Load(name));
         return true;
     }

@@ -39,6 +39,9 @@ public class ScreenshotTests
             }
 
             Assert.True(report.Labels[SoundBoardScene.SceneName].Count >= 40, "the sound board shows its buttons' labels");
+            // The equipment detail compares the piece with what the first adventurer wears: a better sword.
+            Assert.Contains(report.Labels[EquipmentCheckScene.SceneName], l => l.Text == "Aldric");
+            Assert.Contains(report.Labels[EquipmentCheckScene.SceneName], l => l.Text == " ▼");
             Assert.Contains(report.Labels[TalkProbeScene.SceneName], l => l.Name == "messageBox");
             Assert.Contains(report.Labels[TalkProbeScene.SceneName], l => l.Name == "namePanel");
             using (var spot = SKBitmap.Decode(Path.Combine(outDir, SpotlightProbeScene.SceneName + ".png")))

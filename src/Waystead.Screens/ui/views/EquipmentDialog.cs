@@ -36,8 +36,8 @@ public sealed class EquipmentDialog : Dialog, IListViewSource
     public static readonly (float Left, float Bottom, float Right, float Top) RemoveInsets = (20, 100, 20, 100);
 
     private const float FrameHeight = 1760;
-    private const float ListHeight = 640;
-    private const float CandidatesHeight = 420;
+    private const float ListHeight = 780;
+    private const float CandidatesHeight = 400;
 
     public Label titleText = null!;
     public RenameButton renameButton = null!;
@@ -170,10 +170,6 @@ public sealed class EquipmentDialog : Dialog, IListViewSource
         }
 
         LockSpokenText = LocalizeMaster.Equip.Get(locked ? "Locking" : "Unlocking");
-        if (lockButton.Node.GetComponentInChildren<Label>() is { } label)
-        {
-            label.Text = LockSpokenText;
-        }
     }
 
     /// <summary>A tap on a candidate: offers to equip it (look or sell) or to buy for it (buy).</summary>
@@ -438,10 +434,11 @@ public sealed class EquipmentDialog : Dialog, IListViewSource
             Flexible(dialog.titleText.Node, 1, -1);
             dialog.renameButton = RenameButton.Build(row, "renameButton");
             Flexible(dialog.renameButton.Node, 0, theme.RowHeight);
-            dialog.lockButton = DialogFrame.Button(row, "lockButton", "", DialogArt.NormalButton);
-            dialog.lockButton.Node.AddComponent(new AlphaGroup());
-            Flexible(dialog.lockButton.Node, 0, ViewUnits.Of(110));
-            dialog.lockButton.Node.GetComponent<LayoutElement>()!.PreferredHeight = theme.RowHeight;
+            var lockNode = row.Child("lockButton", theme.RowHeight);
+            lockNode.AddComponent(new Image { Sprite = DialogArt.Icon(EquipmentCellView.IconSheet, EquipmentCellView.LockIcon), PreserveAspect = true });
+            dialog.lockButton = lockNode.AddComponent(new Button());
+            lockNode.AddComponent(new AlphaGroup());
+            Flexible(lockNode, 0, theme.RowHeight);
         });
         var sampleHolder = ui.Child("sample");
         sampleHolder.AddComponent(new LayoutElement { IgnoreLayout = true });
@@ -467,12 +464,12 @@ public sealed class EquipmentDialog : Dialog, IListViewSource
         var button = DialogFrame.Button(row, name, Text(caption));
         var label = button.Node.GetComponentInChildren<Label>()!;
         var price = button.Node.CreateChild(name.Replace("Button", "PriceText", StringComparison.Ordinal));
-        price.Stretch(0, 0, row.Theme.Inset, 0);
+        price.Stretch(0, 0, 2 * row.Theme.Inset, 0);
         priceText = price.AddComponent(new Label
         {
             FontSize = row.Theme.SmallSize,
             Color = row.Theme.Gold,
-            Alignment = TextAnchor.LowerRight,
+            Alignment = TextAnchor.MiddleRight,
             Wrap = false,
             RaycastTarget = false,
         });

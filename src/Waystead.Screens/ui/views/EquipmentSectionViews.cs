@@ -289,6 +289,7 @@ public sealed class CharacterEquipCellView : Component
         characterParts.SetAnimation(FigureAnimation.Move, c > 0);
         var (icon, color, size, value) = Mark(c, character.IsEqualEquipment(equipment));
         statusIconText.Text = icon;
+        statusIconText.Node.SetActive(icon.Length > 0);
         if (color is { } tint)
         {
             statusIconText.Color = tint;

@@ -133,6 +133,7 @@ public sealed class RenameButton : Component
     public static RenameButton Build(Ui ui, string name)
     {
         var button = ui.Button(name, "✎", null, ui.Theme.ButtonFace, ui.Theme.RowHeight);
+        button.Node.GetComponentInChildren<Label>()!.Node.Stretch();
         var rename = button.Node.AddComponent(new RenameButton { editButton = button });
         button.OnClickWithNgDouble(button.Node, rename.TapButton);
         return rename;
