@@ -9,7 +9,8 @@ public static class Program
     /// ("--hex-map-frames N": a 60 x 60 hex map of five layers, fully zoomed out);
     /// "--make-save DIR SCALE" then "--start-up DIR" time a cold start on a grown save (scale 10: 300 adventurers);
     /// "--backup-figures" sends and restores such a save through the embedded services; "--roster-figures" times
-    /// the adventurer list scrolled by the wheel and 20 animating figures.
+    /// the adventurer list scrolled by the wheel and 20 animating figures; "--warehouse-figures" the warehouse tab of
+    /// 200 items scrolled by the wheel.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -59,6 +60,12 @@ public static class Program
         if (args.Length == 1 && args[0] == "--roster-figures")
         {
             Figures.RosterFigures.Run();
+            return 0;
+        }
+
+        if (args.Length == 1 && args[0] == "--warehouse-figures")
+        {
+            Figures.WarehouseFigures.Run();
             return 0;
         }
 
