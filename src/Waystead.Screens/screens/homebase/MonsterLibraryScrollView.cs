@@ -242,7 +242,8 @@ public sealed class MonsterInfoCellView : Component
         view.monsterNameText.Node.AnchorMax = new System.Numerics.Vector2(1, 0);
         view.monsterNameText.Node.Pivot = new System.Numerics.Vector2(0.5f, 0);
         view.monsterNameText.Node.Height = ViewUnits.Of(30);
-        view.monsterNameText.FontSize = ViewUnits.Of(12);
+        view.monsterNameText.FontSize = ViewUnits.Of(14);
+        view.monsterNameText.Node.AddComponent(new ShrinkToWidth());
         view.tapButton.OnClickWithNgDouble(node, view.TapButton);
         return view;
     }

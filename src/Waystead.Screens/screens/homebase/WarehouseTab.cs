@@ -36,7 +36,8 @@ public sealed class WarehouseTab : Component
             tab.equipmentSelectButton = EquipmentSortPanel.CheckChoice(row, "equipmentSelectButton", EquipmentDialog.Text("EquipmentSelect"), () => tab.TapEquipmentSelectButton());
             Widen(tab.equipmentSelectButton.Node, 0, 300);
             tab.equipmentAllSellButton = DialogFrame.Button(row, "equipmentAllSellButton", EquipmentDialog.Text("EquipmentAllSell"));
-            Widen(tab.equipmentAllSellButton.Node, 0, 300);
+            Widen(tab.equipmentAllSellButton.Node, 0, 340);
+            tab.equipmentAllSellButton.Node.GetComponentInChildren<Label>()!.Node.AddComponent(new ShrinkToWidth());
             tab.equipmentAllSellButton.Node.GetComponent<LayoutElement>()!.PreferredHeight = look.RowHeight;
         });
         tab.equipmentSortPanel = EquipmentSortPanel.Build(column, "equipmentSortPanel");
