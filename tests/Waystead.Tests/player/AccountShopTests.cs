@@ -5,7 +5,7 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>The prayer exchange: gold packs worth the mine's output in single-precision arithmetic, and stone packs.</summary>
 public sealed class AccountShopTests : IDisposable
 {
-    private readonly FreshPlayer player = new();
+    private readonly PlayerStateScope player = new();
 
     private GameData data => player.Data;
 

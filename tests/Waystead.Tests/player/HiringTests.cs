@@ -6,7 +6,7 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>Hiring at the bar: the bonus roll's draws, the race a roll runs, the rows offered and the joining.</summary>
 public sealed class HiringTests : IDisposable
 {
-    private readonly FreshPlayer player = new();
+    private readonly PlayerStateScope player = new();
 
     private GameData data => player.Data;
 

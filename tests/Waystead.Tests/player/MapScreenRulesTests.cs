@@ -7,7 +7,7 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>What the map screen decides from the player's state: the town button, its counts, the map choice, spoken cells.</summary>
 public sealed class MapScreenRulesTests : IDisposable
 {
-    private readonly PlayerInMemory player = new(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc));
+    private readonly PlayerStateScope player = new();
 
     private GameData data => player.Data;
 

@@ -5,7 +5,7 @@ namespace Waystead.Tests.Core.Player;
 /// <summary>The player state's rules on a state in memory (held by the game's holder, which the caps read).</summary>
 public sealed class PlayerStateTests : IDisposable
 {
-    private readonly PlayerInMemory player = new(new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc));
+    private readonly PlayerStateScope player = new();
 
     private GameData data => player.Data;
 
