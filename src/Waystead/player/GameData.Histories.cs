@@ -34,6 +34,24 @@ public sealed partial class GameData
     public List<TownNotification> TownNotifications() =>
         [.. townNotifications.Where(n => !n.IsDestroy()).OrderByDescending(n => n.createdAt)];
 
+    /// <summary>
+    /// The notices for the notice list, newest first. Listing them uses them up: each is marked to go (left out
+    /// of every later listing at once, deleted by the next save) unless <paramref name="keep"/> asks otherwise,
+    /// as the screen reader does, whose player may need to hear them again.
+    /// </summary>
+    public List<TownNotification> SeeTownNotifications(bool keep = false)
+    {
+        var notices = TownNotifications();
+        if (!keep)
+        {
+            foreach (var notice in notices)
+            {
+                notice.Destroy();
+            }
+        }
+        return notices;
+    }
+
     /// <summary>Appends a notice; the oldest leave while 100 or more are live (at most 10 per call). The
     /// notice was marked at construction and is written by the next sweep.</summary>
     public void Add(TownNotification townNotification)

@@ -40,6 +40,40 @@ public sealed partial class GameData
         return loginCount;
     }
 
+    /// <summary>
+    /// Counts today's login and pays its reward in the same step, so the two are saved together and a quit
+    /// between them cannot lose the reward: the entry of <paramref name="table"/> at (count - 1) modulo its length.
+    /// None when no new day was counted. An empty table counts the day and pays nothing.
+    /// </summary>
+    public LoginBonusGrant? TakeLoginBonus(LoginBonusMaster table)
+    {
+        var count = LoginBonus();
+        if (count <= 0)
+        {
+            return null;
+        }
+        if (table.bonus.Count == 0)
+        {
+            return new LoginBonusGrant(count, 0, null, 0);
+        }
+        var today = (count - 1) % table.bonus.Count;
+        var entry = table.bonus[today];
+        var amount = entry.Value();
+        switch (entry.kind)
+        {
+            case LoginBonusMaster.Kind.Prayer:
+                AddPrayer(amount);
+                break;
+            case LoginBonusMaster.Kind.CraftStone:
+                AddCraftStone(amount);
+                break;
+            case LoginBonusMaster.Kind.Gold:
+                AddGold(amount);
+                break;
+        }
+        return new LoginBonusGrant(count, today, entry, amount);
+    }
+
     /// <summary>Refreshes every town's quest offers at <paramref name="nowDate"/>, in town order.</summary>
     public void AfterLoginBonusProc(DateTime nowDate)
     {

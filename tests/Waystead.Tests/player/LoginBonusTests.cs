@@ -132,6 +132,58 @@ public sealed class LoginBonusTests : IDisposable
         Assert.All(table.bonus, b => Assert.True(b.Value() > 0));
     }
 
+    [Fact]
+    public async Task Fifteen_login_days_with_the_game_s_table_pay_each_day_s_entry_in_the_step_that_counts_it()
+    {
+        var root = ContentLocator.Find(null, _ => null)!;
+        using var assets = new GameServicesScope(clock: clock, assets: ContentCatalogue.FromFolder(root));
+        var table = (await ResourceMaster.Create<LoginBonusMaster>(LoginBonusMaster.Address))!;
+        data.UseGold(data.GetGold(), force: true);
+        var startPrayers = data.GetPrayer();
+
+        for (var day = 1; day <= 15; day++)
+        {
+            clock.UtcNow = Utc(2025, 3, 1, 12, 0).AddDays(day);
+            var before = (Prayer: data.GetPrayer(), Stone: data.GetCraftStone(), Gold: data.GetGold());
+            data.modelSaveIds = ["x"];
+
+            var grant = data.TakeLoginBonus(table)!;
+
+            // Day 15 takes the first entry again: the table is walked in a cycle of fourteen.
+            var entry = table.bonus[(day - 1) % 14];
+            Assert.Equal((day, (day - 1) % 14), (grant.LoginCount, grant.Today));
+            Assert.Same(entry, grant.Entry);
+            Assert.Equal(entry.Value(), grant.Amount);
+            Assert.True(data.IsSave(), "counted and paid, marked for the same save");
+            var paid = (Prayer: data.GetPrayer() - before.Prayer, Stone: data.GetCraftStone() - before.Stone, Gold: data.GetGold() - before.Gold);
+            var expected = entry.kind switch
+            {
+                LoginBonusMaster.Kind.Prayer => (entry.Value(), 0, 0),
+                LoginBonusMaster.Kind.CraftStone => (0, entry.Value(), 0),
+                _ => (0, 0, entry.Value()),
+            };
+            Assert.Equal(expected, paid);
+            Assert.Null(data.TakeLoginBonus(table));
+        }
+
+        Assert.Equal(2 * (10 + 15 + 25 + 15 + 20 + 50) + (2 * 10), data.GetPrayer() - startPrayers);
+    }
+
+    [Fact]
+    public void Without_a_new_day_or_with_an_empty_table_nothing_is_paid()
+    {
+        var table = new LoginBonusMaster();
+        clock.UtcNow = Utc(2025, 3, 1, 23, 30);
+        Assert.Null(data.TakeLoginBonus(table));
+
+        clock.UtcNow = Utc(2025, 3, 3, 12, 0);
+        var prayers = data.GetPrayer();
+        var grant = data.TakeLoginBonus(table)!;
+
+        Assert.Equal((1, null, 0), (grant.LoginCount, grant.Entry, grant.Amount));
+        Assert.Equal(prayers, data.GetPrayer());
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(LoginBonusMaster.TileCount, true)]
