@@ -50,6 +50,9 @@ public sealed class ShopButton : Component
         None = 999,
     }
 
+    /// <summary>The node name the town gives the button of <paramref name="kind"/>: "barShopButton", "mapShopButton".</summary>
+    public static string NodeName(Kind kind) => char.ToLowerInvariant(kind.ToString()[0]) + kind.ToString()[1..] + "ShopButton";
+
     /// <summary>The name a kind shows under its picture ("ShopButton" + the kind, in the Building table).</summary>
     public static string NameOf(Kind kind) => LocalizeMaster.Building.IsExist("ShopButton" + kind) ? LocalizeMaster.Building.Get("ShopButton" + kind) : "";
 

@@ -4,96 +4,151 @@ using Waystead.Engine;
 namespace Waystead.Screens;
 
 /// <summary>
-/// The town the player stands in: its name and the player's gold over the town's picture, with its music, and a
-/// button for each place the town has: the bar, the shop, the hospital, the home base or the land for sale, the
-/// construction, the way out to the map. Without a loaded game it goes straight back to the title.
+/// The town the player stands in: its name, reputation and the player's gold over the town's picture, with its
+/// music, and a button for each place the town has: the bar, the shop, the hospital, the home base or the land
+/// for sale, the construction, the way out to the map. On entry it pays the day's login bonus, runs the next
+/// tutorial step, plays the town's own story once and, after 2 s, lets the adverts ask for consent. Badges on
+/// the buttons say, once a second, where something waits. Without a loaded game it goes straight back to the title.
 /// </summary>
 public sealed class TownScene : ScreenScene
 {
     public const string SceneName = "TownScene";
     public const float MoveFadeSeconds = 0.5f;
+    public const float AdConsentDelaySeconds = 2f;
 
-    /// <summary>The town's buttons, top to bottom, each named as its kind.</summary>
-    public static readonly IReadOnlyList<ShopKind> Buttons =
-        [ShopKind.Bar, ShopKind.Shop, ShopKind.Hospital, ShopKind.HomeBase, ShopKind.LandForSale, ShopKind.Build, ShopKind.Map];
+    /// <summary>The town's buttons, top to bottom.</summary>
+    public static readonly IReadOnlyList<ShopButton.Kind> Buttons =
+    [
+        ShopButton.Kind.Bar, ShopButton.Kind.Shop, ShopButton.Kind.Hospital, ShopButton.Kind.HomeBase,
+        ShopButton.Kind.LandForSale, ShopButton.Kind.Build, ShopButton.Kind.Map,
+    ];
 
-    public Label townNameText = null!;
+    public Label titleText = null!;
+    public Label townReputationText = null!;
     public Label goldText = null!;
-    public Image townImage = null!;
+    public Image townBackground = null!;
+    public ChangeTownButton changeTownButton = null!;
 
-    private readonly Dictionary<ShopKind, Button> buttons = [];
+    public ShopButton barShopButton = null!;
+    public ShopButton shopShopButton = null!;
+    public ShopButton hospitalShopButton = null!;
+    public ShopButton homeBaseShopButton = null!;
+    public ShopButton landForSaleShopButton = null!;
+    public ShopButton buildShopButton = null!;
+    public ShopButton outsideShopButton = null!;
+
+    /// <summary>The ad-consent step has run in this visit.</summary>
+    public bool isAdConsentAsked;
+
+    /// <summary>The first frame the player can use: the buttons are laid out and bound, the entry's steps started.</summary>
+    public bool isInteractive;
+
+    private readonly Dictionary<ShopButton.Kind, ShopButton> buttons = [];
+    private readonly UI.RenderTimer renderTimer = new(1f);
     private TownMaster? shownMaster;
 
-    /// <summary>The places and actions of the town's buttons.</summary>
-    public enum ShopKind
-    {
-        Hospital = 0,
-        HomeBase = 1,
-        Shop = 2,
-        Map = 3,
-        Build = 4,
-        Bar = 20,
-        LandForSale = 102,
-    }
-
-    public static string ButtonName(ShopKind kind) => char.ToLowerInvariant(kind.ToString()[0]) + kind.ToString()[1..] + "ShopButton";
+    public static string ButtonName(ShopButton.Kind kind) => ShopButton.NodeName(kind);
 
     public static void Register(App app) => Register(app, SceneName, () => new TownScene());
 
     /// <summary>Which buttons the town shows: the home base or its land for sale, the bar and shop only where built.</summary>
-    public static IReadOnlySet<ShopKind> Shown(GameData data, Town town)
+    public static IReadOnlySet<ShopButton.Kind> Shown(GameData data, Town town)
     {
-        var shown = new HashSet<ShopKind> { ShopKind.Hospital, ShopKind.Map };
+        var shown = new HashSet<ShopButton.Kind> { ShopButton.Kind.Hospital, ShopButton.Kind.Map };
         if (town.isCreatedHomeBase)
         {
-            shown.Add(ShopKind.HomeBase);
-            shown.Add(ShopKind.Build);
+            shown.Add(ShopButton.Kind.HomeBase);
+            shown.Add(ShopButton.Kind.Build);
         }
         else if (town.CanBuildingHomeBase())
         {
-            shown.Add(ShopKind.LandForSale);
+            shown.Add(ShopButton.Kind.LandForSale);
         }
         if (data.GetBuilding(Building.Kind.Bar, town) is not null)
         {
-            shown.Add(ShopKind.Bar);
+            shown.Add(ShopButton.Kind.Bar);
         }
         if (data.GetBuilding(Building.Kind.WeaponShop, town) is not null || data.GetBuilding(Building.Kind.ArmorShop, town) is not null)
         {
-            shown.Add(ShopKind.Shop);
+            shown.Add(ShopButton.Kind.Shop);
         }
         return shown;
     }
+
+    /// <summary>The counts on the buttons now, by kind (the bar and shop only while shown); 0 means no badge.</summary>
+    public static Dictionary<ShopButton.Kind, int> Badges(GameData data, Town town, IReadOnlySet<ShopButton.Kind> shown)
+    {
+        var badges = new Dictionary<ShopButton.Kind, int>
+        {
+            [ShopButton.Kind.HomeBase] = TownBadges.HomeBase(data, town),
+            [ShopButton.Kind.Build] = TownBadges.Build(data, town),
+        };
+        if (shown.Contains(ShopButton.Kind.Bar))
+        {
+            badges[ShopButton.Kind.Bar] = TownBadges.Bar(data, town);
+        }
+        if (shown.Contains(ShopButton.Kind.Hospital))
+        {
+            badges[ShopButton.Kind.Hospital] = TownBadges.Hospital(data);
+        }
+        if (shown.Contains(ShopButton.Kind.Shop))
+        {
+            badges[ShopButton.Kind.Shop] = TownBadges.Shop(data);
+        }
+        return badges;
+    }
+
+    public static string Text(string key, params object?[] args) => LocalizeMaster.Town.IsExist(key) ? LocalizeMaster.Town.Get(key, args) : LocalizeMaster.System.Get(key, args);
 
     protected override void Build(Ui main)
     {
         main.Node.AddComponent(new Image { Color = Theme.Ground });
         var picture = main.Node.CreateChild("townBackground");
         picture.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 1920));
-        townImage = picture.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        townBackground = picture.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
         var header = main.Node.CreateChild("header");
-        header.Place(new Vector2(0.5f, 1f), new Vector2(1080, 180), new Vector2(0, -90));
+        header.Place(new Vector2(0.5f, 1f), new Vector2(1080, 240), new Vector2(0, -120));
         header.AddComponent(new Image { Color = Theme.Dim });
-        new Ui(header, Theme).Row("Layout", row =>
+        new Ui(header, Theme).Column("Layout", column =>
         {
-            townNameText = row.Text("titleText", "", TextRole.Title, Theme.LightInk, wrap: false);
-            goldText = row.Text("goldText", "", TextRole.Heading, Theme.LightInk, TextAnchor.MiddleRight, wrap: false);
-            goldText.BindText(() => DataCenter.Data is { } data ? Util.ConvertShowGold(data.GetGold()) : "");
+            column.Row("nameRow", row =>
+            {
+                titleText = row.Text("titleText", "", TextRole.Title, Theme.LightInk, wrap: false);
+                goldText = row.Text("goldText", "", TextRole.Heading, Theme.LightInk, TextAnchor.MiddleRight, wrap: false);
+                goldText.BindText(() => DataCenter.Data is { } data ? Util.ConvertShowGold(data.GetGold()) : "");
+            });
+            column.Row("reputationRow", row =>
+            {
+                townReputationText = row.Text("townReputationText", "", TextRole.Body, Theme.LightInk, wrap: false);
+                var change = row.Button(ChangeTownButton.NodeName, Text("TownChangeTown"), null, height: 72);
+                change.Node.GetComponent<LayoutElement>()!.PreferredWidth = 360;
+                DialogArt.Slice(change.Node.GetComponent<Image>()!, DialogArt.NormalButton);
+                change.Node.GetComponentInChildren<Label>()!.Color = Theme.Ink;
+                change.Node.GetComponentInChildren<Label>()!.FontSize = Theme.SmallSize;
+                changeTownButton = change.Node.AddComponent(new ChangeTownButton { button = change });
+                change.Node.SetActive(false);
+            });
         }, padding: Padding.All(Theme.Inset));
 
-        for (var i = 0; i < Buttons.Count; i++)
+        var stack = main.Node.CreateChild("buttons");
+        stack.Place(new Vector2(0.5f, 0f), new Vector2(700, 1400), new Vector2(0, 780));
+        var ui = new Ui(stack, Theme).Column("Layout", spacing: Theme.Spacing);
+        foreach (var kind in Buttons)
         {
-            var kind = Buttons[i];
-            var button = main.Button(ButtonName(kind), Text("TownButton" + kind), null);
-            button.Node.Place(new Vector2(0.5f, 0f), new Vector2(640, Theme.ButtonHeight), new Vector2(0, 1180 - (i * (Theme.ButtonHeight + Theme.Spacing))));
-            DialogArt.Slice(button.Node.GetComponent<Image>()!, DialogArt.NormalButton);
-            button.Node.GetComponentInChildren<Label>()!.Color = Theme.Ink;
-            button.OnClickWithNgDouble(button.Node, () => _ = TapShopButton(kind));
+            var button = ShopButton.Build(ui, kind);
+            button.OnClick(k => _ = TapShopButton(k));
             buttons[kind] = button;
         }
-    }
 
-    public static string Text(string key, params object?[] args) => LocalizeMaster.Town.IsExist(key) ? LocalizeMaster.Town.Get(key, args) : LocalizeMaster.System.Get(key, args);
+        barShopButton = buttons[ShopButton.Kind.Bar];
+        shopShopButton = buttons[ShopButton.Kind.Shop];
+        hospitalShopButton = buttons[ShopButton.Kind.Hospital];
+        homeBaseShopButton = buttons[ShopButton.Kind.HomeBase];
+        landForSaleShopButton = buttons[ShopButton.Kind.LandForSale];
+        buildShopButton = buttons[ShopButton.Kind.Build];
+        outsideShopButton = buttons[ShopButton.Kind.Map];
+    }
 
     protected override void OnEnter()
     {
@@ -105,19 +160,51 @@ public sealed class TownScene : ScreenScene
         }
 
         data.CreateInitTownBuilding(town);
+        titleText.Text = town.GetName() ?? "";
+        townReputationText.Text = Text("TownReputation", town.Reputation);
         var shown = Shown(data, town);
         foreach (var (kind, button) in buttons)
         {
-            button.Node.SetActive(shown.Contains(kind));
+            button.SetKind(shown.Contains(kind) ? kind : ShopButton.Kind.None);
+            button.Render();
         }
 
+        if (shown.Contains(ShopButton.Kind.LandForSale))
+        {
+            _ = Help.Show(HelpBit.LandForSaleShop);
+        }
+
+        changeTownButton.Render(data, town);
         _ = ShowTown(town);
+        _ = GrantLoginBonus(data);
+        _ = ShowHelp(data);
+        PlayTownStory(town);
+        _ = AskAdConsent();
+        isInteractive = true;
     }
 
-    protected override void OnExit() => shownMaster?.ReleaseSprite();
+    protected override void OnFrame()
+    {
+        if (!renderTimer.CanRender() || UI.ScreenReaderMode || DataCenter.Data is not { } data || data.GetCurrentTown() is not { } town)
+        {
+            return;
+        }
 
-    /// <summary>What a town button does.</summary>
-    public async Task TapShopButton(ShopKind kind)
+        var shown = buttons.Where(b => b.Value.kind != ShopButton.Kind.None).Select(b => b.Key).ToHashSet();
+        foreach (var (kind, count) in Badges(data, town, shown))
+        {
+            BadgeParts.Show(count, buttons[kind].Node);
+        }
+    }
+
+    protected override void OnExit()
+    {
+        townBackground.Sprite = null;
+        shownMaster?.ReleaseSprite();
+    }
+
+    /// <summary>What a town button (or the spotlight standing for it) does.</summary>
+    public async Task TapShopButton(ShopButton.Kind kind)
     {
         if (DataCenter.Data is not { } data || data.GetCurrentTown() is not { } town)
         {
@@ -126,11 +213,11 @@ public sealed class TownScene : ScreenScene
 
         switch (kind)
         {
-            case ShopKind.Map when !data.IsShowHelp(HelpBit.GotoMap):
+            case ShopButton.Kind.Map when !data.IsShowHelp(HelpBit.GotoMap):
                 // Until the bar's first talk has sent the player out, the way out only says why not yet.
-                await AlertDialog.Show(Text("TownNotGoOut"));
+                await Help.Show(HelpBit.NotGoOut, true);
                 break;
-            case ShopKind.Map:
+            case ShopButton.Kind.Map:
                 data.SetCurrentMap(town.BelongsMap);
                 if (town.BelongsMap is { } map)
                 {
@@ -142,13 +229,104 @@ public sealed class TownScene : ScreenScene
 
                 Move(MapScene.SceneName);
                 break;
-            case ShopKind.LandForSale:
+            case ShopButton.Kind.LandForSale:
                 await ConfirmDialog.ShowWithGold(Text("BuyingLandConfirm", Util.ConvertShowGold(town.HomeBasePrice)), town.HomeBasePrice, () => _ = AfterLandBought(town));
                 break;
-            default:
+            case ShopButton.Kind.Hospital or ShopButton.Kind.HomeBase or ShopButton.Kind.Shop or ShopButton.Kind.Build or ShopButton.Kind.Bar:
                 Move(kind + "Scene");
                 break;
         }
+    }
+
+    /// <summary>
+    /// The entry's tutorial step. The first one (a new game's intro, the terms, the talk that sends the player to
+    /// the bar and its spotlight) stands until the terms have been closed once: its help is marked only after them.
+    /// </summary>
+    public async Task ShowHelp(GameData data)
+    {
+        switch (TownTutorial.Next(data))
+        {
+            case TownTutorial.Step.GotoBar:
+                await Story.Show(StoryBit.Intro);
+                // The first entry's intro writes what the title set aside unsaved (the language was offered).
+                data.Save();
+                await TermsOfUseDialog.Show();
+                if (Node.IsDestroyed)
+                {
+                    return;
+                }
+
+                await Help.Show(HelpBit.GotoBar, true);
+                Spotlight(ShopButton.Kind.Bar);
+                break;
+            case TownTutorial.Step.EquipmentShop:
+                await Help.Show(HelpBit.EquipmentShop);
+                Spotlight(ShopButton.Kind.Shop);
+                break;
+            case TownTutorial.Step.HomeBase:
+                await Help.Show(HelpBit.HomeBase);
+                Spotlight(ShopButton.Kind.HomeBase);
+                break;
+            case TownTutorial.Step.FinishQuest:
+                _ = Help.Show(HelpBit.FinishQuest);
+                break;
+            case TownTutorial.Step.TownBar:
+                _ = Help.Show(HelpBit.TownBar);
+                break;
+            case TownTutorial.Step.CanJobChange:
+                _ = Help.Show(HelpBit.CanJobChange);
+                break;
+            case TownTutorial.Step.EndTutorial:
+                _ = Help.Show(HelpBit.EndTutorial);
+                break;
+        }
+    }
+
+    private void Spotlight(ShopButton.Kind kind)
+    {
+        if (!Node.IsDestroyed)
+        {
+            PartialFade.Show(buttons[kind].Node, () => _ = TapShopButton(kind));
+        }
+    }
+
+    // The day is counted and paid in one step once the table is at hand; the dialog a frame later only shows it,
+    // so leaving the town in between loses nothing.
+    private async Task GrantLoginBonus(GameData data)
+    {
+        var table = await ResourceMaster.Create<LoginBonusMaster>(LoginBonusMaster.Address);
+        if (table is null || Node.IsDestroyed || data.TakeLoginBonus(table) is not { } grant)
+        {
+            return;
+        }
+
+        if (await Node.NextFrame() && !Node.IsDestroyed)
+        {
+            _ = LoginBonusDialog.Show(grant, table);
+        }
+    }
+
+    private static void PlayTownStory(Town town)
+    {
+        if (town.isShowStory || town.master?.storyTalksMaster is not { } story)
+        {
+            return;
+        }
+
+        _ = TalkDialog.Show(story, false);
+        town.isShowStory = true;
+        town.Save();
+    }
+
+    private async Task AskAdConsent()
+    {
+        if (!await Node.Delay(AdConsentDelaySeconds) || Node.IsDestroyed || isAdConsentAsked)
+        {
+            return;
+        }
+
+        isAdConsentAsked = true;
+        await PlatformSeams.RequestAdConsent();
     }
 
     // The home base is marked (and so saved) in the step that took the gold; the player is told after.
@@ -173,7 +351,6 @@ public sealed class TownScene : ScreenScene
             return;
         }
 
-        townNameText.Text = master.GetName();
         if (master.musicReference is { } music && MusicMaster.NameOf(music.RuntimeKey) is { } name)
         {
             Music.instance.PlayBGM(name);
@@ -186,6 +363,7 @@ public sealed class TownScene : ScreenScene
         }
 
         shownMaster = master;
-        townImage.Sprite = sprite is null ? null : MediaLibrary.For(App!).Sprite(sprite);
+        townBackground.Sprite = sprite is null ? null : MediaLibrary.For(App!).Sprite(sprite);
+        townBackground.Color = Color.White;
     }
 }
