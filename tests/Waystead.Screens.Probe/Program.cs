@@ -33,12 +33,17 @@ public static class Program
     {
         if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: Waystead.Screens.Probe OUTDIR [SCENE...]");
+            Console.Error.WriteLine("usage: Waystead.Screens.Probe OUTDIR [SCENE...] | OUTDIR --game [SETUP...] | OUTDIR --town [SCENE...]");
             return 2;
         }
 
         var outDir = args[0];
         Directory.CreateDirectory(outDir);
+        if (args.Length > 1 && args[1] == TownProbe.Flag)
+        {
+            return TownProbe.Run(outDir, args[2..]);
+        }
+
         if (args.Length > 1 && args[1] == GameProbe.Flag)
         {
             return GameProbe.Run(outDir, args[2..]);
@@ -237,7 +242,7 @@ public static class Program
         return loads;
     }
 
-    private static float[] WindowBox(Node node, Viewport vp)
+    internal static float[] WindowBox(Node node, Viewport vp)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         node.GetWorldCorners(corners);

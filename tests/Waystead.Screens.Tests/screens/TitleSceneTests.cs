@@ -1,4 +1,5 @@
 using Waystead.Engine;
+using Waystead.TestSupport;
 
 namespace Waystead.Screens.Tests;
 
@@ -75,6 +76,47 @@ public class TitleSceneTests
         Assert.Equal(moves + 1, session.MenuSounds.Count(s => s == "Sound/UI/Move"));
         screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town");
         Assert.False(string.IsNullOrEmpty(screen.TextOf("titleText")));
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds, for as long as real work (the load) may take.</summary>
+    private static void StepUntilReal(ScreenTester screen, Func<bool> done, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && watch.Elapsed < RealTime.Limit)
+        {
+            screen.Step();
+        }
+
+        Assert.True(done(), what + " did not come");
+    }
+
+    [Fact]
+    public void An_unreadable_save_is_told_kept_as_it_is_and_set_aside_only_when_the_player_starts_over()
+    {
+        byte[] damaged = [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 7))];
+        string? saved = null;
+        using var session = GameSession.Start(dir =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(dir, GameData.FileNameOfData)).FullName;
+            saved = Path.Combine(folder, GameData.FileNameOfData + ".data");
+            File.WriteAllBytes(saved, damaged);
+        }, waitForLoad: false);
+        var screen = session.Screen;
+        StepUntilReal(screen, () => screen.Scene.Name == TitleScene.SceneName && screen.TryFind(TitleScene.UnreadableSaveNode) is not null, "the unreadable-save notice");
+
+        Assert.False(DataCenter.Loaded);
+        Assert.Equal(TitleScene.Text("TitleUnreadableSave"), screen.TextOf("message"));
+        Assert.Equal(damaged, File.ReadAllBytes(saved!));
+
+        screen.StepSeconds(3.5f);
+        screen.Tap(TitleScene.StartOverButtonNode);
+        StepUntilReal(screen, () => DataCenter.Loaded, "the new game");
+        screen.Step();
+
+        Assert.Null(screen.TryFind(TitleScene.UnreadableSaveNode));
+        var kept = Directory.GetFiles(Path.GetDirectoryName(saved)!, GameData.FileNameOfData + ".unreadable-*");
+        Assert.Contains(kept, k => File.ReadAllBytes(k).SequenceEqual(damaged));
+        StepUntilReal(screen, () => screen.TryFind(ChoiceLanguageDialog.Key) is not null, "the language list of the new game");
     }
 
     [Theory]

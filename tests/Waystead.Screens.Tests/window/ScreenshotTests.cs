@@ -111,6 +111,44 @@ public class ScreenshotTests
         }
     }
 
+    [Fact]
+    public void The_title_the_town_with_its_badges_and_the_login_calendar_show_their_texts_and_the_town_is_ready_within_its_first_frames()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
+        var outDir = Path.Combine(Path.GetTempPath(), "waystead-town-screens-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "town probe", TownProbe.Flag);
+            var report = JsonSerializer.Deserialize<TownReport>(File.ReadAllText(Path.Combine(outDir, TownProbe.ReportFile)))!;
+            KeepFiles(outDir, [.. report.Scenes.Select(s => s.File), TownProbe.ReportFile]);
+
+            Assert.Equal(TownProbe.DefaultScenes, report.Scenes.Select(s => s.Scene));
+            Assert.All(report.Overflows, o => Assert.True(o.Value.Count == 0, $"{o.Key}: labels wider than their box: {string.Join(", ", o.Value)}"));
+            foreach (var scene in new[] { TownProbe.TownBadgesScene, TownProbe.LoginBonusScene })
+            {
+                using var shot = SKBitmap.Decode(Path.Combine(outDir, scene + ".png"));
+                Assert.All(report.Labels[scene].Where(l => l.Height >= 20), l => AssertInk(shot, l));
+            }
+
+            // Six place buttons of the seeded town carry their names, five of them a count.
+            Assert.Equal(6, report.Labels[TownProbe.TownBadgesScene].Count(l => l.Name == "nameIconImage"));
+            Assert.Equal(5, report.Labels[TownProbe.TownBadgesScene].Count(l => l.Name == nameof(BadgeParts)));
+            Assert.Contains(report.Labels[TownProbe.LoginBonusScene], l => l.Name == "loginBonusParts7");
+            Assert.Equal(1, report.TownEntry.MaxFrames);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(outDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     /// <summary>A label shows ink: enough pixels of its box stand out from the box's most common colour.</summary>
     private static void AssertInk(SKBitmap shot, LabelBox label)
     {
@@ -189,19 +227,20 @@ public class ScreenshotTests
         Same(w / 2, h / 2, sw / 2, sh / 2);
     }
 
-    private static void Keep(string outDir, ScreenReport report)
+    private static void Keep(string outDir, ScreenReport report) => KeepFiles(outDir, [.. report.Scenes.Select(s => s.File), "report.json"]);
+
+    private static void KeepFiles(string outDir, IReadOnlyList<string> files)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Waystead.slnx")))
             {
                 var results = Directory.CreateDirectory(Path.Combine(dir.FullName, "TestResults", "screens"));
-                foreach (var picture in report.Scenes)
+                foreach (var file in files)
                 {
-                    File.Copy(Path.Combine(outDir, picture.File), Path.Combine(results.FullName, picture.File), overwrite: true);
+                    File.Copy(Path.Combine(outDir, file), Path.Combine(results.FullName, file), overwrite: true);
                 }
 
-                File.Copy(Path.Combine(outDir, "report.json"), Path.Combine(results.FullName, "report.json"), overwrite: true);
                 return;
             }
         }

@@ -212,7 +212,11 @@ public sealed class TitleScene : ScreenScene
     /// <summary>The language's own name, as the language list shows it.</summary>
     public static string LanguageName(LanguageCode language) => ChoiceLanguageDialog.NameOf(language);
 
-    private void RenderAccessibilityText() => accessibilityText.Text = UI.ScreenReaderMode ? Text("AccessibilityMessage") : "";
+    private void RenderAccessibilityText()
+    {
+        accessibilityText.Text = UI.ScreenReaderMode ? Text("AccessibilityMessage") : "";
+        accessibilityText.Node.SetActive(UI.ScreenReaderMode);
+    }
 
     private void ShowTitlePicture()
     {

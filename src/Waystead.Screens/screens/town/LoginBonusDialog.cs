@@ -52,7 +52,7 @@ public sealed class LoginBonusDialog : Dialog
         }
     }
 
-    private static Node Template(Node parent) => DialogFrame.Build<LoginBonusDialog>(parent, Key, 1280, DialogFrame.Text("Close"), (dialog, ui) =>
+    private static Node Template(Node parent) => DialogFrame.Build<LoginBonusDialog>(parent, Key, 1060, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         dialog.titleText = ui.Text("titleText", "", TextRole.Heading, alignment: TextAnchor.MiddleCenter);
         var grid = ui.Child("tiles", 3 * (TileHeight + ui.Theme.Spacing));
@@ -106,7 +106,7 @@ public sealed class LoginBonusParts : Component
     {
         var theme = Theme.Default;
         var node = parent.CreateChild(name);
-        node.Place(new Vector2(0.5f, 1f), new Vector2(LoginBonusDialog.TileWidth, LoginBonusDialog.TileHeight), offset + new Vector2(0, -LoginBonusDialog.TileHeight / 2));
+        node.Place(new Vector2(0.5f, 1f), new Vector2(LoginBonusDialog.TileWidth, LoginBonusDialog.TileHeight), offset);
         var tile = node.AddComponent(new LoginBonusParts
         {
             backgroundOnSprite = DialogArt.Icon(Sheet, "TileOn"),

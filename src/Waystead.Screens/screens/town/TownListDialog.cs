@@ -94,7 +94,7 @@ public sealed class TownCellView : Component
         view.button.OnClickWithNgDouble(face, view.TapButton);
 
         var picture = face.CreateChild("image");
-        picture.Place(new Vector2(0f, 0.5f), new Vector2(300, 220), new Vector2(theme.Inset + 150, 0));
+        picture.Place(new Vector2(0f, 0.5f), new Vector2(300, 220), new Vector2(theme.Inset, 0));
         view.image = picture.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false, Color = Color.Clear });
 
         var name = face.CreateChild("nameText");

@@ -15,6 +15,10 @@ public sealed class TownScene : ScreenScene
     public const string SceneName = "TownScene";
     public const float MoveFadeSeconds = 0.5f;
     public const float AdConsentDelaySeconds = 2f;
+    public const float HeaderHeight = 240;
+    public const float PictureHeight = 1080 * 9 / 16f;
+    public const float ButtonWidth = 500;
+    public const float ButtonRowHeight = 170;
 
     /// <summary>The town's buttons, top to bottom.</summary>
     public static readonly IReadOnlyList<ShopButton.Kind> Buttons =
@@ -103,12 +107,13 @@ public sealed class TownScene : ScreenScene
     protected override void Build(Ui main)
     {
         main.Node.AddComponent(new Image { Color = Theme.Ground });
+        // The town's picture (16:9) spans the width under the header; the place buttons stand below it, two a row.
         var picture = main.Node.CreateChild("townBackground");
-        picture.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 1920));
+        picture.Place(new Vector2(0.5f, 1f), new Vector2(1080, PictureHeight), new Vector2(0, -HeaderHeight));
         townBackground = picture.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
         var header = main.Node.CreateChild("header");
-        header.Place(new Vector2(0.5f, 1f), new Vector2(1080, 240), new Vector2(0, -120));
+        header.Place(new Vector2(0.5f, 1f), new Vector2(1080, HeaderHeight));
         header.AddComponent(new Image { Color = Theme.Dim });
         new Ui(header, Theme).Column("Layout", column =>
         {
@@ -116,11 +121,13 @@ public sealed class TownScene : ScreenScene
             {
                 titleText = row.Text("titleText", "", TextRole.Title, Theme.LightInk, wrap: false);
                 goldText = row.Text("goldText", "", TextRole.Heading, Theme.LightInk, TextAnchor.MiddleRight, wrap: false);
+                Stretchy(titleText.Node);
                 goldText.BindText(() => DataCenter.Data is { } data ? Util.ConvertShowGold(data.GetGold()) : "");
             });
             column.Row("reputationRow", row =>
             {
                 townReputationText = row.Text("townReputationText", "", TextRole.Body, Theme.LightInk, wrap: false);
+                Stretchy(townReputationText.Node);
                 var change = row.Button(ChangeTownButton.NodeName, Text("TownChangeTown"), null, height: 72);
                 change.Node.GetComponent<LayoutElement>()!.PreferredWidth = 360;
                 DialogArt.Slice(change.Node.GetComponent<Image>()!, DialogArt.NormalButton);
@@ -131,9 +138,8 @@ public sealed class TownScene : ScreenScene
             });
         }, padding: Padding.All(Theme.Inset));
 
-        var stack = main.Node.CreateChild("buttons");
-        stack.Place(new Vector2(0.5f, 0f), new Vector2(700, 1400), new Vector2(0, 780));
-        var ui = new Ui(stack, Theme).Column("Layout", spacing: Theme.Spacing);
+        var ui = new Ui(main.Node.CreateChild("buttons"), Theme);
+        ui.Node.Stretch();
         foreach (var kind in Buttons)
         {
             var button = ShopButton.Build(ui, kind);
@@ -168,6 +174,8 @@ public sealed class TownScene : ScreenScene
             button.SetKind(shown.Contains(kind) ? kind : ShopButton.Kind.None);
             button.Render();
         }
+
+        LayOutButtons();
 
         if (shown.Contains(ShopButton.Kind.LandForSale))
         {
@@ -279,6 +287,33 @@ public sealed class TownScene : ScreenScene
             case TownTutorial.Step.EndTutorial:
                 _ = Help.Show(HelpBit.EndTutorial);
                 break;
+        }
+    }
+
+    // A row's text that takes the width its neighbours leave.
+    private static void Stretchy(Node node)
+    {
+        var element = node.GetComponent<LayoutElement>() ?? node.AddComponent(new LayoutElement());
+        element.FlexibleWidth = 1;
+    }
+
+    // The shown buttons fill the grid in their order, so a town without a bar or shop leaves no gap.
+    private void LayOutButtons()
+    {
+        var place = 0;
+        foreach (var kind in Buttons)
+        {
+            var button = buttons[kind];
+            if (button.kind == ShopButton.Kind.None)
+            {
+                continue;
+            }
+
+            var (row, column) = (place / 2, place % 2);
+            var x = (column - 0.5f) * (ButtonWidth + Theme.WideSpacing);
+            var y = -HeaderHeight - PictureHeight - Theme.WideSpacing - (row * ButtonRowHeight);
+            button.Node.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth, ButtonRowHeight - Theme.Spacing), new Vector2(x, y));
+            place++;
         }
     }
 
