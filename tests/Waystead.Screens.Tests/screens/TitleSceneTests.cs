@@ -95,6 +95,8 @@ public class TitleSceneTests
     {
         byte[] damaged = [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 7))];
         string? saved = null;
+        // The notice of the damaged save is this game's own, not left for the next test's.
+        using var problems = SaveProblems.Run.Use(new SaveProblems());
         using var session = GameSession.Start(dir =>
         {
             var folder = Directory.CreateDirectory(Path.Combine(dir, GameData.FileNameOfData)).FullName;

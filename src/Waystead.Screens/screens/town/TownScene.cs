@@ -17,8 +17,7 @@ public sealed class TownScene : ScreenScene
     public const float AdConsentDelaySeconds = 2f;
     public const float HeaderHeight = 240;
     public const float PictureHeight = 1080 * 9 / 16f;
-    public const float ButtonWidth = 500;
-    public const float ButtonRowHeight = 170;
+    public const int ButtonsPerRow = 4;
 
     /// <summary>The town's buttons, top to bottom.</summary>
     public static readonly IReadOnlyList<ShopButton.Kind> Buttons =
@@ -138,11 +137,11 @@ public sealed class TownScene : ScreenScene
             });
         }, padding: Padding.All(Theme.Inset));
 
-        var ui = new Ui(main.Node.CreateChild("buttons"), Theme);
-        ui.Node.Stretch();
+        var stack = main.Node.CreateChild("buttons");
+        stack.Stretch();
         foreach (var kind in Buttons)
         {
-            var button = ShopButton.Build(ui, kind);
+            var button = ShopButton.Build(stack, ShopButton.NodeName(kind), kind, Theme);
             button.OnClick(k => _ = TapShopButton(k));
             buttons[kind] = button;
         }
@@ -297,23 +296,19 @@ public sealed class TownScene : ScreenScene
         element.FlexibleWidth = 1;
     }
 
-    // The shown buttons fill the grid in their order, so a town without a bar or shop leaves no gap.
+    // The shown buttons fill rows of four in their order under the picture, a shorter last row centred, so a town
+    // without a bar or shop leaves no gap.
     private void LayOutButtons()
     {
-        var place = 0;
-        foreach (var kind in Buttons)
+        var shown = Buttons.Select(k => buttons[k]).Where(b => b.kind != ShopButton.Kind.None).ToList();
+        var step = ShopButton.Size + new Vector2(Theme.Spacing, Theme.WideSpacing);
+        for (var i = 0; i < shown.Count; i++)
         {
-            var button = buttons[kind];
-            if (button.kind == ShopButton.Kind.None)
-            {
-                continue;
-            }
-
-            var (row, column) = (place / 2, place % 2);
-            var x = (column - 0.5f) * (ButtonWidth + Theme.WideSpacing);
-            var y = -HeaderHeight - PictureHeight - Theme.WideSpacing - (row * ButtonRowHeight);
-            button.Node.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth, ButtonRowHeight - Theme.Spacing), new Vector2(x, y));
-            place++;
+            var (row, column) = (i / ButtonsPerRow, i % ButtonsPerRow);
+            var inRow = Math.Min(ButtonsPerRow, shown.Count - (row * ButtonsPerRow));
+            var x = (column - ((inRow - 1) / 2f)) * step.X;
+            var y = -HeaderHeight - PictureHeight - Theme.WideSpacing - (row * step.Y);
+            shown[i].Node.Place(new Vector2(0.5f, 1f), ShopButton.Size, new Vector2(x, y));
         }
     }
 
