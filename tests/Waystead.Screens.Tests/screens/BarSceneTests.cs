@@ -15,6 +15,8 @@ public class BarSceneTests
         var data = DataCenter.Data!;
         data.isSetLanguage = true;
         data.AddHelp(seen);
+        // The town's own tutorial (intro, terms of use, the talk that sends the player here) is passed.
+        data.AddHelp(HelpBit.GotoBar | HelpBit.TownBar);
         screen.StepUntil(() => screen.Scene.Name == TitleScene.SceneName && !screen.App.Scenes.IsSwitching, 10, "the title");
         if (screen.TryFind(ChoiceLanguageDialog.Key) is not null)
         {

@@ -257,6 +257,12 @@ public sealed class TownScene : ScreenScene
                 await Story.Show(StoryBit.Intro);
                 // The first entry's intro writes what the title set aside unsaved (the language was offered).
                 data.Save();
+                // A town left meanwhile keeps the rest for its next entry: the terms come back there.
+                if (Node.IsDestroyed)
+                {
+                    return;
+                }
+
                 await TermsOfUseDialog.Show();
                 if (Node.IsDestroyed)
                 {
@@ -301,7 +307,8 @@ public sealed class TownScene : ScreenScene
     private void LayOutButtons()
     {
         var shown = Buttons.Select(k => buttons[k]).Where(b => b.kind != ShopButton.Kind.None).ToList();
-        var step = ShopButton.Size + new Vector2(Theme.Spacing, Theme.WideSpacing);
+        // Four buttons fill the width: a narrow gap keeps the rightmost one's badge on the screen.
+        var step = ShopButton.Size + new Vector2(Theme.Spacing / 2, Theme.WideSpacing);
         for (var i = 0; i < shown.Count; i++)
         {
             var (row, column) = (i / ButtonsPerRow, i % ButtonsPerRow);
