@@ -13,8 +13,8 @@ public class MapSceneTests
         var screen = session.Screen;
         var data = DataCenter.Data!;
         data.isSetLanguage = true;
-        // The talks of the map's first visit are tested with the talks; here they would stand in front.
-        foreach (var help in new[] { HelpBit.GotoMap, HelpBit.Map, HelpBit.SearchDialog, HelpBit.Searched, HelpBit.FoundCave, HelpBit.FoundTown })
+        // The town's tutorial and the talks of the map's first visit are tested with the talks; here they would stand in front.
+        foreach (var help in new[] { HelpBit.GotoBar, HelpBit.TownBar, HelpBit.GotoMap, HelpBit.Map, HelpBit.SearchDialog, HelpBit.Searched, HelpBit.FoundCave, HelpBit.FoundTown })
         {
             data.AddHelp(help);
         }
@@ -30,7 +30,7 @@ public class MapSceneTests
         _ = screen.App.Scenes.Load(TownScene.SceneName);
         screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town");
         screen.StepSeconds(1.1f);
-        screen.Tap(TownScene.ButtonName(TownScene.ShopKind.Map));
+        screen.Tap(TownScene.ButtonName(ShopButton.Kind.Map));
         screen.StepUntil(() => screen.Scene.Name == MapScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the map");
         var scene = screen.Find(ScreenScene.MainCanvasName).GetComponent<MapScene>()!;
         screen.StepUntil(() => scene.mapController?.Fog is not null && scene.characterArea.ActiveSelf, 3, "the map drawn");
