@@ -72,6 +72,10 @@ public static class Program
             ScreenScene.Register(app, SheetScene + code + "Home", () => new CharacterSheetCheckScene(false, language));
             ScreenScene.Register(app, SheetScene + code + "Lost", () => new CharacterSheetCheckScene(true, language));
             ScreenScene.Register(app, SheetScene + code + "HomeFoot", () => new CharacterSheetCheckScene(false, language, atFoot: true));
+            foreach (var over in new[] { CharacterSheetCheckScene.Over.Jobs, CharacterSheetCheckScene.Over.JobDetail, CharacterSheetCheckScene.Over.Skill })
+            {
+                ScreenScene.Register(app, SheetScene + code + over, () => new CharacterSheetCheckScene(false, language, over: over));
+            }
         }
 
         EquipmentCheckScene.Register(app);

@@ -6,8 +6,17 @@ namespace Waystead.Screens;
 /// A sample adventurer from the game's own masters, at home or lost, shown in the character sheet, for looking at
 /// the sheet in a real window (the screenshot probe, or --scene CharacterSheetCheckScene for the one at home).
 /// </summary>
-public sealed class CharacterSheetCheckScene(bool isLost, LanguageCode? language = null, bool atFoot = false) : ScreenScene
+public sealed class CharacterSheetCheckScene(bool isLost, LanguageCode? language = null, bool atFoot = false, CharacterSheetCheckScene.Over over = CharacterSheetCheckScene.Over.None) : ScreenScene
 {
+    /// <summary>What is opened over the sheet: nothing, the job list, the mage's job detail or the first skill.</summary>
+    public enum Over
+    {
+        None = 0,
+        Jobs = 1,
+        JobDetail = 2,
+        Skill = 3,
+    }
+
     public const string SceneName = "CharacterSheetCheckScene";
 
     private const string ModelFolder = "Assets/Model/";
@@ -19,6 +28,15 @@ public sealed class CharacterSheetCheckScene(bool isLost, LanguageCode? language
     {
         var type = await Load<CharacterMaster>("Character/ElfWoman");
         var mage = await Load<JobMaster>("Character/Job/Magician1");
+        var data = DataCenter.Data;
+        foreach (var town in new[] { "Adventurer", "Warrior1", "WarriorAxe1", "Magician1", "Priest1", "Thief" })
+        {
+            if (data is not null && !data.jobs.Any(j => j.master?.assetName == town) && await Load<JobMaster>("Character/Job/" + town) is { } offered)
+            {
+                data.jobs.Add(Job.Create(offered));
+            }
+        }
+
         var adventurer = await Load<JobMaster>("Character/Job/Adventurer");
         var c = new Character
         {
@@ -121,6 +139,20 @@ public sealed class CharacterSheetCheckScene(bool isLost, LanguageCode? language
                 await main.Node.NextFrame();
                 await main.Node.NextFrame();
                 main.Node.App?.Find(CharacterDialog.Key)?.GetComponent<CharacterDialog>()?.scroller.ReloadData(0f);
+            }
+
+            await main.Node.NextFrame();
+            switch (over)
+            {
+                case Over.Jobs:
+                    _ = JobsListDialog.Show(c);
+                    break;
+                case Over.JobDetail when c.SubJobs() is [var mage, ..]:
+                    _ = JobDialog.Show(mage, c, null);
+                    break;
+                case Over.Skill when c.Skills() is [var first, ..]:
+                    _ = SkillDialog.Show(first, c);
+                    break;
             }
 
             await shown;

@@ -78,6 +78,8 @@ public sealed class CharacterSheetScreenTests : IDisposable
 
         Screen.Tap("renameButton");
         Screen.StepSeconds(0.6f);
+        var asked = Screen.Find(InputDialog.Key).GetComponent<InputDialog>()!;
+        Assert.Equal(("Enter a new name", "<b>Ann"), (asked.messageText.Text, asked.inputText.Model.Placeholder));
         Screen.Tap("inputText");
         Screen.Type("Bea");
         Screen.Tap("okButton");

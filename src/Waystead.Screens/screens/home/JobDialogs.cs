@@ -11,7 +11,7 @@ public sealed class JobsListDialog : Dialog, IListViewSource
 {
     public const string Key = "JobsListDialog";
 
-    public static readonly float RowHeight = ViewUnits.Of(105);
+    public static readonly float RowHeight = ViewUnits.Of(125);
 
     public RecyclingListView scroller = null!;
     public List<Job> _data = [];
@@ -126,10 +126,10 @@ public sealed class JobCellView : Component
         view.mainJobPanel.AddComponent(new Image { Color = theme.Magic, RaycastTarget = false });
         CharacterBaseCellView.TextIn(view.mainJobPanel, "mainJobText", Sheet.Text("MainJob"), TextRole.Small, theme, TextAnchor.MiddleCenter, color: theme.LightInk);
         var inner = CharacterBaseCellView.Area(face, "inner", 0, 0, 1, 1, theme.Inset);
-        view.nameText = CharacterBaseCellView.TextIn(CharacterBaseCellView.Area(inner, "name", 0, 0.7f, 0.8f, 1), "nameText", "", TextRole.Body, theme);
-        view.overviewText = CharacterBaseCellView.TextIn(CharacterBaseCellView.Area(inner, "overview", 0, 0.46f, 1, 0.7f), "overviewText", "", TextRole.Small, theme);
-        view.jobExpBarParts = JobExpBarParts.Build(CharacterBaseCellView.Area(inner, "jobExpBarParts", 0, 0.26f, 1, 0.44f), theme);
-        var icons = CharacterBaseCellView.Area(inner, "icons", 0, 0, 1, 0.24f);
+        view.nameText = CharacterBaseCellView.TextIn(CharacterBaseCellView.Area(inner, "name", 0, 0.74f, 0.8f, 1), "nameText", "", TextRole.Body, theme);
+        view.overviewText = CharacterBaseCellView.TextIn(CharacterBaseCellView.Area(inner, "overview", 0, 0.52f, 1, 0.72f), "overviewText", "", TextRole.Small, theme);
+        view.jobExpBarParts = JobExpBarParts.Build(CharacterBaseCellView.Area(inner, "jobExpBarParts", 0, 0.3f, 1, 0.48f), theme);
+        var icons = CharacterBaseCellView.Area(inner, "icons", 0, 0, 1, 0.26f);
         view.equipmentIconsPanel = EquipmentIconsPanel.Build(new Ui(icons, theme), "equipmentIconsPanel");
         view.equipmentIconsPanel.Node.Stretch();
         return view;
@@ -331,7 +331,7 @@ public sealed class JobDialog : Dialog, IListViewSource
                 bar.Render(j, c);
                 var icons = EquipmentIconsPanel.Build(new Ui(CharacterBaseCellView.Area(cell, "icons", 0, 0.1f, 1, 0.5f, Theme.Inset / 2), Theme), "equipmentIconsPanel");
                 icons.Node.Stretch();
-                icons.Render(JobChoice.EquipmentKindNames(j), CharacterJobCellView.ExplainKind, null, false);
+                icons.Render(JobChoice.EquipmentKindNames(j), null, null, false);
                 break;
             case JobPartsKind.MainAbility or JobPartsKind.SubAbility:
                 GrowthRows(cell, row == JobPartsKind.MainAbility ? j.LevelUpMainAbility() : j.LevelUpSubAbility());

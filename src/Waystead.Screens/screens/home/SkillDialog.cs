@@ -107,11 +107,11 @@ public sealed class SkillDialog : Dialog
         return (button, knob);
     }
 
-    private static Node Template(Node parent) => DialogFrame.Build<SkillDialog>(parent, Key, 1100, DialogFrame.Text("Close"), (dialog, ui) =>
+    private static Node Template(Node parent) => DialogFrame.Build<SkillDialog>(parent, Key, 980, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         dialog.titleText = ui.Text("titleText", "", TextRole.Heading, alignment: TextAnchor.MiddleCenter);
         dialog.useMpText = ui.Text("useMpText", "", TextRole.Body, ui.Theme.Gold);
-        dialog.detailText = DoText.Build(ui, "detailText", 360, TextRole.Small);
+        dialog.detailText = DoText.Build(ui, "detailText", 260, TextRole.Small);
         (dialog.enableButton, dialog.enableKnob) = Switch(ui, "enableButton", Sheet.Text("SkillEnable"));
         (dialog.enableBossOnlyButton, dialog.bossOnlyKnob) = Switch(ui, "enableBossOnlyButton", Sheet.Text("SkillBossOnly"));
         dialog.enableButton.OnClickWithNgDouble(dialog.Node, dialog.ChangeEnable);
