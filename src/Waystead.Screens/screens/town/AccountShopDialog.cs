@@ -21,7 +21,7 @@ public sealed class AccountShopButton : Component
             Purse(row, "prayerText", "Prayer", d => d.GetPrayer().ToString(CultureInfo.InvariantCulture));
             Purse(row, "craftStoneText", "CraftStone", d => d.GetCraftStone().ToString(CultureInfo.InvariantCulture));
             var button = DialogFrame.Button(row, Name, "+", DialogArt.PrayerButton);
-            button.Node.AddComponent(new LayoutElement { PreferredWidth = 96, PreferredHeight = 96 });
+            button.Node.Sized(width: 96, height: 96);
             shop = button.Node.AddComponent(new AccountShopButton { button = button });
             button.OnClickWithNgDouble(button.Node, () => _ = AccountShopDialog.Show());
         });
@@ -31,9 +31,9 @@ public sealed class AccountShopButton : Component
     private static void Purse(Ui row, string name, string icon, Func<GameData, string> read)
     {
         var picture = row.Picture(name + "Icon", DialogArt.Icon(DialogArt.CurrencyIcons, icon), height: 72);
-        picture.Node.AddComponent(new LayoutElement { PreferredWidth = 72, PreferredHeight = 72 });
+        picture.Node.Sized(width: 72, height: 72);
         var text = row.Text(name, "", TextRole.Heading, row.Theme.LightInk, wrap: false);
-        text.Node.AddComponent(new LayoutElement { PreferredWidth = 200, PreferredHeight = 72 });
+        text.Node.Sized(width: 200, height: 72);
         text.BindText(() => DataCenter.Data is { } data ? read(data) : "");
     }
 }

@@ -142,19 +142,19 @@ public sealed class CreateAdventureDialog : Dialog, IListViewSource
 
     private void RenderName() => nameText.Text = Name();
 
-    private static Node Template(Node parent) => DialogFrame.Build<CreateAdventureDialog>(parent, Key, 1700, null, (dialog, ui) =>
+    private static Node Template(Node parent) => DialogFrame.Build<CreateAdventureDialog>(parent, Key, 1500, null, (dialog, ui) =>
     {
         ui.Row("nameRow", row =>
         {
             var figure = row.Child("figure", 200);
-            figure.AddComponent(new LayoutElement { PreferredWidth = 200, PreferredHeight = 200 });
+            figure.Sized(width: 200, height: 200);
             var holder = figure.CreateChild("characterParts");
-            holder.Place(new Vector2(0.5f, 0.5f), new Vector2(ViewUnits.Of(60), ViewUnits.Of(60)), new Vector2(0, 40));
+            holder.Place(new Vector2(0.5f, 0.5f), new Vector2(ViewUnits.Of(60), ViewUnits.Of(60)), new Vector2(0, 0));
             dialog.characterParts = holder.AddComponent(new PlixCharacterParts());
             dialog.nameText = row.Text("nameText", "", TextRole.Heading, wrap: false);
-            dialog.nameText.Node.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = 200 });
+            dialog.nameText.Node.Sized(flexibleWidth: 1, height: 200);
             dialog.renameButton = RenameButton.Build(row, "renameButton");
-            dialog.renameButton.Node.AddComponent(new LayoutElement { PreferredWidth = ui.Theme.RowHeight, PreferredHeight = ui.Theme.RowHeight });
+            dialog.renameButton.Node.Sized(width: ui.Theme.RowHeight, height: ui.Theme.RowHeight);
         });
         dialog.paramsScrollView = ParamsScrollView.Build(ui, "paramsScrollView", height: 180);
         dialog.pointText = ui.Text("pointText", "", TextRole.Heading, ui.Theme.Gold, TextAnchor.MiddleCenter, wrap: false);
@@ -174,6 +174,9 @@ public sealed class CharacterPointCellView : Component
     /// <summary>Plus and minus take a tap every half second.</summary>
     public const int StepGuardMilliseconds = 500;
 
+    /// <summary>The height of the row's buttons, inside its 80-unit row.</summary>
+    public const float StepSize = 64;
+
     public Label nameText = null!;
     public Label pointText = null!;
     public Button minusButton = null!;
@@ -189,13 +192,13 @@ public sealed class CharacterPointCellView : Component
         var view = cell.AddComponent(new CharacterPointCellView());
         var row = new Ui(cell, theme).Row("Layout", spacing: theme.Spacing, padding: new Padding(theme.Inset, 4, theme.Inset, 4));
         row.Node.Stretch();
-        row.Node.GetComponent<HorizontalLayoutGroup>()!.ForceExpandHeight = true;
-        view.nameText = Sized(row.Text("nameText", "", TextRole.Body, theme.Gold, wrap: false), 360);
-        view.pointText = Sized(row.Text("pointText", "", TextRole.Body, alignment: TextAnchor.MiddleRight, wrap: false), 220);
+        row.Node.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = TextAnchor.MiddleLeft;
+        view.nameText = Flexible(row.Text("nameText", "", TextRole.Body, theme.Gold, wrap: false), 250);
+        view.pointText = Flexible(row.Text("pointText", "", TextRole.Body, alignment: TextAnchor.MiddleRight, wrap: false), 170);
         view.minusButton = StepButton(row, "minusButton", "-");
         view.plusButton = StepButton(row, "plusButton", "+");
         view.helpButton = HelpButton.Build(row, "helpButton");
-        view.helpButton.Node.AddComponent(new LayoutElement { PreferredWidth = 64 });
+        view.helpButton.Node.Sized(width: StepSize, height: StepSize);
         view.minusButton.OnClickWithNgDouble(cell, view.TapMinus, StepGuardMilliseconds);
         view.plusButton.OnClickWithNgDouble(cell, view.TapPlus, StepGuardMilliseconds);
         return view;
@@ -254,16 +257,16 @@ public sealed class CharacterPointCellView : Component
         callback?.Invoke();
     }
 
-    private static Label Sized(Label label, float width)
+    private static Label Flexible(Label label, float width)
     {
-        label.Node.AddComponent(new LayoutElement { PreferredWidth = width, FlexibleWidth = 1 });
+        label.Node.Sized(width: width, flexibleWidth: 1);
         return label;
     }
 
     private static Button StepButton(Ui row, string name, string text)
     {
         var button = DialogFrame.Button(row, name, text);
-        button.Node.AddComponent(new LayoutElement { PreferredWidth = 110 });
+        button.Node.Sized(width: StepSize + 24, height: StepSize);
         return button;
     }
 }

@@ -97,12 +97,12 @@ public sealed class InviteAdventureDialog : Dialog
         ui.Row("nameRow", row =>
         {
             dialog.nameText = row.Text("nameText", "", TextRole.Heading, wrap: false);
-            dialog.nameText.Node.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = ui.Theme.RowHeight });
+            dialog.nameText.Node.Sized(flexibleWidth: 1, height: ui.Theme.RowHeight);
             dialog.renameButton = RenameButton.Build(row, "renameButton");
-            dialog.renameButton.Node.AddComponent(new LayoutElement { PreferredWidth = ui.Theme.RowHeight, PreferredHeight = ui.Theme.RowHeight });
+            dialog.renameButton.Node.Sized(width: ui.Theme.RowHeight, height: ui.Theme.RowHeight);
         });
-        dialog.detailText = DoText.Build(ui, "detailText", 260, TextRole.Small);
-        dialog.paramsScrollView = ParamsScrollView.Build(ui, "paramsScrollView", height: 440);
+        dialog.detailText = DoText.Build(ui, "detailText", 180, TextRole.Small);
+        dialog.paramsScrollView = ParamsScrollView.Build(ui, "paramsScrollView", height: 520);
         dialog.inviteButton = DialogFrame.Button(ui, "inviteButton", BarScene.Text("InviteButton"), DialogArt.GoldButton);
     }).Node;
 }
