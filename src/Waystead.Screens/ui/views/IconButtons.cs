@@ -135,6 +135,8 @@ public sealed class RenameButton : Component
         var button = ui.Button(name, "✎", null, ui.Theme.ButtonFace, ui.Theme.RowHeight);
         button.Node.GetComponentInChildren<Label>()!.Node.Stretch();
         var rename = button.Node.AddComponent(new RenameButton { editButton = button });
+        // The pen fills its small square button; the usual side insets would leave the label too narrow.
+        button.Node.GetComponentInChildren<Label>()?.Node.Stretch();
         button.OnClickWithNgDouble(button.Node, rename.TapButton);
         return rename;
     }

@@ -66,6 +66,9 @@ public sealed class ParamCellView : Component
 
         value.Text = text;
         value.Color = ToColor(ParamData.GetColor(paramData.textColor));
+        // Only the label in use shows, and only with something to say.
+        valueText.Node.SetActive(!hasHelp && text.Length > 0);
+        valueIfShowHelpText.Node.SetActive(hasHelp && text.Length > 0);
         helpButton.Node.SetActive(hasHelp);
         if (hasHelp)
         {

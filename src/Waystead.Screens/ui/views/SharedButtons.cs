@@ -16,6 +16,8 @@ public sealed class HelpButton : Component
         // A lone "?" needs no side margins: on a narrow button they would leave its caption no room.
         button.Node.Children.First(c => c.Name == "Text").Stretch();
         var help = button.Node.AddComponent(new HelpButton());
+        // The "?" fills its small round button; the usual side insets would leave the label no width.
+        button.Node.GetComponentInChildren<Label>()?.Node.Stretch();
         button.OnClickWithNgDouble(button.Node, help.Tap, mute: true);
         return help;
     }
