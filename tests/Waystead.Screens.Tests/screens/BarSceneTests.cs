@@ -167,4 +167,92 @@ public class BarSceneTests
         screen.StepUntil(() => screen.TryFind(InviteAdventureDialog.Key) is null, 3, "the hiring closing");
         Assert.Empty(DataCenter.Data!.Characters());
     }
+
+    private static BarScene Bar(ScreenTester screen) => screen.Find(ScreenScene.MainCanvasName).GetComponent<BarScene>()!;
+
+    [Fact]
+    public void A_rumour_is_marked_read_only_once_its_dialog_has_closed_and_its_row_and_badge_say_so()
+    {
+        using var session = AtTheBar();
+        var screen = session.Screen;
+        var bar = DataCenter.Data!.GetBuilding(Building.Kind.Bar)!;
+        var infos = bar.GetCollectInfos();
+        Assert.NotEmpty(infos);
+        Assert.Equal(infos.Count(i => !i.isRead).ToString(System.Globalization.CultureInfo.InvariantCulture), BadgeParts.FindBadgeParts(screen.Find(BarScene.CollectInfoButtonName))!.text.Text);
+
+        screen.Tap(BarScene.CollectInfoButtonName);
+        screen.StepSeconds(0.5f);
+        var list = Bar(screen).collectInfoScrollView;
+        Assert.Equal(infos.Select(i => i.master.GetName()), list.data.Select(i => i.master.GetName()));
+        var first = infos[0].master;
+
+        screen.Tap(Ui.CellName(0));
+        screen.StepUntil(() => screen.TryFind(CollectInfoDialog.Key) is not null, 3, "the informant");
+        screen.StepSeconds(1.1f);
+        Assert.False(bar.GetCollectInfos().Single(i => i.master == first).isRead);
+
+        screen.Host.TapAt(screen.Host.WindowPointOf(Part<CollectInfoDialog>(screen, CollectInfoDialog.Key).tapButton.Node));
+        screen.StepUntil(() => screen.TryFind(CollectInfoDialog.Key) is null, 3, "the informant leaving");
+        screen.StepSeconds(0.3f);
+        Assert.True(bar.GetCollectInfos().Single(i => i.master == first).isRead);
+        var row = list.Node.GetComponentsInChildren<CollectInfoCellView>().Single(c => c.collectInfo?.master == first);
+        Assert.Equal(0.5f, row.titleText.Color.A, 3);
+        screen.StepSeconds(1.1f);
+        Assert.Equal(infos.Count - 1, BadgeParts.FindBadgeParts(screen.Find(BarScene.CollectInfoButtonName))?.text.Text is { } n ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 0);
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_rumours_slide_is_ignored_and_the_panel_comes_to_rest()
+    {
+        using var session = AtTheBar();
+        var screen = session.Screen;
+        var scene = Bar(screen);
+        _ = scene.TapShopButton(BarScene.Kind.CollectInfo);
+        screen.Step();
+        Assert.True(scene.collectInfoAnimationFlg);
+        _ = scene.TapShopButton(BarScene.Kind.CollectInfo);
+        screen.StepSeconds(0.5f);
+        Assert.False(scene.collectInfoAnimationFlg);
+        Assert.True(scene.collectInfoPanel.ActiveSelf);
+        Assert.Equal(BarScene.PanelRestY, scene.collectInfoPanel.LocalPosition.Y, 2);
+
+        // The way out slides the panel away first, then leaves for the town.
+        screen.Tap(BarScene.ExitButtonName);
+        screen.StepSeconds(0.1f);
+        Assert.True(scene.collectInfoPanel.LocalPosition.Y < BarScene.PanelRestY);
+        screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town");
+    }
+
+    [Fact]
+    public void The_first_visit_talks_then_spotlights_the_invite_and_its_tap_opens_the_invite()
+    {
+        using var session = AtTheBar(BarHelps & ~HelpBit.InviteCharacter);
+        var screen = session.Screen;
+        Assert.True(DataCenter.Data!.IsShowHelp(HelpBit.InviteCharacter), "the flag is stored as the talk starts");
+        screen.StepUntil(() => TalkDialog.IsShow(), 3, "the talk");
+        Assert.False(PartialFade.IsShow());
+
+        // Skipped, the talk gives way to the spotlight.
+        screen.PressKey(Key.Escape);
+        Confirm(screen);
+        screen.StepUntil(PartialFade.IsShow, 3, "the spotlight");
+        screen.StepSeconds(0.6f);
+        screen.Host.TapAt(screen.Host.WindowPointOf(screen.Find(BarScene.InviteButtonName)));
+        screen.StepUntil(() => screen.TryFind(InviteAdventureDialog.Key) is not null, 3, "the invite");
+    }
+
+    [Fact]
+    public void A_gold_shortage_offers_the_gold_packs()
+    {
+        using var session = AtTheBar();
+        var screen = session.Screen;
+        var data = DataCenter.Data!;
+        Assert.False(data.UseGold(data.GetGold() + 1));
+        screen.StepUntil(() => screen.TryFind(ConfirmDialog.Key) is not null, 3, "the question");
+        screen.StepSeconds(0.6f);
+        screen.Tap("confirmButton");
+        screen.StepUntil(() => screen.TryFind(BuyGoldDialog.Key) is not null, 3, "the gold packs");
+        screen.StepSeconds(0.6f);
+        Assert.Equal(6, screen.Find(BuyGoldDialog.Key).GetComponentsInChildren<GoldParts>().Count());
+    }
 }

@@ -94,6 +94,8 @@ public sealed class CreatePointAnimationDialog : Dialog
     {
         plixCharacterParts.SetAnimation(FigureAnimation.Move, false);
         plixCharacterParts.SetAnimation(FigureAnimation.Death, true);
+        // Fallen, it stays down for the rest of the race.
+        plixCharacterParts.SetAnimation(FigureAnimation.IsDeath, true);
         await Wait(FallenSeconds);
     }
 
