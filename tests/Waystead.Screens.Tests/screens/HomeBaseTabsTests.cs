@@ -344,4 +344,27 @@ public sealed class HomeBaseTabsTests : IDisposable
         Assert.True(tab.townHistoriesScrollView.IsRender());
         Assert.False(tab.noTownHistoryText.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void In_the_picking_mode_every_tap_goes_to_the_callback_registered_or_not()
+    {
+        var library = Library(9);
+        library.AddEncounterMonster("1/Goblin", 1, "Old");
+        var tab = OpenLibrary();
+        ShowMonsters(tab);
+        var goblin = tab.monsterLibraryScrollView._data[0];
+        var bat = Monster.Create(new MonsterMaster { level = 1, folderName = 1, assetName = "Bat" });
+        var picked = new List<Monster>();
+
+        tab.monsterLibraryScrollView.RenderSelectMonsters([goblin, bat], picked.Add);
+        Screen.StepFrames(2);
+        var cells = tab.monsterLibraryScrollView.scroller.ActiveCells[0].GetComponent<MonsterInfosCellView>()!.rowCellViews;
+        cells[0].TapButton();
+        cells[1].TapButton();
+        Screen.StepFrames(3);
+
+        Assert.Equal([goblin, bat], picked);
+        Assert.True(cells[0].isUseMonsterSelect);
+        Assert.Null(Screen.TryFind(MonsterDialog.Key));
+    }
 }

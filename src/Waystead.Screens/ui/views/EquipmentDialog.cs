@@ -195,7 +195,16 @@ public sealed class EquipmentDialog : Dialog, IListViewSource
 
         var name = ItemName(item);
         var message = target is null ? Text("BuyConfirm", name) : Text("BuyConfirmAndEquip", name, CharacterName(target));
-        _ = ConfirmDialog.ShowWithGold(message, item.BuyPrice(), () => _ = Bought(item, target));
+        _ = ConfirmDialog.ShowWithGold(message, item.BuyPrice(), () =>
+        {
+            // A shop list that kept a piece already bought must not sell it twice; the confirmation gives the price back.
+            if (DataCenter.Data?.equipments.Contains(item) == true)
+            {
+                throw new InvalidOperationException("this piece was bought already");
+            }
+
+            _ = Bought(item, target);
+        });
     }
 
     /// <summary>Without a target (the equip button) the dialog's own wearer puts the item on at once.</summary>

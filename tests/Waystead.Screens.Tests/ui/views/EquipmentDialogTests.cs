@@ -147,6 +147,19 @@ public sealed class EquipmentDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_already_bought_is_not_sold_twice_and_its_price_is_given_back()
+    {
+        var sword = Held(2);
+        Open(EquipmentDialog.Kind.Buy, sword);
+        Screen.Tap("buyButton");
+        Confirmation().confirmButton.Click();
+        Screen.StepFrames(3);
+        Assert.Equal(1000, Data.GetGold());
+        Assert.Single(Data.GetEquipments(), e => ReferenceEquals(e, sword));
+        Assert.Null(Screen.TryFind(AlertDialog.Key));
+    }
+
+    [Fact]
     public void Buying_short_of_gold_keeps_the_question_open_and_buys_nothing()
     {
         SetGold(0);
@@ -353,5 +366,23 @@ public sealed class EquipmentDialogTests : IDisposable
         Assert.True(picker.emptyText.Node.ActiveSelf);
         Assert.False(closed.IsCompleted);
         Assert.True(EquipmentsDialog.Show(null).IsCompleted);
+    }
+
+    [Fact]
+    public void The_first_craftable_piece_spotlights_the_craft_button_and_its_tap_asks_to_craft()
+    {
+        Data.helpBit &= ~(ulong)HelpBit.Craft;
+        Swordsman("Aki");
+        var sword = Held(2);
+        var (dialog, _) = Open(EquipmentDialog.Kind.Sell, sword);
+        Screen.StepUntil(() => Screen.TryFind(TalkDialog.Key) is not null, 3, "the craft help");
+        Assert.False(PartialFade.IsShow());
+        Screen.Find(TalkDialog.Key).GetComponent<TalkDialog>()!.Close(true);
+        Screen.StepUntil(PartialFade.IsShow, 3, "the spotlight on the craft button");
+        Assert.True(Data.IsShowHelp(HelpBit.Craft));
+        Screen.StepSeconds(0.6f);
+
+        Screen.Host.TapAt(Screen.Host.WindowPointOf(dialog.craftButton.Node));
+        Assert.Equal($"Use one craft stone to forge {sword.GetName()}?\nAn item can be forged only once.", Confirmation().messageText.Text);
     }
 }
