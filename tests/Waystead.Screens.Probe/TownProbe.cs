@@ -21,6 +21,7 @@ public static class TownProbe
 
     private const double LoadLimitSeconds = 60;
     private const int TownEntries = 20;
+    private const int PauseBeforeEntryMs = 60;
 
     private static readonly Dictionary<string, LanguageCode> TitleLanguages = new()
     {
@@ -154,7 +155,7 @@ public static class TownProbe
 
     /// <summary>
     /// Enters the town again and again without a fade: for each entry, the milliseconds from the load's start to
-    /// the end of the first frame in which the town's buttons are laid out and bound.
+    /// the end of the first frame in which the town's buttons are laid out and bound, that frame drawn.
     /// </summary>
     private static EntryFigures TimeTownEntries(App app, GameData data)
     {
@@ -163,6 +164,9 @@ public static class TownProbe
         var mostFrames = 0;
         for (var i = 0; i < TownEntries; i++)
         {
+            // The window waits out the rest of a frame's 1/30 s at the frame's end; a pause longer than that
+            // before the entry leaves nothing to wait, so the time is the entry's own work.
+            Thread.Sleep(PauseBeforeEntryMs);
             var watch = Stopwatch.StartNew();
             _ = app.Scenes.Load(TownScene.SceneName);
             var frames = 0;
@@ -194,6 +198,6 @@ public sealed record TownReport(List<ScenePicture> Scenes, Dictionary<string, Li
 
 /// <summary>
 /// A town scene's load to its first interactive frame: the most frames any entry took, and the milliseconds of the
-/// first entry, then the mean, 95th percentile and worst of the rest (frames paced at the town's 30 per second).
+/// first entry, then the mean, 95th percentile and worst of the rest (the entry's own work: the window's frame pacing is waited out before each entry).
 /// </summary>
 public sealed record EntryFigures(int MaxFrames, double FirstMs, double MeanMs, double P95Ms, double MaxMs);

@@ -125,4 +125,65 @@ public class TownEntryTests
         Assert.True(screen.App.QuitRequested);
         Assert.False(DataCenter.Data!.IsShowHelp(HelpBit.GotoBar));
     }
+
+    [Fact]
+    public void The_town_s_own_story_plays_on_the_first_entry_only()
+    {
+        TownMaster? master = null;
+        using var session = TownSceneTests.InTown(data =>
+        {
+            master = data.GetCurrentTown()!.master!;
+            master.storyTalksMaster = new AssetReference(TalksMaster.StoryAddress(StoryBit.Intro.TalkReference()));
+        });
+        try
+        {
+            var screen = session.Screen;
+            var town = DataCenter.Data!.GetCurrentTown()!;
+            Assert.True(town.isShowStory);
+            Assert.True(town.IsSave());
+            SkipTalk(screen, "the town's story");
+
+            _ = screen.App.Scenes.Load(TownScene.SceneName);
+            screen.StepSeconds(1.5f);
+            Assert.Null(screen.TryFind(TalkDialog.Key));
+        }
+        finally
+        {
+            master!.storyTalksMaster = null;
+        }
+    }
+
+    [Fact]
+    public void Each_visit_asks_for_ad_consent_once_two_seconds_after_its_start()
+    {
+        var asked = 0;
+        var before = PlatformSeams.RequestAdConsent;
+        PlatformSeams.RequestAdConsent = () =>
+        {
+            asked++;
+            return Task.CompletedTask;
+        };
+        try
+        {
+            using var session = TownSceneTests.InTown();
+            var screen = session.Screen;
+            screen.StepSeconds(1.7f);
+            Assert.Equal(0, asked);
+            screen.StepSeconds(0.5f);
+            Assert.Equal(1, asked);
+            screen.StepSeconds(3);
+            Assert.Equal(1, asked);
+
+            // A visit left before its 2 s asks nothing.
+            _ = screen.App.Scenes.Load(TownScene.SceneName);
+            screen.StepSeconds(1);
+            _ = screen.App.Scenes.Load(TownScene.SceneName);
+            screen.StepSeconds(2.5f);
+            Assert.Equal(2, asked);
+        }
+        finally
+        {
+            PlatformSeams.RequestAdConsent = before;
+        }
+    }
 }

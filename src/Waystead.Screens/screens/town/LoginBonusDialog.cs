@@ -116,10 +116,11 @@ public sealed class LoginBonusParts : Component
 
         tile.selectImage = Picture(node, "selectImage", DialogArt.Icon(Sheet, "Select"), Vector2.Zero, new Vector2(LoginBonusDialog.TileWidth + 12, LoginBonusDialog.TileHeight + 12));
         tile.thisDayText = TextAt(node, "thisDayText", new Vector2(0, 80), theme.SmallSize, theme.Ink);
-        tile.rewardImage = Picture(node, "rewardImage", null, new Vector2(0, 5), new Vector2(80, 80)).GetComponent<Image>()!;
+        tile.rewardImage = Picture(node, "rewardImage", null, new Vector2(-8, 5), new Vector2(72, 72)).GetComponent<Image>()!;
         tile.valueText = TextAt(node, "valueText", new Vector2(0, -72), theme.SmallSize, theme.Ink);
         tile.doubleValueText = Picture(node, "doubleValueText", DialogArt.Icon(Sheet, "Double"), new Vector2(44, -30), new Vector2(64, 40));
-        tile.checkImage = Picture(node, "checkImage", DialogArt.Icon(Sheet, "Check"), new Vector2(-40, 40), new Vector2(72, 72));
+        // The check stands at the tile's right, clear of the day and mostly of the reward.
+        tile.checkImage = Picture(node, "checkImage", DialogArt.Icon(Sheet, "Check"), new Vector2(50, 22), new Vector2(56, 56));
         return tile;
     }
 
