@@ -16,6 +16,8 @@ public static class GameProbe
 
     private const double SettleSeconds = 1.5;
 
+    private const double ExpeditionSettleSeconds = 3.5;
+
     private static readonly TimeSpan LoadLimit = TimeSpan.FromSeconds(60);
 
     /// <summary>The setups by name: the scene opened and what is done to the state first.</summary>
@@ -24,6 +26,9 @@ public static class GameProbe
         {
             ["MapScene-in"] = (MapScene.SceneName, data => PrepareMap(data, MapCamera.MinZoom)),
             ["MapScene-out"] = (MapScene.SceneName, data => PrepareMap(data, MapCamera.MaxZoom)),
+            [ExpeditionCheckScene.ResultSceneName] = (ExpeditionCheckScene.ResultSceneName, _ => { }),
+            [ExpeditionCheckScene.RecordSceneName] = (ExpeditionCheckScene.RecordSceneName, _ => { }),
+            [ExpeditionCheckScene.QuestSceneName] = (ExpeditionCheckScene.QuestSceneName, _ => { }),
         };
 
     public static int Run(string outDir, string[] setups)
@@ -58,6 +63,7 @@ public static class GameProbe
         var backend = new RaylibBackend();
         using var app = new App(backend, new WindowOptions { Title = "Game probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });
         boot.Begin(app);
+        ExpeditionCheckScene.Register(app);
         var watch = Stopwatch.StartNew();
         while (!DataCenter.Loaded && watch.Elapsed < LoadLimit)
         {
@@ -84,7 +90,9 @@ public static class GameProbe
             setup.Prepare(data);
             app.Scenes.Load(setup.Scene);
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < SettleSeconds || app.Scenes.IsSwitching)
+            // The result's cards fill their bars and raise a level over about two seconds.
+            var settle = name.StartsWith("Expedition", StringComparison.Ordinal) ? ExpeditionSettleSeconds : SettleSeconds;
+            while (clock.Elapsed.TotalSeconds < settle || app.Scenes.IsSwitching)
             {
                 app.RunFrame();
             }

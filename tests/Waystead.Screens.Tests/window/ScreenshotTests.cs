@@ -67,6 +67,49 @@ public class ScreenshotTests
     }
 
     /// <summary>
+    /// The expedition screens over the played game: a result with four member cards and its event log, the same
+    /// run as a locked stored record scrolled into its log, and the quest dialog with four members chosen. Every label
+    /// in view shows ink and none overflows.
+    /// </summary>
+    [Fact]
+    public void The_expedition_result_shows_four_cards_and_its_event_log()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
+        var outDir = Path.Combine(Path.GetTempPath(), "waystead-expedition-screens-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "expedition screenshot probe", GameProbe.Flag,
+                ExpeditionCheckScene.ResultSceneName, ExpeditionCheckScene.RecordSceneName, ExpeditionCheckScene.QuestSceneName);
+            var report = JsonSerializer.Deserialize<ScreenReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
+            Keep(outDir, report);
+            foreach (var picture in report.Scenes)
+            {
+                using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
+                Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
+                Assert.True(report.Overflows[picture.Scene].Count == 0, $"{picture.Scene}: labels wider than their box: {string.Join(", ", report.Overflows[picture.Scene])}");
+            }
+
+            var result = report.Labels[ExpeditionCheckScene.ResultSceneName];
+            Assert.Equal(4, result.Count(l => l.Name == "characterImage"));
+            Assert.Contains(result, l => l.Text == "00:00:00");
+            Assert.True(result.Count(l => l.Name.StartsWith("Cell ", StringComparison.Ordinal)) >= 8, "the event log shows its rows");
+            Assert.Contains(report.Labels[ExpeditionCheckScene.RecordSceneName], l => l.Name == "lockButton");
+            Assert.Equal(4, report.Labels[ExpeditionCheckScene.QuestSceneName].Count(l => l.Name.StartsWith("characterImageParts", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(outDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>
     /// The played game's screens: the map explored in part, zoomed in and out. The hex tiles are drawn (the
     /// picture is not the plain ground), the place names show ink, and no label overflows.
     /// </summary>

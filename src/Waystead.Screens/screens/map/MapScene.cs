@@ -38,7 +38,7 @@ public sealed class MapScene : ScreenScene
     /// <summary>Where the camera glides after the next load of the scene.</summary>
     private static MapPosition3? initMoveMapPosition;
 
-    /// <summary>How a found cave is opened; the cave screen puts its dialog here.</summary>
+    /// <summary>How a found cave is opened when not the cave dialog (a test's stand-in).</summary>
     public static Func<Cave, Task>? CaveDialogOpener { get; set; }
 
     public static void Register(App app) => Register(app, SceneName, () => new MapScene());
@@ -257,7 +257,7 @@ public sealed class MapScene : ScreenScene
     }
 
     private static Task OpenCave(Cave cave) =>
-        CaveDialogOpener is { } open ? open(cave) : AlertDialog.Show(cave.GetName(), cave.Master?.GetDetail());
+        CaveDialogOpener is { } open ? open(cave) : CaveDialog.Show(cave);
 
     /// <summary>
     /// A paid exploration: the gold is taken, the cell is stored as explored and what stands there is

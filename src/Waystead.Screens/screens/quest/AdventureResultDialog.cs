@@ -14,7 +14,7 @@ public sealed class AdventureResultDialog : Dialog, IListViewSource
 {
     public const string Key = "AdventureResultDialog";
 
-    public const float FrameHeight = 1800;
+    public const float FrameHeight = 1700;
 
     /// <summary>A row of an empty event, and the time header's share of a row, in canvas units.</summary>
     public static readonly float HeaderHeight = ViewUnits.Of(40);
@@ -323,37 +323,33 @@ public sealed class AdventureResultDialog : Dialog, IListViewSource
     private static Node Template(Node parent) => DialogFrame.Build<AdventureResultDialog>(parent, Key, FrameHeight, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         dialog.backgroundImage = ExpeditionDialogs.Background(dialog);
-        ui.Row("titleRow", row =>
+        dialog.titleText = ExpeditionDialogs.BackedText(ui, "titleText", TextRole.Heading, 130);
+        ExpeditionDialogs.Backdrop(ui.Row("goldRow", row =>
         {
-            dialog.titleText = row.Text("titleText", "", TextRole.Heading);
-            dialog.titleText.RichText = true;
-            dialog.titleText.Node.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = 110 });
-            dialog.memoButton = MemoButton.Build(row, "memoButton");
-            dialog.memoButton.Node.AddComponent(new LayoutElement { PreferredWidth = 180, PreferredHeight = 90 });
-            dialog.lockButton = LockButton.Build(row, "lockButton");
-            dialog.lockButton.Node.AddComponent(new LayoutElement { PreferredWidth = 180, PreferredHeight = 90 });
-        });
-        ui.Row("goldRow", row =>
-        {
-            row.Text("goldLabel", ExpeditionText.Get("RewardGold"), TextRole.Body, wrap: false);
-            row.Picture("goldIcon", DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), height: 64);
+            ExpeditionDialogs.Sized(row.Picture("goldIcon", DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), height: 64).Node, width: 64, height: 64);
             dialog.rewardGoldText = row.Text("rewardGoldText", "0", TextRole.Heading, row.Theme.Gold, wrap: false);
-            dialog.rewardGoldText.Node.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = 72 });
+            ExpeditionDialogs.Sized(dialog.rewardGoldText.Node, width: 0, height: 72, flexibleWidth: 1);
             var failed = row.Text("failedImage", ExpeditionText.Get("Failed"), TextRole.Heading, row.Theme.Warning, TextAnchor.MiddleRight, wrap: false);
+            ExpeditionDialogs.Sized(failed.Node, width: 160, height: 72);
             dialog.failedImage = failed.Node;
             dialog.failedImage.SetActive(false);
-        });
+            dialog.memoButton = MemoButton.Build(row, "memoButton");
+            ExpeditionDialogs.Sized(dialog.memoButton.Node, width: 190, height: 84);
+            dialog.lockButton = LockButton.Build(row, "lockButton");
+            ExpeditionDialogs.Sized(dialog.lockButton.Node, width: 270, height: 84);
+        }, padding: Padding.All(8)).Node);
         dialog.characterPartsPanel = ui.Row("characterPartsPanel", row =>
         {
             dialog.characterImageParts = [.. Enumerable.Range(1, 4).Select(i =>
             {
                 var card = AdventureCharacterParts.Build(row, "characterImageParts" + i, ExpeditionDialogs.MemberCardHeight);
-                card.Node.GetComponent<LayoutElement>()!.PreferredWidth = 200;
+                ExpeditionDialogs.Sized(card.Node, width: ExpeditionDialogs.MemberCardWidth);
                 return card;
             })];
         }).Node;
-        dialog.characterPartsPanel.AddComponent(new LayoutElement { PreferredHeight = ExpeditionDialogs.MemberCardHeight });
-        dialog.scroller = ui.RecyclingList("scroller", dialog, 940);
+        ExpeditionDialogs.Sized(dialog.characterPartsPanel, height: ExpeditionDialogs.MemberCardHeight);
+        dialog.scroller = ui.RecyclingList("scroller", dialog, 920);
+        ExpeditionDialogs.Backdrop(dialog.scroller.Node);
         if (UI.ScreenReaderMode)
         {
             dialog.scroller.Node.Height = CharacterScrollView.AccessibleHeight;

@@ -190,16 +190,18 @@ public sealed class CaveDialog : Dialog
     private static Node Template(Node parent) => DialogFrame.Build<CaveDialog>(parent, Key, FrameHeight, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         dialog.backgroundImage = ExpeditionDialogs.Background(dialog);
-        dialog.titleText = ui.Text("titleText", "", TextRole.Heading, wrap: false);
+        dialog.titleText = ExpeditionDialogs.BackedText(ui, "titleText", TextRole.Heading, 90, wrap: false);
         dialog.detailText = DoText.Build(ui, "detailText", 420);
-        dialog.hintText = ui.Text("hintText", "", TextRole.Body, wrap: false);
+        ExpeditionDialogs.Backdrop(dialog.detailText.Node);
+        dialog.hintText = ExpeditionDialogs.BackedText(ui, "hintText", TextRole.Body, 72, wrap: false);
         dialog.assignedAdventurersPanel = ui.Column("assignedAdventurersPanel", panel =>
         {
             dialog.assignedAdventurersText = panel.Text("assignedAdventurersText", "", TextRole.Body, wrap: false);
             var (cards, none) = ExpeditionDialogs.MemberCards(panel);
             dialog.characterImageParts = cards;
             dialog.notSelectMessage = none;
-        }).Node;
+        }, padding: Padding.All(8)).Node;
+        ExpeditionDialogs.Backdrop(dialog.assignedAdventurersPanel);
         ui.Row("buttonRow", row =>
         {
             dialog.memberEditButton = ExpeditionDialogs.RowButton(row, "memberEditButton", ExpeditionText.Get("MemberEdit"), dialog.TapMemberEditButton);
@@ -313,7 +315,7 @@ public sealed class SelectAdventureTimeNameCellView : Component
     public static SelectAdventureTimeNameCellView Make(Ui row, string name)
     {
         var holder = row.Child(name, SelectAdventureTimeDialog.RowHeight);
-        holder.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
+        ExpeditionDialogs.Sized(holder, flexibleWidth: 1);
         var view = holder.AddComponent(new SelectAdventureTimeNameCellView());
         view.container = new Ui(holder, row.Theme).Fill("container", 8, 6, 8, 6).Node;
         view.tapButton = DialogFrame.Button(new Ui(view.container, row.Theme), "tapButton", "");

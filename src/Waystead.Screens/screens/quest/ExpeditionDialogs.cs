@@ -8,6 +8,9 @@ public static class ExpeditionDialogs
 {
     public const float MemberCardHeight = 240;
 
+    /// <summary>Four cards and their three gaps fill the frame's inner width.</summary>
+    public const float MemberCardWidth = 188;
+
     public const float BackgroundFadeSeconds = 0.5f;
 
     /// <summary>The frame unfolds from a line: to 1.1 in 0.2 s, back to 1 in 0.15 s.</summary>
@@ -71,11 +74,52 @@ public static class ExpeditionDialogs
         _ = image.StartCoroutine(UI.AlphaAnimation(image.Node, 0, master.Alpha, BackgroundFadeSeconds));
     }
 
+    /// <summary>The place <paramref name="node"/> asks of its row or column (its one layout element, made when missing); -1 leaves a value.</summary>
+    public static Node Sized(Node node, float width = -1, float height = -1, float flexibleWidth = -1)
+    {
+        var element = node.GetComponent<LayoutElement>() ?? node.AddComponent(new LayoutElement());
+        if (width >= 0)
+        {
+            element.PreferredWidth = width;
+        }
+
+        if (height >= 0)
+        {
+            element.PreferredHeight = height;
+        }
+
+        if (flexibleWidth >= 0)
+        {
+            element.FlexibleWidth = flexibleWidth;
+        }
+
+        return node;
+    }
+
+    /// <summary>Parchment under a part that stands over the background picture, so its words stay readable.</summary>
+    public static Node Backdrop(Node node)
+    {
+        var image = node.GetComponent<Image>() ?? node.AddComponent(new Image());
+        image.Color = Theme.Default.Paper with { A = 0.9f };
+        image.RaycastTarget = false;
+        return node;
+    }
+
+    /// <summary>A text on its own parchment strip (a graphic of its own under the text), inside the strip's inset.</summary>
+    public static Label BackedText(Ui ui, string name, TextRole role, float height, bool wrap = true)
+    {
+        var box = Backdrop(ui.Child(name + "Box", height));
+        var label = new Ui(box, ui.Theme).Text(name, "", role, wrap: wrap);
+        label.Node.Stretch(ui.Theme.Spacing, 0, ui.Theme.Spacing, 0);
+        label.RichText = true;
+        return label;
+    }
+
     /// <summary>A small caption that shares its row.</summary>
     public static Label Caption(Ui row, string name)
     {
         var label = row.Text(name, "", TextRole.Body, wrap: false);
-        label.Node.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = 72 });
+        Sized(label.Node, height: 72, flexibleWidth: 1);
         return label;
     }
 
@@ -83,7 +127,7 @@ public static class ExpeditionDialogs
     public static Button RowButton(Ui row, string name, string text, Action onClick)
     {
         var button = DialogFrame.Button(row, name, text);
-        button.Node.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
+        Sized(button.Node, flexibleWidth: 1);
         button.OnClickWithNgDouble(button.Node, onClick);
         return button;
     }
@@ -100,7 +144,7 @@ public static class ExpeditionDialogs
             cards = [.. Enumerable.Range(1, 4).Select(i =>
             {
                 var card = CharacterImageParts.Build<CharacterImageParts>(row, "characterImageParts" + i, MemberCardHeight);
-                card.Node.GetComponent<LayoutElement>()!.PreferredWidth = 200;
+                Sized(card.Node, width: MemberCardWidth);
                 return card;
             })];
         });

@@ -156,7 +156,7 @@ public sealed class SelectLeaderDialog : Dialog
         {
             foreach (var key in (string[])["Thief", "Ranger", "Sage", "Insight"])
             {
-                row.Text(key + "Label", ExpeditionText.Get(key), TextRole.Small, wrap: false).Node.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = 48 });
+                ExpeditionDialogs.Sized(row.Text(key + "Label", ExpeditionText.Get(key), TextRole.Small, wrap: false).Node, height: 48, flexibleWidth: 1);
             }
         });
         ui.Row("cards", row =>
@@ -164,7 +164,7 @@ public sealed class SelectLeaderDialog : Dialog
             dialog.characterImageParts = [.. Enumerable.Range(1, 4).Select(i =>
             {
                 var card = CharacterImageParts.Build<LeaderImageParts>(row, "characterImageParts" + i, 560);
-                card.Node.GetComponent<LayoutElement>()!.PreferredWidth = 200;
+                ExpeditionDialogs.Sized(card.Node, width: ExpeditionDialogs.MemberCardWidth);
                 return card;
             })];
         });

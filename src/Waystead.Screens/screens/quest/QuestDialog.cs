@@ -273,35 +273,36 @@ public sealed class QuestDialog : Dialog
     private static Node Template(Node parent) => DialogFrame.Build<QuestDialog>(parent, Key, FrameHeight, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         dialog.backgroundImage = ExpeditionDialogs.Background(dialog);
-        ui.Row("titleRow", row =>
+        ExpeditionDialogs.Backdrop(ui.Row("titleRow", row =>
         {
             dialog.titleText = row.Text("titleText", "", TextRole.Heading, wrap: false);
             dialog.titleText.RichText = true;
-            dialog.titleText.Node.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = 90 });
+            ExpeditionDialogs.Sized(dialog.titleText.Node, height: 90, flexibleWidth: 1);
             dialog.memoButton = MemoButton.Build(row, "memoButton");
-            dialog.memoButton.Node.AddComponent(new LayoutElement { PreferredWidth = 200, PreferredHeight = 90 });
-        });
+            ExpeditionDialogs.Sized(dialog.memoButton.Node, width: 190, height: 90);
+        }, padding: Padding.All(8)).Node);
         dialog.detailText = DoText.Build(ui, "detailText", 420);
-        ui.Row("infoRow", row =>
+        ExpeditionDialogs.Backdrop(dialog.detailText.Node);
+        ExpeditionDialogs.Backdrop(ui.Row("infoRow", row =>
         {
             dialog.levelText = ExpeditionDialogs.Caption(row, "levelText");
             dialog.requiredTimeText = ExpeditionDialogs.Caption(row, "requiredTimeText");
             dialog.deadlineText = ExpeditionDialogs.Caption(row, "deadlineText");
-        });
-        ui.Row("rewardRow", row =>
+        }, padding: Padding.All(8)).Node);
+        ExpeditionDialogs.Backdrop(ui.Row("rewardRow", row =>
         {
-            row.Text("rewardLabel", ExpeditionText.Get("Reward"), TextRole.Body, wrap: false).Node.AddComponent(new LayoutElement { PreferredWidth = 200, PreferredHeight = 72 });
-            dialog.rewardGoldPanel = row.Row("rewardGoldPanel", gold =>
+            ExpeditionDialogs.Sized(row.Text("rewardLabel", ExpeditionText.Get("Reward"), TextRole.Body, wrap: false).Node, width: 200, height: 72);
+            dialog.rewardGoldPanel = ExpeditionDialogs.Sized(row.Row("rewardGoldPanel", gold =>
             {
-                gold.Picture("goldIcon", DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), height: 64);
+                ExpeditionDialogs.Sized(gold.Picture("goldIcon", DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), height: 64).Node, width: 64, height: 64);
                 dialog.rewardGoldText = gold.Text("rewardGoldText", "", TextRole.Heading, gold.Theme.Gold, wrap: false);
                 dialog.rewardGoldText.RichText = true;
-            }).Node;
-            dialog.rewardPanel = row.Child("rewardPanel", 72);
+                ExpeditionDialogs.Sized(dialog.rewardGoldText.Node, height: 72, flexibleWidth: 1);
+            }).Node, height: 72, flexibleWidth: 1);
+            dialog.rewardPanel = ExpeditionDialogs.Sized(row.Child("rewardPanel", 72), height: 72, flexibleWidth: 1);
             dialog.rewardText = new Ui(dialog.rewardPanel, row.Theme).Text("rewardText", "", TextRole.Body);
             dialog.rewardText.RichText = true;
-            dialog.rewardPanel.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredHeight = 72 });
-        });
+        }, padding: Padding.All(8)).Node);
         dialog.assignedAdventurersPanel = ui.Column("assignedAdventurersPanel", panel =>
         {
             dialog.assignedAdventurersText = panel.Text("assignedAdventurersText", "", TextRole.Body, wrap: false);
@@ -310,11 +311,13 @@ public sealed class QuestDialog : Dialog
             dialog.notSelectMessage = none;
             panel.Row("costRow", cost =>
             {
-                cost.Text("costLabel", ExpeditionText.Get("Cost"), TextRole.Body, wrap: false);
-                cost.Picture("goldIcon", DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), height: 56);
+                ExpeditionDialogs.Sized(cost.Text("costLabel", ExpeditionText.Get("Cost"), TextRole.Body, wrap: false).Node, width: 240, height: 64);
+                ExpeditionDialogs.Sized(cost.Picture("goldIcon", DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), height: 56).Node, width: 56, height: 56);
                 dialog.goldText = cost.Text("goldText", "0", TextRole.Heading, cost.Theme.Gold, wrap: false);
+                ExpeditionDialogs.Sized(dialog.goldText.Node, height: 64, flexibleWidth: 1);
             });
-        }).Node;
+        }, padding: Padding.All(8)).Node;
+        ExpeditionDialogs.Backdrop(dialog.assignedAdventurersPanel);
         ui.Row("buttonRow", row =>
         {
             dialog.memberEditButton = ExpeditionDialogs.RowButton(row, "memberEditButton", ExpeditionText.Get("MemberEdit"), dialog.TapMemberEditButton);
