@@ -58,7 +58,7 @@ public static class FarLands
     /// <summary>Reward gold and experience grow with the level, well under the authors' caps.</summary>
     public static int RewardGold(int level) => 360 + 330 * level;
 
-    public static int RewardExp(int level) => 50 + 45 * level;
+    public static int RewardExp(int level) => QuestBuilder.RewardExp(level);
 
     private static JsonObject QuestAsset(Quest q)
     {

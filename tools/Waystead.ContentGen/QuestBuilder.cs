@@ -54,6 +54,12 @@ public static class QuestBuilder
     /// <summary>A quest by "Town/file name".</summary>
     public static string Link(string reference) => QuestFolder + reference + ".asset";
 
+    /// <summary>
+    /// A quest's experience by its level: close to the most the quest checks allow ((level + 1) × 200), since an
+    /// adventurer's next level costs about (level + 1)^2.5 × 19 and a party of four shares what it earns.
+    /// </summary>
+    public static int RewardExp(int level) => (level + 1) * 190;
+
     public static JsonObject Build(Quest q, string memo, JsonNode rewardMessage, IReadOnlyDictionary<int, int> rewardGold, IReadOnlyDictionary<int, int> rewardExp)
     {
         var steps = (q.Minutes + 60 * q.Hours) * 6;

@@ -21,7 +21,7 @@ public static class UpgradeQuests
 
     // Rewards by quest level, the same ladder as the towns' other quests, well under the authors' caps.
     public static readonly Dictionary<int, int> RewardGold = new() { [0] = 360, [1] = 720, [2] = 1020, [3] = 1380, [4] = 1680, [5] = 2040, [6] = 2340 };
-    public static readonly Dictionary<int, int> RewardExp = new() { [0] = 50, [1] = 100, [2] = 140, [3] = 190, [4] = 230, [5] = 280, [6] = 320 };
+    public static readonly Dictionary<int, int> RewardExp = Enumerable.Range(0, 7).ToDictionary(l => l, QuestBuilder.RewardExp);
 
     // What the reward line says: the first quest of a kind lets the building be built, later ones enlarged.
     private static readonly Dictionary<string, (string Ja, string En)> BuildingNames = new()

@@ -40,7 +40,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "the run still stalls on map 1: its three towns and four caves are found and most buildings raised, but recruits come at level 0 with 5-13 HP, die to two level-2 beasts, and are let go unrevived, so no party grows past level 0 (the report of the test above says where)")]
+    [Fact(Skip = "the run still stalls on map 1: recruits now take up a fighting trade at once and quests pay experience on a steeper ladder, so parties reach level 5 with 30-45 HP and clear about 400 quests in 60 days, but the level-6 road to map 2 is not cleared within the bound (the report of the test above says where)")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         var (outcome, errors) = await Play(Seed);
@@ -179,8 +179,8 @@ public sealed class PlayThroughTests : IDisposable
                 var status = c.GetStatus();
                 if (status == Character.Status.InTown && !c.IsAlive())
                 {
-                    // Revived when the treasury allows it with room to spare; otherwise laid to rest, and the bar sends another.
-                    if (data.GetGold() >= 2 * c.ReviveCost() && data.UseGold(c.ReviveCost()))
+                    // Revived whenever the treasury allows it (a seasoned adventurer is worth more than a recruit); otherwise laid to rest.
+                    if (data.UseGold(c.ReviveCost()))
                     {
                         c.StartReviving(Now);
                     }
@@ -190,7 +190,7 @@ public sealed class PlayThroughTests : IDisposable
                         data.RemoveCharacter(c);
                     }
                 }
-                else if (status == Character.Status.InTown && c.IsAlive() && (c.hp < c.MaxHp() * 3 / 4 || (c.conditions.Count > 0 && data.GetBuildingLevel(Building.Kind.Hospital) > 0)) && data.UseGold(c.HealingCost()))
+                else if (status == Character.Status.InTown && c.IsAlive() && (c.hp < c.MaxHp() || (c.conditions.Count > 0 && data.GetBuildingLevel(Building.Kind.Hospital) > 0)) && data.UseGold(c.HealingCost()))
                 {
                     c.StartRecovery(Now);
                 }
@@ -233,7 +233,8 @@ public sealed class PlayThroughTests : IDisposable
         {
             var taught = data.GetBuildings().Where(b => b.kind == Building.Kind.Job && b.level > 0 && b.Master is not null)
                 .Select(b => b.Master!.jobKind).Distinct().ToList();
-            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && c.IsMaxLevel()))
+            // A recruit leaves the plain adventurer's trade at once for a fighting one; others move on at their hall's cap.
+            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.IsMaxLevel() || c.MainJob()?.GetKind() == Job.Kind.Adventurer)))
             {
                 var next = taught.Where(k => !(c.master?.unavailableJobKinds.Contains(k) ?? false) && (c.GetJob(k) is not { } j || !j.IsMaxLevel(c.JobCap(j))))
                     .OrderBy(k => c.GetJobLevel(k)).ThenBy(k => k == Job.Kind.Warrior1 ? 0 : 1).FirstOrDefault(Job.Kind.NotJobBonus);
@@ -345,17 +346,17 @@ public sealed class PlayThroughTests : IDisposable
         /// </summary>
         private string? RunOneQuest(Map map)
         {
-            var ready = Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && c.hp >= c.MaxHp() * 3 / 4)
-                .OrderByDescending(c => c.Level).ThenByDescending(c => c.hp).ToList();
+            var ready = Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && c.hp >= c.MaxHp())
+                .OrderByDescending(Seasoning).ThenByDescending(c => c.hp).ToList();
             // A party goes out two strong at least, unless the house holds one.
             if (ready.Count == 0 || (ready.Count < 2 && data.MaxCharacterCount > 1))
             {
                 why = $"{ready.Count} ready of {Roster().Count}";
                 return null;
             }
-            var strength = ready.Take(4).Average(c => c.Level);
+            var strength = ready.Take(4).Average(Seasoning);
             var offers = map.GetTowns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>()
-                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Max(1, strength) + 1 - 2 * failures.GetValueOrDefault(q.MasterName ?? ""))
+                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Floor(strength) - 2 * failures.GetValueOrDefault(q.MasterName ?? ""))
                 .OrderByDescending(q => q.GetMaster()?.upgradeableBuildingKind is Building.Kind.AdventureHouse or Building.Kind.Hospital or Building.Kind.Bank)
                 .ThenByDescending(q => q.GetMaster()?.IsOnlyOnce == true)
                 .ThenByDescending(q => q.Level())
@@ -395,6 +396,9 @@ public sealed class PlayThroughTests : IDisposable
                 + string.Join(" / ", party.AdventureHistory?.Events.Select(r => $"{r.kind}:{r.message}:{r.battleHistory?.result}") ?? []);
             return "";
         }
+
+        /// <summary>How seasoned an adventurer is: its best job's level (a new trade keeps what the old ones gave).</summary>
+        private static int Seasoning(Character c) => c.jobs.Count == 0 ? c.Level : c.jobs.Max(j => j.level);
 
         private string Standing(Map map)
         {
