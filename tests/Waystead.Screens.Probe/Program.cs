@@ -49,7 +49,7 @@ public static class Program
             return GameProbe.Run(outDir, args[2..]);
         }
 
-        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName, EquipmentCheckScene.SceneName, HomeBaseTabsCheckScene.WarehouseSceneName, HomeBaseTabsCheckScene.LibrarySceneName, TalkProbeScene.SceneName, SpotlightProbeScene.SceneName, SheetScene + "JapaneseHome", SheetScene + "ArabicLost", PointDialogProbeScene.SceneName, AccountShopProbeScene.SceneName, BarProbeScene.SceneName };
+        var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName, EquipmentCheckScene.SceneName, HomeBaseTabsCheckScene.WarehouseSceneName, HomeBaseTabsCheckScene.LibrarySceneName, TalkProbeScene.SceneName, SpotlightProbeScene.SceneName, SheetScene + "JapaneseHome", SheetScene + "ArabicLost", PointDialogProbeScene.SceneName, AccountShopProbeScene.SceneName, BarProbeScene.SceneName, ConstructionCheckScene.SceneName + "-ja" };
         ContentCatalogue.UseForGame(null);
         var backend = new RaylibBackend();
         using var app = new App(backend, new WindowOptions { Title = "Screens probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });
@@ -89,6 +89,12 @@ public static class Program
         HomeBaseTabsCheckScene.Register(app);
         foreach (var (code, language) in TitleLanguages)
         {
+            ScreenScene.Register(app, ConstructionCheckScene.SceneName + "-" + code, () =>
+            {
+                Localization.currentLanguage = language;
+                LocalizeMaster.ReflashAll();
+                return new ConstructionCheckScene();
+            });
             ScreenScene.Register(app, TitleSceneName + "-" + code, () =>
             {
                 Localization.currentLanguage = language;
@@ -113,7 +119,7 @@ public static class Program
             app.Scenes.Load(scene);
             RaylibFrame? frame = null;
             // Scenes that animate in (a talk, a spotlight, the title's three-second fade) are given time to settle first.
-            var settle = scene is TalkProbeScene.SceneName or SpotlightProbeScene.SceneName or EquipmentCheckScene.SceneName or HomeBaseTabsCheckScene.LibrarySceneName or HomeBaseTabsCheckScene.WarehouseSceneName or PointDialogProbeScene.SceneName or AccountShopProbeScene.SceneName or BarProbeScene.SceneName or BarProbeScene.InviteSceneName || scene.StartsWith(SheetScene, StringComparison.Ordinal) ? SettleSeconds
+            var settle = scene is TalkProbeScene.SceneName or SpotlightProbeScene.SceneName or EquipmentCheckScene.SceneName or HomeBaseTabsCheckScene.LibrarySceneName or HomeBaseTabsCheckScene.WarehouseSceneName or PointDialogProbeScene.SceneName or AccountShopProbeScene.SceneName or BarProbeScene.SceneName or BarProbeScene.InviteSceneName || scene.StartsWith(SheetScene, StringComparison.Ordinal) || scene.StartsWith(ConstructionCheckScene.SceneName, StringComparison.Ordinal) ? SettleSeconds
                 : scene.StartsWith(TitleSceneName, StringComparison.Ordinal) ? TitleSettleSeconds : 0;
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < FramesBeforeCapture || clock.Elapsed.TotalSeconds < settle; i++)

@@ -5,7 +5,7 @@ namespace Waystead.Screens;
 /// <summary>The scenes a developer opens straight from the command line (--scene NAME) instead of the game's start.</summary>
 public static class ToolScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [SoundBoardScene.SceneName, RosterCheckScene.SceneName, BattleReplayScene.SceneName, CharacterSheetCheckScene.SceneName, EquipmentCheckScene.SceneName, HomeBaseTabsCheckScene.WarehouseSceneName, HomeBaseTabsCheckScene.LibrarySceneName];
+    public static IReadOnlyList<string> Names { get; } = [SoundBoardScene.SceneName, RosterCheckScene.SceneName, BattleReplayScene.SceneName, CharacterSheetCheckScene.SceneName, EquipmentCheckScene.SceneName, HomeBaseTabsCheckScene.WarehouseSceneName, HomeBaseTabsCheckScene.LibrarySceneName, ConstructionCheckScene.SceneName];
 
     /// <summary>Registers the tool scenes and switches to <paramref name="name"/> once the loading view is up.</summary>
     public static bool Open(App app, string name)
@@ -21,6 +21,7 @@ public static class ToolScenes
         CharacterSheetCheckScene.Register(app);
         EquipmentCheckScene.Register(app);
         HomeBaseTabsCheckScene.Register(app);
+        ConstructionCheckScene.Register(app);
         app.Dispatcher.Post(() => app.Scenes.Load(name));
         return true;
     }

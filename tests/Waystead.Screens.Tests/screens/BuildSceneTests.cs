@@ -168,6 +168,8 @@ public class BuildSceneTests
     {
         using var stage = PlaceStage.Open(BuildScene.SceneName);
         Assert.True(stage.Screen.Find("baseConstructionButton").ActiveSelf);
+        Assert.Equal(("Construction", ShopButton.NameOf(ShopButton.Kind.Exit)), (stage.Screen.TextOf("placeText"), stage.Screen.TextOf("exitShopButton")));
+        Assert.Equal(Util.ConvertShowGold(stage.Data.GetGold()), stage.Screen.TextOf("goldText"));
 
         stage.Screen.Tap("exitShopButton");
         stage.Screen.StepUntil(() => stage.Screen.Scene.Name == TownScene.SceneName && !stage.Screen.App.Scenes.IsSwitching, 3, "the town");

@@ -39,6 +39,7 @@ public class HospitalSceneTests
             Adventurer(s, "Aldric", 5);
         });
 
+        Assert.Equal("Hospital", stage.Screen.TextOf("placeText"));
         stage.TapAndSettle("recoveryShopButton");
 
         Assert.Equal(title, stage.Screen.TextOf("titleText"));

@@ -69,6 +69,7 @@ public class ShopSceneTests
         using var stage = PlaceStage.Open(ShopScene.SceneName, s => s.Data.buildings.Remove(Shop(s, Building.Kind.WeaponShop)));
         var scene = Scene(stage);
 
+        Assert.Equal("Equipment shop", stage.Screen.TextOf("placeText"));
         Assert.Null(stage.Screen.TryFind("weaponShopButton"));
         Assert.NotNull(stage.Screen.TryFind("armorShopButton"));
         Assert.NotNull(stage.Screen.TryFind("exitShopButton"));

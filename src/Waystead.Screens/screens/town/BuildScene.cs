@@ -27,7 +27,7 @@ public sealed class BuildScene : PlaceScene
 
     public Label titleText => listTitleText;
 
-    protected override string PlaceName => Text("BuildPlace");
+    protected override string PlaceName => Text("Place");
 
     protected override (string Panel, string Title) PanelNames => ("buildingListPanel", "titleText");
 
