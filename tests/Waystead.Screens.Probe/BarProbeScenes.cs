@@ -102,7 +102,7 @@ public sealed class BarProbeScene(bool invite = false) : ScreenScene
             await app.Find(ScreenScene.MainPanelName)!.Delay(0.5f);
             if (app.Find(ScreenScene.MainCanvasName)?.GetComponent<BarScene>() is { } bar)
             {
-                await bar.TapShopButton(invite ? BarScene.Kind.Invite : BarScene.Kind.CollectInfo);
+                await bar.TapShopButton(invite ? ShopButton.Kind.Invite : ShopButton.Kind.CollectInfo);
             }
         }
     }

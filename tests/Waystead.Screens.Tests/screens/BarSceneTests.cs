@@ -207,19 +207,19 @@ public class BarSceneTests
         using var session = AtTheBar();
         var screen = session.Screen;
         var scene = Bar(screen);
-        _ = scene.TapShopButton(BarScene.Kind.CollectInfo);
+        _ = scene.TapShopButton(ShopButton.Kind.CollectInfo);
         screen.Step();
         Assert.True(scene.collectInfoAnimationFlg);
-        _ = scene.TapShopButton(BarScene.Kind.CollectInfo);
+        _ = scene.TapShopButton(ShopButton.Kind.CollectInfo);
         screen.StepSeconds(0.5f);
         Assert.False(scene.collectInfoAnimationFlg);
         Assert.True(scene.collectInfoPanel.ActiveSelf);
-        Assert.Equal(BarScene.PanelRestY, scene.collectInfoPanel.LocalPosition.Y, 2);
+        Assert.Equal(scene.startYPosition!.Value, scene.collectInfoPanel.LocalPosition.Y, 2);
 
         // The way out slides the panel away first, then leaves for the town.
         screen.Tap(BarScene.ExitButtonName);
         screen.StepSeconds(0.1f);
-        Assert.True(scene.collectInfoPanel.LocalPosition.Y < BarScene.PanelRestY);
+        Assert.True(scene.collectInfoPanel.LocalPosition.Y < scene.startYPosition!.Value);
         screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town");
     }
 
