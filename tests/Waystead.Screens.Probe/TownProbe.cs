@@ -16,8 +16,10 @@ public static class TownProbe
     public const string ReportFile = "town-report.json";
     public const string TownBadgesScene = "TownScene-badges";
     public const string LoginBonusScene = "LoginBonus";
+    public const string TermsScene = "TermsOfUse";
+    public const string NoticesScene = "Notices";
 
-    public static readonly string[] DefaultScenes = ["TitleScene-ja", "TitleScene-en", "TitleScene-ar", TownBadgesScene, LoginBonusScene];
+    public static readonly string[] DefaultScenes = ["TitleScene-ja", "TitleScene-en", "TitleScene-ar", TownBadgesScene, LoginBonusScene, TermsScene, NoticesScene];
 
     private const double LoadLimitSeconds = 60;
     private const int TownEntries = 20;
@@ -89,9 +91,15 @@ public static class TownProbe
             }
 
             var shown = Stopwatch.StartNew();
+            var opened = false;
             while (shown.Elapsed.TotalSeconds < settle || app.Scenes.IsSwitching)
             {
                 app.RunFrame();
+                if (!opened && !app.Scenes.IsSwitching && app.Scenes.Active.Name == TownScene.SceneName)
+                {
+                    opened = true;
+                    OpenDialog(scene);
+                }
             }
 
             RaylibFrame? frame = null;
@@ -148,8 +156,31 @@ public static class TownProbe
                 data.lastLoginDate = GameServices.Clock.UtcNow.AddDays(-2);
                 _ = app.Scenes.Load(TownScene.SceneName);
                 return 2.4;
+            case TermsScene:
+                _ = app.Scenes.Load(TownScene.SceneName);
+                return 1.6;
+            case NoticesScene:
+                data.Add(new TownNotification(TownNotification.Kind.Built, "The bar has been raised to level 2."));
+                data.Add(new TownNotification(TownNotification.Kind.ReturnAdventure, "The party of Aldric is back in town."));
+                data.Add(new TownNotification(TownNotification.Kind.Prayer, "You received 20 prayers."));
+                _ = app.Scenes.Load(TownScene.SceneName);
+                return 1.6;
             default:
                 return -1;
+        }
+    }
+
+    /// <summary>The dialog a scene of the probe shows over the town, opened once the town stands.</summary>
+    private static void OpenDialog(string scene)
+    {
+        switch (scene)
+        {
+            case TermsScene:
+                _ = TermsOfUseDialog.Show();
+                break;
+            case NoticesScene:
+                _ = NotificationDialog.Show();
+                break;
         }
     }
 

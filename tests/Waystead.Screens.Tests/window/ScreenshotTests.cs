@@ -168,10 +168,13 @@ public class ScreenshotTests
 
             Assert.Equal(TownProbe.DefaultScenes, report.Scenes.Select(s => s.Scene));
             Assert.All(report.Overflows, o => Assert.True(o.Value.Count == 0, $"{o.Key}: labels wider than their box: {string.Join(", ", o.Value)}"));
-            foreach (var scene in new[] { TownProbe.TownBadgesScene, TownProbe.LoginBonusScene })
+            // The terms and the notices stand over the whole button grid: the town's own labels lie hidden under them.
+            string[] town = ["nameRow", "reputationRow", "nameIconImage", nameof(BadgeParts)];
+            foreach (var scene in new[] { TownProbe.TownBadgesScene, TownProbe.LoginBonusScene, TownProbe.TermsScene, TownProbe.NoticesScene })
             {
                 using var shot = SKBitmap.Decode(Path.Combine(outDir, scene + ".png"));
-                Assert.All(report.Labels[scene].Where(l => l.Height >= 20), l => AssertInk(shot, l));
+                var covered = scene is TownProbe.TermsScene or TownProbe.NoticesScene;
+                Assert.All(report.Labels[scene].Where(l => l.Height >= 20 && !(covered && town.Contains(l.Name))), l => AssertInk(shot, l));
             }
 
             // Six place buttons of the seeded town carry their names, five of them a count.
@@ -179,6 +182,7 @@ public class ScreenshotTests
             Assert.Equal(5, report.Labels[TownProbe.TownBadgesScene].Count(l => l.Name == nameof(BadgeParts)));
             Assert.Contains(report.Labels[TownProbe.LoginBonusScene], l => l.Name == "loginBonusParts7");
             Assert.Equal(1, report.TownEntry.MaxFrames);
+            Assert.Equal(3, report.Labels[TownProbe.NoticesScene].Count(l => l.Text.Length > 0 && l.Name == "NotificationBar"));
         }
         finally
         {

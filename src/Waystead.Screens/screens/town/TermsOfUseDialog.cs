@@ -56,7 +56,7 @@ public sealed class TermsOfUseDialog : Dialog
 
     public Task TapDisagreeButton() => ConfirmDialog.Show(Text("Disagree"), () => QuitGame());
 
-    private static Node Template(Node parent) => DialogFrame.Build<TermsOfUseDialog>(parent, Key, 1500, null, (dialog, ui) =>
+    private static Node Template(Node parent) => DialogFrame.Build<TermsOfUseDialog>(parent, Key, 1360, null, (dialog, ui) =>
     {
         ui.Text("titleText", Text("Title"), TextRole.Heading, alignment: TextAnchor.MiddleCenter);
         dialog.messageText = DoText.Build(ui, "messageText", 1000, TextRole.Small);
