@@ -385,4 +385,21 @@ public sealed class EquipmentDialogTests : IDisposable
         Screen.Host.TapAt(Screen.Host.WindowPointOf(dialog.craftButton.Node));
         Assert.Equal($"Use one craft stone to forge {sword.GetName()}?\nAn item can be forged only once.", Confirmation().messageText.Text);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_dialogs_help_plays_once_there_is_an_adventurer(bool hasAdventurer, bool plays)
+    {
+        Data.helpBit &= ~(ulong)HelpBit.EquipmentDialog;
+        if (hasAdventurer)
+        {
+            Swordsman("Aki");
+        }
+
+        Open(EquipmentDialog.Kind.Show, Held(2));
+        Screen.StepFrames(5);
+        Assert.Equal(plays, Screen.TryFind(TalkDialog.Key) is not null);
+        Assert.Equal(plays, Data.IsShowHelp(HelpBit.EquipmentDialog));
+    }
 }
