@@ -25,8 +25,10 @@ public class BarSceneTests
         }
 
         _ = screen.App.Scenes.Load(TownScene.SceneName);
-        screen.StepFrames(3);
-        _ = screen.App.Scenes.Load(BarScene.SceneName);
+        screen.StepUntil(() => screen.Scene.Name == TownScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the town");
+        screen.StepSeconds(1.1f);
+        // The bar is reached as the player reaches it, by its button in the town.
+        screen.Tap(TownScene.ButtonName(ShopButton.Kind.Bar));
         screen.StepUntil(() => screen.Scene.Name == BarScene.SceneName && !screen.App.Scenes.IsSwitching, 3, "the bar");
         screen.StepSeconds(1.1f);
         return session;
@@ -107,6 +109,11 @@ public class BarSceneTests
 
         screen.PressKey(Key.Escape);
         screen.StepUntil(() => screen.TryFind(InviteAdventureDialog.Key) is null && screen.TryFind(CreateAdventureDialog.Key) is null, 3, "the hiring closing");
+
+        // The joined adventurer's record is written by the next save sweep (the file the refusals never leave).
+        screen.StepSeconds(2.5f);
+        var id = candidate.GetId();
+        Assert.Contains(Directory.EnumerateFiles(session.DataDir, "*", SearchOption.AllDirectories), f => f.Contains(id, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -254,5 +261,22 @@ public class BarSceneTests
         screen.StepUntil(() => screen.TryFind(BuyGoldDialog.Key) is not null, 3, "the gold packs");
         screen.StepSeconds(0.6f);
         Assert.Equal(6, screen.Find(BuyGoldDialog.Key).GetComponentsInChildren<GoldParts>().Count());
+    }
+
+    [Fact]
+    public void An_invite_closed_before_the_candidate_is_taken_leaves_no_trace()
+    {
+        using var session = AtTheBar();
+        var screen = session.Screen;
+        screen.Tap(BarScene.InviteButtonName);
+        screen.StepUntil(() => screen.TryFind(InviteAdventureDialog.Key)?.GetComponent<InviteAdventureDialog>()?.character is not null, 5, "a candidate");
+        var id = Part<InviteAdventureDialog>(screen, InviteAdventureDialog.Key).character!.GetId();
+        screen.StepSeconds(1.1f);
+        screen.PressKey(Key.Escape);
+        screen.StepUntil(() => screen.TryFind(InviteAdventureDialog.Key) is null, 3, "the invite closing");
+        screen.StepSeconds(2.5f);
+
+        Assert.Empty(DataCenter.Data!.characters);
+        Assert.DoesNotContain(Directory.EnumerateFiles(session.DataDir, "*", SearchOption.AllDirectories), f => f.Contains(id, StringComparison.Ordinal));
     }
 }

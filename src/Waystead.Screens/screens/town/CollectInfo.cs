@@ -129,6 +129,9 @@ public sealed class CollectInfoDialog : Dialog
 
     static CollectInfoDialog() => TemplateRegistry.Game.Register(ResourcesFolder + ResourcesPrefix + Key, Template);
 
+    /// <summary>What the screen reader says of the tap button: the rumour, in screen-reader mode.</summary>
+    public string SpokenLabel { get; private set; } = "";
+
     public override float BackgroundAlpha() => 0.6f;
 
     /// <summary>Opens in front of everything (one at a time, without the opening sound) and completes once it has closed.</summary>
@@ -149,6 +152,12 @@ public sealed class CollectInfoDialog : Dialog
         characterImage.Node.SetActive(true);
         StartCoroutine(UI.AlphaAnimation(characterImage.Node, 0, 1, FadeInSeconds, onlyThis: true));
         _ = messageBox.Render(RichText.Escape(message), true);
+        if (UI.ScreenReaderMode && tapButton.Node.ActiveInHierarchy && App is { } app)
+        {
+            // The screen reader reads the rumour as the tap button's label, with the focus on it.
+            SpokenLabel = message;
+            FocusScopeHost.NavigatorOf(app).SetFocus(tapButton);
+        }
     }
 
     public void TapNext() => Close();
