@@ -101,6 +101,17 @@ public sealed class TownScene : ScreenScene
         return badges;
     }
 
+    /// <summary>Plays the music of <paramref name="town"/> (the current town when none is given); screens that
+    /// played their own come back to the town's music with it.</summary>
+    public static void PlayMusic(Town? town = null)
+    {
+        var shown = town ?? DataCenter.Data?.GetCurrentTown();
+        if (shown?.master?.musicReference is { } music && MusicMaster.NameOf(music.RuntimeKey) is { } name)
+        {
+            Music.instance.PlayBGM(name);
+        }
+    }
+
     public static string Text(string key, params object?[] args) => LocalizeMaster.Town.IsExist(key) ? LocalizeMaster.Town.Get(key, args) : LocalizeMaster.System.Get(key, args);
 
     protected override void Build(Ui main)
@@ -332,7 +343,14 @@ public sealed class TownScene : ScreenScene
     private async Task GrantLoginBonus(GameData data)
     {
         var table = await ResourceMaster.Create<LoginBonusMaster>(LoginBonusMaster.Address);
-        if (table is null || Node.IsDestroyed || data.TakeLoginBonus(table) is not { } grant)
+        if (table is null)
+        {
+            // Nothing is counted without the table, so the day is still there to be paid at the next entry.
+            Util.ErrorLog("The login bonus table could not be loaded.");
+            return;
+        }
+
+        if (Node.IsDestroyed || data.TakeLoginBonus(table) is not { } grant)
         {
             return;
         }
@@ -388,11 +406,7 @@ public sealed class TownScene : ScreenScene
             return;
         }
 
-        if (master.musicReference is { } music && MusicMaster.NameOf(music.RuntimeKey) is { } name)
-        {
-            Music.instance.PlayBGM(name);
-        }
-
+        PlayMusic(town);
         var sprite = await master.GetSprite();
         if (Node.IsDestroyed)
         {
