@@ -11,7 +11,8 @@ public static class Program
     /// "--backup-figures" sends and restores such a save through the embedded services; "--roster-figures" times
     /// the adventurer list scrolled by the wheel and 20 animating figures; "--warehouse-figures" the warehouse tab of
     /// 200 items scrolled by the wheel; "--result-figures N" the expedition result of a party home with N events
-    /// (payment, opening, row measuring and the log scrolled by the wheel).
+    /// (payment, opening, row measuring and the log scrolled by the wheel); "--replay-figures" the battle replay's
+    /// busy frames and its memory over 20 replays.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -73,6 +74,12 @@ public static class Program
         if (args.Length == 2 && args[0] == "--result-figures" && int.TryParse(args[1], out var events) && events > 0)
         {
             Figures.ResultFigures.Run(events);
+            return 0;
+        }
+
+        if (args.Length == 1 && args[0] == "--replay-figures")
+        {
+            Figures.ReplayFigures.Run();
             return 0;
         }
 

@@ -50,6 +50,12 @@ public static class Program
         }
 
         var scenes = args.Length > 1 ? args[1..] : new[] { PixelCheckScene.SceneName, SoundBoardScene.SceneName, RosterCheckScene.SceneName, EquipmentCheckScene.SceneName, HomeBaseTabsCheckScene.WarehouseSceneName, HomeBaseTabsCheckScene.LibrarySceneName, TalkProbeScene.SceneName, SpotlightProbeScene.SceneName, SheetScene + "JapaneseHome", SheetScene + "ArabicLost", PointDialogProbeScene.SceneName, AccountShopProbeScene.SceneName, BarProbeScene.SceneName, ConstructionCheckScene.SceneName + "-ja" };
+        if (args.Length <= 1)
+        {
+            // The replay mid-battle, last: it plays for a while before its frame is taken.
+            scenes = [.. scenes, BattleReplayScene.SceneName];
+        }
+
         ContentCatalogue.UseForGame(null);
         var backend = new RaylibBackend();
         using var app = new App(backend, new WindowOptions { Title = "Screens probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });
@@ -87,6 +93,7 @@ public static class Program
 
         EquipmentCheckScene.Register(app);
         HomeBaseTabsCheckScene.Register(app);
+        BattleReplayScene.RegisterWithoutSave(app);
         foreach (var (code, language) in TitleLanguages)
         {
             ScreenScene.Register(app, ConstructionCheckScene.SceneName + "-" + code, () =>
@@ -122,6 +129,11 @@ public static class Program
             var settle = scene is TalkProbeScene.SceneName or SpotlightProbeScene.SceneName or EquipmentCheckScene.SceneName or HomeBaseTabsCheckScene.LibrarySceneName or HomeBaseTabsCheckScene.WarehouseSceneName or PointDialogProbeScene.SceneName or AccountShopProbeScene.SceneName or BarProbeScene.SceneName or BarProbeScene.InviteSceneName || scene.StartsWith(SheetScene, StringComparison.Ordinal) || scene.StartsWith(ConstructionCheckScene.SceneName, StringComparison.Ordinal) ? SettleSeconds
                 : scene.StartsWith(TitleSceneName, StringComparison.Ordinal) ? TitleSettleSeconds : 0;
             var clock = Stopwatch.StartNew();
+            if (scene == BattleReplayScene.SceneName)
+            {
+                MidBattle(app);
+            }
+
             for (var i = 0; i < FramesBeforeCapture || clock.Elapsed.TotalSeconds < settle; i++)
             {
                 app.RunFrame();
@@ -139,7 +151,7 @@ public static class Program
             var file = scene + ".png";
             SavePng(frame, Path.Combine(outDir, file));
             pictures.Add(new ScenePicture(scene, file));
-            foreach (var name in new[] { PixelCheckScene.CheckerName, PixelCheckScene.FrameName, SpotlightProbeScene.TargetName, SpotlightProbeScene.DimmedName })
+            foreach (var name in new[] { PixelCheckScene.CheckerName, PixelCheckScene.FrameName, SpotlightProbeScene.TargetName, SpotlightProbeScene.DimmedName, NumberMaster.DigitName })
             {
                 if (app.Find(name) is { } node)
                 {
@@ -159,6 +171,32 @@ public static class Program
         File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
         return 0;
     }
+
+    /// <summary>
+    /// The replay of the tool scene (with no help talk) is run until it is in the thick of the battle:
+    /// a dozen entries played and two numbers popping up (one, once half the time is gone).
+    /// </summary>
+    private static void MidBattle(App app)
+    {
+        // A scene before may have stood a saved game in; its one-time help would hold the replay back.
+        DataCenter.Data?.AddHelp(HelpBit.BattleDialog);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < BattleSettleLimit)
+        {
+            app.RunFrame();
+            var dialog = app.Scenes.Active.Roots.Select(r => r.GetComponentInChildren<BattleDialog>()).FirstOrDefault(d => d is not null);
+            var numbers = app.Scenes.Active.Roots.Sum(r => r.Descendants().Count(n => n.Name == NumberMaster.GroupName && n.ActiveInHierarchy
+                && n.GetComponentInChildren<Image>() is { Alpha: > 0.9f }));
+            var wanted = clock.Elapsed.TotalSeconds < BattleSettleLimit / 2 ? 2 : 1;
+            if (dialog?.Dispatcher is { RunActionIndex: >= BattleEntriesBeforeCapture } && numbers >= wanted)
+            {
+                return;
+            }
+        }
+    }
+
+    private const double BattleSettleLimit = 24;
+    private const int BattleEntriesBeforeCapture = 12;
 
     /// <summary>The shown one-line labels whose text is wider than their box, or that show no text at all.</summary>
     internal static List<string> Overflowing(App app) =>

@@ -19,6 +19,9 @@ public sealed class BattlePlixCharacterPanel : Component
     /// <summary>How far a member steps forward to strike.</summary>
     public const float AttackStep = 80f;
 
+    /// <summary>The name's centre stands this far below the place's centre, under the feet.</summary>
+    public const float NameBelowCentre = 112f;
+
     /// <summary>The figure's scale: four canvas units per figure pixel.</summary>
     public const float FigureScale = 64f;
 
@@ -43,7 +46,11 @@ public sealed class BattlePlixCharacterPanel : Component
         var figure = root.CreateChild("characterParts");
         figure.Place(new Vector2(0.5f, 0.5f), new Vector2(128, 128));
         panel.characterParts = figure.AddComponent(new PlixCharacterParts { CharacterScale = FigureScale });
-        panel.nameText = CaptionUnder(root, "nameText", 220, -theme.SmallSize, theme);
+        panel.nameText = CaptionUnder(root, "nameText", 220, 0, theme);
+        // Just under the figure's feet, which stand below the place's centre.
+        var caption = panel.nameText.Node.Parent!;
+        caption.AnchorMin = caption.AnchorMax = caption.Pivot = new Vector2(0.5f, 0.5f);
+        caption.AnchoredPosition = new Vector2(0, -NameBelowCentre);
         panel.statusEffectPanel = StatusEffectPanel.Build(root, "statusEffectPanel", theme);
         panel.statusEffectPanel.Node.AnchoredPosition = new Vector2(0, 90);
         return panel;
@@ -57,12 +64,21 @@ public sealed class BattlePlixCharacterPanel : Component
         }
     }
 
-    /// <summary>A one-line caption in light ink centred under the foot of <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A one-line caption in light ink centred under the foot of <paramref name="parent"/>, on a dark plate so that it
+    /// reads over sky and forest alike.
+    /// </summary>
     public static Label CaptionUnder(Node parent, string name, float width, float y, Theme theme)
     {
-        var label = parent.CreateChild(name);
-        label.Place(new Vector2(0.5f, 0f), new Vector2(width, theme.SmallSize * 1.2f), new Vector2(0, y));
-        return label.AddComponent(new Label
+        var caption = parent.CreateChild(name);
+        caption.Place(new Vector2(0.5f, 0f), new Vector2(width, theme.SmallSize * 1.2f), new Vector2(0, y));
+        var plate = caption.CreateChild("plate");
+        plate.Stretch();
+        // Opaque: a monster's fades set the alpha of everything in its view.
+        plate.AddComponent(new Image { Color = theme.Ground, RaycastTarget = false });
+        var text = caption.CreateChild("text");
+        text.Stretch();
+        return text.AddComponent(new Label
         {
             FontSize = theme.SmallSize * 0.8f,
             Color = theme.LightInk,
@@ -70,6 +86,23 @@ public sealed class BattlePlixCharacterPanel : Component
             Wrap = false,
             RaycastTarget = false,
         });
+    }
+
+    private const float CaptionRoom = 16f;
+
+    /// <summary>Sets a caption's text and fits its plate to it.</summary>
+    public static void SetCaption(Label? caption, string text)
+    {
+        if (caption is null)
+        {
+            return;
+        }
+
+        caption.Text = text;
+        if (caption.Node.Parent is { } plate)
+        {
+            plate.Width = caption.PreferredWidth + CaptionRoom;
+        }
     }
 
     /// <summary>The entrance: the member walks in over <paramref name="actionTime"/>; a missing member hides the place.</summary>
@@ -89,10 +122,7 @@ public sealed class BattlePlixCharacterPanel : Component
         shown = true;
         place.SetActive(true);
         characterParts?.Render(battleCreature.appearanceKind, true, FigureAnimation.None);
-        if (nameText is not null)
-        {
-            nameText.Text = texts?.Shown(battleCreature.name) ?? battleCreature.name ?? "";
-        }
+        SetCaption(nameText, texts?.Shown(battleCreature.name) ?? battleCreature.name ?? "");
 
         if (!battleCreature.isVanguard)
         {
@@ -230,12 +260,9 @@ public sealed class BattleMonsterView : Component
 
         battleReplayCreature = creature;
         var picture = image?.GetComponent<Image>();
-        if (lvText is not null)
-        {
-            lvText.Text = creature.isKnown
-                ? string.Format(CultureInfo.InvariantCulture, "Lv.{0} {1}", creature.level, texts?.Shown(creature.name) ?? creature.name)
-                : "???";
-        }
+        BattlePlixCharacterPanel.SetCaption(lvText, creature.isKnown
+            ? string.Format(CultureInfo.InvariantCulture, "Lv.{0} {1}", creature.level, texts?.Shown(creature.name) ?? creature.name)
+            : "???");
 
         var grey = new Color(0.5f, 0.5f, 0.5f, 1f);
         if (picture is not null)

@@ -19,7 +19,7 @@ public sealed partial class BattleDialog
     public const float PartyX = 230f;
 
     /// <summary>The four places, top to bottom.</summary>
-    public static readonly float[] PartyY = [230f, 80f, -70f, -220f];
+    public static readonly float[] PartyY = [255f, 92f, -71f, -234f];
 
     private const float Margin = 20f;
     private const float StatusRowHeight = 56f;

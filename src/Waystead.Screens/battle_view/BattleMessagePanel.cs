@@ -120,8 +120,13 @@ public sealed class BattleMessagePanel : Component, IListViewSource
 
     private void Add(string line)
     {
+        if (measuredWidth < 0)
+        {
+            measuredWidth = LineWidth(scroller);
+        }
+
         data.Add(line);
-        heights.Add(Measure(line, measuredWidth > 0 ? measuredWidth : LineWidth(scroller)));
+        heights.Add(Measure(line, measuredWidth));
     }
 
     private float LineWidth(RecyclingListView? view) => (view?.Node ?? Node).Width - (2 * BattleMessageCellView.Inset);

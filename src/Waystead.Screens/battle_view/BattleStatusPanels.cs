@@ -15,6 +15,8 @@ public sealed class BattleTalkMessagePanel : Component
 
     public Label? messageText;
 
+    private Coroutine? bubble;
+
     /// <summary>The bubble under <paramref name="parent"/> (the animation layer, so it is drawn above the field); hidden.</summary>
     public static BattleTalkMessagePanel Build(Node parent, Theme theme)
     {
@@ -45,7 +47,12 @@ public sealed class BattleTalkMessagePanel : Component
             return;
         }
 
-        Node.StopAllCoroutines();
+        // The bubble's routine runs on its parent: the bubble hides itself at the end, which would end a routine of its own mid-step.
+        var holder = Node.Parent ?? Node;
+        if (bubble is { } running)
+        {
+            holder.StopCoroutine(running);
+        }
         if (messageText is not null)
         {
             messageText.Text = message;
@@ -61,7 +68,7 @@ public sealed class BattleTalkMessagePanel : Component
         var height = (messageText?.GetPreferredHeight(width - (2 * Theme.Default.Inset)) ?? 0) + TextRoom;
         Node.Size = new Vector2(width, height);
         Node.SetActive(true);
-        Node.StartCoroutine(Bubble(actionTime));
+        bubble = holder.StartCoroutine(Bubble(actionTime));
     }
 
     private IEnumerator<object?> Bubble(float t)

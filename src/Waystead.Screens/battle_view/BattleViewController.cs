@@ -54,9 +54,10 @@ public sealed class BattleViewController
         }
     }
 
-    /// <summary>Where frame animations play: the container as a stage.</summary>
+    /// <summary>Where frame animations play: the container as a stage. A replay plays from its record alone, so its frames
+    /// keep time whatever the state of the saved game.</summary>
     public AnimationStage? Stage(MediaLibrary? media) =>
-        container is { IsDestroyed: false } area && media is not null ? new AnimationStage(area, media) : null;
+        container is { IsDestroyed: false } area && media is not null ? new AnimationStage(area, media, i => new AnimationStage.FrameInterval(i)) : null;
 
     /// <summary>Brings the view up to date after an entry: status row, effect icons, the monster's own graphic, the container's place.</summary>
     public void Render(BattleReplayCreature creature, BattleLogLines? texts = null)

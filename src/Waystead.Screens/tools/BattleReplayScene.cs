@@ -13,6 +13,11 @@ public sealed class BattleReplayScene : ScreenScene
 
     public static void Register(App app) => Register(app, SceneName, () => new BattleReplayScene());
 
+    /// <summary>Plays without waiting for the saved game (the screenshot probe has none).</summary>
+    public static void RegisterWithoutSave(App app) => Register(app, SceneName, () => new BattleReplayScene { waitsForSave = false });
+
+    private bool waitsForSave = true;
+
     /// <summary>The replay now playing, once it has been asked for.</summary>
     public Task? Playing { get; private set; }
 
@@ -24,7 +29,7 @@ public sealed class BattleReplayScene : ScreenScene
         DialogFrame.Button(column, "playSixButton", "4 - 6").OnClickWithNgDouble(column.Node, () => Play(6));
         _ = FrameTasks.Run(main.Node.App, async () =>
         {
-            while (!DataCenter.Loaded && !main.Node.IsDestroyed)
+            while (waitsForSave && !DataCenter.Loaded && !main.Node.IsDestroyed)
             {
                 await main.Node.NextFrame();
             }

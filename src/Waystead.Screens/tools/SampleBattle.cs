@@ -28,7 +28,11 @@ public static class SampleBattle
     ];
 
     /// <summary>The record of the battle of <paramref name="memberCount"/> adventurers against <paramref name="monsterCount"/> monsters.</summary>
-    public static async Task<BattleHistory> Fight(ulong seed = DefaultSeed, int memberCount = 4, int monsterCount = 4)
+    public static Task<BattleHistory> Fight(ulong seed = DefaultSeed, int memberCount = 4, int monsterCount = 4) =>
+        Fight(seed, memberCount, Monsters.Take(monsterCount).ToList());
+
+    /// <summary>The battle against the monsters at those addresses (vanguard or not).</summary>
+    public static async Task<BattleHistory> Fight(ulong seed, int memberCount, IReadOnlyList<(string Address, bool IsVanguard)> monsters)
     {
         using var random = GameServices.RandomSource.Use(new Pcg32Random(seed));
         var members = new List<Character>();
@@ -49,7 +53,7 @@ public static class SampleBattle
         }
 
         var group = new MonsterGroup { monsterSpawnInfos = [] };
-        foreach (var (address, vanguard) in Monsters.Take(monsterCount))
+        foreach (var (address, vanguard) in monsters)
         {
             if (await ResourceMaster.Create<MonsterMaster>(address) is { } master)
             {

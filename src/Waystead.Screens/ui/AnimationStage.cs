@@ -3,8 +3,11 @@ using Waystead.Engine;
 
 namespace Waystead.Screens;
 
-/// <summary>A screen area a frame animation plays in: a picture stretched over it, the redraw timer, the interface voice.</summary>
-public sealed class AnimationStage(Node area, MediaLibrary media) : IAnimationStage
+/// <summary>
+/// A screen area a frame animation plays in: a picture stretched over it, the frame timer (the screens' redraw
+/// timer unless another is given), the interface voice.
+/// </summary>
+public sealed class AnimationStage(Node area, MediaLibrary media, Func<float, IFrameTimer>? frameTimer = null) : IAnimationStage
 {
     public Node Area => area;
 
@@ -23,7 +26,26 @@ public sealed class AnimationStage(Node area, MediaLibrary media) : IAnimationSt
         return new Picture(image, media);
     }
 
-    public IFrameTimer CreateFrameTimer(float interval) => new UI.RenderTimer(interval);
+    public IFrameTimer CreateFrameTimer(float interval) => frameTimer?.Invoke(interval) ?? new UI.RenderTimer(interval);
+
+    /// <summary>A timer due at its first query and then each time more than the interval of frame time has gathered, loaded game or not.</summary>
+    public sealed class FrameInterval(float interval) : IFrameTimer
+    {
+        private readonly float interval = interval;
+        private float gathered = float.MaxValue;
+
+        public bool CanRender()
+        {
+            gathered += UI.FrameTime();
+            if (gathered <= interval)
+            {
+                return false;
+            }
+
+            gathered = 0;
+            return true;
+        }
+    }
 
     private sealed class Picture(Image image, MediaLibrary media) : IAnimationPicture
     {

@@ -10,6 +10,8 @@ public sealed class ReplayStage : IDisposable
     public ReplayStage(bool helpSeen = true)
     {
         Session = GameSession.Start();
+        // The speed step is a stored preference: each replay test starts from none stored.
+        preferences = GameServices.Preferences.Use(new InMemoryPreferenceStore());
         if (helpSeen)
         {
             DataCenter.Data!.AddHelp(HelpBit.BattleDialog);
@@ -21,6 +23,8 @@ public sealed class ReplayStage : IDisposable
         _ = Screen.App.Scenes.Load(SceneName);
         Screen.StepUntil(() => Screen.Scene.Name == SceneName && !Screen.App.Scenes.IsSwitching, 5, "the test scene");
     }
+
+    private readonly IDisposable preferences;
 
     public GameSession Session { get; }
 
@@ -47,6 +51,7 @@ public sealed class ReplayStage : IDisposable
 
     public void Dispose()
     {
+        preferences.Dispose();
         Session.Dispose();
     }
 

@@ -44,6 +44,10 @@ public class ScreenshotTests
             Assert.Contains(report.Labels[EquipmentCheckScene.SceneName], l => l.Text == " ▼");
             Assert.Contains(report.Labels[TalkProbeScene.SceneName], l => l.Name == "messageBox");
             Assert.Contains(report.Labels[TalkProbeScene.SceneName], l => l.Name == "namePanel");
+            // Mid-battle: monsters' level lines, the party's status rows and a number popping up over the field.
+            Assert.Contains(report.Labels[BattleReplayScene.SceneName], l => l.Name == "lvText");
+            Assert.Contains(report.Labels[BattleReplayScene.SceneName], l => l.Name == "characterStatusView1");
+            Assert.True(report.Boxes.TryGetValue(NumberMaster.DigitName, out var digit) && digit[2] > 0, "no number pops up in the replay");
             using (var spot = SKBitmap.Decode(Path.Combine(outDir, SpotlightProbeScene.SceneName + ".png")))
             {
                 // The spotlit button stands out bright above the dim; its neighbour lies under it.
