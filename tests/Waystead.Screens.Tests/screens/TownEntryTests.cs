@@ -186,4 +186,31 @@ public class TownEntryTests
             PlatformSeams.RequestAdConsent = before;
         }
     }
+
+    [Theory]
+    [InlineData(HelpBit.GotoBar | HelpBit.TownBar, ShopButton.Kind.Shop, "ShopScene")]
+    [InlineData(HelpBit.GotoBar | HelpBit.TownBar | HelpBit.EquipmentShop, ShopButton.Kind.HomeBase, "HomeBaseScene")]
+    public void With_a_first_adventurer_hired_the_next_entry_talks_of_the_shop_then_the_home_base_and_spotlights_it(HelpBit seen, ShopButton.Kind kind, string scene)
+    {
+        using var session = TownSceneTests.InTown(data =>
+        {
+            data.AddHelp(seen);
+            data.GetCurrentTown()!.isCreatedHomeBase = true;
+            data.characters.Add(new Character
+            {
+                name = "Ann",
+                status = Character.Status.InTown,
+                maxHp = 10,
+                hp = 10,
+                master = new CharacterMaster { assetName = "HumanMan1", level = 1, jobMaster = new JobMaster { assetName = "Adventurer" } },
+            });
+        }, quiet: false);
+        var screen = session.Screen;
+
+        SkipTalk(screen, "the help of " + kind);
+        screen.StepUntil(PartialFade.IsShow, 3, "the spotlight");
+        screen.StepSeconds(0.6f);
+        screen.Host.TapAt(screen.Host.WindowPointOf(screen.Find(TownScene.ButtonName(kind))));
+        screen.StepUntil(() => screen.Scene.Name == scene && !screen.App.Scenes.IsSwitching, 3, scene);
+    }
 }
