@@ -134,6 +134,37 @@ public sealed class DepartureScreenTests
     }
 
     [Fact]
+    public void Taps_while_the_quest_or_cave_dialog_folds_away_start_nothing()
+    {
+        using var stage = new ExpeditionStage();
+        var ann = stage.Adventurer("Ann");
+        var (shown, quest) = OpenQuest(stage);
+        quest.assignedCharacters.Add(ann);
+        quest.Close();
+        quest.TapAcceptConfirmButton();
+        quest.TapMemberEditButton();
+        stage.Screen.Await(shown, 3, "the quest dialog closing");
+
+        var cave = Cave.Create(new CaveMaster { assetName = "Warren", level = 3, LCName = [new(LanguageCode.English, "Warren"), new(LanguageCode.Japanese, "穴")] });
+        var caveShown = FrameTasks.Run(stage.Screen.App, () => CaveDialog.Show(cave));
+        var dialog = stage.WaitFor<CaveDialog>(CaveDialog.Key, "the cave dialog");
+        dialog.assignedCharacters.Add(ann);
+        dialog.Close();
+        dialog.TapAcceptConfirmButton();
+        dialog.TapMemberEditButton();
+        stage.Screen.Await(caveShown, 3, "the cave dialog closing");
+        stage.Screen.StepSeconds(0.5f);
+
+        foreach (var key in new[] { AlertDialog.Key, ConfirmDialog.Key, QuestCharactersDialog.Key, SelectAdventureTimeDialog.Key })
+        {
+            Assert.Null(stage.Screen.TryFind(key));
+        }
+
+        Assert.Empty(stage.Data.parties);
+        Assert.Equal(stage.StartGold, stage.Data.GetGold());
+    }
+
+    [Fact]
     public void The_picker_refuses_a_full_party_and_a_dislike_and_greys_who_would_be_refused()
     {
         using var stage = new ExpeditionStage();
