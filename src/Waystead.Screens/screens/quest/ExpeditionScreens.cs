@@ -19,10 +19,7 @@ public static class ExpeditionScreens
     public static async Task PlayBattle(BattleHistory battle)
     {
         await BattleDialog.Show(battle);
-        if (DataCenter.Data?.GetCurrentTown()?.master?.musicReference is { } music && MusicMaster.NameOf(music.RuntimeKey) is { } name)
-        {
-            Music.instance.PlayBGM(name);
-        }
+        TownScene.PlayMusic();
     }
 
     /// <summary>The past expeditions of a quest or cave, each opening its stored result.</summary>
