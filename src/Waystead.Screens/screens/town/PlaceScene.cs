@@ -21,6 +21,9 @@ public abstract class PlaceScene : ScreenScene
 
     public const string PanelFrame = "Art/UI/Frame/Panel";
 
+    /// <summary>The width of the gold's box at the header's right.</summary>
+    public const float GoldWidth = 300;
+
     public Label placeText = null!;
     public Label goldText = null!;
     public Image townImage = null!;
@@ -74,12 +77,16 @@ public abstract class PlaceScene : ScreenScene
         var header = main.Node.CreateChild("header");
         header.Place(new Vector2(0.5f, 1f), new Vector2(1080, 180), new Vector2(0, 0));
         header.AddComponent(new Image { Color = Theme.Dim });
-        new Ui(header, Theme).Row("Layout", row =>
-        {
-            placeText = row.Text("placeText", PlaceName, TextRole.Title, Theme.LightInk, wrap: false);
-            goldText = row.Text("goldText", "", TextRole.Heading, Theme.LightInk, TextAnchor.MiddleRight, wrap: false);
-            goldText.BindText(() => DataCenter.Data is { } data ? Util.ConvertShowGold(data.GetGold()) : "");
-        }, padding: Padding.All(Theme.Inset));
+        // The place's name on the left, the gold with its coin on the right, each in a box of its own.
+        var head = new Ui(header, Theme);
+        placeText = head.Text("placeText", PlaceName, TextRole.Title, Theme.LightInk, wrap: false);
+        placeText.Node.Stretch(Theme.Inset, 0, GoldWidth + Theme.Inset, 0);
+        var coin = header.CreateChild("goldIcon");
+        coin.Place(new Vector2(1, 0.5f), new Vector2(72, 72), new Vector2(-GoldWidth + 72 - Theme.Inset, 0));
+        coin.AddComponent(new Image { Sprite = DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), PreserveAspect = true, RaycastTarget = false });
+        goldText = head.Text("goldText", "", TextRole.Heading, Theme.LightInk, TextAnchor.MiddleLeft, wrap: false);
+        goldText.Node.Place(new Vector2(1, 0.5f), new Vector2(GoldWidth - 72 - Theme.Spacing, 100), new Vector2(-Theme.Inset, 0));
+        goldText.BindText(() => DataCenter.Data is { } data ? Util.ConvertShowGold(data.GetGold()) : "");
 
         var (panelName, titleName) = PanelNames;
         listPanel = main.Node.CreateChild(panelName);
