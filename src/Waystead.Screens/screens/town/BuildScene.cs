@@ -68,10 +68,10 @@ public sealed class BuildScene : PlaceScene
         }
     }
 
-    /// <summary>The count of steps on offer on each shown list button (none in screen-reader mode).</summary>
+    /// <summary>The count of steps on offer on each shown list button.</summary>
     public void RenderBadge()
     {
-        if (DataCenter.Data is not { } data || UI.ScreenReaderMode)
+        if (DataCenter.Data is not { } data)
         {
             return;
         }

@@ -24,6 +24,8 @@ public abstract class PlaceScene : ScreenScene
     /// <summary>The width of the gold's box at the header's right.</summary>
     public const float GoldWidth = 300;
 
+    public const float CoinSize = 72;
+
     public Label placeText = null!;
     public Label goldText = null!;
     public Image townImage = null!;
@@ -77,15 +79,17 @@ public abstract class PlaceScene : ScreenScene
         var header = main.Node.CreateChild("header");
         header.Place(new Vector2(0.5f, 1f), new Vector2(1080, 180), new Vector2(0, 0));
         header.AddComponent(new Image { Color = Theme.Dim });
-        // The place's name on the left, the gold with its coin on the right, each in a box of its own.
+        // The place's name on the left, the gold with its coin on the right; a screen that hides the gold gives
+        // its name the whole width.
         var head = new Ui(header, Theme);
         placeText = head.Text("placeText", PlaceName, TextRole.Title, Theme.LightInk, wrap: false);
-        placeText.Node.Stretch(Theme.Inset, 0, GoldWidth + Theme.Inset, 0);
-        var coin = header.CreateChild("goldIcon");
-        coin.Place(new Vector2(1, 0.5f), new Vector2(72, 72), new Vector2(-GoldWidth + 72 - Theme.Inset, 0));
-        coin.AddComponent(new Image { Sprite = DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), PreserveAspect = true, RaycastTarget = false });
+        placeText.Node.Stretch(Theme.Inset, 0, Theme.Inset, 0);
         goldText = head.Text("goldText", "", TextRole.Heading, Theme.LightInk, TextAnchor.MiddleLeft, wrap: false);
-        goldText.Node.Place(new Vector2(1, 0.5f), new Vector2(GoldWidth - 72 - Theme.Spacing, 100), new Vector2(-Theme.Inset, 0));
+        goldText.Node.Place(new Vector2(1, 0.5f), new Vector2(GoldWidth - CoinSize - Theme.Spacing, 100), new Vector2(-Theme.Inset, 0));
+        var coin = goldText.Node.CreateChild("goldIcon");
+        coin.Place(new Vector2(0, 0.5f), new Vector2(CoinSize, CoinSize), new Vector2(-CoinSize - Theme.Spacing, 0));
+        coin.AddComponent(new Image { Sprite = DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), PreserveAspect = true, RaycastTarget = false });
+        placeText.Node.Bind(() => goldText.Node.ActiveSelf, shown => placeText.Node.OffsetMax = new Vector2(-(shown ? GoldWidth + Theme.Inset : Theme.Inset), 0));
         goldText.BindText(() => DataCenter.Data is { } data ? Util.ConvertShowGold(data.GetGold()) : "");
 
         var (panelName, titleName) = PanelNames;
