@@ -330,6 +330,61 @@ public class BattleDialogTests
         Assert.Equal(record.battleActionLogs.Count, dialog.PlayedActions.Count);
     }
 
+    [Fact]
+    public void A_new_line_cuts_the_speech_bubble_short_and_shows_itself_for_its_own_time()
+    {
+        using var stage = new ReplayStage();
+        var (dialog, _) = stage.Open(new BattleHistory { creatures = [Member(1)], battleActionLogs = [Entry(K.Start)], result = BattleContext.Status.Win });
+        stage.UntilPlaying(dialog);
+        var bubble = dialog.battleTalkMessagePanel!;
+        var speaker = dialog.creatures[0];
+
+        bubble.Render(speaker, "first", 2f);
+        stage.Screen.StepSeconds(0.5f);
+        bubble.Render(speaker, "second", 2f);
+        stage.Screen.StepSeconds(1.8f);
+
+        Assert.True(bubble.Node.ActiveSelf, "the first line's end does not hide the second");
+        Assert.Equal("second", bubble.messageText!.Text);
+        stage.Screen.StepSeconds(0.5f);
+        Assert.False(bubble.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_effect_icon_shows_once_however_often_it_is_held_and_a_tap_explains_it()
+    {
+        using var stage = new ReplayStage();
+        var member = Member(1);
+        member.effectOnCreatureKinds = [EffectOnCreature.Kind.Poison, EffectOnCreature.Kind.Poison];
+        var (dialog, _) = stage.Open(new BattleHistory { creatures = [member], battleActionLogs = [Entry(K.Start), Entry(K.Start)], result = BattleContext.Status.Win });
+        stage.UntilPlaying(dialog);
+        var icons = ((BattleViewController)dialog.creatures[0].battleView!).statusEffectPanel!;
+        Assert.Equal(["Poison"], icons.ShownNames);
+        Assert.True(icons.backgroundImage!.ActiveSelf);
+
+        stage.Screen.Tap("Poison");
+        stage.Screen.StepUntil(() => stage.Screen.TryFind(AlertDialog.Key) is not null, 5, "the explanation");
+        stage.Screen.StepSeconds(3);
+        Assert.Equal(LocalizeMaster.Effect.Get("Poison"), stage.Screen.Find(AlertDialog.Key).GetComponent<AlertDialog>()!.messageText.showText.Text);
+    }
+
+    [Fact]
+    public void In_the_screen_reader_mode_the_log_is_2200_high()
+    {
+        using var stage = new ReplayStage();
+        UI.ScreenReaderMode = true;
+        try
+        {
+            var (dialog, _) = stage.Open(new BattleHistory { battleActionLogs = [Entry(K.Start)], result = BattleContext.Status.Win });
+            stage.UntilPlaying(dialog);
+            Assert.Equal(BattleMessagePanel.ScreenReaderHeight, dialog.battleMessagePanel!.Node.Height);
+        }
+        finally
+        {
+            UI.ScreenReaderMode = false;
+        }
+    }
+
     /// <summary>Every stored field of the object graph, written out, skipping the run-time links.</summary>
     private static string Describe(object? value)
     {
