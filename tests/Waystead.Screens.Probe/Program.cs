@@ -54,6 +54,8 @@ public static class Program
         {
             // The replay mid-battle, last: it plays for a while before its frame is taken.
             scenes = [.. scenes, BattleReplayScene.SceneName];
+            // The home base over its sample game comes after: it puts a loaded game of its own in place.
+            scenes = [.. scenes, .. HomeBaseProbe.Scenes];
         }
 
         ContentCatalogue.UseForGame(null);
@@ -94,6 +96,7 @@ public static class Program
         EquipmentCheckScene.Register(app);
         HomeBaseTabsCheckScene.Register(app);
         BattleReplayScene.RegisterWithoutSave(app);
+        HomeBaseProbe.Register(app);
         foreach (var (code, language) in TitleLanguages)
         {
             ScreenScene.Register(app, ConstructionCheckScene.SceneName + "-" + code, () =>
@@ -115,6 +118,7 @@ public static class Program
         var overflows = new Dictionary<string, List<string>>();
         var labels = new Dictionary<string, List<LabelBox>>();
         FrameFigures? board = null;
+        FrameFigures? homeBase = null;
         foreach (var scene in scenes)
         {
             if (!app.Scenes.IsRegistered(scene))
@@ -137,6 +141,17 @@ public static class Program
             for (var i = 0; i < FramesBeforeCapture || clock.Elapsed.TotalSeconds < settle; i++)
             {
                 app.RunFrame();
+            }
+
+            if (HomeBaseProbe.TabOf(scene) is { } tab && app.Find(ScreenScene.MainCanvasName)?.GetComponent<HomeBaseScene>() is { } home)
+            {
+                // The tab slides in over 0.3 s; the rows and their figures are given a second to settle.
+                _ = FrameTasks.Run(app, () => home.TapShopButton(tab));
+                var opened = Stopwatch.StartNew();
+                while (opened.Elapsed.TotalSeconds < 1.2)
+                {
+                    app.RunFrame();
+                }
             }
 
             backend.RaylibRenderer.CaptureNextFrame(f => frame = f);
@@ -163,11 +178,19 @@ public static class Program
             labels[scene] = LabelsInView(app);
             if (scene == SoundBoardScene.SceneName)
             {
-                board = TimeFrames(app);
+                Music.instance.PlayBGM("Town1");
+                board = TimeFrames(app, app.Find(SoundBoardScene.ListName)?.GetComponent<ScrollArea>());
+                Music.instance.Stop();
+            }
+
+            // Timed last: the glide moves the list away from what the picture and the label boxes show.
+            if (scene == HomeBaseProbe.QuestScene && app.Find(ScreenScene.MainCanvasName)?.GetComponent<HomeBaseScene>() is { } board40)
+            {
+                homeBase = TimeFrames(app, board40.questScrollView.Node.GetComponent<ScrollArea>());
             }
         }
 
-        var report = new ScreenReport(540, 960, pictures, boxes, overflows, labels, board ?? new FrameFigures(0, 0, 0, 0), AudioCost(hub), loads);
+        var report = new ScreenReport(540, 960, pictures, boxes, overflows, labels, board ?? new FrameFigures(0, 0, 0, 0), AudioCost(hub), loads, homeBase);
         File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
         return 0;
     }
@@ -231,14 +254,10 @@ public static class Program
     private static bool Inside(Rect box, Rect area) =>
         box.X >= area.X - 0.5f && box.Y >= area.Y - 0.5f && box.XMax <= area.XMax + 0.5f && box.YMax <= area.YMax + 0.5f;
 
-    /// <summary>Frames of the sound board with music playing and the list gliding, timed one by one.</summary>
-    private static FrameFigures TimeFrames(App app)
+    /// <summary>Frames of a scene with its list gliding (the sound board's with music playing), timed one by one.</summary>
+    private static FrameFigures TimeFrames(App app, ScrollArea? list)
     {
-        Music.instance.PlayBGM("Town1");
-        if (app.Find(SoundBoardScene.ListName)?.GetComponent<ScrollArea>() is { } list)
-        {
-            list.Model.Wheel(-20);
-        }
+        list?.Model.Wheel(-20);
 
         var times = new List<double>(TimedFrames);
         for (var i = 0; i < TimedFrames; i++)
@@ -248,7 +267,6 @@ public static class Program
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
 
-        Music.instance.Stop();
         times.Sort();
         return new FrameFigures(TimedFrames, times.Average(), times[(int)(times.Count * 0.95)], times[^1]);
     }

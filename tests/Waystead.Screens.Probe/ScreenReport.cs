@@ -10,7 +10,8 @@ public sealed record ScreenReport(
     Dictionary<string, List<LabelBox>> Labels,
     FrameFigures SoundBoardFrames,
     double AudioMicrosecondsPerFrame,
-    List<MediaLoad> MediaLoads);
+    List<MediaLoad> MediaLoads,
+    FrameFigures? HomeBaseFrames = null);
 
 /// <summary>One scene's picture file.</summary>
 public sealed record ScenePicture(string Scene, string File);

@@ -117,6 +117,7 @@ public sealed class Boot
         HospitalScene.Register(app);
         ShopScene.Register(app);
         MapScene.Register(app);
+        HomeBaseScene.Register(app);
         PlaceholderScene.RegisterMissing(app);
         DataCenter.ShowTitle = () => app.Dispatcher.Post(() => _ = app.Scenes.Load(TitleScene.SceneName, SceneManager.StandardFadeSeconds));
         DialogNotices.PlugIn();

@@ -97,6 +97,22 @@ public static class HomeBase
     }
 
     /// <summary>
+    /// Starts every treatment and revival of a planned (and paid) trip at the game clock's time, else at
+    /// <paramref name="now"/>, as listed at the tap; an adventurer who no longer needs it is passed over.
+    /// </summary>
+    public static void StartHospitalTrip(HospitalTrip trip, DateTime now)
+    {
+        foreach (var character in trip.Heal)
+        {
+            Hospital.Heal(character, now);
+        }
+        foreach (var character in trip.Revive)
+        {
+            Hospital.Revive(character, now);
+        }
+    }
+
+    /// <summary>
     /// The hospital-trip button shows for a roster of three or more with someone wounded or dead (any roster in
     /// screen-reader mode), never for a player on the ban list.
     /// </summary>

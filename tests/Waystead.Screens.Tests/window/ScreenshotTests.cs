@@ -56,6 +56,10 @@ public class ScreenshotTests
             }
             Assert.All(report.Overflows, o => Assert.True(o.Value.Count == 0, $"{o.Key}: labels wider than their box: {string.Join(", ", o.Value)}"));
             Assert.Equal(240, report.SoundBoardFrames.Frames);
+            // The home base of thirty adventurers and forty offers, timed while its board glides.
+            Assert.Equal(240, report.HomeBaseFrames?.Frames);
+            Assert.Contains(report.Labels[HomeBaseProbe.QuestScene], l => l.Name == Ui.CellName(2));
+            Assert.Contains(report.Labels[HomeBaseProbe.RosterScene], l => l.Name == Ui.CellName(2));
             Assert.DoesNotContain(report.MediaLoads, l => l.Milliseconds < 0);
         }
         finally

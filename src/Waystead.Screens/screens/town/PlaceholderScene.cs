@@ -11,10 +11,6 @@ public sealed class PlaceholderScene(string place) : ScreenScene
 {
     public const string MapSceneName = "MapScene";
     public const string BackButton = "backButton";
-    public const string HomeBaseSceneName = "HomeBaseScene";
-    public const string WarehouseButton = "warehouseButton";
-    public const string LibraryButton = "libraryButton";
-    public const string TabPanel = "tabPanel";
 
     /// <summary>The places the town leads to.</summary>
     public static readonly IReadOnlyList<string> Places = ["BarScene", "ShopScene", "HospitalScene", "HomeBaseScene", "BuildScene", MapSceneName];
@@ -31,19 +27,12 @@ public sealed class PlaceholderScene(string place) : ScreenScene
     {
         main.Node.AddComponent(new Image { Color = Theme.Ground });
         var box = main.Node.CreateChild("placeBox");
-        box.Place(new Vector2(0.5f, 0.5f), new Vector2(900, place == HomeBaseSceneName ? 860 : 560));
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 560));
         box.AddComponent(new Image { Color = Theme.Paper });
         new Ui(box, Theme).Column("Layout", column =>
         {
             column.Text("placeText", TownScene.Text("Placeholder" + place), TextRole.Title, alignment: TextAnchor.MiddleCenter);
             column.Text("comingText", TownScene.Text("PlaceholderComing"), TextRole.Body, alignment: TextAnchor.MiddleCenter);
-            if (place == HomeBaseSceneName)
-            {
-                // The home base's warehouse and library are at hand before the rest of the home base is.
-                column.Button(WarehouseButton, TownScene.Text("HomeBaseWarehouse"), () => OpenTab(main.Node, root => WarehouseTab.Build(root).Open()));
-                column.Button(LibraryButton, TownScene.Text("HomeBaseLibrary"), () => OpenTab(main.Node, root => LibraryTab.Build(root).Open()));
-            }
-
             var back = column.Button(BackButton, TownScene.Text("PlaceholderBack"), null);
             back.OnClickWithNgDouble(back.Node, () =>
             {
@@ -51,19 +40,6 @@ public sealed class PlaceholderScene(string place) : ScreenScene
                 _ = App!.Scenes.Load(TownScene.SceneName, TownScene.MoveFadeSeconds);
             });
         }, padding: Padding.All(Theme.Inset));
-    }
-
-    /// <summary>A home base tab over the whole screen, with a close button at its foot that takes it away.</summary>
-    private void OpenTab(Node main, Action<Node> build)
-    {
-        var panel = main.CreateChild(TabPanel);
-        panel.Stretch();
-        panel.AddComponent(new Image { Color = Theme.Ground });
-        var content = panel.CreateChild("tabContent");
-        content.Stretch(0, 0, 0, Theme.ButtonHeight + (2 * Theme.Inset));
-        build(content);
-        var close = new Ui(panel, Theme).Button("closeTabButton", DialogFrame.Text("Close"), () => panel.Destroy());
-        close.Node.Place(new Vector2(0.5f, 0f), new Vector2(640, Theme.ButtonHeight), new Vector2(0, Theme.Inset + (Theme.ButtonHeight / 2)));
     }
 
     protected override void OnEnter()

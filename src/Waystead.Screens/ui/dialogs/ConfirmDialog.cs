@@ -48,10 +48,15 @@ public sealed class ConfirmDialog : Dialog
     /// <summary>The label the screen reader speaks for the confirm button.</summary>
     public string SpokenLabel { get; private set; } = "";
 
-    /// <summary>Asks; on confirmation takes <paramref name="usePrayer"/> prayers (when above 0), runs <paramref name="callback"/> once and closes.</summary>
-    public static Task Show(string? message, Action? callback, int usePrayer = 0, string? closeText = null) =>
+    /// <summary>
+    /// Asks; on confirmation takes <paramref name="usePrayer"/> prayers (when above 0), runs <paramref name="callback"/>
+    /// once and closes. <paramref name="beforeCharge"/>, when given, is asked just before the prayers are taken (a
+    /// hurried expedition may have come home while the dialog waited).
+    /// </summary>
+    public static Task Show(string? message, Action? callback, int usePrayer = 0, string? closeText = null, Func<bool>? beforeCharge = null) =>
         Open(message, callback, dialog =>
         {
+            dialog.beforeCharge = beforeCharge;
             dialog.ShowPrayerPrice(usePrayer);
             if (closeText is not null && dialog.closeButton?.Node.GetComponentInChildren<Label>() is { } caption)
             {

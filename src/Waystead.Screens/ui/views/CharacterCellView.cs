@@ -100,14 +100,15 @@ public sealed class CharacterCellView : Component
         row.tapButton = PlainButton(cell, "tapButton", theme.Paper);
         row.tapButton.OnClickWithNgDouble(cell, row.TapRow);
 
+        // The figure stands in a place of its own, so a row without a figure tap still shows it.
+        var figurePlace = cell.CreateChild("characterPlace");
+        FigureColumn(figurePlace);
         var figureArea = cell.CreateChild("characterArea");
-        figureArea.Stretch();
-        figureArea.AnchorMax = new Vector2(0, 1);
-        figureArea.OffsetMax = new Vector2(ViewUnits.Of(130), 0);
+        FigureColumn(figureArea);
         row.characterPartsChangeButton = figureArea.AddComponent(new Button());
         figureArea.AddComponent(new Image { Color = Color.Clear });
         row.characterPartsChangeButton.OnClickWithNgDouble(cell, row.TapCharacter);
-        var holder = figureArea.CreateChild("characterParts");
+        var holder = figurePlace.CreateChild("characterParts");
         holder.Size = new Vector2(ViewUnits.Of(60), ViewUnits.Of(60));
         holder.LocalPosition = new Vector3(0, -ViewUnits.Of(10), 0);
         row.characterParts = holder.AddComponent(new PlixCharacterParts());
@@ -423,16 +424,27 @@ public sealed class CharacterCellView : Component
         return node.AddComponent(new Button());
     }
 
+    private static void FigureColumn(Node node)
+    {
+        node.Stretch();
+        node.AnchorMax = new Vector2(0, 1);
+        node.OffsetMax = new Vector2(ViewUnits.Of(130), 0);
+    }
+
     private static void Place(Node node, float left, float top, float right, float bottom)
     {
         node.Stretch();
         UI.SetStretchedRectOffset(node, left, top, right, bottom);
     }
 
-    private static Label Line(Ui ui, string name, float left, float top, float right, TextRole role,
-        TextAnchor alignment = TextAnchor.MiddleLeft, float? width = null)
+    /// <summary>
+    /// A one-line text of a row, hung from the row's top: from <paramref name="left"/> to <paramref name="right"/> in
+    /// from the sides, or <paramref name="width"/> wide at the right edge (<paramref name="right"/> further in).
+    /// </summary>
+    public static Label Line(Ui ui, string name, float left, float top, float right, TextRole role,
+        TextAnchor alignment = TextAnchor.MiddleLeft, float? width = null, Color? color = null)
     {
-        var label = ui.Text(name, "", role, alignment: alignment, wrap: false);
+        var label = ui.Text(name, "", role, color, alignment, wrap: false);
         var node = label.Node;
         node.Stretch();
         node.AnchorMin = new Vector2(0, 1);
@@ -441,8 +453,8 @@ public sealed class CharacterCellView : Component
         if (width is { } w)
         {
             node.AnchorMin = new Vector2(1, 1);
-            node.OffsetMin = new Vector2(-w - ui.Theme.Inset, -top - height);
-            node.OffsetMax = new Vector2(-ui.Theme.Inset, -top);
+            node.OffsetMin = new Vector2(-w - right - ui.Theme.Inset, -top - height);
+            node.OffsetMax = new Vector2(-right - ui.Theme.Inset, -top);
         }
         else
         {

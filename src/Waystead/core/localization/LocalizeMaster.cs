@@ -67,6 +67,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>The quest, cave, party and expedition result dialogs' own texts.</summary>
     public static LocalizeMaster Expedition => Table("Localize/Expedition");
 
+    /// <summary>The home base's own texts and those of its quest board, roster and care dialogs.</summary>
+    public static LocalizeMaster HomeBase => Table("Localize/HomeBase");
+
     /// <summary>The text of <paramref name="key"/> in the current language, or "".</summary>
     public string Get(string key) => Get(key, []);
 
@@ -110,10 +113,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         }
     }
 
-    /// <summary>Rebuilds all seventeen tables, loading those not loaded yet, after a language choice.</summary>
+    /// <summary>Rebuilds all eighteen tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition"])
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition", "HomeBase"])
         {
             Table("Localize/" + name).Refresh();
         }

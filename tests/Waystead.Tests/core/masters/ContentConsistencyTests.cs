@@ -12,7 +12,7 @@ public class ContentConsistencyTests
 
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(Root);
 
-    private static readonly string[] Tables = ["System", "Character", "Equip", "Enhancements", "Adventure", "Building", "Effect", "Town", "Help", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition"];
+    private static readonly string[] Tables = ["System", "Character", "Equip", "Enhancements", "Adventure", "Building", "Effect", "Town", "Help", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition", "HomeBase"];
 
     public static TheoryData<string> Addresses() => [.. Catalogue.Source.Addresses.Order(StringComparer.Ordinal)];
 
