@@ -22,7 +22,9 @@ public class ChoiceLanguageDialogTests
 
         screen.Tap("closeButton");
         screen.StepUntil(() => screen.TryFind("ChoiceLanguageDialog") is null, 3, "the list closing");
-        screen.StepFrames(2);
+        // The title redraws once the list's close has completed, a tenth of a second after it is gone, and its
+        // texts follow the tables' refresh.
+        screen.StepUntil(() => screen.TryFind("tapButton")?.GetComponentInChildren<Waystead.Engine.Label>()?.Text is { Length: > 0 }, 1, "the title redrawn");
         Assert.Equal("English", screen.TextOf("langButton"));
         Assert.Equal("Tap to start", screen.TextOf("tapButton"));
 

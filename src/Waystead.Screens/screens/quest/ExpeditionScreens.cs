@@ -23,10 +23,5 @@ public static class ExpeditionScreens
     }
 
     /// <summary>The past expeditions of a quest or cave, each opening its stored result.</summary>
-    public static Task ShowAdventureHistories(IReadOnlyList<AdventureHistory> histories) =>
-        SelectMessageDialog.Show(ExpeditionText.Get("AdventureHistories"), [.. histories.Select(h => ExpeditionText.Name(h.GetName()))], (i, list) =>
-        {
-            _ = AdventureResultDialog.Show(histories[i]);
-            return true;
-        });
+    public static Task ShowAdventureHistories(IReadOnlyList<AdventureHistory> histories) => AdventureHisotriesDialog.Show([.. histories]);
 }

@@ -214,12 +214,12 @@ public sealed class QuestCellView : Component
                     HomeBaseScene.RenderAdventureList.Publish(true);
                     break;
                 case QuestBoardRoutes.Route.Quest:
-                    await QuestBoardRoutes.ShowQuest(quest!);
+                    await QuestDialog.Show(quest!);
                     HomeBaseScene.RenderQuestList.Publish(true);
                     break;
                 case QuestBoardRoutes.Route.Result:
                     var shown = party!;
-                    await QuestBoardRoutes.ShowPartyResult(shown);
+                    await AdventureResultDialog.Show(shown);
                     HomeBaseScene.RenderAdventureList.Publish(true);
                     if (DataCenter.Data is { } data && !data.IsShowHelp(HelpBit.Damage) && shown.Characters.Any(c => !c.IsFull()))
                     {
@@ -228,7 +228,7 @@ public sealed class QuestCellView : Component
 
                     break;
                 case QuestBoardRoutes.Route.Record:
-                    await QuestBoardRoutes.ShowRecord(adventureHistory!);
+                    await AdventureResultDialog.Show(adventureHistory!);
                     HomeBaseScene.RenderAdventureHistoryList.Publish(true);
                     break;
             }
