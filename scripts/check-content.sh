@@ -8,3 +8,4 @@ cd "$(dirname "$0")/.."
 dotnet test tests/Waystead.Tests --nologo -v quiet \
   --filter 'FullyQualifiedName~Content|FullyQualifiedName~ExpeditionRunTests' "$@"
 dotnet test tests/Waystead.ContentGen.Tests --nologo -v quiet "$@"
+dotnet run --project tools/Waystead.Authoring -- check

@@ -52,7 +52,7 @@ public static class ContentWarmUp
     }
 
     /// <summary>The "kind" at the top of an entry, read without reading the rest.</summary>
-    private static string? KindOf(byte[] bytes)
+    internal static string? KindOf(byte[] bytes)
     {
         var reader = new Utf8JsonReader(bytes);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)

@@ -1,0 +1,81 @@
+namespace Waystead.Authoring.Tests;
+
+/// <summary>The check command over the shipped content and over a copy broken on purpose.</summary>
+public sealed class CheckCommandTests : IDisposable
+{
+    private static readonly string Shipped = ContentLocator.Find(null, _ => null)
+        ?? throw new InvalidOperationException("the content folder of the source tree was not found");
+
+    private readonly string broken = Path.Combine(Path.GetTempPath(), "waystead-check-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(broken))
+        {
+            Directory.Delete(broken, true);
+        }
+    }
+
+    private static async Task<(int Code, string Output)> Check(string folder)
+    {
+        using var output = new StringWriter();
+        var code = await Program.Run(["check", "--content", folder], output);
+        return (code, output.ToString());
+    }
+
+    [Fact]
+    public async Task The_shipped_content_passes_every_check()
+    {
+        var (code, output) = await Check(Shipped);
+        Assert.True(code == 0, output);
+        Assert.Contains("0 findings", output, StringComparison.Ordinal);
+    }
+
+    private void Write(string address, string json)
+    {
+        var path = Path.Combine(broken, address + ContentFolder.FileEnding);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
+    }
+
+    [Fact]
+    public async Task A_broken_folder_fails_with_one_line_per_finding()
+    {
+        Write("Assets/Model/Cave/Lost.asset", """
+            { "kind": "CaveMaster", "asset": {
+              "LCName": [ { "language": "Japanese", "title": "迷い穴" }, { "language": "English", "title": "Lost Hole" } ],
+              "LCDetail": [ { "language": "Japanese", "message": "暗い穴。" }, { "language": "English", "message": "A dark hole." } ],
+              "level": 3, "spriteKind": "Forest", "monsterGroups": "Assets/Model/MonsterGroup/Nowhere.asset" } }
+            """);
+        Write("Assets/Model/Trap/Pit.asset", """
+            { "kind": "TrapMaster", "asset": { "kind": "Damage", "triggerType": "Unavoidable", "level": 1,
+              "LCFoundMessage": [ { "language": "Japanese", "message": "落とし穴だ。" } ],
+              "LCActivatedMessage": [ { "language": "Japanese", "message": "落ちた！" }, { "language": "English", "message": "A fall!" } ] } }
+            """);
+        Write("Assets/Model/Equipment/Weapon/Odd.asset", """{ "kind": "NoSuchMaster", "asset": {} }""");
+
+        var (code, output) = await Check(broken);
+
+        Assert.Equal(1, code);
+        string[] expected =
+        [
+            "Assets/Model/Cave/Lost.asset: asset.monsterGroups links to \"Assets/Model/MonsterGroup/Nowhere.asset\", which is not in the content",
+            "Assets/Model/Cave/Lost.asset: a cave needs wandering monster groups",
+            "Assets/Model/Trap/Pit.asset: asset.LCFoundMessage lacks Japanese or English",
+            "Assets/Model/Trap/Pit.asset: a trap names the job that deals with it best",
+            "Assets/Model/Equipment/Weapon/Odd.asset: unknown kind \"NoSuchMaster\"",
+            "the development test weapon Knife_Vampire does not exist",
+            "the development test armour Clothes_Salamander does not exist",
+        ];
+        Assert.All(expected, line => Assert.Contains(line, output, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_missing_folder_or_an_unknown_command_is_refused_without_a_check()
+    {
+        using var output = new StringWriter();
+        Assert.Equal(2, await Program.Run(["check", "--content", broken], output));
+        Assert.Equal(2, await Program.Run(["tidy"], output));
+        Assert.Equal(2, await Program.Run([], output));
+    }
+}
