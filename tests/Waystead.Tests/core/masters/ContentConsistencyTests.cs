@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Reflection;
 using System.Text.Json;
 
 namespace Waystead.Tests.Core.Masters;
@@ -29,7 +27,7 @@ public class ContentConsistencyTests
         Assert.True(kind is not null && ContentKinds.All.ContainsKey(kind), $"{address}: unknown kind \"{kind}\"");
         var asset = Catalogue.ReadEntry(address, ContentKinds.All[kind!]);
 
-        foreach (var (path, languages) in TextLists(asset, "asset"))
+        foreach (var (path, languages) in MasterCheck.TextLists(asset, "asset"))
         {
             Assert.True(languages.Contains(LanguageCode.Japanese) && languages.Contains(LanguageCode.English),
                 $"{Catalogue.Source.Describe(address)}: {path} lacks Japanese or English");
@@ -107,44 +105,6 @@ public class ContentConsistencyTests
             Assert.True(english.Count >= 30, race);
             Assert.Equal(english.Count, english.Distinct().Count());
             Assert.Equal(japanese.Count, japanese.Distinct().Count());
-        }
-    }
-
-    /// <summary>Every text list inside an asset, found through its public fields.</summary>
-    private static IEnumerable<(string Path, HashSet<LanguageCode> Languages)> TextLists(object? value, string path)
-    {
-        switch (value)
-        {
-            case null or string or AssetReference:
-                yield break;
-            case IEnumerable<Localization.LangTitle> titles:
-                yield return (path, [.. titles.Select(t => t.language)]);
-                yield break;
-            case IEnumerable<Localization.LangMessage> messages:
-                yield return (path, [.. messages.Select(m => m.language)]);
-                yield break;
-            case IEnumerable items:
-                var i = 0;
-                foreach (var item in items)
-                {
-                    foreach (var found in TextLists(item, $"{path}[{i++}]"))
-                    {
-                        yield return found;
-                    }
-                }
-                yield break;
-        }
-        var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || type.Namespace != "Waystead")
-        {
-            yield break;
-        }
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            foreach (var found in TextLists(field.GetValue(value), $"{path}.{field.Name}"))
-            {
-                yield return found;
-            }
         }
     }
 }
