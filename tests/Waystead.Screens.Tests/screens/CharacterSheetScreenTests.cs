@@ -15,7 +15,7 @@ public sealed class CharacterSheetScreenTests : IDisposable
 
     public CharacterSheetScreenTests()
     {
-        foreach (var bit in new[] { HelpBit.CharactersDialog, HelpBit.CanJobChange2, HelpBit.JobDetail })
+        foreach (var bit in new[] { HelpBit.CharactersDialog, HelpBit.CanJobChange2, HelpBit.JobDetail, HelpBit.MemberSelect })
         {
             Data.helpBit = (ulong)((HelpBit)Data.helpBit).Add(bit);
         }
@@ -331,5 +331,23 @@ public sealed class CharacterSheetScreenTests : IDisposable
         _ = JobDialog.Show(Job.Create(JobMaster(Job.Kind.Thief, "Thief")), c, null);
         Screen.StepSeconds(0.6f);
         Assert.True(Data.IsShowHelp(HelpBit.JobDetail));
+    }
+
+    [Fact]
+    public void The_member_picker_opens_the_sheet_as_a_picker_whose_button_takes_the_adventurer_along()
+    {
+        var c = Hero("Mira", Character.Status.InTown);
+        var assigned = new List<Character>();
+        _ = QuestCharactersDialog.Show(null, [c], assigned);
+        Screen.StepSeconds(0.6f);
+        Screen.Tap("tapButton");
+        Screen.StepSeconds(0.6f);
+        var sheet = Screen.Find(CharacterDialog.Key).GetComponent<CharacterDialog>()!;
+        Assert.Equal(CharacterDialog.Kind.Select, sheet.kind);
+
+        Screen.Tap("okButton");
+        Screen.StepSeconds(0.6f);
+        Assert.Null(Screen.TryFind(CharacterDialog.Key));
+        Assert.Equal([c], assigned);
     }
 }
