@@ -46,7 +46,7 @@ public static partial class BattleActionSelector
         }
         var attack = WeaponAttack(creature);
         if (candidates.Count == 0
-            || BattleTargetSelector.Get(battleContext, creature, attack.target, attack.targetRange, attack.isMagicAttack, null).Count > 0)
+            || BattleTargetSelector.Count(battleContext, creature, attack.target, attack.targetRange, null) > 0)
         {
             candidates.Add(attack);
         }

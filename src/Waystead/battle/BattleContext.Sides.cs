@@ -11,6 +11,19 @@ public sealed partial class BattleContext
         return all;
     }
 
+    /// <summary>Appends <see cref="GetAllCreatures"/>'s creatures to <paramref name="into"/>, for a caller reusing its list.</summary>
+    public void CollectAllCreatures(List<BattleCreature> into, bool isAliveOnly)
+    {
+        AddVisible(into, characters, isAliveOnly);
+        AddVisible(into, monsters, isAliveOnly);
+    }
+
+    /// <summary>Appends <see cref="GetMembers"/>'s creatures to <paramref name="into"/>, for a caller reusing its list.</summary>
+    public void CollectMembers(List<BattleCreature> into, BattleCreature? creature, bool isAliveOnly) => AddVisible(into, MembersSide(creature), isAliveOnly);
+
+    /// <summary>Appends <see cref="GetEnemies"/>'s creatures to <paramref name="into"/>, for a caller reusing its list.</summary>
+    public void CollectEnemies(List<BattleCreature> into, BattleCreature? creature, bool isAliveOnly) => AddVisible(into, EnemiesSide(creature), isAliveOnly);
+
     /// <summary>
     /// The creature's own side (the adventurers for no creature). A charmed creature takes the other side as its
     /// own, and so is not among its members; the others still see it where it stands.

@@ -19,7 +19,7 @@ public static partial class BattleSkill
         switch (actionPattern.command)
         {
             case BattleActionSelector.Command.Attack:
-                return BattleTargetSelector.Get(battleContext, battleCreature, actionPattern.target, actionPattern.targetRange, false, actionPattern.skillMaster).Count > 0;
+                return BattleTargetSelector.Count(battleContext, battleCreature, actionPattern.target, actionPattern.targetRange, actionPattern.skillMaster) > 0;
             case BattleActionSelector.Command.Skill:
                 return actionPattern.skillMaster is { } skill && battleCreature.CanMagicAction() && CanUse(battleCreature, battleContext, skill);
             case BattleActionSelector.Command.Escape:
@@ -43,7 +43,20 @@ public static partial class BattleSkill
         {
             return false;
         }
-        var targets = BattleTargetSelector.Get(battleContext, battleCreature, skillMaster.TargetType, skillMaster.TargetRange, true, skillMaster);
+        var targets = BattleTargetSelector.Rent();
+        try
+        {
+            BattleTargetSelector.Collect(targets, battleContext, battleCreature, skillMaster.TargetType, skillMaster.TargetRange, skillMaster);
+            return CanUseOn(battleCreature, battleContext, skillMaster, targets);
+        }
+        finally
+        {
+            BattleTargetSelector.Return(targets);
+        }
+    }
+
+    private static bool CanUseOn(BattleCreature battleCreature, BattleContext battleContext, SkillMaster skillMaster, List<BattleCreature> targets)
+    {
         if (battleCreature.Mp < skillMaster.UseMp || targets.Count == 0)
         {
             return false;

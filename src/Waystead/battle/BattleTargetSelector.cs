@@ -4,12 +4,17 @@ namespace Waystead;
 /// Whom an attack or a skill reaches, and whom it picks: every reachable creature for area actions, otherwise
 /// one creature by a fixed preference (an adventurer the most wounded, a monster a random front-row one, a held
 /// creature the one holding it), or none when nothing can be reached.
+/// Every step works on one list filtered in place (a battle asks this for every candidate action of every
+/// turn); the lists come from a small per-thread pool, so a question that needs only the count makes nothing.
 /// </summary>
 public static class BattleTargetSelector
 {
     /// <summary>Grabs a creature is held by, in the order its strikes are bound to their source.</summary>
     private static readonly EffectOnCreature.Kind[] FixingEffects =
         [EffectOnCreature.Kind.Eating, EffectOnCreature.Kind.Hug, EffectOnCreature.Kind.Attachment, EffectOnCreature.Kind.Crush];
+
+    [ThreadStatic]
+    private static Stack<List<BattleCreature>>? pool;
 
     /// <summary>
     /// The targets of <paramref name="actionCreature"/>'s action. <paramref name="isMagic"/> does not change the
@@ -19,19 +24,61 @@ public static class BattleTargetSelector
     public static List<BattleCreature> Get(BattleContext context, BattleCreature actionCreature, Equipment.TargetType targetType,
         Equipment.TargetRange targetRange, bool isMagic, SkillMaster? skillMaster)
     {
+        var targets = Rent();
+        Collect(targets, context, actionCreature, targetType, targetRange, skillMaster);
+        var result = new List<BattleCreature>(targets);
+        Return(targets);
+        return result;
+    }
+
+    /// <summary>
+    /// How many targets <see cref="Get"/> would give, with the same draws and the same effects on the battle
+    /// (a grab whose holder died is shaken off here too), without making a list.
+    /// </summary>
+    public static int Count(BattleContext context, BattleCreature actionCreature, Equipment.TargetType targetType,
+        Equipment.TargetRange targetRange, SkillMaster? skillMaster)
+    {
+        var targets = Rent();
+        Collect(targets, context, actionCreature, targetType, targetRange, skillMaster);
+        var count = targets.Count;
+        Return(targets);
+        return count;
+    }
+
+    /// <summary>An empty list from the pool; give it back with <see cref="Return"/> once read.</summary>
+    internal static List<BattleCreature> Rent()
+    {
+        pool ??= new Stack<List<BattleCreature>>();
+        return pool.Count > 0 ? pool.Pop() : new List<BattleCreature>(8);
+    }
+
+    internal static void Return(List<BattleCreature> list)
+    {
+        list.Clear();
+        pool!.Push(list);
+    }
+
+    /// <summary>Fills the empty <paramref name="targets"/> with <see cref="Get"/>'s answer.</summary>
+    internal static void Collect(List<BattleCreature> targets, BattleContext context, BattleCreature actionCreature, Equipment.TargetType targetType,
+        Equipment.TargetRange targetRange, SkillMaster? skillMaster)
+    {
         if (skillMaster is null && GetFixedTargetByEffect(actionCreature, context) is { } holder)
         {
-            return [holder];
+            targets.Add(holder);
+            return;
         }
-        List<BattleCreature>? enemies = null;
+        var haveEnemies = false;
         if (targetType.IsAttack())
         {
-            enemies = context.GetEnemies(actionCreature, true);
-            foreach (var enemy in enemies)
+            context.CollectEnemies(targets, actionCreature, true);
+            haveEnemies = true;
+            foreach (var enemy in targets)
             {
                 if (IsHeld(enemy))
                 {
-                    return [enemy];
+                    targets.Clear();
+                    targets.Add(enemy);
+                    return;
                 }
             }
             if (actionCreature.IsFly())
@@ -39,12 +86,14 @@ public static class BattleTargetSelector
                 targetType = Equipment.TargetType.EnemiesAll;
             }
         }
-        var targets = GetInitialTargets(context, actionCreature, targetType, targetRange, skillMaster, enemies);
+        CollectInitialTargets(targets, haveEnemies, context, actionCreature, targetType, targetRange, skillMaster);
         if (targetRange == Equipment.TargetRange.All || targets.Count < 2)
         {
-            return targets;
+            return;
         }
-        return SelectBestTargets(actionCreature, PrioritizeByPartyStrategy(actionCreature, skillMaster, FilterInvalidTargets(targets)));
+        FilterInvalidTargets(targets);
+        PrioritizeByPartyStrategy(actionCreature, skillMaster, targets);
+        SelectBestTargets(actionCreature, targets);
     }
 
     /// <summary>Held: a living creature grips it by a hug, or else by clinging to it.</summary>
@@ -76,135 +125,176 @@ public static class BattleTargetSelector
         return null;
     }
 
-    /// <summary>The creatures the action can reach; <paramref name="livingEnemies"/> is the actor's living enemies when already at hand.</summary>
-    private static List<BattleCreature> GetInitialTargets(BattleContext context, BattleCreature actor, Equipment.TargetType type,
-        Equipment.TargetRange range, SkillMaster? skillMaster, List<BattleCreature>? livingEnemies)
+    /// <summary>
+    /// Sets <paramref name="targets"/> to the creatures the action can reach; when <paramref name="haveEnemies"/>
+    /// it already holds the actor's living enemies.
+    /// </summary>
+    private static void CollectInitialTargets(List<BattleCreature> targets, bool haveEnemies, BattleContext context, BattleCreature actor,
+        Equipment.TargetType type, Equipment.TargetRange range, SkillMaster? skillMaster)
     {
-        List<BattleCreature> targets;
         switch (type)
         {
             case Equipment.TargetType.Self:
-                return [actor];
+                targets.Clear();
+                targets.Add(actor);
+                return;
             case Equipment.TargetType.EnemiesAndAlly:
-                return context.GetAllCreatures(true);
+                targets.Clear();
+                context.CollectAllCreatures(targets, true);
+                return;
             case Equipment.TargetType.FrontFromFront:
                 if (!actor.isVanguard && context.AnyMember(actor, true, 0, static (m, _) => m.isVanguard))
                 {
-                    return [];
+                    targets.Clear();
+                    return;
                 }
-                targets = livingEnemies ?? context.GetEnemies(actor, true);
-                if (targets.Exists(t => t.isVanguard))
+                LivingEnemies(targets, haveEnemies, context, actor);
+                if (targets.Exists(static t => t.isVanguard))
                 {
-                    targets = targets.FindAll(t => t.isVanguard);
+                    Keep(targets, 0, static (t, _) => t.isVanguard);
                 }
                 break;
             case Equipment.TargetType.AllFromBack or Equipment.TargetType.Front or Equipment.TargetType.EnemiesAll:
-                targets = livingEnemies ?? context.GetEnemies(actor, true);
+                LivingEnemies(targets, haveEnemies, context, actor);
                 break;
             case Equipment.TargetType.AllyAll:
-                targets = skillMaster?.Kind == Skill.Kind.Revive
-                    ? context.GetMembers(actor, false).FindAll(m => !m.IsAlive())
-                    : context.GetMembers(actor, true);
+                targets.Clear();
+                if (skillMaster?.Kind == Skill.Kind.Revive)
+                {
+                    context.CollectMembers(targets, actor, false);
+                    Keep(targets, 0, static (m, _) => !m.IsAlive());
+                }
+                else
+                {
+                    context.CollectMembers(targets, actor, true);
+                }
                 break;
             default:
-                return [];
+                targets.Clear();
+                return;
         }
-        return skillMaster is null ? targets : FilterBySkill(context, actor, type, range, skillMaster, targets);
+        if (skillMaster is not null)
+        {
+            FilterBySkill(context, actor, type, range, skillMaster, targets);
+        }
     }
 
-    private static List<BattleCreature> FilterBySkill(BattleContext context, BattleCreature actor, Equipment.TargetType type,
+    private static void LivingEnemies(List<BattleCreature> targets, bool haveEnemies, BattleContext context, BattleCreature actor)
+    {
+        if (!haveEnemies)
+        {
+            targets.Clear();
+            context.CollectEnemies(targets, actor, true);
+        }
+    }
+
+    private static void FilterBySkill(BattleContext context, BattleCreature actor, Equipment.TargetType type,
         Equipment.TargetRange range, SkillMaster skill, List<BattleCreature> targets)
     {
         switch (skill.Kind)
         {
             case Skill.Kind.Dispel:
-                return targets.FindAll(t => t.IsPartyMember() ? t.HadBadEffect() : t.HadGoodEffect());
+                Keep(targets, 0, static (t, _) => t.IsPartyMember() ? t.HadBadEffect() : t.HadGoodEffect());
+                return;
             case Skill.Kind.HealHp:
-                var wounded = targets.FindAll(t => t.GetEffect(EffectOnCreature.Kind.Curse) is null
+                Keep(targets, 0, static (t, _) => t.GetEffect(EffectOnCreature.Kind.Curse) is null
                     && t.GetEffect(EffectOnCreature.Kind.RuneShield) is null && t.Hp < t.MaxHp);
-                if (range == Equipment.TargetRange.All || wounded.Count <= 1)
+                if (range == Equipment.TargetRange.All || targets.Count <= 1)
                 {
-                    return wounded;
+                    return;
                 }
                 // Equal need: the first in list order is healed.
-                return [wounded.FindMax(t => t.MaxHp - t.Hp)!];
+                KeepMostWounded(targets);
+                return;
             case Skill.Kind.AddEffect:
-                var open = targets.FindAll(t => t.GetEffect(skill.Effect) is null);
+                Keep(targets, skill.Effect, static (t, effect) => t.GetEffect(effect) is null);
                 if (skill.ElementKind != Element.Kind.None && type.IsAttack())
                 {
-                    open.RemoveAll(t => t.isKnown && t.HadInvalidAttribute(skill.ElementKind));
+                    Keep(targets, skill.ElementKind, static (t, element) => !(t.isKnown && t.HadInvalidAttribute(element)));
                 }
                 if (skill.Effect == EffectOnCreature.Kind.Silence)
                 {
-                    open.RemoveAll(t => t.isKnown && t.GetSkills().Count == 0);
+                    Keep(targets, 0, static (t, _) => !(t.isKnown && t.GetSkills().Count == 0));
                 }
                 if (skill.Effect == EffectOnCreature.Kind.EnchantWeapon && type.IsAttack()
                     && context.AllEnemies(actor, true, skill.ElementKind, static (e, element) => e.HadInvalidAttribute(element)))
                 {
-                    return [];
+                    targets.Clear();
+                    return;
                 }
                 if (type == Equipment.TargetType.AllyAll && range != Equipment.TargetRange.All)
                 {
-                    open.RemoveAll(t => !t.isVanguard);
+                    Keep(targets, 0, static (t, _) => t.isVanguard);
                 }
-                return open;
+                return;
             default:
-                return targets;
+                return;
         }
     }
 
     /// <summary>Invisible creatures cannot be singled out; known physics-immune ones are passed over while others remain.</summary>
-    private static List<BattleCreature> FilterInvalidTargets(List<BattleCreature> targets)
+    private static void FilterInvalidTargets(List<BattleCreature> targets)
     {
-        if (!targets.Exists(t => t.GetEffect(EffectOnCreature.Kind.Invisible) is not null || (t.isKnown && t.InvalidPhysics())))
+        if (!targets.Exists(static t => t.GetEffect(EffectOnCreature.Kind.Invisible) is not null || (t.isKnown && t.InvalidPhysics())))
         {
-            return targets;
+            return;
         }
-        var visible = targets.FindAll(t => t.GetEffect(EffectOnCreature.Kind.Invisible) is null);
-        var hurtable = visible.FindAll(t => !(t.isKnown && t.InvalidPhysics()));
-        return hurtable.Count > 0 ? hurtable : visible;
+        Keep(targets, 0, static (t, _) => t.GetEffect(EffectOnCreature.Kind.Invisible) is null);
+        if (targets.Exists(static t => !(t.isKnown && t.InvalidPhysics())))
+        {
+            Keep(targets, 0, static (t, _) => !(t.isKnown && t.InvalidPhysics()));
+        }
     }
 
     /// <summary>An adventurer's skill goes for known weaknesses, and a mind-draining one for known casters.</summary>
-    private static List<BattleCreature> PrioritizeByPartyStrategy(BattleCreature actor, SkillMaster? skill, List<BattleCreature> targets)
+    private static void PrioritizeByPartyStrategy(BattleCreature actor, SkillMaster? skill, List<BattleCreature> targets)
     {
         if (!actor.IsPartyMember() || skill is null)
         {
-            return targets;
+            return;
         }
         if (skill.DamageType != Element.Kind.None)
         {
-            var weak = targets.FindAll(t => t.isKnown && t.HadWeakAttribute(skill.DamageType));
-            var notStrong = targets.FindAll(t => t.isKnown && !t.HadStrongAttribute(skill.DamageType));
-            targets = weak.Count > 0 ? weak : notStrong.Count > 0 ? notStrong : targets;
-        }
-        if (skill.isMentalDamage)
-        {
-            var casters = targets.FindAll(t => t.isKnown && t.MaxMp > 0);
-            if (casters.Count > 0)
+            var element = skill.DamageType;
+            if (Any(targets, element, static (t, e) => t.isKnown && t.HadWeakAttribute(e)))
             {
-                targets = casters;
+                Keep(targets, element, static (t, e) => t.isKnown && t.HadWeakAttribute(e));
+            }
+            else if (Any(targets, element, static (t, e) => t.isKnown && !t.HadStrongAttribute(e)))
+            {
+                Keep(targets, element, static (t, e) => t.isKnown && !t.HadStrongAttribute(e));
             }
         }
-        return targets;
+        if (skill.isMentalDamage && targets.Exists(static t => t.isKnown && t.MaxMp > 0))
+        {
+            Keep(targets, 0, static (t, _) => t.isKnown && t.MaxMp > 0);
+        }
     }
 
     /// <summary>
     /// An adventurer strikes the most wounded (a shuffle first, so equally wounded ones have their chance; the
     /// sort is stable); a monster a random front-row target, else any.
     /// </summary>
-    private static List<BattleCreature> SelectBestTargets(BattleCreature actor, List<BattleCreature> targets)
+    private static void SelectBestTargets(BattleCreature actor, List<BattleCreature> targets)
     {
         if (actor.IsPartyMember())
         {
             if (targets.Count == 0)
             {
-                return targets;
+                return;
             }
             targets.Shuffle();
-            return [targets.FindMax(t => t.MaxHp - t.Hp)!];
+            KeepMostWounded(targets);
+            return;
         }
-        var front = targets.Count(t => t.isVanguard);
+        var front = 0;
+        foreach (var target in targets)
+        {
+            if (target.isVanguard)
+            {
+                front++;
+            }
+        }
         if (front > 0)
         {
             // One of the front-row targets at a uniform draw, without building their list.
@@ -213,10 +303,63 @@ public static class BattleTargetSelector
             {
                 if (target.isVanguard && pick-- == 0)
                 {
-                    return [target];
+                    KeepOnly(targets, target);
+                    return;
                 }
             }
         }
-        return targets.Count >= 2 ? [targets.GetAtRandom()!] : targets;
+        if (targets.Count >= 2)
+        {
+            KeepOnly(targets, targets.GetAtRandom()!);
+        }
+    }
+
+    /// <summary>Leaves only the first of the most wounded (the most HP missing).</summary>
+    private static void KeepMostWounded(List<BattleCreature> targets)
+    {
+        var best = targets[0];
+        var bestMissing = best.MaxHp - best.Hp;
+        for (var i = 1; i < targets.Count; i++)
+        {
+            var missing = targets[i].MaxHp - targets[i].Hp;
+            if (missing > bestMissing)
+            {
+                best = targets[i];
+                bestMissing = missing;
+            }
+        }
+        KeepOnly(targets, best);
+    }
+
+    private static void KeepOnly(List<BattleCreature> targets, BattleCreature target)
+    {
+        targets.Clear();
+        targets.Add(target);
+    }
+
+    private static bool Any<T>(List<BattleCreature> targets, T state, Func<BattleCreature, T, bool> match)
+    {
+        foreach (var t in targets)
+        {
+            if (match(t, state))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Removes the creatures that fail <paramref name="keep"/>, keeping the others' order.</summary>
+    private static void Keep<T>(List<BattleCreature> targets, T state, Func<BattleCreature, T, bool> keep)
+    {
+        var kept = 0;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (keep(targets[i], state))
+            {
+                targets[kept++] = targets[i];
+            }
+        }
+        targets.RemoveRange(kept, targets.Count - kept);
     }
 }
