@@ -367,4 +367,20 @@ public sealed class HomeBaseTabsTests : IDisposable
         Assert.True(cells[0].isUseMonsterSelect);
         Assert.Null(Screen.TryFind(MonsterDialog.Key));
     }
+
+    [Fact]
+    public void A_history_row_grows_with_its_text_by_whole_lines()
+    {
+        Data.AddHistory(TownHistory.Kind.Born, "Waystead");
+        stage.Clock.AdvanceSeconds(60);
+        Data.AddHistory(TownHistory.Kind.FoundTown, "Waystead\nSecond line\nThird line");
+        var tab = OpenLibrary();
+        Screen.StepFrames(2);
+        var history = tab.townHistoriesScrollView;
+        var (three, one) = (history.GetCellViewSize(history.scroller, 0), history.GetCellViewSize(history.scroller, 1));
+        var line = history.sampleText.FontSize;
+
+        Assert.InRange(three - one, 1.8f * line, 3f * line);
+        Assert.Equal("", history.sampleText.Text);
+    }
 }
