@@ -276,14 +276,14 @@ public sealed class HomeBaseTabsTests : IDisposable
         var bat = tab.monsterLibraryScrollView._data[0];
 
         _ = tab.monsterLibraryScrollView.TapMobsterInfoCellView(bat);
-        Screen.StepUntil(() => Screen.TryFind(SelectMessageDialog.Key) is not null, 2, "the choice of who registers");
-        Screen.StepFrames(2);
-        var picker = Screen.Find(SelectMessageDialog.Key).GetComponent<SelectMessageDialog>()!;
+        Screen.StepUntil(() => Screen.TryFind(CharactersDialog.Key)?.GetComponent<CharactersDialog>() is { isShow: true }, 2, "the choice of who registers");
+        var picker = Screen.Find(CharactersDialog.Key).GetComponent<CharactersDialog>()!;
         Assert.Equal("Who will register it?", picker.titleText.Text);
-        picker.selectList.scroller!.ActiveCells[1].GetComponentInChildren<Button>()!.Click();
+        var ben = picker.characterScrollView.scroller!.ActiveCells.Values.Select(c => c.GetComponent<CharacterCellView>()!).Single(r => r.character!.GetName() == "Ben");
+        ben.tapButton.Click();
         Confirmation().confirmButton.Click();
         Alert();
-        Screen.StepUntil(() => Screen.TryFind(SelectMessageDialog.Key) is null, 3, "the choice closing");
+        Screen.StepUntil(() => Screen.TryFind(CharactersDialog.Key) is null, 3, "the choice closing");
 
         Assert.Equal("Ben", Data.MonsterLibraryEntry(bat)!.registeredByAdventurerName);
     }

@@ -127,12 +127,8 @@ public sealed class MonsterLibraryScrollView : Component, IListViewSource
             return;
         }
 
-        // Several know it: the player picks who registers it; the list closes once it is registered.
-        await SelectMessageDialog.Show(TownScene.Text("ChoiceRegisterCharacters"), [.. knowers.Select(k => RichText.Escape(k.GetName() ?? ""))], async (i, picker) =>
-        {
-            await RegisterMonster(monster, knowers[i], picker.Close);
-            return false;
-        });
+        // Several know it: the player picks who registers it from the roster list, which closes once it is registered.
+        await CharactersDialog.Show(TownScene.Text("ChoiceRegisterCharacters"), knowers, (character, picker) => _ = RegisterMonster(monster, character, picker.Close), Dialog.Kind.Main);
     }
 
     /// <summary>Asks, charging the registration cost on confirmation (staying open when gold is short).</summary>
