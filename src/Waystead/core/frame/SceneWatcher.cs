@@ -98,6 +98,9 @@ public sealed partial class SceneWatcher
     /// One frame, with the engine's frame time in seconds: ticks the frame clock, runs the main-thread work,
     /// then, while enabled and loaded, the timed work. A failure in one step is reported and the others run.
     /// </summary>
+    /// <summary>Whether the window has the focus; the visit rewards wait while it has not.</summary>
+    private bool hasFocus = true;
+
     public void Update(float deltaTime)
     {
         var frameTime = float.IsFinite(deltaTime) ? Math.Clamp(deltaTime, 0f, MaxFrameTime) : 0f;
@@ -127,8 +130,13 @@ public sealed partial class SceneWatcher
                     RunLoops(clock);
                 }
                 modelTimingInterval = 0;
-                Contained("banner visit reward", CheckAdTapReward);
-                Contained("review reward", CheckReviewReward);
+                // A window without the focus counts as away (the player is on the review or banner page), as a
+                // phone app in the background would: the visit is measured once the player is back.
+                if (hasFocus)
+                {
+                    Contained("banner visit reward", CheckAdTapReward);
+                    Contained("review reward", CheckReviewReward);
+                }
             }
         }
         if (saveTimingInterval > GameSettings.SaveProcInterval)
@@ -180,6 +188,7 @@ public sealed partial class SceneWatcher
     /// <summary>The app loses (false) or regains (true) the focus.</summary>
     public void OnApplicationFocus(bool hasFocus)
     {
+        this.hasFocus = hasFocus;
         if (hasFocus)
         {
             DataCenter.BecomeActive();

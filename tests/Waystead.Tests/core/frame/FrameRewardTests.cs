@@ -97,6 +97,31 @@ public class FrameRewardTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_window_for_the_review_page_counts_as_away_until_the_focus_returns()
+    {
+        using var rig = new FrameRig();
+        rig.Preferences.Values[SceneWatcher.ReviewWriteDateKey] = rig.Device.UtcNow;
+        rig.Watcher.OnApplicationFocus(false);
+
+        // Seconds pass in the browser while the frames go on: the visit is neither paid nor forgotten.
+        for (var i = 0; i < 8; i++)
+        {
+            rig.Device.AdvanceSeconds(1);
+            rig.Step(32);
+        }
+
+        Assert.Equal(0, rig.Rewards.Prayers);
+        Assert.True(rig.Preferences.Values.ContainsKey(SceneWatcher.ReviewWriteDateKey));
+
+        rig.Watcher.OnApplicationFocus(true);
+        // Coming back asks the time server again; its answer lets the frame loop's checks run.
+        DataCenter.GetNetworkDate(FrameRig.NetworkAnswer);
+        rig.Step(17 * 20);
+        Assert.Equal(80, rig.Rewards.Prayers);
+        Assert.False(rig.Preferences.Values.ContainsKey(SceneWatcher.ReviewWriteDateKey));
+    }
+
+    [Fact]
     public void A_review_date_kept_in_local_time_is_measured_as_the_same_instant()
     {
         using var rig = new FrameRig();
