@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Waystead.Engine;
 
 /// <summary>
-/// Keyboard play: arrows move a visible focus ring to the nearest button in that direction, Enter
-/// presses the focused button, Escape closes the top dialog or goes back. Pointer use hides the ring.
+/// Keyboard play: arrows move a visible focus ring to the nearest button in that direction (on a focused
+/// slider the side arrows move its value instead), Enter presses the focused button, Escape closes the top
+/// dialog or goes back. Pointer use hides the ring.
 /// </summary>
 public sealed class KeyboardNavigator
 {
@@ -70,6 +71,10 @@ public sealed class KeyboardNavigator
                 }
 
                 target.Activate();
+                return true;
+            case NavKey.Left or NavKey.Right when Focused is IFocusAdjustable { CanFocus: true } adjustable && scope.Targets.Contains(adjustable):
+                RingVisible = true;
+                adjustable.Adjust(key == NavKey.Left ? -1 : 1);
                 return true;
             default:
                 RingVisible = true;
