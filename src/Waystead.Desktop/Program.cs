@@ -71,6 +71,8 @@ public static class Program
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOn(context, app));
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOn(context, app));
             using var audio = RaylibAudio.Open(message => GameServices.Log.Current.Write(LogLevel.Warning, message));
+            LinkOpener.Opener = LinkOpener.OpenWithDesktop;
+            PlatformSeams.Clipboard = new RaylibClipboard();
             boot.Begin(app, audio);
             if (options.Scene is { } tool)
             {

@@ -26,10 +26,21 @@ public static class GameProbe
         {
             ["MapScene-in"] = (MapScene.SceneName, data => PrepareMap(data, MapCamera.MinZoom)),
             ["MapScene-out"] = (MapScene.SceneName, data => PrepareMap(data, MapCamera.MaxZoom)),
+            ["SettingsDialog-full"] = ("TitleScene", SettleTitle),
+            ["SettingsDialog-title"] = ("TitleScene", SettleTitle),
             [ExpeditionCheckScene.ResultSceneName] = (ExpeditionCheckScene.ResultSceneName, _ => { }),
             [ExpeditionCheckScene.RecordSceneName] = (ExpeditionCheckScene.RecordSceneName, _ => { }),
             [ExpeditionCheckScene.QuestSceneName] = (ExpeditionCheckScene.QuestSceneName, _ => { }),
         };
+
+    /// <summary>What is opened over a setup's scene once it stands.</summary>
+    private static readonly IReadOnlyDictionary<string, Func<Task>> Opened = new Dictionary<string, Func<Task>>
+    {
+        ["SettingsDialog-full"] = SettingsDialog.Show,
+        ["SettingsDialog-title"] = SettingsDialog.ShowTitle,
+    };
+
+    private static void SettleTitle(GameData data) => data.isSetLanguage = true;
 
     public static int Run(string outDir, string[] setups)
     {
@@ -95,6 +106,15 @@ public static class GameProbe
             while (clock.Elapsed.TotalSeconds < settle || app.Scenes.IsSwitching)
             {
                 app.RunFrame();
+            }
+
+            if (Opened.TryGetValue(name, out var open))
+            {
+                _ = open();
+                for (var shown = Stopwatch.StartNew(); shown.Elapsed.TotalSeconds < SettleSeconds;)
+                {
+                    app.RunFrame();
+                }
             }
 
             RaylibFrame? frame = null;

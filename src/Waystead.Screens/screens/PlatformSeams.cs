@@ -9,6 +9,9 @@ public static class PlatformSeams
     /// <summary>Asks the player to allow reminders of finished work.</summary>
     public static Func<Task> CheckNotificationPermission { get; set; } = () => Task.CompletedTask;
 
+    /// <summary>Where copied texts go; the desktop puts the window's clipboard here.</summary>
+    public static Waystead.Engine.IClipboard Clipboard { get; set; } = new Waystead.Engine.MemoryClipboard();
+
     /// <summary>Asks for the player's consent to adverts.</summary>
     public static Func<Task> RequestAdConsent { get; set; } = () => Task.CompletedTask;
 }

@@ -21,6 +21,12 @@ public static partial class DataCenter
         internal set => Loading.Loaded = value;
     }
 
+    /// <summary>
+    /// The state held is no longer the player's (a restored backup lies in the save folder): from now on the
+    /// frame driver and the quit sweep write nothing of it, until <see cref="ReStart"/> loads the folder again.
+    /// </summary>
+    public static void LetGoOfLoaded() => Loaded = false;
+
     /// <summary>The one player state; none until loading has read or made it.</summary>
     public static GameData? Data
     {

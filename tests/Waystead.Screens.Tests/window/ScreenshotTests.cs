@@ -204,6 +204,40 @@ public class ScreenshotTests
         }
     }
 
+    /// <summary>Both settings lists over the title: every caption in view shows ink and fits its box.</summary>
+    [Fact]
+    public void The_settings_lists_show_their_rows_legibly()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
+        var outDir = Path.Combine(Path.GetTempPath(), "waystead-settings-screens-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "settings screenshot probe", GameProbe.Flag, "SettingsDialog-full", "SettingsDialog-title");
+            var report = JsonSerializer.Deserialize<ScreenReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
+            Keep(outDir, report);
+            foreach (var picture in report.Scenes)
+            {
+                using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
+                Assert.Contains(report.Labels[picture.Scene], l => l.Name == "contactButton");
+                Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
+                Assert.True(report.Overflows[picture.Scene].Count == 0, $"{picture.Scene}: labels wider than their box: {string.Join(", ", report.Overflows[picture.Scene])}");
+            }
+
+            Assert.Contains(report.Labels["SettingsDialog-full"], l => l.Name == "musicVolumeSlider" || l.Text == LocalizeMaster.SettingsTable.Get("Bgm") || l.Name == "releaseNoteButton");
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(outDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     /// <summary>A label shows ink: enough pixels of its box stand out from the box's most common colour.</summary>
     private static void AssertInk(SKBitmap shot, LabelBox label)
     {

@@ -36,6 +36,8 @@ public sealed class TitleScene : ScreenScene
     public Button langButton = null!;
     public Label versionText = null!;
     public Button accessibilityButton = null!;
+
+    public Button settingsButton = null!;
     public Label accessibilityText = null!;
     public Node unreadableSave = null!;
 
@@ -95,6 +97,8 @@ public sealed class TitleScene : ScreenScene
             .AddComponent(new Label { FontSize = Theme.BodySize, Color = Theme.LightInk, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
         langButton = BottomButton(main, "langButton", LanguageName(Localization.CurrentLanguage()), -250);
         accessibilityButton = BottomButton(main, "accessibilityButton", Text("TitleScreenReader"), 250);
+        settingsButton = BottomButton(main, "settingsButton", SettingsDialog.Text("SettingsTitle"), 0);
+        settingsButton.Node.Place(new Vector2(1f, 1f), new Vector2(300, Theme.ButtonHeight), new Vector2(-170, -110));
         versionText = Place(main.Node, "versionText", new Vector2(1000, 60), new Vector2(0, 90))
             .AddComponent(new Label { FontSize = Theme.SmallSize, Color = Theme.LightInk, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
 
@@ -122,6 +126,7 @@ public sealed class TitleScene : ScreenScene
         NodeAlpha.Set(returnBackgroundImage.Node, 0, onlyThis: true);
         tapButton.OnClickWithNgDouble(tapButton.Node, TapToStartButton);
         langButton.OnClickWithNgDouble(langButton.Node, () => _ = ShowLangDialog());
+        settingsButton.OnClickWithNgDouble(settingsButton.Node, () => _ = SettingsDialog.ShowTitle());
         _ = PlatformSeams.CheckNotificationPermission();
         accessibilityButton.Node.SetActive(true);
         RenderAccessibilityText();

@@ -46,6 +46,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>The shared dialogs' own texts (captions, notices, input limits).</summary>
     public static LocalizeMaster Dialog => Table("Localize/Dialog");
 
+    /// <summary>The settings, credits, release notes, review prompt and backup screens' own texts.</summary>
+    public static LocalizeMaster SettingsTable => Table("Localize/Settings");
+
     /// <summary>The map screen's own texts (its buttons, lists, spoken directions and the exploration offer).</summary>
     public static LocalizeMaster Map => Table("Localize/Map");
 

@@ -24,6 +24,22 @@ public static partial class Settings
     /// <summary>The store page of the game for the review prompt; empty while the game has none.</summary>
     public static string ReviewUrl { get => Links.ReviewUrl; set => Links.ReviewUrl = value; }
 
+    /// <summary>The game's own pages the settings open in the browser (all https; a release sets its own).</summary>
+    public static string HomePageUrl { get => Links.HomePageUrl; set => Links.HomePageUrl = value; }
+
+    public static string ContactUrl { get => Links.ContactUrl; set => Links.ContactUrl = value; }
+
+    public static string PostUrl { get => Links.PostUrl; set => Links.PostUrl = value; }
+
+    public static string ChatServerUrl { get => Links.ChatServerUrl; set => Links.ChatServerUrl = value; }
+
+    /// <summary>Pages of the maker's other games, in the settings' order.</summary>
+    public static IReadOnlyList<string> OtherGameUrls { get => Links.OtherGameUrls; set => Links.OtherGameUrls = value; }
+
+    /// <summary>Every link the settings may open: a page is opened only when it is one of these.</summary>
+    public static IEnumerable<string> OpenableLinks =>
+        [ReviewUrl, HomePageUrl, ContactUrl, PostUrl, ChatServerUrl, .. OtherGameUrls];
+
     /// <summary>
     /// The pass phrase (24 characters) whose SHA-256 digest is the key of the stored encrypted flags. Fixed
     /// for good: changing it makes every stored flag unreadable.
@@ -41,12 +57,20 @@ public static partial class Settings
 
     private static LinkValues Links => RunningGame.Part<LinkValues>();
 
-    /// <summary>The outside links of one running game; empty until start-up sets them.</summary>
+    /// <summary>The outside links of one running game; the advertising ids stay empty until start-up sets them.</summary>
     private sealed class LinkValues
     {
         public string AdMobAppId { get; set; } = "";
         public string AdMobBannerUnitId { get; set; } = "";
         public string AdMobVideoUnitId { get; set; } = "";
-        public string ReviewUrl { get; set; } = "";
+        public string ReviewUrl { get; set; } = ProjectPage + "review";
+        public string HomePageUrl { get; set; } = ProjectPage;
+        public string ContactUrl { get; set; } = ProjectPage + "contact";
+        public string PostUrl { get; set; } = ProjectPage + "share";
+        public string ChatServerUrl { get; set; } = ProjectPage + "community";
+        public IReadOnlyList<string> OtherGameUrls { get; set; } = [ProjectPage + "games/1", ProjectPage + "games/2", ProjectPage + "games/3"];
     }
+
+    /// <summary>The project's page until a release sets its own links.</summary>
+    private const string ProjectPage = "https://waystead.example.org/";
 }

@@ -10,7 +10,10 @@ public class ContentConsistencyTests
 
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(Root);
 
-    private static readonly string[] Tables = ["System", "Character", "Equip", "Enhancements", "Adventure", "Building", "Effect", "Town", "Help", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition", "HomeBase"];
+    // The tables the game reads, as its text-table class names them: a new table needs no list here to be checked.
+    private static readonly string[] Tables = [.. System.Text.RegularExpressions.Regex.Matches(
+            File.ReadAllText(Path.Combine(Root, "..", "src", "Waystead", "core", "localization", "LocalizeMaster.cs")), "Table\\(\"Localize/(\\w+)\"\\)")
+        .Select(t => t.Groups[1].Value).Distinct()];
 
     public static TheoryData<string> Addresses() => [.. Catalogue.Source.Addresses.Order(StringComparer.Ordinal)];
 
@@ -65,8 +68,10 @@ public class ContentConsistencyTests
     }
 
     [Fact]
-    public void The_nine_text_tables_exist()
+    public void Every_text_table_the_game_reads_exists()
     {
+        Assert.Contains("System", Tables);
+        Assert.Contains("Settings", Tables);
         Assert.All(Tables, t => Assert.True(Catalogue.Source.Contains("Localize/" + t), t));
     }
 
