@@ -219,12 +219,13 @@ public class ScreenshotTests
             foreach (var picture in report.Scenes)
             {
                 using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
-                Assert.Contains(report.Labels[picture.Scene], l => l.Name == "contactButton");
                 Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
                 Assert.True(report.Overflows[picture.Scene].Count == 0, $"{picture.Scene}: labels wider than their box: {string.Join(", ", report.Overflows[picture.Scene])}");
             }
 
-            Assert.Contains(report.Labels["SettingsDialog-full"], l => l.Name == "musicVolumeSlider" || l.Text == LocalizeMaster.SettingsTable.Get("Bgm") || l.Name == "releaseNoteButton");
+            // The full list opens on its sound rows, the title's short list on the contact links.
+            Assert.Contains(report.Labels["SettingsDialog-full"], l => l.Name == "releaseNoteButton");
+            Assert.Contains(report.Labels["SettingsDialog-title"], l => l.Name == "contactButton");
         }
         finally
         {
