@@ -34,7 +34,10 @@ public sealed partial class GameData : IExpeditionPlayer
     {
         try
         {
-            if (await ResourceMaster.Create<MapMaster>(reference) is { } master)
+            // Loaded by its address, so the map keeps its name (and with it its level and its record's link
+            // back to the master); a master loaded through a bare link carries no name, and every map opened
+            // that way would count as the same map.
+            if (await ResourceMaster.Create<MapMaster>(reference.RuntimeKey) is { } master)
             {
                 AddMap(Map.Create(master));
             }

@@ -26,29 +26,60 @@ public sealed class PlayThroughTests : IDisposable
 
     public PlayThroughTests(ITestOutputHelper output) => this.output = output;
 
+    /// <summary>The seeds the run is played with: the first is the one the end-to-end test holds to.</summary>
+    private static readonly ulong[] SeedList = [20260501, 1, 2];
+
+    public static TheoryData<ulong> Seeds => [.. SeedList];
+
     /// <summary>
     /// The run on the real rules and content never faults, clears a fair number of quests and says how
-    /// far it got. Today it stalls on the first map (see the skipped test below).
+    /// far it got (see the skipped test below for where it stalls).
     /// </summary>
-    [Fact]
-    public async Task A_scripted_player_plays_the_real_game_without_a_fault_and_reports_how_far_it_got()
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public async Task A_scripted_player_plays_the_real_game_without_a_fault_and_reports_how_far_it_got(ulong seed)
     {
-        var (outcome, errors) = await Play(Seed);
-        output.WriteLine(outcome.Report());
+        var (outcome, errors) = await Play(seed);
+        output.WriteLine($"seed {seed}: " + outcome.Report());
         Assert.Empty(errors);
         Assert.True(outcome.Cleared.Count >= 5, outcome.Report());
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "the run still stalls on map 1: recruits now take up a fighting trade at once and quests pay experience on a steeper ladder, so parties reach level 5 with 30-45 HP and clear about 400 quests in 60 days, but the level-6 road to map 2 is not cleared within the bound (the report of the test above says where)")]
+    [Fact(Skip = "the road to the second map opens (a map a quest opens now keeps its name and level, so the player moves on) and two of three seeds reach map 2, but no seed gets past it: the job halls stop at level 10, so no adventurer's trade goes past 10, while the quests of map 2 run to level 14 (the road north) and map 3 to 28 (the demon lord, with monsters of level 21-30); the report of the test above says where each seed stalls")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
-        var (outcome, errors) = await Play(Seed);
-        Assert.True(outcome.Reached, outcome.Report());
-        Assert.Empty(errors);
+        foreach (var seed in SeedList)
+        {
+            var (outcome, errors) = await Play(seed);
+            Assert.True(outcome.Reached, $"seed {seed}: " + outcome.Report());
+            Assert.Empty(errors);
+        }
     }
 
-    private const ulong Seed = 20260501;
+    /// <summary>
+    /// Maps a quest opens are held under their own names: the second and the third are told apart and
+    /// carry their levels (loaded through a bare link they came nameless, at level 0, and the third was
+    /// taken for the second and dropped).
+    /// </summary>
+    [Fact]
+    public async Task Maps_opened_by_quests_keep_their_names_and_levels()
+    {
+        using var rig = new PlayerRig(new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
+        var data = (await rig.Start())!;
+        IExpeditionPlayer player = data;
+        foreach (var (address, count) in new[] { ("Assets/Model/Map/2.asset", 2), ("Assets/Model/Map/3.asset", 3) })
+        {
+            player.AddMap(new AssetReference(address));
+            for (var i = 0; i < 100 && data.Maps().Count() < count; i++)
+            {
+                await Task.Yield();
+            }
+        }
+        Assert.Equal([1, 2, 3], data.Maps().Select(m => m.Level()).Order());
+        Assert.Equal(["1", "2", "3"], data.Maps().Select(m => m.MasterName() ?? "").Order());
+        Assert.Empty(rig.Log.Errors);
+    }
 
     private static async Task<(Outcome Outcome, List<string> Errors)> Play(ulong seed)
     {
@@ -91,6 +122,8 @@ public sealed class PlayThroughTests : IDisposable
     private sealed class ScriptedPlayer(PlayerRig rig, GameData data)
     {
         private readonly Dictionary<string, int> failures = [];
+        private readonly Dictionary<string, int> losses = [];
+        private readonly List<string> milestones = [];
         private string lastFailure = "";
         private int dismissed;
         private string why = "";
@@ -172,6 +205,9 @@ public sealed class PlayThroughTests : IDisposable
 
         private List<Character> Roster() => [.. data.Characters()];
 
+        /// <summary>Gold kept back from shops and builders: about enough to bring the whole roster back from the brink once.</summary>
+        private int CareReserve() => 100 + Roster().Sum(c => c.MaxHp() * Math.Max(2, 2 * c.Level));
+
         private void Care()
         {
             foreach (var c in Roster())
@@ -190,7 +226,7 @@ public sealed class PlayThroughTests : IDisposable
                         data.RemoveCharacter(c);
                     }
                 }
-                else if (status == Character.Status.InTown && c.IsAlive() && (c.hp < c.MaxHp() || (c.conditions.Count > 0 && data.GetBuildingLevel(Building.Kind.Hospital) > 0)) && data.UseGold(c.HealingCost()))
+                else if (status == Character.Status.InTown && c.IsAlive() && (c.hp < c.MaxHp() || (data.GetBuildingLevel(Building.Kind.Hospital) is > 0 and var hospital && c.GetConditions(hospital).Count > 0)) && data.UseGold(c.HealingCost()))
                 {
                     c.StartRecovery(Now);
                 }
@@ -249,7 +285,7 @@ public sealed class PlayThroughTests : IDisposable
         private void Raise()
         {
             // Buildings wait until every adventurer could be fitted out once more.
-            var reserve = 400 * Math.Max(1, Roster().Count);
+            var reserve = Math.Max(400 * Math.Max(1, Roster().Count), CareReserve());
             foreach (var b in data.GetBuildings().OrderBy(b => b.townMasterName is null ? 0 : 1).ThenBy(b => b.level))
             {
                 if (!b.CanShow(isUpgrade: true) || !b.CanLevelUp() || b.GetLevelManager() is not { } step)
@@ -271,11 +307,12 @@ public sealed class PlayThroughTests : IDisposable
         {
             var weapons = data.GetBuilding(Building.Kind.WeaponShop, town)?.CreateWeaponsForSale() ?? [];
             var armours = data.GetBuilding(Building.Kind.ArmorShop, town)?.CreateArmorsForSale() ?? [];
-            int Budget() => data.GetGold() - 100;
+            int Budget() => data.GetGold() - CareReserve();
             foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive()).OrderBy(c => c.Level))
             {
-                if (weapons.Where(w => c.CanEquip(w) && w.BuyPrice() <= Budget() && w.GetLevel() > (c.weapon?.GetLevel() ?? 0))
-                    .MaxBy(w => (w.GetLevel(), -w.BuyPrice())) is { } weapon && data.UseGold(weapon.BuyPrice()))
+                static int Hit(Weapon? w) => w is null ? 0 : (w.MinDamage() + w.MaxDamage()) * (1 + w.AddAttackCount());
+                if (weapons.Where(w => c.CanEquip(w) && w.BuyPrice() <= Budget() && Hit(w) > (c.CanEquip(c.weapon) ? Hit(c.weapon) : 0))
+                    .MaxBy(w => (Hit(w), -w.BuyPrice())) is { } weapon && data.UseGold(weapon.BuyPrice()))
                 {
                     var old = c.weapon;
                     await data.AddEquipment(weapon);
@@ -346,24 +383,29 @@ public sealed class PlayThroughTests : IDisposable
         /// </summary>
         private string? RunOneQuest(Map map)
         {
-            var ready = Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && c.hp >= c.MaxHp())
+            // A wounded adventurer the treasury cannot mend goes out as it is rather than leave the house idle.
+            var ready = Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.hp >= c.MaxHp() || c.HealingCost() > data.GetGold()))
                 .OrderByDescending(Seasoning).ThenByDescending(c => c.hp).ToList();
             // A party goes out two strong at least, unless the house holds one.
-            if (ready.Count == 0 || (ready.Count < 2 && data.MaxCharacterCount > 1))
+            var alive = Roster().Count(c => c.GetStatus() is Character.Status.InTown or Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing);
+            var want = Math.Min(GameSettings.MaxPartyCharacterCount, Math.Max(1, alive));
+            if (ready.Count == 0 || ready.Count < want)
             {
                 why = $"{ready.Count} ready of {Roster().Count}";
                 return null;
             }
             var strength = ready.Take(4).Average(Seasoning);
-            var offers = map.GetTowns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>()
-                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Floor(strength) - 2 * failures.GetValueOrDefault(q.MasterName ?? ""))
+            // A repeatable quest is taken a level below the party's seasoning (a once-only one at it), so a bad draw seldom kills.
+            const int margin = 1;
+            var offers = data.Towns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>()
+                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Max(0, Math.Floor(strength) - (q.GetMaster()?.IsOnlyOnce == true ? 0 : margin) - 2 * failures.GetValueOrDefault(q.MasterName ?? "")))
                 .OrderByDescending(q => q.GetMaster()?.upgradeableBuildingKind is Building.Kind.AdventureHouse or Building.Kind.Hospital or Building.Kind.Bank)
                 .ThenByDescending(q => q.GetMaster()?.IsOnlyOnce == true)
                 .ThenByDescending(q => q.Level())
                 .ToList();
             if (offers.FirstOrDefault() is not { } offer)
             {
-                why = $"no offer for strength {strength:0.0} among " + string.Join(",", map.GetTowns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName} L{q.Level()} min{q.MinCharacterCount()} f{failures.GetValueOrDefault(q.MasterName ?? "")}"));
+                why = $"no offer for strength {strength:0.0} among " + string.Join(",", data.Towns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName} L{q.Level()} min{q.MinCharacterCount()} f{failures.GetValueOrDefault(q.MasterName ?? "")}"));
                 return null;
             }
             var members = ready.Take(Math.Min(offer.MaxCharacterCount(), ready.Count)).ToList();
@@ -375,17 +417,19 @@ public sealed class PlayThroughTests : IDisposable
             var result = party.ApplyResult();
             rig.Clock.AdvanceSeconds(Math.Max(600, offer.RequiredTime * 60));
             var name = offer.MasterName ?? "";
+            if (offer.GetMaster()?.IsOnlyOnce == true)
+            {
+                milestones.Add($"{name} day {Days:0.0} {(result is { IsCompleted: true } ? "cleared" : "failed")} at {strength:0.0}");
+            }
             if (result is { IsCompleted: true })
             {
                 cleared.Add(name);
-                // A success makes the party bolder again with the quests that beat it before.
-                foreach (var key in failures.Keys.ToList())
-                {
-                    failures[key] = Math.Max(0, failures[key] - 1);
-                }
+                // A quest cleared is no longer feared; one that beat a party waits until the party has grown past it.
+                failures.Remove(name);
                 return name;
             }
             failures[name] = failures.GetValueOrDefault(name) + 1;
+            losses[$"{name}@{offer.Level()}/{strength:0.0}"] = losses.GetValueOrDefault($"{name}@{offer.Level()}/{strength:0.0}") + 1;
             var lost = party.AdventureHistory?.Events.LastOrDefault(r => r.battleHistory is not null)?.battleHistory;
             var fight = lost is null ? "" : string.Join(" ", lost.AllCreatures().Select(c => $"[{c.primaryKey}:{c.name} L{c.level} {c.hp}/{c.maxHp}]"))
                 + " :: " + string.Join(" ", lost.battleActionLogs.Where(l => l.kind is BattleActionLog.Kind.Damage or BattleActionLog.Kind.Avoid or BattleActionLog.Kind.Death or BattleActionLog.Kind.AttackAction)
@@ -413,6 +457,9 @@ public sealed class PlayThroughTests : IDisposable
             b.AppendLine("ready: " + string.Join(", ", Roster().Select(c => $"{c.GetStatus()} alive {c.IsAlive()} {c.hp}/{c.MaxHp()} Lv{c.Level} party {data.FoundParty(c) is not null}")) + $" parties {data.Parties.Count}");
             b.AppendLine("why idle: " + why);
             b.AppendLine("failures: " + string.Join(", ", failures.Select(f => $"{f.Key}x{f.Value}")));
+            b.AppendLine("maps: " + string.Join(", ", data.Maps().Select(m => $"{m.MasterName()} (level {m.Level()})")));
+            b.AppendLine("milestones: " + string.Join(", ", milestones));
+            b.AppendLine("losses: " + string.Join(", ", losses.OrderByDescending(l => l.Value).Take(25).Select(f => $"{f.Key}x{f.Value}")));
             b.AppendLine("last failure: " + lastFailure);
             b.AppendLine("errors: " + string.Join("\n", rig.Log.Errors.Take(3)));
             return b.ToString();
