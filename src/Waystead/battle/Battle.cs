@@ -93,8 +93,35 @@ public sealed class Battle
                 }
             }
         }
-        // OrderByDescending is a stable sort: equal agility keeps list order.
-        return [.. battleContext.GetAllCreatures(true).OrderByDescending(c => c.Agility())];
+        return ByAgility(battleContext.GetAllCreatures(true));
+    }
+
+    /// <summary>
+    /// Sorts the creatures fastest first, each agility read once; a stable insertion sort (a battle has a few
+    /// creatures, sorted every turn), so equal agility keeps list order.
+    /// </summary>
+    private static List<BattleCreature> ByAgility(List<BattleCreature> creatures)
+    {
+        var agility = creatures.Count <= 32 ? stackalloc int[creatures.Count] : new int[creatures.Count];
+        for (var i = 0; i < creatures.Count; i++)
+        {
+            agility[i] = creatures[i].Agility();
+        }
+        for (var i = 1; i < creatures.Count; i++)
+        {
+            var creature = creatures[i];
+            var key = agility[i];
+            var j = i - 1;
+            while (j >= 0 && agility[j] < key)
+            {
+                creatures[j + 1] = creatures[j];
+                agility[j + 1] = agility[j];
+                j--;
+            }
+            creatures[j + 1] = creature;
+            agility[j + 1] = key;
+        }
+        return creatures;
     }
 
     /// <summary>Carries out the creature's chosen actions in order, stopping once it has fallen.</summary>

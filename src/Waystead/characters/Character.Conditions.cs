@@ -8,10 +8,28 @@ public sealed partial class Character
     /// </summary>
     public List<CharacterConditionStatus> GetConditions(int? targetLevel = null)
     {
-        var list = conditions.Where(c => targetLevel is not int max || c.ConditionStatusLevel <= max).ToList();
-        var progressing = list.Where(c => c.HadCondition()).OrderByDescending(c => c.level);
-        var still = list.Where(c => !c.HadCondition());
-        return [.. progressing, .. still];
+        // Asked every expedition step: built by hand, with a stable insertion so equal levels keep list order.
+        var result = new List<CharacterConditionStatus>(conditions.Count);
+        foreach (var c in conditions)
+        {
+            if ((targetLevel is not int max || c.ConditionStatusLevel <= max) && c.HadCondition())
+            {
+                var at = result.Count;
+                while (at > 0 && result[at - 1].level < c.level)
+                {
+                    at--;
+                }
+                result.Insert(at, c);
+            }
+        }
+        foreach (var c in conditions)
+        {
+            if ((targetLevel is not int max || c.ConditionStatusLevel <= max) && !c.HadCondition())
+            {
+                result.Add(c);
+            }
+        }
+        return result;
     }
 
     /// <summary>The conditions of one kind, in list order.</summary>
