@@ -103,7 +103,7 @@ public static partial class BattlePhysicalAttackExecutor
         }
         target.AddAdventureExp(1);
         var isBow = battleAction.attackKind == Weapon.Kind.Bow;
-        var condition = target.Damaged(battleContext, final, BattleActionLog.Kind.Damage, isBow ? null : () => SelfDestructOnDeath(battleContext, target, attacker));
+        var condition = target.Damaged(battleContext, final, BattleActionLog.Kind.Damage, isBow ? null : SelfDestructOnDeath(battleContext, target, attacker));
         battleContext.CreateAddContitionStatusMessage(target, condition);
         if (!isBow && target.GetSkill(Skill.Kind.CounterCondition) is { } counter)
         {
@@ -126,7 +126,20 @@ public static partial class BattlePhysicalAttackExecutor
         }
     }
 
-    private static void SelfDestructOnDeath(BattleContext battleContext, BattleCreature target, BattleCreature attacker)
+    /// <summary>
+    /// What a struck creature does as it dies: its self-destruction skills; none (and nothing made, as most
+    /// blows land on creatures without them) when it has neither.
+    /// </summary>
+    private static Action? SelfDestructOnDeath(BattleContext battleContext, BattleCreature target, BattleCreature attacker) =>
+        target.GetSkill(Skill.Kind.SelfDestructHp) is null && target.GetSkill(Skill.Kind.SelfDestructMp) is null
+            ? null
+            : SelfDestructCall(battleContext, target, attacker);
+
+    // Apart, so the closure is made only when there is something to call.
+    private static Action SelfDestructCall(BattleContext battleContext, BattleCreature target, BattleCreature attacker) =>
+        () => SelfDestruct(battleContext, target, attacker);
+
+    private static void SelfDestruct(BattleContext battleContext, BattleCreature target, BattleCreature attacker)
     {
         BattleSkill.Run(battleContext, target, target.GetSkill(Skill.Kind.SelfDestructHp), attacker, true, null);
         BattleSkill.Run(battleContext, target, target.GetSkill(Skill.Kind.SelfDestructMp), attacker, true, null);
