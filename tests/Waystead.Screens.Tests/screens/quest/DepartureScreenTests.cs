@@ -3,6 +3,7 @@ using Waystead.Engine;
 namespace Waystead.Screens.Tests;
 
 /// <summary>The quest and cave dialogs as a player sends a party out: the refusals, the picker, the leader, the gold taken once.</summary>
+[Collection("GlobalState")]
 public sealed class DepartureScreenTests
 {
     private static (Task Shown, QuestDialog Dialog) OpenQuest(ExpeditionStage stage)

@@ -5,7 +5,8 @@ namespace Waystead.Screens.Tests;
 
 /// <summary>
 /// A loaded game in English with a town holding one quest offer, every first-time help already seen (so no talk
-/// stands in front), the game's clock on the fake device clock, and a scene with the dialog panels.
+/// stands in front), the game's clock on the fake device clock, and a scene with the dialog panels. The language and
+/// the clock switches are process-wide: tests using it join the "GlobalState" collection.
 /// </summary>
 public sealed class ExpeditionStage : IDisposable
 {

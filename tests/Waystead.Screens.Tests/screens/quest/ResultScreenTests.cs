@@ -3,6 +3,7 @@ using Waystead.Engine;
 namespace Waystead.Screens.Tests;
 
 /// <summary>The expedition result as the player reads it: paid once before anything waits, its cards and words, and its event log.</summary>
+[Collection("GlobalState")]
 public sealed class ResultScreenTests
 {
     /// <summary>A party of the named members home from the stage's quest (completed or not), with a battle, a found sword and a few words in its log.</summary>
