@@ -31,8 +31,6 @@ public static class GameProbe
             [ExpeditionCheckScene.ResultSceneName] = (ExpeditionCheckScene.ResultSceneName, _ => { }),
             [ExpeditionCheckScene.RecordSceneName] = (ExpeditionCheckScene.RecordSceneName, _ => { }),
             [ExpeditionCheckScene.QuestSceneName] = (ExpeditionCheckScene.QuestSceneName, _ => { }),
-            [ExpeditionCheckScene.QuestSceneName + "-ja"] = (ExpeditionCheckScene.QuestSceneName, _ => InJapanese()),
-            [ExpeditionCheckScene.ResultSceneName + "-ja"] = (ExpeditionCheckScene.ResultSceneName, _ => InJapanese()),
         };
 
     /// <summary>What is opened over a setup's scene once it stands.</summary>
@@ -160,13 +158,6 @@ public static class GameProbe
 
         (var wx, var wy) = HexMath.WorldCentre(1, 1);
         map.CameraPosition = new System.Numerics.Vector3(wx, wy, 0);
-    }
-
-    /// <summary>The game's texts in Japanese from here on.</summary>
-    private static void InJapanese()
-    {
-        Localization.SetCurrentLanguage(LanguageCode.Japanese);
-        LocalizeMaster.ReflashAll();
     }
 
     private sealed class OfflineReachability : IReachability

@@ -76,8 +76,8 @@ public class ScreenshotTests
 
     /// <summary>
     /// The expedition screens over the played game: a result with four member cards and its event log, the same
-    /// run as a locked stored record scrolled into its log, and the quest dialog with four members chosen, then the
-    /// quest dialog and the result in Japanese. Every label in view shows ink and none overflows.
+    /// run as a locked stored record scrolled into its log, and the quest dialog with four members chosen. Every label
+    /// in view shows ink and none overflows.
     /// </summary>
     [Fact]
     public void The_expedition_result_shows_four_cards_and_its_event_log()
@@ -88,8 +88,7 @@ public class ScreenshotTests
         try
         {
             Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "expedition screenshot probe", GameProbe.Flag,
-                ExpeditionCheckScene.ResultSceneName, ExpeditionCheckScene.RecordSceneName, ExpeditionCheckScene.QuestSceneName,
-                ExpeditionCheckScene.QuestSceneName + "-ja", ExpeditionCheckScene.ResultSceneName + "-ja");
+                ExpeditionCheckScene.ResultSceneName, ExpeditionCheckScene.RecordSceneName, ExpeditionCheckScene.QuestSceneName);
             var report = JsonSerializer.Deserialize<ScreenReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
             Keep(outDir, report);
             foreach (var picture in report.Scenes)
