@@ -80,87 +80,41 @@ public class ScreenshotTests
     /// in view shows ink and none overflows.
     /// </summary>
     [Fact]
-    public void The_expedition_result_shows_four_cards_and_its_event_log()
-    {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
-        var outDir = Path.Combine(Path.GetTempPath(), "waystead-expedition-screens-" + Guid.NewGuid().ToString("N"));
-        try
+    public void The_expedition_result_shows_four_cards_and_its_event_log() =>
+        PlayedGameScreens([ExpeditionCheckScene.ResultSceneName, ExpeditionCheckScene.RecordSceneName, ExpeditionCheckScene.QuestSceneName], (report, _) =>
         {
-            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "expedition screenshot probe", GameProbe.Flag,
-                ExpeditionCheckScene.ResultSceneName, ExpeditionCheckScene.RecordSceneName, ExpeditionCheckScene.QuestSceneName);
-            var report = JsonSerializer.Deserialize<ScreenReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
-            Keep(outDir, report);
-            foreach (var picture in report.Scenes)
-            {
-                using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
-                Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
-                Assert.True(report.Overflows[picture.Scene].Count == 0, $"{picture.Scene}: labels wider than their box: {string.Join(", ", report.Overflows[picture.Scene])}");
-            }
-
             var result = report.Labels[ExpeditionCheckScene.ResultSceneName];
             Assert.Equal(4, result.Count(l => l.Name == "characterImage"));
             Assert.Contains(result, l => l.Text == "00:00:00");
             Assert.True(result.Count(l => l.Name.StartsWith("Cell ", StringComparison.Ordinal)) >= 8, "the event log shows its rows");
             Assert.Contains(report.Labels[ExpeditionCheckScene.RecordSceneName], l => l.Name == "lockButton");
             Assert.Equal(4, report.Labels[ExpeditionCheckScene.QuestSceneName].Count(l => l.Name.StartsWith("characterImageParts", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(outDir, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+        });
 
     /// <summary>
     /// The played game's screens: the map explored in part, zoomed in and out. The hex tiles are drawn (the
     /// picture is not the plain ground), the place names show ink, and no label overflows.
     /// </summary>
     [Fact]
-    public void The_played_map_shows_its_tiles_under_fog_and_the_names_of_found_places()
-    {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
-        var outDir = Path.Combine(Path.GetTempPath(), "waystead-game-screens-" + Guid.NewGuid().ToString("N"));
-        try
+    public void The_played_map_shows_its_tiles_under_fog_and_the_names_of_found_places() =>
+        PlayedGameScreens(["MapScene-in", "MapScene-out"], (report, shot) =>
         {
-            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "game screenshot probe", GameProbe.Flag, "MapScene-in", "MapScene-out");
-            var report = JsonSerializer.Deserialize<ScreenReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
-            Keep(outDir, report);
             foreach (var picture in report.Scenes)
             {
-                using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
+                using var bitmap = shot(picture.File);
                 var colours = new HashSet<SKColor>();
                 for (var y = 200; y < 760; y += 7)
                 {
                     for (var x = 20; x < 520; x += 7)
                     {
-                        colours.Add(shot.GetPixel(x, y));
+                        colours.Add(bitmap.GetPixel(x, y));
                     }
                 }
 
                 Assert.True(colours.Count > 40, $"{picture.Scene} shows only {colours.Count} colours: no tiles drawn");
                 Assert.Contains(report.Labels[picture.Scene], l => l.Name == "container");
-                Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
-                Assert.True(report.Overflows[picture.Scene].Count == 0, $"{picture.Scene}: labels wider than their box: {string.Join(", ", report.Overflows[picture.Scene])}");
             }
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(outDir, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+        });
 
     [Fact]
     public void The_title_the_town_with_its_badges_and_the_login_calendar_show_their_texts_and_the_town_is_ready_within_its_first_frames()
@@ -206,14 +160,26 @@ public class ScreenshotTests
 
     /// <summary>Both settings lists over the title: every caption in view shows ink and fits its box.</summary>
     [Fact]
-    public void The_settings_lists_show_their_rows_legibly()
+    public void The_settings_lists_show_their_rows_legibly() =>
+        PlayedGameScreens(["SettingsDialog-full", "SettingsDialog-title"], (report, _) =>
+        {
+            // The full list opens on its sound rows, the title's short list on the contact links.
+            Assert.Contains(report.Labels["SettingsDialog-full"], l => l.Name == "releaseNoteButton");
+            Assert.Contains(report.Labels["SettingsDialog-title"], l => l.Name == "contactButton");
+        });
+
+    /// <summary>
+    /// Runs the probe over the played game for <paramref name="setups"/>, keeps the pictures, checks that every label
+    /// in view shows ink and none overflows, then hands the report (and a way to open a picture) to <paramref name="check"/>.
+    /// </summary>
+    private static void PlayedGameScreens(string[] setups, Action<ScreenReport, Func<string, SKBitmap>> check)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
-        var outDir = Path.Combine(Path.GetTempPath(), "waystead-settings-screens-" + Guid.NewGuid().ToString("N"));
+        var outDir = Path.Combine(Path.GetTempPath(), "waystead-game-screens-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "settings screenshot probe", GameProbe.Flag, "SettingsDialog-full", "SettingsDialog-title");
+            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, ProbeTimeout, "game screenshot probe", [GameProbe.Flag, .. setups]);
             var report = JsonSerializer.Deserialize<ScreenReport>(File.ReadAllText(Path.Combine(outDir, "report.json")))!;
             Keep(outDir, report);
             foreach (var picture in report.Scenes)
@@ -223,9 +189,7 @@ public class ScreenshotTests
                 Assert.True(report.Overflows[picture.Scene].Count == 0, $"{picture.Scene}: labels wider than their box: {string.Join(", ", report.Overflows[picture.Scene])}");
             }
 
-            // The full list opens on its sound rows, the title's short list on the contact links.
-            Assert.Contains(report.Labels["SettingsDialog-full"], l => l.Name == "releaseNoteButton");
-            Assert.Contains(report.Labels["SettingsDialog-title"], l => l.Name == "contactButton");
+            check(report, file => SKBitmap.Decode(Path.Combine(outDir, file)));
         }
         finally
         {

@@ -38,9 +38,6 @@ public sealed class MapScene : ScreenScene
     /// <summary>Where the camera glides after the next load of the scene.</summary>
     private static MapPosition3? initMoveMapPosition;
 
-    /// <summary>How a found cave is opened when not the cave dialog (a test's stand-in).</summary>
-    public static Func<Cave, Task>? CaveDialogOpener { get; set; }
-
     public static void Register(App app) => Register(app, SceneName, () => new MapScene());
 
     public static string Text(string key, params object?[] args) => LocalizeMaster.Map.Get(key, args);
@@ -248,16 +245,13 @@ public sealed class MapScene : ScreenScene
                 _ = TownDialog.Show(town);
                 break;
             case Cave cave:
-                _ = OpenCave(cave);
+                _ = CaveDialog.Show(cave);
                 break;
             default:
                 explorationRequestPanel.Show(mapInfo, info => _ = TapExplorationRequest(info));
                 break;
         }
     }
-
-    private static Task OpenCave(Cave cave) =>
-        CaveDialogOpener is { } open ? open(cave) : CaveDialog.Show(cave);
 
     /// <summary>
     /// A paid exploration: the gold is taken, the cell is stored as explored and what stands there is
