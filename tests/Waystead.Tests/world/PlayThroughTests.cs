@@ -46,7 +46,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "the road to the second map opens (a map a quest opens now keeps its name and level, so the player moves on) and two of three seeds reach map 2, but no seed gets past it: the job halls stop at level 10, so no adventurer's trade goes past 10, while the quests of map 2 run to level 14 (the road north) and map 3 to 28 (the demon lord, with monsters of level 21-30); the report of the test above says where each seed stalls")]
+    [Fact(Skip = "the road to the second map is cleared (seed 2 on day 25, seed 1 on day 28; seed 20260501 not within the bound) and the second map opens, but no seed clears a quest there: by day 60 trades reach level 6-8 (a trip gives one level at most and its experience is shared by the party, and deaths set parties back), the second map's quests start at level 7 and its road north is level 14, and the job halls stop at level 10 while the third map runs to 28 (monsters of level 21-30); the report of the test above says where each seed stalls")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         foreach (var seed in SeedList)
