@@ -281,6 +281,15 @@ public static class Emblems
                 g.FillPolygon(m.Base, 4, 2, 14, 5, 4, 9);
                 g.Line(4, 3, 9, 4, m.Light);
                 break;
+            case "gear":
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = i * Math.PI / 4;
+                    g.ThickLine(8, 8, (int)Math.Round(8 + Math.Cos(a) * 6.5), (int)Math.Round(8 + Math.Sin(a) * 6.5), 2, Steel.Dark);
+                }
+                g.FillEllipseShaded(8, 8, 5, 5, Steel);
+                g.FillEllipse(8, 8, 2, 2, Palette.Shadow);
+                break;
             case "bell":
                 g.FillPolygon(m.Base, 5, 4, 11, 4, 12, 11, 14, 12, 2, 12, 4, 11);
                 g.FillEllipse(8, 4, 3, 2, m.Base);

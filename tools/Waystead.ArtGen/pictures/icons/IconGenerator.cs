@@ -167,6 +167,16 @@ public static class IconGenerator
 
         set.Atlas("Art/Atlas/Battery", "art/icons/battery.png", Enumerable.Range(0, 6).Select(i => ($"battery{i}", Battery(i))).ToList(), "Battery", 6);
 
+        set.Atlas("Art/Atlas/HeaderButtons", "art/icons/header-buttons.png",
+            [
+                ("Characters", Button("bed", 0)), ("Notification", Button("bell", 0)), ("Setting", Button("gear", 0)),
+                ("Chat", Button("bubble", Palette.Sky)), ("ContactUs", Button("question", Palette.Blue)), ("Guild", Button("flag", Palette.Red)),
+            ], "Header buttons", 6);
+
+        set.Atlas("Art/Atlas/GuildFlags", "art/icons/guild-flags.png",
+            GuildFlagKinds.Select((f, i) => ((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), GuildFlag(f.Cloth, f.Emblem))).ToList(), "Guild flags", 6,
+            new JsonObject { ["note"] = "flag numbers start at 1" });
+
         set.Atlas("Art/Atlas/PrayerPictures", "art/icons/prayers.png", Enumerable.Range(1, 6).Select(i => ($"Prayer{i}", Pile("prayer", i))).ToList(), "Prayer piles", 6);
         var packs = Enumerable.Range(1, 6).Select(i => ($"Gold{i}", Pile("coin", i))).ToList();
         packs.AddRange(Enumerable.Range(1, 3).Select(i => ($"Stone{i}", Pile("gem", i * 2 - 1))));
@@ -258,6 +268,33 @@ public static class IconGenerator
         }
         else if (emblem == "star") img.FillRect(5, 5, 2, 2, Palette.White);
         else if (emblem == "spot") img.Set(6, 6, Palette.White);
+        img.Outline();
+        return img;
+    }
+
+    /// <summary>The guild flags in their numbers' order: cloth colour and emblem, no two alike.</summary>
+    public static readonly (byte Cloth, string Emblem)[] GuildFlagKinds =
+    [
+        (Palette.Red, "sword"), (Palette.Blue, "shield"), (Palette.Green, "feather"), (Palette.Purple, "star"),
+        (Palette.Gold, "crown"), (Palette.Teal, "wave"), (Palette.Brown, "axe"), (Palette.RedDark, "flame"),
+        (Palette.BlueDark, "book"), (Palette.GreenDark, "heart"), (Palette.PurpleDark, "skull"), (Palette.Slate, "bolt"),
+    ];
+
+    /// <summary>A swallow-tailed banner on a pole, 20×24, its emblem in the cloth's middle.</summary>
+    private static IndexedImage GuildFlag(byte cloth, string emblem)
+    {
+        var img = new IndexedImage(20, 24);
+        img.FillRect(1, 1, 2, 22, Palette.Brown);
+        img.Line(1, 1, 1, 22, Palette.SkinMid);
+        var m = Material.Of(cloth);
+        img.FillPolygon(m.Base, 3, 2, 19, 2, 19, 20, 11, 16, 3, 20);
+        img.Line(3, 2, 18, 2, m.Light);
+        img.Line(3, 3, 3, 19, m.Light);
+        img.Line(18, 3, 18, 19, m.Dark);
+        var sym = new IndexedImage(16, 16);
+        Emblems.Draw(sym, emblem, cloth == Palette.Gold ? Palette.RedBright : Palette.GoldBright);
+        sym.Outline();
+        img.Blit(sym, 3, 2);
         img.Outline();
         return img;
     }
