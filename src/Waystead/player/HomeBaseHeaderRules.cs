@@ -51,7 +51,7 @@ public static class HomeBaseHeaderRules
     public static bool ShowGuildButton(GameData data) => ShowContactButton(data);
 
     /// <summary>Online buttons are offered only while the services are signed in.</summary>
-    public static bool OnlineOn => FireBaseSettings.Enable;
+    public static bool OnlineOn => OnlineSession.Current.Enable;
 }
 
 /// <summary>The machine's battery, read from the power-supply folder of the system; none on a machine without one.</summary>

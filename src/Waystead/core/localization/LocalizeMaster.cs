@@ -64,6 +64,9 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>The prayer exchange's texts: pack titles, questions and receipts.</summary>
     public static LocalizeMaster Account => Table("Localize/Account");
 
+    /// <summary>The home base header's, chat rooms' and guild screens' own texts.</summary>
+    public static LocalizeMaster Chat => Table("Localize/Chat");
+
     /// <summary>The character sheet's, job screens' and skill dialog's own texts.</summary>
     public static LocalizeMaster Sheet => Table("Localize/Sheet");
 
@@ -119,7 +122,7 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     /// <summary>Rebuilds all eighteen tables, loading those not loaded yet, after a language choice.</summary>
     public static void ReflashAll()
     {
-        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition", "HomeBase"])
+        foreach (var name in (string[])["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition", "HomeBase", "Chat"])
         {
             Table("Localize/" + name).Refresh();
         }
