@@ -121,6 +121,7 @@ public sealed class Boot
         PlaceholderScene.RegisterMissing(app);
         DataCenter.ShowTitle = () => app.Dispatcher.Post(() => _ = app.Scenes.Load(TitleScene.SceneName, SceneManager.StandardFadeSeconds));
         DialogNotices.PlugIn();
+        ChatScreens.PlugIn();
         World.PresenterSource.SetDefault(ScreensWorldPresenter.Instance);
         FireBaseSettings.ShowNotification = NotificationBar.Show;
         app.Scenes.Load(SplashScene.SceneName);

@@ -14,9 +14,11 @@ public sealed class HomeBaseHeader : ScreenPart
     public const string NodeName = "homeBaseHeader";
     public const string ButtonsAtlas = "Art/Atlas/HeaderButtons";
     public const string BatteryAtlas = "Art/Atlas/Battery";
-    public const float Height = 250;
-    public const float LineHeight = 90;
-    public const float ButtonSize = 130;
+    public const float Height = 156;
+    public const float LineHeight = 64;
+
+    /// <summary>Three canvas units per pixel of the 24-pixel button pictures.</summary>
+    public const float ButtonSize = 72;
 
     /// <summary>The warning colour of a capped currency and of a missing clock.</summary>
     public static readonly Color NgColor = Color.FromBytes(0xFF, 0xA5, 0x00);
@@ -61,27 +63,29 @@ public sealed class HomeBaseHeader : ScreenPart
         var root = parent.Node.CreateChild(name);
         var header = root.AddComponent(new HomeBaseHeader { Theme = parent.Theme });
         root.AddComponent(new Image { Color = parent.Theme.Dim, RaycastTarget = false });
-        var ui = new Ui(root, parent.Theme);
         var line = root.CreateChild("statusLine");
-        line.Stretch(parent.Theme.Inset, parent.Theme.Inset, parent.Theme.Inset, Height - LineHeight - parent.Theme.Inset);
+        line.Stretch(parent.Theme.Inset, 4, parent.Theme.Inset, 0);
+        line.AnchorMin = new System.Numerics.Vector2(0, 1);
+        line.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        line.Height = LineHeight;
         new Ui(line, parent.Theme).Row("Layout", row =>
         {
             header.batteryPanel = row.Row("batteryPanel", b =>
             {
-                header.batteryImage = b.Picture("batteryImage", DialogArt.Icon(BatteryAtlas, "battery5"), height: 50);
-                header.batteryImage.Node.GetComponent<LayoutElement>()!.PreferredWidth = 100;
-                header.batteryText = b.Text("batteryText", "", TextRole.Body, Theme.Default.LightInk, wrap: false);
-                header.batteryText.Node.AddComponent(new LayoutElement { PreferredWidth = 90 });
+                header.batteryImage = b.Picture("batteryImage", DialogArt.Icon(BatteryAtlas, "battery5"), height: 30);
+                header.batteryImage.Node.GetComponent<LayoutElement>()!.PreferredWidth = 60;
+                header.batteryText = b.Text("batteryText", "", TextRole.Small, Theme.Default.LightInk, wrap: false);
+                header.batteryText.Node.AddComponent(new LayoutElement { PreferredWidth = 80 });
             }, spacing: 6).Node;
-            header.timeText = row.Text("timeText", "", TextRole.Heading, Theme.Default.LightInk, wrap: false);
-            header.timeText.Node.AddComponent(new LayoutElement { PreferredWidth = 170 });
-            header.goldText = Currency(row, "gold", "Gold", 210);
-            header.prayerText = Currency(row, "prayer", "Prayer", 130);
-            header.craftStone = Currency(row, "craftStone", "CraftStone", 110);
-        }, spacing: 12);
+            header.timeText = row.Text("timeText", "", TextRole.Body, Theme.Default.LightInk, wrap: false);
+            header.timeText.Node.AddComponent(new LayoutElement { PreferredWidth = 190 });
+            header.goldText = Currency(row, "gold", "Gold", 250);
+            header.prayerText = Currency(row, "prayer", "Prayer", 140);
+            header.craftStone = Currency(row, "craftStone", "CraftStone", 100);
+        }, spacing: 10);
 
         var buttons = root.CreateChild("buttonLine");
-        buttons.Stretch(parent.Theme.Inset, LineHeight + parent.Theme.Inset, parent.Theme.Inset, parent.Theme.Inset);
+        buttons.Stretch(parent.Theme.Inset, LineHeight + 8, parent.Theme.Inset, 4);
         new Ui(buttons, parent.Theme).Row("Layout", row =>
         {
             header.charactersButton = RoundButton(row, "charactersButton", "Characters");
@@ -90,15 +94,15 @@ public sealed class HomeBaseHeader : ScreenPart
             header.chatButton = RoundButton(row, "chatButton", "Chat");
             header.contactUsButton = RoundButton(row, "contactUsButton", "ContactUs");
             header.guildButton = RoundButton(row, "guildButton", "Guild");
-        }, spacing: 24);
-        _ = ui;
+        }, spacing: 40);
         return header;
     }
 
     private static Label Currency(Ui row, string name, string icon, float width)
     {
-        row.Picture(name + "Image", DialogArt.Icon(DialogArt.CurrencyIcons, icon), height: 70).Node.GetComponent<LayoutElement>()!.PreferredWidth = 70;
-        var label = row.Text(name + "Text", "", TextRole.Heading, Theme.Default.LightInk, wrap: false);
+        row.Picture(name + "Image", DialogArt.Icon(DialogArt.CurrencyIcons, icon), height: 54).Node.GetComponent<LayoutElement>()!.PreferredWidth = 54;
+        var label = row.Text(name + "Text", "", TextRole.Body, Theme.Default.LightInk, wrap: false);
+        label.Node.AddComponent(new ShrinkToWidth());
         label.Node.AddComponent(new LayoutElement { PreferredWidth = width });
         return label;
     }

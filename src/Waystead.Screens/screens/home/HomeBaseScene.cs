@@ -54,6 +54,7 @@ public sealed class HomeBaseScene : ScreenScene
     public Label goldText = null!;
     public Label prayerText = null!;
     public Label craftStoneText = null!;
+    public HomeBaseHeader header = null!;
     public Image townImage = null!;
     public float? startYPosition;
     public bool panelAnimationFlg;
@@ -573,26 +574,11 @@ public sealed class HomeBaseScene : ScreenScene
 
     private void BuildHeader(Ui main)
     {
-        var header = main.Node.CreateChild(HeaderName);
-        header.Place(new Vector2(0.5f, 1f), new Vector2(1080, 150));
-        header.AddComponent(new Image { Color = Theme.Dim });
-        new Ui(header, Theme).Row("Layout", row =>
-        {
-            goldText = Currency(row, "gold", "Gold");
-            prayerText = Currency(row, "prayer", "Prayer");
-            craftStoneText = Currency(row, "craftStone", "CraftStone");
-        }, padding: Padding.All(Theme.Inset));
-        goldText.BindText(() => DataCenter.Data is { } d ? Util.ConvertShowGold(d.GetGold()) : "");
-        prayerText.BindText(() => DataCenter.Data is { } d ? Util.ConvertShowGold(d.GetPrayer()) : "");
-        craftStoneText.BindText(() => DataCenter.Data is { } d ? Util.ConvertShowGold(d.GetCraftStone()) : "");
-    }
-
-    private Label Currency(Ui row, string name, string icon)
-    {
-        row.Picture(name + "Image", DialogArt.Icon(DialogArt.CurrencyIcons, icon), height: 90).Node.GetComponent<LayoutElement>()!.PreferredWidth = 90;
-        var label = row.Text(name + "Text", "", TextRole.Heading, Theme.LightInk, wrap: false);
-        label.Node.AddComponent(new LayoutElement { PreferredWidth = 230, PreferredHeight = 90 });
-        return label;
+        header = HomeBaseHeader.Build(main, HeaderName);
+        header.Node.Place(new Vector2(0.5f, 1f), new Vector2(1080, HomeBaseHeader.Height));
+        goldText = header.goldText;
+        prayerText = header.prayerText;
+        craftStoneText = header.craftStone;
     }
 
     private void BuildCareRow(Ui main)

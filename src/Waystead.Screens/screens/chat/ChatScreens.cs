@@ -1,0 +1,12 @@
+namespace Waystead.Screens;
+
+/// <summary>Where the chat and guild screens lead, plugged in once per game at boot.</summary>
+public static class ChatScreens
+{
+    public static void PlugIn()
+    {
+        HomeBaseHeader.Routes.ShowRoster = () => CharactersDialog.Show(Dialog.Kind.Main);
+        ChatLinks.AfterReplay = MapScene.PlayMusic;
+        Guild.ShowAlert = text => AlertDialog.Show(text);
+    }
+}
