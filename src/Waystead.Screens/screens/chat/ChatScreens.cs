@@ -6,6 +6,8 @@ public static class ChatScreens
     public static void PlugIn()
     {
         HomeBaseHeader.Routes.ShowRoster = () => CharactersDialog.Show(Dialog.Kind.Main);
+        HomeBaseHeader.Routes.ShowSettings = SettingsDialog.Show;
+        HomeBaseHeader.Routes.CanReview = SettingsRows.CanReview;
         ChatLinks.AfterReplay = MapScene.PlayMusic;
         Guild.ShowAlert = text => AlertDialog.Show(text);
     }
