@@ -6,9 +6,6 @@ namespace Waystead.Screens;
 /// </summary>
 public static class PlatformSeams
 {
-    /// <summary>The system clipboard (a chat post is copied to it); the desktop puts the window's own in.</summary>
-    public static Waystead.Engine.IClipboard Clipboard { get; set; } = new Waystead.Engine.MemoryClipboard();
-
     /// <summary>Asks the player to allow reminders of finished work.</summary>
     public static Func<Task> CheckNotificationPermission { get; set; } = () => Task.CompletedTask;
 
