@@ -31,6 +31,9 @@ public static class GameProbe
             [ExpeditionCheckScene.ResultSceneName] = (ExpeditionCheckScene.ResultSceneName, _ => { }),
             [ExpeditionCheckScene.RecordSceneName] = (ExpeditionCheckScene.RecordSceneName, _ => { }),
             [ExpeditionCheckScene.QuestSceneName] = (ExpeditionCheckScene.QuestSceneName, _ => { }),
+            ["ChatJapanese"] = (ChatCheckScene.SceneName, _ => Speak(LanguageCode.Japanese)),
+            ["ChatArabic"] = (ChatCheckScene.SceneName, _ => Speak(LanguageCode.Arabic)),
+            ["GuildChatJapanese"] = (ChatCheckScene.GuildSceneName, _ => Speak(LanguageCode.Japanese)),
         };
 
     /// <summary>What is opened over a setup's scene once it stands.</summary>
@@ -75,6 +78,7 @@ public static class GameProbe
         using var app = new App(backend, new WindowOptions { Title = "Game probe", Width = 540, Height = 960, TargetFrameRate = 0, VSync = false, Resizable = false });
         boot.Begin(app);
         ExpeditionCheckScene.Register(app);
+        ChatCheckScene.Register(app);
         var watch = Stopwatch.StartNew();
         while (!DataCenter.Loaded && watch.Elapsed < LoadLimit)
         {
@@ -158,6 +162,12 @@ public static class GameProbe
 
         (var wx, var wy) = HexMath.WorldCentre(1, 1);
         map.CameraPosition = new System.Numerics.Vector3(wx, wy, 0);
+    }
+
+    private static void Speak(LanguageCode language)
+    {
+        Localization.currentLanguage = language;
+        LocalizeMaster.ReflashAll();
     }
 
     private sealed class OfflineReachability : IReachability

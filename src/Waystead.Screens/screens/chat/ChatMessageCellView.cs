@@ -39,6 +39,8 @@ public class ChatMessageCellView : Component
     public bool isTranslate;
     public Monster? renderMonster;
     public bool isDownloading;
+    public float bubbleLeft;
+    public float bubbleRight;
 
     /// <summary>A guild look-up of this row is under way; a second tap waits for it (one per row at a time).</summary>
     public bool isGuildLoading;
@@ -64,12 +66,14 @@ public class ChatMessageCellView : Component
         var right = own ? AvatarWidth + theme.Spacing : theme.Inset;
         view.messagePanel = cell.CreateChild("messagePanel");
         view.messagePanel.Stretch(left, 45, right, 45);
-        DialogArt.Slice(view.messagePanel.AddComponent(new Image { Color = own ? theme.Paper : Color.White, RaycastTarget = false }), DialogArt.DialogFrame);
+        view.messagePanel.AddComponent(new Image { Color = own ? theme.Paper : Color.White, RaycastTarget = false });
+        view.bubbleLeft = left;
+        view.bubbleRight = right;
 
         view.nameText = Line(cell, "nameText", theme.SmallSize, theme.LightInk, left, 4, right, TextAnchor.MiddleLeft, 40);
         view.nameText.RichText = false;
         var text = view.messagePanel.CreateChild("messageText");
-        text.Stretch(theme.Inset * 0.5f, 4, theme.Inset * 0.5f, 4);
+        text.Stretch(12, 6, 12, 6);
         view.messageText = text.AddComponent(new Label { FontSize = MessageSize, Color = theme.Ink, Wrap = true, RichText = false, Alignment = TextAnchor.UpperLeft, RaycastTarget = false });
 
         var foot = cell.CreateChild("foot");
@@ -159,6 +163,7 @@ public class ChatMessageCellView : Component
             reportButton.Node.SetActive(false);
             translateButton.Node.SetActive(false);
             messagePanel.SetActive(true);
+            messagePanel.Stretch(bubbleLeft, 0, bubbleRight, 0);
             messagePanel.GetComponent<Image>()!.Color = Color.Clear;
             messageText.Text = "****";
             nameText.Text = "";
@@ -180,6 +185,7 @@ public class ChatMessageCellView : Component
         }
         nameText.Text = line;
         messagePanel.SetActive(true);
+        messagePanel.Stretch(bubbleLeft, 45, bubbleRight, 45);
         messagePanel.GetComponent<Image>()!.Color = this is ChatMessageRightCellView ? Theme.Default.Paper : Color.White;
         messageText.Text = ChatRules.ShownText(shown);
         timeText.Text = shown.GetPostTime().ToString("MM/dd HH:mm", CultureInfo.InvariantCulture);

@@ -78,11 +78,11 @@ public sealed class ChatPanel : ScreenPart, IListViewSource
         buttons.AnchorMin = new Vector2(1, 0);
         buttons.Pivot = new Vector2(1, 0.5f);
         buttons.Width = 290;
-        new Ui(buttons, theme).Row("Layout", row =>
-        {
-            panel.sendButton = DialogFrame.Button(row, "sendButton", HomeBaseHeader.Text("Send"));
-            panel.reloadButton = DialogFrame.Button(row, "reloadButton", HomeBaseHeader.Text("Reload"));
-        }, spacing: 10);
+        var ui = new Ui(buttons, theme);
+        panel.sendButton = DialogFrame.Button(ui, "sendButton", HomeBaseHeader.Text("Send"));
+        panel.sendButton.Node.Stretch(0, 0, 150, 0);
+        panel.reloadButton = DialogFrame.Button(ui, "reloadButton", HomeBaseHeader.Text("Reload"));
+        panel.reloadButton.Node.Stretch(150, 0, 0, 0);
 
         var list = node.CreateChild("scroller");
         list.Stretch(0, InputHeight + theme.Spacing, 0, 0);

@@ -10,5 +10,8 @@ public static class ChatScreens
         HomeBaseHeader.Routes.CanReview = SettingsRows.CanReview;
         ChatLinks.AfterReplay = MapScene.PlayMusic;
         Guild.ShowAlert = text => AlertDialog.Show(text);
+        HomeBaseHeader.Routes.ShowGuildChat = GuildChatDialog.Show;
+        HomeBaseHeader.Routes.ShowGuildList = GuildListDialog.Show;
+        ChatLinks.ShowGuild = guild => GuildDialog.Show(guild, null);
     }
 }
