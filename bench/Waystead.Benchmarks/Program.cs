@@ -65,6 +65,12 @@ public static class Program
             return 0;
         }
 
+        if (args.Length == 1 && args[0] == "--chat-figures")
+        {
+            Figures.ChatFigures.Run();
+            return 0;
+        }
+
         if (args.Length == 1 && args[0] == "--warehouse-figures")
         {
             Figures.WarehouseFigures.Run();
