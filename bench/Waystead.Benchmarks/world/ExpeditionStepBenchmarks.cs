@@ -99,7 +99,6 @@ public class ExpeditionStepBenchmarks
             bench.NinetyBattleSteps();
         }
         var times = new double[ticks];
-        using var sampler = Environment.GetEnvironmentVariable("ALLOC_SAMPLE") is null ? null : new AllocSampler();
         var collections = GC.CollectionCount(0);
         var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -126,16 +125,6 @@ public class ExpeditionStepBenchmarks
         Console.WriteLine($"all-battle ticks of {StepsPerTick} steps: {ticks} (a fresh party every {ticksPerParty}), battles fought {battlesFought}");
         Console.WriteLine($"tick ms: mean {times.Average():F2}, p50 {At(0.5):F2}, p90 {At(0.9):F2}, p99 {At(0.99):F2}, max {times[^1]:F2}; over 16 ms: {times.Count(t => t > 16)}");
         Console.WriteLine($"allocated {bytes / (double)ticks / 1024:F0} KiB a tick, {bytes / Math.Max(1, battlesFought) / 1024.0:F1} KiB a battle; gen-0 collections {gen0}, {pause / Math.Max(1, gen0):F1} ms paused each");
-        if (sampler is not null)
-        {
-            var info = GC.GetGCMemoryInfo(GCKind.Ephemeral);
-            Console.WriteLine($"last ephemeral: gen{info.Generation} promoted {info.PromotedBytes / 1024} KiB, heap {info.HeapSizeBytes / 1024 / 1024} MiB, pause {info.PauseDurations[0].TotalMilliseconds:F1} ms, gen1 count {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}");
-            foreach (var g in info.GenerationInfo) Console.WriteLine($"  size before {g.SizeBeforeBytes / 1024} KiB after {g.SizeAfterBytes / 1024} KiB");
-            foreach (var kv in sampler.Counts.OrderByDescending(kv => kv.Value).Take(40))
-            {
-                Console.WriteLine($"{kv.Value,8} {kv.Key}");
-            }
-        }
         return 0;
     }
 
