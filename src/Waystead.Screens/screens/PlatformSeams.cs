@@ -12,6 +12,6 @@ public static class PlatformSeams
     /// <summary>Where copied texts go; the desktop puts the window's clipboard here.</summary>
     public static Waystead.Engine.IClipboard Clipboard { get; set; } = new Waystead.Engine.MemoryClipboard();
 
-    /// <summary>Asks for the player's consent to adverts.</summary>
-    public static Func<Task> RequestAdConsent { get; set; } = () => Task.CompletedTask;
+    /// <summary>Asks for the player's consent to adverts: house promotions need none, so it answers "not required" at once.</summary>
+    public static Func<Task> RequestAdConsent { get; set; } = () => AdConsent.Request();
 }
