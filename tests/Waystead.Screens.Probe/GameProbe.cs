@@ -67,7 +67,7 @@ public static class GameProbe
     private static int Run(string outDir, string[] setups, string home)
     {
         using var offline = InternetReachability.Source.Use(new OfflineReachability());
-        var (boot, error) = Boot.Configure(new BootOptions(DataDir: Path.Combine(home, "data")));
+        var (boot, error) = Boot.Configure(new BootOptions(DataDir: Path.Combine(home, "data"), ConfigDir: Path.Combine(home, "config")));
         if (boot is null)
         {
             Console.Error.WriteLine($"the game did not boot: {error}");

@@ -53,7 +53,7 @@ public static class TownProbe
 
     private static int Render(string outDir, string home, string[] scenes)
     {
-        var (boot, error) = Boot.Configure(new BootOptions(DataDir: home));
+        var (boot, error) = Boot.Configure(new BootOptions(DataDir: Path.Combine(home, "data"), ConfigDir: Path.Combine(home, "config")));
         if (boot is null)
         {
             Console.Error.WriteLine($"the game did not boot: {error}");

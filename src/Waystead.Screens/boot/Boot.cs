@@ -79,7 +79,7 @@ public sealed class Boot
             }
         }
         // With a folder that cannot be written the log stays on the terminal, where the one warning is.
-        GameServices.UseFiles(problem is null ? dataDir : null, GamePaths.ResolveConfigDir());
+        GameServices.UseFiles(problem is null ? dataDir : null, GamePaths.ResolveConfigDir(options.ConfigDir));
         FileUtils.Load(dataDir);
         if (server is not null)
         {

@@ -43,7 +43,7 @@ public sealed class GameSession : IDisposable
         var home = new TempFolder();
         var offline = InternetReachability.Source.Use(new FixedReachability(false));
         prepare?.Invoke(home.File("data"));
-        var (boot, error) = Boot.Configure(new BootOptions(DataDir: home.File("data")));
+        var (boot, error) = Boot.Configure(new BootOptions(DataDir: home.File("data"), ConfigDir: home.File("config")));
         if (boot is null)
         {
             offline.Dispose();

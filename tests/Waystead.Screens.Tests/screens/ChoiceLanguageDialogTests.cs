@@ -24,8 +24,7 @@ public class ChoiceLanguageDialogTests
         screen.StepUntil(() => screen.TryFind("ChoiceLanguageDialog") is null, 3, "the list closing");
         // The title redraws once the list's close has completed, a tenth of a second after it is gone, and its
         // texts follow the tables' refresh.
-        screen.StepUntil(() => screen.TryFind("tapButton")?.GetComponentInChildren<Waystead.Engine.Label>()?.Text is { Length: > 0 }, 1, "the title redrawn");
-        Assert.Equal("English", screen.TextOf("langButton"));
+        screen.StepUntil(() => screen.TextOf("langButton") == "English", 1, "the title redrawn in English");
         Assert.Equal("Tap to start", screen.TextOf("tapButton"));
 
         // Closed without saving, the flag keeps the list from coming back in this run.

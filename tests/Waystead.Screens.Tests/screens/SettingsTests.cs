@@ -35,24 +35,6 @@ public class SettingsTests
     [InlineData((Kind)17, 120)]
     public void Each_row_kind_has_its_height(Kind kind, float height) => Assert.Equal(height, kind.Height());
 
-    /// <summary>
-    /// Deleting or restoring a game clears every stored preference, and the test runs' games share the preference
-    /// file: the language chosen before is put back, so the tests after these see the same start.
-    /// </summary>
-    private sealed class KeptLanguage : IDisposable
-    {
-        private readonly string? stored = GameServices.Preferences.Current.GetString(nameof(PlayerPrefabsKeys.CurrentLang), "");
-
-        public void Dispose()
-        {
-            if (!string.IsNullOrEmpty(stored))
-            {
-                GameServices.Preferences.Current.SetString(nameof(PlayerPrefabsKeys.CurrentLang), stored);
-                GameServices.Preferences.Current.Save();
-            }
-        }
-    }
-
     private static GameSession Started()
     {
         var session = GameSession.Start();
@@ -110,7 +92,6 @@ public class SettingsTests
     public void Deleting_the_game_asks_for_the_chat_name_and_then_a_new_game_begins_at_the_title()
     {
         using var session = Started();
-        using var language = new KeptLanguage();
         var screen = session.Screen;
         var old = DataCenter.Data!;
         old.chatName = "Aldo";
@@ -201,7 +182,6 @@ public class SettingsTests
     {
         using var quick = new TestSupport.QuickSignIn();
         using var session = Started();
-        using var language = new KeptLanguage();
         var screen = session.Screen;
         // The services of this game's own data folder (an earlier game of the test run may have left its own).
         FireBaseSettings.Backend = EmbeddedBackend.Create(FileUtils.Root.Current.Path);
