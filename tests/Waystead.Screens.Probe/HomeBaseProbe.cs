@@ -12,9 +12,10 @@ public static class HomeBaseProbe
     public const string RosterScene = "HomeBaseScene-Roster";
     public const string QuestScene = "HomeBaseScene-Quests";
     public const string PartyScene = "HomeBaseScene-Parties";
+    public const string DecisionScene = "HomeBaseScene-Decision";
 
     /// <summary>The three scenes, as the probe shows them by default.</summary>
-    public static readonly string[] Scenes = [RosterScene, QuestScene, PartyScene];
+    public static readonly string[] Scenes = [RosterScene, QuestScene, PartyScene, DecisionScene];
 
     public const int Adventurers = 30;
     public const int Offers = 40;
@@ -36,19 +37,24 @@ public static class HomeBaseProbe
         ScreenScene.Register(app, RosterScene, () => Prepared(ShopButton.Kind.AdventureRoster));
         ScreenScene.Register(app, QuestScene, () => Prepared(ShopButton.Kind.Quest));
         ScreenScene.Register(app, PartyScene, () => Prepared(ShopButton.Kind.Quest, parties: true));
+        ScreenScene.Register(app, DecisionScene, () => Prepared(ShopButton.Kind.Quest, parties: true, japanese: true));
     }
 
     /// <summary>The tab a probe scene opens once it has started.</summary>
     public static ShopButton.Kind? TabOf(string scene) => scene switch
     {
         RosterScene => ShopButton.Kind.AdventureRoster,
-        QuestScene or PartyScene => ShopButton.Kind.Quest,
+        QuestScene or PartyScene or DecisionScene => ShopButton.Kind.Quest,
         _ => null,
     };
 
-    private static HomeBaseScene Prepared(ShopButton.Kind tab, bool parties = false)
+    /// <summary>Opens the decision about the second party over the board (the decision scene).</summary>
+    public static Task OpenDecision() =>
+        DataCenter.Data?.Parties is [_, var party, ..] ? AdventureDecisionDialog.Show(party) : Task.CompletedTask;
+
+    private static HomeBaseScene Prepared(ShopButton.Kind tab, bool parties = false, bool japanese = false)
     {
-        Localization.currentLanguage = tab == ShopButton.Kind.Quest ? LanguageCode.English : LanguageCode.Japanese;
+        Localization.currentLanguage = tab == ShopButton.Kind.Quest && !japanese ? LanguageCode.English : LanguageCode.Japanese;
         LocalizeMaster.ReflashAll();
         Settings.UseNetworkTime = false;
         Settings.ProductionMode = false;

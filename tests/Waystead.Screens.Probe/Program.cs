@@ -147,6 +147,11 @@ public static class Program
             {
                 // The tab slides in over 0.3 s; the rows and their figures are given a second to settle.
                 _ = FrameTasks.Run(app, () => home.TapShopButton(tab));
+                if (scene == HomeBaseProbe.DecisionScene)
+                {
+                    _ = FrameTasks.Run(app, HomeBaseProbe.OpenDecision);
+                }
+
                 var opened = Stopwatch.StartNew();
                 while (opened.Elapsed.TotalSeconds < 1.2)
                 {

@@ -60,6 +60,7 @@ public class ScreenshotTests
             Assert.Equal(240, report.HomeBaseFrames?.Frames);
             Assert.Contains(report.Labels[HomeBaseProbe.QuestScene], l => l.Name == Ui.CellName(2));
             Assert.Contains(report.Labels[HomeBaseProbe.RosterScene], l => l.Name == Ui.CellName(2));
+            Assert.Contains(report.Labels[HomeBaseProbe.DecisionScene], l => l.Text.Contains("100", StringComparison.Ordinal));
             Assert.DoesNotContain(report.MediaLoads, l => l.Milliseconds < 0);
         }
         finally

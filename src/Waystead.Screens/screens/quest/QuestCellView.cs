@@ -44,6 +44,8 @@ public sealed class QuestCellView : Component
     public AdventureHistory? adventureHistory;
     public UI.RenderTimer renderTimer = new(1f);
 
+    private Label[]? oneLineTexts;
+
     /// <summary>How many times the row drew its leader's figure (the once-a-second refresh never does).</summary>
     public int FigureRenders { get; private set; }
 
@@ -267,7 +269,8 @@ public sealed class QuestCellView : Component
     /// <summary>Empty one-line texts are hidden, so nothing stands blank in the row.</summary>
     protected override void LateUpdate()
     {
-        foreach (var label in new[] { rewardGoldText, overviewText, levelText, requiredTimeText, deadlineText })
+        oneLineTexts ??= [rewardGoldText, overviewText, levelText, requiredTimeText, deadlineText];
+        foreach (var label in oneLineTexts)
         {
             label.Node.SetActive(label.Text.Length > 0);
         }
