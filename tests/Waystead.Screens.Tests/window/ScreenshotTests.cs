@@ -11,6 +11,8 @@ namespace Waystead.Screens.Tests;
 [Collection("GlobalState")]
 public class ScreenshotTests
 {
+    private static readonly string[] DecisionLabels = ["Content", "prayer1Button", "prayer2Button", "prayer3Button", "abandonButton", "closeButton"];
+
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(120);
 
     [Fact]
@@ -35,7 +37,11 @@ public class ScreenshotTests
             foreach (var picture in report.Scenes.Where(p => p.Scene != SpotlightProbeScene.SceneName))
             {
                 using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
-                Assert.All(report.Labels[picture.Scene], l => AssertInk(shot, l));
+                // A dialog dims the screen behind it on purpose: over the home base only the dialog's own labels are looked at.
+                var labels = picture.Scene == HomeBaseProbe.DecisionScene
+                    ? report.Labels[picture.Scene].Where(l => DecisionLabels.Contains(l.Name))
+                    : report.Labels[picture.Scene];
+                Assert.All(labels, l => AssertInk(shot, l));
             }
 
             Assert.True(report.Labels[SoundBoardScene.SceneName].Count >= 40, "the sound board shows its buttons' labels");
