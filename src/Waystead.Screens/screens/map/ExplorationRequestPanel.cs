@@ -50,8 +50,7 @@ public sealed class ExplorationRequestPanel : ScreenPart
             panel.messageText = column.Text("messageText", MapScene.Text("SearchMessage"), TextRole.Body, alignment: TextAnchor.MiddleCenter);
             column.Row("buttons", row =>
             {
-                panel.closeButton = row.Button(CloseButtonName, MapScene.Text("Close"), null);
-                DialogArt.Slice(panel.closeButton.Node.GetComponent<Image>()!, DialogArt.NormalButton);
+                panel.closeButton = DialogFrame.Button(row, CloseButtonName, MapScene.Text("Close"));
                 panel.searchButton = GoldButton.Build(row, SearchButtonName, MapScene.Text("SearchButton"), null);
                 DialogArt.Slice(panel.searchButton.Node.GetComponent<Image>()!, DialogArt.GoldButton);
                 panel.debugAddCaveButton = row.Button("debugAddCaveButton", "+Cave", null);

@@ -93,10 +93,8 @@ public sealed class MapScene : ScreenScene
 
     private Button CornerButton(Ui main, string name, string label, Vector2 anchor, Vector2 position)
     {
-        var button = main.Button(name, label, null);
+        var button = DialogFrame.Button(main, name, label);
         button.Node.Place(anchor, new Vector2(320, Theme.ButtonHeight), position);
-        DialogArt.Slice(button.Node.GetComponent<Image>()!, DialogArt.NormalButton);
-        button.Node.GetComponentInChildren<Label>()!.Color = Theme.Ink;
         return button;
     }
 

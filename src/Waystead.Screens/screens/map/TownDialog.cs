@@ -95,8 +95,7 @@ public sealed class TownDialog : Dialog
         dialog.nameText.RichText = false;
         dialog.townImage = ui.Picture("townImage", null, 420);
         dialog.messageText = DoText.Build(ui, "messageText", 240);
-        dialog.goTownButton = ui.Button(GoTownButtonName, MapScene.Text("GoTown"), null);
-        DialogArt.Slice(dialog.goTownButton.Node.GetComponent<Image>()!, DialogArt.NormalButton);
+        dialog.goTownButton = DialogFrame.Button(ui, GoTownButtonName, MapScene.Text("GoTown"));
         dialog.goTownButton.OnClickWithNgDouble(dialog.Node, dialog.TapGoTownButton);
     }).Node;
 }

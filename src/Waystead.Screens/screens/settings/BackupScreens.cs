@@ -75,8 +75,7 @@ public sealed class BackupConfirmDialog : Dialog
     private static Node Template(Node parent) => DialogFrame.Build<BackupConfirmDialog>(parent, "BackupConfirmDialog", 900, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         ui.Text("messageText", SettingsDialog.Text("BackupConfirmMessage"), TextRole.Body);
-        dialog.submitButton = ui.Button(SubmitButtonName, SettingsDialog.Text("Send"), null);
-        DialogArt.Slice(dialog.submitButton.Node.GetComponent<Image>()!, DialogArt.NormalButton);
+        dialog.submitButton = DialogFrame.Button(ui, SubmitButtonName, SettingsDialog.Text("Send"));
         dialog.submitButton.OnClickWithNgDouble(dialog.Node, () => _ = dialog.TapSubmit());
     }).Node;
 }
@@ -164,8 +163,7 @@ public sealed class BackupInputDialog : Dialog
         text.Stretch(ui.Theme.Inset, 0, ui.Theme.Inset, 0);
         var label = text.AddComponent(new Label { FontSize = ui.Theme.BodySize, Color = ui.Theme.Ink, Alignment = TextAnchor.MiddleLeft, Wrap = false, RichText = false });
         dialog.inputText = field.AddComponent(new InputField { TextLabel = label });
-        dialog.okButton = ui.Button(OkButtonName, SettingsDialog.Text("Ok"), null);
-        DialogArt.Slice(dialog.okButton.Node.GetComponent<Image>()!, DialogArt.NormalButton);
+        dialog.okButton = DialogFrame.Button(ui, OkButtonName, SettingsDialog.Text("Ok"));
         dialog.okButton.OnClickWithNgDouble(dialog.Node, () => _ = dialog.TapOk());
     }).Node;
 }

@@ -67,7 +67,7 @@ public static class SettingsRows
                     for (var i = 0; i < names.Length; i++)
                     {
                         var link = i;
-                        Framed(column.Button(names[i], SettingsDialog.Text("OtherGame" + (i + 1)), () => OpenOtherGame(link)));
+                        Tapped(column, names[i], SettingsDialog.Text("OtherGame" + (i + 1)), () => OpenOtherGame(link));
                     }
                 }, padding: Padding.All(theme.Inset));
                 break;
@@ -77,27 +77,28 @@ public static class SettingsRows
             case SettingsDialog.Kind.Backup:
                 ui.Column("Layout", column =>
                 {
-                    Framed(column.Button("createBackupButton", SettingsDialog.Text("CreateBackup"), () => _ = BackupConfirmDialog.Show()));
-                    Framed(column.Button("restoreBackupButton", SettingsDialog.Text("RestoreBackup"), () => _ = BackupInputDialog.Show()));
+                    Tapped(column, "createBackupButton", SettingsDialog.Text("CreateBackup"), () => _ = BackupConfirmDialog.Show());
+                    Tapped(column, "restoreBackupButton", SettingsDialog.Text("RestoreBackup"), () => _ = BackupInputDialog.Show());
                 }, padding: Padding.All(theme.Inset));
                 break;
             case SettingsDialog.Kind.Credit:
-                ui.Column("Layout", column => Framed(column.Button("creditButton", SettingsDialog.Text("Credit"), () => _ = CreditDialog.Show())), padding: Padding.All(theme.WideSpacing));
+                ui.Column("Layout", column => Tapped(column, "creditButton", SettingsDialog.Text("Credit"), () => _ = CreditDialog.Show()), padding: Padding.All(theme.WideSpacing));
                 break;
             case SettingsDialog.Kind.DeleteGame:
-                ui.Column("Layout", column => Framed(column.Button("deleteGameButton", SettingsDialog.Text("DeleteGame"), () => _ = DeleteGame(), theme.Warning)), padding: Padding.All(theme.WideSpacing));
+                ui.Column("Layout", column => Tapped(column, "deleteGameButton", SettingsDialog.Text("DeleteGame"), () => _ = DeleteGame(), theme.Warning), padding: Padding.All(theme.WideSpacing));
                 break;
         }
 
         return node;
     }
 
-    private static Button Framed(Button button)
+    /// <summary>A framed button of the settings that runs <paramref name="onClick"/> through the double-tap guard.</summary>
+    private static Button Tapped(Ui ui, string name, string text, Action? onClick, Color? face = null)
     {
-        if (button.Node.GetComponent<Image>() is { } face && button.Node.GetComponentInChildren<Label>() is { } label)
+        var button = DialogFrame.Button(ui, name, text, tint: face);
+        if (onClick is not null)
         {
-            DialogArt.Slice(face, DialogArt.NormalButton);
-            label.Color = Theme.Default.Ink;
+            button.OnClickWithNgDouble(button.Node, onClick);
         }
 
         return button;
@@ -230,7 +231,7 @@ public static class SettingsRows
         ui.Column("Layout", column =>
         {
             column.Text("caption", SettingsDialog.Text("ReviewCaption"), TextRole.Small, alignment: TextAnchor.MiddleCenter);
-            var button = Framed(column.Button("button", SettingsDialog.Text("Review"), null));
+            var button = Tapped(column, "button", SettingsDialog.Text("Review"), null);
             void Badge() => BadgeParts.Show(CanReview() ? 1 : 0, button.Node);
             Badge();
             button.OnClickWithNgDouble(button.Node, () => _ = StoreReviewDialog.Show(() =>
@@ -256,7 +257,7 @@ public static class SettingsRows
         text.RichText = false;
         void Render() => text.Text = SettingsDialog.Text("ShowChatName", DataCenter.Data?.chatName);
         Render();
-        Across(Framed(ui.Button("button", SettingsDialog.Text("ChangeChatName"), () => _ = ChangeChatName(Render))), 0.7f, 0.96f, ViewUnits.Of(48));
+        Across(Tapped(ui, "button", SettingsDialog.Text("ChangeChatName"), () => _ = ChangeChatName(Render)), 0.7f, 0.96f, ViewUnits.Of(48));
     }
 
     /// <summary>The least wait between two chat-name changes in a release.</summary>
@@ -302,17 +303,17 @@ public static class SettingsRows
     {
         ui.Column("Layout", column =>
         {
-            Framed(column.Button("contactButton", SettingsDialog.Text("Contact"), () => LinkOpener.Open(Settings.ContactUrl)));
-            Framed(column.Button("homepageButton", SettingsDialog.Text("HomePage"), () => LinkOpener.Open(Settings.HomePageUrl)));
-            Framed(column.Button("postButton", SettingsDialog.Text("Post"), () => LinkOpener.Open(Settings.PostUrl)));
-            Framed(column.Button("discordButton", SettingsDialog.Text("ChatServer"), () => LinkOpener.Open(Settings.ChatServerUrl)));
+            Tapped(column, "contactButton", SettingsDialog.Text("Contact"), () => LinkOpener.Open(Settings.ContactUrl));
+            Tapped(column, "homepageButton", SettingsDialog.Text("HomePage"), () => LinkOpener.Open(Settings.HomePageUrl));
+            Tapped(column, "postButton", SettingsDialog.Text("Post"), () => LinkOpener.Open(Settings.PostUrl));
+            Tapped(column, "discordButton", SettingsDialog.Text("ChatServer"), () => LinkOpener.Open(Settings.ChatServerUrl));
             var id = DataCenter.Data?.userId ?? "";
             column.Text("userIdText", SettingsDialog.Text("UserId", id), TextRole.Small, alignment: TextAnchor.MiddleCenter, wrap: false).RichText = false;
-            Framed(column.Button("userIdButton", SettingsDialog.Text("CopyUserId"), () =>
+            Tapped(column, "userIdButton", SettingsDialog.Text("CopyUserId"), () =>
             {
                 PlatformSeams.Clipboard.SetText(id);
                 _ = AlertDialog.Show("Copied");
-            }));
+            });
         }, padding: Padding.All(ui.Theme.Inset));
     }
 
@@ -360,16 +361,12 @@ public sealed class HelpReplayRow : ScreenPart
 
     public void Build(Ui ui)
     {
-        releaseNoteButton = ui.Button("releaseNoteButton", SettingsDialog.Text("ReleaseNote"), () => _ = ReleaseNoteListDialog.Show());
-        helpButton = ui.Button("helpButton", SettingsDialog.Text("HelpReplay"), TapHelp);
+        releaseNoteButton = DialogFrame.Button(ui, "releaseNoteButton", SettingsDialog.Text("ReleaseNote"));
+        releaseNoteButton.OnClickWithNgDouble(releaseNoteButton.Node, () => _ = ReleaseNoteListDialog.Show());
+        helpButton = DialogFrame.Button(ui, "helpButton", SettingsDialog.Text("HelpReplay"));
+        helpButton.OnClickWithNgDouble(helpButton.Node, TapHelp);
         SettingsRows.Spread(releaseNoteButton, 0.03f, 0.49f);
         SettingsRows.Spread(helpButton, 0.51f, 0.97f);
-        foreach (var b in new[] { releaseNoteButton, helpButton })
-        {
-            DialogArt.Slice(b.Node.GetComponent<Image>()!, DialogArt.NormalButton);
-            b.Node.GetComponentInChildren<Label>()!.Color = Theme.Ink;
-        }
-
         helpButton.Interactable = false;
         _ = LoadTalks();
     }

@@ -167,9 +167,7 @@ public sealed class ReleaseNoteListDialog : Dialog, IListViewSource
             {
                 row.versionText = column.Text("versionText", "", TextRole.Body, Theme.Gold, wrap: false);
                 row.messageText = column.Text("messageText", "", TextRole.Small);
-                row.button = column.Button("button", LocalizeMaster.SettingsTable.Get("ReleaseNote"), null);
-                DialogArt.Slice(row.button.Node.GetComponent<Image>()!, DialogArt.NormalButton);
-                row.button.Node.GetComponentInChildren<Label>()!.Color = Theme.Ink;
+                row.button = DialogFrame.Button(column, "button", LocalizeMaster.SettingsTable.Get("ReleaseNote"));
                 row.button.OnClickWithNgDouble(cell, () => _ = ReleaseNoteDialog.Show(row.releaseNote));
             }, padding: Padding.All(Theme.Inset));
             return cell;
@@ -273,8 +271,7 @@ public sealed class StoreReviewDialog : Dialog
     private static Node Template(Node parent) => DialogFrame.Build<StoreReviewDialog>(parent, "StoreReviewDialog", 900, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         dialog.messageText = DoText.Build(ui, "messageText", 360);
-        dialog.agreeButton = ui.Button(AgreeButtonName, LocalizeMaster.SettingsTable.Get("Agree"), null);
-        DialogArt.Slice(dialog.agreeButton.Node.GetComponent<Image>()!, DialogArt.GoldButton);
+        dialog.agreeButton = DialogFrame.Button(ui, AgreeButtonName, LocalizeMaster.SettingsTable.Get("Agree"), DialogArt.GoldButton);
         dialog.agreeButton.OnClickWithNgDouble(dialog.Node, dialog.TapAgree);
     }).Node;
 }

@@ -65,9 +65,9 @@ public static class DialogFrame
     }
 
     /// <summary>A dialog button in the game's button picture; its action is bound by the dialog when it starts.</summary>
-    public static Button Button(Ui ui, string name, string text, string picture = DialogArt.NormalButton)
+    public static Button Button(Ui ui, string name, string text, string picture = DialogArt.NormalButton, Color? tint = null)
     {
-        var button = ui.Button(name, text, null);
+        var button = ui.Button(name, text, null, tint);
         var face = button.Node.GetComponent<Image>()!;
         DialogArt.Slice(face, picture);
         if (face.Sprite is not null && button.Node.GetComponentInChildren<Label>() is { } caption)
