@@ -67,17 +67,32 @@ public abstract partial class Equipment
     /// plus one for each lucky roll in a row (50 %, then 45 %, 40 %, ... until the first miss; a chance of 0
     /// always misses), held within 3..15.
     /// </summary>
-    public static int RollCraftSteps(int craftWorkshopLevel, int itemLevel)
+    public static int RollCraftSteps(int craftWorkshopLevel, int itemLevel) => RollCraft(craftWorkshopLevel, itemLevel).Steps;
+
+    /// <summary>The enhancements a craft adds (as <see cref="RollCraftSteps"/>) and how long its lucky run was.</summary>
+    public static (int Steps, int LuckyRolls) RollCraft(int craftWorkshopLevel, int itemLevel)
     {
         var count = Math.Max(0, craftWorkshopLevel - itemLevel);
+        var lucky = 0;
         var chance = FirstLuckyCraftChance;
         while (Util.RandSuccess(chance))
         {
-            count++;
+            lucky++;
             chance -= LuckyCraftChanceStep;
         }
-        return Math.Clamp(count + 1, FewestCraftSteps, MostCraftSteps);
+        return (Math.Clamp(count + lucky + 1, FewestCraftSteps, MostCraftSteps), lucky);
     }
+
+    /// <summary>A lucky run this long shows the craft as rare (about one craft in eleven).</summary>
+    public const int RareCraftLuckyRolls = 3;
+
+    /// <summary>A lucky run this long shows the craft as super-rare (about one craft in a hundred).</summary>
+    public const int SuperRareCraftLuckyRolls = 5;
+
+    /// <summary>How the reveal shows a craft: by the length of its lucky run, which is what the player was lucky in.</summary>
+    public static Frequency CraftTier(int luckyRolls) => luckyRolls >= SuperRareCraftLuckyRolls ? Frequency.SuperRare
+        : luckyRolls >= RareCraftLuckyRolls ? Frequency.Rare
+        : Frequency.Usually;
 
     /// <summary>Whether the craft workshop, at <paramref name="craftWorkshopLevel"/>, can still work this piece.</summary>
     public bool CanCraft(int craftWorkshopLevel) => this is Weapon or Armor && !isCrafted && GetLevel() <= craftWorkshopLevel;

@@ -6,8 +6,8 @@ public sealed partial class GameData
     /// <summary>
     /// Crafts a piece at the player's workshop for one craft stone (none: nothing happens and the player is
     /// told). The piece is marked crafted and given its enhancements off its wearer, then put back on, so a
-    /// worn piece stays worn. Result: the name it had before, and the number of enhancements added; none when
-    /// nothing was crafted.
+    /// worn piece stays worn. Result: the name it had before, the number of enhancements added and the tier the
+    /// reveal shows; none when nothing was crafted.
     /// </summary>
     public CraftResult? CraftEquipment(Equipment equipment)
     {
@@ -16,7 +16,7 @@ public sealed partial class GameData
         {
             return null;
         }
-        var steps = Equipment.RollCraftSteps(workshop, equipment.GetLevel());
+        var (steps, lucky) = Equipment.RollCraft(workshop, equipment.GetLevel());
         var nameBefore = equipment.GetName() ?? "";
         equipment.isCrafted = true;
         var owner = equipment.belongsCharacter;
@@ -24,7 +24,7 @@ public sealed partial class GameData
         equipment.RunCraft(steps, workshop);
         owner?.Equip(equipment);
         equipment.Save();
-        return new CraftResult(nameBefore, steps);
+        return new CraftResult(nameBefore, steps, Equipment.CraftTier(lucky));
     }
 
     /// <summary>The gold a sale of <paramref name="price"/> would lose to the cap (the whole price once gold stands at it).</summary>
@@ -74,7 +74,8 @@ public sealed partial class GameData
     public static int SalePrice(IEnumerable<Equipment> equipments) =>
         (int)Math.Min(int.MaxValue, equipments.Sum(e => (long)e.SellPrice()));
 
-    public sealed record CraftResult(string NameBefore, int Steps);
+    /// <summary>A craft's outcome; <paramref name="Tier"/> is how rare the reveal shows it.</summary>
+    public sealed record CraftResult(string NameBefore, int Steps, Frequency Tier);
 
     public sealed record SaleResult(IReadOnlyList<Equipment> Sold, int Price, int LostToCap);
 }

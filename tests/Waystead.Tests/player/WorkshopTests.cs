@@ -54,6 +54,29 @@ public sealed class WorkshopTests : IDisposable
         }
     }
 
+    // The reveal shows how lucky the craft was: the length of its lucky run, whatever the level gap.
+    [Theory]
+    [InlineData(new[] { 50 }, 0, Frequency.Usually)]
+    [InlineData(new[] { 49, 44, 40 }, 2, Frequency.Usually)]
+    [InlineData(new[] { 49, 44, 39, 35 }, 3, Frequency.Rare)]
+    [InlineData(new[] { 49, 44, 39, 34, 30 }, 4, Frequency.Rare)]
+    [InlineData(new[] { 49, 44, 39, 34, 29, 25 }, 5, Frequency.SuperRare)]
+    public void A_craft_is_revealed_rare_after_a_lucky_run_of_three_and_super_rare_after_five(int[] rolls, int lucky, Frequency tier)
+    {
+        using var random = new ScriptedRandom();
+        foreach (var roll in rolls)
+        {
+            random.Then(0, 100, roll);
+        }
+        using (GameServices.RandomSource.Use(random))
+        {
+            var (steps, luckyRolls) = Equipment.RollCraft(5, 5);
+            Assert.Equal(lucky, luckyRolls);
+            Assert.Equal(Math.Max(3, lucky + 1), steps);
+            Assert.Equal(tier, Equipment.CraftTier(luckyRolls));
+        }
+    }
+
     [Fact]
     public void A_worn_piece_is_still_worn_by_the_same_adventurer_after_crafting_and_a_stone_is_spent()
     {

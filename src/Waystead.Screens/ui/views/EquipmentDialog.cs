@@ -269,7 +269,7 @@ public sealed class EquipmentDialog : Dialog, IListViewSource
         Render(false);
     }
 
-    /// <summary>A confirmed craft: one stone, the enhancements the workshop gives, the item worn again by its wearer.</summary>
+    /// <summary>A confirmed craft: one stone, the enhancements the workshop gives, the item worn again by its wearer; the reveal plays before the result is told.</summary>
     public async Task RunCraft()
     {
         if (equipment is not { } item || DataCenter.Data is not { } data || data.CraftEquipment(item) is not { } result)
@@ -277,6 +277,7 @@ public sealed class EquipmentDialog : Dialog, IListViewSource
             return;
         }
 
+        await CraftAnimationDialog.Show(result.Tier);
         PlayerStatus.PlaySeToReward();
         await AlertDialog.Show(Text("CraftComplete", RichText.Escape(result.NameBefore)));
         Render(true);

@@ -284,7 +284,13 @@ public sealed class EquipmentDialogTests : IDisposable
         var before = sword.GetName();
         var (dialog, closed) = Open(EquipmentDialog.Kind.Remove, sword);
         Screen.Tap("craftButton");
-        ConfirmAndReadAlert($"{before} has been forged!");
+        Confirmation().confirmButton.Click();
+
+        // The reveal plays first; the result is told once it has closed itself.
+        Screen.StepUntil(() => Screen.TryFind(CraftAnimationDialog.Key) is not null, 2, "the craft reveal");
+        Assert.Null(Screen.TryFind(AlertDialog.Key));
+        Screen.StepUntil(() => Screen.TryFind(CraftAnimationDialog.Key) is null, CraftReveal.Seconds(Frequency.SuperRare) + 2, "the reveal's end");
+        AlertSays($"{before} has been forged!");
         Screen.StepUntil(() => !dialog.craftButton.Node.ActiveSelf, 2, "the dialog drawn again");
 
         Assert.Same(sword, aki.Weapon);
