@@ -3,7 +3,8 @@ namespace Waystead.ContentGen;
 /// <summary>Runs every content generator over one content folder, in the order their inputs need.</summary>
 public static class Generator
 {
-    public static void WriteAll(ContentTree content)
+    /// <summary>Runs every generator, then puts the translations of <paramref name="languagesFolder"/> (by default the repository's) into every text.</summary>
+    public static void WriteAll(ContentTree content, string? languagesFolder = null)
     {
         EquipmentAndJobs.Write(content);
         Characters.Write(content);
@@ -11,6 +12,7 @@ public static class Generator
         World.Write(content);
         UpgradeQuests.Write(content);
         FarLands.Write(content);
+        Languages.Fill(content, Languages.Load(languagesFolder ?? Languages.FindFolder(AppContext.BaseDirectory)));
     }
 
     /// <summary>The repository's content/ folder: the first folder upwards holding Waystead.slnx.</summary>
