@@ -204,7 +204,7 @@ public static class FarLands
                 "Fill casks at the oasis and carry them to the lookout beyond the dunes. A fair first job on the dune sea."),
             Subject = ("水樽", "the water casks"), Reward = ("見張りからのお礼", "Thanks from the lookout"),
             Script = Script(7, false, [F("Scorpion", -5), F("Crow", 6)], "Quicksand", Coins(7), Loot("Clothes", 7), false,
-                [Guild(0.75, ("ギルドの仲間が砂丘の抜け道を教えてくれた。", "A guild friend shows {0} a way between the dunes."))],
+                [Guild(0.75, ("ギルドの仲間が{0}たちに砂丘の抜け道を教えてくれた。", "A guild friend shows {0} a way between the dunes."))],
                 Clear(("{0}たちは水樽を見張り小屋に届けた。", "{0} and the party deliver the casks to the lookout."))),
         },
         new()
@@ -266,7 +266,7 @@ public static class FarLands
                 "Bandits hiding in the ruined city stole the spices bound for the port. Take them back from their cache."),
             Subject = ("香辛料", "the spices"), Reward = ("商人組合からの礼金", "A purse from the merchants' guild"),
             Script = Script(11, false, [F("Bandit", 6), F("Bandit", 6), B("WillOWisp", 3)], "ScarabNest", Coins(11), Loot("Bow", 11), false,
-                [Guild(0.7, ("ギルドの密偵が盗賊の見張りの交代時刻を教えてくれた。", "A guild scout tells {0} when the bandits change their watch."))],
+                [Guild(0.7, ("ギルドの密偵が{0}たちに盗賊の見張りの交代時刻を教えてくれた。", "A guild scout tells {0} when the bandits change their watch."))],
                 Boss([F("Orc", 5), F("Bandit", 7), B("Bandit", 7)], "Boss1", ("香辛料の山の前に、盗賊の頭目が立ちはだかった！", "The bandit leader stands before the heap of spices!"))),
         },
         new()
@@ -362,7 +362,7 @@ public static class FarLands
                 "Strike down the chief of the sand raiders who would take the well, in his camp among the dunes."),
             Subject = ("砂賊の首領", "the raider chief"), Reward = ("町長からの報奨", "The mayor's bounty"),
             Script = Script(12, false, [F("Bandit", 7), F("Bandit", 7), B("Harpy", 1)], "Quicksand", Coins(12), Loot("LargeSword", 12), false,
-                [Guild(0.7, ("ギルドの密偵が陣の見取り図を渡してくれた。", "A guild scout hands {0} a sketch of the camp."))],
+                [Guild(0.7, ("ギルドの密偵が{0}たちに陣の見取り図を渡してくれた。", "A guild scout hands {0} a sketch of the camp."))],
                 Boss([F("Orc", 7), F("Bandit", 9), B("Bandit", 8)], "Boss2", ("砂賊の首領が曲刀を抜いた！", "The raider chief draws his curved blade!"))),
         },
         new()
@@ -422,7 +422,7 @@ public static class FarLands
                 "Haul firewood from the forest hut to the fort before the blizzard comes. Your first job in the north."),
             Subject = ("薪", "the firewood"), Reward = ("砦の兵からのお礼", "Thanks from the garrison"),
             Script = Script(15, false, [F("FrostWolf", 1), F("FrostWolf", 1)], "IcicleFall", Coins(15), Loot("Clothes", 15), false,
-                [Guild(0.75, ("ギルドの仲間が雪に埋もれない道を教えてくれた。", "A guild friend shows {0} a path the snow does not bury."))],
+                [Guild(0.75, ("ギルドの仲間が{0}たちに雪に埋もれない道を教えてくれた。", "A guild friend shows {0} a path the snow does not bury."))],
                 Clear(("{0}たちは薪を砦に届けた。", "{0} and the party deliver the firewood to the fort."))),
         },
         new()
@@ -518,7 +518,7 @@ public static class FarLands
                 "Collect resin in the woods for torches. The old trees sometimes walk; take care."),
             Subject = ("松脂", "the resin"), Reward = ("村人からのお礼", "Thanks from the villagers"),
             Script = Script(17, false, [F("Treant", 0), F("Mushroom", 14)], "SnowDrift", Coins(17), Loot("Wand", 17), false,
-                [Guild(0.75, ("ギルドの仲間が松脂の多い木を教えてくれた。", "A guild friend shows {0} the trees richest in resin."))],
+                [Guild(0.75, ("ギルドの仲間が{0}たちに松脂の多い木を教えてくれた。", "A guild friend shows {0} the trees richest in resin."))],
                 Clear(("{0}たちは松脂の壺を村に届けた。", "{0} and the party bring jars of resin to the village."))),
         },
         new()

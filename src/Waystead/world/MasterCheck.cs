@@ -95,12 +95,9 @@ public static class MasterCheck
                 return;
             }
             assets[address] = asset;
-            foreach (var (path, languages) in TextLists(asset, "asset"))
+            foreach (var problem in TextProblems(asset, "asset"))
             {
-                if (!languages.Contains(LanguageCode.Japanese) || !languages.Contains(LanguageCode.English))
-                {
-                    Add(address, $"{path} lacks Japanese or English");
-                }
+                Add(address, problem);
             }
             foreach (var (path, link) in Links(asset, "asset"))
             {
@@ -392,13 +389,42 @@ public static class MasterCheck
 
     /// <summary>Every text list inside an asset, found through its public fields.</summary>
     internal static IEnumerable<(string Path, HashSet<LanguageCode> Languages)> TextLists(object? value, string path) =>
-        Walk(value, path).Where(f => f.Texts is not null).Select(f => (f.Path, f.Texts!));
+        TextEntries(value, path).Select(f => (f.Path, f.Texts.Select(t => t.Language).ToHashSet()));
+
+    /// <summary>Every text list inside an asset with its entries, found through its public fields.</summary>
+    internal static IEnumerable<(string Path, IReadOnlyList<(LanguageCode Language, string Text)> Texts)> TextEntries(object? value, string path) =>
+        Walk(value, path).Where(f => f.Texts is not null).Select(f => (f.Path, (IReadOnlyList<(LanguageCode, string)>)f.Texts!));
+
+    /// <summary>
+    /// What is wrong with the texts of an asset: a text without its Japanese or English, and a translation
+    /// that loses or adds a placeholder or a tag of its Japanese source (the game fills and styles by them).
+    /// </summary>
+    public static IEnumerable<string> TextProblems(object? asset, string path)
+    {
+        foreach (var (at, texts) in TextEntries(asset, path))
+        {
+            var japanese = texts.FirstOrDefault(t => t.Language == LanguageCode.Japanese).Text;
+            if (japanese is null || !texts.Any(t => t.Language == LanguageCode.English))
+            {
+                yield return $"{at} lacks Japanese or English";
+                continue;
+            }
+            var marks = TextMarks.Of(japanese);
+            foreach (var (language, text) in texts)
+            {
+                if (language != LanguageCode.Japanese && !TextMarks.Same(marks, TextMarks.Of(text)))
+                {
+                    yield return $"{at} {language} does not keep the placeholders and tags of its Japanese text ({TextMarks.Describe(marks)} against {TextMarks.Describe(TextMarks.Of(text))})";
+                }
+            }
+        }
+    }
 
     /// <summary>Every link inside an asset, found through its public fields.</summary>
     internal static IEnumerable<(string Path, AssetReference Link)> Links(object? value, string path) =>
         Walk(value, path).Where(f => f.Link is not null).Select(f => (f.Path, f.Link!));
 
-    private static IEnumerable<(string Path, HashSet<LanguageCode>? Texts, AssetReference? Link)> Walk(object? value, string path)
+    private static IEnumerable<(string Path, List<(LanguageCode Language, string Text)>? Texts, AssetReference? Link)> Walk(object? value, string path)
     {
         switch (value)
         {
@@ -408,10 +434,10 @@ public static class MasterCheck
                 yield return (path, null, link);
                 yield break;
             case IEnumerable<Localization.LangTitle> titles:
-                yield return (path, [.. titles.Select(t => t.language)], null);
+                yield return (path, [.. titles.Select(t => (t.language, t.title))], null);
                 yield break;
             case IEnumerable<Localization.LangMessage> messages:
-                yield return (path, [.. messages.Select(m => m.language)], null);
+                yield return (path, [.. messages.Select(m => (m.language, m.message))], null);
                 yield break;
             case IEnumerable items:
                 var i = 0;

@@ -19,7 +19,7 @@ public class ContentConsistencyTests
 
     [Theory]
     [MemberData(nameof(Addresses))]
-    public void Every_file_is_an_asset_of_a_known_kind_with_Japanese_and_English_texts(string address)
+    public void Every_file_is_an_asset_of_a_known_kind_with_Japanese_and_English_texts_and_translations_keeping_their_marks(string address)
     {
         var bytes = Catalogue.Source.Read(address);
         string? kind;
@@ -30,11 +30,8 @@ public class ContentConsistencyTests
         Assert.True(kind is not null && ContentKinds.All.ContainsKey(kind), $"{address}: unknown kind \"{kind}\"");
         var asset = Catalogue.ReadEntry(address, ContentKinds.All[kind!]);
 
-        foreach (var (path, languages) in MasterCheck.TextLists(asset, "asset"))
-        {
-            Assert.True(languages.Contains(LanguageCode.Japanese) && languages.Contains(LanguageCode.English),
-                $"{Catalogue.Source.Describe(address)}: {path} lacks Japanese or English");
-        }
+        var problems = MasterCheck.TextProblems(asset, "asset").ToList();
+        Assert.True(problems.Count == 0, $"{Catalogue.Source.Describe(address)}: " + string.Join("\n", problems));
     }
 
     [Fact]
