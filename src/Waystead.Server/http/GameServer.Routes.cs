@@ -252,8 +252,7 @@ public sealed partial class GameServer
             var body = await BodyJson(c).ConfigureAwait(false);
             var player = WireFormat.Text(body, "playerId");
             var banned = body.GetProperty("banned").GetBoolean();
-            var node = RealtimePath.Child(AccessRules.BanList, RealtimePath.Check(player));
-            await (banned ? Realtime.SetAsync(node, "true") : Realtime.RemoveAsync(node)).ConfigureAwait(false);
+            await OperatorRules.SetBannedAsync(Realtime, player, banned).ConfigureAwait(false);
             Rules.SetBanned(player, banned);
             return Results.NoContent();
         }));
@@ -263,14 +262,11 @@ public sealed partial class GameServer
             var body = await BodyJson(c).ConfigureAwait(false);
             var grant = WireFormat.Text(body, "grant");
             var amount = body.GetProperty("amount").GetInt32();
-            if (!PlayerServiceRules.Grants.Contains(grant) || amount <= 0)
+            if (OperatorRules.GrantProblem(grant, amount) is { } problem)
             {
-                throw ServerRefusal.Invalid("a grant is AddPrayer or AddGold of a positive amount");
+                throw ServerRefusal.Invalid(problem);
             }
-            var node = RealtimePath.Check(RealtimePath.Child(grant, WireFormat.Text(body, "playerId")));
-            var waiting = await Realtime.GetAsync(node).ConfigureAwait(false);
-            var total = (waiting.TryGetInt32(out var before) ? (long)before : 0) + amount;
-            await Realtime.SetAsync(node, Math.Min(total, int.MaxValue).ToString(System.Globalization.CultureInfo.InvariantCulture)).ConfigureAwait(false);
+            await OperatorRules.AddGrantAsync(Realtime, WireFormat.Text(body, "playerId"), grant, amount).ConfigureAwait(false);
             return Results.NoContent();
         }));
     }

@@ -35,7 +35,19 @@ public sealed class ReleaseNoteMaster : MasterAsset, IContentAsset
         public string GetMessage() => Localization.Get(messages);
 
         public string GetMessage(LanguageCode language) => messages.FirstOrDefault(m => m.language == language)?.message ?? "";
+
+        /// <summary>Authoring label: a one-line preview of the text in <paramref name="language"/>, or a mark when it is not written.</summary>
+        public string ShortMessage(LanguageCode language) => GetMessage(language) is { Length: > 0 } text ? text.PreTitle(ShortMessageLength) : UnwrittenMark;
+
+        /// <summary>Authoring label of the version: the note's and the game's current one.</summary>
+        public string VersionLabel() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} [Now. {1}]", version, Settings.CurrentVersion);
     }
+
+    /// <summary>The preview length of a note's authoring label.</summary>
+    public const int ShortMessageLength = 18;
+
+    /// <summary>The authoring label of a note without a text.</summary>
+    public const string UnwrittenMark = "[内容未設定]";
 
     /// <summary>
     /// The store text from the newest note: a block per store language, its tag opening and closing its

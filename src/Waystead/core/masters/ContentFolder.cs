@@ -78,6 +78,9 @@ public sealed class ContentFolder : IContentSource
 
     public byte[] Read(string address) => File.ReadAllBytes(files[address]);
 
+    /// <summary>The file of an address of the index (for the authors' tools, which write content files).</summary>
+    public string FileOf(string address) => files[address];
+
     public string Describe(string address) =>
         files.TryGetValue(address, out var file) ? "content/" + Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/')
         : this.media.TryGetValue(address, out var media) ? media.DeclaredIn
