@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Waystead.TestSupport;
 
 namespace Waystead.Server.Tests;
@@ -41,5 +42,115 @@ public sealed class TwoGamesTests(ServerFixture fixture)
         Assert.Contains("heard hello from the first", outputs[1]);
         Assert.True(Stamp(outputs[0], "heard") >= Stamp(outputs[1], "pushed"), "the first heard the post before it was pushed");
         Assert.True(Stamp(outputs[1], "heard") >= Stamp(outputs[0], "pushed"), "the second heard the post before it was pushed");
+    }
+
+    /// <summary>
+    /// The whole game in each process (the desktop's boot, the home base and the chat screens, headless): one
+    /// player types a post into the town's chat and sends it; the other, waiting at the home base, sees the header's
+    /// chat button count it, taps the button and finds the post among the rows of the open chat.
+    /// </summary>
+    [Fact]
+    public async Task A_post_typed_in_one_game_is_counted_on_the_others_chat_button_and_listed_in_its_open_chat()
+    {
+        using var folder = new TempFolder();
+        var text = "the bridge is out " + Guid.NewGuid().ToString("N")[..6];
+        using var reader = new PlayingGame(fixture, folder.File("reader"), "Reader", null);
+        await reader.WaitFor("ready");
+        Assert.Contains("badge 0", reader.Output);
+
+        using var poster = new PlayingGame(fixture, folder.File("poster"), "Poster", text);
+        var (posterCode, readerCode) = (await poster.Exit(), await reader.Exit());
+
+        Assert.True(posterCode == 0, "the poster: " + poster.Output + poster.Errors);
+        Assert.True(readerCode == 0, "the reader: " + reader.Output + reader.Errors);
+        Assert.Contains("posted", poster.Output);
+        var lines = reader.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Contains("badge 1", lines);
+        Assert.Contains("row " + text, lines);
+        Assert.True(Array.IndexOf(lines, "badge 1") < Array.IndexOf(lines, "row " + text), "the row was listed before the button counted it");
+    }
+
+    /// <summary>A game of <c>Waystead.OnlineGame.Probe</c> in its own process, with its own data and preference folders.</summary>
+    private sealed class PlayingGame : IDisposable
+    {
+        private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+        private readonly Process process;
+        private readonly StringBuilder output = new();
+        private readonly StringBuilder errors = new();
+
+        public PlayingGame(ServerFixture fixture, string home, string name, string? say)
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var args = new List<string> { Path.Combine(AppContext.BaseDirectory, "Waystead.OnlineGame.Probe.dll"), "--backend", fixture.Server.Address.ToString(),
+                "--data-dir", Path.Combine(home, "data"), "--config-dir", Path.Combine(home, "config"), "--name", name, "--seconds", "100" };
+            if (say is not null)
+            {
+                args.AddRange(["--say", say]);
+            }
+            foreach (var arg in args)
+            {
+                info.ArgumentList.Add(arg);
+            }
+            // Never the public time servers from a test: the game's clock falls back to the server's.
+            info.Environment[TimeServerList.ServersVariable] = "127.0.0.1:9";
+            process = Process.Start(info)!;
+            process.OutputDataReceived += (_, e) => Append(output, e.Data);
+            process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        public string Output => Read(output);
+
+        public string Errors => Read(errors);
+
+        public async Task WaitFor(string line)
+        {
+            var watch = Stopwatch.StartNew();
+            while (!Output.Split('\n', StringSplitOptions.TrimEntries).Contains(line))
+            {
+                Assert.False(process.HasExited, $"the game ended before \"{line}\": {Output}{Errors}");
+                Assert.True(watch.Elapsed < Limit, $"\"{line}\" did not come: {Output}{Errors}");
+                await Task.Delay(50);
+            }
+        }
+
+        public async Task<int> Exit()
+        {
+            using var timeout = new CancellationTokenSource(Limit);
+            await process.WaitForExitAsync(timeout.Token);
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+            process.Dispose();
+        }
+
+        private static void Append(StringBuilder into, string? line)
+        {
+            if (line is null)
+            {
+                return;
+            }
+            lock (into)
+            {
+                into.AppendLine(line);
+            }
+        }
+
+        private static string Read(StringBuilder from)
+        {
+            lock (from)
+            {
+                return from.ToString();
+            }
+        }
     }
 }

@@ -67,7 +67,11 @@ public sealed class Coroutine
                 var top = stack.Peek();
                 if (!top.MoveNext())
                 {
-                    stack.Pop().Dispose();
+                    // A body that ended its own routine (its node went away meanwhile) has emptied the stack already.
+                    if (IsRunning)
+                    {
+                        stack.Pop().Dispose();
+                    }
                     continue;
                 }
 

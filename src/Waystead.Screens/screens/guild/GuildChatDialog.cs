@@ -15,6 +15,9 @@ public sealed class GuildChatDialog : Dialog
     public const float TopInset = 140;
     public const float BottomInset = 120;
 
+    /// <summary>The chat's side insets (10) inside the frame's own border (30).</summary>
+    public const float SideInset = 10 + 30;
+
     public Label titleText = null!;
     public Node dashboardPanel = null!;
     public Label dashboardText = null!;
@@ -35,11 +38,9 @@ public sealed class GuildChatDialog : Dialog
         {
             // The frame is laid out by hand: the notice and the room move with the notice's height.
             var frame = dialog.framePanel!;
-            dialog.titleText = GuildText.Line(frame, "titleText", theme.HeadingSize, theme.Ink, 40, 14, 40, 60, TextAnchor.MiddleCenter);
+            dialog.titleText = GuildText.Line(frame, "titleText", theme.HeadingSize, theme.Ink, SideInset, 48, SideInset, 70, TextAnchor.MiddleCenter);
             dialog.dashboardPanel = frame.CreateChild("dashboardPanel");
-            dialog.dashboardPanel.Stretch(40, TopInset, 40, 0);
-            dialog.dashboardPanel.AnchorMin = new Vector2(0, 1);
-            dialog.dashboardPanel.Pivot = new Vector2(0.5f, 1);
+            GuildText.PinTop(dialog.dashboardPanel, SideInset, TopInset, SideInset, 0);
             dialog.dashboardPanel.AddComponent(new Image { Color = theme.Gold.WithAlpha(0.35f), RaycastTarget = false });
             var text = dialog.dashboardPanel.CreateChild("dashboardText");
             text.Stretch(theme.Inset, 6, theme.Inset, 6);
@@ -143,14 +144,11 @@ public sealed class GuildChatDialog : Dialog
         {
             dashboardPanel.SetActive(true);
             dashboardText.Text = shown.Dashboard;
-            var height = dashboardText.GetPreferredHeight(DialogFrame.Width - 80 - 2 * Theme.Inset) + 15;
-            dashboardPanel.Stretch(40, TopInset, 40, 0);
-            dashboardPanel.AnchorMin = new Vector2(0, 1);
-            dashboardPanel.Pivot = new Vector2(0.5f, 1);
-            dashboardPanel.Height = height;
+            var height = dashboardText.GetPreferredHeight(DialogFrame.Width - (2 * SideInset) - (2 * Theme.Inset)) + 15;
+            GuildText.PinTop(dashboardPanel, SideInset, TopInset, SideInset, height);
             top = height + TopInset + 5;
         }
-        chatArea.Stretch(10 + 30, top, 10 + 30, BottomInset);
+        chatArea.Stretch(SideInset, top, SideInset, BottomInset);
     }
 
     public async Task TapEditGuildButton()

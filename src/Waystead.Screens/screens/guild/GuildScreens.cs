@@ -189,15 +189,28 @@ public static class GuildText
         TextAnchor alignment = TextAnchor.MiddleLeft, bool fromRight = false, float width = 0)
     {
         var node = parent.CreateChild(name);
-        node.Stretch(left, top, right, 0);
-        node.AnchorMin = new Vector2(fromRight ? 1 : 0, 1);
-        node.Pivot = new Vector2(fromRight ? 1 : 0.5f, 1);
-        node.Height = height;
         if (fromRight)
         {
-            node.Width = width > 0 ? width : 200;
+            node.Place(new Vector2(1, 1), new Vector2(width > 0 ? width : 200, height), new Vector2(-right, -top));
+        }
+        else
+        {
+            PinTop(node, left, top, right, height);
         }
         return node.AddComponent(new Label { FontSize = size, Color = color, Alignment = alignment, Wrap = false, RichText = false, RaycastTarget = false });
+    }
+
+    /// <summary>
+    /// Spans the parent's width less the side insets, <paramref name="height"/> tall, its top edge
+    /// <paramref name="top"/> below the parent's top.
+    /// </summary>
+    public static void PinTop(Node node, float left, float top, float right, float height)
+    {
+        node.AnchorMin = new Vector2(0, 1);
+        node.AnchorMax = new Vector2(1, 1);
+        node.Pivot = new Vector2(0.5f, 1);
+        node.SizeDelta = new Vector2(-(left + right), height);
+        node.AnchoredPosition = new Vector2((left - right) / 2, -top);
     }
 
     /// <summary>A white text field with its placeholder; plain text only.</summary>
