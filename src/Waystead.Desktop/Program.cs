@@ -73,6 +73,8 @@ public static class Program
             using var audio = RaylibAudio.Open(message => GameServices.Log.Current.Write(LogLevel.Warning, message));
             LinkOpener.Opener = LinkOpener.OpenWithDesktop;
             PlatformSeams.Clipboard = new RaylibClipboard();
+            using var reminders = DesktopReminders.PlugIn(FreedesktopNotificationBus.ForSession(DesktopReminders.AppName),
+                GameServices.Clock, GameServices.Log.Current, IconFile(options.ContentDir));
             boot.Begin(app, audio);
             if (options.Scene is { } tool)
             {
@@ -94,6 +96,13 @@ public static class Program
 
     private static byte[]? Icon() =>
         GameServices.Assets.Current is ContentCatalogue catalogue && catalogue.FindMedia(IconAddress) is { } media ? media.ReadBytes() : null;
+
+    // The desktop shows a notice's icon from a file; the logo is one in the content folder.
+    private static string IconFile(string? contentDir) =>
+        GameServices.Assets.Current is ContentCatalogue catalogue && catalogue.FindMedia(IconAddress) is { } media
+            && ContentLocator.Find(contentDir) is { } folder && File.Exists(Path.Combine(folder, media.File))
+            ? Path.GetFullPath(Path.Combine(folder, media.File))
+            : "";
 
     private static void RememberWindowSize(App app, IPreferenceStore preferences)
     {

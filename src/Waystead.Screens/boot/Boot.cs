@@ -156,6 +156,7 @@ public sealed class Boot
         ISceneWatcherHost host = Saving ? LoadedGameHost.Instance : new SavelessHost(LoadedGameHost.Instance);
         var watcher = new SceneWatcher(host, rewards: LoadedGameHost.Instance);
         SceneWatcher.Register(watcher);
+        watcher.Start();
         SceneWatcher.SceneChanged(app.Scenes.Active.Name, 0);
         app.Scenes.SceneLoaded += scene => SceneWatcher.SceneChanged(scene.Name, 0);
         var driver = app.Scenes.Persistent.CreateRoot("SceneWatcher");

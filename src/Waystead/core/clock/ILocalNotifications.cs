@@ -8,6 +8,11 @@ public interface ILocalNotifications
     void Set();
 
     void Clear();
+
+    /// <summary>Registers the reminder channels with their texts (when the frame driver starts, after a clear).</summary>
+    void Load()
+    {
+    }
 }
 
 /// <summary>No notifications (until a platform layer provides them).</summary>

@@ -87,6 +87,16 @@ public sealed partial class SceneWatcher
         return true;
     }
 
+    /// <summary>
+    /// The driver starts: reminders left from a run that ended away from the window are taken back, and the
+    /// reminder channels are registered.
+    /// </summary>
+    public void Start()
+    {
+        Contained("reminder clear", DataCenter.Notifications.Clear);
+        Contained("reminder channels", DataCenter.Notifications.Load);
+    }
+
     /// <summary>Follows a change of the active scene.</summary>
     public static void SceneChanged(string name, int buildIndex)
     {
