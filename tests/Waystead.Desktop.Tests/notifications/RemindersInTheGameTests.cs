@@ -11,6 +11,8 @@ public sealed class RemindersInTheGameTests
     [Fact]
     public async Task Leaving_the_window_schedules_the_reminders_the_service_shows_them_when_due_and_returning_takes_them_back()
     {
+        // A game of its own, so that the loaded state stays with this test.
+        using var game = new RunningGameScope();
         using var home = new TempFolder();
         using var offline = InternetReachability.Source.Use(new FixedReachability(false));
         using var bus = new PrivateSessionBus();
