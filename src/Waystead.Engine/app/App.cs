@@ -115,6 +115,18 @@ public sealed partial class App : IDisposable
 
     public long FramesSkipped { get; private set; }
 
+    /// <summary>
+    /// The one switch of right-to-left screens: every node's place in its parent is mirrored left for right
+    /// (rows run from the right, a corner button moves to the other corner, bars fill from the right), texts
+    /// aligned to the left align to the right, and texts without a letter of their own run right to left.
+    /// Pictures are not flipped, and a subtree that must keep its sides (a map, a battle, a figure's parts, the
+    /// digits of a number) sets <see cref="Node.KeepsLeftToRight"/>.
+    /// </summary>
+    public bool LayoutRightToLeft { get; set; }
+
+    /// <summary>The language of the texts that name none: it picks the Han glyph variants ("ja", "ko", "zh-Hans", "zh-Hant").</summary>
+    public string? TextLanguage { get; set; }
+
     /// <summary>The colour of the bars around the canvas.</summary>
     public Color BarColor { get; set; } = Color.Black;
 

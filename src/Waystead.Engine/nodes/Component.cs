@@ -21,6 +21,9 @@ public abstract class Component
 
     public App? App => node?.App;
 
+    /// <summary>The node, or none while the component is not attached.</summary>
+    internal Node? NodeOrNull => node;
+
     /// <summary>A disabled component gets no Update; its node's coroutines keep running.</summary>
     public bool Enabled
     {

@@ -105,6 +105,7 @@ public sealed partial class Node
             localZ = localZ,
             localRotation = localRotation,
             localScale = localScale,
+            KeepsLeftToRight = KeepsLeftToRight,
         };
         map[this] = copy;
         foreach (var c in components)

@@ -41,27 +41,74 @@ public sealed partial class Node
         set => localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
     }
 
-    /// <summary>Local space to parent space.</summary>
+    /// <summary>Local space to parent space (mirrored in a right-to-left layout).</summary>
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(VisualPosition);
+
+    /// <summary>
+    /// Keeps this node and everything under it laid out left to right when the app mirrors its screens: for what
+    /// has sides of its own (a map, a battle stage, the parts of a figure, the digits of a number, a caret).
+    /// </summary>
+    public bool KeepsLeftToRight { get; set; }
+
+    /// <summary>Whether the node's place is mirrored: the app lays out right to left and no node up the chain keeps left to right.</summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            if (Scene?.App is not { LayoutRightToLeft: true })
+            {
+                return false;
+            }
+
+            for (var n = this; n != null; n = n.Parent)
+            {
+                if (n.KeepsLeftToRight)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Where the pivot is drawn in the parent's space: <see cref="LocalPosition"/>, or in a mirrored layout its
+    /// mirror image about the parent's centre line, the rectangle keeping its size and its pivot's fraction.
+    /// </summary>
+    internal Vector3 VisualPosition => Mirror(LocalPosition);
+
+    /// <summary>The mirror of a pivot position across the parent's centre line (its own inverse); unchanged when not mirrored.</summary>
+    private Vector3 Mirror(Vector3 p)
+    {
+        if (!IsMirrored)
+        {
+            return p;
+        }
+
+        var parent = ParentRect;
+        var centre = parent.X + (parent.Width / 2);
+        return new Vector3((2 * centre) - p.X + (((2 * pivot.X) - 1) * Size.X), p.Y, p.Z);
+    }
 
     /// <summary>Local space to canvas space.</summary>
     public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
     public Vector3 WorldPosition
     {
-        get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
+        get => Parent == null ? VisualPosition : Vector3.Transform(VisualPosition, Parent.WorldMatrix);
         set
         {
             if (Parent == null)
             {
-                LocalPosition = value;
+                LocalPosition = Mirror(value);
                 return;
             }
 
-            LocalPosition = Matrix4x4.Invert(Parent.WorldMatrix, out var inverse)
+            LocalPosition = Mirror(Matrix4x4.Invert(Parent.WorldMatrix, out var inverse)
                 ? Vector3.Transform(value, inverse)
-                : value;
+                : value);
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class Label : Graphic, ILayoutElement
     private TextSettings? keyBase;
     private Color keyColor;
     private TextSettings keySettings = new();
+    private string? keyLanguage;
+    private bool keyRtl;
+    private bool keyMirrored;
     private TextLayout? drawnLayout;
     private float drawnScale;
     private ITexture? texture;
@@ -101,21 +104,50 @@ public sealed class Label : Graphic, ILayoutElement
         return layout;
     }
 
-    /// <summary>The settings that shape the text: the label's own, with its colour but not its alpha (alpha is a tint).</summary>
+    /// <summary>
+    /// The settings that shape the text: the label's own, with its colour but not its alpha (alpha is a tint), the
+    /// app's text language when the label names none, and on a mirrored screen the alignment mirrored (start is
+    /// the right) and right-to-left preferred.
+    /// </summary>
     private TextSettings LayoutKey()
     {
         var rgb = Color.WithAlpha(1);
-        if (!ReferenceEquals(keyBase, settings) || keyColor != rgb)
+        var node = NodeOrNull;
+        var app = node?.Scene?.App;
+        var language = settings.Language ?? app?.TextLanguage;
+        var rtlScreen = app is { LayoutRightToLeft: true };
+        var mirrored = rtlScreen && node!.IsMirrored;
+        if (!ReferenceEquals(keyBase, settings) || keyColor != rgb || keyLanguage != language || keyRtl != rtlScreen || keyMirrored != mirrored)
         {
             keyBase = settings;
             keyColor = rgb;
-            keySettings = settings with { Color = rgb };
+            keyLanguage = language;
+            keyRtl = rtlScreen;
+            keyMirrored = mirrored;
+            keySettings = settings with
+            {
+                Color = rgb,
+                Language = language,
+                PreferRightToLeft = settings.PreferRightToLeft || rtlScreen,
+                Alignment = mirrored ? MirrorAlignment(settings.Alignment) : settings.Alignment,
+            };
         }
 
         return keySettings;
     }
 
-    protected internal override int VisualHash() => HashCode.Combine(base.VisualHash(), settings, RevealedCharacters, Fonts);
+    /// <summary>Left for right: the alignment of a mirrored screen.</summary>
+    public static TextAnchor MirrorAlignment(TextAnchor alignment) => ((int)alignment % 3) switch
+    {
+        0 => alignment + 2,
+        2 => alignment - 2,
+        _ => alignment,
+    };
+
+    /// <summary>The alignment the text is drawn with: <see cref="Alignment"/>, mirrored on a mirrored screen.</summary>
+    public TextAnchor DrawnAlignment => LayoutKey().Alignment;
+
+    protected internal override int VisualHash() => HashCode.Combine(base.VisualHash(), LayoutKey(), RevealedCharacters, Fonts);
 
     protected internal override void Draw(DrawContext context, in DrawItem item)
     {
@@ -137,8 +169,9 @@ public sealed class Label : Graphic, ILayoutElement
             drawnScale = scale;
         }
 
-        var hFraction = ((int)Alignment % 3) / 2f;
-        var vFraction = ((int)Alignment / 3) / 2f;
+        var drawn = DrawnAlignment;
+        var hFraction = ((int)drawn % 3) / 2f;
+        var vFraction = ((int)drawn / 3) / 2f;
         var left = rect.X + ((rect.Width - layout.BoxWidth) * hFraction);
         var top = rect.YMax - ((rect.Height - layout.Height) * vFraction);
         var box = raster!.Box;

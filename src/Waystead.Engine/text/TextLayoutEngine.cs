@@ -92,7 +92,7 @@ public static class TextLayoutEngine
         FontLibrary fonts, FontFace primary, float wrapWidth, List<TextLine> lines)
     {
         var text = full[start..end];
-        var rtl = settings.RightToLeft ?? Bidi.StartsRtl(text);
+        var rtl = settings.RightToLeft ?? ParagraphIsRtl(text, settings.PreferRightToLeft);
         var baseLevel = rtl ? 1 : 0;
         var levels = Bidi.ResolveLevels(text, baseLevel);
         var faces = PickFaces(text, start, styleOf, styles, settings, fonts);
@@ -145,6 +145,31 @@ public static class TextLayoutEngine
         }
 
         lines.Add(EmitLine(line, primary, settings.FontSize));
+    }
+
+    /// <summary>The direction of a paragraph that sets none (see <see cref="TextSettings.PreferRightToLeft"/>).</summary>
+    internal static bool ParagraphIsRtl(string text, bool preferRightToLeft)
+    {
+        var first = Bidi.FirstStrongIsRtl(text);
+        if (!preferRightToLeft || first is true)
+        {
+            return first ?? false;
+        }
+
+        if (first is null)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (Bidi.Classify(text, i) is BidiClass.R or BidiClass.AL)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static List<List<ShapedRun>> SplitOverlongWords(List<List<ShapedRun>> words, float wrapWidth)

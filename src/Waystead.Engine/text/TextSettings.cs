@@ -23,6 +23,13 @@ public sealed record TextSettings
     /// <summary>Picks the Han glyph variants: "ja", "ko", "zh-Hans" or "zh-Hant".</summary>
     public string? Language { get; init; }
 
-    /// <summary>Right-to-left paragraphs: none decides by each paragraph's first strong letter.</summary>
+    /// <summary>Right-to-left paragraphs: none decides by each paragraph's letters (<see cref="PreferRightToLeft"/>).</summary>
     public bool? RightToLeft { get; init; }
+
+    /// <summary>
+    /// On a right-to-left screen: a paragraph with any right-to-left letter, or with no letter at all, runs right to
+    /// left, and only one of left-to-right letters alone (an English name, a text not yet translated) runs left to
+    /// right. Off, the first strong letter decides, and a paragraph without one runs left to right.
+    /// </summary>
+    public bool PreferRightToLeft { get; init; }
 }

@@ -193,7 +193,11 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
 
         if (caret is null || caret.IsDestroyed)
         {
-            caret = new Node("Caret", label.Node);
+            caret = new Node("Caret", label.Node)
+            {
+                // The caret stands at a distance from the text's left edge, which mirroring would turn around.
+                KeepsLeftToRight = true,
+            };
             caret.AddComponent(new Image { Color = label.Color, RaycastTarget = false });
         }
 
@@ -209,9 +213,18 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
         var lineIndex = text.AsSpan(0, lineStart).Count('\n');
         var prefix = text[lineStart..Model.Caret];
         var measure = new Label { Text = prefix, FontSize = label.FontSize, Bold = label.Bold, Language = label.Language, RichText = false, Wrap = false, Fonts = label.Fonts };
-        var x = prefix.Length == 0 ? 0f : measure.GetLayout(float.PositiveInfinity).Width;
+        var prefixWidth = prefix.Length == 0 ? 0f : measure.GetLayout(float.PositiveInfinity).Width;
 
         var rect = label.Node.LocalRect;
+
+        // The line sits where its alignment puts it; in a right-to-left line the text before the caret is on its right.
+        var lineEnd = text.IndexOf('\n', lineStart);
+        var lineText = lineEnd < 0 ? text[lineStart..] : text[lineStart..lineEnd];
+        var lineMeasure = new Label { Text = lineText, FontSize = label.FontSize, Bold = label.Bold, Language = label.Language, RichText = false, Wrap = false, Fonts = label.Fonts };
+        var lineWidth = lineText.Length == 0 ? 0f : lineMeasure.GetLayout(float.PositiveInfinity).Width;
+        var lineLeft = (rect.Width - lineWidth) * ((int)label.DrawnAlignment % 3) / 2f;
+        var rtl = label.RightToLeft ?? TextLayoutEngine.ParagraphIsRtl(lineText, Node.App is { LayoutRightToLeft: true });
+        var x = rtl ? lineLeft + lineWidth - prefixWidth : lineLeft + prefixWidth;
         var layout = label.GetLayout(float.PositiveInfinity);
         var lineHeight = label.FontSize * 1.2f;
         var textHeight = layout.Lines.Count > 0 ? layout.Height : lineHeight;

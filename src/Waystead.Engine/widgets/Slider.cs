@@ -67,6 +67,13 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IFocu
 
         var rect = Node.LocalRect;
         var t = rect.Width <= 0 ? 0f : Math.Clamp((local.X - rect.X) / rect.Width, 0f, 1f);
+
+        // On a mirrored screen the fill grows from the right: the value runs the other way along the track.
+        if (Node.IsMirrored)
+        {
+            t = 1 - t;
+        }
+
         return Set(Min + (t * (Max - Min)));
     }
 

@@ -48,6 +48,9 @@ public sealed partial class BattleDialog
         dialog.framePanel = frame;
 
         var field = frame.CreateChild("battleField");
+
+        // The battle keeps its sides on a right-to-left screen: the party faces the monsters from the left.
+        field.KeepsLeftToRight = true;
         field.Place(new Vector2(0.5f, 1f), FieldSize, new Vector2(0, -Margin));
         field.AddComponent(new Image { Color = theme.Ground.WithAlpha(1) });
         field.AddComponent(new RectClip());
@@ -97,6 +100,7 @@ public sealed partial class BattleDialog
 
         var layer = root.CreateChild("animationPanel");
         layer.Stretch();
+        layer.KeepsLeftToRight = true;
         dialog.animationPanel = layer;
         dialog.battleTalkMessagePanel = BattleTalkMessagePanel.Build(layer, theme);
         dialog.shieldSprite = DialogArt.Sprite(ShieldAddress);

@@ -197,6 +197,9 @@ public sealed class NumberMaster
     public Node CreateNumbers(int value, Node area)
     {
         var group = area.CreateChild(GroupName);
+
+        // Digits read left to right in every language.
+        group.KeepsLeftToRight = true;
         group.Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
         var digits = Digits(value);
         var cell = DigitCell;

@@ -107,6 +107,7 @@ public sealed class Boot
     public void Begin(App app, IAudioBackend? audio = null)
     {
         app.Sprites.Source = new CatalogueAssetSource();
+        ScreenDirection.Install(app);
         SoundManager.Install(app, audio ?? new HeadlessAudio { Log = message => GameServices.Log.Current.Write(LogLevel.Warning, message) });
         LoadingView.Register(app);
         SplashScene.Register(app);

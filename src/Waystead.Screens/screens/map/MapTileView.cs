@@ -63,6 +63,9 @@ public sealed class MapTileView : ScreenPart, IPointerDownHandler, IPointerUpHan
     {
         var node = area.CreateChild("mapView");
         node.Stretch();
+
+        // The map is land, not a layout: east stays on the right on a right-to-left screen.
+        node.KeepsLeftToRight = true;
         // A clear picture takes the pointer: drags, taps and the wheel over the map come here.
         node.AddComponent(new Image { Color = Color.FromBytes(0, 0, 0, 0) });
         var tiles = node.AddComponent(new MapTileView { Theme = theme });

@@ -166,6 +166,9 @@ public sealed class PlixCharacterParts : Component
         }
 
         var figure = Node.CreateChild(FigureNodeName);
+
+        // The figure's parts sit where the rig puts them; a mirrored layout would pull them apart.
+        figure.KeepsLeftToRight = true;
         var sheet = template.Sheet;
         figure.Size = sheet.Cell;
         figure.Pivot = new Vector2(sheet.Anchor.X / sheet.Cell.X, 1f - (sheet.Anchor.Y / sheet.Cell.Y));

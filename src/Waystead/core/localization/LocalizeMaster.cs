@@ -126,7 +126,23 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
         {
             Table("Localize/" + name).Refresh();
         }
+
+        // Every other table a screen has loaded (settings, ...) turns to the new language too.
+        KeyValuePair<string, LoadedTable>[] others;
+        lock (TableGate)
+        {
+            others = [.. Tables];
+        }
+        foreach (var (path, held) in others)
+        {
+            if (held.Table is { } table && path.StartsWith("Localize/", StringComparison.Ordinal) && !Refreshed.Contains(path[9..]))
+            {
+                table.Refresh();
+            }
+        }
     }
+
+    private static readonly HashSet<string> Refreshed = ["Character", "Equip", "Enhancements", "Adventure", "Building", "Town", "Effect", "Help", "System", "Dialog", "Views", "Battle", "Bar", "Account", "Sheet", "Map", "Expedition", "HomeBase", "Chat"];
 
     /// <summary>Authoring: fills the missing translations of every line, short texts first; the map is
     /// not rebuilt. Returns at once and runs on.</summary>
