@@ -277,7 +277,15 @@ public static partial class World
         ("MonsterLibrary", ("MonsterLibrary", "魔物図鑑館", "Bestiary", "出会った魔物を記録する館。", "Records every monster the company has met.", [(400, 15), (1500, 120), (4000, 480)])),
     ];
 
-    private static readonly (int Gold, int Minutes)[] JobSteps = [(300, 5), (600, 20), (1000, 45), (1600, 90), (2400, 180), (3400, 300), (4600, 480), (6000, 720), (7600, 1080), (9400, 1440)];
+    /// <summary>
+    /// A job hall's steps up to level 30, the strongest foes' level: each step is the cap of its job. The
+    /// first four are cheap and quick, so a new company can grow its first trade; then level L costs
+    /// 400 × (L + 1), so the frontier's treasury (8000) pays up to level 15 with care money to spare and
+    /// the dearest steps (12400) wait for the north's; the time grows to a day at level 28.
+    /// </summary>
+    private static readonly (int Gold, int Minutes)[] JobSteps =
+        [.. Enumerable.Range(1, 30).Select(l => (l switch { 1 => 300, 2 => 600, 3 => 1000, 4 => 1600, _ => 400 * (l + 1) },
+            l switch { 1 => 5, 2 => 20, 3 => 45, 4 => 90, < 10 => 60 * (l - 3), _ => Math.Min(1440, 360 + (60 * (l - 10))) }))];
 
     private static readonly (string Name, string Job, string Ja, string En)[] JobHalls =
     [

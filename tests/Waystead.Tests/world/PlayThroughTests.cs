@@ -46,7 +46,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "the road to the second map is cleared (seed 2 on day 25, seed 1 on day 28; seed 20260501 not within the bound) and the second map opens, but no seed clears a quest there: by day 60 trades reach level 6-8 (a trip gives one level at most and its experience is shared by the party, and deaths set parties back), the second map's quests start at level 7 and its road north is level 14, and the job halls stop at level 10 while the third map runs to 28 (monsters of level 21-30); the report of the test above says where each seed stalls")]
+    [Fact(Skip = "every seed reaches the second map (days 12-21) and climbs to level 10-13 there, but parties are wiped every few weeks, most often on the first map's level-0 and level-2 quests raised by their offers' added levels, and climb back from recruits, so none reaches the third map; the report of the test above gives the level curve, the gold and where it went, and the losses")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         foreach (var seed in SeedList)
@@ -105,14 +105,15 @@ public sealed class PlayThroughTests : IDisposable
         }
     }
 
-    /// <summary>What the run did: the days it took, the gold at the end of each day, and where it stood when it stopped.</summary>
-    private sealed record Outcome(bool Reached, double Days, List<int> GoldByDay, List<string> Cleared, string Standing)
+    /// <summary>What the run did: the days it took, the gold and the party's level at the end of each day, and where it stood when it stopped.</summary>
+    private sealed record Outcome(bool Reached, double Days, List<int> GoldByDay, List<string> LevelByDay, List<string> Cleared, string Standing)
     {
         public string Report()
         {
             var b = new StringBuilder();
             b.AppendLine($"{(Reached ? "reached the end" : "stalled")} after {Days:0.0} days; {Cleared.Count} quests cleared");
             b.AppendLine("gold by day: " + string.Join(", ", GoldByDay));
+            b.AppendLine("level by day (the best four's average seasoning @ newest map): " + string.Join(", ", LevelByDay));
             b.AppendLine("last cleared: " + string.Join(", ", Cleared.TakeLast(12)));
             b.AppendLine(Standing);
             return b.ToString();
@@ -129,6 +130,7 @@ public sealed class PlayThroughTests : IDisposable
         private string why = "";
         private readonly List<string> cleared = [];
         private readonly List<int> goldByDay = [];
+        private readonly List<string> levelByDay = [];
         private readonly DateTime start = rig.Clock.UtcNow;
 
         private DateTime Now => rig.Clock.UtcNow;
@@ -143,6 +145,8 @@ public sealed class PlayThroughTests : IDisposable
                 while (goldByDay.Count < (int)Days)
                 {
                     goldByDay.Add(data.GetGold());
+                    var best = Roster().Select(Seasoning).OrderDescending().Take(4).DefaultIfEmpty(0).ToList();
+                    levelByDay.Add($"{best.Average():0.#}@{data.Maps().Max(m => m.Level())}");
                 }
                 var map = CurrentMap();
                 var town = CurrentTown(map);
@@ -162,7 +166,7 @@ public sealed class PlayThroughTests : IDisposable
                 {
                     if (name == lastQuest)
                     {
-                        return new Outcome(true, Days, goldByDay, cleared, Standing(map));
+                        return new Outcome(true, Days, goldByDay, levelByDay, cleared, Standing(map));
                     }
                     idleSince = Now;
                 }
@@ -171,13 +175,13 @@ public sealed class PlayThroughTests : IDisposable
                     rig.Clock.AdvanceSeconds(3600);
                     if ((Now - idleSince).TotalDays > 8)
                     {
-                        return new Outcome(false, Days, goldByDay, cleared, "nothing cleared for eight days\n" + Standing(map));
+                        return new Outcome(false, Days, goldByDay, levelByDay, cleared, "nothing cleared for eight days\n" + Standing(map));
                     }
                 }
                 // Let a map the last quest opened arrive before the next round looks at it.
                 await Task.Yield();
             }
-            return new Outcome(false, Days, goldByDay, cleared, $"the bound of {dayBound} days ran out\n" + Standing(CurrentMap()));
+            return new Outcome(false, Days, goldByDay, levelByDay, cleared, $"the bound of {dayBound} days ran out\n" + Standing(CurrentMap()));
         }
 
         /// <summary>The newest map held; moving on means playing there from its first town.</summary>
@@ -205,20 +209,41 @@ public sealed class PlayThroughTests : IDisposable
 
         private List<Character> Roster() => [.. data.Characters()];
 
+        private readonly Dictionary<string, long> spent = [];
+
+        /// <summary>Pays from the treasury and keeps count of where the gold went.</summary>
+        private bool Spend(string what, int gold)
+        {
+            if (!data.UseGold(gold))
+            {
+                return false;
+            }
+            spent[what] = spent.GetValueOrDefault(what) + gold;
+            return true;
+        }
+
         /// <summary>Gold kept back from shops and builders: about enough to bring the whole roster back from the brink once.</summary>
         private int CareReserve() => 100 + Roster().Sum(c => c.MaxHp() * Math.Max(2, 2 * c.Level));
 
         private void Care()
         {
-            foreach (var c in Roster())
+            // Someone who is alive, or soon will be, and can earn the gold the others' care costs.
+            bool Earner(Character o) => o.GetStatus() is Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing
+                || (o.GetStatus() == Character.Status.InTown && o.IsAlive());
+            // The most seasoned first: a seasoned adventurer is worth more than a recruit.
+            foreach (var c in Roster().OrderByDescending(Seasoning))
             {
                 var status = c.GetStatus();
                 if (status == Character.Status.InTown && !c.IsAlive())
                 {
-                    // Revived whenever the treasury allows it (a seasoned adventurer is worth more than a recruit); otherwise laid to rest.
-                    if (data.UseGold(c.ReviveCost()))
+                    // Revived whenever the treasury allows it; otherwise it waits for the gold while someone can earn it,
+                    // and is laid to rest only when nobody can or the treasury could never hold its price.
+                    if (Spend("revive", c.ReviveCost()))
                     {
                         c.StartReviving(Now);
+                    }
+                    else if (c.ReviveCost() <= GameSettings.MaxGold && Roster().Any(Earner))
+                    {
                     }
                     else
                     {
@@ -226,15 +251,18 @@ public sealed class PlayThroughTests : IDisposable
                         data.RemoveCharacter(c);
                     }
                 }
-                else if (status == Character.Status.InTown && c.IsAlive() && (c.hp < c.MaxHp() || (data.GetBuildingLevel(Building.Kind.Hospital) is > 0 and var hospital && c.GetConditions(hospital).Count > 0)) && data.UseGold(c.HealingCost()))
+                else if (status == Character.Status.InTown && c.IsAlive() && (c.hp < c.MaxHp() || (data.GetBuildingLevel(Building.Kind.Hospital) is > 0 and var hospital && c.GetConditions(hospital).Count > 0)) && Spend("heal", c.HealingCost()))
                 {
                     c.StartRecovery(Now);
                 }
                 else if (status == Character.Status.Lost)
                 {
-                    if (data.GetGold() >= 2 * c.rescueCost && data.UseGold(c.rescueCost))
+                    if (data.GetGold() >= 2 * c.rescueCost && Spend("rescue", c.rescueCost))
                     {
                         c.StartRescue(Now);
+                    }
+                    else if (2 * c.rescueCost <= GameSettings.MaxGold && Roster().Any(Earner))
+                    {
                     }
                     else
                     {
@@ -284,15 +312,22 @@ public sealed class PlayThroughTests : IDisposable
         /// <summary>Raises every building it may, the home base's first, keeping enough back for care.</summary>
         private void Raise()
         {
-            // Buildings wait until every adventurer could be fitted out once more.
-            var reserve = Math.Max(400 * Math.Max(1, Roster().Count), CareReserve());
+            // Buildings wait until every adventurer could be fitted out once more, but never for more than a
+            // quarter of what the treasury holds: gold past its cap is lost, so saving beyond it buys nothing.
+            var reserve = Math.Min(Math.Max(400 * Math.Max(1, Roster().Count), CareReserve()), GameSettings.MaxGold / 4);
             foreach (var b in data.GetBuildings().OrderBy(b => b.townMasterName is null ? 0 : 1).ThenBy(b => b.level))
             {
                 if (!b.CanShow(isUpgrade: true) || !b.CanLevelUp() || b.GetLevelManager() is not { } step)
                 {
                     continue;
                 }
-                if (data.GetGold() - step.requiredGold >= reserve && data.UseGold(step.requiredGold))
+                // A built job hall is raised only while someone following its job is near its cap.
+                if (b is { kind: Building.Kind.Job, level: > 0, Master: { } hall }
+                    && !Roster().Any(c => c.MainJob()?.GetKind() == hall.jobKind && c.GetJobLevel(hall.jobKind) + 2 >= b.level))
+                {
+                    continue;
+                }
+                if (data.GetGold() - step.requiredGold >= reserve && Spend("build", step.requiredGold))
                 {
                     b.StartBuilding(Now);
                 }
@@ -312,7 +347,7 @@ public sealed class PlayThroughTests : IDisposable
             {
                 static int Hit(Weapon? w) => w is null ? 0 : (w.MinDamage() + w.MaxDamage()) * (1 + w.AddAttackCount());
                 if (weapons.Where(w => c.CanEquip(w) && w.BuyPrice() <= Budget() && Hit(w) > (c.CanEquip(c.weapon) ? Hit(c.weapon) : 0))
-                    .MaxBy(w => (Hit(w), -w.BuyPrice())) is { } weapon && data.UseGold(weapon.BuyPrice()))
+                    .MaxBy(w => (Hit(w), -w.BuyPrice())) is { } weapon && Spend("gear", weapon.BuyPrice()))
                 {
                     var old = c.weapon;
                     await data.AddEquipment(weapon);
@@ -324,9 +359,15 @@ public sealed class PlayThroughTests : IDisposable
                 }
                 foreach (var kind in new[] { Armor.Kind.Armor, Armor.Kind.Shield, Armor.Kind.Helmet, Armor.Kind.Clothes, Armor.Kind.Amulet })
                 {
-                    var worn = c.GetArmor(kind);
+                    // Clothes and armour share one slot: a piece of either replaces the other, so it is weighed against both.
+                    var worn = c.GetArmor(kind) ?? kind switch
+                    {
+                        Armor.Kind.Clothes => c.GetArmor(Armor.Kind.Armor),
+                        Armor.Kind.Armor => c.GetArmor(Armor.Kind.Clothes),
+                        _ => null,
+                    };
                     if (armours.Where(a => a.ArmorKind == kind && c.CanEquip(a) && a.BuyPrice() <= Budget() && a.GetLevel() > (worn?.GetLevel() ?? 0))
-                        .MaxBy(a => a.GetLevel()) is { } armour && data.UseGold(armour.BuyPrice()))
+                        .MaxBy(a => a.GetLevel()) is { } armour && Spend("gear", armour.BuyPrice()))
                     {
                         armours.Remove(armour);
                         await data.AddEquipment(armour);
@@ -364,7 +405,7 @@ public sealed class PlayThroughTests : IDisposable
                 }
                 var next = frontier.MinBy(f => targets.Min(t => HexMath.Distance(f.n.x, f.n.y, t.x, t.y)) * 1000 + f.info.Price());
                 var price = next.info.Price();
-                if (price > budget || !data.UseGold(price))
+                if (price > budget || !Spend("explore", price))
                 {
                     return;
                 }
@@ -387,7 +428,7 @@ public sealed class PlayThroughTests : IDisposable
             var ready = Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.hp >= c.MaxHp() || c.HealingCost() > data.GetGold()))
                 .OrderByDescending(Seasoning).ThenByDescending(c => c.hp).ToList();
             // A party goes out two strong at least, unless the house holds one.
-            var alive = Roster().Count(c => c.GetStatus() is Character.Status.InTown or Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing);
+            var alive = Roster().Count(c => c.GetStatus() is Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing || (c.GetStatus() == Character.Status.InTown && c.IsAlive()));
             var want = Math.Min(GameSettings.MaxPartyCharacterCount, Math.Max(1, alive));
             if (ready.Count == 0 || ready.Count < want)
             {
@@ -395,12 +436,18 @@ public sealed class PlayThroughTests : IDisposable
                 return null;
             }
             var strength = ready.Take(4).Average(Seasoning);
-            // A repeatable quest is taken a level below the party's seasoning (a once-only one at it), so a bad draw seldom kills.
-            const int margin = 1;
+            // A repeatable quest is taken a level or two below the party's seasoning (a once-only one a level closer), so a bad draw seldom kills.
+            // From level 6 a fight at its own level kills in two or three blows, so the margin grows by one.
+            var margin = strength >= 6 ? 2 : 1;
+            // A quest that a once-only quest still waits for comes first, however easy: it opens the way on.
+            var opening = data.Towns().SelectMany(t => t.master?.questMasters ?? [])
+                .Where(m => m.QuestSpawnInterval == 99 && !cleared.Contains(m.GetMasterName()) && m.ClearedQuestMaster is { } before && !cleared.Contains(before.GetMasterName()))
+                .Select(m => m.ClearedQuestMaster!.GetMasterName()).ToHashSet();
             var offers = data.Towns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>()
-                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Max(0, Math.Floor(strength) - (q.GetMaster()?.IsOnlyOnce == true ? 0 : margin) - 2 * failures.GetValueOrDefault(q.MasterName ?? "")))
+                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Max(0, Math.Floor(strength) - (q.GetMaster()?.IsOnlyOnce == true ? margin - 1 : margin) - 2 * failures.GetValueOrDefault(q.MasterName ?? "")))
                 .OrderByDescending(q => q.GetMaster()?.upgradeableBuildingKind is Building.Kind.AdventureHouse or Building.Kind.Hospital or Building.Kind.Bank)
                 .ThenByDescending(q => q.GetMaster()?.IsOnlyOnce == true)
+                .ThenByDescending(q => opening.Contains(q.MasterName ?? ""))
                 .ThenByDescending(q => q.Level())
                 .ToList();
             if (offers.FirstOrDefault() is not { } offer)
@@ -452,6 +499,7 @@ public sealed class PlayThroughTests : IDisposable
             var town = data.GetCurrentTown();
             b.AppendLine("shop prices: " + string.Join(", ", (data.GetBuilding(Building.Kind.WeaponShop, town)?.CreateWeaponsForSale() ?? []).Select(w => $"{w.MasterName()} {w.BuyPrice()}"))
                 + " | " + string.Join(", ", (data.GetBuilding(Building.Kind.ArmorShop, town)?.CreateArmorsForSale() ?? []).Select(w => $"{w.MasterName()} {w.BuyPrice()}")));
+            b.AppendLine("gold spent on: " + string.Join(", ", spent.Select(x => $"{x.Key} {x.Value}")));
             b.AppendLine("buildings: " + string.Join(", ", data.GetBuildings().Select(x => $"{x.kind}{x.level}")));
             b.AppendLine("open quests: " + string.Join(", ", map.GetTowns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName}(Lv{q.Level()})")));
             b.AppendLine("ready: " + string.Join(", ", Roster().Select(c => $"{c.GetStatus()} alive {c.IsAlive()} {c.hp}/{c.MaxHp()} Lv{c.Level} party {data.FoundParty(c) is not null}")) + $" parties {data.Parties.Count}");
