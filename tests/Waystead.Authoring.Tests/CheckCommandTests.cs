@@ -53,6 +53,24 @@ public sealed class CheckCommandTests : IDisposable
               "LCActivatedMessage": [ { "language": "Japanese", "message": "落ちた！" }, { "language": "English", "message": "A fall!" } ] } }
             """);
         Write("Assets/Model/Equipment/Weapon/Odd.asset", """{ "kind": "NoSuchMaster", "asset": {} }""");
+        foreach (var bar in new[] { "BarA", "BarB" })
+        {
+            Write($"Assets/Model/Building/{bar}.asset", """
+                { "kind": "BuildingMaster", "asset": { "kind": "Bar",
+                  "LCName": [ { "language": "Japanese", "title": "酒場" }, { "language": "English", "title": "Bar" } ],
+                  "LCDetail": [ { "language": "Japanese", "message": "酒場。" }, { "language": "English", "message": "A bar." } ],
+                  "LCLevelUpMessage": [ { "language": "Japanese", "message": "建てる？" }, { "language": "English", "message": "Build?" } ],
+                  "LCUpdateMessage": [ { "language": "Japanese", "message": "増やす？" }, { "language": "English", "message": "Grow?" } ],
+                  "levelManagers": [ { "isTownBuildings": true, "requiredGold": 100, "upgradeTime": 5 } ] } }
+                """);
+        }
+        Write("Assets/Model/Town/Data/Twin.asset", """
+            { "kind": "TownMaster", "asset": {
+              "LCName": [ { "language": "Japanese", "title": "双子町" }, { "language": "English", "title": "Twin Town" } ],
+              "LCDetail": [ { "language": "Japanese", "message": "酒場が二つ。" }, { "language": "English", "message": "Two bars." } ],
+              "musicReference": "Assets/Model/BGM/Nowhere.asset",
+              "buildingMasters": [ "Assets/Model/Building/BarA.asset", "Assets/Model/Building/BarB.asset" ] } }
+            """);
 
         var (code, output) = await Check(broken);
 
@@ -64,6 +82,10 @@ public sealed class CheckCommandTests : IDisposable
             "Assets/Model/Trap/Pit.asset: asset.LCFoundMessage lacks Japanese or English",
             "Assets/Model/Trap/Pit.asset: a trap names the job that deals with it best",
             "Assets/Model/Equipment/Weapon/Odd.asset: unknown kind \"NoSuchMaster\"",
+            "Assets/Model/Town/Data/Twin.asset: the town has 2 buildings of kind Bar",
+            "Assets/Model/Town/Data/Twin.asset: the music Assets/Model/BGM/Nowhere.asset does not load",
+            "Assets/Model/Town/Data/Twin.asset: a town needs a picture that loads (spriteMasterReference)",
+            "the map 1 a released game reaches does not exist",
             "the development test weapon Knife_Vampire does not exist",
             "the development test armour Clothes_Salamander does not exist",
         ];

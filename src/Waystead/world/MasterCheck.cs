@@ -13,7 +13,8 @@ public sealed record CheckFinding(string Address, string Problem)
 /// <summary>
 /// The authors' consistency check over a whole content folder: every file reads as its kind with Japanese
 /// and English texts, every link resolves, and each master passes the rules of its kind (the job, skill,
-/// equipment, monster and quest checks, and the condition, trap, cave, town, map and character walks).
+/// equipment, monster and quest checks, and the condition, trap, cave, town, map and character walks, with
+/// every map a released game reaches present).
 /// Unlike the in-game hooks, which stop quietly at the first failure, it reports every finding it meets,
 /// so one run lists all that is wrong with the content.
 /// </summary>
@@ -137,6 +138,8 @@ public static class MasterCheck
                     return await CaveRules(address);
                 case MapMaster:
                     return await MapRules(address);
+                case TownMaster:
+                    return await TownRules(address);
                 case CharacterMaster character:
                     return CharacterRules(character);
                 default:
@@ -331,6 +334,49 @@ public static class MasterCheck
             return problems;
         }
 
+        /// <summary>
+        /// A town on a map has music and a picture that load, and a town at most one building of a kind (the game finds a town's
+        /// building by its kind, so a second one of a kind would never be reached).
+        /// </summary>
+        private static async Task<IEnumerable<string>> TownRules(string address)
+        {
+            var town = await ResourceMaster.Create<TownMaster>(address);
+            if (town is null)
+            {
+                return [];
+            }
+            var problems = new List<string>();
+            // A town on a map is shown with its own music and picture; the home base's master needs neither.
+            var onMap = address.StartsWith(Town.AssetFolder, StringComparison.Ordinal);
+            if (town.musicReference is null)
+            {
+                if (onMap)
+                {
+                    problems.Add("a town needs its music");
+                }
+            }
+            else if (await ResourceMaster.Create<MusicMaster>(town.musicReference.RuntimeKey) is not { } music)
+            {
+                problems.Add($"the music {town.musicReference.RuntimeKey} does not load");
+            }
+            else
+            {
+                music.DestroyAddressableAssets();
+            }
+            if ((onMap || town.spriteMasterReference is not null) && await town.GetSprite() is null)
+            {
+                problems.Add("a town needs a picture that loads (spriteMasterReference)");
+            }
+            town.ReleaseSprite();
+            await town.LoadLinks();
+            foreach (var kind in town.buildingMasters.GroupBy(b => b.kind).Where(g => g.Count() > 1))
+            {
+                problems.Add($"the town has {kind.Count()} buildings of kind {kind.Key}");
+            }
+            town.DestroyAddressableAssets();
+            return problems;
+        }
+
         /// <summary>Every job an adventurer of this type can take has its pixel figure.</summary>
         private IEnumerable<string> CharacterRules(CharacterMaster character)
         {
@@ -368,6 +414,15 @@ public static class MasterCheck
                 foreach (var (address, _) in clash.Skip(1))
                 {
                     Add(address, $"the piece name \"{clash.Key}\" is used by {clash.First().Key} too");
+                }
+            }
+            // The maps a released game lets the player reach, one after another.
+            for (var level = 1; level <= Settings.LastMapLevel; level++)
+            {
+                var map = Map.AssetFolder + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + AssetNames.AssetEnding;
+                if (!assets.ContainsKey(map))
+                {
+                    Add(Map.AssetFolder, $"the map {level} a released game reaches does not exist");
                 }
             }
             foreach (var name in DevelopmentTestWeapons)
