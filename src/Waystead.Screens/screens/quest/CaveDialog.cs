@@ -8,31 +8,14 @@ namespace Waystead.Screens;
 /// members and the past runs. Sending asks the duration (half an hour to a day), the leader and the gold,
 /// then the cave party sets out. Opened from a cave on the map; completes when it has closed.
 /// </summary>
-public sealed class CaveDialog : Dialog
+public sealed class CaveDialog : ExpeditionOfferDialog
 {
     public const string Key = "CaveDialog";
 
     public const float FrameHeight = 1600;
 
-    public Image backgroundImage = null!;
-    public Label titleText = null!;
-    public DoText detailText = null!;
     public Label hintText = null!;
-    public Node assignedAdventurersPanel = null!;
-    public Label assignedAdventurersText = null!;
-    public CharacterImageParts[] characterImageParts = [];
-    public Node notSelectMessage = null!;
-    public Button memberEditButton = null!;
-    public Button acceptButton = null!;
-    public Button adventureHistoriesButton = null!;
-
-    public List<Character> targetCharacters = [];
-    public List<Character> assignedCharacters = [];
     public Cave? cave;
-    public bool isDeparted;
-
-    /// <summary>The departure the dialog is running now, for tests to await.</summary>
-    public Task? Departing { get; private set; }
 
     static CaveDialog() => TemplateRegistry.Game.Register(ResourcesFolder + ResourcesPrefix + Key, Template);
 
@@ -49,23 +32,9 @@ public sealed class CaveDialog : Dialog
         return WaitClosed(shown, wait);
     }
 
-    public override bool BeforeClose()
-    {
-        PlayerStatus.PlaySeToPaper();
-        return base.BeforeClose();
-    }
+    protected override Quest? PickingFor => null;
 
-    public override void AfterClose()
-    {
-        backgroundImage.Sprite = null;
-        backgroundImage.Node.SetActive(false);
-        cave?.Master?.ReleaseSprite();
-        base.AfterClose();
-    }
-
-    public override void ShowDialogAnimation() => ExpeditionDialogs.Unfold(this);
-
-    public override Task HideDialogAnimation(Node? background) => ExpeditionDialogs.Fold(this);
+    protected override void ReleaseOfferPicture() => cave?.Master?.ReleaseSprite();
 
     public void Render()
     {
@@ -85,38 +54,11 @@ public sealed class CaveDialog : Dialog
         _ = Help.Show(HelpBit.CaveDialog);
     }
 
-    public List<AdventureHistory> GetAdventureHistories() =>
+    public override List<AdventureHistory> GetAdventureHistories() =>
         cave is null || DataCenter.Data is not { } data ? [] : [.. data.AdventureHistories.Where(h => h.caveMasterName == cave.MasterName)];
 
-    public void RenderAssignedCharactersPanel()
-    {
-        assignedAdventurersPanel.SetActive(true);
-        ExpeditionDialogs.RenderMembers(characterImageParts, assignedCharacters, notSelectMessage);
-    }
-
-    public void TapMemberEditButton() => _ = MemberEdit();
-
-    public void TapAcceptConfirmButton()
-    {
-        // Taps while the dialog folds away are ignored, as they are on the quest dialog.
-        if (isClosing || isDeparted)
-        {
-            return;
-        }
-
-        Departing = ExpeditionDialogs.ConfirmIfHurt(assignedCharacters, TapAcceptButton);
-    }
-
-    public void TapAdventureHistoriesButton()
-    {
-        if (!isClosing)
-        {
-            _ = ExpeditionScreens.ShowAdventureHistories(GetAdventureHistories());
-        }
-    }
-
     /// <summary>The departure checks, the duration, the leader and the gold confirmation; on confirm the cave party sets out.</summary>
-    public async Task TapAcceptButton()
+    public override async Task TapAcceptButton()
     {
         if (isClosing || isDeparted || cave is not { } c || DataCenter.Data is not { } data)
         {
@@ -160,32 +102,8 @@ public sealed class CaveDialog : Dialog
         _ = Help.Show(HelpBit.Training);
     }
 
-    private async Task MemberEdit()
-    {
-        if (isClosing || isDeparted)
-        {
-            return;
-        }
-
-        if (Settings.IsTutorial)
-        {
-            await AlertDialog.Show(ExpeditionText.Get("IsTutorial"));
-            return;
-        }
-
-        if (!targetCharacters.Any(ch => ch.GetStatus() == Character.Status.InTown))
-        {
-            await AlertDialog.Show(ExpeditionText.Get("NoCharacter"));
-            return;
-        }
-
-        assignedAdventurersPanel.SetActive(false);
-        await QuestCharactersDialog.Show(null, targetCharacters, assignedCharacters);
-        if (!IsDestroyed)
-        {
-            RenderAssignedCharactersPanel();
-        }
-    }
+    /// <summary>No cave runs during the tutorial.</summary>
+    protected override string? MemberEditRefusal() => Settings.IsTutorial ? ExpeditionText.Get("IsTutorial") : null;
 
     private static Node Template(Node parent) => DialogFrame.Build<CaveDialog>(parent, Key, FrameHeight, DialogFrame.Text("Close"), (dialog, ui) =>
     {
@@ -194,21 +112,8 @@ public sealed class CaveDialog : Dialog
         dialog.detailText = DoText.Build(ui, "detailText", 420);
         ExpeditionDialogs.Backdrop(dialog.detailText.Node);
         dialog.hintText = ExpeditionDialogs.BackedText(ui, "hintText", TextRole.Body, 72, wrap: false);
-        dialog.assignedAdventurersPanel = ui.Column("assignedAdventurersPanel", panel =>
-        {
-            dialog.assignedAdventurersText = panel.Text("assignedAdventurersText", "", TextRole.Body, wrap: false);
-            var (cards, none) = ExpeditionDialogs.MemberCards(panel);
-            dialog.characterImageParts = cards;
-            dialog.notSelectMessage = none;
-        }, padding: Padding.All(8)).Node;
-        ExpeditionDialogs.Backdrop(dialog.assignedAdventurersPanel);
-        ui.Row("buttonRow", row =>
-        {
-            dialog.memberEditButton = ExpeditionDialogs.RowButton(row, "memberEditButton", ExpeditionText.Get("MemberEdit"), dialog.TapMemberEditButton);
-            dialog.acceptButton = ExpeditionDialogs.RowButton(row, "acceptButton", ExpeditionText.Get("CaveAcceptButton"), dialog.TapAcceptConfirmButton);
-        });
-        dialog.adventureHistoriesButton = DialogFrame.Button(ui, "adventureHistoriesButton", ExpeditionText.Get("AdventureHistories"));
-        dialog.adventureHistoriesButton.OnClickWithNgDouble(dialog.adventureHistoriesButton.Node, dialog.TapAdventureHistoriesButton);
+        BuildMembersPanel(dialog, ui);
+        BuildButtons(dialog, ui, ExpeditionText.Get("CaveAcceptButton"));
     }).Node;
 }
 

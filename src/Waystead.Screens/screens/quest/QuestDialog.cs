@@ -10,7 +10,7 @@ namespace Waystead.Screens;
 /// leader, the gold confirmation, the party's creation and the farewell. Opened from an offer of the quest
 /// board; completes when it has closed.
 /// </summary>
-public sealed class QuestDialog : Dialog
+public sealed class QuestDialog : ExpeditionOfferDialog
 {
     public const string Key = "QuestDialog";
 
@@ -19,10 +19,7 @@ public sealed class QuestDialog : Dialog
     /// <summary>How often a special quest's departure gets the send-off dialog instead of the plain alert, in percent.</summary>
     public const int SendOffChance = 80;
 
-    public Image backgroundImage = null!;
-    public Label titleText = null!;
     public MemoButton memoButton = null!;
-    public DoText detailText = null!;
     public Label levelText = null!;
     public Label requiredTimeText = null!;
     public Label deadlineText = null!;
@@ -30,24 +27,9 @@ public sealed class QuestDialog : Dialog
     public Label rewardGoldText = null!;
     public Node rewardPanel = null!;
     public Label rewardText = null!;
-    public Node assignedAdventurersPanel = null!;
-    public Label assignedAdventurersText = null!;
-    public CharacterImageParts[] characterImageParts = [];
-    public Node notSelectMessage = null!;
-    public Button memberEditButton = null!;
-    public Button acceptButton = null!;
-    public Button adventureHistoriesButton = null!;
     public Label goldText = null!;
 
-    public List<Character> targetCharacters = [];
-    public List<Character> assignedCharacters = [];
     public Quest? quest;
-
-    /// <summary>The party has been created; nothing departs twice from one dialog.</summary>
-    public bool isDeparted;
-
-    /// <summary>The departure the dialog is running now (its awaits included), for tests to await.</summary>
-    public Task? Departing { get; private set; }
 
     static QuestDialog() => TemplateRegistry.Game.Register(ResourcesFolder + ResourcesPrefix + Key, Template);
 
@@ -65,23 +47,9 @@ public sealed class QuestDialog : Dialog
         return WaitClosed(shown, wait);
     }
 
-    public override bool BeforeClose()
-    {
-        PlayerStatus.PlaySeToPaper();
-        return base.BeforeClose();
-    }
+    protected override Quest? PickingFor => quest;
 
-    public override void AfterClose()
-    {
-        backgroundImage.Sprite = null;
-        backgroundImage.Node.SetActive(false);
-        quest?.GetMaster()?.ReleaseSprite();
-        base.AfterClose();
-    }
-
-    public override void ShowDialogAnimation() => ExpeditionDialogs.Unfold(this);
-
-    public override Task HideDialogAnimation(Node? background) => ExpeditionDialogs.Fold(this);
+    protected override void ReleaseOfferPicture() => quest?.GetMaster()?.ReleaseSprite();
 
     public void Render()
     {
@@ -136,39 +104,18 @@ public sealed class QuestDialog : Dialog
         _ = ShowHelp();
     }
 
-    /// <summary>The stored expeditions of this quest, in the player's order.</summary>
-    public List<AdventureHistory> GetAdventureHistories() =>
+    public override List<AdventureHistory> GetAdventureHistories() =>
         quest is null || DataCenter.Data is not { } data ? [] : [.. data.AdventureHistories.Where(h => h.questMasterName == quest.MasterName)];
 
-    public void RenderAssignedCharactersPanel()
+    /// <summary>The members and what sending them costs.</summary>
+    public override void RenderAssignedCharactersPanel()
     {
-        assignedAdventurersPanel.SetActive(true);
-        ExpeditionDialogs.RenderMembers(characterImageParts, assignedCharacters, notSelectMessage);
+        base.RenderAssignedCharactersPanel();
         goldText.Text = Util.ConvertShowGold(Departure.Cost(assignedCharacters));
     }
 
-    public void TapMemberEditButton() => _ = MemberEdit();
-
-    public void TapAcceptConfirmButton()
-    {
-        if (isClosing || isDeparted)
-        {
-            return;
-        }
-
-        Departing = ExpeditionDialogs.ConfirmIfHurt(assignedCharacters, TapAcceptButton);
-    }
-
-    public void TapAdventureHistoriesButton()
-    {
-        if (!isClosing)
-        {
-            _ = ExpeditionScreens.ShowAdventureHistories(GetAdventureHistories());
-        }
-    }
-
     /// <summary>The departure checks in their order, the leader, the gold confirmation and, on confirm, the party.</summary>
-    public async Task TapAcceptButton()
+    public override async Task TapAcceptButton()
     {
         if (isClosing || isDeparted || quest is not { } q || DataCenter.Data is not { } data)
         {
@@ -220,27 +167,9 @@ public sealed class QuestDialog : Dialog
         Party.Create(q, assignedCharacters, leader);
     }
 
-    private async Task MemberEdit()
+    /// <summary>The help about veterans, or about learned skills, the first time either matters.</summary>
+    protected override void AfterMemberEdit()
     {
-        if (isClosing || isDeparted)
-        {
-            return;
-        }
-
-        if (!targetCharacters.Any(c => c.GetStatus() == Character.Status.InTown))
-        {
-            await AlertDialog.Show(ExpeditionText.Get("NoCharacter"));
-            return;
-        }
-
-        assignedAdventurersPanel.SetActive(false);
-        await QuestCharactersDialog.Show(quest, targetCharacters, assignedCharacters);
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        RenderAssignedCharactersPanel();
         if (DataCenter.Data is not { } data)
         {
             return;
@@ -303,28 +232,14 @@ public sealed class QuestDialog : Dialog
             dialog.rewardText = new Ui(dialog.rewardPanel, row.Theme).Text("rewardText", "", TextRole.Body);
             dialog.rewardText.RichText = true;
         }, padding: Padding.All(8)).Node);
-        dialog.assignedAdventurersPanel = ui.Column("assignedAdventurersPanel", panel =>
+        BuildMembersPanel(dialog, ui, panel => panel.Row("costRow", cost =>
         {
-            dialog.assignedAdventurersText = panel.Text("assignedAdventurersText", "", TextRole.Body, wrap: false);
-            var (cards, none) = ExpeditionDialogs.MemberCards(panel);
-            dialog.characterImageParts = cards;
-            dialog.notSelectMessage = none;
-            panel.Row("costRow", cost =>
-            {
-                ExpeditionDialogs.Sized(cost.Text("costLabel", ExpeditionText.Get("Cost"), TextRole.Body, wrap: false).Node, width: 240, height: 64);
-                ExpeditionDialogs.Sized(cost.Picture("goldIcon", DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), height: 56).Node, width: 56, height: 56);
-                dialog.goldText = cost.Text("goldText", "0", TextRole.Heading, cost.Theme.Gold, wrap: false);
-                ExpeditionDialogs.Sized(dialog.goldText.Node, height: 64, flexibleWidth: 1);
-            });
-        }, padding: Padding.All(8)).Node;
-        ExpeditionDialogs.Backdrop(dialog.assignedAdventurersPanel);
-        ui.Row("buttonRow", row =>
-        {
-            dialog.memberEditButton = ExpeditionDialogs.RowButton(row, "memberEditButton", ExpeditionText.Get("MemberEdit"), dialog.TapMemberEditButton);
-            dialog.acceptButton = ExpeditionDialogs.RowButton(row, "acceptButton", ExpeditionText.Get("AcceptButton"), dialog.TapAcceptConfirmButton);
-        });
-        dialog.adventureHistoriesButton = DialogFrame.Button(ui, "adventureHistoriesButton", ExpeditionText.Get("AdventureHistories"));
-        dialog.adventureHistoriesButton.OnClickWithNgDouble(dialog.adventureHistoriesButton.Node, dialog.TapAdventureHistoriesButton);
+            ExpeditionDialogs.Sized(cost.Text("costLabel", ExpeditionText.Get("Cost"), TextRole.Body, wrap: false).Node, width: 240, height: 64);
+            ExpeditionDialogs.Sized(cost.Picture("goldIcon", DialogArt.Icon(DialogArt.CurrencyIcons, "Gold"), height: 56).Node, width: 56, height: 56);
+            dialog.goldText = cost.Text("goldText", "0", TextRole.Heading, cost.Theme.Gold, wrap: false);
+            ExpeditionDialogs.Sized(dialog.goldText.Node, height: 64, flexibleWidth: 1);
+        }));
+        BuildButtons(dialog, ui, ExpeditionText.Get("AcceptButton"));
     }).Node;
 }
 
