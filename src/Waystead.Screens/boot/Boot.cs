@@ -110,6 +110,7 @@ public sealed class Boot
         ScreenDirection.Install(app);
         SoundManager.Install(app, audio ?? new HeadlessAudio { Log = message => GameServices.Log.Current.Write(LogLevel.Warning, message) });
         LoadingView.Register(app);
+        ScreenReader.Follow(app);
         SplashScene.Register(app);
         TitleScene.Register(app);
         TownScene.Register(app);

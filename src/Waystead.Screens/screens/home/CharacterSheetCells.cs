@@ -135,6 +135,7 @@ public sealed class CharacterPositionCellView : CharacterBaseCellView
         sliderKnob.AnchorMin = new Vector2(isFront ? 0 : 0.5f, 0);
         sliderKnob.AnchorMax = new Vector2(isFront ? 0.5f : 1, 1);
         SpokenText = Sheet.Text(isFront ? "Front" : "Back");
+        AccessibleLabel.Set(button.Node, SpokenText);
     }
 }
 

@@ -131,6 +131,11 @@ public sealed class TitleScene : ScreenScene
         accessibilityButton.Node.SetActive(true);
         RenderAccessibilityText();
         accessibilityButton.OnClickWithNgDouble(accessibilityButton.Node, () => _ = TapAccessibilityButton());
+        // The screen reader's focus starts on its own switch.
+        if (UI.ScreenReaderMode && App is { } app)
+        {
+            FocusScopeHost.NavigatorOf(app).SetFocus(accessibilityButton);
+        }
         StartCoroutine(UI.ScaleAnimation(backgroundImage.Node, new Vector3(1.3f), Vector3.One, BackgroundSeconds));
         StartCoroutine(UI.ScaleAnimation(returnBackgroundImage.Node, new Vector3(1.3f), Vector3.One, BackgroundSeconds));
     }
@@ -221,6 +226,7 @@ public sealed class TitleScene : ScreenScene
     {
         accessibilityText.Text = UI.ScreenReaderMode ? Text("AccessibilityMessage") : "";
         accessibilityText.Node.SetActive(UI.ScreenReaderMode);
+        ScreenReader.SayShown(accessibilityText.Text);
     }
 
     private void ShowTitlePicture()

@@ -156,6 +156,7 @@ public sealed class CollectInfoDialog : Dialog
         {
             // The screen reader reads the rumour as the tap button's label, with the focus on it.
             SpokenLabel = message;
+            AccessibleLabel.Set(tapButton.Node, message);
             FocusScopeHost.NavigatorOf(app).SetFocus(tapButton);
         }
     }

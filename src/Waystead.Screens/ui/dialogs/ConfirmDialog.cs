@@ -90,6 +90,7 @@ public sealed class ConfirmDialog : Dialog
         }
 
         SpokenLabel = DialogFrame.Text("UsePrayers", prayers);
+        AccessibleLabel.Set(confirmButton.Node, SpokenLabel);
     }
 
     /// <summary>
@@ -216,6 +217,7 @@ public sealed class ConfirmDialog : Dialog
         useGoldText.Node.SetActive(true);
         useGoldText.Text = Util.ConvertShowGold(gold);
         SpokenLabel = DialogFrame.Text("UseGolds", gold);
+        AccessibleLabel.Set(confirmButton.Node, SpokenLabel);
     }
 
     private static Node Template(Node parent) => DialogFrame.Build<ConfirmDialog>(parent, Key, 820, DialogFrame.Text("Cancel"), (dialog, ui) =>

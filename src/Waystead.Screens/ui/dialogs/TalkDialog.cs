@@ -374,7 +374,13 @@ public sealed class TalkDialog : Dialog
 
         if (UI.ScreenReaderMode && tapButton.Node.ActiveInHierarchy)
         {
+            // The line becomes the tap button's spoken label and the focus goes there, so the reader says it.
             SpokenLine = line;
+            AccessibleLabel.Set(tapButton.Node, line);
+            if (App is { } app)
+            {
+                FocusScopeHost.NavigatorOf(app).SetFocus(tapButton);
+            }
         }
 
         TextAlpha = 1;

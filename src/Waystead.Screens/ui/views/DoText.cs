@@ -141,6 +141,7 @@ public sealed class DoText : ScreenPart
         {
             tapButton.Node.SetActive(true);
             SetTextNow(text);
+            ScreenReader.SayShown(text);
             return Task.CompletedTask;
         }
 
@@ -177,6 +178,7 @@ public sealed class DoText : ScreenPart
         StopTyping();
         nowRenderText += UI.GetLocalizedText(text);
         ShowAll();
+        ScreenReader.SayShown(text);
     }
 
     /// <summary>Ends any typing and shows the full text.</summary>

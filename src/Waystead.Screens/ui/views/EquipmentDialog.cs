@@ -170,6 +170,7 @@ public sealed class EquipmentDialog : Dialog, IListViewSource
         }
 
         LockSpokenText = LocalizeMaster.Equip.Get(locked ? "Locking" : "Unlocking");
+        AccessibleLabel.Set(lockButton.Node, LockSpokenText);
     }
 
     /// <summary>A tap on a candidate: offers to equip it (look or sell) or to buy for it (buy).</summary>

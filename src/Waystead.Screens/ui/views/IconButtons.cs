@@ -49,6 +49,7 @@ public sealed class IconCheckButton : Component
     {
         this.callback = callback;
         SpokenText = kindName;
+        AccessibleLabel.Set(Node, kindName);
         image.Node.SetActive(false);
         text.Node.SetActive(true);
         text.Text = message;
@@ -58,6 +59,7 @@ public sealed class IconCheckButton : Component
     {
         this.callback = callback;
         SpokenText = kindName;
+        AccessibleLabel.Set(Node, kindName);
         text.Node.SetActive(false);
         image.Node.SetActive(true);
         image.Sprite = sprite;

@@ -123,6 +123,7 @@ public sealed class NotificationBar : AddressableParts
     public void See(TownNotification townNotification)
     {
         titleText.Text = townNotification.message ?? "";
+        ScreenReader.SayShown(titleText.Text);
         var icon = spriteAtlas?.Get(townNotification.kind.ToString());
         iconImage.Sprite = icon;
         iconImage.Color = icon is null ? Color.Clear : Color.White;

@@ -145,6 +145,7 @@ public sealed class LockButton : Component
         }
 
         SpokenText = LocalizeMaster.Views.Get(locked ? "Locked" : "Unlocked");
+        AccessibleLabel.Set(lockButton.Node, SpokenText);
         if (lockButton.Node.GetComponentInChildren<Label>() is { } label)
         {
             label.Text = SpokenText;

@@ -1,0 +1,82 @@
+using Tmds.DBus.Protocol;
+
+namespace Waystead.Desktop.Tests;
+
+/// <summary>The desktop's screen-reader switch, read from a stand-in accessibility service on a private bus.</summary>
+public sealed class ScreenReaderFlagTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_flag_is_what_the_accessibility_service_says(bool enabled)
+    {
+        using var bus = new PrivateSessionBus();
+        using var service = await FakeAccessibilityStatus.StartAsync(bus.Address, enabled);
+
+        Assert.Equal(enabled, await ScreenReaderFlag.ReadAsync(bus.Address));
+        Assert.Equal([(ScreenReaderFlag.Interface, ScreenReaderFlag.Property)], service.Asked);
+    }
+
+    [Fact]
+    public async Task No_accessibility_service_and_no_session_bus_read_as_off()
+    {
+        using var bus = new PrivateSessionBus();
+
+        Assert.False(await ScreenReaderFlag.ReadAsync(bus.Address));
+        Assert.False(await ScreenReaderFlag.ReadAsync(null));
+        Assert.False(await ScreenReaderFlag.ReadAsync("unix:path=/nonexistent/bus"));
+    }
+
+    /// <summary>org.a11y.Bus with its Status properties: answers Properties.Get and keeps what it was asked.</summary>
+    private sealed class FakeAccessibilityStatus(DBusConnection connection, bool enabled) : IPathMethodHandler, IDisposable
+    {
+        private readonly List<(string Interface, string Property)> asked = [];
+
+        public string Path => ScreenReaderFlag.ObjectPath;
+
+        public bool HandlesChildPaths => false;
+
+        public IReadOnlyList<(string Interface, string Property)> Asked
+        {
+            get
+            {
+                lock (asked)
+                {
+                    return [.. asked];
+                }
+            }
+        }
+
+        public static async Task<FakeAccessibilityStatus> StartAsync(string address, bool enabled)
+        {
+            var connection = new DBusConnection(address);
+            await connection.ConnectAsync();
+            var service = new FakeAccessibilityStatus(connection, enabled);
+            connection.AddMethodHandler(service);
+            await connection.RequestNameAsync(ScreenReaderFlag.ServiceName);
+            return service;
+        }
+
+        public ValueTask HandleMethodAsync(MethodContext context)
+        {
+            var request = context.Request;
+            if (request.InterfaceAsString != "org.freedesktop.DBus.Properties" || request.MemberAsString != "Get")
+            {
+                context.ReplyUnknownMethodError();
+                return default;
+            }
+            var reader = request.GetBodyReader();
+            var (iface, property) = (reader.ReadString(), reader.ReadString());
+            lock (asked)
+            {
+                asked.Add((iface, property));
+            }
+            using var writer = context.CreateReplyWriter("v");
+            writer.WriteVariantBool(enabled && iface == "org.a11y.Status" && property == "ScreenReaderEnabled");
+            context.Reply(writer.CreateMessage());
+            return default;
+        }
+
+        public void Dispose() => connection.Dispose();
+    }
+}
