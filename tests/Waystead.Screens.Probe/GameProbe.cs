@@ -34,6 +34,10 @@ public static class GameProbe
             ["ChatJapanese"] = (ChatCheckScene.SceneName, _ => Speak(LanguageCode.Japanese)),
             ["ChatArabic"] = (ChatCheckScene.SceneName, _ => Speak(LanguageCode.Arabic)),
             ["GuildChatJapanese"] = (ChatCheckScene.GuildSceneName, _ => Speak(LanguageCode.Japanese)),
+            ["GuildChatEnglish"] = (ChatCheckScene.GuildSceneName, _ => Speak(LanguageCode.English)),
+            ["GuildEventsJapanese"] = (GuildCheckScene.EventsSceneName, _ => Speak(LanguageCode.Japanese)),
+            ["GuildEventsEnglish"] = (GuildCheckScene.EventsSceneName, _ => Speak(LanguageCode.English)),
+            ["GuildCreateEventJapanese"] = (GuildCheckScene.CreateEventSceneName, _ => Speak(LanguageCode.Japanese)),
         };
 
     /// <summary>What is opened over a setup's scene once it stands.</summary>
@@ -79,6 +83,7 @@ public static class GameProbe
         boot.Begin(app);
         ExpeditionCheckScene.Register(app);
         ChatCheckScene.Register(app);
+        GuildCheckScene.Register(app);
         var watch = Stopwatch.StartNew();
         while (!DataCenter.Loaded && watch.Elapsed < LoadLimit)
         {

@@ -30,15 +30,15 @@ public sealed class ChatCheckScene(bool guildRoom) : ScreenScene
         return
         [
             new() { kind = (int)Chat.Kind.Entry, userId = "peer-2", name = "Mira", postTime = Chat.Message.Pack(now.AddMinutes(-30)) },
-            Post("peer-1", "<b>Rook</b>", 12, hello, now.AddMinutes(-20), "guild-lanterns-01", "Lanterns", 3),
-            Post(me, DataCenter.Data?.chatName ?? "Me", 7, reply, now.AddMinutes(-10), "", "", 0),
-            Post("peer-2", "Mira", 9, guildLine, now.AddMinutes(-5), "guild-lanterns-01", "Lanterns", 3),
-            Post("peer-blocked", "Spam", 1, "buy gold", now.AddMinutes(-2), "", "", 0),
+            Post("peer-1", "<b>Rook</b>", 12, hello, now.AddMinutes(-20), "guild-lanterns-01", "Lanterns", 3, "1/Bandit"),
+            Post(me, DataCenter.Data?.chatName ?? "Me", 7, reply, now.AddMinutes(-10), "", "", 0, "1/Bat"),
+            Post("peer-2", "Mira", 9, guildLine, now.AddMinutes(-5), "guild-lanterns-01", "Lanterns", 3, "1/BlueJelly"),
+            Post("peer-blocked", "Spam", 1, "buy gold", now.AddMinutes(-2), "", "", 0, ""),
         ];
     }
 
-    private static Chat.Message Post(string user, string name, int level, string text, DateTime at, string guildId, string guildName, int flag) =>
-        new() { userId = user, name = name, level = level, clearCount = 2, message = text, postTime = Chat.Message.Pack(at), guildId = guildId, guildName = guildName, guildFlagNo = flag, chatMonsterMasterName = "" };
+    private static Chat.Message Post(string user, string name, int level, string text, DateTime at, string guildId, string guildName, int flag, string avatar) =>
+        new() { userId = user, name = name, level = level, clearCount = 2, message = text, postTime = Chat.Message.Pack(at), guildId = guildId, guildName = guildName, guildFlagNo = flag, chatMonsterMasterName = avatar };
 
     protected override void Build(Ui main) => main.Node.AddComponent(new Image { Color = main.Theme.Ground });
 

@@ -14,10 +14,16 @@ namespace Waystead.Screens;
 public class ChatMessageCellView : Component
 {
     public const float AvatarWidth = 150;
+
+    /// <summary>The four tool keys and their gaps at the foot of a post.</summary>
+    public const float ToolsWidth = 4 * 52 + 3 * 6;
+
+    public const float TimeWidth = 180;
     public const float MessageSize = 36;
     public const float HoldSeconds = 2f;
     public const float HoldSlop = 100f;
-    public const string BlockAtlas = "Art/Atlas/CheckButton";
+    /// <summary>The row's tool keys: translate, replay, block and blocked, report.</summary>
+    public const string ToolsAtlas = "Art/Atlas/ChatButtons";
 
     public MonsterImageParts monsterImageParts = null!;
     public Label nameText = null!;
@@ -50,17 +56,8 @@ public class ChatMessageCellView : Component
         var cell = parent.CreateChild("Cell");
         var view = own ? cell.AddComponent<ChatMessageCellView>(new ChatMessageRightCellView()) : cell.AddComponent(new ChatMessageCellView());
         view.monsterImageParts = MonsterImageParts.Build(cell, "monsterImageParts", theme);
-        var avatar = view.monsterImageParts.Node;
-        avatar.Stretch(0, 10, 0, 10);
-        avatar.AnchorMin = own ? new Vector2(1, 0) : Vector2.Zero;
-        avatar.AnchorMax = own ? Vector2.One : new Vector2(0, 1);
-        avatar.Pivot = new Vector2(own ? 1 : 0, 0.5f);
-        avatar.Width = AvatarWidth;
-        avatar.Height = 180;
-        avatar.AnchorMin = own ? new Vector2(1, 1) : new Vector2(0, 1);
-        avatar.AnchorMax = avatar.AnchorMin;
-        avatar.Pivot = own ? new Vector2(1, 1) : new Vector2(0, 1);
-        avatar.LocalPosition = new Vector3(own ? -4 : 4, -10, 0);
+        // The avatar stands in the row's top corner on the sender's side, clear of the bubble.
+        view.monsterImageParts.Node.Place(own ? new Vector2(1, 1) : new Vector2(0, 1), new Vector2(AvatarWidth - 8, 180), new Vector2(own ? -4 : 4, -10));
 
         var left = own ? theme.Inset : AvatarWidth + theme.Spacing;
         var right = own ? AvatarWidth + theme.Spacing : theme.Inset;
@@ -83,28 +80,29 @@ public class ChatMessageCellView : Component
         foot.Height = 44;
         view.guildIconImage = GuildIconImage.Build(foot, "guildIconImage");
         view.guildIconImage.Node.Place(new Vector2(0, 0.5f), new Vector2(40, 44), new Vector2(20, 0));
-        view.guildNameText = Line(foot, "guildNameText", theme.SmallSize * 0.8f, theme.LightInk, 46, 0, 520, TextAnchor.MiddleLeft, 44);
+        // Flag and guild name on the left, the time and then the tool keys on the right.
+        var timeRight = ToolsWidth + theme.Spacing;
+        view.guildNameText = Line(foot, "guildNameText", theme.SmallSize * 0.8f, theme.LightInk, 66, 0, timeRight + TimeWidth, TextAnchor.MiddleLeft, 44);
         view.guildNameText.RichText = false;
         view.guildShowButton = CharacterCellView.PlainButton(foot, "guildShowButton", Color.Clear);
-        view.guildShowButton.Node.Stretch(0, 0, 520, 0);
-        view.timeText = Line(foot, "timeText", theme.SmallSize * 0.8f, theme.LightInk, 300, 0, 250, TextAnchor.MiddleRight, 44);
+        view.guildShowButton.Node.Stretch(0, 0, timeRight + TimeWidth, 0);
+        var time = foot.CreateChild("timeText");
+        time.Place(new Vector2(1, 0.5f), new Vector2(TimeWidth, 44), new Vector2(-timeRight, 0));
+        view.timeText = time.AddComponent(new Label { FontSize = theme.SmallSize * 0.8f, Color = theme.LightInk, Alignment = TextAnchor.MiddleRight, Wrap = false, RaycastTarget = false });
+        time.AddComponent(new ShrinkToWidth());
 
         var tools = foot.CreateChild("tools");
         tools.Stretch(0, 0, 0, 0);
         tools.AnchorMin = new Vector2(1, 0);
         tools.Pivot = new Vector2(1, 0.5f);
-        tools.Width = 240;
+        tools.Width = ToolsWidth;
         new Ui(tools, theme).Row("Layout", row =>
         {
-            view.translateButton = Tool(row, "translateButton", DialogArt.Icon(DialogArt.CurrencyIcons, "Prayer"), theme, "A");
-            view.battleHistoryAttachedFileButton = Tool(row, "battleHistoryAttachedFileButton", DialogArt.Icon("Art/Atlas/BuildingIcons", "MonsterLibrary"), theme, "▶");
-            view.blockButton = Tool(row, "blockButton", DialogArt.Icon(BlockAtlas, "Block"), theme, null);
-            view.reportButton = Tool(row, "reportButton", DialogArt.Icon(HomeBaseHeader.ButtonsAtlas, "ContactUs"), theme, null);
+            view.translateButton = Tool(row, "translateButton", DialogArt.Icon(ToolsAtlas, "Translate"));
+            view.battleHistoryAttachedFileButton = Tool(row, "battleHistoryAttachedFileButton", DialogArt.Icon(ToolsAtlas, "Replay"));
+            view.blockButton = Tool(row, "blockButton", DialogArt.Icon(ToolsAtlas, "Block"));
+            view.reportButton = Tool(row, "reportButton", DialogArt.Icon(ToolsAtlas, "Report"));
         }, spacing: 6);
-        view.translateButton.Node.GetComponent<Image>()!.Sprite = null;
-        view.translateButton.Node.GetComponent<Image>()!.Color = theme.ButtonFace;
-        view.battleHistoryAttachedFileButton.Node.GetComponent<Image>()!.Sprite = null;
-        view.battleHistoryAttachedFileButton.Node.GetComponent<Image>()!.Color = theme.Gold;
         view.blockButtonImage = view.blockButton.Node.GetComponent<Image>()!;
         view.translatedObject = view.messagePanel.CreateChild("translatedObject");
         view.translatedObject.Place(new Vector2(1, 1), new Vector2(60, 30), new Vector2(-34, -18));
@@ -121,30 +119,28 @@ public class ChatMessageCellView : Component
     private static Label Line(Node parent, string name, float size, Color color, float left, float top, float right, TextAnchor alignment, float height)
     {
         var node = parent.CreateChild(name);
-        node.Stretch(left, top, right, 0);
-        node.AnchorMin = new Vector2(0, 1);
-        node.Pivot = new Vector2(0.5f, 1);
-        node.Height = height;
+        GuildText.PinTop(node, left, top, right, height);
         var label = node.AddComponent(new Label { FontSize = size, Color = color, Alignment = alignment, Wrap = false, RaycastTarget = false });
         node.AddComponent(new ShrinkToWidth());
         return label;
     }
 
-    private static Button Tool(Ui row, string name, Sprite? sprite, Theme theme, string? caption)
+    private static Button Tool(Ui row, string name, Sprite? sprite)
     {
-        var node = row.Child(name, 44);
+        var node = row.Child(name, 52);
         node.GetComponent<LayoutElement>()!.PreferredWidth = 52;
         node.AddComponent(new Image { Sprite = sprite, PreserveAspect = true });
-        if (caption is not null)
-        {
-            var label = node.CreateChild("Text");
-            label.Stretch();
-            label.AddComponent(new Label { Text = caption, FontSize = 26, Color = theme.Ink, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
-        }
         return node.AddComponent(new Button());
     }
 
     private static GameData? Data => DataCenter.Data;
+
+    /// <summary>The message in its bubble, from the right edge when it is written right to left.</summary>
+    private void ShowText(string text)
+    {
+        messageText.Text = text;
+        messageText.Alignment = UI.StartsWithRtl(text) ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
+    }
 
     /// <summary>Fills the row; returns at once, the avatar and any translation follow.</summary>
     public void Render(Chat.Message? shown, bool isShowGuild)
@@ -165,12 +161,12 @@ public class ChatMessageCellView : Component
             messagePanel.SetActive(true);
             messagePanel.Stretch(bubbleLeft, 0, bubbleRight, 0);
             messagePanel.GetComponent<Image>()!.Color = Color.Clear;
-            messageText.Text = "****";
+            ShowText("****");
             nameText.Text = "";
             timeText.Text = "";
             guildNameText.Text = "";
             guildShowButton.Node.SetActive(false);
-            blockButtonImage.Sprite = DialogArt.Icon(BlockAtlas, "Blocked");
+            blockButtonImage.Sprite = DialogArt.Icon(ToolsAtlas, "Blocked");
             return;
         }
         monsterImageParts.Node.SetActive(true);
@@ -187,9 +183,9 @@ public class ChatMessageCellView : Component
         messagePanel.SetActive(true);
         messagePanel.Stretch(bubbleLeft, 45, bubbleRight, 45);
         messagePanel.GetComponent<Image>()!.Color = this is ChatMessageRightCellView ? Theme.Default.Paper : Color.White;
-        messageText.Text = ChatRules.ShownText(shown);
+        ShowText(ChatRules.ShownText(shown));
         timeText.Text = shown.GetPostTime().ToString("MM/dd HH:mm", CultureInfo.InvariantCulture);
-        blockButtonImage.Sprite = DialogArt.Icon(BlockAtlas, "Block");
+        blockButtonImage.Sprite = DialogArt.Icon(ToolsAtlas, "Block");
 
         var (replay, guild) = ChatRules.Attachment(shown, data.currentVersion, isShowGuild);
         battleHistoryAttachedFileButton.Node.SetActive(replay);
@@ -211,7 +207,7 @@ public class ChatMessageCellView : Component
                 shown.translateMessage = result;
                 if (!IsDestroyed && ReferenceEquals(message, shown))
                 {
-                    messageText.Text = ChatRules.ShownText(shown);
+                    ShowText(ChatRules.ShownText(shown));
                     RenderTranslateIcon();
                 }
             });
@@ -314,7 +310,7 @@ public class ChatMessageCellView : Component
             _ = AlertDialog.Show(HomeBaseHeader.Text("Translate"), result);
             if (!IsDestroyed && ReferenceEquals(message, shown))
             {
-                messageText.Text = ChatRules.ShownText(shown);
+                ShowText(ChatRules.ShownText(shown));
                 RenderTranslateIcon();
             }
         });

@@ -18,6 +18,8 @@ public sealed class GuildChatDialog : Dialog
     /// <summary>The chat's side insets (10) inside the frame's own border (30).</summary>
     public const float SideInset = 10 + 30;
 
+    public const float EventButtonWidth = 220;
+
     public Label titleText = null!;
     public Node dashboardPanel = null!;
     public Label dashboardText = null!;
@@ -27,6 +29,7 @@ public sealed class GuildChatDialog : Dialog
     public Button exitGuildButton = null!;
     public Button removeGuildButton = null!;
     public Button editGuildButton = null!;
+    public Button eventButton = null!;
     public Guild? guild;
 
     static GuildChatDialog() => TemplateRegistry.Game.Register(ResourcesFolder + ResourcesPrefix + Key, Template);
@@ -38,7 +41,13 @@ public sealed class GuildChatDialog : Dialog
         {
             // The frame is laid out by hand: the notice and the room move with the notice's height.
             var frame = dialog.framePanel!;
-            dialog.titleText = GuildText.Line(frame, "titleText", theme.HeadingSize, theme.Ink, SideInset, 48, SideInset, 70, TextAnchor.MiddleCenter);
+            // The title keeps clear of the events key at its right, and centred, of as much on its left.
+            dialog.titleText = GuildText.Line(frame, "titleText", theme.HeadingSize, theme.Ink, SideInset + EventButtonWidth, 48, SideInset + EventButtonWidth, 70, TextAnchor.MiddleCenter);
+            dialog.titleText.Node.AddComponent(new ShrinkToWidth());
+            var events = new Ui(frame, theme);
+            dialog.eventButton = DialogFrame.Button(events, "eventButton", HomeBaseHeader.Text("EventButton"));
+            dialog.eventButton.Node.Place(new Vector2(1, 1), new Vector2(EventButtonWidth - 10, 76), new Vector2(-SideInset, -44));
+            Shrink(dialog.eventButton);
             dialog.dashboardPanel = frame.CreateChild("dashboardPanel");
             GuildText.PinTop(dialog.dashboardPanel, SideInset, TopInset, SideInset, 0);
             dialog.dashboardPanel.AddComponent(new Image { Color = theme.Gold.WithAlpha(0.35f), RaycastTarget = false });
@@ -58,6 +67,10 @@ public sealed class GuildChatDialog : Dialog
             dialog.editGuildButton = DialogFrame.Button(row, "editGuildButton", HomeBaseHeader.Text("EditButton"));
             dialog.exitGuildButton = DialogFrame.Button(row, "exitGuildButton", HomeBaseHeader.Text("LeaveButton"));
             dialog.removeGuildButton = DialogFrame.Button(row, "removeGuildButton", HomeBaseHeader.Text("DisbandButton"));
+            foreach (var button in new[] { dialog.memberButton, dialog.editGuildButton, dialog.exitGuildButton, dialog.removeGuildButton })
+            {
+                Shrink(button);
+            }
             var slot = (DialogFrame.Width - 80) / 4;
             // Leave stands where edit stands: a player sees one of the two.
             Place(dialog.memberButton.Node, 0, slot);
@@ -71,6 +84,16 @@ public sealed class GuildChatDialog : Dialog
             }
             ui.Node.SetActive(false);
         }).Node;
+    }
+
+    /// <summary>A long caption (a language's longer word) narrows to its button rather than run past it.</summary>
+    private static void Shrink(Button button)
+    {
+        if (button.Node.GetComponentInChildren<Label>() is { } caption)
+        {
+            caption.Node.Stretch(12, 0, 12, 0);
+            caption.Node.AddComponent(new ShrinkToWidth());
+        }
     }
 
     private static void Place(Node button, int index, float slot)
@@ -105,6 +128,7 @@ public sealed class GuildChatDialog : Dialog
     {
         base.OnEnter();
         memberButton.OnClickWithNgDouble(Node, () => _ = GuildMemberDialog.Show());
+        eventButton.OnClickWithNgDouble(Node, () => _ = GuildEventDialog.Show());
         editGuildButton.OnClickWithNgDouble(Node, () => _ = TapEditGuildButton());
         exitGuildButton.OnClickWithNgDouble(Node, () => _ = TapLeaveGuildButton());
         removeGuildButton.OnClickWithNgDouble(Node, () => _ = TapLeaveGuildButton());

@@ -259,7 +259,7 @@ public sealed class GuildDialog : Dialog
             dialog.leaderText = Plain(ui, "leaderText", TextRole.Body);
             dialog.detailText = Plain(ui, "detailText", TextRole.Body);
             dialog.detailText.Wrap = true;
-            dialog.detailText.Node.GetComponent<LayoutElement>()!.PreferredHeight = 300;
+            dialog.detailText.Node.AddComponent(new LayoutElement { PreferredHeight = 300 });
             dialog.joinButton = DialogFrame.Button(ui, "joinButton", HomeBaseHeader.Text("JoinButton"));
         }).Node);
 

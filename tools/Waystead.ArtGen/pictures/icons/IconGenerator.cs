@@ -188,6 +188,13 @@ public static class IconGenerator
                 ("Check", Plain("check", Palette.GreenBright)), ("Select", SelectFrame()), ("Double", Double()),
             ], "Login tiles");
 
+        set.Atlas("Art/Atlas/ChatButtons", "art/icons/chat-buttons.png",
+            [
+                ("Translate", ChatTool(TranslateSymbol())), ("Replay", ChatTool(ReplaySymbol())),
+                ("Block", ChatTool(Symbol("eye", Palette.Sky))), ("Blocked", ChatTool(Symbol("eyeclosed", Palette.RedBright))),
+                ("Report", ChatTool(Symbol("exclaim", Palette.RedBright))),
+            ], "Chat buttons", 5);
+
         set.Atlas("Art/Atlas/CheckButton", "art/icons/check-button.png",
             [("On", CheckBox(true)), ("Off", CheckBox(false)), ("Block", Plain("x", Palette.Stone)), ("Blocked", Plain("x", Palette.RedBright))],
             "Badges");
@@ -297,6 +304,52 @@ public static class IconGenerator
         img.Blit(sym, 3, 2);
         img.Outline();
         return img;
+    }
+
+    /// <summary>A chat row's tool key: a square of parchment in a gilt rim, 20×20, lit from the top left, its symbol inside.</summary>
+    private static IndexedImage ChatTool(IndexedImage symbol)
+    {
+        var img = new IndexedImage(20, 20);
+        img.FillRect(1, 2, 18, 17, Palette.GoldDark);
+        img.FillRectShaded(1, 1, 18, 17, new Material(Palette.GoldDark, Palette.Gold, Palette.GoldBright));
+        img.FillRectShaded(3, 3, 14, 13, new Material(Palette.Skin, Palette.Cream, Palette.White));
+        img.Blit(symbol, 2, 2);
+        img.Outline();
+        return img;
+    }
+
+    private static IndexedImage Symbol(string emblem, byte colour)
+    {
+        var sym = new IndexedImage(16, 16);
+        Emblems.Draw(sym, emblem, colour);
+        sym.Outline();
+        return sym;
+    }
+
+    /// <summary>A speech bubble with a letter in it: the post read in the player's own language.</summary>
+    private static IndexedImage TranslateSymbol()
+    {
+        var sym = new IndexedImage(16, 16);
+        sym.FillEllipse(8, 7, 6.5, 5.5, Palette.Sky);
+        sym.Triangle(Palette.Sky, 3, 10, 7, 11, 2, 15);
+        sym.Line(4, 3, 9, 2, Palette.White);
+        PixelFont.Draw(sym, "A", 6, 3, Palette.BlueDark);
+        sym.Outline();
+        return sym;
+    }
+
+    /// <summary>A play mark beside a small blade: the attached battle played again.</summary>
+    private static IndexedImage ReplaySymbol()
+    {
+        var sym = new IndexedImage(16, 16);
+        sym.ThickLine(2, 13, 7, 8, 2, Palette.Mist);
+        sym.Line(2, 12, 6, 8, Palette.White);
+        sym.FillRect(1, 13, 3, 2, Palette.Brown);
+        sym.FillPolygon(Palette.GreenBright, 7, 2, 15, 7.5, 7, 13);
+        sym.Line(7, 2, 7, 12, Palette.Lime);
+        sym.Line(8, 12, 14, 8, Palette.Green);
+        sym.Outline();
+        return sym;
     }
 
     private static IndexedImage Battery(int level)
