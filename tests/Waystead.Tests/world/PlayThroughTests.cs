@@ -46,7 +46,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "every seed reaches the second map (days 12-21) and climbs to level 10-13 there, but parties are wiped every few weeks, most often on the first map's level-0 and level-2 quests raised by their offers' added levels, and climb back from recruits, so none reaches the third map; the report of the test above gives the level curve, the gold and where it went, and the losses")]
+    [Fact(Skip = "every seed reaches the second map by day 9-11, but its parties level off at 9-11 there: adventurers of level 8-10 still die on quests two or three levels below them (a blow of a monster at its own level takes a third to a half of their HP), their revival costs 2000-4000 gold while the treasury holds 8000, and while they wait the company earns little, so no seed reaches the road north (level 14) or the third map; the report of the test above gives the level curve, the gold and where it went, and the losses")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         foreach (var seed in SeedList)
@@ -126,6 +126,7 @@ public sealed class PlayThroughTests : IDisposable
         private readonly Dictionary<string, int> losses = [];
         private readonly List<string> milestones = [];
         private string lastFailure = "";
+        private readonly Dictionary<string, string> failureOf = [];
         private int dismissed;
         private string why = "";
         private readonly List<string> cleared = [];
@@ -230,45 +231,40 @@ public sealed class PlayThroughTests : IDisposable
             // Someone who is alive, or soon will be, and can earn the gold the others' care costs.
             bool Earner(Character o) => o.GetStatus() is Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing
                 || (o.GetStatus() == Character.Status.InTown && o.IsAlive());
-            // The most seasoned first: a seasoned adventurer is worth more than a recruit.
+            bool Dead(Character o) => o.GetStatus() == Character.Status.InTown && !o.IsAlive();
+            // The dead and the lost come back whenever the treasury allows it, the most seasoned first (a seasoned
+            // adventurer is worth more than a recruit).
             foreach (var c in Roster().OrderByDescending(Seasoning))
             {
-                var status = c.GetStatus();
-                if (status == Character.Status.InTown && !c.IsAlive())
+                if (Dead(c) && Spend("revive", c.ReviveCost()))
                 {
-                    // Revived whenever the treasury allows it; otherwise it waits for the gold while someone can earn it,
-                    // and is laid to rest only when nobody can or the treasury could never hold its price.
-                    if (Spend("revive", c.ReviveCost()))
-                    {
-                        c.StartReviving(Now);
-                    }
-                    else if (c.ReviveCost() <= GameSettings.MaxGold && Roster().Any(Earner))
-                    {
-                    }
-                    else
-                    {
-                        dismissed++;
-                        data.RemoveCharacter(c);
-                    }
+                    c.StartReviving(Now);
                 }
-                else if (status == Character.Status.InTown && c.IsAlive() && (c.hp < c.MaxHp() || (data.GetBuildingLevel(Building.Kind.Hospital) is > 0 and var hospital && c.GetConditions(hospital).Count > 0)) && Spend("heal", c.HealingCost()))
+                else if (c.GetStatus() == Character.Status.Lost && data.GetGold() >= 2 * c.rescueCost && Spend("rescue", c.rescueCost))
+                {
+                    c.StartRescue(Now);
+                }
+            }
+            // The others wait for the gold while someone earns it. When nobody can, the more seasoned half still
+            // waits and the rest are let go, so recruits can earn it; one whose price the treasury could never
+            // hold is let go at once.
+            var waiting = Roster().Where(c => Dead(c) || c.GetStatus() == Character.Status.Lost).OrderByDescending(Seasoning).ToList();
+            var keep = Roster().Any(Earner) ? waiting.Count : waiting.Count / 2;
+            for (var i = 0; i < waiting.Count; i++)
+            {
+                var c = waiting[i];
+                var price = Dead(c) ? c.ReviveCost() : 2 * c.rescueCost;
+                if (i >= keep || price > GameSettings.MaxGold)
+                {
+                    dismissed++;
+                    data.RemoveCharacter(c, isForceRemove: !Dead(c));
+                }
+            }
+            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive()))
+            {
+                if ((c.hp < c.MaxHp() || (data.GetBuildingLevel(Building.Kind.Hospital) is > 0 and var hospital && c.GetConditions(hospital).Count > 0)) && Spend("heal", c.HealingCost()))
                 {
                     c.StartRecovery(Now);
-                }
-                else if (status == Character.Status.Lost)
-                {
-                    if (data.GetGold() >= 2 * c.rescueCost && Spend("rescue", c.rescueCost))
-                    {
-                        c.StartRescue(Now);
-                    }
-                    else if (2 * c.rescueCost <= GameSettings.MaxGold && Roster().Any(Earner))
-                    {
-                    }
-                    else
-                    {
-                        dismissed++;
-                        data.RemoveCharacter(c, isForceRemove: true);
-                    }
                 }
             }
         }
@@ -290,15 +286,20 @@ public sealed class PlayThroughTests : IDisposable
         }
 
         /// <summary>
-        /// An adventurer whose job has reached its hall's cap takes up the job of a built hall it has the
-        /// fewest levels in (the warriors' first), so its levels keep growing and the old job's bonus stays.
+        /// An adventurer whose job has reached its hall's last level takes up the job of a built hall it has
+        /// the fewest levels in (the warriors' first), so its levels keep growing and the old job's bonus stays.
         /// </summary>
         private async Task Train()
         {
             var taught = data.GetBuildings().Where(b => b.kind == Building.Kind.Job && b.level > 0 && b.Master is not null)
                 .Select(b => b.Master!.jobKind).Distinct().ToList();
-            // A recruit leaves the plain adventurer's trade at once for a fighting one; others move on at their hall's cap.
-            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.IsMaxLevel() || c.MainJob()?.GetKind() == Job.Kind.Adventurer)))
+            // A job whose hall can still be raised keeps growing (a new trade starts again from level 0 and costs more
+            // experience); it is left only at the hall's last level.
+            bool Finished(Character c) => c.IsMaxLevel()
+                && (data.GetBuildings().FirstOrDefault(b => b.kind == Building.Kind.Job && b.Master?.jobKind == c.MainJob()?.GetKind()) is not { } hall
+                    || hall.level >= hall.Master!.LevelManagersCount);
+            // A recruit leaves the plain adventurer's trade at once for a fighting one; others move on when their job is finished.
+            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.MainJob()?.GetKind() == Job.Kind.Adventurer || Finished(c))))
             {
                 var next = taught.Where(k => !(c.master?.unavailableJobKinds.Contains(k) ?? false) && (c.GetJob(k) is not { } j || !j.IsMaxLevel(c.JobCap(j))))
                     .OrderBy(k => c.GetJobLevel(k)).ThenBy(k => k == Job.Kind.Warrior1 ? 0 : 1).FirstOrDefault(Job.Kind.NotJobBonus);
@@ -483,7 +484,7 @@ public sealed class PlayThroughTests : IDisposable
                     .Take(40).Select(l => $"{l.kind}@{l.creaturePrimaryKey}={l.value}"));
             var events = party.AdventureHistory?.Events ?? [];
             fight += "\nrecords: " + string.Join(" | ", events.Select(r => $"{r.kind}{(r.battleHistory is { } h ? $"[{h.creatures.Count} vs {h.monsters.Count} {h.result}]" : "")}"));
-            lastFailure = fight + "\n" + $"{name} at step {party.elapsedTime}/{party.progressGoal} cleared {party.isCleared} dead {party.IsAllDead()} leaving {before} with {string.Join(", ", members.Select(m => $"Lv{m.Level} hp {m.hp}/{m.MaxHp()}"))}: "
+            lastFailure = failureOf[name] = fight + "\n" + $"{name} at step {party.elapsedTime}/{party.progressGoal} cleared {party.isCleared} dead {party.IsAllDead()} leaving {before} with {string.Join(", ", members.Select(m => $"Lv{m.Level} hp {m.hp}/{m.MaxHp()}"))}: "
                 + string.Join(" / ", party.AdventureHistory?.Events.Select(r => $"{r.kind}:{r.message}:{r.battleHistory?.result}") ?? []);
             return "";
         }
@@ -509,6 +510,10 @@ public sealed class PlayThroughTests : IDisposable
             b.AppendLine("milestones: " + string.Join(", ", milestones));
             b.AppendLine("losses: " + string.Join(", ", losses.OrderByDescending(l => l.Value).Take(25).Select(f => $"{f.Key}x{f.Value}")));
             b.AppendLine("last failure: " + lastFailure);
+            if (losses.Count > 0 && failureOf.GetValueOrDefault(losses.MaxBy(l => l.Value).Key.Split('@')[0]) is { } worst)
+            {
+                b.AppendLine("last failure of the quest lost most: " + worst);
+            }
             b.AppendLine("errors: " + string.Join("\n", rig.Log.Errors.Take(3)));
             return b.ToString();
         }
