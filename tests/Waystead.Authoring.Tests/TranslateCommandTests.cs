@@ -64,6 +64,33 @@ public sealed class TranslateCommandTests : IDisposable
     public async Task Missing_languages_are_added_in_the_games_order_in_the_layout_of_their_list_and_nothing_else_changes()
     {
         const string address = "Assets/Model/LocalAd/LocalAd.asset";
+        // A hand-written file in its own compact layout, with only the authored languages.
+        File.WriteAllText(FileOf(address), """
+            {
+              "kind": "LocalAdMaster",
+              "asset": {
+                "adData": [
+                  {
+                    "androidURL": "https://waystead.example/chronicle",
+                    "image": "Art/Title/Logo",
+                    "LCTitle": [
+                      { "language": "Japanese", "title": "ウェイステッド年代記" },
+                      { "language": "English", "title": "The Waystead Chronicle" }
+                    ]
+                  },
+                  {
+                    "androidURL": "https://waystead.example/maps",
+                    "image": "Art/Title/Background",
+                    "LCTitle": [
+                      { "language": "Japanese", "title": "辺境の地図帳" },
+                      { "language": "English", "title": "Atlas of the Frontier" }
+                    ]
+                  }
+                ]
+              }
+            }
+
+            """.Replace("\r", "", StringComparison.Ordinal), new UTF8Encoding(false));
         var before = Text(address);
 
         var (code, output) = await Translate(Context(), address);
@@ -169,9 +196,10 @@ public sealed class TranslateCommandTests : IDisposable
         Assert.Contains("Localize/System: asset.oneLine[3].LCValue is the generator's own row", output, StringComparison.Ordinal);
         var translated = TextListFile.Find(File.ReadAllBytes(FileOf("Localize/System")));
         Assert.Equal(system.Count, translated.Count);
-        Assert.Contains(translated, l => l.Languages.Count() == 2);
+        Assert.Equal(system[3].Languages, translated[3].Languages); // the generator's own row is left as it was
         Assert.Contains(translated, l => l.Languages.Count() == GameSettings.UseLanguages.Count);
 
+        // The generator keeps every language written: its translation files fill only what a text lacks.
         var written = File.ReadAllBytes(FileOf("Localize/System"));
         Generator.WriteAll(new ContentTree(Root));
         Assert.Equal(written, File.ReadAllBytes(FileOf("Localize/System")));

@@ -41,11 +41,12 @@ public sealed class LanguagesTests : IDisposable
         """;
 
     [Fact]
-    public void Translations_are_put_in_every_text_in_the_game_order_and_kept_texts_stay_where_none_is_given()
+    public void Translations_fill_the_languages_a_text_lacks_in_the_game_order_and_a_written_language_stays_as_written()
     {
         File("Assets/Talk.json", Talk);
         ContentGen.Languages.Save(Folder, "Korean", new Dictionary<string, string> { ["Old Road"] = "옛길", ["Welcome, %1!"] = "어서 오세요, %1!" });
         ContentGen.Languages.Save(Folder, "Italian", new Dictionary<string, string> { ["Welcome, %1!"] = "Benvenuto, %1!" });
+        ContentGen.Languages.Save(Folder, "Arabic", new Dictionary<string, string> { ["Old Road"] = "الطريق القديم" });
         var tree = new ContentTree(Content);
 
         ContentGen.Languages.Fill(tree, ContentGen.Languages.Load(Folder));

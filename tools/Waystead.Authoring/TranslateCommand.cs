@@ -202,7 +202,8 @@ public sealed partial class TranslateCommand(AuthoringContext context, TextWrite
             }
             try
             {
-                Generator.WriteAll(new ContentTree(scratch));
+                // Without translation files, so that a planted entry survives wherever the generator keeps the row.
+                Generator.WriteAll(new ContentTree(scratch), languagesFolder: Path.Combine(scratch, "no-translations"));
             }
             catch (Exception e) when (e is IOException or InvalidOperationException or NullReferenceException or KeyNotFoundException or System.Text.Json.JsonException)
             {

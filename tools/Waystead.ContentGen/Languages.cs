@@ -8,8 +8,9 @@ namespace Waystead.ContentGen;
 /// tables or by hand); their translations live in one file a language under <c>languages/</c> beside this
 /// source, each mapping an English text to its translation, so one phrase is translated once wherever it
 /// appears. The last step of a run puts them into every text list of the folder, in the game's language
-/// order, generated and hand-written files alike. A language the files lack for a text keeps what the text
-/// already holds, so nothing written by hand is lost.
+/// order, generated and hand-written files alike. They fill only the languages a text lacks: a language a
+/// text already holds stays as written, so nothing written by hand (or by the authors' translate command) is
+/// lost. Generated texts are written afresh in Japanese and English at every run, so theirs always come from here.
 /// </summary>
 public static class Languages
 {
@@ -146,10 +147,10 @@ public static class Languages
         var entries = new List<JsonObject>();
         foreach (var language in Order)
         {
-            if (!Authored.Contains(language) && memory.TryGetValue(language, out var texts) && texts.TryGetValue(english, out var text))
-                entries.Add(D(("language", language), (field, text)));
-            else if (byLanguage.TryGetValue(language, out var kept))
+            if (byLanguage.TryGetValue(language, out var kept))
                 entries.Add((JsonObject)kept.DeepClone());
+            else if (!Authored.Contains(language) && memory.TryGetValue(language, out var texts) && texts.TryGetValue(english, out var text))
+                entries.Add(D(("language", language), (field, text)));
         }
         // A language the game does not know is kept, last, for the content check to report.
         entries.AddRange(byLanguage.Where(b => !Order.Contains(b.Key)).Select(b => (JsonObject)b.Value.DeepClone()));
