@@ -10,6 +10,9 @@ public static class Program
           translate [--content DIR] [--only ADDRESS]... [--dry-run]
                                                      fill the languages hand-written texts lack by machine translation
                                                      (key: WAYSTEAD_DEEPL_KEY or WAYSTEAD_DEEPL_KEY_FILE; development builds only)
+          import-talk|import-lives --file FILE [--character ADDRESS] [--content DIR]
+                                                     read pasted talk lines or life stories (into a hand-written
+                                                     character type, else shown as content JSON)
           release-notes list|new|store [--content DIR] ...
                                                      list the notes, add a note (new VERSION --ja TEXT --en TEXT),
                                                      build the store text (store [--translate])
@@ -39,6 +42,8 @@ public static class Program
                     "check" when line.Only([], "content") => await Check(line.Value("content"), output),
                     "translate" when line.Only([], "content", "only", "dry-run") =>
                         ContentRoot(line, output) is { } root ? await new TranslateCommand(context, output).Run(root, line.Values("only"), line.Flag("dry-run")) : 2,
+                    "import-talk" or "import-lives" when line.Only([], "content", "character", "file") =>
+                        ContentRoot(line, output) is { } root ? new ImportCommand(output).Run(args[0], root, line) : 2,
                     "release-notes" when line.Positional.Count >= 1 && line.Only(null, "content", "ja", "en", "translate") =>
                         ContentRoot(line, output) is { } root ? await new ReleaseNotesCommand(context, output).Run(root, line) : 2,
                     "bans" or "ban" or "grants" or "grant" when line.Only(null, "data-dir", "server", "lift") =>
