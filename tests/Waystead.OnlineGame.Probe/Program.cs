@@ -7,12 +7,14 @@ namespace Waystead.OnlineGame.Probe;
 
 /// <summary>
 /// One player's game, booted as the desktop boots it but on the headless backend, against a game server:
-/// --backend URL --data-dir DIR --config-dir DIR --name CHATNAME [--say TEXT] [--seconds S].
+/// --backend URL --data-dir DIR --config-dir DIR --name CHATNAME [--say TEXT]... [--rows N] [--seconds S].
 /// Once loaded, the player has bought the map chat of the home town and registered a monster (what the header's
 /// chat button asks for), and the home base stands with the services signed in; it prints "ready".
-/// With --say it then taps the header's chat button, types TEXT, taps send, and prints "posted" once the server
-/// has handed the post back. Without it, it watches the chat button's count ("badge N" on every change); when a
-/// post is counted it taps the button and prints "row TEXT" for every other player's post its open chat shows.
+/// With --say it then taps the header's chat button, types TEXT, taps send, and prints "posted TEXT" once the
+/// server has handed the post back; each further --say waits for a line on its input and for the posting pause,
+/// then posts into the same open chat. Without it, it watches the chat button's count ("badge N" on every change);
+/// when a post is counted it taps the button once and prints "row TEXT" for each other player's post as its open
+/// chat comes to show it, until it shows N of them (1 by default).
 /// Either way it ends with 0 when done, 1 when the time ran out first.
 /// </summary>
 public static class Program
@@ -29,7 +31,8 @@ public static class Program
             return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
         }
         var seconds = double.Parse(Arg("--seconds") ?? "90", CultureInfo.InvariantCulture);
-        var say = Arg("--say");
+        var rows = int.Parse(Arg("--rows") ?? "1", CultureInfo.InvariantCulture);
+        var say = args.Select((a, i) => (a, i)).Where(p => p.a == "--say" && p.i + 1 < args.Length).Select(p => args[p.i + 1]).ToList();
         var (boot, error) = Boot.Configure(new BootOptions(DataDir: Arg("--data-dir"), ConfigDir: Arg("--config-dir"), Backend: Arg("--backend")));
         if (boot is null)
         {
@@ -41,7 +44,7 @@ public static class Program
         boot.Begin(host.App);
         try
         {
-            return Play(Arg("--name") ?? "Player", say, seconds) ? 0 : 1;
+            return Play(Arg("--name") ?? "Player", say, rows, seconds) ? 0 : 1;
         }
         catch (TimeoutException e)
         {
@@ -55,7 +58,7 @@ public static class Program
         }
     }
 
-    private static bool Play(string name, string? say, double seconds)
+    private static bool Play(string name, List<string> say, int rows, double seconds)
     {
         var limit = TimeSpan.FromSeconds(seconds);
         Until(() => DataCenter.Loaded && DataCenter.Data is not null, limit, "the load");
@@ -68,7 +71,7 @@ public static class Program
         var header = Header()!;
         Frames(1);
         Console.WriteLine("ready");
-        return say is null ? Watch(header, limit) : Post(header, say, limit);
+        return say.Count == 0 ? Watch(header, rows, limit) : Post(header, say, limit);
     }
 
     /// <summary>What the header's chat button asks for: the town's map chat bought and a monster in the library; no talks in front.</summary>
@@ -91,27 +94,38 @@ public static class Program
         data.Save();
     }
 
-    private static bool Post(HomeBaseHeader header, string say, TimeSpan limit)
+    private static bool Post(HomeBaseHeader header, List<string> texts, TimeSpan limit)
     {
         var dialog = OpenChat(header, limit);
-        var field = dialog.chatPanel.inputText;
-        Tap(field.Node);
-        host.Backend.Type(say);
-        Frames(2);
-        if (field.Model.Text != say)
-        {
-            throw new TimeoutException($"the input took \"{field.Model.Text}\" instead of the typed text");
-        }
-        Tap(dialog.chatPanel.sendButton.Node);
         var room = dialog.chat!;
         var mine = DataCenter.Data!.userId;
-        Until(() => room.messages.Any(m => m.userId == mine && m.message == say), limit, "the server handing the post back");
-        Console.WriteLine("posted");
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var say = texts[i];
+            if (i > 0)
+            {
+                var next = Console.In.ReadLineAsync();
+                Until(() => next.IsCompleted, limit, "the word to post again");
+                // The game refuses a second post within its pause; the player waits it out.
+                Until(() => (GameServices.Clock.LocalNow - ChatPanel.LastPostTime).TotalSeconds > ChatRules.InputTime + 0.5, limit, "the posting pause");
+            }
+            var field = dialog.chatPanel.inputText;
+            Tap(field.Node);
+            host.Backend.Type(say);
+            Frames(2);
+            if (field.Model.Text != say)
+            {
+                throw new TimeoutException($"the input took \"{field.Model.Text}\" instead of the typed text");
+            }
+            Tap(dialog.chatPanel.sendButton.Node);
+            Until(() => room.messages.Any(m => m.userId == mine && m.message == say), limit, "the server handing the post back");
+            Console.WriteLine("posted " + say);
+        }
         Frames(5);
         return true;
     }
 
-    private static bool Watch(HomeBaseHeader header, TimeSpan limit)
+    private static bool Watch(HomeBaseHeader header, int rows, TimeSpan limit)
     {
         var shown = -1;
         Until(() =>
@@ -125,14 +139,19 @@ public static class Program
             return count > 0;
         }, limit, "a counted post on the chat button");
         var dialog = OpenChat(header, limit);
-        Until(() => Rows(dialog).Count > 0, limit, "a row in the open chat", () =>
+        Console.WriteLine("opened");
+        var said = new HashSet<string>();
+        Until(() =>
+        {
+            foreach (var row in Rows(dialog).Where(said.Add))
+            {
+                Console.WriteLine("row " + row);
+            }
+            return said.Count >= rows;
+        }, limit, "the rows in the open chat", () =>
             $"listed {dialog.chatPanel.contents.Count} of {dialog.chat?.messages.Count}; shown "
             + string.Join(", ", Descendants(dialog.chatPanel.scroller.Node).Where(n => n.ActiveInHierarchy).Select(n => n.Name)));
         Frames(2);
-        foreach (var row in Rows(dialog))
-        {
-            Console.WriteLine("row " + row);
-        }
         return true;
     }
 

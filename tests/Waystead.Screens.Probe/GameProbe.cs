@@ -38,6 +38,10 @@ public static class GameProbe
             ["GuildEventsJapanese"] = (GuildCheckScene.EventsSceneName, _ => Speak(LanguageCode.Japanese)),
             ["GuildEventsEnglish"] = (GuildCheckScene.EventsSceneName, _ => Speak(LanguageCode.English)),
             ["GuildCreateEventJapanese"] = (GuildCheckScene.CreateEventSceneName, _ => Speak(LanguageCode.Japanese)),
+            ["GuildMembersJapanese"] = (GuildCheckScene.MembersSceneName, _ => Speak(LanguageCode.Japanese)),
+            ["GuildDetailJapanese"] = (GuildCheckScene.DetailSceneName, _ => Speak(LanguageCode.Japanese)),
+            ["GuildDetailEnglish"] = (GuildCheckScene.DetailSceneName, _ => Speak(LanguageCode.English)),
+            ["GuildFormJapanese"] = (GuildCheckScene.FormSceneName, _ => Speak(LanguageCode.Japanese)),
         };
 
     /// <summary>What is opened over a setup's scene once it stands.</summary>

@@ -47,27 +47,29 @@ public sealed class TwoGamesTests(ServerFixture fixture)
     /// <summary>
     /// The whole game in each process (the desktop's boot, the home base and the chat screens, headless): one
     /// player types a post into the town's chat and sends it; the other, waiting at the home base, sees the header's
-    /// chat button count it, taps the button and finds the post among the rows of the open chat.
+    /// chat button count it, taps the button and finds the post among the rows of the open chat; a second post, sent
+    /// once the game's posting pause has passed, comes into that open chat by itself.
     /// </summary>
     [Fact]
     public async Task A_post_typed_in_one_game_is_counted_on_the_others_chat_button_and_listed_in_its_open_chat()
     {
         using var folder = new TempFolder();
-        var text = "the bridge is out " + Guid.NewGuid().ToString("N")[..6];
-        using var reader = new PlayingGame(fixture, folder.File("reader"), "Reader", null);
+        var tag = Guid.NewGuid().ToString("N")[..6];
+        var (first, second) = ("the bridge is out " + tag, "take the ford instead " + tag);
+        using var reader = new PlayingGame(fixture, folder.File("reader"), "Reader", [], rows: 2);
         await reader.WaitFor("ready");
         Assert.Contains("badge 0", reader.Output);
 
-        using var poster = new PlayingGame(fixture, folder.File("poster"), "Poster", text);
+        using var poster = new PlayingGame(fixture, folder.File("poster"), "Poster", [first, second], rows: 0);
+        await reader.WaitFor("row " + first);
+        await poster.Say("next");
         var (posterCode, readerCode) = (await poster.Exit(), await reader.Exit());
 
         Assert.True(posterCode == 0, "the poster: " + poster.Output + poster.Errors);
         Assert.True(readerCode == 0, "the reader: " + reader.Output + reader.Errors);
-        Assert.Contains("posted", poster.Output);
-        var lines = reader.Output.Split('\n', StringSplitOptions.TrimEntries);
-        Assert.Contains("badge 1", lines);
-        Assert.Contains("row " + text, lines);
-        Assert.True(Array.IndexOf(lines, "badge 1") < Array.IndexOf(lines, "row " + text), "the row was listed before the button counted it");
+        Assert.Contains("posted " + second, poster.Output);
+        var lines = reader.Output.Split('\n', StringSplitOptions.TrimEntries).ToList();
+        Assert.Equal(["badge 0", "badge 1", "opened", "row " + first, "row " + second], lines.Where(l => l.Length > 0 && l != "online" && l != "ready"));
     }
 
     /// <summary>A game of <c>Waystead.OnlineGame.Probe</c> in its own process, with its own data and preference folders.</summary>
@@ -78,14 +80,15 @@ public sealed class TwoGamesTests(ServerFixture fixture)
         private readonly StringBuilder output = new();
         private readonly StringBuilder errors = new();
 
-        public PlayingGame(ServerFixture fixture, string home, string name, string? say)
+        public PlayingGame(ServerFixture fixture, string home, string name, string[] say, int rows)
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
             var args = new List<string> { Path.Combine(AppContext.BaseDirectory, "Waystead.OnlineGame.Probe.dll"), "--backend", fixture.Server.Address.ToString(),
-                "--data-dir", Path.Combine(home, "data"), "--config-dir", Path.Combine(home, "config"), "--name", name, "--seconds", "100" };
-            if (say is not null)
+                "--data-dir", Path.Combine(home, "data"), "--config-dir", Path.Combine(home, "config"), "--name", name, "--seconds", "100",
+                "--rows", rows.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            foreach (var text in say)
             {
-                args.AddRange(["--say", say]);
+                args.AddRange(["--say", text]);
             }
             foreach (var arg in args)
             {
@@ -113,6 +116,12 @@ public sealed class TwoGamesTests(ServerFixture fixture)
                 Assert.True(watch.Elapsed < Limit, $"\"{line}\" did not come: {Output}{Errors}");
                 await Task.Delay(50);
             }
+        }
+
+        public async Task Say(string line)
+        {
+            await process.StandardInput.WriteLineAsync(line);
+            await process.StandardInput.FlushAsync();
         }
 
         public async Task<int> Exit()

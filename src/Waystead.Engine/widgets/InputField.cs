@@ -184,6 +184,13 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
             return;
         }
 
+        // An empty field shows its hint rather than an empty line; editing brings the line (and its caret) back.
+        var lineShown = IsEditing || Model.Text.Length > 0;
+        if (label.Node.ActiveSelf != lineShown)
+        {
+            label.Node.SetActive(lineShown);
+        }
+
         var show = IsEditing && ((int)(app.Time.UnscaledTime / CaretBlinkSeconds) % 2 == 0);
         if (!show)
         {
@@ -254,6 +261,7 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusTarget
         {
             label.RichText = false;
             label.Text = Model.Text;
+            label.Node.SetActive(Model.Text.Length > 0 || IsEditing);
         }
 
         PlaceholderLabel?.Node.SetActive(Model.ShowsPlaceholder);

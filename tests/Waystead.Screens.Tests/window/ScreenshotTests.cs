@@ -176,6 +176,28 @@ public class ScreenshotTests
         });
 
     /// <summary>
+    /// The chat in Japanese and Arabic, the guild chat, its events, the preparation of a challenge, the member list, a
+    /// guild's detail and the founding form:
+    /// every caption in view shows ink and fits its box, and the rows' own parts are there.
+    /// </summary>
+    [Fact]
+    public void The_chat_and_guild_screens_show_their_rows_legibly() =>
+        PlayedGameScreens(["ChatJapanese", "ChatArabic", "GuildChatJapanese", "GuildEventsJapanese", "GuildCreateEventJapanese", "GuildMembersJapanese", "GuildDetailJapanese", "GuildFormJapanese"], (report, _) =>
+        {
+            // Rows are named by the part that holds their label.
+            Assert.Contains(report.Labels["ChatArabic"], l => l.Name == "messagePanel" && l.Text.StartsWith("مرحبا", StringComparison.Ordinal));
+            Assert.Contains(report.Labels["ChatJapanese"], l => l.Name == "messagePanel" && l.Text.StartsWith("こんにちは", StringComparison.Ordinal));
+            Assert.Contains(report.Labels["GuildChatJapanese"], l => l.Name == "dashboardPanel" && l.Text.Length > 0);
+            Assert.Equal(2, report.Labels["GuildEventsJapanese"].Count(l => l.Text == "参加 3人"));
+            Assert.Contains(report.Labels["GuildEventsJapanese"], l => l.Text == "参加中");
+            Assert.Contains(report.Labels["GuildCreateEventJapanese"], l => l.Text == "終了時刻");
+            Assert.Contains(report.Labels["GuildMembersJapanese"], l => l.Text.StartsWith("[L]Lv.", StringComparison.Ordinal));
+            Assert.Contains(report.Labels["GuildMembersJapanese"], l => l.Text.StartsWith("[S]Lv.", StringComparison.Ordinal));
+            Assert.Contains(report.Labels["GuildDetailJapanese"], l => l.Text == "リーダー: Rook");
+            Assert.Contains(report.Labels["GuildFormJapanese"], l => l.Name == "changeFlagButton");
+        });
+
+    /// <summary>
     /// Runs the probe over the played game for <paramref name="setups"/>, keeps the pictures, checks that every label
     /// in view shows ink and none overflows, then hands the report (and a way to open a picture) to <paramref name="check"/>.
     /// </summary>

@@ -135,6 +135,13 @@ public class ChatMessageCellView : Component
 
     private static GameData? Data => DataCenter.Data;
 
+    /// <summary>A line of the row; an empty one stands down rather than hold an empty box.</summary>
+    private static void Show(Label label, string text)
+    {
+        label.Text = text;
+        label.Node.SetActive(text.Length > 0);
+    }
+
     /// <summary>The message in its bubble, from the right edge when it is written right to left.</summary>
     private void ShowText(string text)
     {
@@ -162,9 +169,9 @@ public class ChatMessageCellView : Component
             messagePanel.Stretch(bubbleLeft, 0, bubbleRight, 0);
             messagePanel.GetComponent<Image>()!.Color = Color.Clear;
             ShowText("****");
-            nameText.Text = "";
-            timeText.Text = "";
-            guildNameText.Text = "";
+            Show(nameText, "");
+            Show(timeText, "");
+            Show(guildNameText, "");
             guildShowButton.Node.SetActive(false);
             blockButtonImage.Sprite = DialogArt.Icon(ToolsAtlas, "Blocked");
             return;
@@ -179,12 +186,12 @@ public class ChatMessageCellView : Component
         {
             line = string.Format(CultureInfo.InvariantCulture, "[{0}:{1}]{2}", shown.prayer, Util.ConvertShowGold(shown.gold), line);
         }
-        nameText.Text = line;
+        Show(nameText, line);
         messagePanel.SetActive(true);
         messagePanel.Stretch(bubbleLeft, 45, bubbleRight, 45);
         messagePanel.GetComponent<Image>()!.Color = this is ChatMessageRightCellView ? Theme.Default.Paper : Color.White;
         ShowText(ChatRules.ShownText(shown));
-        timeText.Text = shown.GetPostTime().ToString("MM/dd HH:mm", CultureInfo.InvariantCulture);
+        Show(timeText, shown.GetPostTime().ToString("MM/dd HH:mm", CultureInfo.InvariantCulture));
         blockButtonImage.Sprite = DialogArt.Icon(ToolsAtlas, "Block");
 
         var (replay, guild) = ChatRules.Attachment(shown, data.currentVersion, isShowGuild);
@@ -195,7 +202,7 @@ public class ChatMessageCellView : Component
         {
             guildIconImage.Render(shown.guildFlagNo);
         }
-        guildNameText.Text = guild ? shown.guildName : "";
+        Show(guildNameText, guild ? shown.guildName ?? "" : "");
         RenderTranslateIcon();
 
         if (!isTranslate && ChatRules.TranslatesItself(shown, data.userId, Localization.CurrentLanguage().ToString()))

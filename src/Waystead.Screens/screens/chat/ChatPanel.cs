@@ -68,6 +68,7 @@ public sealed class ChatPanel : ScreenPart, IListViewSource
         var hint = field.CreateChild("Placeholder");
         hint.Stretch(theme.Inset, 0, theme.Inset, 0);
         var hintLabel = hint.AddComponent(new Label { FontSize = theme.BodySize, Color = theme.Ink.WithAlpha(0.45f), Alignment = TextAnchor.MiddleLeft, Wrap = false });
+        hint.AddComponent(new ShrinkToWidth());
         panel.inputText = field.AddComponent(new InputField { TextLabel = label, PlaceholderLabel = hintLabel });
         panel.inputText.Model.Placeholder = HomeBaseHeader.Text("InputPlaceholder");
         panel.inputText.Model.CharacterLimit = InputDialog.HardCap(GameSettings.ChatMaxLength);
@@ -83,6 +84,8 @@ public sealed class ChatPanel : ScreenPart, IListViewSource
         panel.sendButton.Node.Stretch(0, 0, 150, 0);
         panel.reloadButton = DialogFrame.Button(ui, "reloadButton", HomeBaseHeader.Text("Reload"));
         panel.reloadButton.Node.Stretch(150, 0, 0, 0);
+        ChatScreens.ShrinkCaption(panel.sendButton);
+        ChatScreens.ShrinkCaption(panel.reloadButton);
 
         var list = node.CreateChild("scroller");
         list.Stretch(0, InputHeight + theme.Spacing, 0, 0);

@@ -47,7 +47,7 @@ public sealed class GuildChatDialog : Dialog
             var events = new Ui(frame, theme);
             dialog.eventButton = DialogFrame.Button(events, "eventButton", HomeBaseHeader.Text("EventButton"));
             dialog.eventButton.Node.Place(new Vector2(1, 1), new Vector2(EventButtonWidth - 10, 76), new Vector2(-SideInset, -44));
-            Shrink(dialog.eventButton);
+            ChatScreens.ShrinkCaption(dialog.eventButton);
             dialog.dashboardPanel = frame.CreateChild("dashboardPanel");
             GuildText.PinTop(dialog.dashboardPanel, SideInset, TopInset, SideInset, 0);
             dialog.dashboardPanel.AddComponent(new Image { Color = theme.Gold.WithAlpha(0.35f), RaycastTarget = false });
@@ -69,7 +69,7 @@ public sealed class GuildChatDialog : Dialog
             dialog.removeGuildButton = DialogFrame.Button(row, "removeGuildButton", HomeBaseHeader.Text("DisbandButton"));
             foreach (var button in new[] { dialog.memberButton, dialog.editGuildButton, dialog.exitGuildButton, dialog.removeGuildButton })
             {
-                Shrink(button);
+                ChatScreens.ShrinkCaption(button);
             }
             var slot = (DialogFrame.Width - 80) / 4;
             // Leave stands where edit stands: a player sees one of the two.
@@ -84,16 +84,6 @@ public sealed class GuildChatDialog : Dialog
             }
             ui.Node.SetActive(false);
         }).Node;
-    }
-
-    /// <summary>A long caption (a language's longer word) narrows to its button rather than run past it.</summary>
-    private static void Shrink(Button button)
-    {
-        if (button.Node.GetComponentInChildren<Label>() is { } caption)
-        {
-            caption.Node.Stretch(12, 0, 12, 0);
-            caption.Node.AddComponent(new ShrinkToWidth());
-        }
     }
 
     private static void Place(Node button, int index, float slot)
@@ -347,9 +337,11 @@ public sealed class GuildMemberCellView : Component
     {
         var cell = parent.CreateChild("Cell");
         var view = cell.AddComponent(new GuildMemberCellView());
-        view.tapButton = CharacterCellView.PlainButton(cell, "tapButton", theme.Paper);
+        // Each member on a card of its own, the avatar at its left clear of the name.
+        view.tapButton = CharacterCellView.PlainButton(cell, "tapButton", theme.Gold.WithAlpha(0.18f));
+        view.tapButton.Node.Stretch(6, 5, 6, 5);
         view.monsterImageParts = MonsterImageParts.Build(cell, "monsterImageParts", theme);
-        view.monsterImageParts.Node.Place(new Vector2(0, 0.5f), new Vector2(140, 150), new Vector2(80, 0));
+        view.monsterImageParts.Node.Place(new Vector2(0, 0.5f), new Vector2(140, 150), new Vector2(16, 0));
         view.nameText = GuildText.Line(cell, "nameText", theme.BodySize, theme.Ink, 170, 14, 20, 60);
         view.clearCountText = GuildText.Line(cell, "clearCountText", theme.SmallSize, theme.Ink, 170, 80, 400, 50);
         view.lastAccessTimeText = GuildText.Line(cell, "lastAccessTimeText", theme.SmallSize, theme.Ink, 0, 80, 20, 50, TextAnchor.MiddleRight, fromRight: true, width: 380);

@@ -31,18 +31,21 @@ public sealed class CreateGuildDialog : Dialog
                 dialog.flagImage = GuildIconImage.Build(flag, "flagImage");
                 dialog.flagImage.Node.Stretch();
                 dialog.changeFlagButton = DialogFrame.Button(row, "changeFlagButton", HomeBaseHeader.Text("FlagButton"));
+                ExpeditionDialogs.Sized(dialog.changeFlagButton.Node, width: 420, height: row.Theme.ButtonHeight);
+                ChatScreens.ShrinkCaption(dialog.changeFlagButton);
             }, spacing: 30);
-            dialog.titleInputField = Field(ui, "titleInputField", "GuildName", GameSettings.InputMaxLength, 110, false);
-            dialog.detailInputField = Field(ui, "detailInputField", "GuildDetail", GuildRules.MaxDetailLength, 330, true);
-            dialog.chatMessageInputField = Field(ui, "chatMessageInputField", "GuildNotice", GuildRules.MaxNoticeLength, 250, true);
+            dialog.titleInputField = Field(ui, "titleInputField", "GuildName", "GuildNameHint", GameSettings.InputMaxLength, 110, false);
+            dialog.detailInputField = Field(ui, "detailInputField", "GuildDetail", "GuildDetailHint", GuildRules.MaxDetailLength, 330, true);
+            dialog.chatMessageInputField = Field(ui, "chatMessageInputField", "GuildNotice", "GuildNoticeHint", GuildRules.MaxNoticeLength, 250, true);
             dialog.createButton = DialogFrame.Button(ui, "createButton", HomeBaseHeader.Text("CreateButton"));
             dialog.editButton = DialogFrame.Button(ui, "editButton", HomeBaseHeader.Text("EditButton"));
         }).Node);
 
-    private static InputField Field(Ui ui, string name, string caption, int limit, float height, bool multiLine)
+    /// <summary>A captioned field whose hint says how long its text may be.</summary>
+    private static InputField Field(Ui ui, string name, string caption, string hint, int limit, float height, bool multiLine)
     {
         ui.Text(name + "Caption", HomeBaseHeader.Text(caption), TextRole.Small, wrap: false);
-        return GuildText.Field(ui.Child(name, height), ui.Theme, "", limit, multiLine);
+        return GuildText.Field(ui.Child(name, height), ui.Theme, HomeBaseHeader.Text(hint), limit, multiLine);
     }
 
     public static async Task Show()

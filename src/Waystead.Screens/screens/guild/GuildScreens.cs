@@ -247,7 +247,7 @@ public sealed class GuildDialog : Dialog
     public Action? callback;
 
     static GuildDialog() => TemplateRegistry.Game.Register(ResourcesFolder + ResourcesPrefix + Key, parent =>
-        DialogFrame.Build<GuildDialog>(parent, Key, 1200, DialogFrame.Text("Close"), (dialog, ui) =>
+        DialogFrame.Build<GuildDialog>(parent, Key, 1300, DialogFrame.Text("Close"), (dialog, ui) =>
         {
             var flag = ui.Child("flag", 200);
             dialog.guildIconImage = GuildIconImage.Build(flag, "guildIconImage");
@@ -257,9 +257,10 @@ public sealed class GuildDialog : Dialog
             dialog.avgLevelText = Plain(ui, "avgLevelText", TextRole.Body);
             dialog.createdAtText = Plain(ui, "createdAtText", TextRole.Small);
             dialog.leaderText = Plain(ui, "leaderText", TextRole.Body);
-            dialog.detailText = Plain(ui, "detailText", TextRole.Body);
-            dialog.detailText.Wrap = true;
-            dialog.detailText.Node.AddComponent(new LayoutElement { PreferredHeight = 300 });
+            dialog.detailText = ui.Text("detailText", "", TextRole.Body, alignment: TextAnchor.UpperLeft, wrap: true);
+            dialog.detailText.RichText = false;
+            // The description wraps inside the frame's content width rather than ask for one long line.
+            dialog.detailText.Node.AddComponent(new LayoutElement { PreferredHeight = 300, PreferredWidth = DialogFrame.Width - (2 * ((8 * DialogArt.PixelScale) + ui.Theme.Inset)) });
             dialog.joinButton = DialogFrame.Button(ui, "joinButton", HomeBaseHeader.Text("JoinButton"));
         }).Node);
 
@@ -280,7 +281,7 @@ public sealed class GuildDialog : Dialog
         if (string.IsNullOrEmpty(data.chatName))
         {
             string? entered = null;
-            await InputDialog.Show(LocalizeMaster.System.Get("InputChatName"), null, n => entered = n);
+            await InputDialog.Show(HomeBaseHeader.Text("InputChatName"), null, n => entered = n);
             if (!string.IsNullOrEmpty(entered))
             {
                 ChatNameGate.SetChatName(data, entered);
