@@ -75,8 +75,10 @@ public static class Program
             PlatformSeams.Clipboard = new RaylibClipboard();
             using var reminders = DesktopReminders.PlugIn(FreedesktopNotificationBus.ForSession(DesktopReminders.AppName),
                 GameServices.Clock, GameServices.Log.Current, IconFile(options.ContentDir));
-            // The mode starts as the desktop's own screen-reader switch says; a choice stored in the game wins over it.
-            UI.ScreenReaderMode = ScreenReaderFlag.ReadSessionAsync().GetAwaiter().GetResult();
+            // The mode starts as the desktop's own screen-reader switch says and follows it; a choice stored in the game wins.
+            ScreenReader.DesktopSwitched(ScreenReaderFlag.ReadSessionAsync().GetAwaiter().GetResult());
+            using var desktopSwitch = ScreenReaderFlag.WatchSessionAsync(on => app.Dispatcher.Post(() => ScreenReader.DesktopSwitched(on)))
+                .GetAwaiter().GetResult();
             var speech = DesktopSpeech.Choose(Environment.GetEnvironmentVariable, GameServices.Log.Current);
             using var voice = speech as IDisposable;
             ScreenReader.Speech = speech;

@@ -30,10 +30,7 @@ public sealed class EspeakSpeech : ISpeech, IDisposable
     }
 
     /// <summary>The espeak-ng program on the PATH, or none.</summary>
-    public static string? Find(Func<string, string?> environment) =>
-        (environment("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, "espeak-ng"))
-            .FirstOrDefault(File.Exists);
+    public static string? Find(Func<string, string?> environment) => DesktopSpeech.Find(environment, "espeak-ng");
 
     public void Speak(string text, string language, bool interrupt)
     {

@@ -39,6 +39,56 @@ public static class ScreenReaderFlag
         }
     }
 
+    /// <summary>
+    /// Follows the switch of this desktop session: <paramref name="changed"/> gets each new value, on a thread of the
+    /// bus. None when there is no session bus; disposing the result stops following.
+    /// </summary>
+    public static Task<IDisposable?> WatchSessionAsync(Action<bool> changed) => WatchAsync(DBusAddress.Session, changed);
+
+    /// <summary>Follows the switch as the service at <paramref name="address"/> announces its changes.</summary>
+    public static async Task<IDisposable?> WatchAsync(string? address, Action<bool> changed, TimeSpan? patience = null)
+    {
+        if (string.IsNullOrEmpty(address))
+        {
+            return null;
+        }
+        var connection = new DBusConnection(address);
+        try
+        {
+            await connection.ConnectAsync().AsTask().WaitAsync(patience ?? Patience).ConfigureAwait(false);
+            var watch = await connection.WatchSignalAsync(ServiceName, ObjectPath, "org.freedesktop.DBus.Properties", "PropertiesChanged",
+                static (message, _) => ReadChange(message),
+                notification =>
+                {
+                    if (notification.HasValue && notification.Value is bool on)
+                    {
+                        changed(on);
+                    }
+                },
+                ObserverFlags.None, emitOnCapturedContext: false).AsTask().WaitAsync(patience ?? Patience).ConfigureAwait(false);
+            return new Following(connection, watch);
+        }
+        catch (Exception e) when (e is DBusExceptionBase or IOException or InvalidOperationException or TimeoutException
+            or System.Net.Sockets.SocketException or ObjectDisposedException)
+        {
+            connection.Dispose();
+            return null;
+        }
+    }
+
+    // PropertiesChanged: the interface, the changed values, the names of the invalidated ones.
+    private static bool? ReadChange(Message message)
+    {
+        var reader = message.GetBodyReader();
+        if (reader.ReadString() != Interface)
+        {
+            return null;
+        }
+        return reader.ReadDictionaryOfStringToVariantValue().TryGetValue(Property, out var value) && value.Type == VariantValueType.Bool
+            ? value.GetBool()
+            : null;
+    }
+
     private static async Task<bool> Ask(DBusConnection connection)
     {
         await connection.ConnectAsync().ConfigureAwait(false);
@@ -56,5 +106,14 @@ public static class ScreenReaderFlag
         writer.WriteString(Interface);
         writer.WriteString(Property);
         return writer.CreateMessage();
+    }
+
+    private sealed class Following(DBusConnection connection, IDisposable watch) : IDisposable
+    {
+        public void Dispose()
+        {
+            watch.Dispose();
+            connection.Dispose();
+        }
     }
 }

@@ -18,6 +18,7 @@ public sealed class SsipSpeech : ISpeech, IDisposable
 
     private readonly EndPoint endPoint;
     private readonly IGameLog log;
+    private TimeSpan startPatience;
     private readonly Channel<Utterance> queue = Channel.CreateUnbounded<Utterance>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource stop = new();
     private readonly Task worker;
@@ -27,10 +28,12 @@ public sealed class SsipSpeech : ISpeech, IDisposable
     private string language = "";
     private bool failureLogged;
 
-    public SsipSpeech(EndPoint endPoint, IGameLog log)
+    /// <param name="startPatience">how long the first connection waits for a speech-dispatcher that is starting</param>
+    public SsipSpeech(EndPoint endPoint, IGameLog log, TimeSpan startPatience = default)
     {
         this.endPoint = endPoint;
         this.log = log;
+        this.startPatience = startPatience;
         worker = Task.Run(Work);
     }
 
@@ -156,12 +159,29 @@ public sealed class SsipSpeech : ISpeech, IDisposable
             : new Socket(SocketType.Stream, ProtocolType.Tcp);
         try
         {
-            await fresh.ConnectAsync(endPoint, stop.Token).ConfigureAwait(false);
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (true)
+            {
+                try
+                {
+                    await fresh.ConnectAsync(endPoint, stop.Token).ConfigureAwait(false);
+                    break;
+                }
+                catch (SocketException) when (waited.Elapsed < startPatience)
+                {
+                    await Task.Delay(100, stop.Token).ConfigureAwait(false);
+                }
+            }
         }
         catch
         {
             fresh.Dispose();
             throw;
+        }
+        finally
+        {
+            // Only a speech-dispatcher being started is waited for; one that has gone away is not.
+            startPatience = TimeSpan.Zero;
         }
         socket = fresh;
         reader = new StreamReader(new NetworkStream(fresh, ownsSocket: false), new UTF8Encoding(false));

@@ -54,6 +54,18 @@ public static class ScreenReader
         };
     }
 
+    /// <summary>
+    /// The desktop's own screen-reader switch is <paramref name="on"/>: the mode follows it until the player makes a
+    /// choice in the game (the title's switch stores one, and that wins from then on).
+    /// </summary>
+    public static void DesktopSwitched(bool on)
+    {
+        if (!GameServices.Preferences.Current.HasKey(nameof(PlayerPrefabsKeys.AccessibilityEnable)))
+        {
+            UI.ScreenReaderMode = on;
+        }
+    }
+
     /// <summary>Speaks a focused control at once, cutting off what was being said.</summary>
     public static void SayFocused(IFocusTarget target) => Say(SpokenTextOf(target), interrupt: true);
 

@@ -18,9 +18,11 @@ public sealed class FakeSpeechServer : IDisposable
     private readonly TaskCompletionSource held = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task serving;
 
-    public FakeSpeechServer(bool hold = false)
+    /// <param name="hold">answer nothing until <see cref="Release"/></param>
+    /// <param name="path">the socket to listen on (else one in a folder of its own)</param>
+    public FakeSpeechServer(bool hold = false, string? path = null)
     {
-        Path = folder.File("speechd.sock");
+        Path = path ?? folder.File("speechd.sock");
         listener.Bind(new UnixDomainSocketEndPoint(Path));
         listener.Listen();
         if (!hold)

@@ -27,6 +27,40 @@ public sealed class ScreenReaderFlagTests
         Assert.False(await ScreenReaderFlag.ReadAsync("unix:path=/nonexistent/bus"));
     }
 
+    [Fact]
+    public async Task Changes_of_the_switch_are_followed_as_the_service_announces_them()
+    {
+        using var bus = new PrivateSessionBus();
+        using var service = await FakeAccessibilityStatus.StartAsync(bus.Address, enabled: false);
+        var seen = new List<bool>();
+        using var watch = await ScreenReaderFlag.WatchAsync(bus.Address, on =>
+        {
+            lock (seen)
+            {
+                seen.Add(on);
+            }
+        });
+        Assert.NotNull(watch);
+
+        service.Announce(ScreenReaderFlag.Interface, true);
+        service.Announce("org.a11y.Other", false);
+        service.Announce(ScreenReaderFlag.Interface, false);
+
+        Assert.True(await Waystead.TestSupport.RealTime.UntilAsync(() =>
+        {
+            lock (seen)
+            {
+                return seen.Count >= 2;
+            }
+        }));
+        await Task.Delay(100);
+        lock (seen)
+        {
+            Assert.Equal([true, false], seen);
+        }
+        Assert.Null(await ScreenReaderFlag.WatchAsync(null, _ => { }));
+    }
+
     /// <summary>org.a11y.Bus with its Status properties: answers Properties.Get and keeps what it was asked.</summary>
     private sealed class FakeAccessibilityStatus(DBusConnection connection, bool enabled) : IPathMethodHandler, IDisposable
     {
@@ -75,6 +109,21 @@ public sealed class ScreenReaderFlagTests
             writer.WriteVariantBool(enabled && iface == "org.a11y.Status" && property == "ScreenReaderEnabled");
             context.Reply(writer.CreateMessage());
             return default;
+        }
+
+        /// <summary>Announces a new value of the switch, as the service does when the desktop's setting changes.</summary>
+        public void Announce(string iface, bool on)
+        {
+            using var writer = connection.GetMessageWriter();
+            writer.WriteSignalHeader(path: ScreenReaderFlag.ObjectPath, @interface: "org.freedesktop.DBus.Properties", member: "PropertiesChanged", signature: "sa{sv}as");
+            writer.WriteString(iface);
+            var changed = writer.WriteDictionaryStart();
+            writer.WriteDictionaryEntryStart();
+            writer.WriteString(ScreenReaderFlag.Property);
+            writer.WriteVariantBool(on);
+            writer.WriteDictionaryEnd(changed);
+            writer.WriteArray(Array.Empty<string>());
+            connection.TrySendMessage(writer.CreateMessage());
         }
 
         public void Dispose() => connection.Dispose();

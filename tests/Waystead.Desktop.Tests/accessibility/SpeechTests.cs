@@ -70,6 +70,21 @@ public sealed class SpeechTests
     }
 
     [Fact]
+    public async Task A_speech_dispatcher_still_starting_is_waited_for_on_the_first_text()
+    {
+        using var folder = new TempFolder();
+        var socket = folder.File("speechd.sock");
+        using var speech = new SsipSpeech(new System.Net.Sockets.UnixDomainSocketEndPoint(socket), log, TimeSpan.FromSeconds(30));
+
+        speech.Speak("ready", "en", interrupt: false);
+        await Task.Delay(300);
+        using var server = new FakeSpeechServer(path: socket);
+
+        Assert.True(await server.WaitFor(r => r.Contains("SPEAK: ready")));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public async Task Espeak_ng_gets_each_text_on_its_input_with_the_voice_of_the_language()
     {

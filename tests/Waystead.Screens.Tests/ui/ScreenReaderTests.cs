@@ -1,4 +1,5 @@
 using Waystead.Engine;
+using Waystead.TestSupport;
 
 namespace Waystead.Screens.Tests;
 
@@ -66,6 +67,28 @@ public sealed class ScreenReaderTests
         {
             UI.ScreenReaderMode = mode;
             ScreenReader.Speech = voice;
+        }
+    }
+
+    [Fact]
+    public void The_desktops_switch_sets_the_mode_until_the_player_chooses_in_the_game()
+    {
+        var mode = UI.ScreenReaderMode;
+        try
+        {
+            using var services = new GameServicesScope();
+            ScreenReader.DesktopSwitched(true);
+            Assert.True(UI.ScreenReaderMode);
+            ScreenReader.DesktopSwitched(false);
+            Assert.False(UI.ScreenReaderMode);
+
+            PlayerPrefabEx.SetBool(PlayerPrefabsKeys.AccessibilityEnable, false);
+            ScreenReader.DesktopSwitched(true);
+            Assert.False(UI.ScreenReaderMode);
+        }
+        finally
+        {
+            UI.ScreenReaderMode = mode;
         }
     }
 
