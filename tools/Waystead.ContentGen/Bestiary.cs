@@ -34,8 +34,13 @@ public static class Bestiary
             var cut = g.Address.LastIndexOf('/');
             var (place, name) = (g.Address[..cut], g.Address[(cut + 1)..]);
             var spawns = new JsonArray();
-            foreach (var (key, level, vanguard) in g.Spawns)
+            // The far lands' caves keep their wandering foes within the cave's level, as quests do (their
+            // bosses within the ending's margin).
+            var cave = place.StartsWith("2/", StringComparison.Ordinal) || place.StartsWith("3/", StringComparison.Ordinal) ? place[2..] : null;
+            var caveLevel = cave is null or "Quest" ? (int?)null : World.CaveLevel(cave);
+            foreach (var (key, spawnLevel, vanguard) in g.Spawns)
             {
+                var level = caveLevel is { } l ? QuestBuilder.Tamed(l, key, spawnLevel, g.Music == "Battle" ? 1 : 2) : spawnLevel;
                 var spawn = D(("master", MonsterAddress(key, all)));
                 if (level != 0) spawn["level"] = level;
                 if (!vanguard) spawn["isVanguard"] = false;
@@ -54,6 +59,9 @@ public static class Bestiary
 
     /// <summary>A monster master's level by its key.</summary>
     public static int LevelOf(string key) => Monsters.First(m => m.Key == key).Level;
+
+    /// <summary>A monster master's own defence on top of its level's curve, by its key.</summary>
+    public static int DefenseOf(string key) => Monsters.First(m => m.Key == key).Extra["defensePoint"] is { } d ? (int)d : 0;
 
     /// <summary>A monster master's address by its key (the folder is its level band).</summary>
     public static string MonsterAddress(string key) => MonsterAddress(key, Monsters.ToList());
@@ -315,7 +323,7 @@ public static class Bestiary
         new("3/IceHollow/FrostWolves", "Battle", "Usually", false, [("FrostWolf", 2, true), ("FrostWolf", 2, true)]),
         new("3/IceHollow/Golems", "Battle", "Often", false, [("StoneGolem", -1, true)]),
         new("3/IceHollow/Serpents", "Battle", "Sometimes", false, [("SeaSerpent", -2, true), ("Lizardman", 6, true)]),
-        new("3/IceHollow/IceDragon", "Boss4", "SuperRare", false, [("IceDragon", -8, true)]),
+        new("3/IceHollow/GreatSerpent", "Boss4", "SuperRare", false, [("SeaSerpent", 0, true), ("FrostWolf", 2, true)]),
         new("3/FrostTower/Harpies", "Battle", "Usually", false, [("Harpy", 7, true), ("Harpy", 7, false)]),
         new("3/FrostTower/Hounds", "Battle", "Often", false, [("HellHound", -1, true), ("FrostWolf", 5, true)]),
         new("3/FrostTower/Wraiths", "Battle", "Sometimes", false, [("Wraith", -2, true), ("Ghost", 6, false)]),

@@ -8,8 +8,9 @@ namespace Waystead.ContentGen;
 /// The quests, traps and trap tables of the dune sea (map 2) and the frozen north (map 3). Every
 /// quest of their four towns is written here, and each town's quest list is these quests in table
 /// order. The difficulty climbs from where the frontier ends (level 6, the road east) to the demon
-/// lord at the end of the north: the dune sea runs from level 7 to 15 and ends with the road north,
-/// the frozen north from 16 to 28. Each map has every quest kind, a cave quest per cave, a chain of
+/// lord at the end of the north: the dune sea runs from level 7 to 12 and ends with the road north,
+/// the frozen north from 12 to 22 (a gentle climb: a trip gives one level at most, and the experience
+/// a level needs grows with the level to the power 2.5). Each map has every quest kind, a cave quest per cave, a chain of
 /// once-only quests to its boss (and, on the dune sea, to the next map) and the next levels of the
 /// home base's buildings.
 /// </summary>
@@ -99,8 +100,10 @@ public static class FarLands
         var a = D(("kind", t.Kind), ("jobKind", t.Job), ("isAllTarget", t.AllTargets), ("triggerType", t.Trigger), ("level", t.Level), ("addDamage", t.AddDamage));
         if (t.Condition is not null) a["addCondition"] = $"Assets/Model/Character/CharacterConditionStatus/{t.Condition}.asset";
         if (t.Effect is not null) a["addEffect"] = t.Effect;
+        // The monsters a trap lets loose are held to the easiest quest that sets it, as that quest's own foes are.
+        var easiest = Quests.Where(q => TrapsOf(q).Contains(t.Name)).Select(q => q.Level).DefaultIfEmpty(t.Level).Min();
         if (t.Monsters.Length > 0)
-            a["monsterSpawnInfos"] = L(t.Monsters.Select(m => (JsonNode?)D(("master", Bestiary.MonsterAddress(m.Key)), ("level", m.Level), ("isVanguard", m.Front))));
+            a["monsterSpawnInfos"] = L(t.Monsters.Select(m => (JsonNode?)D(("master", Bestiary.MonsterAddress(m.Key)), ("level", Tamed(easiest, m.Key, m.Level, 1)), ("isVanguard", m.Front))));
         a["LCFoundMessage"] = Messages(t.Found.Ja, t.Found.En);
         a["LCActivatedMessage"] = Messages(t.Activated.Ja, t.Activated.En);
         a["LCDisarmTrapMessage"] = Messages("{0}は罠を外した。", "{0} disarms the trap.");
@@ -112,22 +115,22 @@ public static class FarLands
 
     private static readonly TrapRow[] Traps =
     [
-        new("Quicksand", "Damage", "Ranger", "AvoidableByDetection", 9, 4, false, null, null, [],
+        new("Quicksand", "Damage", "Ranger", "AvoidableByDetection", 8, 4, false, null, null, [],
             ("{0}は砂の流れが妙なことに気づいた。", "{0} notices the sand flowing oddly."), ("足元の砂が渦を巻いて沈み込んだ！", "The sand swirls and swallows a foot!"), Released),
-        new("ScarabNest", "Damage", "Thief", "AvoidableByDetection", 11, 2, false, null, null, [("Scorpion", -3, true), ("GiantSpider", 0, false)],
+        new("ScarabNest", "Damage", "Thief", "AvoidableByDetection", 10, 2, false, null, null, [("Scorpion", -3, true), ("GiantSpider", 0, false)],
             ("{0}は砂の下で何かが蠢くのに気づいた。", "{0} sees something stirring under the sand."), ("砂の中から虫の群れが湧き出した！", "A swarm boils up out of the sand!"),
             ("群れに続いて、大きな影が這い出してきた！", "Something larger crawls out after the swarm!")),
-        new("CurseGlyph", "AddEffect", "Sage", "RequiresDisarm", 12, 0, false, "Curse", null, [],
+        new("CurseGlyph", "AddEffect", "Sage", "RequiresDisarm", 11, 0, false, "Curse", null, [],
             ("{0}は床に刻まれた呪いの文字を見つけた。", "{0} finds a cursed glyph cut into the floor."), ("呪いの文字が黒く光った！", "The glyph flares black!"), Released),
-        new("BurningSand", "MagicDamage", "Sage", "RequiresDisarm", 13, 0, true, null, null, [],
+        new("BurningSand", "MagicDamage", "Sage", "RequiresDisarm", 11, 0, true, null, null, [],
             ("{0}は焼けつく魔法陣に気づいた。", "{0} spots a searing rune circle."), ("焼けつく砂が吹き上がった！", "Scorching sand bursts upwards!"), Released),
-        new("IcicleFall", "Damage", "Ranger", "Unavoidable", 16, 5, true, null, null, [],
+        new("IcicleFall", "Damage", "Ranger", "Unavoidable", 13, 5, true, null, null, [],
             ("{0}は頭上の氷柱が軋む音を聞いた。", "{0} hears the icicles overhead creak."), ("氷柱が一斉に降り注いだ！", "Icicles rain down all at once!"), Released),
-        new("FrostRune", "DamageMp", "Sage", "RequiresDisarm", 18, 0, false, null, null, [],
+        new("FrostRune", "DamageMp", "Sage", "RequiresDisarm", 14, 0, false, null, null, [],
             ("{0}は凍てつく魔法の印に気づいた。", "{0} notices a freezing rune."), ("凍てつく印が魔力を吸い取った！", "The frozen rune drinks the magic away!"), Released),
-        new("HauntedBell", "AddCondition", "Priest1", "AvoidableByDetection", 20, 0, true, null, "Fear", [],
+        new("HauntedBell", "AddCondition", "Priest1", "AvoidableByDetection", 16, 0, true, null, "Fear", [],
             ("{0}は鳴るはずのない鐘に気づいた。", "{0} notices a bell that should not ring."), ("亡者の鐘が鳴り響き、心が凍りついた！", "A dead men's bell tolls, and hearts freeze!"), Released),
-        new("SnowDrift", "AddEffect", "Ranger", "AvoidableByDetection", 22, 0, true, "VeryHardToMove", null, [("FrostWolf", 4, true), ("FrostWolf", 4, true)],
+        new("SnowDrift", "AddEffect", "Ranger", "AvoidableByDetection", 17, 0, true, "VeryHardToMove", null, [("FrostWolf", 4, true), ("FrostWolf", 4, true)],
             ("{0}は吹き溜まりの下の窪みに気づいた。", "{0} sees the hollow under the drift."), ("足が深い雪に埋まった！", "Legs sink deep into the snow!"),
             ("もがくところへ、狼の群れが襲いかかった！", "Wolves fall on the floundering party!")),
     ];
@@ -221,7 +224,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Sandhaven", Number = 3, Name = "CaravanGuard", Kind = "Escort", Sprite = "Road", Level = 9, Minutes = 30, Hours = 1,
+            Town = "Sandhaven", Number = 3, Name = "CaravanGuard", Kind = "Escort", Sprite = "Road", Level = 8, Minutes = 30, Hours = 1,
             DeadlineDays = 2, DeadlineHours = 12, Successes = 1, Frequency = "Usually", Interval = 3, MinMembers = 2,
             NameText = ("隊商の護衛", "Guarding the Caravan"), Overview = ("隊商を護衛する", "Escort the caravan"),
             Detail = ("塩を積んだ隊商がダストウェルへ向かう。途中には盗賊と魔物が出る。二人以上で守ってほしい。",
@@ -233,7 +236,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Sandhaven", Number = 4, Name = "OasisHerbs", Kind = "Collection", Sprite = "Swamp", Level = 9, Minutes = 0, Hours = 1,
+            Town = "Sandhaven", Number = 4, Name = "OasisHerbs", Kind = "Collection", Sprite = "Swamp", Level = 8, Minutes = 0, Hours = 1,
             DeadlineDays = 1, DeadlineHours = 20, Successes = 2, Frequency = "Usually", Interval = 2,
             NameText = ("オアシスの薬草", "Herbs of the Oasis"), Overview = ("薬草を摘む", "Gather the herbs"),
             Detail = ("オアシスの奥の湿地にだけ生える薬草を摘んできてほしい。人食い草が紛れているので気をつけて。",
@@ -247,7 +250,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Sandhaven", Number = 5, Name = "TombSurvey", Kind = "Investigation", Sprite = "Pyramid", Level = 10, Minutes = 0, Hours = 2,
+            Town = "Sandhaven", Number = 5, Name = "TombSurvey", Kind = "Investigation", Sprite = "Pyramid", Level = 9, Minutes = 0, Hours = 2,
             DeadlineDays = 3, DeadlineHours = 0, Successes = 2, Frequency = "Usually", Interval = 4, Cave = "SunkenTomb",
             NameText = ("墓所の調査", "Survey of the Tomb"), Overview = ("墓所を調べる", "Survey the tomb"),
             Detail = ("砂に埋もれた墓所の奥に、古い王の副葬品が眠っているという。中の様子を確かめてきてほしい。",
@@ -259,7 +262,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Sandhaven", Number = 6, Name = "SpiceThieves", Kind = "Robbery", Sprite = "CityRemain", Level = 11, Minutes = 30, Hours = 1,
+            Town = "Sandhaven", Number = 6, Name = "SpiceThieves", Kind = "Robbery", Sprite = "CityRemain", Level = 10, Minutes = 30, Hours = 1,
             DeadlineDays = 2, DeadlineHours = 18, Successes = 3, Frequency = "Often", Interval = 4, MinMembers = 2,
             NameText = ("香辛料の奪還", "The Spice Thieves"), Overview = ("香辛料を奪い返す", "Take back the spices"),
             Detail = ("廃墟の町に隠れた盗賊団が、港へ向かう香辛料を奪った。隠し場所から取り返してほしい。",
@@ -271,7 +274,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Sandhaven", Number = 7, Name = "RoadNorth", Kind = "Investigation", Sprite = "Mountain", Level = 14, Minutes = 0, Hours = 3,
+            Town = "Sandhaven", Number = 7, Name = "RoadNorth", Kind = "Investigation", Sprite = "Mountain", Level = 12, Minutes = 0, Hours = 3,
             DeadlineDays = 4, DeadlineHours = 0, Successes = 4, Frequency = "Always", Cleared = "Dustwell/2_2_06_Basilisk",
             NameText = ("北への道", "The Road North"), Overview = ("北の峠を越える", "Cross the northern pass"),
             Detail = ("砂の海の北、雪をかぶった峠の先に新しい土地があるという。道を調べ、地図を作れるようにしてほしい。",
@@ -281,22 +284,22 @@ public static class FarLands
                 [Happen(("吹きつける雪に、{0}は引き返すべきかと迷った。", "In the driving snow, {0} wonders whether to turn back."))],
                 Clear(("{0}たちは峠を越え、凍てつく北の大地を見渡した。", "{0} and the party crest the pass and look out over the frozen north."))),
         },
-        Upgrade("Sandhaven", 8, "Bunkhouse", "AdventureHouse", "Escort", "Road", 9, 1, 0, "Stonegate/1_3_16_GreenHands",
+        Upgrade("Sandhaven", 8, "Bunkhouse", "AdventureHouse", "Escort", "Road", 8, 1, 0, "Stonegate/1_3_16_GreenHands",
             ("砂漠の宿舎", "A Bunkhouse in the Sand"), ("職人を護衛する", "Guard the builders"),
             ("宿舎をさらに広げるため、砂漠の職人たちを本拠地まで護衛してほしい。", "Escort the desert builders home, so the adventurers' house can grow again."),
             ("職人たち", "the builders"), [F("Bandit", 5), F("Bandit", 5)], "Quicksand",
             ("{0}たちは職人たちを無事に送り届けた。", "{0} and the party bring the builders home safe.")),
-        Upgrade("Sandhaven", 9, "StrongRoom", "Bank", "Delivery", "Town", 10, 1, 30, "Stonegate/1_3_17_Counterfeiter",
+        Upgrade("Sandhaven", 9, "StrongRoom", "Bank", "Delivery", "Town", 9, 1, 30, "Stonegate/1_3_17_Counterfeiter",
             ("砂漠の金庫室", "The Strong Room"), ("鉄扉を運ぶ", "Haul the iron door"),
             ("金庫を広げるための鉄の扉を、鍛冶屋から運んできてほしい。重いので途中で狙われやすい。", "Haul the iron door for the treasury's new room from the smithy. It is heavy, and thieves will try for it."),
             ("鉄の扉", "the iron door"), [F("Bandit", 6), F("Crow", 8), B("Bandit", 6)], "ScarabNest",
             ("{0}たちは鉄の扉を金庫まで運び込んだ。", "{0} and the party set the iron door in the treasury.")),
-        Upgrade("Sandhaven", 10, "DryCellar", "Warehouse", "Collection", "Wilderness", 10, 1, 30, "Westmarch/1_1_18_StolenCrates",
+        Upgrade("Sandhaven", 10, "DryCellar", "Warehouse", "Collection", "Wilderness", 9, 1, 30, "Westmarch/1_1_18_StolenCrates",
             ("乾いた地下蔵", "The Dry Cellar"), ("砂岩を切り出す", "Cut the sandstone"),
             ("倉庫に乾いた地下蔵を掘るため、砂岩を切り出してきてほしい。", "Cut sandstone for a dry cellar under the warehouse."),
             ("砂岩", "the sandstone"), [F("SandWorm", -6), F("Scorpion", -4)], "Quicksand",
             ("{0}たちは砂岩を積んで戻った。", "{0} and the party return with a load of sandstone.")),
-        Upgrade("Sandhaven", 11, "DesertPhysic", "Hospital", "Rescue", "Wilderness", 11, 1, 30, "Stonegate/1_3_19_Physician",
+        Upgrade("Sandhaven", 11, "DesertPhysic", "Hospital", "Rescue", "Wilderness", 10, 1, 30, "Stonegate/1_3_19_Physician",
             ("砂漠の薬師", "The Desert Physic"), ("薬師を連れ戻す", "Bring back the physic"),
             ("診療所に招く砂漠の薬師が、砂嵐で行方知れずになった。探し出して連れてきてほしい。", "The desert physic who was to join the infirmary was lost in a sandstorm. Find her and bring her in."),
             ("薬師", "the physic"), [F("Harpy", 0), F("Scorpion", -3)], "CurseGlyph",
@@ -305,7 +308,7 @@ public static class FarLands
         // ---------------------------------------------------------- Dustwell, found across the dunes
         new()
         {
-            Town = "Dustwell", Number = 1, Name = "LostPilgrims", Kind = "Rescue", Sprite = "Wilderness", Level = 9, Minutes = 30, Hours = 0,
+            Town = "Dustwell", Number = 1, Name = "LostPilgrims", Kind = "Rescue", Sprite = "Wilderness", Level = 8, Minutes = 30, Hours = 0,
             DeadlineDays = 1, DeadlineHours = 18, Successes = 0, Frequency = "Always", Interval = 2,
             NameText = ("迷える巡礼者", "The Lost Pilgrims"), Overview = ("巡礼者を探す", "Find the pilgrims"),
             Detail = ("井戸を目指した巡礼者たちが砂嵐ではぐれた。水が尽きる前に見つけ出してほしい。",
@@ -319,7 +322,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Dustwell", Number = 2, Name = "WellKeeper", Kind = "Kidnapping", Sprite = "CityRemain", Level = 10, Minutes = 0, Hours = 1,
+            Town = "Dustwell", Number = 2, Name = "WellKeeper", Kind = "Kidnapping", Sprite = "CityRemain", Level = 9, Minutes = 0, Hours = 1,
             DeadlineDays = 2, DeadlineHours = 8, Successes = 1, Frequency = "Always", Interval = 3, MinMembers = 2,
             NameText = ("井戸番の娘", "The Well-Keeper's Daughter"), Overview = ("娘を取り戻す", "Win back the daughter"),
             Detail = ("井戸番の娘が、井戸の水を狙う盗賊にさらわれた。廃墟の隠れ家から取り戻してほしい。",
@@ -331,7 +334,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Dustwell", Number = 3, Name = "GlassSand", Kind = "Collection", Sprite = "Wilderness", Level = 11, Minutes = 0, Hours = 1,
+            Town = "Dustwell", Number = 3, Name = "GlassSand", Kind = "Collection", Sprite = "Wilderness", Level = 10, Minutes = 0, Hours = 1,
             DeadlineDays = 2, DeadlineHours = 0, Successes = 1, Frequency = "Usually", Interval = 2,
             NameText = ("硝子の砂", "Glass Sand"), Overview = ("硝子の砂を集める", "Collect the glass sand"),
             Detail = ("雷が落ちた砂丘には、硝子になった砂が残る。硝子職人のために袋いっぱい集めてきてほしい。",
@@ -343,7 +346,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Dustwell", Number = 4, Name = "PitClearing", Kind = "Hunt", Sprite = "Wilderness", Level = 12, Minutes = 30, Hours = 1,
+            Town = "Dustwell", Number = 4, Name = "PitClearing", Kind = "Hunt", Sprite = "Wilderness", Level = 11, Minutes = 30, Hours = 1,
             DeadlineDays = 3, DeadlineHours = 0, Successes = 2, Frequency = "Usually", Interval = 4, Cave = "ScorpionPit",
             NameText = ("窪地の掃討", "Clearing the Pit"), Overview = ("窪地の魔物を狩る", "Hunt in the Scorpion Pit"),
             Detail = ("大蠍の窪地から魔物があふれ、井戸まで来るようになった。窪地に入って数を減らしてほしい。",
@@ -355,7 +358,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Dustwell", Number = 5, Name = "RaiderChief", Kind = "Assassination", Sprite = "Wilderness", Level = 12, Minutes = 0, Hours = 2,
+            Town = "Dustwell", Number = 5, Name = "RaiderChief", Kind = "Assassination", Sprite = "Wilderness", Level = 11, Minutes = 0, Hours = 2,
             DeadlineDays = 3, DeadlineHours = 6, Successes = 2, Frequency = "Often", Interval = 5, MinMembers = 2,
             NameText = ("砂賊の首領", "The Raider Chief"), Overview = ("首領を討つ", "Strike down the chief"),
             Detail = ("井戸を奪おうとする砂賊の首領を、砂丘の陣で討ってほしい。",
@@ -367,7 +370,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Dustwell", Number = 6, Name = "Basilisk", Kind = "Hunt", Sprite = "Remain", Level = 14, Minutes = 0, Hours = 2,
+            Town = "Dustwell", Number = 6, Name = "Basilisk", Kind = "Hunt", Sprite = "Remain", Level = 12, Minutes = 0, Hours = 2,
             DeadlineDays = 3, DeadlineHours = 12, Successes = 3, Frequency = "Always", Cleared = "Dustwell/2_2_04_PitClearing", MinMembers = 3,
             NameText = ("石の眼の大蜥蜴", "The Stone-Eyed Lizard"), Overview = ("バジリスクを討つ", "Slay the basilisk"),
             Detail = ("北の遺跡に巣くうバジリスクが、峠へ向かう旅人を石に変えている。三人以上で討ってほしい。",
@@ -379,7 +382,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Dustwell", Number = 7, Name = "MirageRuins", Kind = "Investigation", Sprite = "CityRemain", Level = 14, Minutes = 30, Hours = 1,
+            Town = "Dustwell", Number = 7, Name = "MirageRuins", Kind = "Investigation", Sprite = "CityRemain", Level = 12, Minutes = 30, Hours = 1,
             DeadlineDays = 3, DeadlineHours = 0, Successes = 3, Frequency = "Usually", Interval = 5, Cave = "MirageRuins",
             NameText = ("蜃気楼の都", "The Mirage City"), Overview = ("蜃気楼の都を探る", "Explore the mirage city"),
             Detail = ("陽炎の向こうに現れる古い都の廃墟を探ってほしい。財宝と罠が眠っているという。",
@@ -391,22 +394,22 @@ public static class FarLands
                  Nothing(0.7, ("{0}たちは崩れた大通りを抜けていった。", "{0} picks a way along the broken avenue."))],
                 Boss([F("Wraith", -8), F("WillOWisp", 6), B("Ghost", 1)], "Boss2", ("都の主だった亡霊が姿を現した！", "The ghost who once ruled the city appears!"))),
         },
-        Upgrade("Dustwell", 8, "ForgeBellows", "Craft", "Delivery", "Mountain", 11, 1, 30, "Westmarch/1_1_19_StarIron",
+        Upgrade("Dustwell", 8, "ForgeBellows", "Craft", "Delivery", "Mountain", 10, 1, 30, "Westmarch/1_1_19_StarIron",
             ("炎の鞴", "The Fire Bellows"), ("鞴を運ぶ", "Carry the bellows"),
             ("工房を広げるため、火山の麓の鍛冶師から大きな鞴を運んできてほしい。", "Carry a great bellows from the smith at the foot of the volcano, so the workshop can grow."),
             ("鞴", "the bellows"), [F("MagmaSlime", 3), F("Lizardman", 2)], "BurningSand",
             ("{0}たちは鞴を工房に据えた。", "{0} and the party set the bellows in the workshop.")),
-        Upgrade("Dustwell", 9, "DeepVein", "Mine", "Investigation", "Cave", 12, 1, 30, "Fernbrook/1_2_17_GoldUpstream",
+        Upgrade("Dustwell", 9, "DeepVein", "Mine", "Investigation", "Cave", 11, 1, 30, "Fernbrook/1_2_17_GoldUpstream",
             ("深い鉱脈", "The Deep Vein"), ("鉱脈を探る", "Trace the vein"),
             ("鉱山をさらに深く掘るため、砂の下に続く鉱脈を確かめてきてほしい。", "Trace the vein that runs under the sand, so the mine can be sunk deeper."),
             ("鉱脈", "the vein"), [F("CaveBeetle", 8), F("SandWorm", -4)], "ScarabNest",
             ("{0}たちは鉱脈の行方を書き留めて戻った。", "{0} and the party come back with the vein mapped.")),
-        Upgrade("Dustwell", 10, "WideHall", "AdventureHouse", "Escort", "Road", 12, 2, 0, "Sandhaven/2_1_08_Bunkhouse",
+        Upgrade("Dustwell", 10, "WideHall", "AdventureHouse", "Escort", "Road", 11, 2, 0, "Sandhaven/2_1_08_Bunkhouse",
             ("広い広間", "The Wide Hall"), ("材木を守る", "Guard the timber"),
             ("宿舎に広間を設けるため、遠くの森から運ぶ材木を護衛してほしい。", "Guard the timber coming from a far forest, so the adventurers' house can have a hall."),
             ("材木", "the timber"), [F("Bandit", 7), F("Harpy", 1), B("Bandit", 7)], "Quicksand",
             ("{0}たちは材木を無事に運び込んだ。", "{0} and the party bring the timber in safely.")),
-        Upgrade("Dustwell", 11, "GoldScales", "Bank", "Escort", "Road", 13, 2, 0, "Sandhaven/2_1_09_StrongRoom",
+        Upgrade("Dustwell", 11, "GoldScales", "Bank", "Escort", "Road", 11, 2, 0, "Sandhaven/2_1_09_StrongRoom",
             ("金の天秤", "The Gold Scales"), ("両替商を護衛する", "Escort the money-weigher"),
             ("金庫を広げるため、腕のいい両替商を港町から護衛してきてほしい。", "Escort a skilled money-weigher from the port, so the treasury can grow."),
             ("両替商", "the money-weigher"), [F("Bandit", 8), F("Bandit", 8), B("Crow", 10)], "CurseGlyph",
@@ -415,7 +418,7 @@ public static class FarLands
         // ---------------------------------------------------------- Frosthold, the north's first town
         new()
         {
-            Town = "Frosthold", Number = 1, Name = "Firewood", Kind = "Delivery", Sprite = "SnowField", Level = 15, Minutes = 30, Hours = 0,
+            Town = "Frosthold", Number = 1, Name = "Firewood", Kind = "Delivery", Sprite = "SnowField", Level = 12, Minutes = 30, Hours = 0,
             DeadlineDays = 1, DeadlineHours = 12, Successes = 0, Frequency = "Always", Interval = 1,
             NameText = ("砦の薪", "Firewood for the Fort"), Overview = ("薪を運ぶ", "Haul the firewood"),
             Detail = ("吹雪が来る前に、森の小屋から砦まで薪を運んでほしい。北での最初の仕事だ。",
@@ -427,7 +430,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Frosthold", Number = 2, Name = "WolfWinter", Kind = "Hunt", Sprite = "SnowField", Level = 16, Minutes = 0, Hours = 1,
+            Town = "Frosthold", Number = 2, Name = "WolfWinter", Kind = "Hunt", Sprite = "SnowField", Level = 13, Minutes = 0, Hours = 1,
             DeadlineDays = 2, DeadlineHours = 6, Successes = 1, Frequency = "Always", Interval = 2,
             NameText = ("狼の冬", "The Wolf Winter"), Overview = ("狼の群れを狩る", "Hunt the wolf pack"),
             Detail = ("飢えたフロストウルフの群れが砦の家畜を襲っている。群れを率いる狼を仕留めてほしい。",
@@ -439,7 +442,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Frosthold", Number = 3, Name = "Sledges", Kind = "Escort", Sprite = "SnowField", Level = 17, Minutes = 30, Hours = 1,
+            Town = "Frosthold", Number = 3, Name = "Sledges", Kind = "Escort", Sprite = "SnowField", Level = 14, Minutes = 30, Hours = 1,
             DeadlineDays = 2, DeadlineHours = 12, Successes = 1, Frequency = "Usually", Interval = 3, MinMembers = 2,
             NameText = ("橇の護衛", "Guarding the Sledges"), Overview = ("橇を護衛する", "Escort the sledges"),
             Detail = ("パインクレストへ食料を運ぶ橇が出る。雪原の魔物から二人以上で守ってほしい。",
@@ -451,7 +454,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Frosthold", Number = 4, Name = "HollowLight", Kind = "Investigation", Sprite = "SnowField", Level = 18, Minutes = 0, Hours = 2,
+            Town = "Frosthold", Number = 4, Name = "HollowLight", Kind = "Investigation", Sprite = "SnowField", Level = 14, Minutes = 0, Hours = 2,
             DeadlineDays = 3, DeadlineHours = 0, Successes = 2, Frequency = "Usually", Interval = 4, Cave = "IceHollow",
             NameText = ("氷の洞の光", "The Light in the Hollow"), Overview = ("青い光を調べる", "Look into the blue light"),
             Detail = ("氷の洞の奥が夜ごとに青く光る。何が光っているのか確かめてきてほしい。",
@@ -465,7 +468,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Frosthold", Number = 5, Name = "SnowedIn", Kind = "Rescue", Sprite = "Mountain", Level = 18, Minutes = 30, Hours = 1,
+            Town = "Frosthold", Number = 5, Name = "SnowedIn", Kind = "Rescue", Sprite = "Mountain", Level = 14, Minutes = 30, Hours = 1,
             DeadlineDays = 2, DeadlineHours = 12, Successes = 2, Frequency = "Often", Interval = 3,
             NameText = ("雪に閉ざされた猟師", "Snowed In"), Overview = ("猟師を救い出す", "Dig out the hunters"),
             Detail = ("雪崩で山小屋に閉じ込められた猟師たちを救い出してほしい。",
@@ -477,7 +480,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Frosthold", Number = 6, Name = "IceDragon", Kind = "Hunt", Sprite = "SnowField", Level = 22, Minutes = 0, Hours = 3,
+            Town = "Frosthold", Number = 6, Name = "IceDragon", Kind = "Hunt", Sprite = "SnowField", Level = 17, Minutes = 0, Hours = 3,
             DeadlineDays = 4, DeadlineHours = 0, Successes = 3, Frequency = "Always", Cleared = "Frosthold/3_1_04_HollowLight", MinMembers = 3,
             NameText = ("白き竜", "The White Dragon"), Overview = ("アイスドラゴンを討つ", "Slay the ice dragon"),
             Detail = ("氷山に眠っていたアイスドラゴンが目を覚まし、砦に凍える息を吹きかけた。三人以上で討ってほしい。",
@@ -487,22 +490,22 @@ public static class FarLands
                 [Happen(("大地が震え、氷山の奥から咆哮が響いた。", "The ground shakes and a roar echoes from deep in the ice."))],
                 Boss([F("IceDragon", -6)], "Boss4", ("白き竜が翼を広げ、凍える息を吸い込んだ！", "The white dragon spreads its wings and draws in a freezing breath!"))),
         },
-        Upgrade("Frosthold", 7, "LongHouse", "AdventureHouse", "Delivery", "Forest", 17, 1, 30, "Dustwell/2_2_10_WideHall",
+        Upgrade("Frosthold", 7, "LongHouse", "AdventureHouse", "Delivery", "Forest", 14, 1, 30, "Dustwell/2_2_10_WideHall",
             ("北の長屋", "The Long House"), ("丸太を運ぶ", "Haul the logs"),
             ("宿舎に北風に強い長屋を建て増すため、丸太を運んできてほしい。", "Haul logs for a long house that stands up to the north wind, so the adventurers' house can grow."),
             ("丸太", "the logs"), [F("Treant", 1), F("FrostWolf", 3)], "SnowDrift",
             ("{0}たちは丸太を本拠地に届けた。", "{0} and the party deliver the logs home.")),
-        Upgrade("Frosthold", 8, "IceVault", "Bank", "Investigation", "SnowField", 18, 1, 30, "Dustwell/2_2_11_GoldScales",
+        Upgrade("Frosthold", 8, "IceVault", "Bank", "Investigation", "SnowField", 14, 1, 30, "Dustwell/2_2_11_GoldScales",
             ("氷の金庫", "The Ice Vault"), ("古い金庫を調べる", "Search the old vault"),
             ("氷の下に眠る古い砦の金庫を調べ、錠前の仕組みを持ち帰ってほしい。金庫を広げる手本になる。", "Search the old fort's vault under the ice and bring back how its locks work, as a model for the treasury."),
             ("古い金庫", "the old vault"), [F("IronGolem", -7), F("FrostWolf", 3)], "FrostRune",
             ("{0}たちは錠前の図面を持ち帰った。", "{0} and the party bring back drawings of the locks.")),
-        Upgrade("Frosthold", 9, "FurStore", "Warehouse", "Collection", "Forest", 17, 1, 30, "Sandhaven/2_1_10_DryCellar",
+        Upgrade("Frosthold", 9, "FurStore", "Warehouse", "Collection", "Forest", 14, 1, 30, "Sandhaven/2_1_10_DryCellar",
             ("毛皮の蔵", "The Fur Store"), ("毛皮を集める", "Gather the furs"),
             ("倉庫の壁に張る毛皮を集めてきてほしい。寒さで装備が傷まなくなる。", "Gather furs to line the warehouse walls, so the cold no longer spoils the gear."),
             ("毛皮", "the furs"), [F("FrostWolf", 3), F("FrostWolf", 3)], "IcicleFall",
             ("{0}たちは毛皮の束を持ち帰った。", "{0} and the party bring home bundles of fur.")),
-        Upgrade("Frosthold", 10, "Snowbalm", "Hospital", "Collection", "SnowField", 18, 1, 30, "Sandhaven/2_1_11_DesertPhysic",
+        Upgrade("Frosthold", 10, "Snowbalm", "Hospital", "Collection", "SnowField", 14, 1, 30, "Sandhaven/2_1_11_DesertPhysic",
             ("雪の薬草", "The Snowbalm"), ("雪の薬草を摘む", "Pick the snowbalm"),
             ("凍傷に効く雪の薬草を摘んできてほしい。診療所で重い傷も治せるようになる。", "Pick the snowbalm that heals frostbite, so the infirmary can treat graver wounds."),
             ("雪の薬草", "the snowbalm"), [F("Harpy", 6), F("FrostWolf", 3)], "SnowDrift",
@@ -511,7 +514,7 @@ public static class FarLands
         // ---------------------------------------------------------- Pinecrest, deep in the pine woods
         new()
         {
-            Town = "Pinecrest", Number = 1, Name = "PineResin", Kind = "Collection", Sprite = "Forest", Level = 17, Minutes = 30, Hours = 0,
+            Town = "Pinecrest", Number = 1, Name = "PineResin", Kind = "Collection", Sprite = "Forest", Level = 14, Minutes = 30, Hours = 0,
             DeadlineDays = 1, DeadlineHours = 18, Successes = 0, Frequency = "Always", Interval = 2,
             NameText = ("松脂集め", "Pine Resin"), Overview = ("松脂を集める", "Collect the resin"),
             Detail = ("松明に使う松脂を森で集めてきてほしい。森の古木が動き出すことがあるので気をつけて。",
@@ -523,7 +526,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Pinecrest", Number = 2, Name = "Woodcutters", Kind = "Kidnapping", Sprite = "Forest", Level = 19, Minutes = 0, Hours = 1,
+            Town = "Pinecrest", Number = 2, Name = "Woodcutters", Kind = "Kidnapping", Sprite = "Forest", Level = 15, Minutes = 0, Hours = 1,
             DeadlineDays = 2, DeadlineHours = 8, Successes = 1, Frequency = "Always", Interval = 3, MinMembers = 2,
             NameText = ("さらわれた木こり", "The Taken Woodcutters"), Overview = ("木こりを取り戻す", "Win back the woodcutters"),
             Detail = ("森の奥でハーピーの群れが木こりたちをさらっていった。巣から取り戻してほしい。",
@@ -535,7 +538,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Pinecrest", Number = 3, Name = "TowerHoard", Kind = "Robbery", Sprite = "Tower", Level = 20, Minutes = 30, Hours = 1,
+            Town = "Pinecrest", Number = 3, Name = "TowerHoard", Kind = "Robbery", Sprite = "Tower", Level = 16, Minutes = 30, Hours = 1,
             DeadlineDays = 3, DeadlineHours = 0, Successes = 2, Frequency = "Usually", Interval = 4, Cave = "FrostTower",
             NameText = ("塔の財宝", "The Tower's Hoard"), Overview = ("塔の財宝を持ち出す", "Carry off the tower's hoard"),
             Detail = ("霜の塔に住んでいた魔術師は死んだが、財宝は亡霊が守っている。奪い取ってきてほしい。",
@@ -549,7 +552,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Pinecrest", Number = 4, Name = "DarkKnight", Kind = "Assassination", Sprite = "Graveyard", Level = 21, Minutes = 0, Hours = 2,
+            Town = "Pinecrest", Number = 4, Name = "DarkKnight", Kind = "Assassination", Sprite = "Graveyard", Level = 17, Minutes = 0, Hours = 2,
             DeadlineDays = 3, DeadlineHours = 6, Successes = 3, Frequency = "Often", Interval = 5, MinMembers = 3,
             NameText = ("闇の騎士", "The Dark Knight"), Overview = ("闇の騎士を討つ", "Strike down the dark knight"),
             Detail = ("墓地に現れる闇の騎士は、魔王に仕える者だという。三人以上で討ってほしい。",
@@ -561,7 +564,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Pinecrest", Number = 5, Name = "FireDragon", Kind = "Hunt", Sprite = "Mountain", Level = 25, Minutes = 0, Hours = 3,
+            Town = "Pinecrest", Number = 5, Name = "FireDragon", Kind = "Hunt", Sprite = "Mountain", Level = 20, Minutes = 0, Hours = 3,
             DeadlineDays = 4, DeadlineHours = 0, Successes = 3, Frequency = "Always", Cleared = "Frosthold/3_1_06_IceDragon", MinMembers = 3,
             NameText = ("赤き竜", "The Red Dragon"), Overview = ("ファイアドラゴンを討つ", "Slay the fire dragon"),
             Detail = ("白き竜が倒れると、火山の赤き竜が北を狙い始めた。魔王の城へ続く道を開くため、三人以上で討ってほしい。",
@@ -573,7 +576,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Pinecrest", Number = 6, Name = "CitadelGate", Kind = "Investigation", Sprite = "Temple", Level = 23, Minutes = 30, Hours = 1,
+            Town = "Pinecrest", Number = 6, Name = "CitadelGate", Kind = "Investigation", Sprite = "Temple", Level = 18, Minutes = 30, Hours = 1,
             DeadlineDays = 3, DeadlineHours = 0, Successes = 3, Frequency = "Usually", Interval = 4, Cave = "BlackCitadel",
             NameText = ("黒の城門", "The Citadel Gate"), Overview = ("黒の城を偵察する", "Scout the black citadel"),
             Detail = ("魔王の棲む黒の城の門まで進み、守りの様子を探ってきてほしい。",
@@ -587,7 +590,7 @@ public static class FarLands
         },
         new()
         {
-            Town = "Pinecrest", Number = 7, Name = "DemonLord", Kind = "Assassination", Sprite = "Temple", Level = 28, Minutes = 0, Hours = 4,
+            Town = "Pinecrest", Number = 7, Name = "DemonLord", Kind = "Assassination", Sprite = "Temple", Level = 22, Minutes = 0, Hours = 4,
             DeadlineDays = 5, DeadlineHours = 0, Successes = 4, Frequency = "Always", Cleared = "Pinecrest/3_2_05_FireDragon", MinMembers = 4, Cave = "BlackCitadel",
             NameText = ("魔王討伐", "The Demon Lord"), Overview = ("魔王を討つ", "Strike down the demon lord"),
             Detail = ("辺境を闇で覆う魔王が、黒の城の玉座で待っている。四人で挑み、この地に光を取り戻してほしい。",
@@ -597,22 +600,22 @@ public static class FarLands
                 [Happen(("玉座の間から、世界を揺るがす笑い声が響いた。", "Laughter that shakes the world rolls out of the throne room."))],
                 Boss([F("DemonLord", -4), F("DarkKnight", 0), B("Wraith", 2)], "LastBoss", ("魔王が玉座から立ち上がった！", "The demon lord rises from the throne!"))),
         },
-        Upgrade("Pinecrest", 8, "MasterForge", "Craft", "Delivery", "Mountain", 19, 1, 30, "Dustwell/2_2_08_ForgeBellows",
+        Upgrade("Pinecrest", 8, "MasterForge", "Craft", "Delivery", "Mountain", 15, 1, 30, "Dustwell/2_2_08_ForgeBellows",
             ("名匠の炉", "The Master's Forge"), ("炉石を運ぶ", "Carry the forge stones"),
             ("工房の炉を名匠の炉に作り替えるため、山の炉石を運んできてほしい。", "Carry the mountain's forge stones, so the workshop's furnace can be rebuilt as a master's forge."),
             ("炉石", "the forge stones"), [F("StoneGolem", 1), F("Harpy", 7)], "IcicleFall",
             ("{0}たちは炉石を工房に届けた。", "{0} and the party deliver the forge stones to the workshop.")),
-        Upgrade("Pinecrest", 9, "SilverSeam", "Mine", "Investigation", "Cave", 20, 1, 30, "Dustwell/2_2_09_DeepVein",
+        Upgrade("Pinecrest", 9, "SilverSeam", "Mine", "Investigation", "Cave", 16, 1, 30, "Dustwell/2_2_09_DeepVein",
             ("銀の鉱脈", "The Silver Seam"), ("銀の鉱脈を探る", "Trace the silver seam"),
             ("鉱山をさらに広げるため、凍った崖に走る銀の鉱脈を確かめてきてほしい。", "Trace the silver seam in the frozen cliffs, so the mine can be widened."),
             ("銀の鉱脈", "the silver seam"), [F("IronGolem", -6), F("CaveBeetle", 16)], "FrostRune",
             ("{0}たちは銀の鉱脈の地図を持ち帰った。", "{0} and the party bring back a map of the silver seam.")),
-        Upgrade("Pinecrest", 10, "TreasureTower", "Bank", "Escort", "Road", 21, 2, 0, "Frosthold/3_1_08_IceVault",
+        Upgrade("Pinecrest", 10, "TreasureTower", "Bank", "Escort", "Road", 17, 2, 0, "Frosthold/3_1_08_IceVault",
             ("宝物の塔", "The Treasure Tower"), ("金貨を護送する", "Guard the gold"),
             ("金庫を塔ごと広げるための金貨を、砦から護送してほしい。", "Guard the gold coming from the fort to raise the treasury into a tower."),
             ("金貨の荷", "the gold"), [F("Bandit", 16), F("Bandit", 16), B("Harpy", 9)], "SnowDrift",
             ("{0}たちは金貨を一枚も失わずに運び込んだ。", "{0} and the party bring every coin home.")),
-        Upgrade("Pinecrest", 11, "GreatHall", "AdventureHouse", "Escort", "Forest", 21, 2, 0, "Frosthold/3_1_07_LongHouse",
+        Upgrade("Pinecrest", 11, "GreatHall", "AdventureHouse", "Escort", "Forest", 17, 2, 0, "Frosthold/3_1_07_LongHouse",
             ("大広間", "The Great Hall"), ("大工を護衛する", "Guard the carpenters"),
             ("宿舎に大広間を建てるため、森で木を切る大工たちを護衛してほしい。", "Guard the carpenters felling trees in the woods, so the adventurers' house can have a great hall."),
             ("大工たち", "the carpenters"), [F("Treant", 4), F("Harpy", 9)], "HauntedBell",

@@ -117,17 +117,37 @@ public static class QuestBuilder
     /// while each level taken off in a spawn only lightens it by three, so a strong master brought down by a
     /// few levels would still hit as hard as itself and wipe out the parties the quest is meant for.
     /// </summary>
-    public static int Tamed(Quest q, string key, int level, int margin)
+    public static int Tamed(Quest q, string key, int level, int margin) => Tamed(q.Level, key, level, margin);
+
+    /// <summary>The same for a foe of a place of level <paramref name="placeLevel"/> (a quest or a cave).</summary>
+    public static int Tamed(int placeLevel, string key, int level, int margin)
     {
         var master = Bestiary.LevelOf(key);
-        var allowed = MonsterBlow(Math.Max(1, q.Level + margin));
+        // Nor may a weak master raised by spawn levels stand more than three levels above the quest (five
+        // where its blow may pass the quest's by two: the ending and what a hint leads to).
+        var highest = placeLevel + (margin >= 2 ? 5 : 3) - master;
+        var allowed = MonsterBlow(Math.Max(1, placeLevel + margin));
         var blow = MonsterBlow(master) + (BlowPerAddedLevel * level);
-        if (blow <= allowed)
+        if (blow > allowed)
         {
-            return level;
+            level -= (int)Math.Ceiling((blow - allowed) / (double)BlowPerAddedLevel);
         }
-        return level - (int)Math.Ceiling((blow - allowed) / (double)BlowPerAddedLevel);
+        // Its hide likewise: a master's defence grows two a level from level 5 and a spawn level takes off
+        // one, so a strong master brought down keeps a hide the quest's weapons cannot pierce, and every
+        // fight with it runs out in a draw.
+        var hide = MonsterHide(master) + Bestiary.DefenseOf(key) + level;
+        var allowedHide = MonsterHide(Math.Max(1, placeLevel + margin)) + HideAllowance;
+        if (hide > allowedHide)
+        {
+            level -= hide - allowedHide;
+        }
+        return Math.Min(level, highest);
     }
+
+    private static int MonsterHide(int level) => level < 5 ? level : (2 * level) - 4;
+
+    /// <summary>The defence of its own a monster of the allowed level may carry (a shell, a hide, armour).</summary>
+    public const int HideAllowance = 2;
 
     /// <summary>A spawn level above its master adds this much to its blow.</summary>
     private const int BlowPerAddedLevel = 3;
@@ -265,6 +285,9 @@ public static class QuestBuilder
     public static Step Battle(double at, (string, int, bool)[] spawns, string music, (string, string)? text) => new BattleStep(at, spawns, music, text);
 
     public static Step Trap(double at, string trap) => new TrapStep(at, trap);
+
+    /// <summary>The traps a quest's script sets, by name.</summary>
+    public static IEnumerable<string> TrapsOf(Quest q) => q.Script.OfType<TrapStep>().Select(t => t.Trap);
 
     public static Step Chest(double at, JsonObject contents, string condition) => new ChestStep(at, contents, condition);
 

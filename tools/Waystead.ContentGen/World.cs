@@ -220,6 +220,9 @@ public static partial class World
             ("townMasters", L(towns)), ("caveMasters", L(caves))), Name);
     }
 
+    /// <summary>A cave's level by its name, on whichever map it lies.</summary>
+    public static int CaveLevel(string name) => Caves1.Concat(Caves2).Concat(Caves3).First(c => c.Name == name).Level;
+
     private sealed record CaveRow(string Name, string Ja, string En, string JaDetail, string EnDetail, int Level, string Sprite, int X, int Y, string? Terrain);
 
     private sealed record TownRow(string Name, string Ja, string En, string JaDetail, string EnDetail, int X, int Y, int HomePrice, string Music, string Sprite, int[] Reputations);
@@ -241,9 +244,9 @@ public static partial class World
 
     private static readonly CaveRow[] Caves2 =
     [
-        new("SunkenTomb", "砂に埋もれた墓所", "Sunken Tomb", "砂に半ば埋もれた古い墓所。", "An old tomb half swallowed by sand.", 10, "Pyramid", 3, 2, "HardToMove"),
-        new("ScorpionPit", "大蠍の窪地", "Scorpion Pit", "巨大な蠍が巣食う窪地。", "A hollow where giant scorpions nest.", 12, "Wilderness", -4, -3, "Plain"),
-        new("MirageRuins", "蜃気楼の都", "Mirage Ruins", "陽炎の向こうに揺らめく古い都の廃墟。", "The ruins of an old city shimmering beyond the heat haze.", 14, "CityRemain", 5, -3, "HardToMove"),
+        new("SunkenTomb", "砂に埋もれた墓所", "Sunken Tomb", "砂に半ば埋もれた古い墓所。", "An old tomb half swallowed by sand.", 9, "Pyramid", 3, 2, "HardToMove"),
+        new("ScorpionPit", "大蠍の窪地", "Scorpion Pit", "巨大な蠍が巣食う窪地。", "A hollow where giant scorpions nest.", 10, "Wilderness", -4, -3, "Plain"),
+        new("MirageRuins", "蜃気楼の都", "Mirage Ruins", "陽炎の向こうに揺らめく古い都の廃墟。", "The ruins of an old city shimmering beyond the heat haze.", 12, "CityRemain", 5, -3, "HardToMove"),
     ];
 
     private static readonly TownRow[] Towns2 =
@@ -254,9 +257,9 @@ public static partial class World
 
     private static readonly CaveRow[] Caves3 =
     [
-        new("IceHollow", "氷の洞", "Ice Hollow", "青く光る氷の洞窟。", "A cave of glowing blue ice.", 16, "SnowField", 2, -2, "VeryHardToMove"),
-        new("FrostTower", "霜の塔", "Frost Tower", "霜に覆われた魔術師の塔。", "A mage's tower rimed with frost.", 19, "Tower", -3, 2, "Plain"),
-        new("BlackCitadel", "黒の城", "Black Citadel", "魔王が玉座を据える黒い城。", "The black citadel where the demon lord sits enthroned.", 24, "Temple", -4, -4, "VeryHardToMove"),
+        new("IceHollow", "氷の洞", "Ice Hollow", "青く光る氷の洞窟。", "A cave of glowing blue ice.", 13, "SnowField", 2, -2, "VeryHardToMove"),
+        new("FrostTower", "霜の塔", "Frost Tower", "霜に覆われた魔術師の塔。", "A mage's tower rimed with frost.", 15, "Tower", -3, 2, "Plain"),
+        new("BlackCitadel", "黒の城", "Black Citadel", "魔王が玉座を据える黒い城。", "The black citadel where the demon lord sits enthroned.", 19, "Temple", -4, -4, "VeryHardToMove"),
     ];
 
     private static readonly TownRow[] Towns3 =
@@ -280,11 +283,11 @@ public static partial class World
     /// <summary>
     /// A job hall's steps up to level 30, the strongest foes' level: each step is the cap of its job. The
     /// first four are cheap and quick, so a new company can grow its first trade; then level L costs
-    /// 400 × (L + 1), so the frontier's treasury (8000) pays up to level 15 with care money to spare and
-    /// the dearest steps (12400) wait for the north's; the time grows to a day at level 28.
+    /// 300 × (L + 1), so the frontier's treasury (8000) pays up to level 19 with care money to spare and
+    /// the dearest steps (9300) wait for a larger one; the time grows to a day at level 28.
     /// </summary>
     private static readonly (int Gold, int Minutes)[] JobSteps =
-        [.. Enumerable.Range(1, 30).Select(l => (l switch { 1 => 300, 2 => 600, 3 => 1000, 4 => 1600, _ => 400 * (l + 1) },
+        [.. Enumerable.Range(1, 30).Select(l => (l switch { 1 => 300, 2 => 600, 3 => 1000, 4 => 1600, _ => 300 * (l + 1) },
             l switch { 1 => 5, 2 => 20, 3 => 45, 4 => 90, < 10 => 60 * (l - 3), _ => Math.Min(1440, 360 + (60 * (l - 10))) }))];
 
     private static readonly (string Name, string Job, string Ja, string En)[] JobHalls =

@@ -46,7 +46,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "every seed reaches the second map by day 9-11, but its parties level off at 9-11 there: adventurers of level 8-10 still die on quests two or three levels below them (a blow of a monster at its own level takes a third to a half of their HP), their revival costs 2000-4000 gold while the treasury holds 8000, and while they wait the company earns little, so no seed reaches the road north (level 14) or the third map; the report of the test above gives the level curve, the gold and where it went, and the losses")]
+    [Fact(Skip = "every seed reaches the second map (days 36-38) and climbs steadily with few losses to level 17-19 by day 150, but still fails the second map's quests of level 8-12: its foes there (ghosts that avoid, shelled scorpions, the undead of the tomb) take the company's blades for a draw, the leader turns back, and the chain to the road north (the pit, the basilisk) never clears, so no seed reaches the third map; the report of the test above gives the level curve, the gold and where it went, the experience by quest level and the last failures on the newest map")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         foreach (var seed in SeedList)
@@ -122,11 +122,13 @@ public sealed class PlayThroughTests : IDisposable
 
     private sealed class ScriptedPlayer(PlayerRig rig, GameData data)
     {
-        private readonly Dictionary<string, int> failures = [];
+        /// <summary>A quest that beat the party, and the strength the party must reach before it tries again.</summary>
+        private readonly Dictionary<string, double> failures = [];
         private readonly Dictionary<string, int> losses = [];
         private readonly List<string> milestones = [];
         private string lastFailure = "";
         private readonly Dictionary<string, string> failureOf = [];
+        private readonly Dictionary<string, (double Battle, double Quest, int N)> xp = [];
         private int dismissed;
         private string why = "";
         private readonly List<string> cleared = [];
@@ -341,9 +343,11 @@ public sealed class PlayThroughTests : IDisposable
         /// </summary>
         private async Task Equip(Town town)
         {
-            var weapons = data.GetBuilding(Building.Kind.WeaponShop, town)?.CreateWeaponsForSale() ?? [];
-            var armours = data.GetBuilding(Building.Kind.ArmorShop, town)?.CreateArmorsForSale() ?? [];
-            int Budget() => data.GetGold() - CareReserve();
+            // Any town the company has reached can be shopped in: the best stock of them all is on offer.
+            var weapons = data.Towns().SelectMany(t => data.GetBuilding(Building.Kind.WeaponShop, t)?.CreateWeaponsForSale() ?? []).ToList();
+            var armours = data.Towns().SelectMany(t => data.GetBuilding(Building.Kind.ArmorShop, t)?.CreateArmorsForSale() ?? []).ToList();
+            // Care money is kept back, but never more than a third of what the treasury can hold.
+            int Budget() => data.GetGold() - Math.Min(CareReserve(), GameSettings.MaxGold / 3);
             foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive()).OrderBy(c => c.Level))
             {
                 static int Hit(Weapon? w) => w is null ? 0 : (w.MinDamage() + w.MaxDamage()) * (1 + w.AddAttackCount());
@@ -436,7 +440,7 @@ public sealed class PlayThroughTests : IDisposable
                 why = $"{ready.Count} ready of {Roster().Count}";
                 return null;
             }
-            var strength = ready.Take(4).Average(Seasoning);
+            var strength = Strength(ready.Take(GameSettings.MaxPartyCharacterCount).ToList());
             // A repeatable quest is taken a level or two below the party's seasoning (a once-only one a level closer), so a bad draw seldom kills.
             // From level 6 a fight at its own level kills in two or three blows, so the margin grows by one.
             var margin = strength >= 6 ? 2 : 1;
@@ -445,15 +449,20 @@ public sealed class PlayThroughTests : IDisposable
                 .Where(m => m.QuestSpawnInterval == 99 && !cleared.Contains(m.GetMasterName()) && m.ClearedQuestMaster is { } before && !cleared.Contains(before.GetMasterName()))
                 .Select(m => m.ClearedQuestMaster!.GetMasterName()).ToHashSet();
             var offers = data.Towns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>()
-                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Max(0, Math.Floor(strength) - (q.GetMaster()?.IsOnlyOnce == true ? margin - 1 : margin) - 2 * failures.GetValueOrDefault(q.MasterName ?? "")))
+                // A quest through a cave meets the cave's wandering foes on the way, fight after fight: it is taken
+                // with two levels more in hand.
+                .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Max(0, Math.Floor(strength) - (q.GetMaster()?.IsOnlyOnce == true ? margin - 1 : margin)
+                    - (q.GetMaster()?.enableEncounters == true ? 2 : 0)) && strength >= failures.GetValueOrDefault(q.MasterName ?? ""))
                 .OrderByDescending(q => q.GetMaster()?.upgradeableBuildingKind is Building.Kind.AdventureHouse or Building.Kind.Hospital or Building.Kind.Bank)
                 .ThenByDescending(q => q.GetMaster()?.IsOnlyOnce == true)
                 .ThenByDescending(q => opening.Contains(q.MasterName ?? ""))
+                // A company that has moved on works the new towns' boards first: their trust opens the way on.
+                .ThenByDescending(q => q.BelongsTown is { } t && map.GetTowns().Contains(t))
                 .ThenByDescending(q => q.Level())
                 .ToList();
             if (offers.FirstOrDefault() is not { } offer)
             {
-                why = $"no offer for strength {strength:0.0} among " + string.Join(",", data.Towns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName} L{q.Level()} min{q.MinCharacterCount()} f{failures.GetValueOrDefault(q.MasterName ?? "")}"));
+                why = $"no offer for strength {strength:0.0} among " + string.Join(",", data.Towns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName} L{q.Level()} min{q.MinCharacterCount()} f{failures.GetValueOrDefault(q.MasterName ?? ""):0.#}"));
                 return null;
             }
             var members = ready.Take(Math.Min(offer.MaxCharacterCount(), ready.Count)).ToList();
@@ -462,6 +471,10 @@ public sealed class PlayThroughTests : IDisposable
             while (party.RunAdventure())
             {
             }
+            var battleXp = members.Average(m => (double)m.exp);
+            var questXp = offer.RewardExp() / Math.Max(1, members.Count(m => m.IsAlive()));
+            var key = $"L{offer.Level()}";
+            xp[key] = (xp.GetValueOrDefault(key).Battle + battleXp, xp.GetValueOrDefault(key).Quest + questXp, xp.GetValueOrDefault(key).N + 1);
             var result = party.ApplyResult();
             rig.Clock.AdvanceSeconds(Math.Max(600, offer.RequiredTime * 60));
             var name = offer.MasterName ?? "";
@@ -476,7 +489,9 @@ public sealed class PlayThroughTests : IDisposable
                 failures.Remove(name);
                 return name;
             }
-            failures[name] = failures.GetValueOrDefault(name) + 1;
+            // A quest the party turned back from waits until the party has grown a level past the strength it
+            // failed at; one that cost a life, two.
+            failures[name] = strength + (members.Any(m => !m.IsAlive()) ? 2 : 1);
             losses[$"{name}@{offer.Level()}/{strength:0.0}"] = losses.GetValueOrDefault($"{name}@{offer.Level()}/{strength:0.0}") + 1;
             var lost = party.AdventureHistory?.Events.LastOrDefault(r => r.battleHistory is not null)?.battleHistory;
             var fight = lost is null ? "" : string.Join(" ", lost.AllCreatures().Select(c => $"[{c.primaryKey}:{c.name} L{c.level} {c.hp}/{c.maxHp}]"))
@@ -489,6 +504,18 @@ public sealed class PlayThroughTests : IDisposable
             return "";
         }
 
+        /// <summary>
+        /// What a party can take on: between its members' average and its weakest (the weakest is the one
+        /// a fight kills first), each counted by the share of its HP it sets out with; once past the first
+        /// levels a party short of members counts for less, since the foes' blows fall on fewer.
+        /// </summary>
+        private static double Strength(List<Character> members)
+        {
+            var each = members.Select(c => Seasoning(c) * Math.Min(1, c.hp / (double)Math.Max(1, c.MaxHp()))).ToList();
+            var strength = (each.Average() + each.Min()) / 2;
+            return members.Count >= GameSettings.MaxPartyCharacterCount || strength < 6 ? strength : strength * (members.Count + 1) / (GameSettings.MaxPartyCharacterCount + 1);
+        }
+
         /// <summary>How seasoned an adventurer is: its best job's level (a new trade keeps what the old ones gave).</summary>
         private static int Seasoning(Character c) => c.jobs.Count == 0 ? c.Level : c.jobs.Max(j => j.level);
 
@@ -496,7 +523,7 @@ public sealed class PlayThroughTests : IDisposable
         {
             var b = new StringBuilder();
             b.AppendLine($"map {map.Level()}, gold {data.GetGold()}, {dismissed} adventurers lost for good, towns {string.Join(",", map.GetTowns().Select(t => t.MasterName))}, caves {string.Join(",", map.GetCaves().Select(c => c.GetName()))}");
-            b.AppendLine("adventurers: " + string.Join("; ", Roster().Select(c => $"Lv{c.Level} {c.GetStatus()} hp {c.hp}/{c.MaxHp()} {c.weapon?.MasterName()}")));
+            b.AppendLine("adventurers: " + string.Join("; ", Roster().Select(c => $"Lv{c.Level} {c.GetStatus()} hp {c.hp}/{c.MaxHp()} {string.Join(" ", c.Equipments().Select(e => e.MasterName()))}")));
             var town = data.GetCurrentTown();
             b.AppendLine("shop prices: " + string.Join(", ", (data.GetBuilding(Building.Kind.WeaponShop, town)?.CreateWeaponsForSale() ?? []).Select(w => $"{w.MasterName()} {w.BuyPrice()}"))
                 + " | " + string.Join(", ", (data.GetBuilding(Building.Kind.ArmorShop, town)?.CreateArmorsForSale() ?? []).Select(w => $"{w.MasterName()} {w.BuyPrice()}")));
@@ -505,14 +532,19 @@ public sealed class PlayThroughTests : IDisposable
             b.AppendLine("open quests: " + string.Join(", ", map.GetTowns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName}(Lv{q.Level()})")));
             b.AppendLine("ready: " + string.Join(", ", Roster().Select(c => $"{c.GetStatus()} alive {c.IsAlive()} {c.hp}/{c.MaxHp()} Lv{c.Level} party {data.FoundParty(c) is not null}")) + $" parties {data.Parties.Count}");
             b.AppendLine("why idle: " + why);
-            b.AppendLine("failures: " + string.Join(", ", failures.Select(f => $"{f.Key}x{f.Value}")));
+            b.AppendLine("failed quests (the strength they wait for): " + string.Join(", ", failures.Select(f => $"{f.Key} {f.Value:0.#}")));
             b.AppendLine("maps: " + string.Join(", ", data.Maps().Select(m => $"{m.MasterName()} (level {m.Level()})")));
             b.AppendLine("milestones: " + string.Join(", ", milestones));
             b.AppendLine("losses: " + string.Join(", ", losses.OrderByDescending(l => l.Value).Take(25).Select(f => $"{f.Key}x{f.Value}")));
+            b.AppendLine("xp per member per quest by quest level (battles/quest reward, count): " + string.Join(", ", xp.OrderBy(x => int.Parse(x.Key[1..])).Select(x => $"{x.Key} {x.Value.Battle / x.Value.N:0}/{x.Value.Quest / x.Value.N:0} n{x.Value.N}")));
             b.AppendLine("last failure: " + lastFailure);
             if (losses.Count > 0 && failureOf.GetValueOrDefault(losses.MaxBy(l => l.Value).Key.Split('@')[0]) is { } worst)
             {
                 b.AppendLine("last failure of the quest lost most: " + worst);
+            }
+            foreach (var (name, text) in failureOf.Where(f => f.Key.StartsWith($"{map.Level()}_", StringComparison.Ordinal)).Take(3))
+            {
+                b.AppendLine($"last failure of {name} on the newest map: " + text);
             }
             b.AppendLine("errors: " + string.Join("\n", rig.Log.Errors.Take(3)));
             return b.ToString();

@@ -14,6 +14,9 @@ public class QuestContentTests : IDisposable
 
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(Root);
 
+    /// <summary>The defence of its own (a shell, a hide, armour) a foe of the allowed level may carry.</summary>
+    private const int HideAllowance = 2;
+
     private static IEnumerable<string> AddressesOf(string folder) =>
         Catalogue.Source.Addresses.Where(a => a.StartsWith(folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
 
@@ -170,6 +173,27 @@ public class QuestContentTests : IDisposable
     }
 
     /// <summary>
+    /// A job hall's level caps its job, so every hall can be raised at least to the level of the hardest
+    /// quest: a company that keeps to one trade is never held below the last boss.
+    /// </summary>
+    [Fact]
+    public async Task Every_job_hall_can_be_raised_to_the_level_of_the_hardest_quest()
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        var hardest = (await LoadQuests()).Max(q => q.level);
+        var halls = new List<BuildingMaster>();
+        foreach (var address in AddressesOf(BuildingMaster.AssetFolder).Where(a => !a.StartsWith(CollectInfoMaster.AssetFolder, StringComparison.Ordinal)))
+        {
+            if (await ResourceMaster.Create<BuildingMaster>(address) is { kind: Building.Kind.Job } hall)
+            {
+                halls.Add(hall);
+            }
+        }
+        Assert.NotEmpty(halls);
+        Assert.All(halls, h => Assert.True(h.LevelManagersCount >= hardest, $"{h.assetName} stops at level {h.LevelManagersCount}, below {hardest}"));
+    }
+
+    /// <summary>
     /// The difficulty follows the quest's level: no foe of a quest stands more than three levels above
     /// it (its own level and the levels its spawn entry adds), five for the ending and for what a hint
     /// leads to.
@@ -201,10 +225,11 @@ public class QuestContentTests : IDisposable
     /// A foe brought down to a quest by negative spawn levels still strikes on its master's curve (five a
     /// level from level 5, while a spawn level takes off only three), so the level alone hides how hard it
     /// hits: no foe's blow may pass that of a monster one level above the quest, two for the ending and for
-    /// what a hint leads to.
+    /// what a hint leads to. Its hide is held the same way (two a level on the master's curve, one off per
+    /// spawn level): a hide the quest's weapons cannot pierce turns every fight into a draw.
     /// </summary>
     [Fact]
-    public async Task No_quest_foe_strikes_harder_than_a_monster_just_above_the_quest()
+    public async Task No_quest_foe_strikes_harder_or_has_a_thicker_hide_than_a_monster_just_above_the_quest()
     {
         using var s = new GameServicesScope(assets: Catalogue);
         var problems = new List<string>();
@@ -213,12 +238,55 @@ public class QuestContentTests : IDisposable
             foreach (var e in quest.questEvents)
             {
                 var allowed = GameBalanceCalculator.CalculateMonsterAttackPower(Math.Max(1, quest.level + (e.isClear || !string.IsNullOrEmpty(e.needKey) ? 2 : 1)));
+                var allowedHide = GameBalanceCalculator.CalculateMonsterDefense(Math.Max(1, quest.level + (e.isClear || !string.IsNullOrEmpty(e.needKey) ? 2 : 1))) + HideAllowance;
                 foreach (var spawn in e.monsterGroups.SelectMany(g => g.monsterSpawnInfos ?? []).OfType<MonsterGroup.MonsterSpawnInfo>().Where(x => x.master is not null))
                 {
                     var blow = GameBalanceCalculator.CalculateMonsterAttackPower(spawn.master!.level) + (3 * spawn.level);
                     if (blow > allowed)
                     {
                         problems.Add($"{quest.GetMasterName()} {e.key}: {spawn.master.GetMasterName()} strikes {blow}, above {allowed}");
+                    }
+                    var hide = spawn.master.DefensePoint() + spawn.level;
+                    if (hide > allowedHide)
+                    {
+                        problems.Add($"{quest.GetMasterName()} {e.key}: {spawn.master.GetMasterName()} has a hide of {hide}, above {allowedHide}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(problems);
+    }
+
+    /// <summary>
+    /// A cave's wandering foes follow its level as a quest's do (a cave quest meets them on its way): none
+    /// stands more than three levels above the cave nor strikes harder or has a thicker hide than a monster
+    /// one level above it; its boss groups five and two.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public async Task No_cave_of_the_far_lands_fields_foes_far_above_its_level(int mapLevel)
+    {
+        using var s = new GameServicesScope(assets: Catalogue);
+        var map = (await ResourceMaster.Create<MapMaster>($"{Map.AssetFolder}{mapLevel}.asset"))!;
+        var problems = new List<string>();
+        foreach (var link in map.caveMasterLinks)
+        {
+            var cave = (await ResourceMaster.Create<CaveMaster>(link.RuntimeKey))!;
+            await cave.LoadLinks();
+            Assert.NotEmpty(cave.monsterGroups);
+            foreach (var group in cave.monsterGroups)
+            {
+                var boss = group.musicKey != BattleDialog.MusicKey.Battle;
+                foreach (var spawn in (group.monsterSpawnInfos ?? []).OfType<MonsterGroup.MonsterSpawnInfo>().Where(x => x.master is not null))
+                {
+                    var level = spawn.master!.level + spawn.level;
+                    var blow = GameBalanceCalculator.CalculateMonsterAttackPower(spawn.master.level) + (3 * spawn.level);
+                    var hide = spawn.master.DefensePoint() + spawn.level;
+                    if (level > cave.level + (boss ? 5 : 3) || blow > GameBalanceCalculator.CalculateMonsterAttackPower(cave.level + (boss ? 2 : 1))
+                        || hide > GameBalanceCalculator.CalculateMonsterDefense(cave.level + (boss ? 2 : 1)) + HideAllowance)
+                    {
+                        problems.Add($"{link.RuntimeKey}: {spawn.master.GetMasterName()} at level {level} striking {blow} with a hide of {hide}");
                     }
                 }
             }
