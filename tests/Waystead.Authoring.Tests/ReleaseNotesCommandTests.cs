@@ -52,6 +52,7 @@ public sealed class ReleaseNotesCommandTests : IDisposable
     [Fact]
     public async Task The_store_text_is_built_from_the_newest_note_after_its_languages_are_filled()
     {
+        content.Untranslate(ReleaseNoteMaster.Address);
         var (code, output) = await Run("store");
         Assert.True(code == 0, output);
         Assert.Contains("the note 1.0.6 has no German text; its block <de-DE> is empty", output, StringComparison.Ordinal);

@@ -128,6 +128,7 @@ public sealed class TranslateCommandTests : IDisposable
     public async Task A_written_language_stays_where_it_is_and_a_translation_that_loses_a_placeholder_is_left_out()
     {
         const string address = "Localize/Dialog";
+        content.Untranslate(address, LanguageCode.Arabic);
         var service = new FakeTranslator { DropsPlaceholdersFor = LanguageCode.French };
 
         var (code, output) = await Translate(Context(service: service), address);
@@ -160,6 +161,8 @@ public sealed class TranslateCommandTests : IDisposable
     [Fact]
     public async Task The_key_reaches_the_service_and_never_the_output()
     {
+        content.Untranslate("Localize/Dialog");
+        content.Untranslate("Assets/Model/LocalAd/LocalAd.asset");
         translator.FailsWith = $"the service refused the key {Key}";
 
         var (code, output) = await Translate(Context(), "Localize/Dialog");
@@ -185,6 +188,8 @@ public sealed class TranslateCommandTests : IDisposable
     [Fact]
     public async Task Generated_texts_are_left_to_the_generator_which_keeps_every_translation_written()
     {
+        content.Untranslate("Assets/Model/Character/Job/Adventurer.asset");
+        content.Untranslate("Localize/System");
         var (code, output) = await Translate(Context(), "Assets/Model/Character/Job/Adventurer.asset");
         Assert.Equal(0, code);
         Assert.Contains("Assets/Model/Character/Job/Adventurer.asset: written by the content generator", output, StringComparison.Ordinal);
@@ -199,9 +204,10 @@ public sealed class TranslateCommandTests : IDisposable
         Assert.Equal(system[3].Languages, translated[3].Languages); // the generator's own row is left as it was
         Assert.Contains(translated, l => l.Languages.Count() == GameSettings.UseLanguages.Count);
 
-        // The generator keeps every language written: its translation files fill only what a text lacks.
+        // The generator keeps every language the command wrote (here with no translation files of its own, which
+        // would fill its own rows too).
         var written = File.ReadAllBytes(FileOf("Localize/System"));
-        Generator.WriteAll(new ContentTree(Root));
+        Generator.WriteAll(new ContentTree(Root), Path.Combine(Root, "no-translations"));
         Assert.Equal(written, File.ReadAllBytes(FileOf("Localize/System")));
     }
 }
