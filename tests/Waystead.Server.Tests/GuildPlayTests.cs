@@ -104,4 +104,51 @@ public sealed class GuildPlayTests(ServerFixture fixture) : IDisposable
             Assert.DoesNotContain(await Guild.GetAll(true), g => g.DocumentKey == founded.DocumentKey);
         }
     }
+
+    /// <summary>A leader's challenge is stored under the guild and a member reads it; a player outside the guild may not write one.</summary>
+    [Fact]
+    public async Task A_leaders_cave_challenge_reaches_a_member_through_the_server_and_an_outsider_cannot_add_one()
+    {
+        DataCenter.GetNetworkDate(DateTime.UtcNow);
+        var prefix = Guid.NewGuid().ToString("N")[..8];
+        (var alice, _) = await Player("alice" + prefix, "Alice");
+        (var bob, _) = await Player("bob" + prefix, "Bob");
+        (var carol, _) = await Player("carol" + prefix, "Carol");
+        var now = DataCenter.GetNetworkTime()!.Value;
+
+        Guild founded;
+        using (OnlineSession.Source.Use(alice))
+        {
+            founded = (await Guild.Create("Torches " + prefix, "we light caves", "", 3, now))!;
+            ((GameData)alice.Player!).SetGuild(founded);
+            var challenge = new GuildEvent { Name = "Goblin Warren", CaveMasterName = "GoblinWarren", EventEndAt = OnlineClock.ToUtc(now.AddHours(12)) };
+            Assert.True(await founded.AddEvent(challenge, "GoblinWarren", 0, now));
+        }
+        using (OnlineSession.Source.Use(bob))
+        {
+            var listed = (await Guild.GetAll(true)).Single(g => g.DocumentKey == founded.DocumentKey);
+            Assert.Null(await listed.JoinRefusal());
+            var events = await listed.GetEvents(true);
+            Assert.Equal([("GoblinWarren", "Goblin Warren")], events.Select(e => (e.CaveMasterName, e.Name)));
+        }
+        using (OnlineSession.Source.Use(carol))
+        {
+            var outsider = new GuildEvent { Name = "Spam", CaveMasterName = "MossyGrotto", EventEndAt = OnlineClock.ToUtc(now.AddHours(12)) };
+            bool stored;
+            try
+            {
+                stored = await founded.AddEvent(outsider, "MossyGrotto", 0, now);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                stored = false;
+            }
+            Assert.False(stored);
+        }
+        using (OnlineSession.Source.Use(alice))
+        {
+            Assert.Equal(["GoblinWarren"], (await founded.GetEvents(true)).Select(e => e.DocumentKey));
+            await founded.Remove();
+        }
+    }
 }
