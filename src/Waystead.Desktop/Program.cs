@@ -47,6 +47,11 @@ public static class Program
             return 3;
         }
 
+        if (FontLibrary.Shared.UncoveredScripts() is { Count: > 0 } uncovered)
+        {
+            Console.Error.WriteLine($"Waystead: no font draws {string.Join(", ", uncovered)}: those texts show as boxes. Install the Noto fonts (scripts/setup.sh play: fonts-noto-core, fonts-noto-cjk) or name a font folder in {FontSettings.FontPathVariable}.");
+        }
+
         var preferences = GameServices.Preferences.Current;
         var window = new WindowOptions { Title = "Waystead", TargetFrameRate = 30, FitToMonitor = true, IconPng = Icon() };
         window = window with

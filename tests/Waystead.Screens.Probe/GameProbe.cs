@@ -179,7 +179,7 @@ public static class GameProbe
         LocalizeMaster.ReflashAll();
     }
 
-    private sealed class OfflineReachability : IReachability
+    internal sealed class OfflineReachability : IReachability
     {
         public bool IsInternetReachable => false;
     }

@@ -33,7 +33,7 @@ public static class Program
     {
         if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: Waystead.Screens.Probe OUTDIR [SCENE...] | OUTDIR --game [SETUP...] | OUTDIR --town [SCENE...]");
+            Console.Error.WriteLine("usage: Waystead.Screens.Probe OUTDIR [SCENE...] | OUTDIR --game [SETUP...] | OUTDIR --town [SCENE...] | OUTDIR --languages [CODE...]");
             return 2;
         }
 
@@ -42,6 +42,11 @@ public static class Program
         if (args.Length > 1 && args[1] == TownProbe.Flag)
         {
             return TownProbe.Run(outDir, args[2..]);
+        }
+
+        if (args.Length > 1 && args[1] == LanguageProbe.Flag)
+        {
+            return LanguageProbe.Run(outDir, args[2..]);
         }
 
         if (args.Length > 1 && args[1] == GameProbe.Flag)

@@ -85,6 +85,42 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>A letter of each script the game's languages write, with the language whose Han forms it takes.</summary>
+    public static readonly IReadOnlyList<(string Script, string Sample, string? Language)> ScriptSamples =
+    [
+        ("Latin with accents", "Éçãñßı", null),
+        ("Cyrillic", "Жё", null),
+        ("Arabic", "عربي", null),
+        ("Hangul", "한국어", "ko"),
+        ("Kana", "あア", "ja"),
+        ("Simplified Han", "简体驿", "zh-Hans"),
+        ("Traditional Han", "繁體驛", "zh-Hant"),
+    ];
+
+    /// <summary>The scripts of <see cref="ScriptSamples"/> that no face of the regular chain draws (they would show as boxes).</summary>
+    public IReadOnlyList<string> UncoveredScripts() =>
+        [.. ScriptSamples.Where(s => !CoversAll(s.Sample, s.Language)).Select(s => s.Script)];
+
+    private bool CoversAll(string sample, string? language)
+    {
+        var chain = Chain(false, language);
+        for (var i = 0; i < sample.Length; i++)
+        {
+            var cp = char.ConvertToUtf32(sample, i);
+            if (char.IsSurrogatePair(sample, i))
+            {
+                i++;
+            }
+
+            if (!chain.Any(f => f.Covers(cp)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public void Dispose()
     {
         foreach (var f in regular.Concat(bold))

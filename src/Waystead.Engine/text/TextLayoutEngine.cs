@@ -151,14 +151,9 @@ public static class TextLayoutEngine
     internal static bool ParagraphIsRtl(string text, bool preferRightToLeft)
     {
         var first = Bidi.FirstStrongIsRtl(text);
-        if (!preferRightToLeft || first is true)
+        if (!preferRightToLeft || first is not false)
         {
             return first ?? false;
-        }
-
-        if (first is null)
-        {
-            return true;
         }
 
         for (var i = 0; i < text.Length; i++)

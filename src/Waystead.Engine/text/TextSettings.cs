@@ -27,9 +27,9 @@ public sealed record TextSettings
     public bool? RightToLeft { get; init; }
 
     /// <summary>
-    /// On a right-to-left screen: a paragraph with any right-to-left letter, or with no letter at all, runs right to
-    /// left, and only one of left-to-right letters alone (an English name, a text not yet translated) runs left to
-    /// right. Off, the first strong letter decides, and a paragraph without one runs left to right.
+    /// On a right-to-left screen: a paragraph with any right-to-left letter runs right to left, even when it starts
+    /// with a Latin name or number; one without (an English name, a text not yet translated, "7 / 88") keeps its
+    /// first strong letter's direction, left to right without one. Off, the first strong letter alone decides.
     /// </summary>
     public bool PreferRightToLeft { get; init; }
 }

@@ -111,7 +111,7 @@ public class MirrorTests
         Assert.Equal(TextAnchor.MiddleRight, label.DrawnAlignment);
         Assert.Equal(TextAnchor.UpperCenter, centred.DrawnAlignment);
 
-        // A text of no letters runs right to left here; the Han variants are the app's language's.
+        // The text starts at the right edge; the Han variants are the app's language's.
         var layout = label.CurrentLayout;
         Assert.Equal(800 - layout.Lines[0].Width, layout.Lines[0].X + ((800 - layout.BoxWidth) * 1f), 1);
         var han = new Label { Text = "骨", FontSize = 40 };
@@ -128,7 +128,7 @@ public class MirrorTests
     [InlineData("مرحبا Alice", true, true)]
     [InlineData("Alice مرحبا", true, true)]
     [InlineData("Use 100 gold.", true, false)]
-    [InlineData("100", true, true)]
+    [InlineData("7 / 88", true, false)]
     [InlineData("100", false, false)]
     [InlineData("Alice مرحبا", false, false)]
     public void A_right_to_left_screen_runs_every_paragraph_with_Arabic_right_to_left(string text, bool prefer, bool rtl) =>

@@ -80,6 +80,15 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void The_installed_fonts_draw_every_script_of_the_games_languages_and_a_bare_library_says_what_it_lacks()
+    {
+        Assert.Empty(FontLibrary.Shared.UncoveredScripts());
+
+        using var bare = new FontLibrary(new FontSettings { SearchDirectories = ["/usr/share/fonts/truetype/noto"], Regular = [new("NotoSans-Regular.ttf")], Bold = [] });
+        Assert.Equal(["Arabic", "Hangul", "Kana", "Simplified Han", "Traditional Han"], bare.UncoveredScripts());
+    }
+
+    [Fact]
     public void Arabic_is_joined_and_laid_right_to_left()
     {
         // Each letter shaped alone gives its isolated form; in a word it takes its joined form.

@@ -121,12 +121,35 @@ public class TitleSceneTests
         StepUntilReal(screen, () => screen.TryFind(ChoiceLanguageDialog.Key) is not null, "the language list of the new game");
     }
 
-    [Theory]
-    [InlineData(LanguageCode.English, "Art/Title/Logo")]
-    [InlineData(LanguageCode.Japanese, "Art/Title/Logo")]
-    [InlineData(LanguageCode.Arabic, "Art/Title/Logo")]
-    public void Every_language_without_its_own_title_picture_shows_the_English_one(LanguageCode language, string picture) =>
-        Assert.Equal(picture, TitleScene.TitlePicture(TitleScene.LocalizeImages, language));
+    [Fact]
+    public void The_language_list_offers_all_thirteen_languages_each_in_its_own_name_and_script()
+    {
+        Assert.Equal(GameSettings.UseLanguages, ChoiceLanguageDialog.SelectLangList.Select(l => l.systemLanguage));
+        Assert.Equal("العربية", ChoiceLanguageDialog.NameOf(LanguageCode.Arabic));
+        Assert.Equal("한국어", ChoiceLanguageDialog.NameOf(LanguageCode.Korean));
+        Assert.Equal("Русский", ChoiceLanguageDialog.NameOf(LanguageCode.Russian));
+        Assert.Equal(13, ChoiceLanguageDialog.SelectLangList.Select(l => l.text).Distinct().Count());
+
+        // Each name is drawn with real glyphs of a face that has them (Hangul, both Han forms, Arabic, Cyrillic, accents).
+        foreach (var language in ChoiceLanguageDialog.SelectLangList)
+        {
+            var layout = TextLayoutEngine.Layout(new TextSettings { Text = language.text, FontSize = 40 }, float.PositiveInfinity);
+            Assert.All(layout.Lines.SelectMany(l => l.Runs).Where(r => !r.IsWhiteSpace), r => Assert.DoesNotContain((ushort)0, r.Glyphs));
+        }
+    }
+
+    [Fact]
+    public void Every_language_shows_its_own_title_picture_and_each_is_in_the_content()
+    {
+        using var services = new GameServicesScope(assets: GameContent.Fresh());
+        var pictures = GameSettings.UseLanguages.Select(l => TitleScene.TitlePicture(TitleScene.LocalizeImages, l)).ToList();
+        Assert.Equal(13, pictures.Distinct().Count());
+        Assert.Equal("Art/Title/Logo", TitleScene.TitlePicture(TitleScene.LocalizeImages, LanguageCode.English));
+        Assert.Equal("Art/Title/Logo/Arabic", TitleScene.TitlePicture(TitleScene.LocalizeImages, LanguageCode.Arabic));
+        Assert.All(pictures, p => Assert.Equal("sprite", GameServices.Assets.Current.FindMedia(p!)?.Kind));
+        // A language the game does not show falls back to the English picture.
+        Assert.Equal("Art/Title/Logo", TitleScene.TitlePicture(TitleScene.LocalizeImages, LanguageCode.Unknown));
+    }
 
     [Fact]
     public void A_language_with_its_own_title_picture_shows_it_and_a_list_without_English_has_no_fallback()

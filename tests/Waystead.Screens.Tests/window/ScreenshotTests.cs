@@ -165,6 +165,65 @@ public class ScreenshotTests
         }
     }
 
+    /// <summary>
+    /// The title, the town, a dialog, the character sheet and the battle log in each of the thirteen languages: every
+    /// label in view shows ink, no one-line label is wider than its box, no wrapped one is cut off, no character is
+    /// drawn as a missing glyph, and Arabic alone is laid out right to left (its settings button in the left corner).
+    /// </summary>
+    [Fact]
+    public void Every_language_shows_its_screens_with_ink_whole_texts_real_glyphs_and_Arabic_mirrored()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the screenshot probe needs a display: run ./test.sh, which starts a virtual one");
+        var outDir = Path.Combine(Path.GetTempPath(), "waystead-language-screens-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Waystead.Engine.Tests.ProbeProcess.Run("Waystead.Screens.Probe.dll", outDir, TimeSpan.FromSeconds(300), "language probe", LanguageProbe.Flag);
+            var report = JsonSerializer.Deserialize<LanguagesReport>(File.ReadAllText(Path.Combine(outDir, LanguageProbe.ReportFile)))!;
+            KeepFiles(outDir, [.. report.Scenes.Select(s => s.File), LanguageProbe.ReportFile]);
+
+            var codes = Localization.CommandLineCodes().Select(c => c.Code).ToList();
+            Assert.Equal(13, codes.Count);
+            Assert.Equal(codes.SelectMany(c => LanguageProbe.Screens.Select(s => LanguageProbe.PictureOf(s, c))), report.Scenes.Select(s => s.Scene));
+            foreach (var picture in report.Scenes)
+            {
+                var scene = picture.Scene;
+                Assert.True(report.Overflows[scene].Count == 0, $"{scene}: labels wider than their box: {string.Join(", ", report.Overflows[scene])}");
+                Assert.True(report.Clipped[scene].Count == 0, $"{scene}: texts cut off by their box: {string.Join(", ", report.Clipped[scene])}");
+                Assert.True(report.MissingGlyphs[scene].Count == 0, $"{scene}: missing glyphs in {string.Join(", ", report.MissingGlyphs[scene])}");
+                Assert.Equal(scene.EndsWith("-ar", StringComparison.Ordinal), report.RightToLeft[scene]);
+                Assert.NotEmpty(report.Labels[scene]);
+
+                // The dialog screen dims the town and the confirmation under its alert on purpose: there the alert's own
+                // message and close button, drawn last, are looked at.
+                using var shot = SKBitmap.Decode(Path.Combine(outDir, picture.File));
+                var labels = scene.StartsWith(LanguageProbe.Dialog, StringComparison.Ordinal)
+                    ? report.Labels[scene].TakeLast(2).ToList()
+                    : report.Labels[scene].Where(l => l.Height >= 20).ToList();
+                if (scene.StartsWith(LanguageProbe.Dialog, StringComparison.Ordinal))
+                {
+                    Assert.Equal(["messageText", "closeButton"], labels.Select(l => l.Name));
+                }
+
+                Assert.All(labels, l => AssertInk(shot, l));
+            }
+
+            float SettingsX(string code) => report.Labels[LanguageProbe.PictureOf(LanguageProbe.Title, code)].Single(l => l.Name == "settingsButton").X;
+            Assert.True(SettingsX("ar") < 270, "the Arabic title keeps its settings button in the right corner");
+            Assert.True(SettingsX("ja") > 270, "the Japanese title moved its settings button to the left corner");
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(outDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     /// <summary>Both settings lists over the title: every caption in view shows ink and fits its box.</summary>
     [Fact]
     public void The_settings_lists_show_their_rows_legibly() =>

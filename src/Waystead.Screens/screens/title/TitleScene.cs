@@ -21,10 +21,11 @@ public sealed class TitleScene : ScreenScene
     public const string UnreadableSaveNode = "unreadableSave";
     public const string StartOverButtonNode = "startOverButton";
 
-    /// <summary>The title picture of each language that has its own; English is the fallback of all others.</summary>
+    /// <summary>The title picture of each language (the game's name in its script and words); English is the fallback of any other.</summary>
     public static readonly IReadOnlyList<LocalizeImage> LocalizeImages =
     [
         new(LanguageCode.English, "Art/Title/Logo"),
+        .. GameSettings.UseLanguages.Where(l => l != LanguageCode.English).Select(l => new LocalizeImage(l, "Art/Title/Logo/" + l)),
     ];
 
     public Node titleImage = null!;
@@ -205,6 +206,7 @@ public sealed class TitleScene : ScreenScene
         LocalizeMaster.ReflashAll();
         tapImage.GetComponent<Label>()!.Text = Text("TitleTapToStart");
         accessibilityButton.Node.GetComponentInChildren<Label>()!.Text = Text("TitleScreenReader");
+        settingsButton.Node.GetComponentInChildren<Label>()!.Text = SettingsDialog.Text("SettingsTitle");
         RenderAccessibilityText();
     }
 

@@ -343,12 +343,15 @@ public sealed class DoText : ScreenPart
         ShowAll();
     }
 
-    /// <summary>A text that reads from the right starts at the right edge.</summary>
+    /// <summary>
+    /// A text that reads from the right starts at the right edge. On a mirrored screen every text already starts
+    /// there (the engine mirrors the alignment), so the text's own direction is not asked.
+    /// </summary>
     private void AlignToText()
     {
         baseAlignment ??= showText.Alignment;
         var column = (int)baseAlignment.Value % 3;
-        var rtl = UI.StartsWithRtl(nowRenderText);
+        var rtl = UI.StartsWithRtl(nowRenderText) && !showText.Node.IsMirrored;
         var mirrored = rtl && column == 0 ? (int)baseAlignment.Value + 2 : (int)baseAlignment.Value;
         showText.Alignment = (TextAnchor)mirrored;
     }

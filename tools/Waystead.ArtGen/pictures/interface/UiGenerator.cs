@@ -50,6 +50,10 @@ public static class UiGenerator
         TapMark(set);
 
         set.Picture("Art/Title/Logo", "art/title/logo.png", TitleLogo(), "Logos", new JsonObject { ["note"] = "the English logo, also the fallback of every language" });
+        foreach (var logo in TitleLogos.Where(l => l.Language != "English"))
+        {
+            set.Picture("Art/Title/Logo/" + logo.Language, "art/title/logo-" + logo.Code + ".png", TitleLogo(logo), "Logos", new JsonObject { ["note"] = "the title logo in " + logo.Language });
+        }
         set.Picture("Art/Splash/Logo", "art/title/splash-logo.png", SplashLogo(), "Logos");
     }
 
@@ -177,24 +181,58 @@ public static class UiGenerator
         return framed;
     }
 
-    public static IndexedImage TitleLogo()
+    /// <summary>
+    /// The title logo of each language: the game's name as that language writes it and the line under it. The
+    /// languages of the Latin script keep the name and say "a frontier tale" in their own words; the others write
+    /// the name in their script (Chinese by its meaning, "the frontier's post station").
+    /// </summary>
+    public static readonly IReadOnlyList<TitleLogoText> TitleLogos =
+    [
+        new("Japanese", "ja", "ウェイステッド", "辺境の物語"),
+        new("English", "en", "WAYSTEAD", "A FRONTIER TALE"),
+        new("Korean", "ko", "웨이스테드", "변경의 이야기"),
+        new("ChineseSimplified", "zh-Hans", "边境驿站", "WAYSTEAD"),
+        new("ChineseTraditional", "zh-Hant", "邊境驛站", "WAYSTEAD"),
+        new("Spanish", "es", "WAYSTEAD", "UN RELATO DE LA FRONTERA"),
+        new("Indonesian", "id", "WAYSTEAD", "KISAH DARI PERBATASAN"),
+        new("German", "de", "WAYSTEAD", "EINE SAGE AUS DEM GRENZLAND"),
+        new("Portuguese", "pt", "WAYSTEAD", "UM CONTO DA FRONTEIRA"),
+        new("French", "fr", "WAYSTEAD", "UN CONTE DES CONFINS"),
+        new("Russian", "ru", "УЭЙСТЕД", "ПОГРАНИЧНАЯ ПОВЕСТЬ"),
+        new("Arabic", "ar", "وايستيد", "حكاية من التخوم", RightToLeft: true),
+        new("Italian", "it", "WAYSTEAD", "UN RACCONTO DI FRONTIERA"),
+    ];
+
+    /// <summary>One language's logo: its language (the game's name of it), file code, name and line under it.</summary>
+    public sealed record TitleLogoText(string Language, string Code, string Word, string Sub, bool RightToLeft = false);
+
+    public static IndexedImage TitleLogo() => TitleLogo(TitleLogos.Single(l => l.Language == "English"));
+
+    public static IndexedImage TitleLogo(TitleLogoText logo)
     {
-        var word = PixelFont.Lettering("WAYSTEAD", 4, new Material(Palette.GoldDark, Palette.GoldBright, Palette.Cream), 1);
+        var word = Lettered(logo.Word, 4, 2, new Material(Palette.GoldDark, Palette.GoldBright, Palette.Cream));
+        var sub = Lettered(logo.Sub, 1, 1, new Material(Palette.Stone, Palette.White, Palette.White));
         const int top = 12;
-        var img = new IndexedImage(word.Width + 16, word.Height + 30 + top);
-        // A banner behind the letters and a small roof over the first letters: the frontier stead.
+        var width = Math.Max(word.Width, sub.Width) + 16;
+        var img = new IndexedImage(width, word.Height + 19 + sub.Height + top);
+        // A banner behind the letters and a small roof over the first letters: the frontier stead. The roof stands
+        // over the first letter the reader meets, on the right in a language written right to left.
         img.FillRect(4, 14 + top, img.Width - 8, word.Height - 2, Palette.RedDark);
         img.FillRect(4, 14 + top, img.Width - 8, 2, Palette.Red);
         img.Triangle(Palette.RedDark, 0, 14 + top, 6, 14 + top, 6, word.Height + 12 + top);
         img.Triangle(Palette.RedDark, img.Width, 14 + top, img.Width - 6, 14 + top, img.Width - 6, word.Height + 12 + top);
-        img.Triangle(Palette.Brown, 6, 11 + top, 30, 1, 54, 11 + top);
-        img.Line(8, 10 + top, 30, 2, Palette.SkinMid);
-        img.Blit(word, 8, 8 + top);
-        var sub = PixelFont.Lettering("A FRONTIER TALE", 1, new Material(Palette.Stone, Palette.White, Palette.White));
+        int X(int x) => logo.RightToLeft ? img.Width - x : x;
+        img.Triangle(Palette.Brown, X(6), 11 + top, X(30), 1, X(54), 11 + top);
+        img.Line(X(8), 10 + top, X(30), 2, Palette.SkinMid);
+        img.Blit(word, (img.Width - word.Width) / 2, 8 + top);
         img.Blit(sub, (img.Width - sub.Width) / 2, word.Height + 16 + top);
         img.Outline();
         return img;
     }
+
+    /// <summary>A text in the logos' lettering: the pixel font where it has the letters, else its traced mask.</summary>
+    private static IndexedImage Lettered(string text, int pixelScale, int tracedScale, Material fill) =>
+        TracedLettering.Has(text) ? TracedLettering.Lettering(text, tracedScale, fill) : PixelFont.Lettering(text, pixelScale, fill);
 
     public static IndexedImage SplashLogo()
     {
