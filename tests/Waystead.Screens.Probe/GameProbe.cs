@@ -34,6 +34,8 @@ public static class GameProbe
             ["ChatJapanese"] = (ChatCheckScene.SceneName, _ => Speak(LanguageCode.Japanese)),
             ["ChatArabic"] = (ChatCheckScene.SceneName, _ => Speak(LanguageCode.Arabic)),
             ["GuildChatJapanese"] = (ChatCheckScene.GuildSceneName, _ => Speak(LanguageCode.Japanese)),
+            ["LanguageListArabic"] = ("TitleScene", data => { SettleTitle(data); Speak(LanguageCode.Arabic); }),
+            ["LanguageListKorean"] = ("TitleScene", data => { SettleTitle(data); Speak(LanguageCode.Korean); }),
             ["GuildChatEnglish"] = (ChatCheckScene.GuildSceneName, _ => Speak(LanguageCode.English)),
             ["GuildEventsJapanese"] = (GuildCheckScene.EventsSceneName, _ => Speak(LanguageCode.Japanese)),
             ["GuildEventsEnglish"] = (GuildCheckScene.EventsSceneName, _ => Speak(LanguageCode.English)),
@@ -49,6 +51,8 @@ public static class GameProbe
     {
         ["SettingsDialog-full"] = SettingsDialog.Show,
         ["SettingsDialog-title"] = SettingsDialog.ShowTitle,
+        ["LanguageListArabic"] = ChoiceLanguageDialog.Show,
+        ["LanguageListKorean"] = ChoiceLanguageDialog.Show,
     };
 
     private static void SettleTitle(GameData data) => data.isSetLanguage = true;

@@ -231,10 +231,10 @@ public static class Program
     private const double BattleSettleLimit = 24;
     private const int BattleEntriesBeforeCapture = 12;
 
-    /// <summary>The shown one-line labels whose text is wider than their box, or that show no text at all.</summary>
+    /// <summary>The shown one-line labels whose text is wider than their box even at its smallest size, or that show no text at all.</summary>
     internal static List<string> Overflowing(App app) =>
         [.. app.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<Label>())
-            .Where(l => l.Node.ActiveInHierarchy && !l.Wrap && (l.Text.Length == 0 || l.PreferredWidth > l.Node.Width + 0.5f))
+            .Where(l => l.Node.ActiveInHierarchy && !l.Wrap && (l.Text.Length == 0 || l.CurrentLayout.Width > l.Node.Width + 0.5f))
             .Select(l => l.Node.Parent?.Name ?? l.Node.Name)];
 
     /// <summary>The labels of the last frame that are drawn whole: inside the window and inside their clip.</summary>

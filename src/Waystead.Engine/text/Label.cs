@@ -70,16 +70,45 @@ public sealed class Label : Graphic, ILayoutElement
 
     public float PreferredWidth => GetLayout(float.PositiveInfinity).Width;
 
-    /// <summary>The layout of the label's own text at its current width.</summary>
-    public TextLayout CurrentLayout => GetLayout(Wrap ? Node.Width : float.PositiveInfinity);
+    /// <summary>
+    /// A one-line text wider than its box is drawn smaller, down to <see cref="MinShrink"/> of its size, so that a
+    /// long translation of a caption stays whole instead of running past its button. On by default; a text still too
+    /// wide at the smallest size runs past its box (the screenshot probe reports it).
+    /// </summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>The smallest fraction of the size a one-line text shrinks to.</summary>
+    public const float MinShrink = 0.6f;
+
+    /// <summary>The layout of the label's own text at its current width (a one-line text shrunk to fit it).</summary>
+    public TextLayout CurrentLayout => DrawnLayout(Node.Width);
 
     public float GetPreferredHeight(float width) => GetLayout(Wrap ? width : float.PositiveInfinity).Height;
 
-    /// <summary>The layout at a width, from the small cache of recent widths when the text is unchanged.</summary>
-    public TextLayout GetLayout(float width)
+    /// <summary>The layout drawn in a box of <paramref name="width"/>: wrapped to it, or on one line shrunk to fit it.</summary>
+    public TextLayout DrawnLayout(float width)
     {
-        var settingsNow = LayoutKey();
-        var key = Wrap ? width : float.PositiveInfinity;
+        if (Wrap)
+        {
+            return GetLayout(width);
+        }
+
+        var full = GetLayout(float.PositiveInfinity);
+        if (!ShrinkToFit || width <= 0 || !float.IsFinite(width) || full.Width <= width + 0.5f)
+        {
+            return full;
+        }
+
+        var key = LayoutKey();
+        var size = MathF.Max(key.FontSize * MinShrink, MathF.Floor(key.FontSize * width / full.Width * 2) / 2);
+        return LayoutOf(key with { FontSize = size }, float.PositiveInfinity);
+    }
+
+    /// <summary>The layout at a width, from the small cache of recent widths when the text is unchanged.</summary>
+    public TextLayout GetLayout(float width) => LayoutOf(LayoutKey(), Wrap ? width : float.PositiveInfinity);
+
+    private TextLayout LayoutOf(TextSettings settingsNow, float key)
+    {
         foreach (var entry in layouts)
         {
             if (entry.Width.Equals(key) && (ReferenceEquals(entry.Settings, settingsNow) || entry.Settings == settingsNow))
@@ -88,11 +117,8 @@ public sealed class Label : Graphic, ILayoutElement
             }
         }
 
-        if (layouts.Count > 0 && layouts[0].Settings != settingsNow)
-        {
-            layouts.Clear();
-        }
-
+        // Layouts of a text that changed are let go; a shrunk one of the same text stays beside the full one.
+        layouts.RemoveAll(e => e.Settings.Text != settingsNow.Text);
         var layout = TextLayoutEngine.Layout(settingsNow, key, Fonts);
         LayoutCount++;
         layouts.Add((settingsNow, key, layout));
@@ -157,7 +183,7 @@ public sealed class Label : Graphic, ILayoutElement
         }
 
         var rect = Node.LocalRect;
-        var layout = GetLayout(Wrap ? rect.Width : float.PositiveInfinity);
+        var layout = DrawnLayout(rect.Width);
         var scale = MathF.Round(context.Scale * 64) / 64;
         if (texture == null || texture.IsDisposed || layout != drawnLayout || scale != drawnScale)
         {

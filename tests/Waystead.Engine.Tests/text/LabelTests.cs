@@ -21,6 +21,40 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_caption_wider_than_its_box_is_drawn_smaller_down_to_a_limit_and_a_fitting_one_keeps_its_size()
+    {
+        var host = new HeadlessHost();
+        using var _ = host;
+        var root = host.Scene.CreateRoot("Root");
+        root.Stretch();
+        Label Caption(string text, float width, bool shrink = true)
+        {
+            var node = root.CreateChild(text);
+            node.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(width, 60));
+            return node.AddComponent(new Label { Text = text, FontSize = 40, Wrap = false, ShrinkToFit = shrink });
+        }
+
+        var fits = Caption("OK", 300);
+        var longer = Caption("Configurações", 200);
+        var far = Caption("Configurações avançadas do jogo", 200);
+        var kept = Caption("Configurações", 200, shrink: false);
+        host.Step();
+
+        Assert.Same(fits.GetLayout(float.PositiveInfinity), fits.CurrentLayout);
+        Assert.True(longer.PreferredWidth > 200);
+        Assert.InRange(longer.CurrentLayout.Width, 190, 200.5f);
+        Assert.True(longer.CurrentLayout.Lines[0].Runs[0].Style.Size < 40);
+        Assert.Equal(40 * Label.MinShrink, far.CurrentLayout.Lines[0].Runs[0].Style.Size, 2);
+        Assert.True(far.CurrentLayout.Width > 200);
+        Assert.Equal(kept.PreferredWidth, kept.CurrentLayout.Width);
+
+        // Shrinking lays the text out once more, not every frame.
+        var count = longer.LayoutCount;
+        host.StepFrames(3);
+        Assert.Equal(count, longer.LayoutCount);
+    }
+
+    [Fact]
     public void Unchanged_labels_are_neither_shaped_nor_drawn_again_frame_after_frame()
     {
         var (host, labels) = Screen(60);

@@ -120,6 +120,29 @@ public class InputFieldTests
         Assert.True(nextLine.Y < atStart.Y - 20);
     }
 
+    [Fact]
+    public void On_a_mirrored_screen_the_text_starts_at_the_right_and_the_caret_follows_an_Arabic_word_leftwards()
+    {
+        using var scene = new WidgetScene();
+        scene.Host.App.LayoutRightToLeft = true;
+        var node = scene.Box("Name", new Vector2(0.5f, 0.5f), new Vector2(600, 100));
+        var text = node.CreateChild("Text");
+        text.Stretch(10, 10, 10, 10);
+        var field = node.AddComponent(new InputField { TextLabel = text.AddComponent(new Label { FontSize = 40, Alignment = TextAnchor.MiddleLeft }) });
+        scene.Host.Step();
+        scene.Host.Tap(node);
+        scene.Host.Backend.Type("مرحبا");
+        scene.Host.Step();
+        var atEnd = CaretAt(scene, field);
+        field.Model.MoveHome();
+        var atStart = CaretAt(scene, field);
+
+        // The field is centred on the 1080-wide canvas: its text box runs from 250 to 830.
+        Assert.InRange(atStart.X, 826, 836);
+        Assert.True(atEnd.X < atStart.X - 50, $"the caret after the word stands at {atEnd.X}, not left of {atStart.X}");
+        Assert.True(atEnd.X > 250);
+    }
+
     // The caret blinks: step until it shows, then read where it stands.
     private static Vector2 CaretAt(WidgetScene scene, InputField field)
     {

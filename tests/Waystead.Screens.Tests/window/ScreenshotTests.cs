@@ -224,6 +224,22 @@ public class ScreenshotTests
         }
     }
 
+    /// <summary>The language list over the title: all thirteen languages in their own names, listed from the right in Arabic.</summary>
+    [Fact]
+    public void The_language_list_shows_every_language_in_its_own_name_and_runs_from_the_right_in_Arabic() =>
+        PlayedGameScreens(["LanguageListArabic", "LanguageListKorean"], (report, _) =>
+        {
+            foreach (var scene in new[] { "LanguageListArabic", "LanguageListKorean" })
+            {
+                var labels = report.Labels[scene];
+                Assert.All(ChoiceLanguageDialog.SelectLangList, l => Assert.Contains(labels, b => b.Name == l.systemLanguage.ToString() && b.Text == l.text));
+            }
+
+            float X(string scene, LanguageCode language) => report.Labels[scene].Single(l => l.Name == language.ToString()).X;
+            Assert.True(X("LanguageListArabic", LanguageCode.Japanese) > X("LanguageListArabic", LanguageCode.English), "the first language stands on the right in Arabic");
+            Assert.True(X("LanguageListKorean", LanguageCode.Japanese) < X("LanguageListKorean", LanguageCode.English), "the first language stands on the left in Korean");
+        });
+
     /// <summary>Both settings lists over the title: every caption in view shows ink and fits its box.</summary>
     [Fact]
     public void The_settings_lists_show_their_rows_legibly() =>

@@ -89,7 +89,10 @@ public sealed class ChoiceLanguageDialog : Dialog
         }
     }
 
-    private static Node Template(Node parent) => DialogFrame.Build<ChoiceLanguageDialog>(parent, Key, 1180, DialogFrame.Text("Close"), (dialog, ui) =>
+    /// <summary>The list's height: every row of the thirteen languages in view at once, with the spacing between rows.</summary>
+    private static float ListHeight => (GetNumberOfCells(SelectLangList.Count) * RowHeight) + ((GetNumberOfCells(SelectLangList.Count) - 1) * Theme.Default.Spacing);
+
+    private static Node Template(Node parent) => DialogFrame.Build<ChoiceLanguageDialog>(parent, Key, 1180 + ListHeight - 790, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         var rows = GetNumberOfCells(SelectLangList.Count);
         ui.List("scrollView", rows, (row, r) => row.Row("Row", line =>
@@ -109,7 +112,7 @@ public sealed class ChoiceLanguageDialog : Dialog
                 button.OnClickWithNgDouble(button.Node, () => dialog.Choose(language));
                 dialog.cells.Add((button, language));
             }
-        }), rowHeight: RowHeight, height: 790);
+        }), rowHeight: RowHeight, height: ListHeight);
         dialog.accessibilityText = ui.Text("accessibilityText", TitleScene.Text("LanguageScreenReaderHint"), TextRole.Small).Node;
         dialog.accessibilityText.SetActive(UI.ScreenReaderMode);
     }).Node;
