@@ -117,7 +117,7 @@ public sealed class SsipSpeech : ISpeech, IDisposable
                 {
                     await Command("QUIT").ConfigureAwait(false);
                 }
-                catch (Exception e) when (e is IOException or SocketException or SpeechRefused or ObjectDisposedException)
+                catch (Exception e) when (e is IOException or SocketException or SpeechRefused or ObjectDisposedException or OperationCanceledException)
                 {
                     // Gone already.
                 }
