@@ -31,10 +31,15 @@ public static class PayloadReadFigure
         var payload = new NrbfPayloadWriter().Write(log);
         var reader = new NrbfPayloadReader();
         var general = new NrbfPayloadReader { UseDirectReader = false };
+        reader.Read(payload, payload.Length);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        reader.Read(payload, payload.Length);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var fast = Best(() => reader.Read(payload, payload.Length));
         var slow = Best(() => general.Read(payload, payload.Length));
         Console.WriteLine($"payload read ({payload.Length / 1048576.0:F1} MiB): {fast * 1000:F0} ms = {payload.Length / fast / 1e6:F0} MB/s;"
-            + $" the general reader alone {slow * 1000:F0} ms = {payload.Length / slow / 1e6:F0} MB/s ({slow / fast:F1}x)");
+            + $" the general reader alone {slow * 1000:F0} ms = {payload.Length / slow / 1e6:F0} MB/s ({slow / fast:F1}x);"
+            + $" the game's reader allocates {allocated / 1048576.0:F1} MiB a read");
     }
 
     private static double Best(Action read)

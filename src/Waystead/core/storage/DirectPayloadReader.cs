@@ -28,6 +28,11 @@ internal sealed class DirectPayloadReader
     private int end;
     private long elements;
 
+    /// <summary>Strings up to this many bytes are decoded once per payload and shared.</summary>
+    private const int MaxCachedStringBytes = 128;
+    private const int StringCacheSize = 1024;
+    private readonly (byte[] Bytes, string? Text)[] strings = new (byte[], string?)[StringCacheSize];
+
     /// <summary>Reads the payload when it is in the writer's own form. Result: whether it was; when not,
     /// <paramref name="result"/> is none and the caller reads it the general way.</summary>
     public bool TryRead(byte[] payload, int length, out object? result)
@@ -49,6 +54,7 @@ internal sealed class DirectPayloadReader
         finally
         {
             Array.Clear(built);
+            Array.Clear(strings);
             classes.Clear();
             ownLibraries.Clear();
             data = [];
@@ -238,7 +244,7 @@ internal sealed class DirectPayloadReader
         }
         var target = shape.Kind == SavedKind.Array
             ? Array.CreateInstance(element.ClrType, count)
-            : (IList)Activator.CreateInstance(shape.ClrType, count)!;
+            : shape.NewList(count);
         Remember(id, target);
         for (var i = 0; i < count; i++)
         {
@@ -355,7 +361,23 @@ internal sealed class DirectPayloadReader
                 break;
             }
         }
-        return StrictUtf8.GetString(Take(length));
+        var bytes = Take(length);
+        if (length > MaxCachedStringBytes)
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        // A log repeats the same few names and messages thousands of times: each is decoded once per payload
+        // and shared (strings never change, so sharing one is the same as holding copies).
+        var hasher = default(HashCode);
+        hasher.AddBytes(bytes);
+        ref var slot = ref strings[(uint)hasher.ToHashCode() % StringCacheSize];
+        if (slot.Text is not null && bytes.SequenceEqual(slot.Bytes))
+        {
+            return slot.Text;
+        }
+        var text = StrictUtf8.GetString(bytes);
+        slot = (bytes.ToArray(), text);
+        return text;
     }
 
     private static void Expect(bool condition)

@@ -28,6 +28,7 @@ internal sealed class SavedShape
     };
 
     private Func<object, object>? toEnum;
+    private Func<int, System.Collections.IList>? newList;
 
     private SavedShape(SavedKind kind, Type clrType)
     {
@@ -66,6 +67,20 @@ internal sealed class SavedShape
     /// <summary>An enum's value from its boxed underlying integer (of the right type); built once per enum,
     /// much quicker than <see cref="Enum.ToObject(Type, object)"/> on a long payload.</summary>
     public object ToEnum(object raw) => (toEnum ??= BuildToEnum())(raw);
+
+    /// <summary>A new list of this list shape with room for <paramref name="capacity"/> elements; built once per
+    /// list type, much quicker than <see cref="Activator"/> on a payload of thousands of lists.</summary>
+    public System.Collections.IList NewList(int capacity) => (newList ??= BuildNewList())(capacity);
+
+    private Func<int, System.Collections.IList> BuildNewList()
+    {
+        var method = new System.Reflection.Emit.DynamicMethod("New" + ClrType.Name, typeof(System.Collections.IList), [typeof(int)], typeof(SavedShape).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
+        il.Emit(System.Reflection.Emit.OpCodes.Newobj, ClrType.GetConstructor([typeof(int)])!);
+        il.Emit(System.Reflection.Emit.OpCodes.Ret);
+        return method.CreateDelegate<Func<int, System.Collections.IList>>();
+    }
 
     private Func<object, object> BuildToEnum()
     {

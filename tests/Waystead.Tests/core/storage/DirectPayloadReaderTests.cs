@@ -9,7 +9,7 @@ namespace Waystead.Tests.Core.Storage;
 /// </summary>
 public class DirectPayloadReaderTests
 {
-    public static TheoryData<string> Samples() => ["every field shape", "empty and missing values", "a pouch of subclasses", "a party with a battle in its log"];
+    public static TheoryData<string> Samples() => ["every field shape", "empty and missing values", "a pouch of subclasses", "a party with a battle in its log", "many repeated and distinct texts"];
 
     [Theory]
     [MemberData(nameof(Samples))]
@@ -73,6 +73,9 @@ public class DirectPayloadReaderTests
                 return new SampleRecord { gears = [], words = [], texts = null, note = null };
             case "a pouch of subclasses":
                 return new Pouch { coins = [new Coin { value = 3 }, new Coin { value = -1 }], charm = new LuckyCharm { luck = 2, word = "clover" } };
+            case "many repeated and distinct texts":
+                // More distinct texts than the reader keeps decoded, so shared slots must still give each its own.
+                return new SampleRecord { words = [.. Enumerable.Range(0, 5000).Select(i => i % 3 == 0 ? "again" : $"text {i}"), "", "\u00fc"] };
             default:
                 Party.RegisterSavedTypes();
                 var battle = new BattleHistory { result = BattleContext.Status.Win, totalTurn = 3 };
