@@ -122,7 +122,23 @@ public sealed partial class App : IDisposable
     /// Pictures are not flipped, and a subtree that must keep its sides (a map, a battle, a figure's parts, the
     /// digits of a number) sets <see cref="Node.KeepsLeftToRight"/>.
     /// </summary>
-    public bool LayoutRightToLeft { get; set; }
+    public bool LayoutRightToLeft
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                Interlocked.Add(ref rightToLeftApps, value ? 1 : -1);
+                field = value;
+            }
+        }
+    }
+
+    // Apps of this process laid out right to left: while there is none, no node asks its chain whether it is mirrored.
+    private static int rightToLeftApps;
+
+    internal static bool AnyRightToLeft => Volatile.Read(ref rightToLeftApps) > 0;
 
     /// <summary>The language of the texts that name none: it picks the Han glyph variants ("ja", "ko", "zh-Hans", "zh-Hant").</summary>
     public string? TextLanguage { get; set; }
@@ -188,6 +204,7 @@ public sealed partial class App : IDisposable
 
     public void Dispose()
     {
+        LayoutRightToLeft = false;
         Scheduler.StopAll();
         Scenes.Active.DestroyAll();
         Scenes.Persistent.DestroyAll();

@@ -56,7 +56,7 @@ public sealed partial class Node
     {
         get
         {
-            if (Scene?.App is not { LayoutRightToLeft: true })
+            if (!App.AnyRightToLeft || Scene?.App is not { LayoutRightToLeft: true })
             {
                 return false;
             }
@@ -77,7 +77,23 @@ public sealed partial class Node
     /// Where the pivot is drawn in the parent's space: <see cref="LocalPosition"/>, or in a mirrored layout its
     /// mirror image about the parent's centre line, the rectangle keeping its size and its pivot's fraction.
     /// </summary>
-    internal Vector3 VisualPosition => Mirror(LocalPosition);
+    internal Vector3 VisualPosition
+    {
+        get
+        {
+            if (!IsMirrored)
+            {
+                return LocalPosition;
+            }
+
+            // The parent's rectangle once for the anchors, the width and the centre line (each look-up climbs the chain).
+            var parent = ParentRect;
+            var p = parent.Min + (parent.Size * Vector2.Lerp(anchorMin, anchorMax, pivot)) + anchoredPosition;
+            var width = (parent.Width * (anchorMax.X - anchorMin.X)) + sizeDelta.X;
+            var centre = parent.X + (parent.Width / 2);
+            return new Vector3((2 * centre) - p.X + (((2 * pivot.X) - 1) * width), p.Y, localZ);
+        }
+    }
 
     /// <summary>The mirror of a pivot position across the parent's centre line (its own inverse); unchanged when not mirrored.</summary>
     private Vector3 Mirror(Vector3 p)

@@ -129,6 +129,9 @@ public sealed class CraftAnimationDialog : Dialog
         dialog.craftBackground = background.AddComponent(new Image { Sprite = dialog.normalSprite, RaycastTarget = false });
 
         var runner = frame.CreateChild("lydiaImage");
+
+        // The runner faces the way it runs (its picture flips with its direction): its passes keep their sides.
+        runner.KeepsLeftToRight = true;
         runner.Place(new Vector2(0.5f, 0.5f), new Vector2(32 * PixelScale, 32 * PixelScale), new Vector2(0, -8 * PixelScale));
         var image = runner.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         if (DialogArt.Media?.Figure(RunnerAddress)?.State("Move") is { } move && move.Frames.Count > 0)

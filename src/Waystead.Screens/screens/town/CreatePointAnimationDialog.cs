@@ -122,6 +122,9 @@ public sealed class CreatePointAnimationDialog : Dialog
     {
         ui.Text("titleText", BarScene.Text("RaceTitle"), TextRole.Heading, alignment: TextAnchor.MiddleCenter, wrap: false);
         var track = ui.Child("track", 300);
+
+        // The runner faces the way it runs: the race keeps its sides on a right-to-left screen.
+        track.KeepsLeftToRight = true;
         var holder = track.CreateChild("plixCharacterParts");
         holder.Place(new Vector2(0.5f, 0.5f), new Vector2(ViewUnits.Of(60), ViewUnits.Of(60)), new Vector2(0, 40));
         dialog.plixCharacterParts = holder.AddComponent(new PlixCharacterParts());

@@ -89,7 +89,9 @@ public sealed class PlixCharacterParts : Component
         var cellHeight = template?.Sheet.Cell.Y ?? 32f;
         var factor = PixelFactor(characterScale ?? CharacterScale, cellHeight);
         var z = figure.LocalScale.Z;
-        figure.LocalScale = new Vector3(isLeft ? factor : -factor, factor, z);
+        // On a mirrored screen the figure stands where the mirror puts it, so it faces the mirrored way too.
+        var facesLeft = isLeft != Node.IsMirrored;
+        figure.LocalScale = new Vector3(facesLeft ? factor : -factor, factor, z);
         if (figure.GetComponent<SortingCanvas>() is { } sorting)
         {
             sorting.SortingOrder = FigureSortingOrder;
