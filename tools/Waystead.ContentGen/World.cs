@@ -71,7 +71,7 @@ public static partial class World
 
         // ---- map 2: the dunes
         var caves2 = WriteCaves(content, 2, Caves2);
-        var towns2 = Towns2.Select(t => WriteTown(content, t, [10, 13, 16, 19, 22],
+        var towns2 = Towns2.Select(t => WriteTown(content, t, [13, 16, 19, 22, 25],
             [Rumour(content, $"{t.Name}_Sand", "Usually", Informants[t.Name.Length % Informants.Length], "砂の噂", "Talk of the sands",
                 "砂嵐の後には古い遺跡が顔を出すことがある。", "After a sandstorm, old ruins sometimes show.")], veterans: true, maxReputationLevel: 9)).ToList();
         WriteMap(content, "2", "砂の海", "The Dune Sea", (0, 0), towns2, [.. caves2.Values], Caves2, Towns2, 23, (-8, -6, 16, 12), Arid,
@@ -79,7 +79,7 @@ public static partial class World
 
         // ---- map 3: the frozen north
         var caves3 = WriteCaves(content, 3, Caves3);
-        var towns3 = Towns3.Select(t => WriteTown(content, t, [16, 19, 22, 25, 28],
+        var towns3 = Towns3.Select(t => WriteTown(content, t, [19, 22, 25, 28, 30],
             [Rumour(content, $"{t.Name}_Snow", "Usually", Informants[t.Name.Length % Informants.Length], "雪の噂", "Talk of the snows",
                 "吹雪の夜は外に出るな。帰ってこられなくなる。", "Stay in on a blizzard night, or you will not come back.")], veterans: true, maxReputationLevel: 15)).ToList();
         WriteMap(content, "3", "凍てつく北", "The Frozen North", (0, 0), towns3, [.. caves3.Values], Caves3, Towns3, 37, (-7, -6, 14, 12), Frozen,

@@ -46,7 +46,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "every seed reaches the second map (days 36-38) and climbs steadily with few losses to level 17-19 by day 150, but still fails the second map's quests of level 8-12: its foes there (ghosts that avoid, shelled scorpions, the undead of the tomb) take the company's blades for a draw, the leader turns back, and the chain to the road north (the pit, the basilisk) never clears, so no seed reaches the third map; the report of the test above gives the level curve, the gold and where it went, the experience by quest level and the last failures on the newest map")]
+    [Fact(Skip = "every seed reaches the second map (days 34-42) and climbs to level 20-21 by day 150, but still fails the second map's quests of level 9-12 (the tomb, the pit, the raider chief, the basilisk): their foes are drawn from masters of level 13-19 brought down by spawn levels, which keeps their hit points on the master's curve (the basilisk of the road north comes at level 7 with about 84), a cave quest's fights wear the party down before its boss, and the ghosts of the tomb are left standing for a draw; so the chain to the road north never clears and no seed reaches the third map; the report of the test above gives the level curve, the gold, the experience by quest level, the adventurers' arts and the last failures on the newest map")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         foreach (var seed in SeedList)
@@ -163,6 +163,7 @@ public sealed class PlayThroughTests : IDisposable
                 await Train();
                 Raise();
                 await Equip(town);
+                TuneSkills();
                 await Explore(map);
                 var ran = RunOneQuest(map);
                 if (ran is { } name)
@@ -386,6 +387,26 @@ public sealed class PlayThroughTests : IDisposable
             }
         }
 
+        /// <summary>
+        /// What a player does on the character sheet once a blow with the weapon outdoes a fighting art: the
+        /// art is switched off, since its fixed force no longer gets through a foe's guard and only wastes the
+        /// turn; it is switched on again while it still hits harder (a new trade starts with a weak weapon).
+        /// </summary>
+        private void TuneSkills()
+        {
+            foreach (var c in Roster())
+            {
+                var blow = (c.MinAttackPoint() + c.MaxAttackPoint()) / 2;
+                foreach (var skill in c.skills)
+                {
+                    if (skill.Master is { isPhysics: true, Kind: Skill.Kind.Damage } art)
+                    {
+                        skill.enable = art.MaxDamage + c.MagicPower() >= blow;
+                    }
+                }
+            }
+        }
+
         /// <summary>Pays for the tiles on the way to the nearest place of the map not found yet, with a part of the gold.</summary>
         private async Task Explore(Map map)
         {
@@ -495,8 +516,8 @@ public sealed class PlayThroughTests : IDisposable
             losses[$"{name}@{offer.Level()}/{strength:0.0}"] = losses.GetValueOrDefault($"{name}@{offer.Level()}/{strength:0.0}") + 1;
             var lost = party.AdventureHistory?.Events.LastOrDefault(r => r.battleHistory is not null)?.battleHistory;
             var fight = lost is null ? "" : string.Join(" ", lost.AllCreatures().Select(c => $"[{c.primaryKey}:{c.name} L{c.level} {c.hp}/{c.maxHp}]"))
-                + " :: " + string.Join(" ", lost.battleActionLogs.Where(l => l.kind is BattleActionLog.Kind.Damage or BattleActionLog.Kind.Avoid or BattleActionLog.Kind.Death or BattleActionLog.Kind.AttackAction)
-                    .Take(40).Select(l => $"{l.kind}@{l.creaturePrimaryKey}={l.value}"));
+                + " :: " + string.Join(" ", lost.battleActionLogs.Where(l => l.kind is not (BattleActionLog.Kind.Animation or BattleActionLog.Kind.Talk or BattleActionLog.Kind.Message))
+                    .Take(400).Select(l => $"{l.kind}@{l.creaturePrimaryKey}={l.value}"));
             var events = party.AdventureHistory?.Events ?? [];
             fight += "\nrecords: " + string.Join(" | ", events.Select(r => $"{r.kind}{(r.battleHistory is { } h ? $"[{h.creatures.Count} vs {h.monsters.Count} {h.result}]" : "")}"));
             lastFailure = failureOf[name] = fight + "\n" + $"{name} at step {party.elapsedTime}/{party.progressGoal} cleared {party.isCleared} dead {party.IsAllDead()} leaving {before} with {string.Join(", ", members.Select(m => $"Lv{m.Level} hp {m.hp}/{m.MaxHp()}"))}: "
@@ -523,7 +544,7 @@ public sealed class PlayThroughTests : IDisposable
         {
             var b = new StringBuilder();
             b.AppendLine($"map {map.Level()}, gold {data.GetGold()}, {dismissed} adventurers lost for good, towns {string.Join(",", map.GetTowns().Select(t => t.MasterName))}, caves {string.Join(",", map.GetCaves().Select(c => c.GetName()))}");
-            b.AppendLine("adventurers: " + string.Join("; ", Roster().Select(c => $"Lv{c.Level} {c.GetStatus()} hp {c.hp}/{c.MaxHp()} {string.Join(" ", c.Equipments().Select(e => e.MasterName()))}")));
+            b.AppendLine("adventurers: " + string.Join("; ", Roster().Select(c => $"Lv{c.Level} {c.MainJob()?.GetKind()} {c.GetStatus()} hp {c.hp}/{c.MaxHp()} {string.Join(" ", c.Equipments().Select(e => e.MasterName()))} blow {c.MinAttackPoint()}-{c.MaxAttackPoint()} arts {string.Join(" ", c.skills.Select(k => $"{k.Master?.GetMasterName()}:{k.Master?.Kind}{(k.Master?.isPhysics == true ? "P" : "")}{k.Master?.MinDamage}-{k.Master?.MaxDamage}{(k.enable ? "" : " off")}"))}")));
             var town = data.GetCurrentTown();
             b.AppendLine("shop prices: " + string.Join(", ", (data.GetBuilding(Building.Kind.WeaponShop, town)?.CreateWeaponsForSale() ?? []).Select(w => $"{w.MasterName()} {w.BuyPrice()}"))
                 + " | " + string.Join(", ", (data.GetBuilding(Building.Kind.ArmorShop, town)?.CreateArmorsForSale() ?? []).Select(w => $"{w.MasterName()} {w.BuyPrice()}")));
@@ -542,7 +563,7 @@ public sealed class PlayThroughTests : IDisposable
             {
                 b.AppendLine("last failure of the quest lost most: " + worst);
             }
-            foreach (var (name, text) in failureOf.Where(f => f.Key.StartsWith($"{map.Level()}_", StringComparison.Ordinal)).Take(3))
+            foreach (var (name, text) in failureOf.Where(f => f.Key.StartsWith($"{map.Level()}_", StringComparison.Ordinal)).OrderByDescending(f => f.Key.Contains("Basilisk")).Take(3))
             {
                 b.AppendLine($"last failure of {name} on the newest map: " + text);
             }
