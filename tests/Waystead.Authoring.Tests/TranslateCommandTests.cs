@@ -71,7 +71,7 @@ public sealed class TranslateCommandTests : IDisposable
               "asset": {
                 "adData": [
                   {
-                    "androidURL": "https://waystead.example/chronicle",
+                    "androidURL": "https://waystead.example.org/chronicle",
                     "image": "Art/Title/Logo",
                     "LCTitle": [
                       { "language": "Japanese", "title": "ウェイステッド年代記" },
@@ -79,7 +79,7 @@ public sealed class TranslateCommandTests : IDisposable
                     ]
                   },
                   {
-                    "androidURL": "https://waystead.example/maps",
+                    "androidURL": "https://waystead.example.org/atlas",
                     "image": "Art/Title/Background",
                     "LCTitle": [
                       { "language": "Japanese", "title": "辺境の地図帳" },

@@ -24,6 +24,10 @@ public static class GameProbe
     public static readonly IReadOnlyDictionary<string, (string Scene, Action<GameData> Prepare)> Setups =
         new Dictionary<string, (string, Action<GameData>)>
         {
+            ["HouseBannerJapanese"] = (HomeBaseScene.SceneName, data => PrepareHome(data, LanguageCode.Japanese)),
+            ["HouseBannerEnglish"] = (HomeBaseScene.SceneName, data => PrepareHome(data, LanguageCode.English)),
+            ["HousePromotionJapanese"] = ("TitleScene", data => PrepareHome(data, LanguageCode.Japanese)),
+            ["HousePromotionEnglish"] = ("TitleScene", data => PrepareHome(data, LanguageCode.English)),
             ["MapScene-in"] = (MapScene.SceneName, data => PrepareMap(data, MapCamera.MinZoom)),
             ["MapScene-out"] = (MapScene.SceneName, data => PrepareMap(data, MapCamera.MaxZoom)),
             ["SettingsDialog-full"] = ("TitleScene", SettleTitle),
@@ -46,14 +50,30 @@ public static class GameProbe
             ["GuildFormJapanese"] = (GuildCheckScene.FormSceneName, _ => Speak(LanguageCode.Japanese)),
         };
 
+    /// <summary>What a setup waits for once its scene stands (the house banner comes 2 s after the banner fails).</summary>
+    private static readonly IReadOnlyDictionary<string, Func<App, bool>> WaitFor = new Dictionary<string, Func<App, bool>>
+    {
+        ["HouseBannerJapanese"] = LocalAdBanner.IsShow,
+        ["HouseBannerEnglish"] = LocalAdBanner.IsShow,
+    };
+
     /// <summary>What is opened over a setup's scene once it stands.</summary>
     private static readonly IReadOnlyDictionary<string, Func<Task>> Opened = new Dictionary<string, Func<Task>>
     {
+        ["HousePromotionJapanese"] = () => ShowPromotion(LanguageCode.Japanese),
+        ["HousePromotionEnglish"] = () => ShowPromotion(LanguageCode.English),
         ["SettingsDialog-full"] = SettingsDialog.Show,
         ["SettingsDialog-title"] = SettingsDialog.ShowTitle,
         ["LanguageListArabic"] = ChoiceLanguageDialog.Show,
         ["LanguageListKorean"] = ChoiceLanguageDialog.Show,
     };
+
+    /// <summary>The rewarded promotion as the home base's button plays it, on the table's second promotion (the title has set its own language by then).</summary>
+    private static Task ShowPromotion(LanguageCode language)
+    {
+        Speak(language);
+        return HousePromotionDialog.Show(LocalAdBanner.Table!.adData[1], _ => { });
+    }
 
     private static void SettleTitle(GameData data) => data.isSetLanguage = true;
 
@@ -125,6 +145,19 @@ public static class GameProbe
                 app.RunFrame();
             }
 
+            if (WaitFor.TryGetValue(name, out var ready))
+            {
+                for (var waited = Stopwatch.StartNew(); !ready(app) && waited.Elapsed < LoadLimit;)
+                {
+                    app.RunFrame();
+                }
+                // The panels slide up over the banner's height.
+                for (var slid = Stopwatch.StartNew(); slid.Elapsed.TotalSeconds < 0.5;)
+                {
+                    app.RunFrame();
+                }
+            }
+
             if (Opened.TryGetValue(name, out var open))
             {
                 _ = open();
@@ -175,6 +208,17 @@ public static class GameProbe
 
         (var wx, var wy) = HexMath.WorldCentre(1, 1);
         map.CameraPosition = new System.Numerics.Vector3(wx, wy, 0);
+    }
+
+    /// <summary>The tutorial over and its help seen, so the banner rule lets the banner show at the home base.</summary>
+    private static void PrepareHome(GameData data, LanguageCode language)
+    {
+        data.isSetLanguage = true;
+        foreach (var help in Enum.GetValues<HelpBit>())
+        {
+            data.AddHelp(help);
+        }
+        Speak(language);
     }
 
     private static void Speak(LanguageCode language)

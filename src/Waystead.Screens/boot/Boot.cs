@@ -156,7 +156,8 @@ public sealed class Boot
         DataCenter.PlugInPlayerState();
         Building.Recruits ??= CharacterRecruits.Instance;
         ISceneWatcherHost host = Saving ? LoadedGameHost.Instance : new SavelessHost(LoadedGameHost.Instance);
-        var watcher = new SceneWatcher(host, rewards: LoadedGameHost.Instance);
+        SceneWatcher watcher = null!;
+        watcher = new SceneWatcher(host, rewards: LoadedGameHost.Instance, createBanner: LocalAdBanner.Install(app, () => watcher));
         SceneWatcher.Register(watcher);
         watcher.Start();
         SceneWatcher.SceneChanged(app.Scenes.Active.Name, 0);
@@ -164,6 +165,10 @@ public sealed class Boot
         var driver = app.Scenes.Persistent.CreateRoot("SceneWatcher");
         driver.AddComponent(new FrameDriver(watcher));
         driver.AddComponent(new TapFeedback(SoundManager.GetInstance().Media ?? MediaLibrary.For(app)));
+
+        await LocalAdBanner.LoadTable();
+        // The rewarded videos are the game's own promotions, played in a dialog with a countdown.
+        VideoAd.Service = new HousePromotionVideos(() => LocalAdBanner.Table, HousePromotionDialog.Present);
 
         // The load reads the save in pieces between frames, so the splash and title stay live on a grown save.
         using (FramePacing.Loading.Use(new FramePacing()))

@@ -14,6 +14,7 @@ public static class ArtGenerator
         IconGenerator.Generate(set);
         DigitGenerator.Generate(set);
         UiGenerator.Generate(set);
+        HouseAdGenerator.Generate(set);
         BackgroundGenerator.Generate(set);
         TerrainGenerator.Generate(set);
         BattleEffectGenerator.Generate(set);

@@ -55,6 +55,7 @@ public sealed class HomeBaseScene : ScreenScene
     public Label prayerText = null!;
     public Label craftStoneText = null!;
     public HomeBaseHeader header = null!;
+    public AdButton adButton = null!;
     public Image townImage = null!;
     public float? startYPosition;
     public bool panelAnimationFlg;
@@ -107,6 +108,7 @@ public sealed class HomeBaseScene : ScreenScene
 
         BuildHeader(main);
         BuildCareRow(main);
+        adButton = AdButton.Build(main, "adButton");
 
         adventureRosterPanel = Panel(main, "adventureRosterPanel");
         var roster = new Ui(adventureRosterPanel, Theme);

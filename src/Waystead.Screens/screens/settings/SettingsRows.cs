@@ -197,6 +197,7 @@ public static class SettingsRows
                 else
                 {
                     GameServices.Preferences.Current.DeleteKey(nameof(PlayerPrefabsKeys.AdHideTime));
+                    SceneWatcher.AdHideObserver.OnNext(false);
                 }
             });
     }

@@ -206,6 +206,7 @@ public sealed class ReleaseNoteDialog : Dialog
 
     public Label versionText = null!;
     public Label releaseNoteText = null!;
+    public Node localAdBanner = null!;
 
     static ReleaseNoteDialog() => TemplateRegistry.Game.Register(AddressPrefix + Reference + AddressSuffix, Template);
 
@@ -224,12 +225,15 @@ public sealed class ReleaseNoteDialog : Dialog
     {
         versionText.Text = "Ver. " + (note?.version ?? "");
         releaseNoteText.Text = note?.GetMessage() ?? "";
+        LocalAdBanner.ShowLocalAd(localAdBanner, null);
     }
 
     private static Node Template(Node parent) => DialogFrame.Build<ReleaseNoteDialog>(parent, "ReleaseNoteDialog", 1100, DialogFrame.Text("Close"), (dialog, ui) =>
     {
         dialog.versionText = ui.Text("versionText", "", TextRole.Heading, alignment: TextAnchor.MiddleCenter, wrap: false);
         dialog.releaseNoteText = ui.Text("releaseNoteText", "", TextRole.Body);
+        // The dialog's own house banner, a little narrower than the window's.
+        dialog.localAdBanner = ui.Child("localAdBanner", LocalAdBanner.Height * 0.9f);
     }).Node;
 }
 

@@ -22,6 +22,7 @@ public sealed partial class SceneWatcher
     private readonly IPrayerRewards? rewards;
     private readonly IRewardPreferences preferences;
     private readonly Action startOnline;
+    private readonly BannerFactory? createBanner;
 
     private float modelTimingInterval;
     private float saveTimingInterval;
@@ -34,9 +35,11 @@ public sealed partial class SceneWatcher
     /// <param name="rewards">where prayer rewards go; without it no reward is checked</param>
     /// <param name="preferences">the preferences the rewards and the banner rule read (the stored ones by default)</param>
     /// <param name="startOnline">starts the online services on the first loaded frame</param>
+    /// <param name="createBanner">makes the banner controller on the first loaded frame; without it no banner shows</param>
     public SceneWatcher(ISceneWatcherHost host, FrameClock? frames = null, IPrayerRewards? rewards = null,
-        IRewardPreferences? preferences = null, Action? startOnline = null)
+        IRewardPreferences? preferences = null, Action? startOnline = null, BannerFactory? createBanner = null)
     {
+        this.createBanner = createBanner;
         this.host = host;
         this.frames = frames ?? FrameClock.Main;
         this.rewards = rewards;
@@ -102,6 +105,7 @@ public sealed partial class SceneWatcher
     {
         CurrentSceneName = name;
         CurrentSceneIndex = buildIndex;
+        Instance?.BannerAfterSceneLoad();
     }
 
     /// <summary>
@@ -126,7 +130,7 @@ public sealed partial class SceneWatcher
             isRunLoadProc = true;
             RunLoadProc();
         }
-        Contained("banner", () => isBannerShown = IsAdShow());
+        Contained("banner", BannerUpkeep);
         saveTimingInterval += frameTime;
         unloadUnusedAssetsTimingInterval += frameTime;
         var now = DataCenter.GetNetworkTime();
@@ -161,12 +165,13 @@ public sealed partial class SceneWatcher
         }
     }
 
-    /// <summary>The first loaded frame: a fresh random seed, the online services, and the loop timer from zero.</summary>
+    /// <summary>The first loaded frame: a fresh random seed, the online services, the loop timer from zero, and the banner controller.</summary>
     private void RunLoadProc()
     {
         GameServices.Reseed();
         Contained("online start-up", startOnline);
         modelTimingInterval = 0;
+        Contained("banner creation", () => adMobBanner = createBanner?.Invoke(Settings.GetAdMobBannerUnitId(), ShowAdMobBanner, TapAdBanner));
     }
 
     /// <summary>Every loop record in order; one that fails is reported and the others still run.</summary>

@@ -24,6 +24,8 @@ public sealed class LocalAdMaster : MasterAsset, IContentAsset
         {
             var url = adData[i].androidURL;
             check.Require(url.Length <= LeastLinkLength || url.StartsWith("https://", StringComparison.Ordinal), $"adData[{i}].androidURL", "a promotion opens an https link");
+            check.Require(url.Length <= LeastLinkLength || Settings.OpenableLinks.Contains(url, StringComparer.Ordinal), $"adData[{i}].androidURL",
+                "a promotion opens one of the game's own pages (Settings.HouseAdUrls)");
             check.Require(url.Length <= LeastLinkLength || adData[i].image is not null, $"adData[{i}].image", "a promotion in use has its picture");
             check.Texts($"adData[{i}].LCTitle", adData[i].LCTitle);
         }

@@ -36,9 +36,12 @@ public static partial class Settings
     /// <summary>Pages of the maker's other games, in the settings' order.</summary>
     public static IReadOnlyList<string> OtherGameUrls { get => Links.OtherGameUrls; set => Links.OtherGameUrls = value; }
 
-    /// <summary>Every link the settings may open: a page is opened only when it is one of these.</summary>
+    /// <summary>The pages the house promotions lead to; each promotion of the house-ad table opens one of them.</summary>
+    public static IReadOnlyList<string> HouseAdUrls { get => Links.HouseAdUrls; set => Links.HouseAdUrls = value; }
+
+    /// <summary>Every link the game may open: a page is opened only when it is one of these.</summary>
     public static IEnumerable<string> OpenableLinks =>
-        [ReviewUrl, HomePageUrl, ContactUrl, PostUrl, ChatServerUrl, .. OtherGameUrls];
+        [ReviewUrl, HomePageUrl, ContactUrl, PostUrl, ChatServerUrl, .. OtherGameUrls, .. HouseAdUrls];
 
     /// <summary>
     /// The pass phrase (24 characters) whose SHA-256 digest is the key of the stored encrypted flags. Fixed
@@ -69,6 +72,7 @@ public static partial class Settings
         public string PostUrl { get; set; } = ProjectPage + "share";
         public string ChatServerUrl { get; set; } = ProjectPage + "community";
         public IReadOnlyList<string> OtherGameUrls { get; set; } = [ProjectPage + "games/1", ProjectPage + "games/2", ProjectPage + "games/3"];
+        public IReadOnlyList<string> HouseAdUrls { get; set; } = [ProjectPage + "chronicle", ProjectPage + "atlas", ProjectPage + "bestiary"];
     }
 
     /// <summary>The project's page until a release sets its own links.</summary>
