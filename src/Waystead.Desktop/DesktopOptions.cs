@@ -7,7 +7,11 @@ namespace Waystead.Desktop;
 /// <summary>The command line: where the save lives, which language to show, where the content is.</summary>
 public static class DesktopOptions
 {
+#if DEBUG
+    public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR] [--scene NAME] [--backend URL] [--dev] [--help]";
+#else
     public const string Usage = "usage: Waystead.Desktop [--data-dir DIR] [--lang CODE] [--content-dir DIR] [--scene NAME] [--backend URL] [--help]";
+#endif
 
     /// <summary>
     /// Reads the arguments: the options to start with, or the help text (asked for), or an error text (an
@@ -20,6 +24,7 @@ public static class DesktopOptions
         string? contentDir = null;
         string? scene = null;
         string? backend = null;
+        var development = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -39,6 +44,12 @@ public static class DesktopOptions
                 case "--backend" when i + 1 < args.Count:
                     backend = args[++i];
                     break;
+#if DEBUG
+                // Only a development build knows it: a release never runs the development start-up actions.
+                case "--dev":
+                    development = true;
+                    break;
+#endif
                 case "--help" or "-h":
                     return (null, Help(), null);
                 default:
@@ -46,7 +57,7 @@ public static class DesktopOptions
             }
         }
 
-        return (new BootOptions(dataDir, language, contentDir, scene, backend), null, null);
+        return (new BootOptions(dataDir, language, contentDir, scene, backend, Development: development), null, null);
     }
 
     public static string Help()
@@ -58,6 +69,10 @@ public static class DesktopOptions
             .AppendLine("  --content-dir DIR  read the game's content (masters, texts, art, sound) from DIR")
             .AppendLine($"  --scene NAME       open a developer scene instead of the game's start: {string.Join(", ", ToolScenes.Names)}")
             .AppendLine("  --backend URL      play online through the game server at URL (plain http only to this machine)")
+#if DEBUG
+            .AppendLine("  --dev              a development run: development aids on, nothing saved, and at start the map and")
+            .AppendLine("                     building checks and three test items for a roster of two or more")
+#endif
             .AppendLine("  -h, --help         print this text and exit")
             .AppendLine()
             .AppendLine("Languages (CODE; a culture name such as pt-BR or zh-TW works too):");

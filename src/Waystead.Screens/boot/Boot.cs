@@ -63,6 +63,12 @@ public sealed class Boot
             return (null, $"--backend: {e.Message}");
         }
 
+        if (options.Development)
+        {
+            Settings.ProductionMode = false;
+            Settings.ShouldSave = false;
+        }
+
         var dataDir = GamePaths.ResolveDataDir(options.DataDir);
         if (SaveRoot.Refusal(dataDir) is { } refused)
         {
@@ -157,7 +163,8 @@ public sealed class Boot
         Building.Recruits ??= CharacterRecruits.Instance;
         ISceneWatcherHost host = Saving ? LoadedGameHost.Instance : new SavelessHost(LoadedGameHost.Instance);
         SceneWatcher watcher = null!;
-        watcher = new SceneWatcher(host, rewards: LoadedGameHost.Instance, createBanner: LocalAdBanner.Install(app, () => watcher));
+        watcher = new SceneWatcher(host, rewards: LoadedGameHost.Instance, createBanner: LocalAdBanner.Install(app, () => watcher),
+            developmentStartUp: DebugCode.Run);
         SceneWatcher.Register(watcher);
         watcher.Start();
         SceneWatcher.SceneChanged(app.Scenes.Active.Name, 0);

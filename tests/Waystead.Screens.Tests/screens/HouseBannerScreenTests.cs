@@ -92,4 +92,30 @@ public class HouseBannerScreenTests
         screen.StepSeconds(LocalAdBanner.SlideSeconds + 0.1f);
         Assert.Equal(0, screen.Find(ScreenScene.MainPanelName).OffsetMin.Y, 3);
     }
+
+    [Fact]
+    public void The_release_notes_carry_a_house_banner_of_their_own_whose_tap_opens_its_page()
+    {
+        using var session = AtHome();
+        var screen = session.Screen;
+        var opened = new List<string>();
+        LinkOpener.Opener = opened.Add;
+        try
+        {
+            var shown = FrameTasks.Run(screen.App, () => ReleaseNoteDialog.Show(new ReleaseNoteMaster.ReleaseNote { version = "1.0.0" }));
+            screen.StepUntil(() => screen.TryFind(ReleaseNoteDialog.Reference) is not null, 2, "the release note");
+            screen.StepFrames(2);
+            var inner = screen.Find("localAdBanner");
+            Assert.NotNull(inner.FindChild(LocalAdBanner.BannerButtonName));
+            screen.Host.TapAt(screen.Host.WindowPointOf(inner.FindChild(LocalAdBanner.BannerButtonName)!));
+            screen.StepFrames(2);
+            Assert.Contains(Assert.Single(opened), Settings.HouseAdUrls);
+            screen.PressKey(Key.Escape);
+            screen.Await(shown, 2, "the release note closing");
+        }
+        finally
+        {
+            LinkOpener.Opener = _ => { };
+        }
+    }
 }

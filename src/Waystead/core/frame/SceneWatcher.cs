@@ -23,6 +23,7 @@ public sealed partial class SceneWatcher
     private readonly IRewardPreferences preferences;
     private readonly Action startOnline;
     private readonly BannerFactory? createBanner;
+    private readonly Action developmentStartUp;
 
     private float modelTimingInterval;
     private float saveTimingInterval;
@@ -36,10 +37,12 @@ public sealed partial class SceneWatcher
     /// <param name="preferences">the preferences the rewards and the banner rule read (the stored ones by default)</param>
     /// <param name="startOnline">starts the online services on the first loaded frame</param>
     /// <param name="createBanner">makes the banner controller on the first loaded frame; without it no banner shows</param>
+    /// <param name="developmentStartUp">the development start-up actions, run first on the first loaded frame</param>
     public SceneWatcher(ISceneWatcherHost host, FrameClock? frames = null, IPrayerRewards? rewards = null,
-        IRewardPreferences? preferences = null, Action? startOnline = null, BannerFactory? createBanner = null)
+        IRewardPreferences? preferences = null, Action? startOnline = null, BannerFactory? createBanner = null, Action? developmentStartUp = null)
     {
         this.createBanner = createBanner;
+        this.developmentStartUp = developmentStartUp ?? (() => { });
         this.host = host;
         this.frames = frames ?? FrameClock.Main;
         this.rewards = rewards;
@@ -165,9 +168,10 @@ public sealed partial class SceneWatcher
         }
     }
 
-    /// <summary>The first loaded frame: a fresh random seed, the online services, the loop timer from zero, and the banner controller.</summary>
+    /// <summary>The first loaded frame: the development start-up actions (a development run only), a fresh random seed, the online services, the loop timer from zero, and the banner controller.</summary>
     private void RunLoadProc()
     {
+        Contained("development start-up actions", developmentStartUp);
         GameServices.Reseed();
         Contained("online start-up", startOnline);
         modelTimingInterval = 0;
