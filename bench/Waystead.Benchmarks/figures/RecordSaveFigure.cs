@@ -7,7 +7,8 @@ namespace Waystead.Benchmarks.Figures;
 /// What saving one typical record costs against the floor of the disk: a plain write and flush of the same
 /// bytes to a new file. Three ways, interleaved round by round so the shared disk's moods hit each alike:
 /// the floor, a single write (temporary file flushed, renamed, the folder flushed, the copies kept), and a
-/// whole sweep landing that one record (aside file, commit file, renames, folder flushes).
+/// sweep of that one record: to its commit (the journal on the disk, from when the save survives a kill) and
+/// to the end of its landing (folded into the record file: renames, copies, folder flushes).
 /// </summary>
 public static class RecordSaveFigure
 {
@@ -32,6 +33,7 @@ public static class RecordSaveFigure
             var plain = new List<double>();
             var single = new List<double>();
             var sweep = new List<double>();
+            var committed = new List<double>();
             var atomic = new List<double>();
             var copy = new List<double>();
             var fresh = new List<double>();
@@ -77,12 +79,22 @@ public static class RecordSaveFigure
                     engine.Save(record);
                     engine.CommitSweep();
                 }));
+                engine.WaitForLanding();
+                committed.Add(Time(() =>
+                {
+                    engine.BeginSweep();
+                    engine.Save(record);
+                    _ = engine.CommitSweepInBackground();
+                    engine.WaitForCommit();
+                }));
+                engine.WaitForLanding();
             }
             var floor = Median(plain);
             Console.WriteLine($"parts: atomic replace {Median(atomic):F2} ms, unflushed copy {Median(copy):F2} ms,"
                 + $" folder flush {Median(folderFlush):F2} ms, write+flush to a new file {Median(fresh):F2} ms");
             Console.WriteLine($"one record of {bytes.Length} bytes, median of {Rounds}: plain write+flush {floor:F2} ms;"
-                + $" single save {Median(single):F2} ms ({Median(single) / floor:F2}x); sweep of it {Median(sweep):F2} ms ({Median(sweep) / floor:F2}x)");
+                + $" single save {Median(single):F2} ms ({Median(single) / floor:F2}x); sweep of it to its commit (on the disk, kill-safe)"
+                + $" {Median(committed):F2} ms ({Median(committed) / floor:F2}x), to folded into the record files {Median(sweep):F2} ms ({Median(sweep) / floor:F2}x)");
         }
         finally
         {

@@ -55,6 +55,11 @@ public sealed class SaveSweepTests : IDisposable
         var after = Stamps(rig);
 
         List<string> changed = [.. after.Keys.Where(k => !stamps.TryGetValue(k, out var was) || was != after[k])];
+        // The sweep's journal is filled and emptied again; besides it, only the marked record's files change.
+        var journal = Path.Combine(rig.Folder, global::Storage.StorageManager.SweepJournalFile);
+        Assert.Contains(journal, changed);
+        Assert.Equal(0, new FileInfo(journal).Length);
+        changed.Remove(journal);
         Assert.Equal(3, changed.Count); // the file, its copy before and its copy after
         Assert.All(changed, f => Assert.Contains(data.equipments[7].GetId(), f, StringComparison.Ordinal));
     }

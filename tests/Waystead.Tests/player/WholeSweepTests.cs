@@ -169,39 +169,121 @@ public sealed class WholeSweepTests : IDisposable
     [InlineData("outside")]
     [InlineData("unsealed")]
     [InlineData("other folder")]
-    public async Task A_damaged_commit_file_deletes_nothing_and_counts_as_not_made(string damage)
+    public async Task A_damaged_journal_deletes_nothing_and_counts_as_not_made(string damage)
     {
         using var rig = new PlayerRig();
-        var data = (await rig.Start())!;
-        await data.AddEquipment(await Weapon.Create("Axe01"));
-        await data.AddEquipment(await Weapon.Create("Axe01"));
-        rig.Sweep();
-        var before = WholeState(data);
-        var items = data.GetEquipments();
-        data.AddGold(90, force: true);
-        data.RemoveEquipment(items[0]);
-        var commit = Path.Combine(rig.Folder, StorageManager.SweepCommitFile);
-        var renames = 0;
+        var (data, before) = await TwoItemsThenAChange(rig);
+        var journal = Path.Combine(rig.Folder, StorageManager.SweepJournalFile);
         data.storageManager!.BeforeFileStep = () =>
         {
-            // Dies right after the commit file is in place: every record is still aside or not yet deleted.
-            if (File.Exists(commit) || renames++ > 0)
+            // Dies right after the journal is on the disk: every record is still aside or not yet deleted.
+            if (File.Exists(journal))
             {
                 throw new IOException("the process is gone");
             }
         };
         rig.Sweep();
-        Assert.True(File.Exists(commit));
+        Assert.True(HoldsASweep(journal));
         var records = rig.RecordFiles();
-        var bytes = File.ReadAllBytes(commit);
+        var bytes = File.ReadAllBytes(journal);
+        var wipeState = (true, true, "/GameData/GameData.data", (byte[]?)[1, 2, 3]);
         switch (damage)
         {
             case "truncated":
-                File.WriteAllBytes(commit, bytes[..(bytes.Length / 2)]);
+                // What a kill while the journal is written leaves: that sweep never committed.
+                File.WriteAllBytes(journal, bytes[..(bytes.Length / 2)]);
                 break;
             case "flipped":
                 bytes[bytes.Length / 3] ^= 0x20;
-                File.WriteAllBytes(commit, bytes);
+                File.WriteAllBytes(journal, bytes);
+                break;
+            case "outside":
+                // Whole and sealed, but naming a file outside the save root.
+                File.WriteAllBytes(journal, StorageManager.JournalImage([(false, false, "/../outside.data", null)]));
+                break;
+            case "unsealed":
+                // Whole, overwriting the player state, with a plain digest anyone can make.
+                var plain = StorageManager.JournalImage([wipeState]);
+                System.Security.Cryptography.SHA256.HashData(plain.AsSpan(0, plain.Length - 32), plain.AsSpan(plain.Length - 32));
+                File.WriteAllBytes(journal, plain);
+                break;
+            default:
+                // Sealed by this game, but for another save folder (a journal copied in from a backup).
+                using (FileUtils.Root.Use(SaveRoot.At(rig.Folder + "-elsewhere")))
+                {
+                    File.WriteAllBytes(journal, StorageManager.JournalImage([wipeState]));
+                }
+                break;
+        }
+
+        var again = (await rig.Start())!;
+
+        Assert.Equal(before, WholeState(again));
+        Assert.Equal(records, rig.RecordFiles());
+        Assert.False(HoldsASweep(journal));
+        Assert.Empty(Leftovers(rig));
+        var kept = Directory.GetFiles(rig.Folder, StorageManager.SweepJournalFile + ".damaged-*");
+        if (damage == "truncated")
+        {
+            Assert.Empty(kept);
+            Assert.DoesNotContain(rig.Services.Problems.All, p => p.Kind == SaveProblemKind.RefusedCommit);
+        }
+        else
+        {
+            Assert.Single(kept);
+            Assert.Contains(rig.Log.Errors, e => e.Contains("journal is damaged", StringComparison.Ordinal));
+            Assert.Contains(rig.Services.Problems.All, p => p.Kind == SaveProblemKind.RefusedCommit);
+        }
+    }
+
+    [Fact]
+    public async Task A_journal_left_whole_by_a_kill_is_folded_in_at_the_next_start()
+    {
+        using var rig = new PlayerRig();
+        var (data, _) = await TwoItemsThenAChange(rig);
+        var after = WholeState(data);
+        var journal = Path.Combine(rig.Folder, StorageManager.SweepJournalFile);
+        var renames = 0;
+        data.storageManager!.BeforeFileStep = () =>
+        {
+            // Dies half-way through folding the committed sweep in, and does nothing more.
+            if (File.Exists(journal) && renames++ >= 2)
+            {
+                throw new IOException("the process is gone");
+            }
+        };
+        rig.Sweep();
+        Assert.True(HoldsASweep(journal));
+
+        Assert.Equal(after, WholeState((await rig.Start())!));
+        Assert.False(HoldsASweep(journal));
+        Assert.Empty(Leftovers(rig));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("flipped")]
+    [InlineData("outside")]
+    [InlineData("unsealed")]
+    [InlineData("other folder")]
+    public async Task A_damaged_commit_file_of_an_older_game_deletes_nothing_and_counts_as_not_made(string damage)
+    {
+        using var rig = new PlayerRig();
+        var (data, _) = await TwoItemsThenAChange(rig);
+        rig.Sweep();
+        var before = WholeState(data);
+        var records = rig.RecordFiles();
+        var commit = Path.Combine(rig.Folder, StorageManager.SweepCommitFile);
+        var deleteItem = $"waystead sweep 1\nD\t1\t{data.GetEquipments()[0].fileName}\n";
+        switch (damage)
+        {
+            case "truncated":
+                var whole = deleteItem + "seal " + StorageManager.Seal(deleteItem) + "\n";
+                File.WriteAllText(commit, whole[..(whole.Length - 9)]);
+                break;
+            case "flipped":
+                var flipped = deleteItem + "seal " + StorageManager.Seal(deleteItem) + "\n";
+                File.WriteAllText(commit, flipped.Replace("D\t1", "D\t0", StringComparison.Ordinal));
                 break;
             case "outside":
                 // Well formed and sealed, but naming a file outside the save root.
@@ -235,6 +317,20 @@ public sealed class WholeSweepTests : IDisposable
         Assert.Empty(Leftovers(rig));
     }
 
+    /// <summary>A game with two items, swept; then gold gained and an item sold, not swept yet. Result: the
+    /// game and the state as swept.</summary>
+    private static async Task<(GameData Data, string Before)> TwoItemsThenAChange(PlayerRig rig)
+    {
+        var data = (await rig.Start())!;
+        await data.AddEquipment(await Weapon.Create("Axe01"));
+        await data.AddEquipment(await Weapon.Create("Axe01"));
+        rig.Sweep();
+        var before = WholeState(data);
+        data.AddGold(90, force: true);
+        data.RemoveEquipment(data.GetEquipments()[0]);
+        return (data, before);
+    }
+
     /// <summary>Runs the sweep with the process dying at file step <paramref name="killAt"/> (opening a file,
     /// renaming or deleting one). Result: whether it died before the sweep was through.</summary>
     private static bool KillSweepAt(PlayerRig rig, GameData data, int killAt)
@@ -260,10 +356,14 @@ public sealed class WholeSweepTests : IDisposable
         return dead;
     }
 
-    /// <summary>The aside files and the commit file: none may outlive a start-up.</summary>
+    /// <summary>The aside files, a journal holding a sweep and the commit file: none may outlive a start-up.</summary>
     private static List<string> Leftovers(PlayerRig rig) =>
         [.. Directory.EnumerateFiles(rig.Folder, "*", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".aside", StringComparison.Ordinal) || f.EndsWith(StorageManager.SweepCommitFile, StringComparison.Ordinal))];
+            .Where(f => f.EndsWith(".aside", StringComparison.Ordinal) || f.EndsWith(StorageManager.SweepCommitFile, StringComparison.Ordinal)
+                || (f.EndsWith(StorageManager.SweepJournalFile, StringComparison.Ordinal) && HoldsASweep(f)))];
+
+    /// <summary>Whether the journal holds a sweep not yet folded in (once folded it stays, emptied, for the next).</summary>
+    private static bool HoldsASweep(string journal) => File.Exists(journal) && new FileInfo(journal).Length > 0;
 
     /// <summary>What a paid result touches: the gold, the party and its guard and finds, each item and its
     /// wearer, each adventurer's status.</summary>

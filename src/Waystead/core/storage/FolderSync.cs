@@ -39,6 +39,9 @@ internal static class FolderSync
         }
     }
 
+    /// <summary>Forces a written file's bytes to disk by its path (opened read-only, never written).</summary>
+    public static void FlushFile(string path) => Flush(path);
+
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int Open(byte[] path, int flags);
 

@@ -49,6 +49,13 @@ public sealed partial class StorageManager
     /// <summary>One write or deletion of a sweep; a write carries the whole built file until the writer has it aside.</summary>
     private sealed record SweepEntry(bool IsWrite, string Relative, string Path, bool Backup, byte[]? Image = null);
 
+    /// <summary>The commit of this instance's last sweep: done once its journal is on the disk (or it failed).</summary>
+    private Task<bool> commitPoint = Task.FromResult(true);
+
+    /// <summary>Waits until this instance's last sweep is on the disk, committed, before it is folded into the
+    /// record files. Result: whether it committed.</summary>
+    public bool WaitForCommit() => commitPoint.GetAwaiter().GetResult();
+
     /// <summary>Whether writes and deletions are being gathered for one commit.</summary>
     public bool InSweep => sweep is not null;
 
@@ -121,8 +128,8 @@ public sealed partial class StorageManager
         {
             return Task.FromResult(true);
         }
-        var commit = Absolute("/" + SweepCommitFile);
-        if (sweepFailed || commit is null)
+        var journal = Absolute("/" + SweepJournalFile);
+        if (sweepFailed || journal is null)
         {
             return Task.FromResult(false);
         }
@@ -130,7 +137,9 @@ public sealed partial class StorageManager
         {
             return Task.FromResult(true);
         }
-        var task = Task.Run(() => Land(commit, entries));
+        var committed = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        commitPoint = committed.Task;
+        var task = Task.Run(() => Land(journal, entries, committed));
         landing = task;
         var landings = Landings;
         lock (landings)
@@ -149,41 +158,48 @@ public sealed partial class StorageManager
         return task;
     }
 
-    /// <summary>The writer's part of a sweep, in the order the sweep gathered it.</summary>
-    private bool Land(string commit, List<SweepEntry> entries)
+    /// <summary>The writer's part of a sweep, in the order the sweep gathered it: the journal written and
+    /// flushed (the commit, told through <paramref name="committed"/>), then folded into the record files.</summary>
+    private bool Land(string journal, List<SweepEntry> entries, TaskCompletionSource<bool> committed)
     {
-        lock (io)
+        try
         {
-            if (Taken(commit) && !TryFinishCommitted(commit))
+            lock (io)
             {
-                // An earlier commit is still unfinished; a new commit file would lose it.
-                Util.ErrorLog("The save sweep waits: the previous one could not be finished yet.");
-                return false;
+                var legacy = Absolute("/" + SweepCommitFile)!;
+                if ((Taken(legacy) && !TryFinishCommitted(legacy)) || (Taken(journal) && !TryFinishJournal(journal)))
+                {
+                    // An earlier sweep is still not folded in; writing over its journal would lose it.
+                    Util.ErrorLog("The save sweep waits: the previous one could not be finished yet.");
+                    return false;
+                }
+                // The record files go aside first, unflushed: one that cannot be written stops the sweep
+                // before it commits, and the journal holds them all should the disk lose them.
+                if (!WriteAllAside(entries, flush: false))
+                {
+                    DropAside(entries);
+                    return false;
+                }
+                try
+                {
+                    WriteJournal(journal, entries);
+                }
+                catch (Exception e)
+                {
+                    Util.ErrorLog("The save sweep was not committed", e);
+                    // Whatever was written of it counts as not made; it must not be folded later either.
+                    TryDeleteStep(journal);
+                    DropAside(entries);
+                    return false;
+                }
+                committed.TrySetResult(true);
+                FoldJournal(journal, entries, recovering: false);
+                return true;
             }
-            if (!WriteAllAside(entries))
-            {
-                DropAside(entries);
-                return false;
-            }
-            try
-            {
-                WriteAtomically(commit, CommitText(entries), durable: true);
-                FolderSync.Flush(Path.GetDirectoryName(commit)!);
-            }
-            catch (Exception e)
-            {
-                Util.ErrorLog("The save sweep was not committed", e);
-                DropAside(entries);
-                return false;
-            }
-            var applied = ApplyAll(entries, recovering: false);
-            // The renames stand once their folders are on disk; only then may the commit file go.
-            var synced = SyncFolders(entries);
-            if (applied && synced)
-            {
-                TryDeleteStep(commit);
-            }
-            return true;
+        }
+        finally
+        {
+            committed.TrySetResult(false);
         }
     }
 
@@ -191,7 +207,7 @@ public sealed partial class StorageManager
     /// Writes every aside file of the sweep, a batch at a time: each batch is written whole, then flushed to
     /// disk together, so the disk waits once per batch instead of once per record. Result: whether all are there.
     /// </summary>
-    private bool WriteAllAside(List<SweepEntry> entries)
+    private bool WriteAllAside(List<SweepEntry> entries, bool flush = true)
     {
         var open = new List<(Stream Stream, SweepEntry Entry)>(AsideBatch);
         var writes = entries.Where(e => e.IsWrite).ToList();
@@ -213,7 +229,7 @@ public sealed partial class StorageManager
                 foreach ((var stream, var entry) in open)
                 {
                     current = entry;
-                    if (stream is FileStream file)
+                    if (flush && stream is FileStream file)
                     {
                         file.Flush(flushToDisk: true);
                     }
@@ -256,15 +272,22 @@ public sealed partial class StorageManager
     public static void RecoverSweep()
     {
         var commit = Absolute("/" + SweepCommitFile);
-        if (commit is null)
+        var journal = Absolute("/" + SweepJournalFile);
+        if (commit is null || journal is null)
         {
             return;
         }
         try
         {
+            var engine = new StorageManager();
+            // A commit file is an older game's sweep; it lands before any journal, which can only be newer.
             if (Taken(commit))
             {
-                FinishCommitted(commit, new StorageManager());
+                FinishCommitted(commit, engine);
+            }
+            if (Taken(journal))
+            {
+                FinishJournal(journal, engine);
             }
             RemoveLeftovers(withAside: !Taken(commit));
         }

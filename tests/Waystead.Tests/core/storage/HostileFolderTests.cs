@@ -21,6 +21,7 @@ public sealed class HostileFolderTests
         { "the record's own file", Record, false },
         { "aside file of a sweep", "/SampleRecord/sample.aside", true },
         { "temporary commit file", "/sweep.commit.writing", true },
+        { "journal of a sweep", "/sweep.journal", true },
         { "old copy during a sweep", "/SampleRecord/sample.data_old.dup", true },
     };
 
