@@ -105,7 +105,7 @@ public static partial class DataCenter
 
     /// <summary>
     /// Deletes every folder directly under the save root (each on its own, errors ignored; files in the
-    /// root itself stay), then every stored preference.
+    /// root itself stay, except the save sweep's journal), then every stored preference.
     /// </summary>
     public static void DeleteGameData() => DeleteGameData(keep: null);
 
@@ -113,6 +113,7 @@ public static partial class DataCenter
     public static void DeleteGameData(string? keep)
     {
         StorageManager.WaitForAllLandings();
+        StorageManager.ForgetJournal();
         var root = FileUtils.persistentDataPath;
         if (root.Length > 0 && Directory.Exists(root))
         {

@@ -260,6 +260,29 @@ public sealed class WholeSweepTests : IDisposable
         Assert.Empty(Leftovers(rig));
     }
 
+    [Fact]
+    public async Task Deleting_the_game_drops_a_journal_not_yet_folded_in()
+    {
+        using var rig = new PlayerRig();
+        var (data, _) = await TwoItemsThenAChange(rig);
+        var journal = Path.Combine(rig.Folder, StorageManager.SweepJournalFile);
+        data.storageManager!.BeforeFileStep = () =>
+        {
+            if (File.Exists(journal))
+            {
+                throw new IOException("the process is gone");
+            }
+        };
+        rig.Sweep();
+        Assert.True(HoldsASweep(journal));
+
+        DataCenter.DeleteGameData();
+        var fresh = (await rig.Start())!;
+
+        Assert.Empty(fresh.GetEquipments());
+        Assert.False(HoldsASweep(journal));
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("flipped")]

@@ -181,6 +181,16 @@ public sealed partial class StorageManager
         }
     }
 
+    /// <summary>The game's files are being deleted: a journal not yet folded in would bring its records back at
+    /// the next start, so it goes with them.</summary>
+    public static void ForgetJournal()
+    {
+        if (Absolute("/" + SweepJournalFile) is { } journal && SafeFiles.KindOf(journal) is EntryKind.File or EntryKind.Link)
+        {
+            TryDelete(journal);
+        }
+    }
+
     /// <summary>Folds the journal a killed sweep left. Result: whether it is gone afterwards.</summary>
     private static bool FinishJournal(string journal, StorageManager engine)
     {
