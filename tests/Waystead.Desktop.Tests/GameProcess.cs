@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Text;
+using Waystead.TestSupport;
 
 namespace Waystead.Desktop.Tests;
 
@@ -9,37 +9,22 @@ namespace Waystead.Desktop.Tests;
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
-    private readonly Process process;
-    private readonly StringBuilder stdout = new();
-    private readonly StringBuilder stderr = new();
+    private readonly ChildProcess child;
 
-    private GameProcess(Process process)
-    {
-        this.process = process;
-        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-    }
+    private GameProcess(ProcessStartInfo info) => child = new ChildProcess(info);
 
-    public string Stdout => Read(stdout);
+    public string Stdout => child.Output;
 
-    public string Stderr => Read(stderr);
+    public string Stderr => child.Errors;
 
-    public bool HasExited => process.HasExited;
+    public bool HasExited => child.Process.HasExited;
 
     /// <summary>Starts the game with <paramref name="args"/>; <paramref name="home"/> stands in for the user's home.</summary>
     public static GameProcess Start(string home, params string[] args)
     {
         // A shell running the tests in the background hands its children Ctrl+C ignored, and an ignored
         // interrupt stays ignored in the game (as it should); the game here starts with it as a terminal gives it.
-        var info = new ProcessStartInfo("env")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = home,
-        };
+        var info = new ProcessStartInfo("env") { WorkingDirectory = home };
         info.ArgumentList.Add("--default-signal=INT");
         info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Waystead.Desktop.dll"));
@@ -55,7 +40,7 @@ public sealed class GameProcess : IDisposable
         // Never the public time servers from a test.
         info.Environment[TimeServerList.ServersVariable] = "127.0.0.1:9";
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
+        return new GameProcess(info);
     }
 
     /// <summary>Runs the game to its end (it is expected to end by itself) and gives its exit code.</summary>
@@ -68,19 +53,19 @@ public sealed class GameProcess : IDisposable
 
     public int WaitForExit(TimeSpan limit)
     {
-        if (!process.WaitForExit(limit))
+        if (!child.Process.WaitForExit(limit))
         {
-            process.Kill(entireProcessTree: true);
+            child.Process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the game did not end within {limit.TotalSeconds} s; its errors:\n{Stderr}");
         }
-        process.WaitForExit();
-        return process.ExitCode;
+        child.Process.WaitForExit();
+        return child.Process.ExitCode;
     }
 
     /// <summary>Sends a signal as a terminal or a service manager would ("INT" for Ctrl+C, "TERM").</summary>
     public void Signal(string name)
     {
-        using var kill = Process.Start("kill", ["-" + name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        using var kill = Process.Start("kill", ["-" + name, child.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
     }
 
@@ -90,9 +75,9 @@ public sealed class GameProcess : IDisposable
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (process.HasExited)
+            if (child.Process.HasExited)
             {
-                throw new InvalidOperationException($"the game ended (code {process.ExitCode}) before {what}; its errors:\n{Stderr}");
+                throw new InvalidOperationException($"the game ended (code {child.Process.ExitCode}) before {what}; its errors:\n{Stderr}");
             }
             if (watch.Elapsed > limit)
             {
@@ -102,33 +87,5 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (!process.HasExited)
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
-        process.Dispose();
-    }
-
-    private static void Append(StringBuilder into, string? line)
-    {
-        if (line is null)
-        {
-            return;
-        }
-        lock (into)
-        {
-            into.AppendLine(line);
-        }
-    }
-
-    private static string Read(StringBuilder from)
-    {
-        lock (from)
-        {
-            return from.ToString();
-        }
-    }
+    public void Dispose() => child.Dispose();
 }

@@ -76,13 +76,11 @@ public sealed class TwoGamesTests(ServerFixture fixture)
     private sealed class PlayingGame : IDisposable
     {
         private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
-        private readonly Process process;
-        private readonly StringBuilder output = new();
-        private readonly StringBuilder errors = new();
+        private readonly ChildProcess child;
 
         public PlayingGame(ServerFixture fixture, string home, string name, string[] say, int rows)
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardInput = true };
             var args = new List<string> { Path.Combine(AppContext.BaseDirectory, "Waystead.OnlineGame.Probe.dll"), "--backend", fixture.Server.Address.ToString(),
                 "--data-dir", Path.Combine(home, "data"), "--config-dir", Path.Combine(home, "config"), "--name", name, "--seconds", "100",
                 "--rows", rows.ToString(System.Globalization.CultureInfo.InvariantCulture) };
@@ -96,23 +94,19 @@ public sealed class TwoGamesTests(ServerFixture fixture)
             }
             // Never the public time servers from a test: the game's clock falls back to the server's.
             info.Environment[TimeServerList.ServersVariable] = "127.0.0.1:9";
-            process = Process.Start(info)!;
-            process.OutputDataReceived += (_, e) => Append(output, e.Data);
-            process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            child = new ChildProcess(info);
         }
 
-        public string Output => Read(output);
+        public string Output => child.Output;
 
-        public string Errors => Read(errors);
+        public string Errors => child.Errors;
 
         public async Task WaitFor(string line)
         {
             var watch = Stopwatch.StartNew();
             while (!Output.Split('\n', StringSplitOptions.TrimEntries).Contains(line))
             {
-                Assert.False(process.HasExited, $"the game ended before \"{line}\": {Output}{Errors}");
+                Assert.False(child.Process.HasExited, $"the game ended before \"{line}\": {Output}{Errors}");
                 Assert.True(watch.Elapsed < Limit, $"\"{line}\" did not come: {Output}{Errors}");
                 await Task.Delay(50);
             }
@@ -120,46 +114,18 @@ public sealed class TwoGamesTests(ServerFixture fixture)
 
         public async Task Say(string line)
         {
-            await process.StandardInput.WriteLineAsync(line);
-            await process.StandardInput.FlushAsync();
+            await child.Process.StandardInput.WriteLineAsync(line);
+            await child.Process.StandardInput.FlushAsync();
         }
 
         public async Task<int> Exit()
         {
             using var timeout = new CancellationTokenSource(Limit);
-            await process.WaitForExitAsync(timeout.Token);
-            process.WaitForExit();
-            return process.ExitCode;
+            await child.Process.WaitForExitAsync(timeout.Token);
+            child.Process.WaitForExit();
+            return child.Process.ExitCode;
         }
 
-        public void Dispose()
-        {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-                process.WaitForExit();
-            }
-            process.Dispose();
-        }
-
-        private static void Append(StringBuilder into, string? line)
-        {
-            if (line is null)
-            {
-                return;
-            }
-            lock (into)
-            {
-                into.AppendLine(line);
-            }
-        }
-
-        private static string Read(StringBuilder from)
-        {
-            lock (from)
-            {
-                return from.ToString();
-            }
-        }
+        public void Dispose() => child.Dispose();
     }
 }

@@ -5,60 +5,8 @@ namespace Waystead.Screens.Tests;
 
 /// <summary>The guild list, founding form, guild chat and disbanding, on an embedded store signed in.</summary>
 [Collection("GlobalState")]
-public sealed class GuildScreensTests : IDisposable
+public sealed class GuildScreensTests : GuildStoreStage
 {
-    private static readonly DateTime Noon = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    private readonly RunningGameScope game = new();
-    private readonly LanguageScope language = new("English", LanguageCode.English, production: false);
-    private readonly LoadedGameScope loaded = new("me");
-    private readonly DialogStage stage = new(withContent: true);
-    private readonly TempFolder folder = new();
-    private readonly INetworkClockRules previousRules = DataCenter.ClockRules;
-    private readonly IDisposable acting;
-
-    public GuildScreensTests()
-    {
-        Settings.UseNetworkTime = false;
-        ((FakeClock)stage.Services.Clock).UtcNow = Noon;
-        DataCenter.ClockRules = new PlaceStage.Switch { UseDeviceClock = true };
-        var backend = EmbeddedBackend.Create(folder.Path);
-        Assert.True(backend.SignInAsync().GetAwaiter().GetResult());
-        backend.Auth!.BindPlayerAsync("me").GetAwaiter().GetResult();
-        acting = OnlineSession.Source.Use(new OnlineSession(backend, null));
-        Data.chatName = "Me";
-        Data.blacklistIds = [];
-        ChatScreens.PlugIn();
-    }
-
-    public void Dispose()
-    {
-        acting.Dispose();
-        DataCenter.ClockRules = previousRules;
-        stage.Dispose();
-        folder.Dispose();
-        loaded.Dispose();
-        language.Dispose();
-        game.Dispose();
-    }
-
-    private GameData Data => loaded.Data!;
-
-    private ScreenTester Screen => stage.Screen;
-
-    /// <summary>Steps frames while the store answers on its own threads, until the condition holds.</summary>
-    private void Until(Func<bool> done, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Thread.Sleep(5);
-            Util.DrainMainThread();
-            Screen.Step();
-        }
-        Assert.True(done(), what + " did not come");
-    }
-
     private string Alert()
     {
         Until(() => Screen.TryFind(AlertDialog.Key) is not null, "the message");
