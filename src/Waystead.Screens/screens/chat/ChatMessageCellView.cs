@@ -142,11 +142,14 @@ public class ChatMessageCellView : Component
         label.Node.SetActive(text.Length > 0);
     }
 
-    /// <summary>The message in its bubble, from the right edge when it is written right to left.</summary>
+    /// <summary>
+    /// The message in its bubble, from the right edge when it is written right to left. On a mirrored screen every
+    /// message already starts there (the engine mirrors the alignment), so the text's own direction is not asked.
+    /// </summary>
     private void ShowText(string text)
     {
         messageText.Text = text;
-        messageText.Alignment = UI.StartsWithRtl(text) ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
+        messageText.Alignment = UI.StartsWithRtl(text) && !messageText.Node.IsMirrored ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
     }
 
     /// <summary>Fills the row; returns at once, the avatar and any translation follow.</summary>
