@@ -46,7 +46,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "every seed reaches the second map (days 34-42) and climbs to level 20-21 by day 150, but still fails the second map's quests of level 9-12 (the tomb, the pit, the raider chief, the basilisk): their foes are drawn from masters of level 13-19 brought down by spawn levels, which keeps their hit points on the master's curve (the basilisk of the road north comes at level 7 with about 84), a cave quest's fights wear the party down before its boss, and the ghosts of the tomb are left standing for a draw; so the chain to the road north never clears and no seed reaches the third map; the report of the test above gives the level curve, the gold, the experience by quest level, the adventurers' arts and the last failures on the newest map")]
+    [Fact(Skip = "every seed reaches the second map (days 34-42) and climbs to level 20-22 by day 150, but the second map's quests of level 9-12 (the tomb, the pit, the raider chief, the basilisk) still beat parties of level 17-21 more often than not: their foes come from masters of level 13-19 brought down by spawn levels, which leaves their hit points on the master's curve, and a cave quest's fights wear the party down before its boss; of the three seeds only seed 1 clears the basilisk and the road north (day 94), and on the third map it fails the first quests (the firewood, level 12, and the pine resin, level 14) with parties of level 21-22; the report of the test above gives the level curve, the gold, the experience by quest level, the adventurers' arts and the last failures on the newest map")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         foreach (var seed in SeedList)
@@ -399,7 +399,7 @@ public sealed class PlayThroughTests : IDisposable
                 var blow = (c.MinAttackPoint() + c.MaxAttackPoint()) / 2;
                 foreach (var skill in c.skills)
                 {
-                    if (skill.Master is { isPhysics: true, Kind: Skill.Kind.Damage } art)
+                    if (skill.Master is { isPhysics: true, Kind: Skill.Kind.Damage or Skill.Kind.ReflectDamage } art)
                     {
                         skill.enable = art.MaxDamage + c.MagicPower() >= blow;
                     }
