@@ -451,8 +451,9 @@ public static class MasterCheck
         Walk(value, path).Where(f => f.Texts is not null).Select(f => (f.Path, (IReadOnlyList<(LanguageCode, string)>)f.Texts!));
 
     /// <summary>
-    /// What is wrong with the texts of an asset: a text without its Japanese or English, and a translation
-    /// that loses or adds a placeholder or a tag of its Japanese source (the game fills and styles by them).
+    /// What is wrong with the texts of an asset: a text without its Japanese or English, a text not written in
+    /// every language the game speaks, and a translation that loses or adds a placeholder or a tag of its
+    /// Japanese source (the game fills and styles by them).
     /// </summary>
     public static IEnumerable<string> TextProblems(object? asset, string path)
     {
@@ -463,6 +464,11 @@ public static class MasterCheck
             {
                 yield return $"{at} lacks Japanese or English";
                 continue;
+            }
+            var lacking = GameSettings.UseLanguages.Where(l => !texts.Any(t => t.Language == l)).ToList();
+            if (lacking.Count > 0)
+            {
+                yield return $"{at} lacks {string.Join(", ", lacking)}";
             }
             var marks = TextMarks.Of(japanese);
             foreach (var (language, text) in texts)

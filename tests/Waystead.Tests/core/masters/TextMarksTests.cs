@@ -1,10 +1,15 @@
 namespace Waystead.Tests.Core.Masters;
 
-/// <summary>A translation keeps the placeholders and tags of its Japanese source, or the content check says which it lost.</summary>
+/// <summary>A text is written in every language, each keeping the placeholders and tags of its Japanese source, or the content check says what is wrong.</summary>
 public class TextMarksTests
 {
     private static Localization.LangMessage[] Texts(params (LanguageCode Language, string Text)[] texts) =>
         [.. texts.Select(t => new Localization.LangMessage(t.Language, t.Text))];
+
+    /// <summary>The given texts, and every other language written as the Japanese text (which keeps its marks).</summary>
+    private static Localization.LangMessage[] AllLanguages(string japanese, params (LanguageCode Language, string Text)[] texts) =>
+        Texts([(LanguageCode.Japanese, japanese), .. texts,
+            .. GameSettings.UseLanguages.Where(l => l != LanguageCode.Japanese && texts.All(t => t.Language != l)).Select(l => (l, japanese))]);
 
     public static TheoryData<string, LanguageCode, string, string?> Cases => new()
     {
@@ -22,7 +27,7 @@ public class TextMarksTests
     public void A_translation_must_keep_every_mark_of_its_Japanese_text(string japanese, LanguageCode language, string translation, string? problem)
     {
         var english = translation; // English is checked like any translation; here it keeps the marks whenever the case does
-        var problems = MasterCheck.TextProblems(Texts((LanguageCode.Japanese, japanese), (LanguageCode.English, english), (language, translation)), "asset").ToList();
+        var problems = MasterCheck.TextProblems(AllLanguages(japanese, (LanguageCode.English, english), (language, translation)), "asset").ToList();
         if (problem is null)
         {
             Assert.Empty(problems);
@@ -39,5 +44,13 @@ public class TextMarksTests
     public void A_text_without_its_Japanese_or_English_is_reported_once_and_not_compared()
     {
         Assert.Equal(["asset lacks Japanese or English"], MasterCheck.TextProblems(Texts((LanguageCode.English, "{0} came"), (LanguageCode.Korean, "왔다")), "asset"));
+    }
+
+    [Fact]
+    public void A_text_must_be_written_in_every_language_the_game_speaks()
+    {
+        var texts = AllLanguages("来た", (LanguageCode.English, "came")).Where(t => t.language is not (LanguageCode.Arabic or LanguageCode.Italian)).ToArray();
+        Assert.Equal(["asset lacks Arabic, Italian"], MasterCheck.TextProblems(texts, "asset"));
+        Assert.Empty(MasterCheck.TextProblems(AllLanguages("来た", (LanguageCode.English, "came")), "asset"));
     }
 }
