@@ -171,8 +171,7 @@ public sealed class QuestCellView : Component
 
         overviewText.Text = Text("OnQuest");
         partyProgressPanel.SetActive(true);
-        var scale = partyProgressBar.LocalScale;
-        partyProgressBar.LocalScale = new Vector3(party.GetAdventureProgress(), scale.Y, scale.Z);
+        partyProgressBar.ScaleFill(party.GetAdventureProgress());
         characterParts.SetAnimation(FigureAnimation.Move, party.IsHurryStatus());
         deadlineText.Text = party.GetExpectedFinishTime() is { } expected ? expected.ToShortPattern() : NoTime;
     }

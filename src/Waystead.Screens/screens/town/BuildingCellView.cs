@@ -151,7 +151,7 @@ public sealed class BuildingCellView : Component
         {
             upgradePanel.SetActive(false);
             upgradeTimePanel.SetActive(true);
-            upgradeBarPanel.LocalScale = new Vector3(building.BuildingProgress(), 1, 1);
+            upgradeBarPanel.ScaleFill(building.BuildingProgress());
             upgradeText.Text = Util.FormatAdventureTimeFromSeconds(building.RemainingConstructionTime(), true);
             inset = PanelInset;
         }

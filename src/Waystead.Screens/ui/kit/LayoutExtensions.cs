@@ -1,3 +1,4 @@
+using System.Numerics;
 using Waystead.Engine;
 
 namespace Waystead.Screens;
@@ -25,5 +26,16 @@ public static class LayoutExtensions
         }
 
         return element;
+    }
+
+    /// <summary>
+    /// Fills a bar drawn by its x scale to <paramref name="fraction"/> from its start: from the left, or from the
+    /// right on a mirrored screen (the bar shrinks towards the pivot, so the pivot goes to the start's side).
+    /// </summary>
+    public static void ScaleFill(this Node bar, float fraction)
+    {
+        bar.Pivot = new Vector2(bar.IsMirrored ? 1 : 0, bar.Pivot.Y);
+        var scale = bar.LocalScale;
+        bar.LocalScale = new Vector3(fraction, scale.Y, scale.Z);
     }
 }

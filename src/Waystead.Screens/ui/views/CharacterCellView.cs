@@ -392,8 +392,7 @@ public sealed class CharacterCellView : Component
         recoveryPanel.SetActive(true);
         subActionText.Text = RowText(key);
         var now = DataCenter.GetNetworkTime() ?? DateTime.Now;
-        var scale = actionBar.LocalScale;
-        actionBar.LocalScale = new Vector3(Progress(c.actionStartTime, c.actionEndTime, now), scale.Y, scale.Z);
+        actionBar.ScaleFill(Progress(c.actionStartTime, c.actionEndTime, now));
         actionTimeText.Text = c.actionEndTime.ToString("HH:mm", CultureInfo.InvariantCulture);
     }
 
