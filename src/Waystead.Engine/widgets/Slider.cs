@@ -51,7 +51,8 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IFocu
     {
     }
 
-    public bool Adjust(int steps) => Interactable && Set(value + (steps * KeyStep));
+    /// <summary>A side arrow's steps (right = +1); on a mirrored screen the fill grows from the right, so the arrows turn round too.</summary>
+    public bool Adjust(int steps) => Interactable && Set(value + ((Node.IsMirrored ? -steps : steps) * KeyStep));
 
     void IPointerDownHandler.OnPointerDown(PointerEventData data) => SetFromCanvas(data.Position);
 

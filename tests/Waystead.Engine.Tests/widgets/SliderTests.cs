@@ -4,9 +4,10 @@ namespace Waystead.Engine.Tests;
 
 public class SliderTests
 {
-    private static (WidgetScene Scene, Slider Slider, List<float> Changes) Screen()
+    private static (WidgetScene Scene, Slider Slider, List<float> Changes) Screen(bool rtl = false)
     {
         var scene = new WidgetScene();
+        scene.App.LayoutRightToLeft = rtl;
         var track = scene.Box("volume", new Vector2(0.5f, 0.5f), new Vector2(400, 60));
         track.AddComponent(new Image());
         var fill = track.CreateChild("fill");
@@ -41,10 +42,13 @@ public class SliderTests
         Assert.Equal(2, changes.Count);
     }
 
-    [Fact]
-    public void The_side_arrows_move_a_focused_slider_instead_of_the_focus()
+    // On a mirrored screen the fill grows from the right, so the right arrow takes the value down.
+    [Theory]
+    [InlineData(false, new[] { 0.75f, 1f, 0.75f })]
+    [InlineData(true, new[] { 0.25f, 0f, 0.25f })]
+    public void The_side_arrows_move_a_focused_slider_instead_of_the_focus(bool rtl, float[] expected)
     {
-        var (scene, slider, changes) = Screen();
+        var (scene, slider, changes) = Screen(rtl);
         using var _ = scene;
         slider.Value = 0.5f;
         scene.Key(Key.Right);
@@ -54,6 +58,6 @@ public class SliderTests
         scene.Key(Key.Right);
         scene.Key(Key.Left);
 
-        Assert.Equal([0.75f, 1f, 0.75f], changes);
+        Assert.Equal(expected, changes);
     }
 }
