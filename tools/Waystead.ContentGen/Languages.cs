@@ -15,14 +15,10 @@ namespace Waystead.ContentGen;
 public static class Languages
 {
     /// <summary>The written languages in the order every text list keeps them (the game's own order).</summary>
-    public static readonly IReadOnlyList<string> Order =
-    [
-        "Japanese", "English", "Korean", "ChineseSimplified", "ChineseTraditional", "Spanish", "Indonesian", "German",
-        "Portuguese", "French", "Russian", "Arabic", "Italian",
-    ];
+    public static readonly IReadOnlyList<string> Order = [.. GameSettings.UseLanguages.Select(l => l.ToString())];
 
     /// <summary>The languages whose texts are authored with the text itself, never filled from a translation file.</summary>
-    private static readonly HashSet<string> Authored = ["Japanese", "English"];
+    private static readonly HashSet<string> Authored = [nameof(LanguageCode.Japanese), nameof(LanguageCode.English)];
 
     /// <summary>The folder of the translation files: <c>tools/Waystead.ContentGen/languages</c> of the repository.</summary>
     public static string FindFolder(string? start = null) =>
