@@ -6,48 +6,8 @@ namespace Waystead.Screens.Tests;
 
 /// <summary>The chat panel, its rows and dialogs, and the home base header, on an embedded store signed in.</summary>
 [Collection("GlobalState")]
-public sealed class ChatScreensTests : IDisposable
+public sealed class ChatScreensTests : OnlineStoreStage
 {
-    private static readonly DateTime Noon = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    private readonly RunningGameScope game = new();
-    private readonly LanguageScope language = new("English", LanguageCode.English, production: false);
-    private readonly LoadedGameScope loaded = new("me");
-    private readonly DialogStage stage = new(withContent: true);
-    private readonly TempFolder folder = new();
-    private readonly IDisposable acting;
-    private readonly INetworkClockRules previousRules = DataCenter.ClockRules;
-    private readonly PlaceStage.Switch clockRules = new() { UseDeviceClock = true };
-
-    public ChatScreensTests()
-    {
-        Settings.UseNetworkTime = false;
-        Clock.UtcNow = Noon;
-        DataCenter.ClockRules = clockRules;
-        var backend = EmbeddedBackend.Create(folder.Path);
-        Assert.True(backend.SignInAsync().GetAwaiter().GetResult());
-        acting = OnlineSession.Source.Use(new OnlineSession(backend, null));
-        Data.chatName = "Me";
-        Data.blacklistIds = [];
-    }
-
-    public void Dispose()
-    {
-        acting.Dispose();
-        DataCenter.ClockRules = previousRules;
-        stage.Dispose();
-        folder.Dispose();
-        loaded.Dispose();
-        language.Dispose();
-        game.Dispose();
-    }
-
-    private GameData Data => loaded.Data!;
-
-    private ScreenTester Screen => stage.Screen;
-
-    private FakeClock Clock => (FakeClock)stage.Services.Clock;
-
     private static Chat.Message Post(string user, string name, int minutes, string text = "hello") =>
         new() { userId = user, name = name, message = text, level = 3, postTime = Chat.Message.Pack(Noon.AddMinutes(minutes)), messageKey = "k" + minutes };
 
@@ -145,20 +105,14 @@ public sealed class ChatScreensTests : IDisposable
         ChatPanel.LastPostTime = Clock.LocalNow.AddSeconds(-15);
         _ = panel.TapSendButton();
         // The store answers on its own thread and hands the post to the main thread's queue (the game's frame driver drains it).
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!room.messages.Any(m => m.userId == "me") && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Thread.Sleep(10);
-            Util.DrainMainThread();
-            Screen.Step();
-        }
+        Until(() => room.messages.Any(m => m.userId == "me"), "the post");
         Assert.Equal("", panel.inputText.Model.Text);
         Assert.Contains(room.messages, m => m.userId == "me" && m.message.Length == 300);
         Assert.Equal("", panel.inputText.Model.Text);
         Screen.StepFrames(2);
         Assert.Contains(panel.contents, m => m.userId == "me");
 
-        clockRules.UseDeviceClock = false;
+        ClockRules.UseDeviceClock = false;
         panel.inputText.Model.SetText("");
         _ = panel.TapSendButton();
         Assert.Equal(LocalizeMaster.System.Get("NotNetwork"), Alert());
@@ -188,7 +142,7 @@ public sealed class ChatScreensTests : IDisposable
         var town = new Town { isChatUnlocked = true };
         Data.towns.Add(town);
         Data.Add(new TownNotification());
-        var box = stage.Panel("MainPanel").CreateChild("headerBox");
+        var box = Stage.Panel("MainPanel").CreateChild("headerBox");
         box.Size = new Vector2(1080, HomeBaseHeader.Height);
         var header = HomeBaseHeader.Build(new Ui(box));
         header.Node.Stretch();

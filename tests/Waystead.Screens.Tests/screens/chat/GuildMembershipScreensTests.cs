@@ -9,7 +9,7 @@ namespace Waystead.Screens.Tests;
 /// other players' records are written straight into the store.
 /// </summary>
 [Collection("GlobalState")]
-public sealed class GuildMembershipScreensTests : GuildStoreStage
+public sealed class GuildMembershipScreensTests : OnlineStoreStage
 {
     private T Open<T>(string key)
         where T : Component

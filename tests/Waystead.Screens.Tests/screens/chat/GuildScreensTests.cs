@@ -5,7 +5,7 @@ namespace Waystead.Screens.Tests;
 
 /// <summary>The guild list, founding form, guild chat and disbanding, on an embedded store signed in.</summary>
 [Collection("GlobalState")]
-public sealed class GuildScreensTests : GuildStoreStage
+public sealed class GuildScreensTests : OnlineStoreStage
 {
     private string Alert()
     {

@@ -4,10 +4,10 @@ using Waystead.TestSupport;
 namespace Waystead.Screens.Tests;
 
 /// <summary>
-/// The stage the guild screens' tests share: a running game in English, loaded and signed in as "me" on an
+/// The stage the chat and guild screens' tests share: a running game in English, loaded and signed in as "me" on an
 /// embedded store in a folder of its own, at a fixed noon on the device clock, with the chat screens plugged in.
 /// </summary>
-public abstract class GuildStoreStage : IDisposable
+public abstract class OnlineStoreStage : IDisposable
 {
     protected static readonly DateTime Noon = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
@@ -17,13 +17,14 @@ public abstract class GuildStoreStage : IDisposable
     private readonly DialogStage stage = new(withContent: true);
     private readonly TempFolder folder = new();
     private readonly INetworkClockRules previousRules = DataCenter.ClockRules;
+    private readonly PlaceStage.Switch clockRules = new() { UseDeviceClock = true };
     private readonly IDisposable acting;
 
-    protected GuildStoreStage()
+    protected OnlineStoreStage()
     {
         Settings.UseNetworkTime = false;
-        ((FakeClock)stage.Services.Clock).UtcNow = Noon;
-        DataCenter.ClockRules = new PlaceStage.Switch { UseDeviceClock = true };
+        Clock.UtcNow = Noon;
+        DataCenter.ClockRules = clockRules;
         var backend = EmbeddedBackend.Create(folder.Path);
         Assert.True(backend.SignInAsync().GetAwaiter().GetResult());
         backend.Auth!.BindPlayerAsync("me").GetAwaiter().GetResult();
@@ -47,6 +48,13 @@ public abstract class GuildStoreStage : IDisposable
     protected GameData Data => loaded.Data!;
 
     protected ScreenTester Screen => stage.Screen;
+
+    protected DialogStage Stage => stage;
+
+    protected FakeClock Clock => (FakeClock)stage.Services.Clock;
+
+    /// <summary>The network clock's rules the stage set: a test may stop trusting the device clock.</summary>
+    protected PlaceStage.Switch ClockRules => clockRules;
 
     /// <summary>Steps frames while the store answers on its own threads, until the condition holds.</summary>
     protected void Until(Func<bool> done, string what)
