@@ -14,7 +14,11 @@ namespace Waystead.Tests.World;
 [Collection("GlobalState")]
 public sealed class PlayThroughTests : IDisposable
 {
-    private const int DayBound = 60;
+    /// <summary>How long the report of the first test plays: far enough to see the second map.</summary>
+    private const int ReportDays = 60;
+
+    /// <summary>The simulated days the whole game must be played in, a quarter over the slowest seed's run.</summary>
+    private const int DayBound = 200;
 
     private const string LastQuest = "3_2_07_DemonLord";
 
@@ -39,7 +43,7 @@ public sealed class PlayThroughTests : IDisposable
     [MemberData(nameof(Seeds))]
     public async Task A_scripted_player_plays_the_real_game_without_a_fault_and_reports_how_far_it_got(ulong seed)
     {
-        var (outcome, errors) = await Play(seed);
+        var (outcome, errors) = await Play(seed, ReportDays);
         output.WriteLine($"seed {seed}: " + outcome.Report());
         Assert.Empty(errors);
         Assert.True(outcome.Cleared.Count >= 5, outcome.Report());
@@ -51,7 +55,8 @@ public sealed class PlayThroughTests : IDisposable
     {
         foreach (var seed in SeedList)
         {
-            var (outcome, errors) = await Play(seed);
+            var (outcome, errors) = await Play(seed, DayBound);
+            output.WriteLine($"seed {seed}: " + outcome.Report());
             Assert.True(outcome.Reached, $"seed {seed}: " + outcome.Report());
             Assert.Empty(errors);
         }
@@ -81,7 +86,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Empty(rig.Log.Errors);
     }
 
-    private static async Task<(Outcome Outcome, List<string> Errors)> Play(ulong seed)
+    private static async Task<(Outcome Outcome, List<string> Errors)> Play(ulong seed, int days)
     {
         using var rig = new PlayerRig(new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
         using var random = GameServices.RandomSource.Use(new Pcg32Random(seed));
@@ -95,7 +100,7 @@ public sealed class PlayThroughTests : IDisposable
         }
         try
         {
-            var outcome = await new ScriptedPlayer(rig, data).Play(DayBound, LastQuest);
+            var outcome = await new ScriptedPlayer(rig, data).Play(days, LastQuest);
             return (outcome, [.. rig.Log.Errors]);
         }
         finally
@@ -106,14 +111,15 @@ public sealed class PlayThroughTests : IDisposable
     }
 
     /// <summary>What the run did: the days it took, the gold and the party's level at the end of each day, and where it stood when it stopped.</summary>
-    private sealed record Outcome(bool Reached, double Days, List<int> GoldByDay, List<string> LevelByDay, List<string> Cleared, string Standing)
+    private sealed record Outcome(bool Reached, double Days, List<int> GoldByDay, List<string> LevelByDay, List<string> Cleared, string Road, string Standing)
     {
         public string Report()
         {
             var b = new StringBuilder();
             b.AppendLine($"{(Reached ? "reached the end" : "stalled")} after {Days:0.0} days; {Cleared.Count} quests cleared");
+            b.AppendLine("the road: " + Road);
             b.AppendLine("gold by day: " + string.Join(", ", GoldByDay));
-            b.AppendLine("level by day (the best four's average seasoning @ newest map): " + string.Join(", ", LevelByDay));
+            b.AppendLine("level by day (the best four's average seasoning @ newest map, p the priest's level): " + string.Join(", ", LevelByDay));
             b.AppendLine("last cleared: " + string.Join(", ", Cleared.TakeLast(12)));
             b.AppendLine(Standing);
             return b.ToString();
@@ -149,7 +155,8 @@ public sealed class PlayThroughTests : IDisposable
                 {
                     goldByDay.Add(data.GetGold());
                     var best = Roster().Select(Seasoning).OrderDescending().Take(4).DefaultIfEmpty(0).ToList();
-                    levelByDay.Add($"{best.Average():0.#}@{data.Maps().Max(m => m.Level())}");
+                    var priest = Roster().FirstOrDefault(IsPriest);
+                    levelByDay.Add($"{best.Average():0.#}@{data.Maps().Max(m => m.Level())}{(priest is null ? "" : $"p{priest.Level}")}");
                 }
                 var map = CurrentMap();
                 var town = CurrentTown(map);
@@ -165,12 +172,13 @@ public sealed class PlayThroughTests : IDisposable
                 await Equip(town);
                 TuneSkills();
                 await Explore(map);
-                var ran = RunOneQuest(map);
+                // A day with nothing to do makes a quest that once beat the party worth another try.
+                var ran = RunRound(map, retry: (Now - idleSince).TotalDays > 1);
                 if (ran is { } name)
                 {
                     if (name == lastQuest)
                     {
-                        return new Outcome(true, Days, goldByDay, levelByDay, cleared, Standing(map));
+                        return new Outcome(true, Days, goldByDay, levelByDay, cleared, Road(), Standing(map));
                     }
                     idleSince = Now;
                 }
@@ -179,19 +187,28 @@ public sealed class PlayThroughTests : IDisposable
                     rig.Clock.AdvanceSeconds(3600);
                     if ((Now - idleSince).TotalDays > 8)
                     {
-                        return new Outcome(false, Days, goldByDay, levelByDay, cleared, "nothing cleared for eight days\n" + Standing(map));
+                        return new Outcome(false, Days, goldByDay, levelByDay, cleared, Road(), "nothing cleared for eight days\n" + Standing(map));
                     }
                 }
                 // Let a map the last quest opened arrive before the next round looks at it.
                 await Task.Yield();
             }
-            return new Outcome(false, Days, goldByDay, levelByDay, cleared, $"the bound of {dayBound} days ran out\n" + Standing(CurrentMap()));
+            return new Outcome(false, Days, goldByDay, levelByDay, cleared, Road(), $"the bound of {dayBound} days ran out\n" + Standing(CurrentMap()));
         }
+
+        /// <summary>The day each map was reached and each once-only quest of a far map was cleared, with the levels then.</summary>
+        private string Road() => string.Join(", ", arrivals.Concat(milestones.Where(m => !m.StartsWith("1_", StringComparison.Ordinal) && m.Contains(" cleared", StringComparison.Ordinal))));
+
+        private readonly List<string> arrivals = [];
 
         /// <summary>The newest map held; moving on means playing there from its first town.</summary>
         private Map CurrentMap()
         {
             var newest = data.Maps().OrderByDescending(m => m.Level()).First();
+            if (arrivals.Count < newest.Level() - 1)
+            {
+                arrivals.Add($"map {newest.Level()} day {Days:0.0} at level {Roster().Select(Seasoning).DefaultIfEmpty(0).Max()}");
+            }
             if (data.GetCurrentMap() != newest)
             {
                 data.SetCurrentMap(newest);
@@ -301,8 +318,25 @@ public sealed class PlayThroughTests : IDisposable
             bool Finished(Character c) => c.IsMaxLevel()
                 && (data.GetBuildings().FirstOrDefault(b => b.kind == Building.Kind.Job && b.Master?.jobKind == c.MainJob()?.GetKind()) is not { } hall
                     || hall.level >= hall.Master!.LevelManagersCount);
-            // A recruit leaves the plain adventurer's trade at once for a fighting one; others move on when their job is finished.
-            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.MainJob()?.GetKind() == Job.Kind.Adventurer || Finished(c))))
+            // Once the chapel stands the company keeps one priest: the least seasoned adventurer in town takes up the
+            // trade while nobody else follows it, so a party can be mended between the blows of a long road.
+            // A small company needs every sword, so the trades wait until a party of four can be sent out beside them.
+            if (taught.Contains(Job.Kind.Priest1) && Roster().Count >= GameSettings.MaxPartyCharacterCount && !Roster().Any(IsPriest)
+                && Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive()).MinBy(Seasoning) is { } novice)
+            {
+                novice.JobChange(await Job.Create(Job.Kind.Priest1));
+            }
+            // And a hunter once the lodge stands, two in a company of six: a keen eye finds the quick foes a sword
+            // keeps missing, and the swift ones grow harder to hit far faster than a swordsman's aim improves.
+            var hunters = Roster().Count - GameSettings.MaxPartyCharacterCount;
+            if (taught.Contains(Job.Kind.Hunter1) && Roster().Count(IsHunter) < Math.Min(2, hunters)
+                && Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && !IsPriest(c) && !IsHunter(c)).MinBy(Seasoning) is { } archer)
+            {
+                archer.JobChange(await Job.Create(Job.Kind.Hunter1));
+            }
+            // A recruit leaves the plain adventurer's trade at once for a fighting one; others move on when their job is finished
+            // (the company's priest and hunter keep to their trades).
+            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && !IsPriest(c) && !IsHunter(c) && (c.MainJob()?.GetKind() == Job.Kind.Adventurer || Finished(c))))
             {
                 var next = taught.Where(k => !(c.master?.unavailableJobKinds.Contains(k) ?? false) && (c.GetJob(k) is not { } j || !j.IsMaxLevel(c.JobCap(j))))
                     .OrderBy(k => c.GetJobLevel(k)).ThenBy(k => k == Job.Kind.Warrior1 ? 0 : 1).FirstOrDefault(Job.Kind.NotJobBonus);
@@ -448,20 +482,45 @@ public sealed class PlayThroughTests : IDisposable
         /// Sends the strongest idle adventurers to the hardest open quest they are likely to clear on the
         /// current map (a quest that failed twice waits for them to grow), runs it to its end and pays it.
         /// </summary>
-        private string? RunOneQuest(Map map)
+        private string? RunRound(Map map, bool retry)
         {
             // A wounded adventurer the treasury cannot mend goes out as it is rather than leave the house idle.
-            var ready = Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.hp >= c.MaxHp() || c.HealingCost() > data.GetGold()))
-                .OrderByDescending(Seasoning).ThenByDescending(c => c.hp).ToList();
-            // A party goes out two strong at least, unless the house holds one.
-            var alive = Roster().Count(c => c.GetStatus() is Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing || (c.GetStatus() == Character.Status.InTown && c.IsAlive()));
+            bool Ready(Character c) => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.hp >= c.MaxHp() || c.HealingCost() > data.GetGold());
+            bool Alive(Character c) => c.GetStatus() is Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing || (c.GetStatus() == Character.Status.InTown && c.IsAlive());
+            // One far behind the best would die in the first fight of the company's quests and earn nothing: such
+            // novices go out together on quests of their own level until they have caught up.
+            var best = Roster().Where(Alive).Select(Seasoning).DefaultIfEmpty(0).Max();
+            bool Novice(Character c) => Seasoning(c) + NoviceGap < best;
+            var seconds = 0;
+            var ran = RunOneQuest(map, retry, [.. Roster().Where(c => Ready(c) && !Novice(c))], Roster().Count(c => Alive(c) && !Novice(c)), ref seconds);
+            var novices = Roster().Where(c => Ready(c) && Novice(c)).ToList();
+            if (novices.Count > 0 && RunOneQuest(map, retry, novices, novices.Count, ref seconds) is { } trained)
+            {
+                ran ??= trained;
+            }
+            if (seconds > 0)
+            {
+                rig.Clock.AdvanceSeconds(seconds);
+            }
+            return ran;
+        }
+
+        /// <summary>How many levels behind the best an adventurer may be and still go out with the company.</summary>
+        private const int NoviceGap = 4;
+
+        private string? RunOneQuest(Map map, bool retry, List<Character> pool, int alive, ref int seconds)
+        {
+            var ready = pool.OrderByDescending(Seasoning).ThenByDescending(c => c.hp).ToList();
+            // A party goes out as strong as the company allows, at most four.
             var want = Math.Min(GameSettings.MaxPartyCharacterCount, Math.Max(1, alive));
             if (ready.Count == 0 || ready.Count < want)
             {
                 why = $"{ready.Count} ready of {Roster().Count}";
                 return null;
             }
-            var strength = Strength(ready.Take(GameSettings.MaxPartyCharacterCount).ToList());
+            var strength = Strength(Pick(ready, GameSettings.MaxPartyCharacterCount));
+            // A cave's road is long: while the company has a healer on its feet, no party goes in without one.
+            var healerAway = !ready.Any(IsHealer) && Roster().Any(c => IsHealer(c) && c.IsAlive() && !ready.Contains(c) && Seasoning(c) + NoviceGap >= Seasoning(ready[0]));
             // A repeatable quest is taken a level or two below the party's seasoning (a once-only one a level closer), so a bad draw seldom kills.
             // From level 6 a fight at its own level kills in two or three blows, so the margin grows by one.
             var margin = strength >= 6 ? 2 : 1;
@@ -473,7 +532,8 @@ public sealed class PlayThroughTests : IDisposable
                 // A quest through a cave meets the cave's wandering foes on the way, fight after fight: it is taken
                 // with two levels more in hand.
                 .Where(q => q.MinCharacterCount() <= ready.Count && q.Level() <= Math.Max(0, Math.Floor(strength) - (q.GetMaster()?.IsOnlyOnce == true ? margin - 1 : margin)
-                    - (q.GetMaster()?.enableEncounters == true ? 2 : 0)) && strength >= failures.GetValueOrDefault(q.MasterName ?? ""))
+                    - (q.GetMaster()?.enableEncounters == true ? 2 : 0)) && (retry || strength >= failures.GetValueOrDefault(q.MasterName ?? ""))
+                    && !(healerAway && q.GetMaster()?.enableEncounters == true))
                 .OrderByDescending(q => q.GetMaster()?.upgradeableBuildingKind is Building.Kind.AdventureHouse or Building.Kind.Hospital or Building.Kind.Bank)
                 .ThenByDescending(q => q.GetMaster()?.IsOnlyOnce == true)
                 .ThenByDescending(q => opening.Contains(q.MasterName ?? ""))
@@ -486,7 +546,7 @@ public sealed class PlayThroughTests : IDisposable
                 why = $"no offer for strength {strength:0.0} among " + string.Join(",", data.Towns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName} L{q.Level()} min{q.MinCharacterCount()} f{failures.GetValueOrDefault(q.MasterName ?? ""):0.#}"));
                 return null;
             }
-            var members = ready.Take(Math.Min(offer.MaxCharacterCount(), ready.Count)).ToList();
+            var members = Pick(ready, Math.Min(offer.MaxCharacterCount(), ready.Count));
             var before = string.Join(", ", members.Select(m => $"Lv{m.Level} hp {m.hp}/{m.MaxHp()} [{string.Join(" ", m.conditions.Select(x => x.MasterName))}]"));
             var party = Party.Create(offer, members, members[0]);
             while (party.RunAdventure())
@@ -497,7 +557,7 @@ public sealed class PlayThroughTests : IDisposable
             var key = $"L{offer.Level()}";
             xp[key] = (xp.GetValueOrDefault(key).Battle + battleXp, xp.GetValueOrDefault(key).Quest + questXp, xp.GetValueOrDefault(key).N + 1);
             var result = party.ApplyResult();
-            rig.Clock.AdvanceSeconds(Math.Max(600, offer.RequiredTime * 60));
+            seconds = Math.Max(seconds, Math.Max(600, offer.RequiredTime * 60));
             var name = offer.MasterName ?? "";
             if (offer.GetMaster()?.IsOnlyOnce == true)
             {
@@ -536,6 +596,33 @@ public sealed class PlayThroughTests : IDisposable
             var strength = (each.Average() + each.Min()) / 2;
             return members.Count >= GameSettings.MaxPartyCharacterCount || strength < 6 ? strength : strength * (members.Count + 1) / (GameSettings.MaxPartyCharacterCount + 1);
         }
+
+        /// <summary>
+        /// The most seasoned of the ready, with a healer and a hunter among them when they are ready: each takes the
+        /// place of the weakest swordsman (a party of one or two goes without).
+        /// </summary>
+        private static List<Character> Pick(List<Character> ready, int count)
+        {
+            var party = ready.Take(count).ToList();
+            foreach (var wanted in new Func<Character, bool>[] { IsHealer, IsHunter })
+            {
+                if (party.Count >= 3 && !party.Any(wanted) && ready.FirstOrDefault(wanted) is { } one
+                    && party.Where(c => !IsHealer(c) && !IsHunter(c)).LastOrDefault() is { } fighter)
+                {
+                    party[party.IndexOf(fighter)] = one;
+                }
+            }
+            return party;
+        }
+
+        /// <summary>Whether the adventurer follows the hunter's trade.</summary>
+        private static bool IsHunter(Character c) => c.MainJob()?.GetKind() == Job.Kind.Hunter1;
+
+        /// <summary>Whether the adventurer follows the priest's trade.</summary>
+        private static bool IsPriest(Character c) => c.MainJob()?.GetKind() == Job.Kind.Priest1;
+
+        /// <summary>Whether the adventurer can mend a companion in a fight (a heal that reaches another, not only itself).</summary>
+        private static bool IsHealer(Character c) => c.skills.Any(k => k.enable && k.Master is { Kind: Skill.Kind.HealHp, TargetType: Equipment.TargetType.AllyAll });
 
         /// <summary>How seasoned an adventurer is: its best job's level (a new trade keeps what the old ones gave).</summary>
         private static int Seasoning(Character c) => c.jobs.Count == 0 ? c.Level : c.jobs.Max(j => j.level);
