@@ -78,8 +78,10 @@ public partial class Model
     }
 
     /// <summary>
-    /// Writes the record now. The mark is cleared only when the write succeeded, so a failed write (a full
-    /// disk, a copy that could not be set aside) is tried again by the next sweep; nothing raises past here.
+    /// Writes the record now (inside a sweep: joins it). Outside a sweep it returns once the save survives a
+    /// kill, and the file engine folds it into the record's file in the background; reads through the engine
+    /// wait for that. The mark is cleared only when the save succeeded, so a failed one (a full disk, a folder
+    /// that is not one) is tried again by the next sweep; nothing raises past here.
     /// </summary>
     public void ForceSave(StorageManager? storageManager)
     {
@@ -94,7 +96,7 @@ public partial class Model
         {
             savedName = fileName_;
             FileUtils.CreateSaveDirectory(fileName);
-            result = storageManager.Save(this);
+            result = storageManager.SaveRecord(this);
         }
         catch (Exception e)
         {

@@ -62,6 +62,11 @@ public sealed partial class GameData
         {
             storageManager.BeginSweep();
         }
+        else
+        {
+            // Each record reports its own failure at once and keeps its mark; none waits in the journal.
+            storageManager.WritesInPlace = true;
+        }
         try
         {
             TakeSealedLogSegments();
@@ -88,6 +93,10 @@ public sealed partial class GameData
                 storageManager.AbortSweep();
             }
             landing = Task.FromResult(false);
+        }
+        finally
+        {
+            storageManager.WritesInPlace = false;
         }
         pendingSweep = (landing, whole ? flushed : null);
         if (landing.IsCompleted)

@@ -37,6 +37,8 @@ public static class FileUtils
     /// </summary>
     public static List<string> GetSaveDirectoryFiles(string path)
     {
+        // A record saved a moment ago may still be on its way into its folder.
+        StorageManager.WaitForAllLandings();
         var names = new List<string>();
         var folder = FolderOf(path);
         if (folder is null || !Directory.Exists(folder))

@@ -25,9 +25,17 @@ public sealed partial class StorageManager
             NoteDeletion(path);
             return;
         }
-        foreach (var file in new[] { path, path + BACKUP_KEY, path + OLD_BACKUP_KEY })
+        WaitForAllLandings();
+        lock (JournalLock)
         {
-            DeleteFileOrLink(file);
+            if (!SettlePendingFor(new SweepEntry(false, RelativeOf(path), path, false)))
+            {
+                return;
+            }
+            foreach (var file in new[] { path, path + BACKUP_KEY, path + OLD_BACKUP_KEY })
+            {
+                DeleteFileOrLink(file);
+            }
         }
     }
 

@@ -32,7 +32,7 @@ public sealed partial class StorageManager
     /// </summary>
     private void WriteJournal(string journal, List<SweepEntry> entries)
     {
-        var image = JournalImage(entries.Select(e => (e.IsWrite, e.Backup, e.Relative, e.Image)));
+        var image = JournalImage(entries);
         var reuse = SafeFiles.KindOf(journal) == EntryKind.File && new FileInfo(journal).Length == 0;
         if (!reuse)
         {
@@ -76,6 +76,8 @@ public sealed partial class StorageManager
         FolderSync.Flush(Path.GetDirectoryName(journal)!);
     }
 
+    private static byte[] JournalImage(List<SweepEntry> entries) => JournalImage(entries.Select(e => (e.IsWrite, e.Backup, e.Relative, e.Image)));
+
     /// <summary>A journal's bytes: header, body length, each write (with its built file) or deletion, then the
     /// seal over all of it, keyed for the current save root.</summary>
     internal static byte[] JournalImage(IEnumerable<(bool IsWrite, bool Backup, string Relative, byte[]? Image)> entries)
@@ -106,18 +108,33 @@ public sealed partial class StorageManager
         return all;
     }
 
+    /// <summary>Where the aside files of a journal being folded stand.</summary>
+    private enum Fold
+    {
+        /// <summary>The sweep's writer wrote them before its commit, unflushed.</summary>
+        AsideWritten,
+
+        /// <summary>Start-up or a later save finishing a journal left behind: any may be missing, and a record
+        /// may already hold its new file.</summary>
+        Recovering,
+
+        /// <summary>A single save committed the journal alone: none is written yet. A record whose aside file
+        /// cannot be written stays in the journal; every other one still goes in.</summary>
+        FromJournal,
+    }
+
     /// <summary>
     /// Folds a committed sweep into the record files: every record not already holding its new file is
     /// written aside (flushed together), renamed in with its copies, deletions made, the folders flushed;
     /// then the journal is emptied on the disk, so a journal never outlives a later single save.
-    /// Result: whether the journal is gone (when not, it stays for the next sweep or start to fold).
+    /// Result: whether the journal is gone (when not, it stays for the next save or start to fold).
     /// </summary>
-    private bool FoldJournal(string journal, List<SweepEntry> entries, bool recovering)
+    private bool FoldJournal(string journal, List<SweepEntry> entries, Fold fold)
     {
         var pending = new List<SweepEntry>(entries.Count);
         foreach (var entry in entries)
         {
-            if (recovering && entry.IsWrite && InPlace(entry))
+            if (fold == Fold.Recovering && entry.IsWrite && InPlace(entry))
             {
                 // Renamed in before the kill; its fresh copy may still be missing.
                 KeepLatestCopy(entry.Path, entry.Backup, entry.Image!);
@@ -125,14 +142,22 @@ public sealed partial class StorageManager
             }
             pending.Add(entry);
         }
-        if (recovering ? !WriteAllAside(pending) : !FlushAside(pending))
+        var whole = true;
+        switch (fold)
         {
-            DropAside(pending);
-            return false;
+            case Fold.AsideWritten when !FlushAside(pending):
+            case Fold.Recovering when !WriteAllAside(pending):
+                DropAside(pending);
+                return false;
+            case Fold.FromJournal:
+                var unwritten = WriteEachAside(pending);
+                whole = unwritten.Count == 0;
+                pending.RemoveAll(unwritten.Contains);
+                break;
         }
-        var applied = ApplyAll(pending, recovering);
+        var applied = ApplyAll(pending, recovering: fold == Fold.Recovering);
         var synced = SyncFolders(entries);
-        if (!applied || !synced)
+        if (!whole || !applied || !synced)
         {
             return false;
         }
@@ -146,6 +171,29 @@ public sealed partial class StorageManager
             return false;
         }
         return true;
+    }
+
+    /// <summary>Writes and flushes each record's aside file on its own. Result: the entries whose aside file
+    /// could not be written (their journal entry is kept for a later fold).</summary>
+    private List<SweepEntry> WriteEachAside(List<SweepEntry> entries)
+    {
+        var failed = new List<SweepEntry>();
+        foreach (var entry in entries.Where(e => e.IsWrite))
+        {
+            var aside = AsidePathOf(entry.Path);
+            try
+            {
+                EnsureInRealFolders(entry.Path);
+                WriteFresh(aside, entry.Image!, durable: true);
+            }
+            catch (Exception e)
+            {
+                Util.ErrorLog($"\"{entry.Relative}\" of a committed save is not in place yet; it stays in the journal", e);
+                TryDeleteStep(aside);
+                failed.Add(entry);
+            }
+        }
+        return failed;
     }
 
     /// <summary>Forces the sweep's aside files, written before the commit, to the disk before any is renamed in.</summary>
@@ -185,9 +233,12 @@ public sealed partial class StorageManager
     /// the next start, so it goes with them.</summary>
     public static void ForgetJournal()
     {
-        if (Absolute("/" + SweepJournalFile) is { } journal && SafeFiles.KindOf(journal) is EntryKind.File or EntryKind.Link)
+        lock (JournalLock)
         {
-            TryDelete(journal);
+            if (Absolute("/" + SweepJournalFile) is { } journal && SafeFiles.KindOf(journal) is EntryKind.File or EntryKind.Link)
+            {
+                TryDelete(journal);
+            }
         }
     }
 
@@ -217,7 +268,7 @@ public sealed partial class StorageManager
             }
             return true;
         }
-        return engine.FoldJournal(journal, entries, recovering: true);
+        return engine.FoldJournal(journal, entries, Fold.Recovering);
     }
 
     private bool TryFinishJournal(string journal)

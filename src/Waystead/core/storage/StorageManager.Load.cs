@@ -35,6 +35,8 @@ public sealed partial class StorageManager
     public IO_RESULT TryLoad(ISerializer? loadInterface, out ISerializer? loaded, FinishHandler? finishHandler = null, bool async = false, string? filePath = null)
     {
         loaded = null;
+        // A save that returned once committed may still be on its way into its file.
+        WaitForAllLandings();
         var relative = filePath ?? loadInterface?.fileName ?? "";
         var info = new DataInfo
         {

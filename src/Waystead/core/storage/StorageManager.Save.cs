@@ -42,6 +42,11 @@ public sealed partial class StorageManager
     /// <summary>One write at a time per instance: the hasher, cipher and payload writer are shared.</summary>
     private IO_RESULT Write(DataInfo info)
     {
+        if (!JoinsSweep(info.filePath))
+        {
+            // A write in place comes after every save on its way to the disk, never before.
+            WaitForAllLandings();
+        }
         lock (io)
         {
             return WriteNow(info);
@@ -67,8 +72,18 @@ public sealed partial class StorageManager
             }
             else
             {
-                WriteReplacing(info.filePath, image, serializer.backup);
-                result = IO_RESULT.SAVE_SUCCESS;
+                lock (JournalLock)
+                {
+                    if (SettlePendingFor(new SweepEntry(true, RelativeOf(info.filePath), info.filePath, serializer.backup, image)))
+                    {
+                        WriteReplacing(info.filePath, image, serializer.backup);
+                        result = IO_RESULT.SAVE_SUCCESS;
+                    }
+                    else
+                    {
+                        result = IO_RESULT.SAVE_FAILED;
+                    }
+                }
             }
         }
         catch (Exception e)

@@ -139,7 +139,14 @@ public sealed partial class StorageManager
         }
         var committed = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         commitPoint = committed.Task;
-        var task = Task.Run(() => Land(journal, entries, committed));
+        return StartLanding(() => Land(journal, entries, committed));
+    }
+
+    /// <summary>Hands <paramref name="work"/> to the background writer as this instance's landing, known to
+    /// <see cref="WaitForAllLandings"/> from this moment on.</summary>
+    private Task<bool> StartLanding(Func<bool> work)
+    {
+        var task = Task.Run(work);
         landing = task;
         var landings = Landings;
         lock (landings)
@@ -166,41 +173,49 @@ public sealed partial class StorageManager
         {
             lock (io)
             {
-                var legacy = Absolute("/" + SweepCommitFile)!;
-                if ((Taken(legacy) && !TryFinishCommitted(legacy)) || (Taken(journal) && !TryFinishJournal(journal)))
+                lock (JournalLock)
                 {
-                    // An earlier sweep is still not folded in; writing over its journal would lose it.
-                    Util.ErrorLog("The save sweep waits: the previous one could not be finished yet.");
-                    return false;
+                    return LandUnderLocks(journal, entries, committed);
                 }
-                // The record files go aside first, unflushed: one that cannot be written stops the sweep
-                // before it commits, and the journal holds them all should the disk lose them.
-                if (!WriteAllAside(entries, flush: false))
-                {
-                    DropAside(entries);
-                    return false;
-                }
-                try
-                {
-                    WriteJournal(journal, entries);
-                }
-                catch (Exception e)
-                {
-                    Util.ErrorLog("The save sweep was not committed", e);
-                    // Whatever was written of it counts as not made; it must not be folded later either.
-                    TryDeleteStep(journal);
-                    DropAside(entries);
-                    return false;
-                }
-                committed.TrySetResult(true);
-                FoldJournal(journal, entries, recovering: false);
-                return true;
             }
         }
         finally
         {
             committed.TrySetResult(false);
         }
+    }
+
+    private bool LandUnderLocks(string journal, List<SweepEntry> entries, TaskCompletionSource<bool> committed)
+    {
+        var legacy = Absolute("/" + SweepCommitFile)!;
+        if ((Taken(legacy) && !TryFinishCommitted(legacy)) || (Taken(journal) && !TryFinishJournal(journal)))
+        {
+            // An earlier sweep is still not folded in; writing over its journal would lose it.
+            Util.ErrorLog("The save sweep waits: the previous one could not be finished yet.");
+            return false;
+        }
+        // The record files go aside first, unflushed: one that cannot be written stops the sweep
+        // before it commits, and the journal holds them all should the disk lose them.
+        if (!WriteAllAside(entries, flush: false))
+        {
+            DropAside(entries);
+            return false;
+        }
+        try
+        {
+            WriteJournal(journal, entries);
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog("The save sweep was not committed", e);
+            // Whatever was written of it counts as not made; it must not be folded later either.
+            TryDeleteStep(journal);
+            DropAside(entries);
+            return false;
+        }
+        committed.TrySetResult(true);
+        FoldJournal(journal, entries, Fold.AsideWritten);
+        return true;
     }
 
     /// <summary>
@@ -279,22 +294,30 @@ public sealed partial class StorageManager
         }
         try
         {
-            var engine = new StorageManager();
-            // A commit file is an older game's sweep; it lands before any journal, which can only be newer.
-            if (Taken(commit))
+            lock (JournalLock)
             {
-                FinishCommitted(commit, engine);
+                RecoverUnderLock(commit, journal);
             }
-            if (Taken(journal))
-            {
-                FinishJournal(journal, engine);
-            }
-            RemoveLeftovers(withAside: !Taken(commit));
         }
         catch (Exception e)
         {
             Util.ErrorLog("The last save sweep could not be checked", e);
         }
+    }
+
+    private static void RecoverUnderLock(string commit, string journal)
+    {
+        var engine = new StorageManager();
+        // A commit file is an older game's sweep; it lands before any journal, which can only be newer.
+        if (Taken(commit))
+        {
+            FinishCommitted(commit, engine);
+        }
+        if (Taken(journal))
+        {
+            FinishJournal(journal, engine);
+        }
+        RemoveLeftovers(withAside: !Taken(commit));
     }
 
     /// <summary>During a sweep: keeps the built file for the writer; a later write of the same record replaces it.
@@ -549,8 +572,15 @@ public sealed partial class StorageManager
         }
     }
 
+    /// <summary>Held by whoever reads, writes or folds the journal (or the commit file) of the running game,
+    /// whichever engine instance it belongs to: a single save and a sweep's writer never fold the same journal
+    /// at once, and each fold ends before the next commit begins.</summary>
+    private static object JournalLock => RunningGame.Part<Writers>().JournalLock;
+
     private sealed class Writers
     {
         public HashSet<Task<bool>> Landings { get; } = [];
+
+        public object JournalLock { get; } = new();
     }
 }

@@ -151,6 +151,7 @@ public sealed class HostileFolderTests
         first.SetFileName("a").ForceSave(engine);
         new TestRecord { gold = 2 }.SetFileName("b").ForceSave(engine);
         new OtherRecord { gold = 3 }.SetFileName("c").ForceSave(engine);
+        engine.WaitForLanding(); // the last save may still be on its way into its file
         File.Copy(root.PathOf(foreign), root.PathOf("/TestRecord/a.data"), overwrite: true);
 
         var result = new StorageManager().TryLoad(new TestRecord().SetFileName("a"), out var loaded);
