@@ -5,7 +5,9 @@ namespace Waystead.SaveKillProbe;
 /// <summary>
 /// "sweep DIR": loads the save in DIR (a new game the first time, with items and adventurers), then round after
 /// round sets every value the check reads from the round's number and lands a sweep, printing "landed N" once
-/// each has landed, until it is killed. "check DIR": loads the save and prints what it holds as one line.
+/// each has landed, until it is killed. "single DIR": round after round sets the gold alone and saves the player
+/// state on its own (as the backup screens do), printing "landed N" once each save has returned. "check DIR":
+/// loads the save and prints what it holds as one line.
 /// </summary>
 public static class Program
 {
@@ -15,9 +17,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || args[0] is not ("sweep" or "check"))
+        if (args.Length != 2 || args[0] is not ("sweep" or "single" or "check"))
         {
-            Console.Error.WriteLine("usage: sweep DIR | check DIR");
+            Console.Error.WriteLine("usage: sweep DIR | single DIR | check DIR");
             return 2;
         }
         var content = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");
@@ -32,6 +34,19 @@ public static class Program
         {
             Console.WriteLine(Describe(data));
             return 0;
+        }
+        if (args[0] == "single")
+        {
+            for (var round = Round(data) + 1; ; round++)
+            {
+                data.AddGold(BaseGold + round - data.GetGold(), force: true);
+                data.ForceSave(new StorageManager());
+                if (data.IsSave())
+                {
+                    throw new InvalidOperationException($"round {round} was not saved");
+                }
+                Console.WriteLine($"landed {round}");
+            }
         }
         if (data.GetEquipments().Count < Items)
         {

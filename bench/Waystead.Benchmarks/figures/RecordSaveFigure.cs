@@ -5,10 +5,12 @@ namespace Waystead.Benchmarks.Figures;
 
 /// <summary>
 /// What saving one typical record costs against the floor of the disk: a plain write and flush of the same
-/// bytes to a new file. Three ways, interleaved round by round so the shared disk's moods hit each alike:
-/// the floor, a single write (temporary file flushed, renamed, the folder flushed, the copies kept), and a
-/// sweep of that one record: to its commit (the journal on the disk, from when the save survives a kill) and
-/// to the end of its landing (folded into the record file: renames, copies, folder flushes).
+/// bytes to a new file. Interleaved round by round so the shared disk's moods hit each alike: the floor; a
+/// single save as the game makes one outside a sweep (committed through the journal; to its return, from when
+/// it survives a kill, and to the end of its fold into the record file); a write in place, as the
+/// record-by-record sweep makes (temporary file flushed, renamed, the folder flushed, the copies kept); and a
+/// sweep of that one record: to its commit (the journal on the disk) and to the end of its landing (folded into
+/// the record file: renames, copies, folder flushes).
 /// </summary>
 public static class RecordSaveFigure
 {
@@ -32,6 +34,8 @@ public static class RecordSaveFigure
             var plainPath = Path.Combine(Path.GetDirectoryName(folder + record.fileName)!, "plain.bin");
             var plain = new List<double>();
             var single = new List<double>();
+            var inPlace = new List<double>();
+            var singleFolded = new List<double>();
             var sweep = new List<double>();
             var committed = new List<double>();
             var atomic = new List<double>();
@@ -72,7 +76,14 @@ public static class RecordSaveFigure
                     file.Flush(flushToDisk: true);
                 }));
                 folderFlush.Add(Time(() => FolderSync.Flush(recordFolder)));
-                single.Add(Time(() => engine.Save(record)));
+                single.Add(Time(() => engine.SaveRecord(record)));
+                engine.WaitForLanding();
+                singleFolded.Add(Time(() =>
+                {
+                    engine.SaveRecord(record);
+                    engine.WaitForLanding();
+                }));
+                inPlace.Add(Time(() => engine.Save(record)));
                 sweep.Add(Time(() =>
                 {
                     engine.BeginSweep();
@@ -93,7 +104,9 @@ public static class RecordSaveFigure
             Console.WriteLine($"parts: atomic replace {Median(atomic):F2} ms, unflushed copy {Median(copy):F2} ms,"
                 + $" folder flush {Median(folderFlush):F2} ms, write+flush to a new file {Median(fresh):F2} ms");
             Console.WriteLine($"one record of {bytes.Length} bytes, median of {Rounds}: plain write+flush {floor:F2} ms;"
-                + $" single save {Median(single):F2} ms ({Median(single) / floor:F2}x); sweep of it to its commit (on the disk, kill-safe)"
+                + $" single save to its return (on the disk, kill-safe) {Median(single):F2} ms ({Median(single) / floor:F2}x),"
+                + $" to folded into the record file {Median(singleFolded):F2} ms ({Median(singleFolded) / floor:F2}x);"
+                + $" written in place {Median(inPlace):F2} ms ({Median(inPlace) / floor:F2}x); sweep of it to its commit (on the disk, kill-safe)"
                 + $" {Median(committed):F2} ms ({Median(committed) / floor:F2}x), to folded into the record files {Median(sweep):F2} ms ({Median(sweep) / floor:F2}x)");
         }
         finally

@@ -5,9 +5,9 @@ using Waystead.TestSupport;
 namespace Waystead.Tests.Core.Player;
 
 /// <summary>
-/// The save in a real process of its own (sweeps landed by the background writer, one after another),
-/// killed outright at random moments many times: every restart finds every sweep that said it had landed,
-/// and the records all of one sweep, never two mixed.
+/// The save in a real process of its own (sweeps landed by the background writer, one after another, or
+/// the player state saved on its own round after round), killed outright at random moments many times:
+/// every restart finds every save that said it had landed, and the records all of one sweep, never two mixed.
 /// </summary>
 public sealed partial class SaveKillTests
 {
@@ -50,6 +50,39 @@ public sealed partial class SaveKillTests
             landed = round;
         }
         Assert.True(landed >= Kills, $"only {landed} sweeps landed");
+    }
+
+    [Fact]
+    public void A_game_killed_at_random_moments_keeps_every_single_save_that_returned()
+    {
+        using var folder = new TempFolder();
+        var random = new Random(20261229);
+        var landed = 0;
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            var lines = new List<string>();
+            using (var probe = Start("single", folder.Path, lines))
+            {
+                var wanted = landed + random.Next(1, 6);
+                var clock = Stopwatch.StartNew();
+                while (LastLanded(lines) < wanted && !probe.HasExited && clock.Elapsed < Patience)
+                {
+                    Thread.Sleep(1);
+                }
+                Thread.Sleep(random.Next(0, 4)); // inside the next save, its commit or its fold, or between two
+                probe.Kill();
+                probe.WaitForExit();
+            }
+            var said = LastLanded(lines);
+            Assert.True(said > landed, $"kill {kill}: the game saved nothing new\n{string.Join("\n", lines)}");
+
+            var state = Check(folder.Path);
+            var match = StateLine().Match(state);
+            Assert.True(match.Success, state);
+            var round = int.Parse(match.Groups["gold"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(round, said, said + 1); // nothing saved is lost; at most the killed save came through
+            landed = round;
+        }
     }
 
     /// <summary>Item i (by id) is locked in the rounds where round + i is even.</summary>

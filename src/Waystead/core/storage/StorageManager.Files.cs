@@ -26,7 +26,7 @@ public sealed partial class StorageManager
             return;
         }
         WaitForAllLandings();
-        lock (JournalLock)
+        using (HoldJournal())
         {
             if (!SettlePendingFor(new SweepEntry(false, RelativeOf(path), path, false)))
             {

@@ -233,7 +233,7 @@ public sealed partial class StorageManager
     /// the next start, so it goes with them.</summary>
     public static void ForgetJournal()
     {
-        lock (JournalLock)
+        using (HoldJournal())
         {
             if (Absolute("/" + SweepJournalFile) is { } journal && SafeFiles.KindOf(journal) is EntryKind.File or EntryKind.Link)
             {

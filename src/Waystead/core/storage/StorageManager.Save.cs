@@ -72,7 +72,7 @@ public sealed partial class StorageManager
             }
             else
             {
-                lock (JournalLock)
+                using (HoldJournal())
                 {
                     if (SettlePendingFor(new SweepEntry(true, RelativeOf(info.filePath), info.filePath, serializer.backup, image)))
                     {

@@ -17,9 +17,9 @@ public sealed partial class StorageManager
     internal bool WritesInPlace { get; set; }
 
     /// <summary>
-    /// Saves <paramref name="record"/> kill-safe at about the cost of one write and flush: built here, then
-    /// committed through the journal by the background writer, which folds it into the record's file after
-    /// this returns. A read through any engine (<see cref="Load"/>, <see cref="TryLoad"/>, a folder listing),
+    /// Saves <paramref name="record"/> kill-safe at about the cost of one write and flush: built and committed
+    /// through the journal here (one write, one flush), then folded into the record's file by the background
+    /// writer after this returns. A read through any engine (<see cref="Load"/>, <see cref="TryLoad"/>, a folder listing),
     /// the next save and <see cref="WaitForLanding"/> wait for that fold, so they see the new file. A journal
     /// still pending is finished first; one that cannot be finished keeps everything it holds but this
     /// record's older entry, in one journal with the new one. Inside a sweep the record joins it; with
@@ -64,49 +64,46 @@ public sealed partial class StorageManager
                 SetAccessing(false);
             }
         }
-        var committed = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        commitPoint = committed.Task;
-        StartLanding(() => LandSingle(journal, entry, committed));
-        return committed.Task.GetAwaiter().GetResult() ? IO_RESULT.SAVE_SUCCESS : IO_RESULT.SAVE_FAILED;
+        // The commit is made here, on the caller's thread; the journal stays held until the writer has folded it.
+        var gate = JournalGate;
+        gate.Wait();
+        List<SweepEntry> entries;
+        try
+        {
+            entries = CommitWithPending(journal, [entry]);
+        }
+        catch (Exception e)
+        {
+            gate.Release();
+            Util.ErrorLog($"\"{entry.Relative}\" was not saved", e);
+            commitPoint = Task.FromResult(false);
+            return IO_RESULT.SAVE_FAILED;
+        }
+        commitPoint = Task.FromResult(true);
+        StartLanding(() => FoldSingle(journal, entries, gate));
+        return IO_RESULT.SAVE_SUCCESS;
     }
 
-    /// <summary>The writer's part of a single save: the commit, told through <paramref name="committed"/>, then the fold.</summary>
-    private bool LandSingle(string journal, SweepEntry entry, TaskCompletionSource<bool> committed)
+    /// <summary>The writer's part of a single save: the fold, then the journal given back.</summary>
+    private bool FoldSingle(string journal, List<SweepEntry> entries, SemaphoreSlim gate)
     {
         try
         {
-            lock (JournalLock)
-            {
-                List<SweepEntry> entries;
-                try
-                {
-                    entries = CommitWithPending(journal, [entry]);
-                }
-                catch (Exception e)
-                {
-                    Util.ErrorLog($"\"{entry.Relative}\" was not saved", e);
-                    return false;
-                }
-                committed.TrySetResult(true);
-                try
-                {
-                    return FoldJournal(journal, entries, Fold.FromJournal);
-                }
-                catch (Exception e)
-                {
-                    Util.ErrorLog($"\"{entry.Relative}\" is saved but not folded in yet; the next save or start does it", e);
-                    return false;
-                }
-            }
+            return FoldJournal(journal, entries, Fold.FromJournal);
+        }
+        catch (Exception e)
+        {
+            Util.ErrorLog($"\"{entries[^1].Relative}\" is saved but not folded in yet; the next save or start does it", e);
+            return false;
         }
         finally
         {
-            committed.TrySetResult(false);
+            gate.Release();
         }
     }
 
     /// <summary>
-    /// Commits <paramref name="entries"/> through the journal (the caller holds the journal lock). A journal
+    /// Commits <paramref name="entries"/> through the journal (the caller holds the journal). A journal
     /// still pending is folded first; when it cannot be, its entries that these do not supersede are kept with
     /// them in a new journal, put in place by a rename, so neither is lost and the newer bytes win. Result: what
     /// the journal now holds. Raises when nothing was committed; the previous journal then stands as it was.
@@ -138,7 +135,7 @@ public sealed partial class StorageManager
     }
 
     /// <summary>
-    /// Before a record is written or deleted in place (the caller holds the journal lock): a journal still
+    /// Before a record is written or deleted in place (the caller holds the journal): a journal still
     /// pending is folded first, so its older bytes never land over the new ones. When it cannot be folded and
     /// names this record, its entry is replaced by <paramref name="entry"/>, so whatever happens next the
     /// newest bytes win. Result: whether the write in place may go ahead.

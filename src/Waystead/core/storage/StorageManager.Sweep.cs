@@ -173,7 +173,7 @@ public sealed partial class StorageManager
         {
             lock (io)
             {
-                lock (JournalLock)
+                using (HoldJournal())
                 {
                     return LandUnderLocks(journal, entries, committed);
                 }
@@ -294,7 +294,7 @@ public sealed partial class StorageManager
         }
         try
         {
-            lock (JournalLock)
+            using (HoldJournal())
             {
                 RecoverUnderLock(commit, journal);
             }
@@ -574,13 +574,26 @@ public sealed partial class StorageManager
 
     /// <summary>Held by whoever reads, writes or folds the journal (or the commit file) of the running game,
     /// whichever engine instance it belongs to: a single save and a sweep's writer never fold the same journal
-    /// at once, and each fold ends before the next commit begins.</summary>
-    private static object JournalLock => RunningGame.Part<Writers>().JournalLock;
+    /// at once, and each fold ends before the next commit begins. Not tied to a thread: a single save takes it
+    /// for its commit and its writer gives it back after the fold.</summary>
+    private static SemaphoreSlim JournalGate => RunningGame.Part<Writers>().JournalGate;
+
+    private static JournalHold HoldJournal()
+    {
+        var gate = JournalGate;
+        gate.Wait();
+        return new JournalHold(gate);
+    }
+
+    private readonly struct JournalHold(SemaphoreSlim gate) : IDisposable
+    {
+        public void Dispose() => gate.Release();
+    }
 
     private sealed class Writers
     {
         public HashSet<Task<bool>> Landings { get; } = [];
 
-        public object JournalLock { get; } = new();
+        public SemaphoreSlim JournalGate { get; } = new(1, 1);
     }
 }
