@@ -143,6 +143,34 @@ public sealed class SingleSaveTests : IDisposable
         Assert.Equal(["GameData.data"], FileUtils.GetSaveDirectoryFiles("/GameData/GameData.data"));
     }
 
+    [Fact]
+    public async Task The_backup_archive_made_right_after_a_single_save_holds_its_bytes()
+    {
+        using var rig = new PlayerRig();
+        var data = (await rig.Start())!;
+        rig.Sweep();
+        using var go = new ManualResetEventSlim();
+        var engine = new StorageManager { BeforeFileStep = () => Assert.True(go.Wait(RealTime.Limit)) };
+
+        data.AddGold(3, force: true);
+        data.ForceSave(engine); // as the backup screen does before it sends
+        var archive = Task.Run(Backup.MakeArchive);
+        await Task.Delay(200);
+        Assert.False(archive.IsCompleted);
+        go.Set();
+        var bytes = await archive.WaitAsync(RealTime.Limit);
+
+        using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(bytes));
+        var entry = zip.Entries.Single(e => e.FullName.Replace('\\', '/') == "GameData/GameData.data");
+        using var held = new MemoryStream();
+        await using (var stream = await entry.OpenAsync())
+        {
+            await stream.CopyToAsync(held);
+        }
+        Assert.Equal(File.ReadAllBytes(Path.Combine(rig.Folder, "GameData", "GameData.data")), held.ToArray());
+        Assert.Equal(data.GetGold(), ReadGold());
+    }
+
     /// <summary>More steps than a single save takes; reaching it means the kill never came.</summary>
     private const int MaxSteps = 40;
 
