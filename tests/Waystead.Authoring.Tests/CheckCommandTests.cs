@@ -92,6 +92,25 @@ public sealed class CheckCommandTests : IDisposable
         Assert.All(expected, line => Assert.Contains(line, output, StringComparison.Ordinal));
     }
 
+    /// <summary>A shipped quest whose wolves are raised forty levels fields foes far tougher than its level allows.</summary>
+    [Fact]
+    public async Task A_quest_foe_with_more_hit_points_than_its_level_allows_is_a_finding()
+    {
+        const string quest = "Assets/Model/Quest/Westmarch/1_1_01_Letters.asset";
+        const string wolf = "Assets/Model/Monster/1/Wolf.asset";
+        var json = File.ReadAllText(Path.Combine(Shipped, quest + ContentFolder.FileEnding))
+            .Replace("\"master\": \"" + wolf + "\",\n                \"level\": -1", "\"master\": \"" + wolf + "\",\n                \"level\": 40", StringComparison.Ordinal);
+        Assert.Contains("\"level\": 40", json, StringComparison.Ordinal);
+        Write(quest, json);
+        Write(wolf, File.ReadAllText(Path.Combine(Shipped, wolf + ContentFolder.FileEnding)));
+
+        var (code, output) = await Check(broken);
+
+        Assert.Equal(1, code);
+        // A level-2 wolf with 4 HP of its own, forty levels up: 4 + 2 x 5 - 3 + 40 x 3; a level-0 quest allows 17.
+        Assert.Contains($"{quest}: event Quest_30: Wolf has 131 HP, above 17 for level 0", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_missing_folder_or_an_unknown_command_is_refused_without_a_check()
     {

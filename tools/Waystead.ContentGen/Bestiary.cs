@@ -27,6 +27,16 @@ public static class Bestiary
             content.Write($"{Equipment}Skill/{s.Folder}/{s.Name}.asset", "SkillMaster", a, Name);
         }
         foreach (var m in all) content.Write(MonsterAddress(m.Key, all), "MonsterMaster", MonsterAsset(content, m, all), Name);
+        // A monster whose level moved to another band leaves its old file behind: remove the bestiary's own files it no longer writes.
+        var folder = Path.Combine(content.Root, "Assets", "Model", "Monster");
+        var written = all.Select(m => MonsterAddress(m.Key, all)).ToHashSet();
+        var stale = Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+                .Where(f => (string?)Json.Read(f)[ContentTree.MarkField] == ContentTree.MarkOf(Name))
+                .Select(f => Path.GetRelativePath(content.Root, f).Replace(Path.DirectorySeparatorChar, '/')[..^".json".Length])
+                .Where(a => !written.Contains(a)).ToList()
+            : [];
+        foreach (var address in stale) File.Delete(content.PathOf(address));
 
         var tables = new List<(string Place, JsonArray Groups)>();
         foreach (var g in Groups.Concat(groups))
@@ -40,7 +50,7 @@ public static class Bestiary
             var caveLevel = cave is null or "Quest" ? (int?)null : World.CaveLevel(cave);
             foreach (var (key, spawnLevel, vanguard) in g.Spawns)
             {
-                var level = caveLevel is { } l ? QuestBuilder.Tamed(l, key, spawnLevel, g.Music == "Battle" ? 1 : 2) : spawnLevel;
+                var level = caveLevel is { } l ? QuestBuilder.Tamed(l, key, spawnLevel, g.Music == "Battle" ? 1 : 2) : Rebased(key, spawnLevel);
                 var spawn = D(("master", MonsterAddress(key, all)));
                 if (level != 0) spawn["level"] = level;
                 if (!vanguard) spawn["isVanguard"] = false;
@@ -53,6 +63,64 @@ public static class Bestiary
         }
         foreach (var (place, list) in tables) content.Write($"Assets/Model/MonsterGroup/{place}.asset", "MonsterGroupMaster", D(("groups", list)), Name);
     }
+
+    /// <summary>
+    /// The monsters of the far lands, each with the level its spawn levels in the far lands' tables count from. They were
+    /// first drawn as masters of levels 11-30 and brought down to their quests by spawn levels, but a spawn level takes
+    /// off only three HP, three of blow and one of defence where a master's own level counts five, five and two, so a
+    /// foe brought down kept its master's hit points and hide. They now stand near the levels where they are met; the
+    /// tables keep their numbers, and <see cref="Placed"/> turns each into a spawn level on the master's new level. Their
+    /// own defence is at most what a monster of a quest's level may carry (<see cref="QuestBuilder.HideAllowance"/>), so
+    /// no hide has to be bought off with levels that also take away their aim, dodge and magic.
+    /// </summary>
+    private static readonly Dictionary<string, int> FarLandsTableLevels = new()
+    {
+        ["Basilisk"] = 19,
+        ["FrostWolf"] = 14,
+        ["Ghost"] = 13,
+        ["Harpy"] = 11,
+        ["HellHound"] = 20,
+        ["ManEater"] = 12,
+        ["SandWorm"] = 15,
+        ["Scorpion"] = 13,
+        ["SeaSerpent"] = 18,
+        ["StoneGolem"] = 17,
+        ["Treant"] = 16,
+        ["CrystalGolem"] = 25,
+        ["DarkKnight"] = 22,
+        ["DemonLord"] = 30,
+        ["FireDragon"] = 28,
+        ["IceDragon"] = 27,
+        ["IronGolem"] = 24,
+        ["Wraith"] = 21,
+        ["Wyvern"] = 23,
+    };
+
+    /// <summary>
+    /// The spawn level that puts a monster of the far lands at the level its table row means, held between three levels
+    /// below the place (a quest or a cave) and the place's own level (one above for the ending and a cave's boss), so a
+    /// quest's level says what its foes ask of a party. Other monsters keep their spawn level.
+    /// </summary>
+    public static int Placed(int placeLevel, string key, int level, int margin) =>
+        FarLandsTableLevels.TryGetValue(key, out var from)
+            ? Math.Clamp(from + level, placeLevel - 3, placeLevel + margin - 1) - LevelOf(key)
+            : level;
+
+    /// <summary>The spawn level of a far-lands table row on the master's new level, where no place holds it (the quest bands).</summary>
+    public static int Rebased(string key, int level) =>
+        FarLandsTableLevels.TryGetValue(key, out var from) ? from + level - LevelOf(key) : level;
+
+    /// <summary>
+    /// The dodge of a monster of the far lands, on top of its level's. A monster's dodge climbs one a level, an
+    /// adventurer's aim only three in ten (its job's growth; the weapon's aim does not climb), so a foe met on its own
+    /// level would dodge every blow of a party well above it. This holds a master's dodge to about twelve and three in
+    /// ten a level, agility included, as the frontier's foes have it.
+    /// </summary>
+    public static int FarLandsAvoid(int level, int agility) => Math.Min(0, AvoidAnchor - (7 * level / 10) - (agility / 6));
+
+    private const int AvoidAnchor = 7;
+
+    private const int DefaultAgility = 14;
 
     /// <summary>The level band a monster's folder names: 1 for levels 1-10, 2 for 11-20, 3 above.</summary>
     public static int FolderOf(int level) => level <= 10 ? 1 : level <= 20 ? 2 : 3;
@@ -76,6 +144,11 @@ public static class Bestiary
         foreach (var (k, v) in m.Extra)
         {
             if (k != "gold") a[k] = Copy(v);
+        }
+        if (FarLandsTableLevels.ContainsKey(m.Key) && m.Extra["avoidPoint"] is null)
+        {
+            var agility = m.Extra["agility"] is { } ag ? (int)ag : DefaultAgility;
+            a["avoidPoint"] = FarLandsAvoid(m.Level, agility);
         }
         var patterns = new JsonArray();
         var maxUse = 0;
@@ -204,9 +277,9 @@ public static class Bestiary
         new("CaveBear", 8, "ケイブベア", "Cave Bear", "洞窟に住む巨大な熊。怪力の持ち主。", "A huge bear of the caves with crushing strength.", "一撃が重い", "Its blows are heavy.",
             D(("hp", 18), ("attackPoint", 4), ("defensePoint", 2), ("agility", 10), ("expLevel", 2)), [Attack(options: D(("addDamage", 2)))], [], ["Axe07", "Armor07", "Shield07"]),
         new("FrostWolf", 14, "フロストウルフ", "Frost Wolf", "氷原を駆ける白いオオカミ。凍える息を吐く。", "A white wolf of the ice fields with a freezing breath.", "凍える息を吐く", "It breathes frost.",
-            D(("hp", 14), ("attackPoint", 3), ("agility", 20), ("magicPower", 3), ("invalidAttributes", L("Ice")), ("weakAttributes", L("Fire"))), [Attack(), Skill("Attack/MonsterIceBreath", D(("frequency", "Sometimes")))], [], ["Spear_Ice", "Clothes13"]),
+            D(("expLevel", 3), ("hp", 14), ("attackPoint", 3), ("agility", 20), ("magicPower", 3), ("invalidAttributes", L("Ice")), ("weakAttributes", L("Fire"))), [Attack(), Skill("Attack/MonsterIceBreath", D(("frequency", "Sometimes")))], [], ["Spear_Ice", "Clothes13"]),
         new("HellHound", 20, "ヘルハウンド", "Hell Hound", "冥界の炎をまとう猟犬。", "A hound wreathed in the fires of the underworld.", "炎を吐くぞ", "It breathes fire.",
-            D(("hp", 20), ("attackPoint", 5), ("agility", 22), ("magicPower", 4), ("invalidAttributes", L("Fire")), ("weakAttributes", L("Water", "Ice"))), [Attack(), Skill("Attack/MonsterFireBreath", D(("frequency", "Sometimes")))], [], ["Hand_Fire", "Armor_Flame"]),
+            D(("expLevel", 3), ("hp", 20), ("attackPoint", 5), ("agility", 22), ("magicPower", 4), ("invalidAttributes", L("Fire")), ("weakAttributes", L("Water", "Ice"))), [Attack(), Skill("Attack/MonsterFireBreath", D(("frequency", "Sometimes")))], [], ["Hand_Fire", "Armor_Flame"]),
         new("Goblin", 1, "ゴブリン", "Goblin", "小柄で狡猾な小鬼。棍棒を振り回す。", "A small, cunning imp swinging a club.", "ずる賢い", "It is sly.",
             D(("hp", 4), ("agility", 13), ("defaultWeaponKind", "Sword")), [Attack(options: D(("attackKind", "Sword")))], [], ["Sword01", "Shield01"]),
         new("Orc", 7, "オーク", "Orc", "豚の顔をした大柄な戦士。斧を振るう。", "A big pig-faced warrior swinging an axe.", "力が強い", "It is strong.",
@@ -217,64 +290,64 @@ public static class Bestiary
             D(("hp", 14), ("agility", 6), ("isUndead", true), ("autoHp", 1), ("weakAttributes", L("Fire", "Holy", "Light")), ("invalidAttributes", L("Poison"))), [Attack(), Attack("Effect/MonsterPoisonSting", "Damage", D(("frequency", "Sometimes")))], [], ["Hand04", "Clothes07"]),
         new("Kobold", 2, "コボルト", "Kobold", "犬の頭を持つ小人。槍を使う。", "A dog-headed little folk armed with a spear.", "槍を使う", "It carries a spear.",
             D(("hp", 4), ("agility", 14), ("defaultWeaponKind", "Spear")), [Attack(options: D(("attackKind", "Spear")))], [], ["Spear01", "Helmet01"]),
-        new("DarkKnight", 22, "ダークナイト", "Dark Knight", "闇に堕ちた騎士。反撃の剣技を持つ。", "A knight fallen to darkness, quick to strike back.", "反撃してくる", "It counters every blow.",
-            D(("hp", 30), ("attackPoint", 6), ("defensePoint", 5), ("magicDefensePoint", 2), ("agility", 15), ("magicPower", 5), ("expLevel", 2), ("defaultWeaponKind", "LargeSword"), ("weakAttributes", L("Holy", "Light")), ("strongAttributes", L("Dark"))), [Attack(options: D(("attackKind", "LargeSword"))), Skill("Attack/MonsterDarkWave", D(("frequency", "Sometimes")))], ["Attack/Counter"], ["LargeSword22", "Armor22", "Shield22"]),
+        new("DarkKnight", 19, "ダークナイト", "Dark Knight", "闇に堕ちた騎士。反撃の剣技を持つ。", "A knight fallen to darkness, quick to strike back.", "反撃してくる", "It counters every blow.",
+            D(("hp", 30), ("attackPoint", 6), ("defensePoint", 2), ("magicDefensePoint", 2), ("agility", 15), ("magicPower", 5), ("expLevel", 4), ("defaultWeaponKind", "LargeSword"), ("weakAttributes", L("Holy", "Light")), ("strongAttributes", L("Dark"))), [Attack(options: D(("attackKind", "LargeSword"))), Skill("Attack/MonsterDarkWave", D(("frequency", "Sometimes")))], ["Attack/Counter"], ["LargeSword22", "Armor22", "Shield22"]),
         new("Lizardman", 10, "リザードマン", "Lizardman", "沼地に住む蜥蜴の戦士。", "A lizard warrior of the marshes.", "沼地では手強い", "It is tough in the marsh.",
             D(("hp", 14), ("attackPoint", 3), ("defensePoint", 2), ("agility", 14), ("defaultWeaponKind", "Spear"), ("strongAttributes", L("Water")), ("weakAttributes", L("Ice"))), [Attack(options: D(("attackKind", "Spear")))], [], ["Spear10", "Shield10"]),
         new("Bandit", 4, "盗賊", "Bandit", "街道を荒らす無法者。危なくなると逃げ出す。", "An outlaw of the roads who runs when things go badly.", "旗色が悪いと逃げる", "It flees when losing.",
             D(("hp", 8), ("agility", 16), ("defaultWeaponKind", "Knife"), ("gold", 14)), [Escape("Sometimes", D(("maxHpPercent", 30))), Attack(options: D(("attackKind", "Knife")))], [], ["Knife04", "Clothes04", "Knife_Venom"]),
         new("Bat", 1, "コウモリ", "Bat", "洞窟を飛び回る大コウモリ。", "A big bat flitting about the caves.", "飛んでいて当てにくい", "It flies and is hard to hit.",
             D(("hp", 3), ("agility", 20), ("isFly", true)), [Attack()], [], ["Bow01", "Amulet01"]),
-        new("Harpy", 11, "ハーピー", "Harpy", "鳥の翼を持つ魔女。歌で人を惑わす。", "A winged hag whose song leads people astray.", "歌で惑わしてくる", "Its song bewitches.",
-            D(("hp", 12), ("agility", 20), ("magicPower", 3), ("isFly", true), ("weakAttributes", L("Thunder"))), [Attack(), Skill("Effect/MonsterCharmSong", D(("frequency", "Sometimes")))], [], ["Bow10", "Amulet10"]),
+        new("Harpy", 12, "ハーピー", "Harpy", "鳥の翼を持つ魔女。歌で人を惑わす。", "A winged hag whose song leads people astray.", "歌で惑わしてくる", "Its song bewitches.",
+            D(("expLevel", 3), ("hp", 12), ("agility", 20), ("magicPower", 3), ("isFly", true), ("weakAttributes", L("Thunder"))), [Attack(), Skill("Effect/MonsterCharmSong", D(("frequency", "Sometimes")))], [], ["Bow10", "Amulet10"]),
         new("GiantWasp", 5, "ジャイアントワスプ", "Giant Wasp", "人の頭ほどもある巨大な蜂。", "A wasp as big as a man's head.", "針で痺れさせる", "Its sting paralyses.",
             D(("hp", 6), ("agility", 22), ("isFly", true), ("weakAttributes", L("Fire", "Wind"))), [Attack("Effect/MonsterParalyzeSting", "Touch", D(("frequency", "Sometimes"))), Attack()], [], ["Bow04", "Helmet04"]),
         new("Crow", 2, "大ガラス", "Giant Crow", "光り物を狙う大きなカラス。", "A big crow with an eye for shiny things.", "目を狙ってくる", "It goes for the eyes.",
             D(("hp", 3), ("agility", 19), ("isFly", true), ("gold", 8)), [Attack()], [], ["Bow01", "Helmet01"]),
         new("Snake", 3, "大蛇", "Great Snake", "草むらに潜む大蛇。締め付けてくる。", "A great snake in the grass that squeezes its prey.", "巻き付いてくる", "It coils around you.",
             D(("hp", 6), ("agility", 12), ("weakAttributes", L("Ice"))), [Attack("Effect/MonsterConstrict", "Touch", D(("frequency", "Sometimes"))), Attack()], [], ["Knife04", "Clothes01"]),
-        new("SandWorm", 15, "サンドワーム", "Sand Worm", "砂の下から襲う巨大なミミズ。", "A giant worm that strikes from under the sand.", "砂の中から来る", "It comes up through the sand.",
-            D(("hp", 28), ("attackPoint", 4), ("defensePoint", 3), ("agility", 9), ("expLevel", 2), ("weakAttributes", L("Water", "Ice")), ("strongAttributes", L("Earth"))), [Attack("Effect/MonsterConstrict", "Touch", D(("frequency", "Sometimes"))), Attack(options: D(("addDamage", 2)))], [], ["Hand16", "Armor16"]),
-        new("SeaSerpent", 18, "シーサーペント", "Sea Serpent", "水辺に棲む大海蛇。", "A great serpent of the shores.", "水の力が強い", "Water is its strength.",
-            D(("hp", 26), ("attackPoint", 4), ("defensePoint", 3), ("agility", 13), ("magicPower", 4), ("invalidAttributes", L("Water")), ("weakAttributes", L("Thunder"))), [Attack("Effect/MonsterConstrict", "Touch", D(("frequency", "Sometimes"))), Attack(), Skill("Attack/Ice", D(("frequency", "Sometimes")))], [], ["Spear19", "Shield19"]),
-        new("Basilisk", 19, "バジリスク", "Basilisk", "睨むだけで人を石に変える蜥蜴。", "A lizard whose gaze turns people to stone.", "目を見るな", "Do not meet its eyes.",
-            D(("hp", 24), ("attackPoint", 4), ("defensePoint", 4), ("agility", 11), ("magicPower", 4), ("expLevel", 2), ("popularity", 3), ("invalidEffectOnCreatureKinds", L("Stone"))), [Attack(), Skill("Effect/MonsterStoneGaze", D(("frequency", "Occasionally")))], [], ["Sword19", "Amulet19"]),
-        new("Ghost", 13, "ゴースト", "Ghost", "さまよう霊。武器は通じにくい。", "A wandering spirit that weapons barely touch.", "武器が効かない", "Weapons pass through it.",
-            D(("hp", 10), ("agility", 16), ("magicPower", 4), ("isUndead", true), ("invalidPhysics", true), ("isFly", true), ("weakAttributes", L("Holy", "Light", "Fire"))), [Skill("Attack/MonsterMindDrain", D()), Attack()], [], ["Wand13", "Amulet_Light"]),
+        new("SandWorm", 11, "サンドワーム", "Sand Worm", "砂の下から襲う巨大なミミズ。", "A giant worm that strikes from under the sand.", "砂の中から来る", "It comes up through the sand.",
+            D(("hp", 24), ("attackPoint", 4), ("defensePoint", 2), ("agility", 9), ("expLevel", 4), ("weakAttributes", L("Water", "Ice")), ("strongAttributes", L("Earth"))), [Attack("Effect/MonsterConstrict", "Touch", D(("frequency", "Sometimes"))), Attack(options: D(("addDamage", 2)))], [], ["Hand16", "Armor16"]),
+        new("SeaSerpent", 15, "シーサーペント", "Sea Serpent", "水辺に棲む大海蛇。", "A great serpent of the shores.", "水の力が強い", "Water is its strength.",
+            D(("expLevel", 3), ("hp", 26), ("attackPoint", 4), ("defensePoint", 2), ("agility", 13), ("magicPower", 4), ("invalidAttributes", L("Water")), ("weakAttributes", L("Thunder"))), [Attack("Effect/MonsterConstrict", "Touch", D(("frequency", "Sometimes"))), Attack(), Skill("Attack/Ice", D(("frequency", "Sometimes")))], [], ["Spear19", "Shield19"]),
+        new("Basilisk", 13, "バジリスク", "Basilisk", "睨むだけで人を石に変える蜥蜴。", "A lizard whose gaze turns people to stone.", "目を見るな", "Do not meet its eyes.",
+            D(("hp", 24), ("attackPoint", 4), ("defensePoint", 2), ("agility", 11), ("magicPower", 4), ("expLevel", 4), ("popularity", 3), ("invalidEffectOnCreatureKinds", L("Stone"))), [Attack(), Skill("Effect/MonsterStoneGaze", D(("frequency", "Occasionally")))], [], ["Sword19", "Amulet19"]),
+        new("Ghost", 12, "ゴースト", "Ghost", "さまよう霊。武器は通じにくい。", "A wandering spirit that weapons barely touch.", "武器が効かない", "Weapons pass through it.",
+            D(("expLevel", 3), ("hp", 10), ("agility", 16), ("magicPower", 4), ("isUndead", true), ("invalidPhysics", true), ("isFly", true), ("weakAttributes", L("Holy", "Light", "Fire"))), [Skill("Attack/MonsterMindDrain", D()), Attack()], [], ["Wand13", "Amulet_Light"]),
         new("FloatingEye", 9, "フローティングアイ", "Floating Eye", "宙に浮かぶ巨大な目玉。眠りを誘う。", "A huge floating eye that lulls you to sleep.", "見つめられると眠くなる", "Its stare makes you drowsy.",
             D(("hp", 8), ("agility", 10), ("magicPower", 3), ("isFly", true), ("weakAttributes", L("Light"))), [Skill("Effect/Sleep", D()), Attack()], [], ["Wand10", "Amulet10"]),
         new("WillOWisp", 8, "ウィルオウィスプ", "Will-o'-Wisp", "闇に漂う鬼火。炎の魔法を使う。", "A drifting marsh light that casts fire.", "火の魔法を使う", "It casts fire.",
             D(("hp", 6), ("agility", 21), ("magicPower", 4), ("isFly", true), ("invalidPhysics", true), ("invalidAttributes", L("Fire")), ("weakAttributes", L("Water"))), [Skill("Attack/Fire", D()), Attack()], ["Attack/MonsterSelfDestruct"], ["Wand_Fire", "Amulet07"]),
-        new("Wraith", 21, "レイス", "Wraith", "怨念が形になった亡霊。闇の力を操る。", "A ghost of hatred given form, wielding darkness.", "闇の力を使う", "It wields darkness.",
-            D(("hp", 24), ("agility", 17), ("magicPower", 6), ("isUndead", true), ("invalidPhysics", true), ("expLevel", 2), ("weakAttributes", L("Holy", "Light")), ("invalidAttributes", L("Dark"))), [Skill("Attack/MonsterDarkWave", D(("frequency", "Sometimes"))), Skill("Attack/MonsterMindDrain", D()), Attack()], [], ["Wand22", "Amulet22"]),
+        new("Wraith", 18, "レイス", "Wraith", "怨念が形になった亡霊。闇の力を操る。", "A ghost of hatred given form, wielding darkness.", "闇の力を使う", "It wields darkness.",
+            D(("hp", 24), ("agility", 17), ("magicPower", 6), ("isUndead", true), ("invalidPhysics", true), ("expLevel", 4), ("weakAttributes", L("Holy", "Light")), ("invalidAttributes", L("Dark"))), [Skill("Attack/MonsterDarkWave", D(("frequency", "Sometimes"))), Skill("Attack/MonsterMindDrain", D()), Attack()], [], ["Wand22", "Amulet22"]),
         new("Mandrake", 7, "マンドレイク", "Mandrake", "人の形をした根。叫び声で眠らせる。", "A root shaped like a man whose shriek brings sleep.", "叫び声に注意", "Beware its shriek.",
             D(("hp", 8), ("agility", 8), ("magicPower", 2), ("weakAttributes", L("Fire")), ("strongAttributes", L("Earth"))), [Skill("Effect/MonsterSleepSpores", D(("frequency", "Sometimes"))), Attack()], [], ["Wand07", "Clothes07"]),
         new("Mushroom", 3, "オバケキノコ", "Toadstool", "歩き回る大きなキノコ。胞子を撒く。", "A walking toadstool that scatters spores.", "胞子を撒く", "It scatters spores.",
             D(("hp", 6), ("agility", 7), ("magicPower", 1), ("weakAttributes", L("Fire"))), [Skill("Effect/MonsterSleepSpores", D(("frequency", "Occasionally"))), Attack()], [], ["Wand04", "Amulet04"]),
-        new("Treant", 16, "トレント", "Treant", "森を守る古木の精。傷がすぐ癒える。", "An ancient tree spirit whose wounds close at once.", "傷がすぐ治る", "Its wounds heal quickly.",
-            D(("hp", 34), ("attackPoint", 4), ("defensePoint", 4), ("agility", 6), ("autoHp", 3), ("expLevel", 2), ("weakAttributes", L("Fire")), ("strongAttributes", L("Water", "Earth"))), [Attack(options: D(("addDamage", 2)))], ["Heal/Regeneration"], ["Hand16", "Armor16", "Shield16"]),
-        new("ManEater", 12, "マンイーター", "Man-Eater", "人を丸呑みにする食人植物。", "A carnivorous plant that swallows people whole.", "捕まると危ない", "Do not get caught.",
-            D(("hp", 20), ("attackPoint", 3), ("defensePoint", 2), ("agility", 9), ("weakAttributes", L("Fire"))), [Attack("Effect/MonsterConstrict", "Touch", D(("frequency", "Sometimes"))), Attack()], [], ["Knife13", "Clothes13"]),
+        new("Treant", 15, "トレント", "Treant", "森を守る古木の精。傷がすぐ癒える。", "An ancient tree spirit whose wounds close at once.", "傷がすぐ治る", "Its wounds heal quickly.",
+            D(("hp", 26), ("attackPoint", 4), ("defensePoint", 2), ("agility", 6), ("autoHp", 3), ("expLevel", 4), ("weakAttributes", L("Fire")), ("strongAttributes", L("Water", "Earth"))), [Attack(options: D(("addDamage", 2)))], ["Heal/Regeneration"], ["Hand16", "Armor16", "Shield16"]),
+        new("ManEater", 9, "マンイーター", "Man-Eater", "人を丸呑みにする食人植物。", "A carnivorous plant that swallows people whole.", "捕まると危ない", "Do not get caught.",
+            D(("expLevel", 3), ("hp", 20), ("attackPoint", 3), ("defensePoint", 2), ("agility", 9), ("weakAttributes", L("Fire"))), [Attack("Effect/MonsterConstrict", "Touch", D(("frequency", "Sometimes"))), Attack()], [], ["Knife13", "Clothes13"]),
         new("GiantSpider", 10, "大蜘蛛", "Giant Spider", "糸で獲物を絡め取る巨大な蜘蛛。", "A giant spider that wraps its prey in silk.", "糸で動きを封じる", "Its web holds you fast.",
             D(("hp", 12), ("attackPoint", 2), ("agility", 15), ("weakAttributes", L("Fire"))), [Attack("Effect/Pin", "Touch", D(("frequency", "Sometimes"))), Attack("Effect/MonsterPoisonSting", "Damage", D())], [], ["Bow10", "Helmet10"]),
-        new("Scorpion", 13, "大サソリ", "Giant Scorpion", "砂漠の大サソリ。尾の毒針が危険。", "A desert scorpion with a deadly tail.", "毒針を持つ", "It has a poisoned sting.",
-            D(("hp", 16), ("attackPoint", 3), ("defensePoint", 4), ("agility", 13), ("invalidAttributes", L("Poison")), ("weakAttributes", L("Ice", "Water"))), [Attack("Effect/MonsterPoisonSting", "Damage", D()), Attack("Effect/MonsterParalyzeSting", "Touch", D(("frequency", "Occasionally")))], [], ["Knife13", "Armor13"]),
+        new("Scorpion", 10, "大サソリ", "Giant Scorpion", "砂漠の大サソリ。尾の毒針が危険。", "A desert scorpion with a deadly tail.", "毒針を持つ", "It has a poisoned sting.",
+            D(("expLevel", 3), ("hp", 16), ("attackPoint", 3), ("defensePoint", 2), ("agility", 13), ("invalidAttributes", L("Poison")), ("weakAttributes", L("Ice", "Water"))), [Attack("Effect/MonsterPoisonSting", "Damage", D()), Attack("Effect/MonsterParalyzeSting", "Touch", D(("frequency", "Occasionally")))], [], ["Knife13", "Armor13"]),
         new("CaveBeetle", 4, "ケイブビートル", "Cave Beetle", "硬い甲羅を持つ甲虫。触れると棘が刺さる。", "A hard-shelled beetle whose spikes prick those who strike it.", "甲羅が硬い", "Its shell is hard.",
             D(("hp", 8), ("defensePoint", 3), ("agility", 8), ("criticalResist", "DisableBladeWeapons"), ("weakAttributes", L("Fire"))), [Attack()], ["Attack/MonsterThorns"], ["Shield04", "Helmet04"]),
-        new("StoneGolem", 17, "ストーンゴーレム", "Stone Golem", "岩でできた動く巨人。毒も眠りも効かない。", "A walking giant of stone, untouched by poison or sleep.", "岩の体だ", "Its body is rock.",
-            D(("hp", 36), ("attackPoint", 5), ("defensePoint", 6), ("agility", 5), ("expLevel", 2), ("criticalResist", "DisableBladeWeapons"), ("invalidAttributes", L("Poison")), ("strongAttributes", L("Earth", "Fire")), ("weakAttributes", L("Water")), ("invalidEffectOnCreatureKinds", L("Sleep", "Poison", "Charm"))), [Attack(options: D(("addDamage", 3)))], [], ["Axe16", "Shield16"]),
-        new("IronGolem", 24, "アイアンゴーレム", "Iron Golem", "鋼鉄の体を持つ番人。", "A guardian of iron.", "鋼鉄の体だ", "Its body is iron.",
-            D(("hp", 44), ("attackPoint", 6), ("defensePoint", 8), ("agility", 6), ("expLevel", 2), ("criticalResist", "DisableAll"), ("invalidAttributes", L("Poison")), ("weakAttributes", L("Thunder")), ("invalidEffectOnCreatureKinds", L("Sleep", "Poison", "Charm", "Confusion"))), [Attack(options: D(("addDamage", 4)))], [], ["LargeSword25", "Armor25"]),
-        new("CrystalGolem", 25, "クリスタルゴーレム", "Crystal Golem", "魔力を帯びた水晶の巨人。魔法を弾く。", "A crystal giant charged with magic that turns spells aside.", "魔法が効きにくい", "Spells barely touch it.",
-            D(("hp", 40), ("attackPoint", 5), ("defensePoint", 6), ("magicDefensePoint", 6), ("agility", 8), ("magicPower", 6), ("expLevel", 2), ("strongAttributes", L("Fire", "Ice", "Thunder", "Wind")), ("weakAttributes", L("Earth")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm", "Confusion"))), [Attack(), Skill("Attack/Thunder", D(("frequency", "Sometimes")))], ["Attack/MonsterThorns"], ["Wand25", "Amulet25"]),
-        new("Wyvern", 23, "ワイバーン", "Wyvern", "空を舞う飛竜。毒の尾を持つ。", "A flying drake with a poisoned tail.", "空から襲ってくる", "It strikes from the sky.",
-            D(("hp", 36), ("attackPoint", 6), ("defensePoint", 4), ("agility", 18), ("magicPower", 5), ("isFly", true), ("expLevel", 3), ("popularity", 4), ("weakAttributes", L("Ice", "Thunder"))), [Attack("Effect/MonsterPoisonSting", "Damage", D()), Skill("Attack/MonsterFireBreath", D(("frequency", "Sometimes")))], [], ["Spear_Dragoon", "Armor22"]),
-        new("IceDragon", 27, "アイスドラゴン", "Ice Dragon", "氷山に眠る白き竜。", "A white dragon asleep in the icebergs.", "凍える息は命取りだ", "Its frost breath kills.",
-            D(("hp", 70), ("attackPoint", 8), ("defensePoint", 6), ("magicDefensePoint", 4), ("agility", 14), ("magicPower", 8), ("imageSize", 1.4), ("expLevel", 4), ("popularity", 8), ("invalidAttributes", L("Ice")), ("weakAttributes", L("Fire")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm"))), [Skill("Attack/MonsterIceBreath", D(("turnInterval", 2))), Attack(options: D(("addDamage", 4)))], [], ["Sword_Frost", "Armor28", "Shield28"]),
-        new("FireDragon", 28, "ファイアドラゴン", "Fire Dragon", "火山に棲む赤き竜。", "A red dragon of the volcanoes.", "炎の息は命取りだ", "Its fire breath kills.",
-            D(("hp", 75), ("attackPoint", 9), ("defensePoint", 6), ("magicDefensePoint", 4), ("agility", 14), ("magicPower", 8), ("imageSize", 1.4), ("expLevel", 4), ("popularity", 8), ("invalidAttributes", L("Fire")), ("weakAttributes", L("Ice", "Water")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm"))), [Skill("Attack/MonsterFireBreath", D(("turnInterval", 2))), Attack(options: D(("addDamage", 5)))], [], ["LargeSword_DragonSlayer", "Armor_Dragon", "Shield28"]),
-        new("DemonLord", 30, "魔王", "Demon Lord", "辺境の闇の奥に君臨する魔王。", "The demon lord enthroned in the frontier's deepest dark.", "全てを闇で覆う", "It covers all in darkness.",
-            D(("hp", 100), ("attackPoint", 10), ("defensePoint", 8), ("magicDefensePoint", 6), ("agility", 16), ("magicPower", 10), ("imageSize", 1.5), ("expLevel", 5), ("popularity", 10), ("actionSelectType", "FromTop"), ("invalidAttributes", L("Dark")), ("weakAttributes", L("Holy", "Light")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm", "Confusion", "Stone", "Paralysis")), ("criticalResist", "DisableBladeWeapons")), [Call("Wraith", D(("maxHpPercent", 50), ("frequency", "Sometimes"))), Skill("Attack/MonsterDarkWave", D(("turnInterval", 2))), Skill("Attack/MonsterMindDrain", D(("frequency", "Sometimes"))), Attack(options: D(("addDamage", 5)))], ["Attack/Counter"], ["Sword30", "Armor30", "Amulet30"]),
+        new("StoneGolem", 15, "ストーンゴーレム", "Stone Golem", "岩でできた動く巨人。毒も眠りも効かない。", "A walking giant of stone, untouched by poison or sleep.", "岩の体だ", "Its body is rock.",
+            D(("hp", 24), ("attackPoint", 5), ("defensePoint", 2), ("agility", 5), ("expLevel", 4), ("criticalResist", "DisableBladeWeapons"), ("invalidAttributes", L("Poison")), ("strongAttributes", L("Earth", "Fire")), ("weakAttributes", L("Water")), ("invalidEffectOnCreatureKinds", L("Sleep", "Poison", "Charm"))), [Attack(options: D(("addDamage", 3)))], [], ["Axe16", "Shield16"]),
+        new("IronGolem", 18, "アイアンゴーレム", "Iron Golem", "鋼鉄の体を持つ番人。", "A guardian of iron.", "鋼鉄の体だ", "Its body is iron.",
+            D(("hp", 26), ("attackPoint", 6), ("defensePoint", 2), ("agility", 6), ("expLevel", 4), ("criticalResist", "DisableAll"), ("invalidAttributes", L("Poison")), ("weakAttributes", L("Thunder")), ("invalidEffectOnCreatureKinds", L("Sleep", "Poison", "Charm", "Confusion"))), [Attack(options: D(("addDamage", 4)))], [], ["LargeSword25", "Armor25"]),
+        new("CrystalGolem", 20, "クリスタルゴーレム", "Crystal Golem", "魔力を帯びた水晶の巨人。魔法を弾く。", "A crystal giant charged with magic that turns spells aside.", "魔法が効きにくい", "Spells barely touch it.",
+            D(("hp", 30), ("attackPoint", 5), ("defensePoint", 2), ("magicDefensePoint", 6), ("agility", 8), ("magicPower", 6), ("expLevel", 4), ("strongAttributes", L("Fire", "Ice", "Thunder", "Wind")), ("weakAttributes", L("Earth")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm", "Confusion"))), [Attack(), Skill("Attack/Thunder", D(("frequency", "Sometimes")))], ["Attack/MonsterThorns"], ["Wand25", "Amulet25"]),
+        new("Wyvern", 21, "ワイバーン", "Wyvern", "空を舞う飛竜。毒の尾を持つ。", "A flying drake with a poisoned tail.", "空から襲ってくる", "It strikes from the sky.",
+            D(("hp", 30), ("attackPoint", 6), ("defensePoint", 2), ("agility", 18), ("magicPower", 5), ("isFly", true), ("expLevel", 5), ("popularity", 4), ("weakAttributes", L("Ice", "Thunder"))), [Attack("Effect/MonsterPoisonSting", "Damage", D()), Skill("Attack/MonsterFireBreath", D(("frequency", "Sometimes")))], [], ["Spear_Dragoon", "Armor22"]),
+        new("IceDragon", 19, "アイスドラゴン", "Ice Dragon", "氷山に眠る白き竜。", "A white dragon asleep in the icebergs.", "凍える息は命取りだ", "Its frost breath kills.",
+            D(("hp", 60), ("attackPoint", 8), ("defensePoint", 2), ("magicDefensePoint", 4), ("agility", 14), ("magicPower", 8), ("imageSize", 1.4), ("expLevel", 5), ("popularity", 8), ("invalidAttributes", L("Ice")), ("weakAttributes", L("Fire")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm"))), [Skill("Attack/MonsterIceBreath", D(("turnInterval", 2))), Attack(options: D(("addDamage", 4)))], [], ["Sword_Frost", "Armor28", "Shield28"]),
+        new("FireDragon", 22, "ファイアドラゴン", "Fire Dragon", "火山に棲む赤き竜。", "A red dragon of the volcanoes.", "炎の息は命取りだ", "Its fire breath kills.",
+            D(("hp", 70), ("attackPoint", 9), ("defensePoint", 2), ("magicDefensePoint", 4), ("agility", 14), ("magicPower", 8), ("imageSize", 1.4), ("expLevel", 5), ("popularity", 8), ("invalidAttributes", L("Fire")), ("weakAttributes", L("Ice", "Water")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm"))), [Skill("Attack/MonsterFireBreath", D(("turnInterval", 2))), Attack(options: D(("addDamage", 5)))], [], ["LargeSword_DragonSlayer", "Armor_Dragon", "Shield28"]),
+        new("DemonLord", 24, "魔王", "Demon Lord", "辺境の闇の奥に君臨する魔王。", "The demon lord enthroned in the frontier's deepest dark.", "全てを闇で覆う", "It covers all in darkness.",
+            D(("hp", 75), ("attackPoint", 10), ("defensePoint", 2), ("magicDefensePoint", 6), ("agility", 16), ("magicPower", 10), ("imageSize", 1.5), ("expLevel", 5), ("popularity", 10), ("actionSelectType", "FromTop"), ("invalidAttributes", L("Dark")), ("weakAttributes", L("Holy", "Light")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm", "Confusion", "Stone", "Paralysis")), ("criticalResist", "DisableBladeWeapons")), [Call("Wraith", D(("maxHpPercent", 50), ("frequency", "Sometimes"))), Skill("Attack/MonsterDarkWave", D(("turnInterval", 2))), Skill("Attack/MonsterMindDrain", D(("frequency", "Sometimes"))), Attack(options: D(("addDamage", 5)))], ["Attack/Counter"], ["Sword30", "Armor30", "Amulet30"]),
     ];
 
     // Groups: table under MonsterGroup/ and group name, music, frequency, quest event, and the monsters (key, added level, front rank).
@@ -302,35 +375,35 @@ public static class Bestiary
         new("1/Quest/Level08", "Battle", "Always", true, [("Orc", 1, true), ("GiantSpider", -2, true), ("WillOWisp", 0, false)]),
         new("1/Quest/Level10", "Battle", "Always", true, [("Lizardman", 0, true), ("MagmaSlime", 1, true), ("FloatingEye", 1, false)]),
         new("1/Quest/KingSlime", "Boss2", "Always", true, [("KingSlime", -2, true), ("Slime", 3, true), ("Slime", 3, false)]),
-        new("2/SunkenTomb/Mummies", "Battle", "Usually", false, [("Zombie", 4, true), ("Skeleton", 5, true), ("Skeleton", 5, false)]),
-        new("2/SunkenTomb/Ghosts", "Battle", "Often", false, [("Ghost", -3, true), ("FloatingEye", 1, false)]),
-        new("2/SunkenTomb/Wisps", "Battle", "Sometimes", false, [("WillOWisp", 2, true), ("WillOWisp", 2, false)]),
+        new("2/SunkenTomb/Mummies", "Battle", "Occasionally", false, [("Zombie", 4, true), ("Skeleton", 5, true), ("Skeleton", 5, false)]),
+        new("2/SunkenTomb/Ghosts", "Battle", "Infrequently", false, [("Ghost", -3, true), ("FloatingEye", 1, false)]),
+        new("2/SunkenTomb/Wisps", "Battle", "Infrequently", false, [("WillOWisp", 2, true), ("WillOWisp", 2, false)]),
         new("2/SunkenTomb/TombGuard", "Boss2", "Rare", false, [("Ghost", 0, true), ("Skeleton", 8, true), ("Zombie", 7, false)]),
-        new("2/ScorpionPit/Scorpions", "Battle", "Usually", false, [("Scorpion", -1, true), ("Scorpion", -1, true)]),
-        new("2/ScorpionPit/Spiders", "Battle", "Often", false, [("GiantSpider", 2, true), ("ManEater", 0, true)]),
-        new("2/ScorpionPit/SandWorm", "Battle", "Sometimes", false, [("SandWorm", -3, true)]),
+        new("2/ScorpionPit/Scorpions", "Battle", "Occasionally", false, [("Scorpion", -1, true), ("Scorpion", -1, true)]),
+        new("2/ScorpionPit/Spiders", "Battle", "Infrequently", false, [("GiantSpider", 2, true), ("ManEater", 0, true)]),
+        new("2/ScorpionPit/SandWorm", "Battle", "Infrequently", false, [("SandWorm", -3, true)]),
         new("2/ScorpionPit/Basilisk", "Boss3", "Rare", false, [("Basilisk", -5, true), ("Scorpion", 0, false)]),
         new("2/Quest/Level12", "Battle", "Always", true, [("Harpy", 1, true), ("ManEater", 0, true)]),
         new("2/Quest/Level14", "Battle", "Always", true, [("FrostWolf", 0, true), ("Ghost", 1, false)]),
         new("2/Quest/Level16", "Battle", "Always", true, [("Treant", 0, true), ("SandWorm", 1, true)]),
         new("2/Quest/Basilisk", "Boss3", "Always", true, [("Basilisk", -1, true), ("Scorpion", 3, true), ("Scorpion", 3, false)]),
-        new("2/MirageRuins/Phantoms", "Battle", "Usually", false, [("WillOWisp", 5, true), ("Ghost", 0, false)]),
-        new("2/MirageRuins/Sentinels", "Battle", "Often", false, [("StoneGolem", -3, true)]),
-        new("2/MirageRuins/Eyes", "Battle", "Sometimes", false, [("FloatingEye", 5, true), ("FloatingEye", 5, false)]),
+        new("2/MirageRuins/Phantoms", "Battle", "Occasionally", false, [("WillOWisp", 5, true), ("Ghost", 0, false)]),
+        new("2/MirageRuins/Sentinels", "Battle", "Infrequently", false, [("StoneGolem", -3, true)]),
+        new("2/MirageRuins/Eyes", "Battle", "Infrequently", false, [("FloatingEye", 5, true), ("FloatingEye", 5, false)]),
         new("2/MirageRuins/MirageKing", "Boss2", "Rare", false, [("Wraith", -7, true), ("Ghost", 1, false)]),
         new("2/Quest/Level08", "Battle", "Always", true, [("Scorpion", -5, true), ("Harpy", -3, true)]),
         new("2/Quest/Level10", "Battle", "Always", true, [("Bandit", 5, true), ("Lizardman", 0, true), ("WillOWisp", 2, false)]),
-        new("3/IceHollow/FrostWolves", "Battle", "Usually", false, [("FrostWolf", 2, true), ("FrostWolf", 2, true)]),
-        new("3/IceHollow/Golems", "Battle", "Often", false, [("StoneGolem", -1, true)]),
-        new("3/IceHollow/Serpents", "Battle", "Sometimes", false, [("SeaSerpent", -2, true), ("Lizardman", 6, true)]),
+        new("3/IceHollow/FrostWolves", "Battle", "Occasionally", false, [("FrostWolf", 2, true), ("FrostWolf", 2, true)]),
+        new("3/IceHollow/Golems", "Battle", "Infrequently", false, [("StoneGolem", -1, true)]),
+        new("3/IceHollow/Serpents", "Battle", "Infrequently", false, [("SeaSerpent", -2, true), ("Lizardman", 6, true)]),
         new("3/IceHollow/GreatSerpent", "Boss4", "SuperRare", false, [("SeaSerpent", 0, true), ("FrostWolf", 2, true)]),
-        new("3/FrostTower/Harpies", "Battle", "Usually", false, [("Harpy", 7, true), ("Harpy", 7, false)]),
-        new("3/FrostTower/Hounds", "Battle", "Often", false, [("HellHound", -1, true), ("FrostWolf", 5, true)]),
-        new("3/FrostTower/Wraiths", "Battle", "Sometimes", false, [("Wraith", -2, true), ("Ghost", 6, false)]),
+        new("3/FrostTower/Harpies", "Battle", "Occasionally", false, [("Harpy", 7, true), ("Harpy", 7, false)]),
+        new("3/FrostTower/Hounds", "Battle", "Infrequently", false, [("HellHound", -1, true), ("FrostWolf", 5, true)]),
+        new("3/FrostTower/Wraiths", "Battle", "Infrequently", false, [("Wraith", -2, true), ("Ghost", 6, false)]),
         new("3/FrostTower/DarkKnight", "Boss3", "Rare", false, [("DarkKnight", -2, true), ("Skeleton", 14, true)]),
-        new("3/BlackCitadel/Knights", "Battle", "Usually", false, [("DarkKnight", 0, true), ("Skeleton", 15, false)]),
-        new("3/BlackCitadel/Golems", "Battle", "Often", false, [("IronGolem", 0, true), ("CrystalGolem", -1, true)]),
-        new("3/BlackCitadel/Wraiths", "Battle", "Sometimes", false, [("Wraith", 3, true), ("Wraith", 3, false)]),
+        new("3/BlackCitadel/Knights", "Battle", "Occasionally", false, [("DarkKnight", 0, true), ("Skeleton", 15, false)]),
+        new("3/BlackCitadel/Golems", "Battle", "Infrequently", false, [("IronGolem", 0, true), ("CrystalGolem", -1, true)]),
+        new("3/BlackCitadel/Wraiths", "Battle", "Infrequently", false, [("Wraith", 3, true), ("Wraith", 3, false)]),
         new("3/BlackCitadel/Wyvern", "Boss4", "Rare", false, [("Wyvern", 2, true), ("HellHound", 3, false)]),
         new("3/Quest/Level17", "Battle", "Always", true, [("FrostWolf", 3, true), ("StoneGolem", 0, true)]),
         new("3/Quest/Level20", "Battle", "Always", true, [("HellHound", 0, true), ("Basilisk", 1, true)]),

@@ -137,12 +137,12 @@ public static class FarLands
 
     private static readonly (string Cave, (string Trap, string Frequency)[] Traps)[] CaveTraps =
     [
-        ("SunkenTomb", [("CurseGlyph", "Sometimes"), ("Quicksand", "Occasionally")]),
-        ("ScorpionPit", [("ScarabNest", "Sometimes"), ("Quicksand", "Occasionally")]),
-        ("MirageRuins", [("BurningSand", "Sometimes"), ("CurseGlyph", "Rare")]),
-        ("IceHollow", [("IcicleFall", "Sometimes"), ("SnowDrift", "Rare")]),
-        ("FrostTower", [("FrostRune", "Sometimes"), ("HauntedBell", "Occasionally")]),
-        ("BlackCitadel", [("HauntedBell", "Sometimes"), ("FrostRune", "Occasionally")]),
+        ("SunkenTomb", [("CurseGlyph", "Infrequently"), ("Quicksand", "Rare")]),
+        ("ScorpionPit", [("ScarabNest", "Infrequently"), ("Quicksand", "Rare")]),
+        ("MirageRuins", [("BurningSand", "Infrequently"), ("CurseGlyph", "Rare")]),
+        ("IceHollow", [("IcicleFall", "Infrequently"), ("SnowDrift", "Rare")]),
+        ("FrostTower", [("FrostRune", "Infrequently"), ("HauntedBell", "Rare")]),
+        ("BlackCitadel", [("HauntedBell", "Infrequently"), ("FrostRune", "Rare")]),
     ];
 
     // ---------------------------------------------------------------- quest helpers

@@ -122,6 +122,7 @@ public static class QuestBuilder
     /// <summary>The same for a foe of a place of level <paramref name="placeLevel"/> (a quest or a cave).</summary>
     public static int Tamed(int placeLevel, string key, int level, int margin)
     {
+        level = Bestiary.Placed(placeLevel, key, level, margin);
         var master = Bestiary.LevelOf(key);
         // Nor may a weak master raised by spawn levels stand more than three levels above the quest (five
         // where its blow may pass the quest's by two: the ending and what a hint leads to).

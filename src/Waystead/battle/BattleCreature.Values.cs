@@ -27,6 +27,9 @@ public sealed partial class BattleCreature
 
     private static int Jitter(int value) => Util.CreateRandomValue(value, false);
 
+    /// <summary>The HP a monster of <paramref name="master"/> at <paramref name="addLevel"/> more levels is drawn around.</summary>
+    public static int MonsterBaseHp(MonsterMaster master, int addLevel) => master.Hp() + (HpPerAddedLevel * addLevel);
+
     private static int Roll(int min, int max) => Util.Rand(min, max);
 
     private int EffectValue(EffectOnCreature.Kind kind) => GetEffect(kind)?.value ?? 0;

@@ -56,7 +56,7 @@ public sealed partial class BattleCreature
         this.monsterMaster = monsterMaster;
         this.isVanguard = isVanguard;
         monsterAddLevel = addLevel;
-        monsterHp = Math.Max(Jitter(monsterMaster.Hp() + (HpPerAddedLevel * addLevel)), 1);
+        monsterHp = Math.Max(Jitter(MonsterBaseHp(monsterMaster, addLevel)), 1);
         monsterMp = monsterMaster.Mp() > 0 ? monsterMaster.Mp() + (MpPerAddedLevel * addLevel) : 0;
         monsterMaxHp = monsterHp;
         monsterMaxMp = monsterMp;

@@ -22,6 +22,9 @@ public sealed partial class MonsterMaster
 
     public int Hp() => hp + (level * HpPerLevel) - HpOffset;
 
+    /// <summary>The HP of a master of <paramref name="level"/> with no HP of its own: the level's curve.</summary>
+    public static int HpOfLevel(int level) => (level * HpPerLevel) - HpOffset;
+
     public int Mp() => mp == 0 ? 0 : mp + level;
 
     public int AttackPoint() => attackPoint + GameBalanceCalculator.CalculateMonsterAttackPower(level);

@@ -41,6 +41,23 @@ public static class MasterCheck
     }
 
     /// <summary>One check of one folder; the log it installs turns error lines of the loaders into findings of the file at hand.</summary>
+    /// <summary>
+    /// The most HP a foe of a place (a quest, a cave) of <paramref name="placeLevel"/> may have: that of a monster one
+    /// level above the place (two for the ending, what a hint leads to and a cave's boss) on the level's curve, with
+    /// HP of its own of fourteen and one a level (twice that for those). A strong master brought down to a place by
+    /// spawn levels loses only three HP a level where its own curve climbs five, so its level alone hides how long
+    /// it lasts.
+    /// </summary>
+    public static int FoeHpLimit(int placeLevel, bool ending)
+    {
+        var level = Math.Max(1, placeLevel + (ending ? 2 : 1));
+        var own = FoeOwnHp + level;
+        return MonsterMaster.HpOfLevel(level) + (ending ? 2 * own : own);
+    }
+
+    /// <summary>The HP of its own any foe may carry on top of its level's share.</summary>
+    private const int FoeOwnHp = 14;
+
     private sealed class Pass(ContentCatalogue catalogue) : IGameLog
     {
         private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
@@ -205,8 +222,27 @@ public static class MasterCheck
                 {
                     problems.Add($"the chest of event {e.key}: {chestProblem}");
                 }
+                foreach (var released in e.trapMaster?.monsterSpawnInfos ?? [])
+                {
+                    await released.LoadMaster();
+                }
+                var ending = e.isClear || !string.IsNullOrEmpty(e.needKey);
+                var foes = e.monsterGroups.SelectMany(g => g.monsterSpawnInfos ?? []).Concat(e.trapMaster?.monsterSpawnInfos ?? []);
+                problems.AddRange(FoeHpProblems(quest.level, ending, foes).Select(p => $"event {e.key}: {p}"));
             }
             return problems;
+        }
+
+        private static IEnumerable<string> FoeHpProblems(int placeLevel, bool ending, IEnumerable<MonsterGroup.MonsterSpawnInfo?> foes)
+        {
+            var limit = FoeHpLimit(placeLevel, ending);
+            foreach (var spawn in foes)
+            {
+                if (spawn?.master is { } master && BattleCreature.MonsterBaseHp(master, spawn.level) is var hp && hp > limit)
+                {
+                    yield return $"{master.GetMasterName()} has {hp} HP, above {limit} for level {placeLevel}";
+                }
+            }
         }
 
         /// <summary>A trap says what happens in every case it can take.</summary>
@@ -330,6 +366,33 @@ public static class MasterCheck
                     problems.Add($"{place} stands on {other} too");
                 }
                 placeOwners.TryAdd(place, address);
+            }
+            if (map.Level() > 1)
+            {
+                problems.AddRange(await FarCaveFoeProblems(map));
+            }
+            return problems;
+        }
+
+        /// <summary>
+        /// The caves beyond the first map hold their wandering foes to the HP of their level as quests do (their rare
+        /// bosses to the ending's); the first map's caves keep their hand-set rare bosses.
+        /// </summary>
+        private static async Task<IEnumerable<string>> FarCaveFoeProblems(MapMaster map)
+        {
+            var problems = new List<string>();
+            foreach (var link in map.caveMasterLinks)
+            {
+                if (await ResourceMaster.Create<CaveMaster>(link.RuntimeKey) is not { } cave)
+                {
+                    continue;
+                }
+                await cave.LoadLinks();
+                foreach (var group in cave.monsterGroups)
+                {
+                    var boss = group.musicKey != BattleDialog.MusicKey.Battle;
+                    problems.AddRange(FoeHpProblems(cave.level, boss, group.monsterSpawnInfos ?? []).Select(p => $"{link.RuntimeKey}: {p}"));
+                }
             }
             return problems;
         }

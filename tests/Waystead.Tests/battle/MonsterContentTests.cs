@@ -13,8 +13,8 @@ public sealed class MonsterContentTests : IDisposable
 
     private static readonly ContentCatalogue Catalogue = ContentCatalogue.FromFolder(Root);
 
-    /// <summary>The first maps ask for monsters up to this level.</summary>
-    private const int TopLevel = 30;
+    /// <summary>The maps ask for monsters up to this level: the demon lord, two above the last quest (22).</summary>
+    private const int TopLevel = 24;
 
     private const int LeastBestiary = 40;
 
@@ -49,7 +49,7 @@ public sealed class MonsterContentTests : IDisposable
     }
 
     [Fact]
-    public async Task The_bestiary_spans_levels_1_to_30_and_every_monster_passes_the_consistency_walk()
+    public async Task The_bestiary_spans_the_levels_the_maps_ask_for_and_every_monster_passes_the_consistency_walk()
     {
         using var s = new GameServicesScope(assets: Catalogue);
         var monsters = await Bestiary();
