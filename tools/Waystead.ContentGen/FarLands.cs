@@ -438,7 +438,7 @@ public static class FarLands
             Subject = ("狼狩り", "the wolf hunt"), Reward = ("牧夫たちからの礼金", "A purse from the herders"),
             Script = Script(16, false, [F("FrostWolf", 2), F("FrostWolf", 2), B("FrostWolf", 1)], "SnowDrift", Gear("Helmet", 16), Loot("Spear", 16), false,
                 [Happen(("遠吠えが四方から響き、{0}たちは囲まれたと悟った。", "Howls come from every side; {0} knows they are surrounded."))],
-                Boss([F("FrostWolf", 5), F("FrostWolf", 3), B("FrostWolf", 3)], "Boss2", ("ひときわ大きな白い狼が牙をむいた！", "A great white wolf bares its fangs!"))),
+                Boss([F("FrostWolf", 5), B("FrostWolf", 3)], "Boss2", ("ひときわ大きな白い狼が牙をむいた！", "A great white wolf bares its fangs!"))),
         },
         new()
         {
