@@ -20,11 +20,11 @@ public static class PayloadReadFigure
             var battle = new BattleHistory();
             for (var a = 0; a < 60; a++)
             {
-                battle.battleActionLogs.Add(new BattleActionLog(BattleActionLog.Kind.Damage) { creaturePrimaryKey = a % 7, value = a, message = "Aldric strikes the goblin", currentTurn = a / 6 });
+                battle.Add(new BattleActionLog(BattleActionLog.Kind.Damage) { creaturePrimaryKey = a % 7, value = a, message = "Aldric strikes the goblin", currentTurn = a / 6 });
             }
             for (var c = 0; c < 6; c++)
             {
-                battle.creatures.Add(new BattleReplayCreature { name = "Aldric", level = 8, hp = 40, maxHp = 40, primaryKey = c, effectOnCreatureKinds = [EffectOnCreature.Kind.Poison] });
+                battle.AddCreature(new BattleReplayCreature { name = "Aldric", level = 8, hp = 40, maxHp = 40, primaryKey = c, effectOnCreatureKinds = [EffectOnCreature.Kind.Poison] });
             }
             log.adventureEventHistories.Add(new AdventureEventHistory("A battle", QuestEventEntry.Kind.Battle) { battleHistory = battle, elapsedTime = e });
         }

@@ -99,7 +99,8 @@ public class ExpeditionStepBenchmarks
             bench.NinetyBattleSteps();
         }
         var times = new double[ticks];
-        var collections = GC.CollectionCount(0);
+        var deepest = new int[ticks];
+        var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var battlesBefore = bench.battles.AdventureHistory!.Events.Count(e => e.battleHistory is not null);
@@ -112,20 +113,42 @@ public class ExpeditionStepBenchmarks
                 bench.FreshBattleParty();
                 battlesBefore = 0;
             }
+            var counts = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             bench.NinetyBattleSteps();
             times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            deepest[i] = GC.CollectionCount(2) > counts.Item3 ? 2 : GC.CollectionCount(1) > counts.Item2 ? 1 : GC.CollectionCount(0) > counts.Item1 ? 0 : -1;
         }
+        var byDeepest = Enumerable.Range(-1, 4).Select(g => (g, t: times.Where((_, i) => deepest[i] == g).Order().ToArray())).Where(x => x.t.Length > 0).ToList();
         battlesFought += bench.battles.AdventureHistory!.Events.Count(e => e.battleHistory is not null) - battlesBefore;
-        var gen0 = GC.CollectionCount(0) - collections;
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0) - collections.Item1, GC.CollectionCount(1) - collections.Item2, GC.CollectionCount(2) - collections.Item3);
         var pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var retained = RetainedPerBattle(bench, ticksPerParty);
         Array.Sort(times);
         double At(double q) => times[Math.Min(ticks - 1, (int)(ticks * q))];
         Console.WriteLine($"all-battle ticks of {StepsPerTick} steps: {ticks} (a fresh party every {ticksPerParty}), battles fought {battlesFought}");
         Console.WriteLine($"tick ms: mean {times.Average():F2}, p50 {At(0.5):F2}, p90 {At(0.9):F2}, p99 {At(0.99):F2}, max {times[^1]:F2}; over 16 ms: {times.Count(t => t > 16)}");
-        Console.WriteLine($"allocated {bytes / (double)ticks / 1024:F0} KiB a tick, {bytes / Math.Max(1, battlesFought) / 1024.0:F1} KiB a battle; gen-0 collections {gen0}, {pause / Math.Max(1, gen0):F1} ms paused each");
+        Console.WriteLine($"allocated {bytes / (double)ticks / 1024:F0} KiB a tick, {bytes / Math.Max(1, battlesFought) / 1024.0:F1} KiB a battle; kept {retained / 1024.0:F1} KiB a battle");
+        Console.WriteLine("ticks by deepest collection: " + string.Join("; ", byDeepest.Select(x =>
+            $"{(x.g < 0 ? "none" : "gen-" + x.g)} {x.t.Length} (p50 {x.t[x.t.Length / 2]:F1}, max {x.t[^1]:F1} ms)")));
+        Console.WriteLine($"collections gen-0 {gen0}, gen-1 {gen1}, gen-2 {gen2}; {pause / Math.Max(1, gen0):F1} ms paused each, {pause:F0} ms in all");
         return 0;
+    }
+
+    /// <summary>What the log of one party keeps per battle: the live heap after a party's run of ticks against before it.</summary>
+    private static double RetainedPerBattle(ExpeditionStepBenchmarks bench, int ticksPerParty)
+    {
+        bench.FreshBattleParty();
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        for (var i = 0; i < ticksPerParty && !bench.battles.IsAllDead() && !bench.battles.isAdventureFinished; i++)
+        {
+            bench.NinetyBattleSteps();
+        }
+        var kept = GC.GetTotalMemory(forceFullCollection: true) - before;
+        var battles = bench.battles.AdventureHistory!.Events.Count(e => e.battleHistory is not null);
+        GC.KeepAlive(bench.battles);
+        return kept / (double)Math.Max(1, battles);
     }
 
     private List<Character> Members()

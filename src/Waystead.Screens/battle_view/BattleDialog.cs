@@ -170,7 +170,7 @@ public sealed partial class BattleDialog : Dialog, IBattleReplayField
             _ = RenderBackground();
             RenderPlayButton();
             RenderAnimationArea();
-            var party = history.creatures.Where(c => c is not null).Select(c => c.Copy()).ToList();
+            var party = history.Creatures().ConvertAll(c => c.Copy());
             for (var i = 0; i < PartyPlaces; i++)
             {
                 if (isClosed)
@@ -186,7 +186,7 @@ public sealed partial class BattleDialog : Dialog, IBattleReplayField
                 return;
             }
 
-            foreach (var monster in history.monsters.Where(m => m is not null))
+            foreach (var monster in history.Monsters())
             {
                 ShowMonster(monster.Copy(), false);
             }
@@ -282,9 +282,9 @@ public sealed partial class BattleDialog : Dialog, IBattleReplayField
     private void ShowPendingMonster()
     {
         var turn = dispatcher?.CurrentTurn ?? 0;
-        if (battleHistory?.pendingMonsterEntries.FirstOrDefault(p => p?.turn == turn && p.monster is not null) is { } pending)
+        if (battleHistory?.PendingMonsters().FirstOrDefault(p => p.turn == turn) is { monster: { } called })
         {
-            ShowMonster(pending.monster!.Copy(), true);
+            ShowMonster(called.Copy(), true);
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class BattleDispatcher(BattleHistory history, IReadOnlyList<Battle
     /// <summary>How long a paused replay waits before it looks again.</summary>
     public const float PauseCheckSeconds = 1f;
 
+    /// <summary>The record's entries, built once for the whole playback.</summary>
+    private readonly List<BattleActionLog> entries = history.ActionLogs();
+
     public enum Phase
     {
         /// <summary>The set-up runs; no entry is played yet.</summary>
@@ -126,7 +129,6 @@ public sealed class BattleDispatcher(BattleHistory history, IReadOnlyList<Battle
             return;
         }
 
-        var entries = history.battleActionLogs;
         if (RunActionIndex >= entries.Count)
         {
             State = Phase.Ended;

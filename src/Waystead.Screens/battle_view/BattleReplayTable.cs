@@ -66,7 +66,7 @@ public static class BattleReplayTable
 
     /// <summary>The distinct animation names a record plays, in order of first use.</summary>
     public static List<string> AnimationsOf(BattleHistory history) =>
-        [.. history.battleActionLogs.Select(AnimationToLoad).OfType<string>().Where(n => n.Length > 0).Distinct()];
+        [.. history.ActionLogs().Select(AnimationToLoad).OfType<string>().Where(n => n.Length > 0).Distinct()];
 
     /// <summary>
     /// How the entry plays. <paramref name="waitOf"/> gives a loaded animation's own wait in seconds at factor 1,

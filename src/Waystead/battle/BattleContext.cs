@@ -45,8 +45,13 @@ public sealed partial class BattleContext
     public bool isBoss;
 
     public BattleContext()
+        : this(new BattleHistory())
     {
-        battleHistory = new BattleHistory();
+    }
+
+    private BattleContext(BattleHistory battleHistory)
+    {
+        this.battleHistory = battleHistory;
         currentTurn = FirstTurn;
         lastPrimaryKey = 1;
     }
@@ -66,7 +71,8 @@ public sealed partial class BattleContext
     /// </summary>
     public static BattleContext Create(IBattleParty? party, MonsterGroup? monsterGroup, int addLveel)
     {
-        var context = new BattleContext();
+        var musicKey = monsterGroup?.musicKey ?? BattleDialog.MusicKey.Battle;
+        var context = new BattleContext(new BattleHistory { musicKey = musicKey });
         foreach (var character in party?.AliveCharacters() ?? [])
         {
             context.AddCharacter(character);
@@ -80,16 +86,14 @@ public sealed partial class BattleContext
             }
             context.AddMonster(spawn.master, spawn.isVanguard, addLveel + spawn.level);
         }
-        var musicKey = monsterGroup?.musicKey ?? BattleDialog.MusicKey.Battle;
-        context.battleHistory = new BattleHistory { musicKey = musicKey };
         context.isBoss = musicKey != BattleDialog.MusicKey.Battle;
         foreach (var creature in context.GetMembers(null, false))
         {
-            context.battleHistory.creatures.Add(creature.CreateReplayCreature());
+            context.battleHistory.AddCreature(creature.CreateReplayCreature());
         }
         foreach (var creature in context.GetEnemies(null, true))
         {
-            context.battleHistory.monsters.Add(creature.CreateReplayCreature());
+            context.battleHistory.AddMonster(creature.CreateReplayCreature());
         }
         return context;
     }
@@ -104,12 +108,12 @@ public sealed partial class BattleContext
     {
         AddMonster(monsterMaster, isVanguard, level);
         var creature = monsters[^1];
-        battleHistory.pendingMonsterEntries.Add(new BattleHistory.PendingMonsterEntry { turn = currentTurn, monster = creature.CreateReplayCreature() });
+        battleHistory.AddPendingMonster(currentTurn, creature.CreateReplayCreature());
         return creature;
     }
 
     /// <summary>Whether a monster was already called in this turn.</summary>
-    public bool IsThisTurnWithCalledMonster() => battleHistory.pendingMonsterEntries.Any(p => p.turn == currentTurn);
+    public bool IsThisTurnWithCalledMonster() => battleHistory.HasPendingMonsterIn(currentTurn);
 
     public bool IsFirstTurn() => currentTurn == FirstTurn;
 
@@ -138,20 +142,7 @@ public sealed partial class BattleContext
     }
 
     /// <summary>Marks the record's copies of that monster as recognised (at the start and among the called ones).</summary>
-    public void SetKnow(BattleCreature battleCreature)
-    {
-        foreach (var copy in battleHistory.monsters.Where(m => m.primaryKey == battleCreature.primaryKey))
-        {
-            copy.isKnown = true;
-        }
-        foreach (var entry in battleHistory.pendingMonsterEntries)
-        {
-            if (entry.monster is { } copy && copy.primaryKey == battleCreature.primaryKey)
-            {
-                copy.isKnown = true;
-            }
-        }
-    }
+    public void SetKnow(BattleCreature battleCreature) => battleHistory.SetKnown(battleCreature.primaryKey);
 
     /// <summary>Records that a condition set in on the creature, under the condition's name and effect.</summary>
     public void CreateAddContitionStatusMessage(BattleCreature battleCreature, IBattleCondition? conditionStatus)
@@ -170,6 +161,6 @@ public sealed partial class BattleContext
     public void AddActionLog(BattleActionLog battleActionLog)
     {
         battleActionLog.currentTurn = currentTurn;
-        battleHistory.battleActionLogs.Add(battleActionLog);
+        battleHistory.Add(battleActionLog);
     }
 }

@@ -76,34 +76,30 @@ public static partial class BattleRecordValidator
         Require(problems, record.result is BattleContext.Status.Win or BattleContext.Status.Draw or BattleContext.Status.Lose, $"result {(int)record.result} is no outcome");
         Require(problems, Enum.IsDefined(record.spriteKind), $"unknown background {(int)record.spriteKind}");
         Require(problems, record.totalTurn is >= 0 and <= MaxTurn, $"turn count {record.totalTurn} out of range");
-        if (record.battleActionLogs is null || record.creatures is null || record.monsters is null || record.pendingMonsterEntries is null)
-        {
-            problems.Add("a list of the record is missing");
-            return problems;
-        }
-        Require(problems, record.battleActionLogs.Count <= MaxLogEntries, $"{record.battleActionLogs.Count} entries");
-        Require(problems, record.creatures.Count <= MaxSideCount, $"{record.creatures.Count} adventurers");
-        Require(problems, record.monsters.Count <= MaxSideCount, $"{record.monsters.Count} monsters");
-        Require(problems, record.pendingMonsterEntries.Count <= MaxPendingMonsters, $"{record.pendingMonsterEntries.Count} called monsters");
+        problems.AddRange(record.FormProblems());
+        Require(problems, record.DroppedEmptyItems == 0, $"{record.DroppedEmptyItems} empty entries or combatants");
+        var entries = record.ActionLogs();
+        var creatures = record.Creatures();
+        var monsters = record.Monsters();
+        var pending = record.PendingMonsters();
+        Require(problems, entries.Count <= MaxLogEntries, $"{entries.Count} entries");
+        Require(problems, creatures.Count <= MaxSideCount, $"{creatures.Count} adventurers");
+        Require(problems, monsters.Count <= MaxSideCount, $"{monsters.Count} monsters");
+        Require(problems, pending.Count <= MaxPendingMonsters, $"{pending.Count} called monsters");
         if (problems.Count > 0)
         {
             return problems;
         }
         var turnOfKey = new Dictionary<int, int>();
-        CheckSide(problems, record.creatures, "adventurer", isMonster: false, FirstTurnOfStart, turnOfKey, monsterKeyExists);
-        CheckSide(problems, record.monsters, "monster", isMonster: true, FirstTurnOfStart, turnOfKey, monsterKeyExists);
-        for (var i = 0; i < record.pendingMonsterEntries.Count; i++)
+        CheckSide(problems, creatures, "adventurer", isMonster: false, FirstTurnOfStart, turnOfKey, monsterKeyExists);
+        CheckSide(problems, monsters, "monster", isMonster: true, FirstTurnOfStart, turnOfKey, monsterKeyExists);
+        for (var i = 0; i < pending.Count; i++)
         {
-            var entry = record.pendingMonsterEntries[i];
-            if (entry?.monster is null)
-            {
-                problems.Add($"called monster {i} is empty");
-                continue;
-            }
+            var entry = pending[i];
             Require(problems, entry.turn is >= 0 and <= MaxTurn, $"called monster {i}: turn {entry.turn} out of range");
-            CheckSide(problems, [entry.monster], "called monster", isMonster: true, entry.turn, turnOfKey, monsterKeyExists, firstIndex: i);
+            CheckSide(problems, [entry.monster!], "called monster", isMonster: true, entry.turn, turnOfKey, monsterKeyExists, firstIndex: i);
         }
-        CheckEntries(problems, record.battleActionLogs, turnOfKey);
+        CheckEntries(problems, entries, turnOfKey);
         return problems;
     }
 

@@ -49,6 +49,9 @@ public sealed class BattleReplayCreature
     {
     }
 
+    /// <summary>An empty copy of a monster with that key (none for an adventurer), built from a packed record.</summary>
+    internal BattleReplayCreature(string? monsterMasterName) => this.monsterMasterName = monsterMasterName;
+
     /// <summary>An adventurer as it stands now.</summary>
     public BattleReplayCreature(IBattleAdventurer character, int primaryKey)
     {

@@ -25,6 +25,7 @@ public static partial class BattleTurnProcessor
         }
         battleContext.battleHistory.result = battleContext.GetStatus();
         battleContext.battleHistory.totalTurn = battleContext.currentTurn;
+        battleContext.battleHistory.Pack();
     }
 
     private static void Settle(Battle battle, BattleContext battleContext, IBattleParty? party)

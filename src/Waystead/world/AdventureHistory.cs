@@ -151,12 +151,18 @@ public sealed class AdventureHistory : Model
             }
         }
         all.AddRange(adventureEventHistories);
+        foreach (var e in all)
+        {
+            // A record from an older save holds its battle in the open form: packed once here, it keeps few objects
+            // in memory and is written in the packed form.
+            e.battleHistory?.Pack();
+        }
         events = all;
         tailWeight = adventureEventHistories.Sum(Weight);
     }
 
     private static int Weight(AdventureEventHistory record) => record.battleHistory is { } battle
-        ? 1 + (battle.battleActionLogs?.Count ?? 0) + (battle.creatures?.Count ?? 0) + (battle.monsters?.Count ?? 0)
+        ? 1 + battle.EntryCount + battle.CreatureCount + battle.MonsterCount
         : 1;
 
     /// <summary>Closes the log, once: its name, a quest's total gold and level, the steps, fresh snapshots.</summary>

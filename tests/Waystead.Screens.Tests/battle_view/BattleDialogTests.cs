@@ -56,7 +56,7 @@ public class BattleDialogTests
         stage.UntilPlaying(dialog);
         stage.Screen.StepUntil(() => dialog.HasEnded, 300, "the end");
 
-        Assert.Equal(record.battleActionLogs.Count, dialog.PlayedActions.Count);
+        Assert.Equal(record.ActionLogs().Count, dialog.PlayedActions.Count);
         Assert.Equal(LocalizeMaster.Battle.Get("Battle" + record.result), dialog.battleMessagePanel!.Messages[^1]);
         Assert.Equal(record.result == BattleContext.Status.Win ? "BattleWin" : "BattleLose", dialog.PlayedSounds[^1]);
         stage.Screen.Tap(DialogFrame.CloseButtonName);
@@ -182,17 +182,20 @@ public class BattleDialogTests
         using var stage = new ReplayStage();
         var catalogue = (ContentCatalogue)GameServices.Assets.Current;
         var record = stage.Sample();
-        // Only the replay loads the animations and the background; the monsters' masters are shared with the record.
+        // Only the replay loads the animations and the background.
         var addresses = BattleReplayTable.AnimationsOf(record).Select(n => BattleDialog.BattleReference + n + BattleDialog.AnimationSuffix)
             .Append("Assets/Model/Map/Images/Background/Forest.asset").ToList();
-        var masters = record.AllCreatures().Select(c => c.monster?.master).OfType<MonsterMaster>().Distinct().ToList();
-        var retained = masters.Select(m => m.retainCounter).ToList();
         var held = addresses.Select(catalogue.HandleCount).ToList();
         var (dialog, closed) = stage.Open(record);
         stage.UntilPlaying(dialog);
         stage.Screen.StepUntil(() => dialog.Dispatcher!.RunActionIndex >= 10, 30, "ten entries");
         Assert.Contains(addresses, a => catalogue.HandleCount(a) > 0);
-        Assert.Contains(masters, m => m.retainCounter > retained[masters.IndexOf(m)]);
+        // A record keeps monster keys only, so every monster on the field holds a share of its master that the
+        // replay took; without those shares the masters stand where they stood before the replay.
+        var onField = dialog.creatures.Select(c => c.monster?.master).OfType<MonsterMaster>().ToList();
+        var masters = onField.Distinct().ToList();
+        Assert.NotEmpty(masters);
+        var retained = masters.Select(m => m.retainCounter - onField.Count(f => ReferenceEquals(f, m))).ToList();
         var sounds = dialog.PlayedSounds.Count;
         var lines = dialog.battleMessagePanel!.Messages.Count;
 
@@ -297,7 +300,7 @@ public class BattleDialogTests
     {
         using var stage = new ReplayStage();
         var tampered = CallRecord();
-        tampered.battleActionLogs[1].creaturePrimaryKey = 42;
+        tampered.Open().battleActionLogs![1].creaturePrimaryKey = 42;
         var refused = FrameTasks.Run(stage.Screen.App, () => BattleDialog.ShowFromOutside(tampered));
         stage.Screen.StepUntil(() => stage.Screen.TryFind(AlertDialog.Key) is not null, 5, "the refusal");
         Assert.Null(stage.Screen.TryFind(BattleDialog.Key));
@@ -305,8 +308,8 @@ public class BattleDialogTests
         Assert.False(stage.Screen.Await(refused, 5));
 
         var record = CallRecord();
-        record.creatures[0].name = "<size=300>Eve</size>";
-        record.battleActionLogs.Insert(1, new BattleActionLog { kind = K.Talk, creaturePrimaryKey = 1, message = "<color=red>hi</color>" });
+        record.Open().creatures![0].name = "<size=300>Eve</size>";
+        record.battleActionLogs!.Insert(1, new BattleActionLog { kind = K.Talk, creaturePrimaryKey = 1, message = "<color=red>hi</color>" });
         var (dialog, _) = stage.Open(record, fromOutside: true);
         stage.UntilPlaying(dialog);
         stage.Screen.StepUntil(() => dialog.Dispatcher!.RunActionIndex >= 2, 10, "the talk");
@@ -320,14 +323,14 @@ public class BattleDialogTests
     {
         using var stage = new ReplayStage();
         var record = CallRecord();
-        record.pendingMonsterEntries.Clear();
+        record.Open().pendingMonsterEntries!.Clear();
         // A monster whose key names nothing the content has: it stands with its level line and no picture.
-        record.monsters.Add(new BattleReplayCreature(Waystead.TestSupport.BattleFixtures.Monster("Gone"), 0) { primaryKey = 9, hp = 5, maxHp = 5 }.Copy());
+        record.monsters!.Add(new BattleReplayCreature(Waystead.TestSupport.BattleFixtures.Monster("Gone"), 0) { primaryKey = 9, hp = 5, maxHp = 5 }.Copy());
         var (dialog, _) = stage.Open(record);
         stage.UntilPlaying(dialog);
         stage.Screen.StepUntil(() => dialog.HasEnded, 20, "the end");
         Assert.DoesNotContain(dialog.creatures, c => c.primaryKey == 4);
-        Assert.Equal(record.battleActionLogs.Count, dialog.PlayedActions.Count);
+        Assert.Equal(record.ActionLogs().Count, dialog.PlayedActions.Count);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class BattleReplayGoldenTests
         stage.Screen.StepUntil(() => dialog.Dispatcher is not null, 5, "the set-up");
         dialog.Dispatcher!.Played = index =>
         {
-            var entry = record.battleActionLogs[index];
+            var entry = record.ActionLogs()[index];
             var actor = dialog.Dispatcher.GetCreature(entry.creaturePrimaryKey);
             var action = dialog.PlayedActions[^1];
             var messages = dialog.battleMessagePanel!.Messages;

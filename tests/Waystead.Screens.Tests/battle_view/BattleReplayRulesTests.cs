@@ -116,7 +116,7 @@ public sealed class BattleReplayRulesTests : IDisposable
             ],
         };
         Assert.Equal(["Weapon/Axe", "Skill/UseSkill"], BattleReplayTable.AnimationsOf(record));
-        record.battleActionLogs.Add(Entry(K.AddEffect, 0, EffectOnCreature.Kind.Sleep));
+        record.Open().battleActionLogs!.Add(Entry(K.AddEffect, 0, EffectOnCreature.Kind.Sleep));
         Assert.Equal(["Weapon/Axe", "Skill/UseSkill", "AddEffect"], BattleReplayTable.AnimationsOf(record));
     }
 

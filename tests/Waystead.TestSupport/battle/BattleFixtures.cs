@@ -32,7 +32,7 @@ public static class BattleFixtures
     };
 
     /// <summary>One line per entry: turn, kind, creature key, then whatever the entry carries.</summary>
-    public static List<string> Lines(BattleHistory history) => [.. history.battleActionLogs.Select(Line)];
+    public static List<string> Lines(BattleHistory history) => [.. history.ActionLogs().Select(Line)];
 
     public static string Line(BattleActionLog e)
     {

@@ -29,10 +29,10 @@ public class BattleContextTests
         var (context, _) = ThreeAgainstTwo(random);
         Assert.Equal([1, 2, 3, 4, 5], context.GetAllCreatures(false).Select(c => c.primaryKey));
         Assert.Equal([1, 2], context.Monsters.Select(m => m.monsterAddLevel));
-        Assert.Equal(["A", "B", "C"], context.battleHistory.creatures.Select(c => c.name));
-        Assert.Equal([4, 5], context.battleHistory.monsters.Select(c => c.primaryKey));
-        Assert.Equal(["3/Rat", "3/Bat"], context.battleHistory.monsters.Select(c => c.MonsterMasterName));
-        Assert.Equal([true, false, true], context.battleHistory.creatures.Select(c => c.isVanguard));
+        Assert.Equal(["A", "B", "C"], context.battleHistory.Creatures().Select(c => c.name));
+        Assert.Equal([4, 5], context.battleHistory.Monsters().Select(c => c.primaryKey));
+        Assert.Equal(["3/Rat", "3/Bat"], context.battleHistory.Monsters().Select(c => c.MonsterMasterName));
+        Assert.Equal([true, false, true], context.battleHistory.Creatures().Select(c => c.isVanguard));
         Assert.Equal((false, BattleDialog.MusicKey.Battle, 0, true), (context.isBoss, context.battleHistory.musicKey, context.currentTurn, context.IsFirstTurn()));
 
         Assert.False(context.IsThisTurnWithCalledMonster());
@@ -42,7 +42,7 @@ public class BattleContextTests
         Assert.True(context.IsThisTurnWithCalledMonster());
         context.currentTurn++;
         Assert.False(context.IsThisTurnWithCalledMonster());
-        Assert.Equal((0, 6), (context.battleHistory.pendingMonsterEntries[0].turn, context.battleHistory.pendingMonsterEntries[0].monster!.primaryKey));
+        Assert.Equal((0, 6), (context.battleHistory.PendingMonsters()[0].turn, context.battleHistory.PendingMonsters()[0].monster!.primaryKey));
         random.AssertDone();
     }
 
@@ -121,7 +121,7 @@ public class BattleContextTests
         var group = new MonsterGroup { musicKey = BattleDialog.MusicKey.Boss1, monsterSpawnInfos = [] };
         var context = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true)), group, 0);
         Assert.True(context.isBoss);
-        Assert.Empty(context.battleHistory.monsters);
+        Assert.Empty(context.battleHistory.Monsters());
         Assert.Equal(BattleContext.Status.Win, context.GetStatus());
     }
 
@@ -133,7 +133,7 @@ public class BattleContextTests
         Monsters.Jitter(random, 5, 0);
         var context = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true) { hp = 0 }), Monsters.Group(Small("Rat")), 0);
         Assert.Empty(context.Characters);
-        Assert.Empty(context.battleHistory.creatures);
+        Assert.Empty(context.battleHistory.Creatures());
         Assert.Equal(1, context.Monsters[0].primaryKey);
         Assert.Equal(BattleContext.Status.Lose, context.GetStatus());
         Assert.Equal(BattleContext.Status.Lose, BattleContext.Create(null, null, 0).GetStatus());
@@ -154,7 +154,7 @@ public class BattleContextTests
         var group = Monsters.Group(null, Small("Rat"));
         group.monsterSpawnInfos!.Insert(0, null!);
         var partly = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true)), group, 0);
-        Assert.Equal(["3/Rat"], partly.battleHistory.monsters.Select(m => m.MonsterMasterName));
+        Assert.Equal(["3/Rat"], partly.battleHistory.Monsters().Select(m => m.MonsterMasterName));
         Assert.Equal(2, partly.Monsters[0].primaryKey);
         Assert.Equal(2, log.Errors.Count(e => e.Contains("without a master", StringComparison.Ordinal)));
         random.AssertDone();
@@ -171,11 +171,11 @@ public class BattleContextTests
         var imp = context.AddPendingMonster(Small("Imp"), true, 0);
         context.SetKnow(context.Monsters[1]);
         context.SetKnow(imp);
-        Assert.Equal([false, true], context.battleHistory.monsters.Select(m => m.isKnown));
-        Assert.True(context.battleHistory.pendingMonsterEntries[0].monster!.isKnown);
+        Assert.Equal([false, true], context.battleHistory.Monsters().Select(m => m.isKnown));
+        Assert.True(context.battleHistory.PendingMonsters()[0].monster!.isKnown);
         context.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Start));
-        Assert.Equal(2, context.battleHistory.battleActionLogs[0].currentTurn);
+        Assert.Equal(2, context.battleHistory.ActionLogs()[0].currentTurn);
         context.CreateAddContitionStatusMessage(imp, null);
-        Assert.Single(context.battleHistory.battleActionLogs);
+        Assert.Single(context.battleHistory.ActionLogs());
     }
 }

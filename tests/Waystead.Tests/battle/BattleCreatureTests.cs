@@ -235,8 +235,8 @@ public class BattleCreatureTests : IDisposable
         creature.RemoveEffect(K.Protect, context);
         creature.RemoveEffect(K.Protect, context);
         creature.RemoveEffect(first, context);
-        Assert.Equal(2, context.battleHistory.battleActionLogs.Count);
-        Assert.All(context.battleHistory.battleActionLogs, e => Assert.Equal((BattleActionLog.Kind.RemoveEffect, 1, K.Protect), (e.kind, e.creaturePrimaryKey, e.effectKind)));
+        Assert.Equal(2, context.battleHistory.ActionLogs().Count);
+        Assert.All(context.battleHistory.ActionLogs(), e => Assert.Equal((BattleActionLog.Kind.RemoveEffect, 1, K.Protect), (e.kind, e.creaturePrimaryKey, e.effectKind)));
         Assert.Equal([K.Protect, K.Protect], ann.removedEffects);
     }
 
@@ -257,10 +257,10 @@ public class BattleCreatureTests : IDisposable
         Assert.True(died);
         Assert.Empty(creature.effectOnCreatures);
         Assert.Equal([(BattleActionLog.Kind.Damage, 0), (BattleActionLog.Kind.Damage, 16), (BattleActionLog.Kind.Death, 0)],
-            context.battleHistory.battleActionLogs.Select(e => (e.kind, e.value)));
+            context.battleHistory.ActionLogs().Select(e => (e.kind, e.value)));
         context.CreateAddContitionStatusMessage(creature, condition);
-        Assert.Equal((BattleActionLog.Kind.AddCondition, "Broken arm", K.Crush), (context.battleHistory.battleActionLogs[^1].kind,
-            context.battleHistory.battleActionLogs[^1].message, context.battleHistory.battleActionLogs[^1].effectKind));
+        Assert.Equal((BattleActionLog.Kind.AddCondition, "Broken arm", K.Crush), (context.battleHistory.ActionLogs()[^1].kind,
+            context.battleHistory.ActionLogs()[^1].message, context.battleHistory.ActionLogs()[^1].effectKind));
     }
 
     [Fact]
@@ -279,7 +279,7 @@ public class BattleCreatureTests : IDisposable
         Assert.Equal(3, monster.HealMp(5));
         monster.monsterHp = 1;
         Assert.Equal(3, monster.HealHp(10));
-        Assert.Equal([BattleActionLog.Kind.DamageMp, BattleActionLog.Kind.UseMp], context.battleHistory.battleActionLogs.Select(e => e.kind));
+        Assert.Equal([BattleActionLog.Kind.DamageMp, BattleActionLog.Kind.UseMp], context.battleHistory.ActionLogs().Select(e => e.kind));
         monster.AddEffect(K.Fainting, 0, null);
         Assert.False(monster.IsAlive());
         random.AssertDone();

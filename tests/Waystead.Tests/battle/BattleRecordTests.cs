@@ -86,9 +86,9 @@ public sealed class BattleRecordTests : IDisposable
         var loaded = (EventRecord)engine.Load(new EventRecord().SetFileName(holder.GetId()))!;
         Assert.Equal(Describe(holder), Describe(loaded));
         var back = loaded.battleHistory!;
-        Assert.Equal(14, back.battleActionLogs.Count);
+        Assert.Equal(14, back.ActionLogs().Count);
         Assert.All(back.AllCreatures(), c => Assert.Null(c.monster));
-        Assert.Equal(["3/Wolf", "3/Bat"], back.monsters.Select(m => m.MonsterMasterName));
+        Assert.Equal(["3/Wolf", "3/Bat"], back.Monsters().Select(m => m.MonsterMasterName));
         Assert.Equal((BattleContext.Status.Win, 2, BattleDialog.MusicKey.Boss3, Quest.SpriteKind.Forest), (back.result, back.totalTurn, back.musicKey, back.spriteKind));
         Assert.Empty(BattleRecordValidator.Check(back, key => key is "3/Wolf" or "3/Bat" or "3/Pup"));
         random.AssertDone();
@@ -129,8 +129,8 @@ public sealed class BattleRecordTests : IDisposable
     {
         using var s = new GameServicesScope();
         var record = new BattleHistory();
-        Assert.Equal((BattleContext.Status.Lose, 1, 0, 0, 0, 0), (record.result, record.totalTurn, record.battleActionLogs.Count,
-            record.creatures.Count, record.monsters.Count, record.pendingMonsterEntries.Count));
+        Assert.Equal((BattleContext.Status.Lose, 1, 0, 0, 0, 0), (record.result, record.totalTurn, record.ActionLogs().Count,
+            record.Creatures().Count, record.Monsters().Count, record.PendingMonsters().Count));
     }
 
     [Fact]
@@ -215,24 +215,24 @@ public sealed class BattleRecordTests : IDisposable
 
     public static TheoryData<string, Action<BattleHistory>> Tampered() => new()
     {
-        { "unknown kind", h => h.battleActionLogs[0].kind = (K)7777 },
-        { "unknown effect", h => h.battleActionLogs[0].effectKind = (EffectOnCreature.Kind)(-3) },
+        { "unknown kind", h => h.battleActionLogs![0].kind = (K)7777 },
+        { "unknown effect", h => h.battleActionLogs![0].effectKind = (EffectOnCreature.Kind)(-3) },
         { "unknown music", h => h.musicKey = (BattleDialog.MusicKey)50 },
         { "result still in battle", h => h.result = BattleContext.Status.InBattle },
-        { "a key outside the catalogue", h => SetKey(h.monsters[0], "3/Dragon") },
-        { "a path for a key", h => SetKey(h.monsters[0], "../../etc/passwd") },
-        { "an adventurer with a key", h => SetKey(h.creatures[0], "3/Wolf") },
-        { "an unknown animation", h => h.battleActionLogs[4].animationName = "../Secret" },
-        { "an entry about nobody", h => h.battleActionLogs[1].creaturePrimaryKey = 42 },
-        { "a called monster named before it came", h => h.battleActionLogs[1].creaturePrimaryKey = 5 },
-        { "turns running backwards", h => h.battleActionLogs[^1].currentTurn = 0 },
-        { "negative damage", h => h.battleActionLogs[5].value = -5 },
-        { "a huge text", h => h.battleActionLogs[2].message = new string('x', 5000) },
-        { "two combatants with one key", h => h.monsters[1].primaryKey = h.monsters[0].primaryKey },
-        { "too many entries", h => h.battleActionLogs.AddRange(Enumerable.Range(0, BattleRecordValidator.MaxLogEntries).Select(_ => new BattleActionLog(K.Message))) },
-        { "an empty entry", h => h.battleActionLogs.Add(null!) },
-        { "an unknown figure", h => h.creatures[0].appearanceKind = (PlixCharacterParts.Kind)5 },
-        { "negative hp", h => h.creatures[0].hp = -1 },
+        { "a key outside the catalogue", h => SetKey(h.monsters![0], "3/Dragon") },
+        { "a path for a key", h => SetKey(h.monsters![0], "../../etc/passwd") },
+        { "an adventurer with a key", h => SetKey(h.creatures![0], "3/Wolf") },
+        { "an unknown animation", h => h.battleActionLogs![4].animationName = "../Secret" },
+        { "an entry about nobody", h => h.battleActionLogs![1].creaturePrimaryKey = 42 },
+        { "a called monster named before it came", h => h.battleActionLogs![1].creaturePrimaryKey = 5 },
+        { "turns running backwards", h => h.battleActionLogs![^1].currentTurn = 0 },
+        { "negative damage", h => h.battleActionLogs![5].value = -5 },
+        { "a huge text", h => h.battleActionLogs![2].message = new string('x', 5000) },
+        { "two combatants with one key", h => h.monsters![1].primaryKey = h.monsters![0].primaryKey },
+        { "too many entries", h => h.battleActionLogs!.AddRange(Enumerable.Range(0, BattleRecordValidator.MaxLogEntries).Select(_ => new BattleActionLog(K.Message))) },
+        { "an empty entry", h => h.battleActionLogs!.Add(null!) },
+        { "an unknown figure", h => h.creatures![0].appearanceKind = (PlixCharacterParts.Kind)5 },
+        { "negative hp", h => h.creatures![0].hp = -1 },
     };
 
     private static void SetKey(BattleReplayCreature creature, string key) =>
@@ -247,7 +247,7 @@ public sealed class BattleRecordTests : IDisposable
         var record = BattleShaped(random);
         Func<string, bool> known = key => key is "3/Wolf" or "3/Bat" or "3/Pup";
         Assert.Empty(BattleRecordValidator.Check(record, known));
-        tamper(record);
+        tamper(record.Open());
         Assert.True(BattleRecordValidator.Check(record, known).Count > 0, what);
     }
 

@@ -98,7 +98,7 @@ public sealed class MonsterContentTests : IDisposable
             Assert.All(group.monsterSpawnInfos!, spawn => Assert.True(spawn.master is not null, $"{at}: {spawn.masterLink}"));
             Assert.True(group.CountRanks().Front >= 1, $"{at} has nobody in front");
             var context = BattleContext.Create(new FakeParty(new FixtureAdventurer(seasoned: true), new FixtureAdventurer(seasoned: true)), group, 0);
-            Assert.Equal(group.monsterSpawnInfos!.Count, context.battleHistory.monsters.Count);
+            Assert.Equal(group.monsterSpawnInfos!.Count, context.battleHistory.Monsters().Count);
             Assert.Equal(BattleContext.Status.InBattle, context.GetStatus());
             Assert.All(context.Monsters, m => Assert.True(m.Level() >= 1, $"{at}: {m.GetName()} at level {m.Level()}"));
             Assert.Equal(group.musicKey != BattleDialog.MusicKey.Battle, context.isBoss);

@@ -576,10 +576,10 @@ public sealed class PlayThroughTests : IDisposable
             losses[$"{name}@{offer.Level()}/{strength:0.0}"] = losses.GetValueOrDefault($"{name}@{offer.Level()}/{strength:0.0}") + 1;
             var lost = party.AdventureHistory?.Events.LastOrDefault(r => r.battleHistory is not null)?.battleHistory;
             var fight = lost is null ? "" : string.Join(" ", lost.AllCreatures().Select(c => $"[{c.primaryKey}:{c.name} L{c.level} {c.hp}/{c.maxHp}]"))
-                + " :: " + string.Join(" ", lost.battleActionLogs.Where(l => l.kind is not (BattleActionLog.Kind.Animation or BattleActionLog.Kind.Talk or BattleActionLog.Kind.Message))
+                + " :: " + string.Join(" ", lost.ActionLogs().Where(l => l.kind is not (BattleActionLog.Kind.Animation or BattleActionLog.Kind.Talk or BattleActionLog.Kind.Message))
                     .Take(400).Select(l => $"{l.kind}@{l.creaturePrimaryKey}={l.value}"));
             var events = party.AdventureHistory?.Events ?? [];
-            fight += "\nrecords: " + string.Join(" | ", events.Select(r => $"{r.kind}{(r.battleHistory is { } h ? $"[{h.creatures.Count} vs {h.monsters.Count} {h.result}]" : "")}"));
+            fight += "\nrecords: " + string.Join(" | ", events.Select(r => $"{r.kind}{(r.battleHistory is { } h ? $"[{h.Creatures().Count} vs {h.Monsters().Count} {h.result}]" : "")}"));
             lastFailure = failureOf[name] = fight + "\n" + $"{name} at step {party.elapsedTime}/{party.progressGoal} cleared {party.isCleared} dead {party.IsAllDead()} leaving {before} with {string.Join(", ", members.Select(m => $"Lv{m.Level} hp {m.hp}/{m.MaxHp()}"))}: "
                 + string.Join(" / ", party.AdventureHistory?.Events.Select(r => $"{r.kind}:{r.message}:{r.battleHistory?.result}") ?? []);
             return "";

@@ -32,9 +32,9 @@ public class AdventurerBattleTests : IDisposable
 
         var history = context.battleHistory;
         Assert.Equal(BattleContext.Status.Win, history.result);
-        var annDamage = history.battleActionLogs.Where(l => l.kind == BattleActionLog.Kind.Damage && l.creaturePrimaryKey == 1).Sum(l => l.value);
-        var annHealed = history.battleActionLogs.Where(l => l.kind == BattleActionLog.Kind.HealHp && l.creaturePrimaryKey == 1).Sum(l => l.value);
-        Assert.Equal(Math.Max(history.creatures[0].hp - annDamage + annHealed, 0), ann.hp);
+        var annDamage = history.ActionLogs().Where(l => l.kind == BattleActionLog.Kind.Damage && l.creaturePrimaryKey == 1).Sum(l => l.value);
+        var annHealed = history.ActionLogs().Where(l => l.kind == BattleActionLog.Kind.HealHp && l.creaturePrimaryKey == 1).Sum(l => l.value);
+        Assert.Equal(Math.Max(history.Creatures()[0].hp - annDamage + annHealed, 0), ann.hp);
         // The share of the win (at least 1) joins the experience of every strike on the expedition's account.
         Assert.True(ann.exp >= 1 && bob.exp >= 1);
     }

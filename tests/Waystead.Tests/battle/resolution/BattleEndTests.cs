@@ -63,12 +63,12 @@ public class BattleEndTests
     {
         (var context, var party) = Fight(new FixtureExpedition(Strong()), Group(Prey("P1", 1, m => m.gold = 20), Prey("P2", 1, m => m.gold = 20)));
 
-        var last = context.battleHistory.battleActionLogs[^1];
+        var last = context.battleHistory.ActionLogs()[^1];
         Assert.Equal(BattleActionLog.Kind.Reward, last.kind);
         Assert.Equal($"{party.rewardGold} Gold", last.message);
         Assert.InRange(party.rewardGold, 30, 50);
         Assert.Equal(context.battleHistory.totalTurn, last.currentTurn);
-        Assert.Single(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Reward);
+        Assert.Single(context.battleHistory.ActionLogs(), l => l.kind == BattleActionLog.Kind.Reward);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class BattleEndTests
 
         var lines = Lines(context.battleHistory);
         Assert.Equal(["0 Start #0", "0 ShowMonster #2", "0 Talk #1 \"It bites\"", "0 ShowMonster #3"], lines.Take(4));
-        Assert.All(context.battleHistory.monsters, m => Assert.True(m.isKnown));
+        Assert.All(context.battleHistory.Monsters(), m => Assert.True(m.isKnown));
         Assert.Equal(["Slime@Old Road"], party.townHistories);
         Assert.Equal(["Slime@Old Road"], ann.histories);
         Assert.Equal(["3/Slime"], party.encounters);
@@ -117,8 +117,8 @@ public class BattleEndTests
 
         (var context, _) = Fight(new FixtureExpedition(ann), Group(slime), firstAttack: BattleContext.FirstAttack.Monster);
 
-        Assert.DoesNotContain(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Talk);
-        Assert.True(context.battleHistory.monsters[0].isKnown);
+        Assert.DoesNotContain(context.battleHistory.ActionLogs(), l => l.kind == BattleActionLog.Kind.Talk);
+        Assert.True(context.battleHistory.Monsters()[0].isKnown);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class BattlePropertyTests
     private static void Check(BattleContext context)
     {
         var history = context.battleHistory;
-        var logs = history.battleActionLogs;
+        var logs = history.ActionLogs();
         var limit = (context.isBoss ? GameSettings.BattleBossDrawTurn : GameSettings.BattleDrawTurn) + 1;
         Assert.Contains(history.result, new[] { BattleContext.Status.Win, BattleContext.Status.Draw, BattleContext.Status.Lose });
         Assert.InRange(history.totalTurn, 0, limit);
@@ -68,8 +68,8 @@ public class BattlePropertyTests
         Assert.Equal(BattleActionLog.Kind.Start, logs[0].kind);
         Assert.Equal(0, logs[0].currentTurn);
 
-        var joined = history.creatures.Concat(history.monsters).ToDictionary(c => c.primaryKey, _ => 0);
-        foreach (var pending in history.pendingMonsterEntries)
+        var joined = history.Creatures().Concat(history.Monsters()).ToDictionary(c => c.primaryKey, _ => 0);
+        foreach (var pending in history.PendingMonsters())
         {
             joined.Add(pending.monster!.primaryKey, pending.turn);
             var call = logs.FindIndex(l => l.kind == BattleActionLog.Kind.ShowMonster && l.creaturePrimaryKey == pending.monster.primaryKey);
@@ -133,7 +133,7 @@ public class BattlePropertyTests
     }
 
     /// <summary>A party and a group drawn from a seed of their own (not the battle's source).</summary>
-    private sealed class RandomBattle
+    internal sealed class RandomBattle
     {
         private readonly Pcg32Random gen;
 

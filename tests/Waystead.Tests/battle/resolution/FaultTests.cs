@@ -115,8 +115,8 @@ public class FaultTests
 
         BattlePhysicalAttackExecutor.PhysicsAttack(context, context.Characters[0], context.Monsters[0], new BattleActionSelector.BattleAction());
 
-        Assert.Contains(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Damage && l.value > 0);
-        Assert.Equal(entries, context.battleHistory.battleActionLogs.Count(l => l.kind == BattleActionLog.Kind.AddCondition));
+        Assert.Contains(context.battleHistory.ActionLogs(), l => l.kind == BattleActionLog.Kind.Damage && l.value > 0);
+        Assert.Equal(entries, context.battleHistory.ActionLogs().Count(l => l.kind == BattleActionLog.Kind.AddCondition));
         Assert.Single(ann.conditions);
     }
 }

@@ -126,7 +126,7 @@ public class GoldenBattleTests
         var history = Fight(4, new FixtureExpedition(Strong()), Group(caller));
 
         Assert.Equal(CalledLog, Lines(history));
-        var pending = Assert.Single(history.pendingMonsterEntries);
+        var pending = Assert.Single(history.PendingMonsters());
         Assert.Equal((0, 3, "Minion"), (pending.turn, pending.monster!.primaryKey, pending.monster.name));
     }
 

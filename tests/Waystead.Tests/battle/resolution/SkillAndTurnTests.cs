@@ -143,7 +143,7 @@ public class SkillAndTurnTests
         BattleTurnProcessor.OnTurnEnd(context, context.Characters[0]);
         BattleTurnProcessor.OnTurnEnd(context, context.Characters[1]);
 
-        Assert.Empty(context.battleHistory.battleActionLogs);
+        Assert.Empty(context.battleHistory.ActionLogs());
         Assert.Equal(10, context.Characters[0].Hp);
     }
 

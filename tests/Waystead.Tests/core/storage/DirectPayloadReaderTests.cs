@@ -78,12 +78,21 @@ public class DirectPayloadReaderTests
                 return new SampleRecord { words = [.. Enumerable.Range(0, 5000).Select(i => i % 3 == 0 ? "again" : $"text {i}"), "", "\u00fc"] };
             default:
                 Party.RegisterSavedTypes();
+                // One battle in the packed form the game writes, one in the open form older saves hold.
                 var battle = new BattleHistory { result = BattleContext.Status.Win, totalTurn = 3 };
-                battle.battleActionLogs.Add(new BattleActionLog(BattleActionLog.Kind.Damage) { value = 5, message = "a hit" });
-                battle.creatures.Add(new BattleReplayCreature { name = "Aldric", hp = 4, maxHp = 9, effectOnCreatureKinds = [EffectOnCreature.Kind.Poison] });
+                battle.Add(new BattleActionLog(BattleActionLog.Kind.Damage) { value = 5, message = "a hit" });
+                battle.AddCreature(new BattleReplayCreature { name = "Aldric", hp = 4, maxHp = 9, effectOnCreatureKinds = [EffectOnCreature.Kind.Poison] });
+                var older = new BattleHistory
+                {
+                    battleActionLogs = [new BattleActionLog(BattleActionLog.Kind.Damage) { value = 5, message = "a hit" }],
+                    creatures = [new BattleReplayCreature { name = "Aldric", hp = 4, maxHp = 9, effectOnCreatureKinds = [EffectOnCreature.Kind.Poison] }],
+                    monsters = [],
+                    pendingMonsterEntries = [],
+                };
                 var party = new Party { characterIds = ["a", "b"], leaderId = "a", adventureHistory = new AdventureHistory() };
                 party.adventureHistory.Add(new AdventureEventHistory("set out", QuestEventEntry.Kind.Message));
                 party.adventureHistory.Add(new AdventureEventHistory(null, QuestEventEntry.Kind.Battle) { battleHistory = battle });
+                party.adventureHistory.adventureEventHistories.Add(new AdventureEventHistory(null, QuestEventEntry.Kind.Battle) { battleHistory = older });
                 return party;
         }
     }

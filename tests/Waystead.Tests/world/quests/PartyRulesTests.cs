@@ -130,6 +130,6 @@ public sealed class PartyRulesTests : IDisposable
 
         var told = Assert.Single(party.AdventureHistory!.Events);
         Assert.Contains("M0 goes numb.", told.message, StringComparison.Ordinal);
-        Assert.Contains(context.battleHistory.battleActionLogs, l => l.kind == BattleActionLog.Kind.Message && l.message == told.message);
+        Assert.Contains(context.battleHistory.ActionLogs(), l => l.kind == BattleActionLog.Kind.Message && l.message == told.message);
     }
 }

@@ -1,0 +1,398 @@
+namespace Waystead;
+
+/// <summary>
+/// The packed form of a record. Entries are <see cref="EntryStride"/> numbers each: kind and effect (two 16-bit
+/// halves), creature key, amount, turn, and the message, animation and skill name as references into
+/// <see cref="texts"/> (1-based, 0 for none). Combatants follow one another in <see cref="fighters"/>: side, turn
+/// called, key, level, figure, HP, max HP, MP, max MP, flags, name and monster key references, the count of marks,
+/// then the marks. A battle so keeps two runs of numbers and its distinct texts, instead of an object per
+/// entry, per combatant and per text.
+/// </summary>
+public sealed partial class BattleHistory
+{
+    private const int EntryStride = 7;
+    private const int EntryKindEffect = 0;
+    private const int EntryKey = 1;
+    private const int EntryValue = 2;
+    private const int EntryTurn = 3;
+    private const int EntryMessage = 4;
+    private const int EntryAnimation = 5;
+    private const int EntryUseName = 6;
+
+    private const int FighterSide = 0;
+    private const int FighterTurn = 1;
+    private const int FighterKey = 2;
+    private const int FighterLevel = 3;
+    private const int FighterLook = 4;
+    private const int FighterHp = 5;
+    private const int FighterMaxHp = 6;
+    private const int FighterMp = 7;
+    private const int FighterMaxMp = 8;
+    private const int FighterFlags = 9;
+    private const int FighterName = 10;
+    private const int FighterMasterName = 11;
+    private const int FighterMarkCount = 12;
+    private const int FighterHeader = 13;
+
+    private const int VanguardFlag = 1;
+    private const int KnownFlag = 2;
+    private const int EscapeFlag = 4;
+
+    /// <summary>A kind or effect outside 16 bits is kept as this value, which names no kind, so a check refuses it.</summary>
+    private const short OutOfRange = short.MinValue;
+
+    private enum Side
+    {
+        Party = 0,
+        Monster = 1,
+        Called = 2,
+    }
+
+    /// <summary>The entries, <see cref="EntryStride"/> numbers each, in the first <see cref="entryLength"/> places.</summary>
+    private int[]? entries;
+
+    private int entryLength;
+
+    /// <summary>The combatants, one after the other, in the first <see cref="fighterLength"/> places.</summary>
+    private int[]? fighters;
+
+    private int fighterLength;
+
+    /// <summary>While a battle writes, its lists are lent by the shared pool, so growing them leaves nothing
+    /// behind; <see cref="Pack"/> copies each to its exact length and gives the loans back.</summary>
+    [NonSerialized]
+    private bool entriesLent;
+
+    [NonSerialized]
+    private bool fightersLent;
+
+    /// <summary>Every distinct text of the record once.</summary>
+    private List<string>? texts;
+
+    /// <summary>Empty entries and combatants dropped while folding an open form (only a record made outside has any).</summary>
+    [NonSerialized]
+    private int droppedEmpty;
+
+    /// <summary>The number of entries.</summary>
+    public int EntryCount
+    {
+        get
+        {
+            Fold();
+            return EntryInts / EntryStride;
+        }
+    }
+
+    /// <summary>Empty entries or combatants of an open form that were left out.</summary>
+    public int DroppedEmptyItems => droppedEmpty;
+
+    /// <summary>Folds an open form in and gives back the room the lists grew beyond their content: the battle end
+    /// calls it once the record is whole, and the load for every record read back.</summary>
+    public void Pack()
+    {
+        Fold();
+        Settle(ref entries, entryLength, ref entriesLent);
+        Settle(ref fighters, fighterLength, ref fightersLent);
+        texts?.TrimExcess();
+    }
+
+    /// <summary>
+    /// The faults of the packed form that building objects from it would otherwise hide: a cut entry, a
+    /// combatant cut short or of no side, a text reference outside the table. Empty for every record the game
+    /// writes.
+    /// </summary>
+    public List<string> FormProblems()
+    {
+        Fold();
+        var problems = new List<string>();
+        var textCount = texts?.Count ?? 0;
+        if (entryLength > (entries?.Length ?? 0) || fighterLength > (fighters?.Length ?? 0) || entryLength < 0 || fighterLength < 0)
+        {
+            problems.Add("a list is shorter than its stated length");
+        }
+        if (entries is { } e)
+        {
+            var count = EntryInts;
+            if (count % EntryStride != 0)
+            {
+                problems.Add("an entry is cut short");
+            }
+            for (var at = 0; at + EntryStride <= count; at += EntryStride)
+            {
+                if (!IsTextRef(e[at + EntryMessage], textCount) || !IsTextRef(e[at + EntryAnimation], textCount) || !IsTextRef(e[at + EntryUseName], textCount))
+                {
+                    problems.Add($"entry {at / EntryStride} names a text that is not there");
+                }
+            }
+        }
+        if (fighters is { } f)
+        {
+            var count = FighterInts;
+            var at = 0;
+            while (at < count)
+            {
+                if (at + FighterHeader > count || f[at + FighterMarkCount] < 0 || f[at + FighterMarkCount] > count - at - FighterHeader)
+                {
+                    problems.Add("a combatant is cut short");
+                    break;
+                }
+                if (f[at + FighterSide] is < (int)Side.Party or > (int)Side.Called)
+                {
+                    problems.Add($"a combatant of no side ({f[at + FighterSide]})");
+                }
+                if (!IsTextRef(f[at + FighterName], textCount) || !IsTextRef(f[at + FighterMasterName], textCount))
+                {
+                    problems.Add($"combatant #{f[at + FighterKey]} names a text that is not there");
+                }
+                at += FighterHeader + f[at + FighterMarkCount];
+            }
+        }
+        if (texts is { } t && t.Any(s => s is null))
+        {
+            problems.Add("the text table holds an empty text");
+        }
+        return problems;
+    }
+
+    /// <summary>The numbers of the entries and the combatants that are there (a length the file overstates is cut to the list).</summary>
+    private int EntryInts => Math.Min(entryLength, entries?.Length ?? 0);
+
+    private int FighterInts => Math.Min(fighterLength, fighters?.Length ?? 0);
+
+    private static void Settle(ref int[]? items, int length, ref bool lent)
+    {
+        if (items is null || (items.Length == length && !lent))
+        {
+            return;
+        }
+        var exact = length == 0 ? [] : items.AsSpan(0, Math.Min(length, items.Length)).ToArray();
+        if (lent)
+        {
+            System.Buffers.ArrayPool<int>.Shared.Return(items);
+            lent = false;
+        }
+        items = exact;
+    }
+
+    private static void Append(ref int[]? items, ref int length, ref bool lent, int value)
+    {
+        if (items is null || length >= items.Length)
+        {
+            var grown = System.Buffers.ArrayPool<int>.Shared.Rent(Math.Max(256, length * 2));
+            if (items is not null)
+            {
+                Array.Copy(items, grown, Math.Min(length, items.Length));
+                if (lent)
+                {
+                    System.Buffers.ArrayPool<int>.Shared.Return(items);
+                }
+            }
+            items = grown;
+            lent = true;
+        }
+        items[length++] = value;
+    }
+
+    private static bool IsTextRef(int reference, int textCount) => reference >= 0 && reference <= textCount;
+
+    /// <summary>Folds whatever the open form holds into the packed form, in order, and lets go of the open lists.</summary>
+    private void Fold()
+    {
+        if (battleActionLogs is null && creatures is null && monsters is null && pendingMonsterEntries is null)
+        {
+            return;
+        }
+        var logs = battleActionLogs;
+        var party = creatures;
+        var side = monsters;
+        var called = pendingMonsterEntries;
+        battleActionLogs = null;
+        creatures = null;
+        monsters = null;
+        pendingMonsterEntries = null;
+        foreach (var e in logs ?? [])
+        {
+            if (e is null)
+            {
+                droppedEmpty++;
+                continue;
+            }
+            AppendEntry(e.kind, e.creaturePrimaryKey, e.effectKind, e.message, e.value, e.animationName, e.useName, e.currentTurn);
+        }
+        // Combatants go in side order, whatever order they were folded in: readers take each side in its own order.
+        foreach (var c in party ?? [])
+        {
+            AppendFighterOrDrop(Side.Party, 0, c);
+        }
+        foreach (var c in side ?? [])
+        {
+            AppendFighterOrDrop(Side.Monster, 0, c);
+        }
+        foreach (var p in called ?? [])
+        {
+            AppendFighterOrDrop(Side.Called, p?.turn ?? 0, p?.monster);
+        }
+        Settle(ref entries, entryLength, ref entriesLent);
+        Settle(ref fighters, fighterLength, ref fightersLent);
+    }
+
+    private void AppendFighterOrDrop(Side side, int turn, BattleReplayCreature? creature)
+    {
+        if (creature is null)
+        {
+            droppedEmpty++;
+            return;
+        }
+        AppendFighter(side, turn, creature);
+    }
+
+    /// <summary>Appends one entry to the packed form; the battle writes every happening through here.</summary>
+    internal void AppendEntry(BattleActionLog.Kind kind, int key, EffectOnCreature.Kind effectKind, string? message, int value, string? animationName, string? useName, int turn)
+    {
+        Append(ref entries, ref entryLength, ref entriesLent, (ushort)Half((int)kind) | (Half((int)effectKind) << 16));
+        Append(ref entries, ref entryLength, ref entriesLent, key);
+        Append(ref entries, ref entryLength, ref entriesLent, value);
+        Append(ref entries, ref entryLength, ref entriesLent, turn);
+        Append(ref entries, ref entryLength, ref entriesLent, TextRef(message));
+        Append(ref entries, ref entryLength, ref entriesLent, TextRef(animationName));
+        Append(ref entries, ref entryLength, ref entriesLent, TextRef(useName));
+    }
+
+    private static short Half(int value) => value is >= short.MinValue + 1 and <= short.MaxValue ? (short)value : OutOfRange;
+
+    private void AppendFighter(Side side, int turn, BattleReplayCreature c)
+    {
+        AppendFighterInt((int)side);
+        AppendFighterInt(turn);
+        AppendFighterInt(c.primaryKey);
+        AppendFighterInt(c.level);
+        AppendFighterInt((int)c.appearanceKind);
+        AppendFighterInt(c.hp);
+        AppendFighterInt(c.maxHp);
+        AppendFighterInt(c.mp);
+        AppendFighterInt(c.maxMp);
+        AppendFighterInt((c.isVanguard ? VanguardFlag : 0) | (c.isKnown ? KnownFlag : 0) | (c.isEscape ? EscapeFlag : 0));
+        AppendFighterInt(TextRef(c.name));
+        AppendFighterInt(TextRef(c.MonsterMasterName));
+        var marks = c.effectOnCreatureKinds;
+        AppendFighterInt(marks?.Count ?? 0);
+        foreach (var mark in marks ?? [])
+        {
+            AppendFighterInt((int)mark);
+        }
+    }
+
+    private void AppendFighterInt(int value) => Append(ref fighters, ref fighterLength, ref fightersLent, value);
+
+    /// <summary>The 1-based place of the text in the table, added when new; 0 for none. A battle has few distinct
+    /// texts (names, animations, a few messages), so a look along the table is quicker than a map of them.</summary>
+    private int TextRef(string? text)
+    {
+        if (text is null)
+        {
+            return 0;
+        }
+        var table = texts ??= new List<string>(8);
+        for (var i = 0; i < table.Count; i++)
+        {
+            if (ReferenceEquals(table[i], text) || string.Equals(table[i], text, StringComparison.Ordinal))
+            {
+                return i + 1;
+            }
+        }
+        table.Add(text);
+        return table.Count;
+    }
+
+    private string? TextAt(int reference) =>
+        reference > 0 && texts is { } table && reference <= table.Count ? table[reference - 1] : null;
+
+    private BattleActionLog EntryAt(int index)
+    {
+        var e = entries!;
+        var at = index * EntryStride;
+        var kindEffect = e[at + EntryKindEffect];
+        return new BattleActionLog
+        {
+            kind = (BattleActionLog.Kind)(short)(kindEffect & 0xFFFF),
+            effectKind = (EffectOnCreature.Kind)(short)(kindEffect >> 16),
+            creaturePrimaryKey = e[at + EntryKey],
+            value = e[at + EntryValue],
+            currentTurn = e[at + EntryTurn],
+            message = TextAt(e[at + EntryMessage]),
+            animationName = TextAt(e[at + EntryAnimation]),
+            useName = TextAt(e[at + EntryUseName]),
+        };
+    }
+
+    /// <summary>Where each combatant of the side (every side for none) begins, in order; a combatant cut short ends the walk.</summary>
+    private IEnumerable<int> FighterOffsets(Side? side)
+    {
+        Fold();
+        if (fighters is not { } f)
+        {
+            yield break;
+        }
+        var count = FighterInts;
+        var at = 0;
+        while (at + FighterHeader <= count)
+        {
+            var marks = f[at + FighterMarkCount];
+            if (marks < 0 || marks > count - at - FighterHeader)
+            {
+                yield break;
+            }
+            if (side is null || f[at + FighterSide] == (int)side)
+            {
+                yield return at;
+            }
+            at += FighterHeader + marks;
+        }
+    }
+
+    private int CountOf(Side side)
+    {
+        var count = 0;
+        foreach (var _ in FighterOffsets(side))
+        {
+            count++;
+        }
+        return count;
+    }
+
+    private List<BattleReplayCreature> Fighters(Side side)
+    {
+        var list = new List<BattleReplayCreature>();
+        foreach (var at in FighterOffsets(side))
+        {
+            list.Add(FighterAt(at));
+        }
+        return list;
+    }
+
+    private BattleReplayCreature FighterAt(int at)
+    {
+        var f = fighters!;
+        var flags = f[at + FighterFlags];
+        var marks = new List<EffectOnCreature.Kind>(f[at + FighterMarkCount]);
+        for (var i = 0; i < f[at + FighterMarkCount]; i++)
+        {
+            marks.Add((EffectOnCreature.Kind)f[at + FighterHeader + i]);
+        }
+        return new BattleReplayCreature(TextAt(f[at + FighterMasterName]))
+        {
+            primaryKey = f[at + FighterKey],
+            level = f[at + FighterLevel],
+            appearanceKind = (PlixCharacterParts.Kind)f[at + FighterLook],
+            hp = f[at + FighterHp],
+            maxHp = f[at + FighterMaxHp],
+            mp = f[at + FighterMp],
+            maxMp = f[at + FighterMaxMp],
+            isVanguard = (flags & VanguardFlag) != 0,
+            isKnown = (flags & KnownFlag) != 0,
+            isEscape = (flags & EscapeFlag) != 0,
+            name = TextAt(f[at + FighterName]),
+            effectOnCreatureKinds = marks,
+        };
+    }
+}

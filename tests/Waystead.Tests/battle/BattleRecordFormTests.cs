@@ -1,0 +1,112 @@
+using Storage;
+using Waystead.TestSupport;
+using Waystead.Tests.Battle.Resolution;
+
+namespace Waystead.Tests.Battle;
+
+/// <summary>
+/// The kept form of battle records: seeded battles still play exactly as the game played them when the figures
+/// were captured, and an expedition log written by that version still loads and plays back the same.
+/// </summary>
+public sealed class BattleRecordFormTests
+{
+    private static readonly Dictionary<ulong, string> Captured = ReadCaptured();
+
+    public static TheoryData<ulong> Seeds() => [.. SeededBattles.Seeds];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void A_seeded_battle_plays_as_it_always_has(ulong seed)
+    {
+        var (record, party) = SeededBattles.Fight(seed);
+        Assert.Equal(Captured[seed], SeededBattles.Describe(record) + SeededBattles.Describe(party));
+    }
+
+    [Fact]
+    public void A_log_written_before_the_compact_record_loads_and_plays_back_the_same_and_is_written_anew()
+    {
+        using var services = new GameServicesScope();
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AdventureLogSegment).TypeHandle);
+        var older = Fixture("older-battle-log.nrbf");
+        foreach (var direct in new[] { true, false })
+        {
+            var segment = Assert.IsType<AdventureLogSegment>(new NrbfPayloadReader { UseDirectReader = direct }.Read(older, older.Length));
+            AssertPlaysAsCaptured(segment);
+
+            var written = new NrbfPayloadWriter().Write(segment);
+            var back = Assert.IsType<AdventureLogSegment>(new NrbfPayloadReader().Read(written, written.Length));
+            AssertPlaysAsCaptured(back);
+            Assert.DoesNotContain("Waystead.BattleActionLog", System.Text.Encoding.UTF8.GetString(written));
+            Assert.True(written.Length < older.Length, $"{written.Length} bytes against {older.Length}");
+        }
+    }
+
+    [Fact]
+    public void A_record_packed_by_a_battle_comes_back_whole_through_either_reader()
+    {
+        using var services = new GameServicesScope();
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AdventureLogSegment).TypeHandle);
+        var segment = new AdventureLogSegment();
+        foreach (var seed in SeededBattles.Seeds)
+        {
+            segment.events.Add(new AdventureEventHistory(null, QuestEventEntry.Kind.Battle) { elapsedTime = (int)seed, battleHistory = SeededBattles.Fight(seed).Record });
+        }
+        var written = new NrbfPayloadWriter().Write(segment);
+        foreach (var direct in new[] { true, false })
+        {
+            AssertPlaysAsCaptured(Assert.IsType<AdventureLogSegment>(new NrbfPayloadReader { UseDirectReader = direct }.Read(written, written.Length)));
+        }
+    }
+
+    public static TheoryData<string, Action<BattleHistory>> BrokenForms() => new()
+    {
+        { "a text that is not there", h => Ints(h, "entries")[4] = 999 },
+        { "an entry cut short", h => Set(h, "entryLength", (int)Get(h, "entryLength")! - 3) },
+        { "a length past its list", h => Set(h, "entryLength", Ints(h, "entries").Length + 7) },
+        { "a combatant cut short", h => Set(h, "fighterLength", (int)Get(h, "fighterLength")! - 5) },
+        { "a combatant of no side", h => Ints(h, "fighters")[0] = 7 },
+        { "an empty text", h => ((List<string>)Get(h, "texts")!)[0] = null! },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenForms))]
+    public void A_record_from_outside_with_a_broken_packed_form_is_refused(string what, Action<BattleHistory> breakIt)
+    {
+        var (record, _) = SeededBattles.Fight(3);
+        Assert.Empty(BattleRecordValidator.Check(record, _ => true));
+        breakIt(record);
+        Assert.True(BattleRecordValidator.Check(record, _ => true).Count > 0, what);
+    }
+
+    private static object? Get(BattleHistory h, string field) =>
+        typeof(BattleHistory).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(h);
+
+    private static void Set(BattleHistory h, string field, object value) =>
+        typeof(BattleHistory).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(h, value);
+
+    private static int[] Ints(BattleHistory h, string field) => (int[])Get(h, field)!;
+
+    private static void AssertPlaysAsCaptured(AdventureLogSegment segment)
+    {
+        Assert.Equal(SeededBattles.Seeds.Length, segment.events.Count);
+        foreach (var e in segment.events)
+        {
+            Assert.StartsWith(SeededBattles.Describe(e.battleHistory!), Captured[(ulong)e.elapsedTime]);
+        }
+    }
+
+    private static byte[] Fixture(string name)
+    {
+        using var stream = typeof(BattleRecordFormTests).Assembly.GetManifestResourceStream(name)!;
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    private static Dictionary<ulong, string> ReadCaptured()
+    {
+        var text = System.Text.Encoding.UTF8.GetString(Fixture("seeded-battles.txt"));
+        return text.Split("== seed ", StringSplitOptions.RemoveEmptyEntries)
+            .ToDictionary(part => ulong.Parse(part[..part.IndexOf('\n')]), part => part[(part.IndexOf('\n') + 1)..]);
+    }
+}
