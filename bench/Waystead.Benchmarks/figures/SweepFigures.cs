@@ -7,7 +7,7 @@ namespace Waystead.Benchmarks.Figures;
 /// The save sweep on a grown save (300 adventurers, each wearing one of 2,000 items, 500 chronicle entries):
 /// the files the first sweep after loading writes, then a 24-hour cave run (8,640 steps of ten seconds) of
 /// three of those adventurers in which each frame runs one step and the sweep, as the game does at normal
-/// speed; reported: the longest frame and the spread of frames (the main thread's part: the step and the
+/// speed, after the content and code warm-ups a start runs; reported: the longest frame and the spread of frames (the main thread's part: the step and the
 /// sweep's building; the writer lands in the background, idle again by the next sweep as at two seconds apart), and the bytes the writer puts on disk per step
 /// late in the run (copies and commit files included).
 /// </summary>
@@ -20,6 +20,9 @@ public static class SweepFigures
     {
         var bench = new PlayerStateBenchmarks { Scale = 10 };
         bench.Setup();
+        // As the game starts: the content and code warm-ups run beside the load, long over by the time a party is out.
+        ContentWarmUp.Run((ContentCatalogue)GameServices.Assets.Current);
+        Waystead.Screens.CodeWarmUp.Start().GetAwaiter().GetResult();
         try
         {
             var data = DataCenter.Data!;
@@ -41,6 +44,19 @@ public static class SweepFigures
             data.SaveProcAndWait();
             var engine = data.storageManager!;
             var frames = new double[StepsIn24Hours];
+            var costs = new (double Jit, double Gc, double Parse, string Parsed)[StepsIn24Hours];
+            var parsed = new List<(string Address, double Ms)>();
+            var main = Environment.CurrentManagedThreadId;
+            if (GameServices.Assets.Current is ContentCatalogue catalogue)
+            {
+                catalogue.ParseObserved = (address, took) =>
+                {
+                    if (Environment.CurrentManagedThreadId == main)
+                    {
+                        parsed.Add((address, took.TotalMilliseconds));
+                    }
+                };
+            }
             long lateStart = 0;
             var gcs = GC.CollectionCount(0);
             for (var step = 0; step < StepsIn24Hours; step++)
@@ -52,10 +68,16 @@ public static class SweepFigures
                 }
                 // The game sweeps every two seconds, so the writer is idle when the next sweep comes.
                 data.FinishSaving();
+                parsed.Clear();
+                var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                var gc = GC.GetTotalPauseDuration();
                 var start = Stopwatch.GetTimestamp();
                 party.RunAdventure();
                 data.SaveProc();
                 frames[step] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                costs[step] = ((System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
+                    (GC.GetTotalPauseDuration() - gc).TotalMilliseconds, parsed.Sum(p => p.Ms),
+                    string.Join(" ", parsed.OrderByDescending(p => p.Ms).Take(4).Select(p => $"{Path.GetFileName(p.Address)} {p.Ms:F1}")));
             }
             data.FinishSaving();
             var lateBytes = engine.BytesWritten - lateStart;
@@ -65,6 +87,11 @@ public static class SweepFigures
             var segments = data.logSegments.Count;
             gcs = GC.CollectionCount(0) - gcs;
             var worst = frames.Select((t, i) => (t, i)).OrderByDescending(p => p.t).Take(5).Select(p => $"step {p.i}: {p.t:F1}").ToList();
+            foreach (var (t, i) in frames.Select((t, i) => (t, i)).OrderByDescending(p => p.t).Take(5))
+            {
+                var c = costs[i];
+                Console.WriteLine($"  step {i}: {t:F1} ms = compiling code {c.Jit:F1}, collections {c.Gc:F1}, masters read on the frame {c.Parse:F1} ({c.Parsed})");
+            }
             Array.Sort(frames);
             double At(double q) => frames[Math.Min(frames.Length - 1, (int)(frames.Length * q))];
             Console.WriteLine($"24-hour cave run: {StepsIn24Hours} steps, {events} log events in {segments} sealed segments and the tail; running {party.IsRunning()}");

@@ -1,9 +1,13 @@
+using System.Collections.Concurrent;
 namespace Waystead;
 
 /// <summary>
 /// The asset service over the game's content: exact addresses only, each entry parsed on its first
 /// load and then shared by address while any handle on it is held. Built-in resources (the text
 /// tables) are parsed once and kept for the run.
+/// Entries can be decoded ahead on other threads (<see cref="PlanAhead"/>, <see cref="DecodeAhead"/>): the first
+/// load of such an entry takes the decoded asset instead of parsing on the calling thread, waits for it when
+/// another thread is decoding it, or decodes it itself when no thread has begun; either way it is decoded once.
 /// </summary>
 public sealed class ContentCatalogue : IAssetService
 {
@@ -11,6 +15,7 @@ public sealed class ContentCatalogue : IAssetService
     private readonly object gate = new();
     private readonly Dictionary<string, Shared> shared = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> resources = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<Ahead>> ahead = new(StringComparer.Ordinal);
     private int parseCount;
 
     public ContentCatalogue(IContentSource source)
@@ -59,6 +64,10 @@ public sealed class ContentCatalogue : IAssetService
 
     public IContentSource Source => source.Value;
 
+    /// <summary>Told of every entry parsed, with the time it took, on the thread that parsed it (figures only;
+    /// no game code listens).</summary>
+    public Action<string, TimeSpan>? ParseObserved { get; set; }
+
     /// <summary>How many entries have been parsed so far (sharing keeps this low).</summary>
     public int ParseCount => Volatile.Read(ref parseCount);
 
@@ -92,7 +101,7 @@ public sealed class ContentCatalogue : IAssetService
             }
             try
             {
-                var loaded = Parse<T>(address);
+                var loaded = TakeAhead<T>(address) ?? Parse<T>(address);
                 this.shared[address] = new Shared(loaded);
                 return new AssetHandle<T>(this, address, loaded, null);
             }
@@ -138,7 +147,7 @@ public sealed class ContentCatalogue : IAssetService
             }
             try
             {
-                var loaded = Parse<T>(address);
+                var loaded = TakeAhead<T>(address) ?? Parse<T>(address);
                 resources[address] = loaded;
                 return loaded;
             }
@@ -147,6 +156,85 @@ public sealed class ContentCatalogue : IAssetService
                 Util.ErrorLog(e.Message);
                 return null;
             }
+        }
+    }
+
+    /// <summary>
+    /// Marks <paramref name="addresses"/> (asset entries of the source) to be decoded ahead. Nothing is read yet;
+    /// <see cref="DecodeAhead"/> does the work, on any thread. An address already shared, kept or planned is left as it is.
+    /// </summary>
+    public void PlanAhead(IEnumerable<string> addresses)
+    {
+        lock (gate)
+        {
+            foreach (var address in addresses)
+            {
+                if (!shared.ContainsKey(address) && !resources.ContainsKey(address) && Source.Contains(address))
+                {
+                    ahead.TryAdd(address, new Lazy<Ahead>(() => Decode(address), LazyThreadSafetyMode.ExecutionAndPublication));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Decodes one planned entry unless a load took it first; thread-safe, and an entry is decoded once however
+    /// many threads ask. False when it was not planned (or was taken) or could not be decoded.
+    /// </summary>
+    public bool DecodeAhead(string address)
+    {
+        if (!ahead.TryGetValue(address, out var planned))
+        {
+            return false;
+        }
+        if (planned.Value.Asset is not null)
+        {
+            return true;
+        }
+        // Nothing to hand over (no asset, or it failed): the first load reads it as if it had never been planned.
+        ahead.TryRemove(new KeyValuePair<string, Lazy<Ahead>>(address, planned));
+        return false;
+    }
+
+    /// <summary>The planned entries not yet taken, in no set order.</summary>
+    public IReadOnlyList<string> PlannedAhead() => [.. ahead.Keys];
+
+    /// <summary>Drops what was decoded ahead and not taken (the entries load as usual from then on).</summary>
+    public void ForgetAhead() => ahead.Clear();
+
+    // Called under the gate. The planned entry leaves the plan here, so a later load after every handle
+    // was given back parses afresh, as one never planned does.
+    private T? TakeAhead<T>(string address)
+        where T : class
+    {
+        if (!ahead.TryRemove(address, out var planned))
+        {
+            return null;
+        }
+        return planned.Value.Asset as T;
+    }
+
+    private Ahead Decode(string address)
+    {
+        try
+        {
+            var bytes = Source.Read(address);
+            if (ContentWarmUp.KindOf(bytes) is not { } kind || !ContentKinds.All.TryGetValue(kind, out var type))
+            {
+                return Ahead.None;
+            }
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var asset = ContentReader.Read(type, bytes, Source.Describe(address));
+            Interlocked.Increment(ref parseCount);
+            ParseObserved?.Invoke(address, System.Diagnostics.Stopwatch.GetElapsedTime(started));
+            return new Ahead(asset);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong ahead, the load parses the entry itself and meets its failure as it always would.
+            GameServices.Log.Current.Write(LogLevel.Warning,
+                $"{Source.Describe(address)} could not be decoded ahead ({e.GetType().Name}: {e.Message}); it is read again when the game first needs it");
+            return Ahead.None;
         }
     }
 
@@ -186,7 +274,10 @@ public sealed class ContentCatalogue : IAssetService
             throw new ContentException($"{Source.Describe(address)}: cannot be read: {e.Message}", e);
         }
         Interlocked.Increment(ref parseCount);
-        return ContentReader.Read<T>(bytes, Source.Describe(address));
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var read = ContentReader.Read<T>(bytes, Source.Describe(address));
+        ParseObserved?.Invoke(address, System.Diagnostics.Stopwatch.GetElapsedTime(started));
+        return read;
     }
 
     private AssetHandle<T> Failed<T>(string address, ContentException error)
@@ -197,6 +288,11 @@ public sealed class ContentCatalogue : IAssetService
             Util.ErrorLog(error.Message);
         }
         return new AssetHandle<T>(this, address, null, error);
+    }
+
+    private sealed record Ahead(object? Asset)
+    {
+        public static readonly Ahead None = new((object?)null);
     }
 
     private sealed class Shared(object asset)

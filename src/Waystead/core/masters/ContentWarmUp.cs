@@ -33,6 +33,38 @@ public static class ContentWarmUp
         return read;
     }
 
+    /// <summary>
+    /// Decodes every asset entry of <paramref name="catalogue"/> ahead on a few threads and leaves each in the
+    /// catalogue for its first load to take, so neither the load nor a screen's first frame parses on the main
+    /// thread. An entry a load asked for first is not decoded again. Gives how many were decoded; one that fails is
+    /// reported in the log and read again when it is needed.
+    /// </summary>
+    public static int Run(ContentCatalogue catalogue, CancellationToken cancel = default)
+    {
+        var source = catalogue.Source;
+        // The text tables first: every screen's first frame reads them; then the rest in the folder's order.
+        var addresses = source.Addresses.OrderBy(a => a.StartsWith(TextTablesFolder, StringComparison.Ordinal) ? 0 : 1).ThenBy(a => a, StringComparer.Ordinal).ToArray();
+        catalogue.PlanAhead(addresses);
+        var decoded = 0;
+        var parallel = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) };
+        try
+        {
+            Parallel.ForEach(addresses, parallel, address =>
+            {
+                if (catalogue.DecodeAhead(address))
+                {
+                    Interlocked.Increment(ref decoded);
+                }
+            });
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        return decoded;
+    }
+
+    private const string TextTablesFolder = "Localize/";
+
     private static bool ReadOnce(IContentSource source, string address)
     {
         try
