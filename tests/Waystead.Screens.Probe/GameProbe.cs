@@ -136,7 +136,12 @@ public static class GameProbe
             }
 
             setup.Prepare(data);
-            app.Scenes.Load(setup.Scene);
+            // A switch asked for while another runs (the splash's move to the title, when the load ends early) is refused.
+            var asked = app.Scenes.Load(setup.Scene);
+            for (var waited = Stopwatch.StartNew(); asked is { IsCompleted: true, Result: false } && waited.Elapsed < LoadLimit; asked = app.Scenes.Load(setup.Scene))
+            {
+                app.RunFrame();
+            }
             var clock = Stopwatch.StartNew();
             // The result's cards fill their bars and raise a level over about two seconds.
             var settle = name.StartsWith("Expedition", StringComparison.Ordinal) ? ExpeditionSettleSeconds : SettleSeconds;
