@@ -97,13 +97,13 @@ public static class Bestiary
     };
 
     /// <summary>
-    /// The spawn level that puts a monster of the far lands at the level its table row means, held between three levels
-    /// below the place (a quest or a cave) and the place's own level (one above for the ending and a cave's boss), so a
-    /// quest's level says what its foes ask of a party. Other monsters keep their spawn level.
+    /// The spawn level that puts a monster of the far lands at the level its table row means, held between four levels
+    /// below the place (a quest or a cave) and one below it (the place's own level for the ending and a cave's boss), so
+    /// a quest's level is the party's level it asks for. Other monsters keep their spawn level.
     /// </summary>
     public static int Placed(int placeLevel, string key, int level, int margin) =>
         FarLandsTableLevels.TryGetValue(key, out var from)
-            ? Math.Clamp(from + level, placeLevel - 3, placeLevel + margin - 1) - LevelOf(key)
+            ? Math.Clamp(from + level, placeLevel - 4, placeLevel + margin - 2) - LevelOf(key)
             : level;
 
     /// <summary>The spawn level of a far-lands table row on the master's new level, where no place holds it (the quest bands).</summary>
@@ -113,12 +113,12 @@ public static class Bestiary
     /// <summary>
     /// The dodge of a monster of the far lands, on top of its level's. A monster's dodge climbs one a level, an
     /// adventurer's aim only three in ten (its job's growth; the weapon's aim does not climb), so a foe met on its own
-    /// level would dodge every blow of a party well above it. This holds a master's dodge to about twelve and three in
+    /// level would dodge every blow of a party well above it. This holds a master's dodge to about nine and three in
     /// ten a level, agility included, as the frontier's foes have it.
     /// </summary>
     public static int FarLandsAvoid(int level, int agility) => Math.Min(0, AvoidAnchor - (7 * level / 10) - (agility / 6));
 
-    private const int AvoidAnchor = 7;
+    private const int AvoidAnchor = 4;
 
     private const int DefaultAgility = 14;
 
@@ -277,9 +277,9 @@ public static class Bestiary
         new("CaveBear", 8, "ケイブベア", "Cave Bear", "洞窟に住む巨大な熊。怪力の持ち主。", "A huge bear of the caves with crushing strength.", "一撃が重い", "Its blows are heavy.",
             D(("hp", 18), ("attackPoint", 4), ("defensePoint", 2), ("agility", 10), ("expLevel", 2)), [Attack(options: D(("addDamage", 2)))], [], ["Axe07", "Armor07", "Shield07"]),
         new("FrostWolf", 14, "フロストウルフ", "Frost Wolf", "氷原を駆ける白いオオカミ。凍える息を吐く。", "A white wolf of the ice fields with a freezing breath.", "凍える息を吐く", "It breathes frost.",
-            D(("expLevel", 3), ("hp", 14), ("attackPoint", 3), ("agility", 20), ("magicPower", 3), ("invalidAttributes", L("Ice")), ("weakAttributes", L("Fire"))), [Attack(), Skill("Attack/MonsterIceBreath", D(("frequency", "Sometimes")))], [], ["Spear_Ice", "Clothes13"]),
+            D(("expLevel", 3), ("hp", 14), ("attackPoint", 3), ("agility", 20), ("magicPower", 3), ("invalidAttributes", L("Ice")), ("weakAttributes", L("Fire"))), [Attack(), Skill("Attack/Ice", D(("frequency", "Sometimes")))], [], ["Spear_Ice", "Clothes13"]),
         new("HellHound", 20, "ヘルハウンド", "Hell Hound", "冥界の炎をまとう猟犬。", "A hound wreathed in the fires of the underworld.", "炎を吐くぞ", "It breathes fire.",
-            D(("expLevel", 3), ("hp", 20), ("attackPoint", 5), ("agility", 22), ("magicPower", 4), ("invalidAttributes", L("Fire")), ("weakAttributes", L("Water", "Ice"))), [Attack(), Skill("Attack/MonsterFireBreath", D(("frequency", "Sometimes")))], [], ["Hand_Fire", "Armor_Flame"]),
+            D(("expLevel", 3), ("hp", 20), ("attackPoint", 5), ("agility", 22), ("magicPower", 4), ("invalidAttributes", L("Fire")), ("weakAttributes", L("Water", "Ice"))), [Attack(), Skill("Attack/Fire", D(("frequency", "Sometimes")))], [], ["Hand_Fire", "Armor_Flame"]),
         new("Goblin", 1, "ゴブリン", "Goblin", "小柄で狡猾な小鬼。棍棒を振り回す。", "A small, cunning imp swinging a club.", "ずる賢い", "It is sly.",
             D(("hp", 4), ("agility", 13), ("defaultWeaponKind", "Sword")), [Attack(options: D(("attackKind", "Sword")))], [], ["Sword01", "Shield01"]),
         new("Orc", 7, "オーク", "Orc", "豚の顔をした大柄な戦士。斧を振るう。", "A big pig-faced warrior swinging an axe.", "力が強い", "It is strong.",
@@ -341,7 +341,7 @@ public static class Bestiary
         new("CrystalGolem", 20, "クリスタルゴーレム", "Crystal Golem", "魔力を帯びた水晶の巨人。魔法を弾く。", "A crystal giant charged with magic that turns spells aside.", "魔法が効きにくい", "Spells barely touch it.",
             D(("hp", 30), ("attackPoint", 5), ("defensePoint", 2), ("magicDefensePoint", 6), ("agility", 8), ("magicPower", 6), ("expLevel", 4), ("strongAttributes", L("Fire", "Ice", "Thunder", "Wind")), ("weakAttributes", L("Earth")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm", "Confusion"))), [Attack(), Skill("Attack/Thunder", D(("frequency", "Sometimes")))], ["Attack/MonsterThorns"], ["Wand25", "Amulet25"]),
         new("Wyvern", 21, "ワイバーン", "Wyvern", "空を舞う飛竜。毒の尾を持つ。", "A flying drake with a poisoned tail.", "空から襲ってくる", "It strikes from the sky.",
-            D(("hp", 30), ("attackPoint", 6), ("defensePoint", 2), ("agility", 18), ("magicPower", 5), ("isFly", true), ("expLevel", 5), ("popularity", 4), ("weakAttributes", L("Ice", "Thunder"))), [Attack("Effect/MonsterPoisonSting", "Damage", D()), Skill("Attack/MonsterFireBreath", D(("frequency", "Sometimes")))], [], ["Spear_Dragoon", "Armor22"]),
+            D(("hp", 30), ("attackPoint", 6), ("defensePoint", 2), ("agility", 18), ("magicPower", 5), ("isFly", true), ("expLevel", 5), ("popularity", 4), ("weakAttributes", L("Ice", "Thunder"))), [Attack("Effect/MonsterPoisonSting", "Damage", D()), Skill("Attack/MonsterFireBreath", D(("frequency", "Occasionally")))], [], ["Spear_Dragoon", "Armor22"]),
         new("IceDragon", 19, "アイスドラゴン", "Ice Dragon", "氷山に眠る白き竜。", "A white dragon asleep in the icebergs.", "凍える息は命取りだ", "Its frost breath kills.",
             D(("hp", 60), ("attackPoint", 8), ("defensePoint", 2), ("magicDefensePoint", 4), ("agility", 14), ("magicPower", 8), ("imageSize", 1.4), ("expLevel", 5), ("popularity", 8), ("invalidAttributes", L("Ice")), ("weakAttributes", L("Fire")), ("invalidEffectOnCreatureKinds", L("Sleep", "Charm"))), [Skill("Attack/MonsterIceBreath", D(("turnInterval", 2))), Attack(options: D(("addDamage", 4)))], [], ["Sword_Frost", "Armor28", "Shield28"]),
         new("FireDragon", 22, "ファイアドラゴン", "Fire Dragon", "火山に棲む赤き竜。", "A red dragon of the volcanoes.", "炎の息は命取りだ", "Its fire breath kills.",
