@@ -48,11 +48,14 @@ public static class TownScreensTiming
                 }
             };
         }
-        using var app = new App(new UncappedBackend(new RaylibBackend()), new WindowOptions { Title = "Town screens timing", TargetFrameRate = 0, VSync = false })
+        var raylib = new RaylibBackend();
+        using var app = new App(new UncappedBackend(raylib), new WindowOptions { Title = "Town screens timing", TargetFrameRate = 0, VSync = false })
         {
             DrawOnlyWhenChanged = false,
         };
         boot.Begin(app);
+        var pictures = new PictureWatch(app.Sprites.Source!);
+        app.Sprites.Source = pictures;
         var clock = Stopwatch.StartNew();
         while (!(DataCenter.Loaded && DataCenter.Data is not null) && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
@@ -70,7 +73,7 @@ public static class TownScreensTiming
         foreach (var scene in Walk)
         {
             var first = seen.Add(scene);
-            var (frames, notes) = Enter(app, scene, parsed, jitWatch);
+            var (frames, notes) = Enter(app, scene, parsed, jitWatch, pictures);
             if (!first)
             {
                 continue;
@@ -81,6 +84,17 @@ public static class TownScreensTiming
             foreach (var f in frames.OrderByDescending(f => f.Ms).Take(3).Where(f => f.Ms > 8))
             {
                 Console.WriteLine($"  {f.Ms:F1} ms = compiling code {f.Jit:F1}, collections {f.Gc:F1}, masters read on the frame {f.Parse:F1} ({f.Parsed})");
+                if (f.Pictures.Count > 0)
+                {
+                    // Decoded again here, to say what the pictures cost the frame.
+                    var watch = Stopwatch.StartNew();
+                    foreach (var (_, bytes) in f.Pictures)
+                    {
+                        SpriteLoader.Decode(new MemoryStream(bytes), raylib.Renderer)?.Dispose();
+                    }
+                    Console.WriteLine($"    {f.Pictures.Count} pictures decoded and uploaded on the frame ({f.Pictures.Sum(p => p.Bytes.Length) / 1024} KiB), about {watch.Elapsed.TotalMilliseconds:F1} ms: "
+                        + string.Join(" ", f.Pictures.Take(8).Select(p => p.Address)));
+                }
                 if (f.Compiled.Count > 0)
                 {
                     Console.WriteLine($"    {f.Compiled.Count} methods compiled: " + string.Join(", ", f.Compiled.GroupBy(m => string.Join('.', m.Split('.').Take(2)))
@@ -96,7 +110,7 @@ public static class TownScreensTiming
         return 0;
     }
 
-    private static (List<Frame> Frames, List<string> Notes) Enter(App app, string scene, List<(string Address, double Ms)> parsed, JitWatch? jitWatch)
+    private static (List<Frame> Frames, List<string> Notes) Enter(App app, string scene, List<(string Address, double Ms)> parsed, JitWatch? jitWatch, PictureWatch pictures)
     {
         var frames = new List<Frame>();
         var notes = new List<string>();
@@ -116,6 +130,7 @@ public static class TownScreensTiming
                 parsed.Clear();
             }
             jitWatch?.Take();
+            pictures.Take();
             var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             var gc = GC.GetTotalPauseDuration();
             var start = Stopwatch.GetTimestamp();
@@ -128,7 +143,7 @@ public static class TownScreensTiming
             }
             frames.Add(new Frame(ms, (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
                 (GC.GetTotalPauseDuration() - gc).TotalMilliseconds, reads.Sum(r => r.Ms),
-                string.Join(" ", reads.OrderByDescending(r => r.Ms).Take(4).Select(r => $"{r.Address} {r.Ms:F1}")), jitWatch?.Take() ?? []));
+                string.Join(" ", reads.OrderByDescending(r => r.Ms).Take(4).Select(r => $"{r.Address} {r.Ms:F1}")), jitWatch?.Take() ?? [], pictures.Take()));
             if (shownAt is null && app.Scenes.Active.Name == scene)
             {
                 shownAt = watch.Elapsed.TotalSeconds;
@@ -152,5 +167,31 @@ public static class TownScreensTiming
         return warmUp?.GetMethod("Start")?.Invoke(null, null) is Task { IsCompleted: var done } ? (done ? "all" : "not all yet") : "none";
     }
 
-    private sealed record Frame(double Ms, double Jit, double Gc, double Parse, string Parsed, List<string> Compiled);
+    private sealed class PictureWatch(IAssetSource inner) : IAssetSource
+    {
+        private readonly List<(string Address, byte[] Bytes)> opened = [];
+
+        public Stream? Open(string address)
+        {
+            using var stream = inner.Open(address);
+            if (stream is null)
+            {
+                return null;
+            }
+            var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            opened.Add((address, copy.ToArray()));
+            copy.Position = 0;
+            return copy;
+        }
+
+        public List<(string Address, byte[] Bytes)> Take()
+        {
+            var taken = opened.ToList();
+            opened.Clear();
+            return taken;
+        }
+    }
+
+    private sealed record Frame(double Ms, double Jit, double Gc, double Parse, string Parsed, List<string> Compiled, List<(string Address, byte[] Bytes)> Pictures);
 }

@@ -9,6 +9,8 @@ namespace Waystead.Screens;
 /// method is compiled on the main thread the first time it runs, and a screen's first frame, or the first battle of
 /// an expedition, spends most of its time compiling (the town's first frame about 0.2 s of 0.35 s). Only compiles:
 /// no game code runs and no type is initialised, so no state is touched. Once per process; the code stays compiled.
+/// What it cannot find ahead (generic calls over a struct made only inside a method body, the runtime's own
+/// recompiling of hot code) still compiles as it runs.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -20,7 +22,20 @@ public static class CodeWarmUp
     {
         lock (Gate)
         {
-            return running ??= Task.Run(() => Run(GameAssemblies().SelectMany(TypesOf)));
+            return running ??= Task.Run(() =>
+            {
+                try
+                {
+                    var types = GameAssemblies().SelectMany(TypesOf).ToArray();
+                    return Run(types) + RunUsedGenerics(types);
+                }
+                catch (Exception e)
+                {
+                    // Only a head start is lost: the code compiles as it first runs, as it would without this.
+                    GameServices.Log.Current.Write(LogLevel.Warning, $"compiling the game's code ahead stopped ({e.GetType().Name}: {e.Message})");
+                    return 0;
+                }
+            });
         }
     }
 
@@ -56,6 +71,160 @@ public static class CodeWarmUp
         return compiled;
     }
 
+    /// <summary>
+    /// Compiles the generic code that <paramref name="types"/> use with value-type arguments (a list of a struct, an
+    /// enum-keyed table, a nullable colour, an async method's box), which has no shared form to compile ahead: the
+    /// closed types found in their fields, signatures and locals, and the runtime's box and awaiting code of each
+    /// async method. Gives how many methods were compiled.
+    /// </summary>
+    public static int RunUsedGenerics(IEnumerable<Type> types, CancellationToken cancel = default)
+    {
+        var found = new HashSet<Type>();
+        var machines = new List<Type>();
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters)
+            {
+                continue;
+            }
+            if (type.IsValueType && typeof(IAsyncStateMachine).IsAssignableFrom(type))
+            {
+                machines.Add(type);
+            }
+            try
+            {
+                foreach (var field in type.GetFields(Declared))
+                {
+                    Collect(field.FieldType, found);
+                }
+                foreach (var method in type.GetMethods(Declared).Where(m => !m.ContainsGenericParameters))
+                {
+                    Collect(method.ReturnType, found);
+                    foreach (var parameter in method.GetParameters())
+                    {
+                        Collect(parameter.ParameterType, found);
+                    }
+                    if (method.GetMethodBody() is { } body)
+                    {
+                        foreach (var local in body.LocalVariables)
+                        {
+                            Collect(local.LocalType, found);
+                        }
+                    }
+                }
+            }
+            catch (Exception e) when (e is TypeLoadException or NotSupportedException or BadImageFormatException or FileNotFoundException)
+            {
+                // A type whose members cannot all be read is left to compile as it runs.
+            }
+        }
+        var methods = found.SelectMany(Methods).Where(m => !m.ContainsGenericParameters).Concat(machines.SelectMany(AsyncPlumbing)).ToArray();
+        var compiled = 0;
+        var parallel = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
+        try
+        {
+            Parallel.ForEach(methods, parallel, method =>
+            {
+                if (Compile(method))
+                {
+                    Interlocked.Increment(ref compiled);
+                }
+            });
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        return compiled;
+    }
+
+    // Closed generic types with a value-type argument somewhere in them, and their arguments in turn.
+    private static void Collect(Type type, HashSet<Type> found)
+    {
+        while (type.HasElementType)
+        {
+            type = type.GetElementType()!;
+        }
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters || !found.Add(type))
+        {
+            return;
+        }
+        var arguments = type.GetGenericArguments();
+        if (!arguments.Any(a => a.IsValueType))
+        {
+            found.Remove(type);
+        }
+        foreach (var argument in arguments)
+        {
+            Collect(argument, found);
+        }
+    }
+
+    // The runtime's side of one async method: the box that carries its state, its start, and its waits on each
+    // kind of awaiter it holds. Found by name; on a runtime that names them otherwise nothing is found.
+    private static IEnumerable<MethodBase> AsyncPlumbing(Type machine)
+    {
+        var builder = machine.GetField("<>t__builder", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)?.FieldType;
+        var result = builder switch
+        {
+            { IsConstructedGenericType: true } when builder.GetGenericTypeDefinition() == typeof(AsyncTaskMethodBuilder<>) => builder.GetGenericArguments()[0],
+            _ when builder == typeof(AsyncTaskMethodBuilder) || builder == typeof(AsyncVoidMethodBuilder) => typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult"),
+            _ => null,
+        };
+        if (builder is null || result is null)
+        {
+            yield break;
+        }
+        var box = typeof(AsyncTaskMethodBuilder<>).GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic);
+        Type? closedBox = null;
+        try
+        {
+            closedBox = box?.MakeGenericType(result, machine);
+        }
+        catch (ArgumentException)
+        {
+        }
+        if (closedBox is not null)
+        {
+            foreach (var method in closedBox.GetMethods(Declared).Cast<MethodBase>().Concat(closedBox.GetConstructors(Declared)))
+            {
+                if (!method.IsAbstract && !method.ContainsGenericParameters)
+                {
+                    yield return method;
+                }
+            }
+        }
+        var awaiters = machine.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+            .Where(f => f.Name.StartsWith("<>u__", StringComparison.Ordinal)).Select(f => f.FieldType).ToArray();
+        foreach (var method in builder.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var closed = (method.Name, method.IsGenericMethodDefinition ? method.GetGenericArguments().Length : 0) switch
+            {
+                ("Start", 1) => [Made(method, machine)],
+                ("AwaitUnsafeOnCompleted" or "AwaitOnCompleted", 2) => awaiters.Select(a => Made(method, a, machine)),
+                _ => [],
+            };
+            foreach (var made in closed)
+            {
+                if (made is not null)
+                {
+                    yield return made;
+                }
+            }
+        }
+    }
+
+    private static MethodInfo? Made(MethodInfo method, params Type[] arguments)
+    {
+        try
+        {
+            return method.MakeGenericMethod(arguments);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
     private static bool Compile(MethodBase method)
     {
         try
@@ -71,6 +240,10 @@ public static class CodeWarmUp
                 var made = ((MethodInfo)method).MakeGenericMethod(arguments);
                 RuntimeHelpers.PrepareMethod(made.MethodHandle, [.. owner.Concat(arguments).Select(a => a.TypeHandle)]);
             }
+            else if (method.IsGenericMethod)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. owner.Concat(method.GetGenericArguments()).Select(a => a.TypeHandle)]);
+            }
             else if (owner.Length > 0)
             {
                 RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. owner.Select(a => a.TypeHandle)]);
@@ -81,9 +254,9 @@ public static class CodeWarmUp
             }
             return true;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException
-            or TypeLoadException or MemberAccessException or System.Security.VerificationException)
+        catch (Exception)
         {
+            // Compiling ahead is only a head start: code that cannot be compiled so is compiled when it first runs.
             return false;
         }
     }
@@ -123,8 +296,16 @@ public static class CodeWarmUp
         {
             yield break;
         }
-        IEnumerable<MethodBase> members = type.GetMethods(Declared);
-        foreach (var member in members.Concat(type.GetConstructors(Declared)))
+        MethodBase[] members;
+        try
+        {
+            members = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
+        }
+        catch (Exception e) when (e is TypeLoadException or NotSupportedException or BadImageFormatException or FileNotFoundException)
+        {
+            yield break;
+        }
+        foreach (var member in members)
         {
             if (member.IsAbstract
                 || (member.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0

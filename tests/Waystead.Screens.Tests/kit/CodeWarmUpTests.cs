@@ -9,6 +9,9 @@ public class CodeWarmUpTests
 
         // Touchy: its initialiser, constructor, Touch and the generic Pick; the list: its constructor and Add.
         Assert.True(compiled >= 5, $"{compiled} compiled");
+        // The list of a struct, the enum-keyed table and the async method's box and waits.
+        var generics = CodeWarmUp.RunUsedGenerics([typeof(Touchy), typeof(Holder), .. typeof(Holder).GetNestedTypes(System.Reflection.BindingFlags.NonPublic)]);
+        Assert.True(generics >= 10, $"{generics} compiled");
         Assert.Equal(0, Witness.Runs);
     }
 
@@ -38,6 +41,27 @@ public class CodeWarmUpTests
             Witness.Runs++;
             return true;
         }
+    }
+
+    private sealed class Holder
+    {
+        private readonly List<Spot> spots = [];
+        private readonly Dictionary<Shade, int> counts = [];
+
+        public async Task<int> Later()
+        {
+            await Task.Yield();
+            Witness.Runs++;
+            return spots.Count + counts.Count;
+        }
+    }
+
+    private readonly record struct Spot(int X, int Y);
+
+    private enum Shade
+    {
+        Light,
+        Dark,
     }
 
     // Apart from the fixtures, so that reading it initialises none of them.
