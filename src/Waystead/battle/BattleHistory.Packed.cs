@@ -1,23 +1,29 @@
 namespace Waystead;
 
 /// <summary>
-/// The packed form of a record. Entries are <see cref="EntryStride"/> numbers each: kind and effect (two 16-bit
-/// halves), creature key, amount, turn, and the message, animation and skill name as references into
-/// <see cref="texts"/> (1-based, 0 for none). Combatants follow one another in <see cref="fighters"/>: side, turn
-/// called, key, level, figure, HP, max HP, MP, max MP, flags, name and monster key references, the count of marks,
-/// then the marks. A battle so keeps two runs of numbers and its distinct texts, instead of an object per
-/// entry, per combatant and per text.
+/// The packed form of a record. An entry the battle writes takes three numbers: kind, effect and creature key
+/// (8, 8 and 16 bits), the amount, and the turn (12 bits) with the one text it carries (which one: 2 bits; its
+/// 1-based place in <see cref="texts"/>: 18 bits). Any other entry (more than one text, a value out of those
+/// ranges) takes the wide form: the kind byte 255, then kind, effect, key, amount, turn and the three text
+/// references in full. Combatants follow one another in <see cref="fighters"/>: side, turn called, key, level,
+/// figure, HP, max HP, MP, max MP, flags, name and monster key references, the count of marks, then the marks.
+/// A battle so keeps two runs of numbers and its distinct texts, instead of an object per entry, per
+/// combatant and per text.
 /// </summary>
 public sealed partial class BattleHistory
 {
-    private const int EntryStride = 7;
-    private const int EntryKindEffect = 0;
-    private const int EntryKey = 1;
-    private const int EntryValue = 2;
-    private const int EntryTurn = 3;
-    private const int EntryMessage = 4;
-    private const int EntryAnimation = 5;
-    private const int EntryUseName = 6;
+    private const int NarrowEntry = 3;
+    private const int WideEntry = 9;
+    private const int WideMark = 255;
+    private const int MaxNarrowKey = ushort.MaxValue;
+    private const int TurnBits = 12;
+    private const int MaxNarrowTurn = (1 << TurnBits) - 1;
+    private const int SlotShift = TurnBits;
+    private const int RefShift = TurnBits + 2;
+    private const int MaxNarrowRef = (1 << (32 - RefShift)) - 1;
+    private const int MessageSlot = 1;
+    private const int AnimationSlot = 2;
+    private const int UseNameSlot = 3;
 
     private const int FighterSide = 0;
     private const int FighterTurn = 1;
@@ -38,9 +44,6 @@ public sealed partial class BattleHistory
     private const int KnownFlag = 2;
     private const int EscapeFlag = 4;
 
-    /// <summary>A kind or effect outside 16 bits is kept as this value, which names no kind, so a check refuses it.</summary>
-    private const short OutOfRange = short.MinValue;
-
     private enum Side
     {
         Party = 0,
@@ -48,7 +51,7 @@ public sealed partial class BattleHistory
         Called = 2,
     }
 
-    /// <summary>The entries, <see cref="EntryStride"/> numbers each, in the first <see cref="entryLength"/> places.</summary>
+    /// <summary>The entries, one after the other, in the first <see cref="entryLength"/> places.</summary>
     private int[]? entries;
 
     private int entryLength;
@@ -79,7 +82,12 @@ public sealed partial class BattleHistory
         get
         {
             Fold();
-            return EntryInts / EntryStride;
+            var count = 0;
+            for (var at = 0; EntryEnd(at) is { } end; at = end)
+            {
+                count++;
+            }
+            return count;
         }
     }
 
@@ -110,19 +118,21 @@ public sealed partial class BattleHistory
         {
             problems.Add("a list is shorter than its stated length");
         }
-        if (entries is { } e)
+        if (entries is not null)
         {
-            var count = EntryInts;
-            if (count % EntryStride != 0)
+            var at = 0;
+            var index = 0;
+            for (; EntryEnd(at) is { } end; at = end, index++)
+            {
+                var (m, a, u) = TextRefTriple(at);
+                if (!IsTextRef(m, textCount) || !IsTextRef(a, textCount) || !IsTextRef(u, textCount))
+                {
+                    problems.Add($"entry {index} names a text that is not there");
+                }
+            }
+            if (at != EntryInts)
             {
                 problems.Add("an entry is cut short");
-            }
-            for (var at = 0; at + EntryStride <= count; at += EntryStride)
-            {
-                if (!IsTextRef(e[at + EntryMessage], textCount) || !IsTextRef(e[at + EntryAnimation], textCount) || !IsTextRef(e[at + EntryUseName], textCount))
-                {
-                    problems.Add($"entry {at / EntryStride} names a text that is not there");
-                }
             }
         }
         if (fighters is { } f)
@@ -249,16 +259,55 @@ public sealed partial class BattleHistory
     /// <summary>Appends one entry to the packed form; the battle writes every happening through here.</summary>
     internal void AppendEntry(BattleActionLog.Kind kind, int key, EffectOnCreature.Kind effectKind, string? message, int value, string? animationName, string? useName, int turn)
     {
-        Append(ref entries, ref entryLength, ref entriesLent, (ushort)Half((int)kind) | (Half((int)effectKind) << 16));
-        Append(ref entries, ref entryLength, ref entriesLent, key);
-        Append(ref entries, ref entryLength, ref entriesLent, value);
-        Append(ref entries, ref entryLength, ref entriesLent, turn);
-        Append(ref entries, ref entryLength, ref entriesLent, TextRef(message));
-        Append(ref entries, ref entryLength, ref entriesLent, TextRef(animationName));
-        Append(ref entries, ref entryLength, ref entriesLent, TextRef(useName));
+        var texts = (message is not null ? 1 : 0) + (animationName is not null ? 1 : 0) + (useName is not null ? 1 : 0);
+        var (slot, text) = message is not null ? (MessageSlot, message) : animationName is not null ? (AnimationSlot, animationName) : (UseNameSlot, useName);
+        var reference = TextRef(text);
+        if ((int)kind is >= 0 and < WideMark && (int)effectKind is >= 0 and <= byte.MaxValue && key is >= 0 and <= MaxNarrowKey
+            && turn is >= 0 and <= MaxNarrowTurn && texts <= 1 && reference <= MaxNarrowRef)
+        {
+            AppendEntryInt((int)kind | ((int)effectKind << 8) | (key << 16));
+            AppendEntryInt(value);
+            AppendEntryInt(turn | (texts == 0 ? 0 : slot << SlotShift) | (reference << RefShift));
+            return;
+        }
+        AppendEntryInt(WideMark);
+        AppendEntryInt((int)kind);
+        AppendEntryInt((int)effectKind);
+        AppendEntryInt(key);
+        AppendEntryInt(value);
+        AppendEntryInt(turn);
+        AppendEntryInt(TextRef(message));
+        AppendEntryInt(TextRef(animationName));
+        AppendEntryInt(TextRef(useName));
     }
 
-    private static short Half(int value) => value is >= short.MinValue + 1 and <= short.MaxValue ? (short)value : OutOfRange;
+    private void AppendEntryInt(int value) => Append(ref entries, ref entryLength, ref entriesLent, value);
+
+    /// <summary>Where the entry that begins at <paramref name="at"/> ends; none at the end or for an entry cut short.</summary>
+    private int? EntryEnd(int at)
+    {
+        var length = EntryInts;
+        if (at >= length)
+        {
+            return null;
+        }
+        var end = at + ((entries![at] & 0xFF) == WideMark ? WideEntry : NarrowEntry);
+        return end <= length ? end : null;
+    }
+
+    /// <summary>The text references of the entry at <paramref name="at"/>: message, animation, skill name.</summary>
+    private (int Message, int Animation, int UseName) TextRefTriple(int at)
+    {
+        var e = entries!;
+        if ((e[at] & 0xFF) == WideMark)
+        {
+            return (e[at + 6], e[at + 7], e[at + 8]);
+        }
+        var slot = (e[at + 2] >> SlotShift) & 3;
+        var reference = (int)((uint)e[at + 2] >> RefShift);
+        return (slot == MessageSlot ? reference : 0, slot == AnimationSlot ? reference : 0, slot == UseNameSlot ? reference : 0);
+    }
+
 
     private void AppendFighter(Side side, int turn, BattleReplayCreature c)
     {
@@ -307,21 +356,22 @@ public sealed partial class BattleHistory
     private string? TextAt(int reference) =>
         reference > 0 && texts is { } table && reference <= table.Count ? table[reference - 1] : null;
 
-    private BattleActionLog EntryAt(int index)
+    /// <summary>The entry that begins at <paramref name="at"/>, as a new object.</summary>
+    private BattleActionLog EntryAt(int at)
     {
         var e = entries!;
-        var at = index * EntryStride;
-        var kindEffect = e[at + EntryKindEffect];
+        var (message, animation, useName) = TextRefTriple(at);
+        var wide = (e[at] & 0xFF) == WideMark;
         return new BattleActionLog
         {
-            kind = (BattleActionLog.Kind)(short)(kindEffect & 0xFFFF),
-            effectKind = (EffectOnCreature.Kind)(short)(kindEffect >> 16),
-            creaturePrimaryKey = e[at + EntryKey],
-            value = e[at + EntryValue],
-            currentTurn = e[at + EntryTurn],
-            message = TextAt(e[at + EntryMessage]),
-            animationName = TextAt(e[at + EntryAnimation]),
-            useName = TextAt(e[at + EntryUseName]),
+            kind = (BattleActionLog.Kind)(wide ? e[at + 1] : e[at] & 0xFF),
+            effectKind = (EffectOnCreature.Kind)(wide ? e[at + 2] : (e[at] >> 8) & 0xFF),
+            creaturePrimaryKey = wide ? e[at + 3] : (int)((uint)e[at] >> 16),
+            value = e[at + (wide ? 4 : 1)],
+            currentTurn = wide ? e[at + 5] : e[at + 2] & MaxNarrowTurn,
+            message = TextAt(message),
+            animationName = TextAt(animation),
+            useName = TextAt(useName),
         };
     }
 

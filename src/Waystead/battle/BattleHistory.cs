@@ -62,10 +62,10 @@ public sealed partial class BattleHistory : Model
     public List<BattleActionLog> ActionLogs()
     {
         Fold();
-        var list = new List<BattleActionLog>(EntryCount);
-        for (var i = 0; i < EntryCount; i++)
+        var list = new List<BattleActionLog>();
+        for (var at = 0; EntryEnd(at) is { } end; at = end)
         {
-            list.Add(EntryAt(i));
+            list.Add(EntryAt(at));
         }
         return list;
     }

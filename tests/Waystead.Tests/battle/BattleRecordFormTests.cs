@@ -58,10 +58,30 @@ public sealed class BattleRecordFormTests
         }
     }
 
+    [Fact]
+    public void Entries_beyond_what_a_battle_writes_keep_every_field()
+    {
+        using var services = new GameServicesScope();
+        BattleActionLog[] odd =
+        [
+            new() { kind = BattleActionLog.Kind.Talk, creaturePrimaryKey = 70_000, message = "a", animationName = "b", useName = "c", value = -4, currentTurn = 5000 },
+            new() { kind = (BattleActionLog.Kind)300, effectKind = (EffectOnCreature.Kind)(-2), creaturePrimaryKey = -1, currentTurn = -3 },
+            new() { kind = BattleActionLog.Kind.Damage, creaturePrimaryKey = 65_535, value = int.MinValue, currentTurn = 4095, useName = "c" },
+        ];
+        var record = new BattleHistory { battleActionLogs = [.. odd] };
+        record.Pack();
+        Assert.Null(record.battleActionLogs);
+        var written = new NrbfPayloadWriter().Write(new AdventureEventHistory { battleHistory = record });
+        var back = ((AdventureEventHistory)new NrbfPayloadReader().Read(written, written.Length)).battleHistory!;
+        Assert.Equal(odd.Select(BattleFixtures.Line), back.ActionLogs().Select(BattleFixtures.Line));
+        Assert.Equal(odd.Select(e => e.effectKind), back.ActionLogs().Select(e => e.effectKind));
+    }
+
     public static TheoryData<string, Action<BattleHistory>> BrokenForms() => new()
     {
-        { "a text that is not there", h => Ints(h, "entries")[4] = 999 },
-        { "an entry cut short", h => Set(h, "entryLength", (int)Get(h, "entryLength")! - 3) },
+        // The first entry's turn word: its message is text 999 of a table of a few.
+        { "a text that is not there", h => Ints(h, "entries")[2] = (1 << 12) | (999 << 14) },
+        { "an entry cut short", h => Set(h, "entryLength", (int)Get(h, "entryLength")! - 1) },
         { "a length past its list", h => Set(h, "entryLength", Ints(h, "entries").Length + 7) },
         { "a combatant cut short", h => Set(h, "fighterLength", (int)Get(h, "fighterLength")! - 5) },
         { "a combatant of no side", h => Ints(h, "fighters")[0] = 7 },
