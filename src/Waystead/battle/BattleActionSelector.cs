@@ -19,7 +19,7 @@ public static partial class BattleActionSelector
 
     private static List<BattleAction> SelectForAdventurer(BattleContext battleContext, BattleCreature creature)
     {
-        var candidates = new List<BattleAction>();
+        List<BattleAction>? candidates = null;
         if (creature.CanMagicAction() && creature.Character is IBattleMember member)
         {
             foreach (var skill in member.EnableSkills(battleContext.isBoss))
@@ -33,10 +33,10 @@ public static partial class BattleActionSelector
                 {
                     return [action];
                 }
-                candidates.Add(action);
+                (candidates ??= []).Add(action);
             }
         }
-        if (candidates.Count > 0 && Util.RandBool())
+        if (candidates is { Count: > 0 } && Util.RandBool())
         {
             var helping = candidates.FindAll(a => a.skillMaster!.TargetType.IsAlly());
             if (helping.Count > 0)
@@ -45,19 +45,29 @@ public static partial class BattleActionSelector
             }
         }
         var attack = WeaponAttack(creature);
-        if (candidates.Count == 0
-            || BattleTargetSelector.Count(battleContext, creature, attack.target, attack.targetRange, null) > 0)
+        if (candidates is null)
+        {
+            return Single(creature, attack);
+        }
+        if (BattleTargetSelector.Count(battleContext, creature, attack.target, attack.targetRange, null) > 0)
         {
             candidates.Add(attack);
         }
         return candidates.Count > 1 ? [candidates.GetAtRandom()!] : candidates;
     }
 
-    /// <summary>The adventurer's weapon attack (bare hands without one); an enchanted weapon strikes as magic.</summary>
+    /// <summary>The adventurer's weapon attack (bare hands without one); an enchanted weapon strikes as magic.
+    /// Made once per weapon and enchantment: the choice asks for it at every slot.</summary>
     private static BattleAction WeaponAttack(BattleCreature creature)
     {
+        var weapon = creature.Character?.Weapon;
+        var enchanted = creature.GetEffect(EffectOnCreature.Kind.EnchantWeapon) is not null;
+        if (creature.madeWeaponAttack is { } made && ReferenceEquals(creature.madeWeaponAttackFor, weapon) && creature.madeWeaponAttackEnchanted == enchanted)
+        {
+            return made;
+        }
         var attack = new BattleAction();
-        if (creature.Character?.Weapon is { } weapon)
+        if (weapon is not null)
         {
             attack.target = weapon.Target;
             attack.targetRange = weapon.IsAllTarget() ? Equipment.TargetRange.All
@@ -70,60 +80,98 @@ public static partial class BattleActionSelector
         {
             attack.target = Equipment.TargetType.FrontFromFront;
         }
-        if (creature.GetEffect(EffectOnCreature.Kind.EnchantWeapon) is not null)
+        if (enchanted)
         {
             attack.isMagicAttack = true;
         }
+        (creature.madeWeaponAttack, creature.madeWeaponAttackFor, creature.madeWeaponAttackEnchanted) = (attack, weapon, enchanted);
         return attack;
+    }
+
+    /// <summary>The creature's one action of this slot, in the list its slots share (read before its next slot).</summary>
+    private static List<BattleAction> Single(BattleCreature creature, BattleAction action)
+    {
+        var list = creature.slotActions ??= new List<BattleAction>(1);
+        list.Clear();
+        list.Add(action);
+        return list;
     }
 
     private static List<BattleAction> SelectForMonster(BattleContext battleContext, BattleCreature creature)
     {
         var master = creature.monsterMaster!;
-        var actions = new List<BattleAction>();
+        BattleAction? first = null;
+        List<BattleAction>? actions = null;
         if (master.IsUseAttackPattern())
         {
             var patterns = master.attackPattern;
             switch (master.actionSelectType)
             {
                 case MonsterMaster.ActionSelectType.FromTop:
-                    foreach (var pattern in patterns)
+                    for (var i = 0; i < patterns.Count; i++)
                     {
-                        if (BattleSkill.CanUse(battleContext, creature, pattern))
+                        if (BattleSkill.CanUse(battleContext, creature, patterns[i]))
                         {
-                            actions.Add(FromPattern(pattern));
+                            first = FromPattern(creature, patterns, i);
                             break;
                         }
                     }
                     break;
                 case MonsterMaster.ActionSelectType.All:
-                    foreach (var pattern in patterns)
+                    for (var i = 0; i < patterns.Count; i++)
                     {
-                        if (BattleSkill.CanUse(battleContext, creature, pattern))
+                        if (BattleSkill.CanUse(battleContext, creature, patterns[i]))
                         {
-                            actions.Add(FromPattern(pattern));
+                            var action = FromPattern(creature, patterns, i);
+                            if (first is null)
+                            {
+                                first = action;
+                            }
+                            else
+                            {
+                                (actions ??= [first]).Add(action);
+                            }
                         }
                     }
                     break;
                 default:
                     for (var attempt = 0; attempt < patterns.Count; attempt++)
                     {
-                        var pattern = patterns[creature.selectActionIndex % patterns.Count];
+                        var at = creature.selectActionIndex % patterns.Count;
                         creature.selectActionIndex++;
-                        if (BattleSkill.CanUse(battleContext, creature, pattern))
+                        if (BattleSkill.CanUse(battleContext, creature, patterns[at]))
                         {
-                            actions.Add(FromPattern(pattern));
+                            first = FromPattern(creature, patterns, at);
                             break;
                         }
                     }
                     break;
             }
         }
-        if (actions.Count == 0)
+        if (actions is not null)
         {
-            actions.Add(new BattleAction { target = Equipment.TargetType.Front, attackKind = master.defaultWeaponKind });
+            return actions;
         }
-        return actions;
+        if (first is null)
+        {
+            if (creature.madeDefaultAttack?.attackKind != master.defaultWeaponKind)
+            {
+                creature.madeDefaultAttack = new BattleAction { target = Equipment.TargetType.Front, attackKind = master.defaultWeaponKind };
+            }
+            first = creature.madeDefaultAttack;
+        }
+        return Single(creature, first);
+    }
+
+    /// <summary>The action of the master's pattern at <paramref name="at"/>, made once per creature and place.</summary>
+    private static BattleAction FromPattern(BattleCreature creature, List<MonsterMaster.ActionPattern> patterns, int at)
+    {
+        var made = creature.madePatternActions;
+        if (made is null || made.Length != patterns.Count)
+        {
+            made = creature.madePatternActions = new BattleAction?[patterns.Count];
+        }
+        return made[at] ??= FromPattern(patterns[at]);
     }
 
     private static BattleAction FromPattern(MonsterMaster.ActionPattern pattern)

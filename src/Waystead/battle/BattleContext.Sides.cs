@@ -60,6 +60,19 @@ public sealed partial class BattleContext
     public bool AnyEnemy<T>(BattleCreature? creature, bool isAliveOnly, T state, Func<BattleCreature, T, bool> match) =>
         AnyOf(EnemiesSide(creature), isAliveOnly, state, match);
 
+    /// <summary>The first of the creature's enemies (as <see cref="GetEnemies"/> sees them, in order) that matches, without building the side.</summary>
+    public BattleCreature? FirstEnemy<T>(BattleCreature? creature, bool isAliveOnly, T state, Func<BattleCreature, T, bool> match)
+    {
+        foreach (var c in EnemiesSide(creature))
+        {
+            if (IsVisible(c, isAliveOnly) && match(c, state))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Whether every one of the creature's enemies matches (true for none), without building the side.</summary>
     public bool AllEnemies<T>(BattleCreature? creature, bool isAliveOnly, T state, Func<BattleCreature, T, bool> match)
     {

@@ -104,7 +104,12 @@ public sealed partial class BattleCreature
     /// <summary>The monster's first standing skill of that kind; none for an adventurer.</summary>
     public SkillMaster? GetSkill(Skill.Kind kind)
     {
-        foreach (var skill in monsterMaster?.skillMasters ?? [])
+        // Asked on every blow, mostly of adventurers: no list is made for a creature without a master's skills.
+        if (monsterMaster?.skillMasters is not { } skills)
+        {
+            return null;
+        }
+        foreach (var skill in skills)
         {
             if (skill.Kind == kind)
             {

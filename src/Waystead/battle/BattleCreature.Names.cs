@@ -21,7 +21,12 @@ public sealed partial class BattleCreature
         return isKnown || Settings.ShouldSave ? monsterMaster!.GetName() : UnknownName;
     }
 
-    public static string AttackAnimationName(Weapon.Kind weaponKind) => $"Weapon/{weaponKind}";
+    public static string AttackAnimationName(Weapon.Kind weaponKind) =>
+        AttackAnimations.TryGetValue(weaponKind, out var name) ? name : $"Weapon/{weaponKind}";
+
+    /// <summary>Every weapon's animation name, made once: every blow names one.</summary>
+    private static readonly Dictionary<Weapon.Kind, string> AttackAnimations =
+        Enum.GetValues<Weapon.Kind>().Distinct().ToDictionary(k => k, k => $"Weapon/{k}");
 
     /// <summary>The animation of a skill: its element's, else by its kind, else the plain magic one.</summary>
     public static string SkillAnimationName(SkillMaster? skillMaster)
@@ -32,7 +37,7 @@ public sealed partial class BattleCreature
         }
         if (skillMaster.DamageType != Element.Kind.None)
         {
-            return $"Skill/{skillMaster.DamageType}";
+            return skillMaster.DamageType.AnimationPath();
         }
         return skillMaster.Kind switch
         {

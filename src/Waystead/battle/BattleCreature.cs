@@ -35,6 +35,16 @@ public sealed partial class BattleCreature
     /// <summary>False when an effect disabled the creature during the turn; its next action choice is skipped once.</summary>
     public bool canThisTurnAction = true;
 
+    /// <summary>What the action choice made for this creature before, kept for its next slots (an action is
+    /// never changed once made): the weapon attack with the weapon and enchantment it was made for, the
+    /// actions of the master's patterns by place, and the one-action list its slots hand over.</summary>
+    internal BattleActionSelector.BattleAction? madeWeaponAttack;
+    internal Weapon? madeWeaponAttackFor;
+    internal bool madeWeaponAttackEnchanted;
+    internal BattleActionSelector.BattleAction?[]? madePatternActions;
+    internal BattleActionSelector.BattleAction? madeDefaultAttack;
+    internal List<BattleActionSelector.BattleAction>? slotActions;
+
     /// <summary>An adventurer, known to its party, carrying its lasting effects into battle.</summary>
     public BattleCreature(IBattleAdventurer character, int primaryKey)
     {

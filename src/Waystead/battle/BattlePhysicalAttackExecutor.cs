@@ -48,8 +48,9 @@ public static partial class BattlePhysicalAttackExecutor
             {
                 break;
             }
-            var targets = BattleTargetSelector.Get(battleContext, battleCreature, battleAction.target, battleAction.targetRange,
-                battleAction.isMagicAttack, null);
+            // A list of the pool: nothing in the strikes gives it back or takes it while it is read.
+            var targets = BattleTargetSelector.Rent();
+            BattleTargetSelector.Collect(targets, battleContext, battleCreature, battleAction.target, battleAction.targetRange, null);
             foreach (var target in targets)
             {
                 if (!battleCreature.IsAlive())
@@ -68,6 +69,7 @@ public static partial class BattlePhysicalAttackExecutor
                     ApplyCarriedSkill(battleContext, battleCreature, target, battleAction, skill);
                 }
             }
+            BattleTargetSelector.Return(targets);
         }
         if (!struck)
         {
@@ -134,16 +136,17 @@ public static partial class BattlePhysicalAttackExecutor
     /// <summary>A creature clinging to the target may take the blow in its place.</summary>
     public static BattleCreature TrySwapTargetWithAttached(BattleContext battleContext, BattleCreature attacker, BattleCreature originalTarget)
     {
-        foreach (var ally in battleContext.GetEnemies(originalTarget, true))
+        // Asked for every blow, so the side is walked in place rather than copied; the walk draws for each
+        // clinging creature in order, as a walk over a copy would.
+        var ally = battleContext.FirstEnemy(originalTarget, true, originalTarget, static (ally, target) =>
+            ally.GetEffect(EffectOnCreature.Kind.Attachment) is { } cling && ReferenceEquals(cling.target, target)
+            && Util.RandSuccess(AttachedSwapChance) && target.IsAlive());
+        if (ally is null)
         {
-            if (ally.GetEffect(EffectOnCreature.Kind.Attachment) is { } cling && ReferenceEquals(cling.target, originalTarget)
-                && Util.RandSuccess(AttachedSwapChance) && originalTarget.IsAlive())
-            {
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ChangeAttachedTarget, originalTarget, ally.GetName()));
-                return ally;
-            }
+            return originalTarget;
         }
-        return originalTarget;
+        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ChangeAttachedTarget, originalTarget, ally.GetName()));
+        return ally;
     }
 
     /// <summary>The counter-condition of a struck monster against the adventurer who struck it, recorded when it set in.</summary>

@@ -5,7 +5,10 @@ public sealed partial class Character : IBattleMember
 {
     bool IBattleMember.IsMan => master?.isMan ?? true;
 
-    IEnumerable<SkillMaster> IBattleMember.EnableSkills(bool isBoss)
+    /// <summary>Asked at every slot of the adventurer; one without skills makes no walker.</summary>
+    IEnumerable<SkillMaster> IBattleMember.EnableSkills(bool isBoss) => skills is { Count: 0 } ? [] : EnabledSkills(isBoss);
+
+    private IEnumerable<SkillMaster> EnabledSkills(bool isBoss)
     {
         foreach (var skill in skills)
         {

@@ -16,7 +16,10 @@ public static class EffectOnCreatureKindExtensions
         kind is EffectOnCreature.Kind.Hug or EffectOnCreature.Kind.Attachment or EffectOnCreature.Kind.Eating;
 
     /// <summary>The replay animation of the kind: "Effect/" and its name.</summary>
-    public static string AnimationPath(this EffectOnCreature.Kind kind) => $"Effect/{kind}";
+    public static string AnimationPath(this EffectOnCreature.Kind kind) => Paths.TryGetValue(kind, out var path) ? path : $"Effect/{kind}";
+
+    /// <summary>Made once: every effect a skill brings names one.</summary>
+    private static readonly Dictionary<EffectOnCreature.Kind, string> Paths = Enum.GetValues<EffectOnCreature.Kind>().Distinct().ToDictionary(k => k, k => $"Effect/{k}");
 
     public static float WaitTime(this EffectOnCreature.Kind kind) => EffectWaitTime;
 }

@@ -130,7 +130,20 @@ public sealed partial class MonsterMaster : MasterAsset, IContentAsset
     public bool debugDataChecked;
 
     /// <summary>The monster key, "folder/asset name"; every list of monsters in the game stores this.</summary>
-    public string MasterName() => $"{folderName}/{assetName}";
+    public string MasterName()
+    {
+        // Every battle records each monster's key and looks it up in the library: made once while folder and name stay.
+        var name = assetName;
+        if (masterNameFolder != folderName || !ReferenceEquals(masterNameOf, name) || masterName is null)
+        {
+            (masterNameFolder, masterNameOf, masterName) = (folderName, name, $"{folderName}/{name}");
+        }
+        return masterName;
+    }
+
+    private int masterNameFolder;
+    private string? masterNameOf;
+    private string? masterName;
 
     public string GetName() => Localization.Get(LCName);
 

@@ -5,7 +5,18 @@ public sealed partial class Character
     public Weapon? Weapon => weapon;
 
     /// <summary>The first worn armour piece of <paramref name="kind"/>, or none.</summary>
-    public Armor? GetArmor(Armor.Kind kind) => armors.FirstOrDefault(a => a.ArmorKind == kind);
+    public Armor? GetArmor(Armor.Kind kind)
+    {
+        // Asked on every blow an adventurer takes, so a plain walk rather than a query.
+        foreach (var armor in armors)
+        {
+            if (armor.ArmorKind == kind)
+            {
+                return armor;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The worn items: the weapon first, then the armour pieces in order.</summary>
     public List<Equipment> Equipments()

@@ -336,10 +336,12 @@ public sealed partial class Character : Model, IBattleAdventurer
         {
             name += job.MasterName;
         }
-        return Enum.GetNames<PlixCharacterParts.Kind>().Contains(name, StringComparer.Ordinal)
-            ? Enum.Parse<PlixCharacterParts.Kind>(name)
-            : PlixCharacterParts.Kind.None;
+        return FiguresByName.TryGetValue(name, out var figure) ? figure : PlixCharacterParts.Kind.None;
     }
+
+    /// <summary>Every figure by its name; every battle records each member's figure, so made once.</summary>
+    private static readonly Dictionary<string, PlixCharacterParts.Kind> FiguresByName =
+        Enum.GetNames<PlixCharacterParts.Kind>().ToDictionary(n => n, Enum.Parse<PlixCharacterParts.Kind>, StringComparer.Ordinal);
 
     /// <summary>One adventurer's feeling toward another.</summary>
     public sealed class Compatibility

@@ -65,17 +65,20 @@ public sealed partial class JobMaster : MasterAsset, IContentAsset
     public string GetDetail() => Localization.Get(LCDetail);
 
     /// <summary>The kind named like the asset; <see cref="Job.Kind.NotJobBonus"/> when none is.</summary>
-    public Job.Kind GetKind()
+    public Job.Kind GetKind() => assetName is { } name && KindsByName.TryGetValue(name, out var kind) ? kind : Job.Kind.NotJobBonus;
+
+    /// <summary>Every kind by its name, the first kind of a value when two share one; asked on every blow of a
+    /// battle, so made once instead of naming every kind each time.</summary>
+    private static readonly Dictionary<string, Job.Kind> KindsByName = BuildKindsByName();
+
+    private static Dictionary<string, Job.Kind> BuildKindsByName()
     {
-        var name = assetName;
+        var byName = new Dictionary<string, Job.Kind>(StringComparer.Ordinal);
         foreach (var kind in Enum.GetValues<Job.Kind>())
         {
-            if (kind.ToString() == name)
-            {
-                return kind;
-            }
+            byName.TryAdd(kind.ToString(), kind);
         }
-        return Job.Kind.NotJobBonus;
+        return byName;
     }
 
     /// <summary>The skill of every entry learnable at <paramref name="nowLevel"/>, in list order.</summary>

@@ -13,18 +13,29 @@ public abstract class MasterAsset : IResourceMaster
     private int retains;
     private string? givenName;
 
+    /// <summary>The end of the address, made once per address: battles ask a monster's name many times.</summary>
+    private string? nameFromAddress;
+
     [JsonIgnore]
     public AssetHandle? asyncOperationHandle { get => heldHandle; set => heldHandle = value; }
 
     [JsonIgnore]
-    public string? reference { get => sourceAddress; set => sourceAddress = value; }
+    public string? reference
+    {
+        get => sourceAddress;
+        set
+        {
+            sourceAddress = value;
+            nameFromAddress = null;
+        }
+    }
 
     [JsonIgnore]
     public int retainCounter { get => retains; set => retains = value; }
 
     /// <summary>The asset's name: set where the master is made in code, else the end of its address.</summary>
     [JsonIgnore]
-    public string assetName { get => givenName ?? AssetNames.FromAddress(sourceAddress); set => givenName = value; }
+    public string assetName { get => givenName ?? (nameFromAddress ??= AssetNames.FromAddress(sourceAddress)); set => givenName = value; }
 
     /// <summary>Releases the load handle; true when one was held.</summary>
     public virtual bool DestroyAddressableAssets() => ResourceMaster.ReleaseHandle(ref heldHandle);
