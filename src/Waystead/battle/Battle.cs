@@ -18,6 +18,10 @@ public sealed class Battle
 
     private readonly BattleContext battleContext;
 
+    /// <summary>The turn's acting order and the creatures its end reaches: lists of the run, filled anew each turn.</summary>
+    private readonly List<BattleCreature> actingOrder = [];
+    private readonly List<BattleCreature> turnEnders = [];
+
     private Battle(BattleContext battleContext, IBattleEvent? adventureEventHistory)
     {
         this.battleContext = battleContext;
@@ -62,7 +66,9 @@ public sealed class Battle
                     BattleTurnProcessor.OnAfterAction(battleContext, creature);
                 }
             }
-            foreach (var creature in battleContext.GetAllCreatures(true))
+            turnEnders.Clear();
+            battleContext.CollectAllCreatures(turnEnders, true);
+            foreach (var creature in turnEnders)
             {
                 BattleTurnProcessor.OnTurnEnd(battleContext, creature);
             }
@@ -93,7 +99,9 @@ public sealed class Battle
                 }
             }
         }
-        return ByAgility(battleContext.GetAllCreatures(true));
+        actingOrder.Clear();
+        battleContext.CollectAllCreatures(actingOrder, true);
+        return ByAgility(actingOrder);
     }
 
     /// <summary>

@@ -89,11 +89,11 @@ public sealed partial class BattleContext
         context.isBoss = musicKey != BattleDialog.MusicKey.Battle;
         foreach (var creature in context.GetMembers(null, false))
         {
-            context.battleHistory.AddCreature(creature.CreateReplayCreature());
+            context.battleHistory.AddFighterOf(creature, 0, called: false);
         }
         foreach (var creature in context.GetEnemies(null, true))
         {
-            context.battleHistory.AddMonster(creature.CreateReplayCreature());
+            context.battleHistory.AddFighterOf(creature, 0, called: false);
         }
         return context;
     }
@@ -108,7 +108,7 @@ public sealed partial class BattleContext
     {
         AddMonster(monsterMaster, isVanguard, level);
         var creature = monsters[^1];
-        battleHistory.AddPendingMonster(currentTurn, creature.CreateReplayCreature());
+        battleHistory.AddFighterOf(creature, currentTurn, called: true);
         return creature;
     }
 

@@ -309,21 +309,43 @@ public sealed partial class BattleHistory
     }
 
 
-    private void AppendFighter(Side side, int turn, BattleReplayCreature c)
+    private void AppendFighter(Side side, int turn, BattleReplayCreature c) =>
+        AppendFighter(side, turn, c.primaryKey, c.level, c.appearanceKind, (c.hp, c.maxHp, c.mp, c.maxMp),
+            (c.isVanguard ? VanguardFlag : 0) | (c.isKnown ? KnownFlag : 0) | (c.isEscape ? EscapeFlag : 0), c.name, c.MonsterMasterName, c.effectOnCreatureKinds);
+
+    /// <summary>A combatant of the battle as it stands now, packed straight from it: what its replay copy
+    /// (<see cref="BattleCreature.CreateReplayCreature"/>) would hold, without making the copy.</summary>
+    internal void AddFighterOf(BattleCreature creature, int turn, bool called)
+    {
+        Fold();
+        if (creature.Character is { } character)
+        {
+            AppendFighter(Side.Party, turn, creature.primaryKey, character.Level, character.AppearanceKind(),
+                (character.Hp, character.MaxHp(), character.Mp, character.MaxMp()), character.IsFrontLine ? VanguardFlag : 0,
+                character.GetName(), null, character.GetAdventureEffectOnCreatures());
+            return;
+        }
+        var master = creature.monsterMaster!;
+        AppendFighter(called ? Side.Called : Side.Monster, turn, creature.primaryKey, master.level + creature.monsterAddLevel, PlixCharacterParts.Kind.None,
+            (creature.Hp, creature.MaxHp, creature.Mp, creature.MaxMp), creature.isVanguard ? VanguardFlag : 0,
+            master.GetName(), master.MasterName(), creature.effectOnCreatureKinds);
+    }
+
+    private void AppendFighter(Side side, int turn, int key, int level, PlixCharacterParts.Kind look, (int Hp, int MaxHp, int Mp, int MaxMp) values,
+        int flags, string? name, string? masterName, List<EffectOnCreature.Kind>? marks)
     {
         AppendFighterInt((int)side);
         AppendFighterInt(turn);
-        AppendFighterInt(c.primaryKey);
-        AppendFighterInt(c.level);
-        AppendFighterInt((int)c.appearanceKind);
-        AppendFighterInt(c.hp);
-        AppendFighterInt(c.maxHp);
-        AppendFighterInt(c.mp);
-        AppendFighterInt(c.maxMp);
-        AppendFighterInt((c.isVanguard ? VanguardFlag : 0) | (c.isKnown ? KnownFlag : 0) | (c.isEscape ? EscapeFlag : 0));
-        AppendFighterInt(TextRef(c.name));
-        AppendFighterInt(TextRef(c.MonsterMasterName));
-        var marks = c.effectOnCreatureKinds;
+        AppendFighterInt(key);
+        AppendFighterInt(level);
+        AppendFighterInt((int)look);
+        AppendFighterInt(values.Hp);
+        AppendFighterInt(values.MaxHp);
+        AppendFighterInt(values.Mp);
+        AppendFighterInt(values.MaxMp);
+        AppendFighterInt(flags);
+        AppendFighterInt(TextRef(name));
+        AppendFighterInt(TextRef(masterName));
         AppendFighterInt(marks?.Count ?? 0);
         foreach (var mark in marks ?? [])
         {
