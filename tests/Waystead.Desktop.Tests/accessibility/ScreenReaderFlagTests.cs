@@ -13,7 +13,9 @@ public sealed class ScreenReaderFlagTests
         using var bus = new PrivateSessionBus();
         using var service = await FakeAccessibilityStatus.StartAsync(bus.Address, enabled);
 
-        Assert.Equal(enabled, await ScreenReaderFlag.ReadAsync(bus.Address));
+        // The answer, not its speed, is what is checked: a machine busy with other tests may take the game's
+        // one second of patience to connect.
+        Assert.Equal(enabled, await ScreenReaderFlag.ReadAsync(bus.Address, TimeSpan.FromSeconds(15)));
         Assert.Equal([(ScreenReaderFlag.Interface, ScreenReaderFlag.Property)], service.Asked);
     }
 
@@ -39,7 +41,7 @@ public sealed class ScreenReaderFlagTests
             {
                 seen.Add(on);
             }
-        });
+        }, TimeSpan.FromSeconds(15));
         Assert.NotNull(watch);
 
         service.Announce(ScreenReaderFlag.Interface, true);
