@@ -95,7 +95,7 @@ public sealed class Battle
             {
                 if (creature.AddEffect(EffectOnCreature.Kind.BeSurprised, 0, null) is not null)
                 {
-                    battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.AddEffect, creature, EffectOnCreature.Kind.BeSurprised));
+                    battleContext.AddActionLog(BattleActionLog.Kind.AddEffect, creature, EffectOnCreature.Kind.BeSurprised);
                 }
             }
         }
@@ -153,7 +153,7 @@ public sealed class Battle
                     }
                     else
                     {
-                        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.NotMagicAction, battleCreature));
+                        battleContext.AddActionLog(BattleActionLog.Kind.NotMagicAction, battleCreature);
                     }
                     break;
                 case BattleActionSelector.Command.Call:
@@ -170,12 +170,12 @@ public sealed class Battle
     {
         if (battleContext.IsThisTurnWithCalledMonster() || spawn?.master is null)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.CalledMonsterFailed, caller));
+            battleContext.AddActionLog(BattleActionLog.Kind.CalledMonsterFailed, caller);
             return;
         }
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.CalledMonster, caller));
+        battleContext.AddActionLog(BattleActionLog.Kind.CalledMonster, caller);
         var called = battleContext.AddPendingMonster(spawn.master, spawn.isVanguard, spawn.level);
         BattleTurnProcessor.CheckKnown(battleContext, called, [], 0);
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ShowMonster, called));
+        battleContext.AddActionLog(BattleActionLog.Kind.ShowMonster, called);
     }
 }

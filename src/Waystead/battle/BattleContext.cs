@@ -154,7 +154,32 @@ public sealed partial class BattleContext
         var kind = conditionStatus.BattleAddEffectKind != EffectOnCreature.Kind.None
             ? conditionStatus.BattleAddEffectKind
             : conditionStatus.ShowEffectKind;
-        AddActionLog(new BattleActionLog(BattleActionLog.Kind.AddCondition, battleCreature, conditionStatus.GetName(), kind));
+        AddActionLog(BattleActionLog.Kind.AddCondition, battleCreature, conditionStatus.GetName(), kind);
+    }
+
+    /// <summary>Appends an entry of that kind in the current turn; the forms below match the entry's constructors,
+    /// and write the record straight away, with no entry object (a battle writes a hundred or so).</summary>
+    public void AddActionLog(BattleActionLog.Kind kind) => AddActionLog(kind, null, EffectOnCreature.Kind.None, null, 0);
+
+    public void AddActionLog(BattleActionLog.Kind kind, BattleCreature? creature) => AddActionLog(kind, creature, EffectOnCreature.Kind.None, null, 0);
+
+    public void AddActionLog(BattleActionLog.Kind kind, BattleCreature? creature, EffectOnCreature.Kind effectKind) =>
+        AddActionLog(kind, creature, effectKind, null, 0);
+
+    /// <summary>The text names the animation of an Animation entry, else it is the message.</summary>
+    public void AddActionLog(BattleActionLog.Kind kind, BattleCreature? creature, string? message) =>
+        AddActionLog(kind, creature, EffectOnCreature.Kind.None, message, 0);
+
+    public void AddActionLog(BattleActionLog.Kind kind, BattleCreature? creature, string? message, EffectOnCreature.Kind effectKind) =>
+        AddActionLog(kind, creature, effectKind, message, 0);
+
+    public void AddActionLog(BattleActionLog.Kind kind, BattleCreature? creature, int value) =>
+        AddActionLog(kind, creature, EffectOnCreature.Kind.None, null, value);
+
+    private void AddActionLog(BattleActionLog.Kind kind, BattleCreature? creature, EffectOnCreature.Kind effectKind, string? text, int value)
+    {
+        var isAnimation = kind == BattleActionLog.Kind.Animation;
+        battleHistory.AddEntry(kind, creature?.primaryKey ?? 0, effectKind, isAnimation ? null : text, value, isAnimation ? text : null, null, currentTurn);
     }
 
     /// <summary>Stamps the entry with the current turn and appends it to the record.</summary>

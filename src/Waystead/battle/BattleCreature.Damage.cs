@@ -13,10 +13,10 @@ public sealed partial class BattleCreature
         value -= EffectValue(EffectOnCreature.Kind.DamageProtect);
         if (monsterMaster is { invalidDamage: true } || value <= 0)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Damage, this, 0));
+            battleContext.AddActionLog(BattleActionLog.Kind.Damage, this, 0);
             return null;
         }
-        battleContext.AddActionLog(new BattleActionLog(damageType, this, value));
+        battleContext.AddActionLog(damageType, this, value);
         IBattleCondition? condition = null;
         if (character is not null)
         {
@@ -37,7 +37,7 @@ public sealed partial class BattleCreature
     private void Death(BattleContext battleContext)
     {
         effectOnCreatures.Clear();
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Death, this));
+        battleContext.AddActionLog(BattleActionLog.Kind.Death, this);
     }
 
     /// <summary>
@@ -48,7 +48,7 @@ public sealed partial class BattleCreature
     {
         if (isUse)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.UseMp, this, value));
+            battleContext.AddActionLog(BattleActionLog.Kind.UseMp, this, value);
             if (character is not null)
             {
                 character.UseMp(value);
@@ -59,7 +59,7 @@ public sealed partial class BattleCreature
             }
             return null;
         }
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.DamageMp, this, value));
+        battleContext.AddActionLog(BattleActionLog.Kind.DamageMp, this, value);
         if (character is null)
         {
             monsterMp = Math.Max(monsterMp - value, 0);

@@ -45,7 +45,7 @@ public sealed partial class BattleCreature
     {
         effectOnCreatures.Remove(effectOnCreature);
         character?.RemoveEffect(effectOnCreature.kind);
-        battleContext?.AddActionLog(new BattleActionLog(BattleActionLog.Kind.RemoveEffect, this, effectOnCreature.kind));
+        battleContext?.AddActionLog(BattleActionLog.Kind.RemoveEffect, this, effectOnCreature.kind);
     }
 
     public bool CanAction() => effectOnCreatures.All(e => e.CanAction());

@@ -3,7 +3,7 @@ namespace Waystead;
 /// <summary>
 /// The packed form of a record. An entry the battle writes takes three numbers: kind, effect and creature key
 /// (8, 8 and 16 bits), the amount, and the turn (12 bits) with the one text it carries (which one: 2 bits; its
-/// 1-based place in <see cref="texts"/>: 18 bits). Any other entry (more than one text, a value out of those
+/// 1-based place in <see cref="texts"/>: 18 bits); one of no amount leaves the amount out. Any other entry (more than one text, a value out of those
 /// ranges) takes the wide form: the kind byte 255, then kind, effect, key, amount, turn and the three text
 /// references in full. Combatants follow one another in <see cref="fighters"/>: side, turn called, key, level,
 /// figure, HP, max HP, MP, max MP, flags, name and monster key references, the count of marks, then the marks.
@@ -13,6 +13,11 @@ namespace Waystead;
 public sealed partial class BattleHistory
 {
     private const int NarrowEntry = 3;
+
+    /// <summary>A narrow entry of no amount (most are: a strike's start, its animation, a dodge) leaves the
+    /// amount out and says so in the top bit of its kind byte, which a narrow kind (below 127) never uses.</summary>
+    private const int NoValueFlag = 0x80;
+    private const int MaxNarrowKind = 126;
     private const int WideEntry = 9;
     private const int WideMark = 255;
     private const int MaxNarrowKey = ushort.MaxValue;
@@ -256,17 +261,27 @@ public sealed partial class BattleHistory
         AppendFighter(side, turn, creature);
     }
 
+    /// <summary>Appends one entry (after any open form): the battle's way of writing a happening without an entry object.</summary>
+    internal void AddEntry(BattleActionLog.Kind kind, int key, EffectOnCreature.Kind effectKind, string? message, int value, string? animationName, string? useName, int turn)
+    {
+        Fold();
+        AppendEntry(kind, key, effectKind, message, value, animationName, useName, turn);
+    }
+
     /// <summary>Appends one entry to the packed form; the battle writes every happening through here.</summary>
     internal void AppendEntry(BattleActionLog.Kind kind, int key, EffectOnCreature.Kind effectKind, string? message, int value, string? animationName, string? useName, int turn)
     {
         var texts = (message is not null ? 1 : 0) + (animationName is not null ? 1 : 0) + (useName is not null ? 1 : 0);
         var (slot, text) = message is not null ? (MessageSlot, message) : animationName is not null ? (AnimationSlot, animationName) : (UseNameSlot, useName);
         var reference = TextRef(text);
-        if ((int)kind is >= 0 and < WideMark && (int)effectKind is >= 0 and <= byte.MaxValue && key is >= 0 and <= MaxNarrowKey
+        if ((int)kind is >= 0 and <= MaxNarrowKind && (int)effectKind is >= 0 and <= byte.MaxValue && key is >= 0 and <= MaxNarrowKey
             && turn is >= 0 and <= MaxNarrowTurn && texts <= 1 && reference <= MaxNarrowRef)
         {
-            AppendEntryInt((int)kind | ((int)effectKind << 8) | (key << 16));
-            AppendEntryInt(value);
+            AppendEntryInt((int)kind | (value == 0 ? NoValueFlag : 0) | ((int)effectKind << 8) | (key << 16));
+            if (value != 0)
+            {
+                AppendEntryInt(value);
+            }
             AppendEntryInt(turn | (texts == 0 ? 0 : slot << SlotShift) | (reference << RefShift));
             return;
         }
@@ -291,9 +306,15 @@ public sealed partial class BattleHistory
         {
             return null;
         }
-        var end = at + ((entries![at] & 0xFF) == WideMark ? WideEntry : NarrowEntry);
+        var end = at + EntrySize(entries![at]);
         return end <= length ? end : null;
     }
+
+    /// <summary>The numbers of an entry by its first: nine wide, three narrow, two narrow without an amount.</summary>
+    private static int EntrySize(int head) => (head & 0xFF) == WideMark ? WideEntry : (head & NoValueFlag) != 0 ? NarrowEntry - 1 : NarrowEntry;
+
+    /// <summary>Where a narrow entry's turn and text are.</summary>
+    private static int TurnWordAt(int at, int head) => at + EntrySize(head) - 1;
 
     /// <summary>The text references of the entry at <paramref name="at"/>: message, animation, skill name.</summary>
     private (int Message, int Animation, int UseName) TextRefTriple(int at)
@@ -303,11 +324,11 @@ public sealed partial class BattleHistory
         {
             return (e[at + 6], e[at + 7], e[at + 8]);
         }
-        var slot = (e[at + 2] >> SlotShift) & 3;
-        var reference = (int)((uint)e[at + 2] >> RefShift);
+        var word = e[TurnWordAt(at, e[at])];
+        var slot = (word >> SlotShift) & 3;
+        var reference = (int)((uint)word >> RefShift);
         return (slot == MessageSlot ? reference : 0, slot == AnimationSlot ? reference : 0, slot == UseNameSlot ? reference : 0);
     }
-
 
     private void AppendFighter(Side side, int turn, BattleReplayCreature c) =>
         AppendFighter(side, turn, c.primaryKey, c.level, c.appearanceKind, (c.hp, c.maxHp, c.mp, c.maxMp),
@@ -386,11 +407,11 @@ public sealed partial class BattleHistory
         var wide = (e[at] & 0xFF) == WideMark;
         return new BattleActionLog
         {
-            kind = (BattleActionLog.Kind)(wide ? e[at + 1] : e[at] & 0xFF),
+            kind = (BattleActionLog.Kind)(wide ? e[at + 1] : e[at] & ~NoValueFlag & 0xFF),
             effectKind = (EffectOnCreature.Kind)(wide ? e[at + 2] : (e[at] >> 8) & 0xFF),
             creaturePrimaryKey = wide ? e[at + 3] : (int)((uint)e[at] >> 16),
-            value = e[at + (wide ? 4 : 1)],
-            currentTurn = wide ? e[at + 5] : e[at + 2] & MaxNarrowTurn,
+            value = wide ? e[at + 4] : (e[at] & NoValueFlag) != 0 ? 0 : e[at + 1],
+            currentTurn = wide ? e[at + 5] : e[TurnWordAt(at, e[at])] & MaxNarrowTurn,
             message = TextAt(message),
             animationName = TextAt(animation),
             useName = TextAt(useName),

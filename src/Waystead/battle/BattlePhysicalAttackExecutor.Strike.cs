@@ -17,7 +17,7 @@ public static partial class BattlePhysicalAttackExecutor
         {
             return Missed;
         }
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.AttackAnimationName(battleAction.attackKind)));
+        battleContext.AddActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.AttackAnimationName(battleAction.attackKind));
         var avoid = target.AvoidRate(battleContext, attacker);
         if (battleAction.attackKind == Weapon.Kind.Bow
             && (target.monsterMaster is { invalidBow: true } || target.GetEffect(EffectOnCreature.Kind.Sylph) is not null))
@@ -27,7 +27,7 @@ public static partial class BattlePhysicalAttackExecutor
         var hit = attacker.HitRate(battleContext, target, battleAction.addHitRate);
         if (hit - avoid + 1 < 0)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Avoid, target));
+            battleContext.AddActionLog(BattleActionLog.Kind.Avoid, target);
             attacker.AddAdventureExp(1);
             return Missed;
         }
@@ -45,7 +45,7 @@ public static partial class BattlePhysicalAttackExecutor
                 }
                 else
                 {
-                    battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Shield, target));
+                    battleContext.AddActionLog(BattleActionLog.Kind.Shield, target);
                     damage -= target.ShieldDefensePoint();
                     shielded = true;
                 }
@@ -57,7 +57,7 @@ public static partial class BattlePhysicalAttackExecutor
         {
             if (target.GetEffect(EffectOnCreature.Kind.ValkyrieBlessing) is { } blessing)
             {
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Damage, target));
+                battleContext.AddActionLog(BattleActionLog.Kind.Damage, target);
                 BattleSkill.Absorb(battleContext, target, blessing, total);
                 return Missed;
             }
@@ -67,7 +67,7 @@ public static partial class BattlePhysicalAttackExecutor
             }
         }
         attacker.AddAdventureExp(1);
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Damage, target));
+        battleContext.AddActionLog(BattleActionLog.Kind.Damage, target);
         return shielded ? Missed : AddedElement(battleContext, attacker, target);
     }
 
@@ -83,8 +83,8 @@ public static partial class BattlePhysicalAttackExecutor
             && Util.RandSuccess100(attacker.CriticalRate() - target.CriticalDefense()))
         {
             Shout(battleContext, attacker, static m => m.GetCriticalHitTalk());
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Critical, attacker));
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, CriticalAnimation));
+            battleContext.AddActionLog(BattleActionLog.Kind.Critical, attacker);
+            battleContext.AddActionLog(BattleActionLog.Kind.Animation, target, CriticalAnimation);
             Shout(battleContext, target, static m => m.GetReceivedCriticalTalk());
             final = Math.Max(total - (defence / 2), 1);
         }
@@ -122,7 +122,7 @@ public static partial class BattlePhysicalAttackExecutor
     {
         if (speaker.Character is IBattleMember member && Util.RandSuccess(member.GetShoutRate()) && line(member) is { Length: > 0 } text)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Talk, speaker, text));
+            battleContext.AddActionLog(BattleActionLog.Kind.Talk, speaker, text);
         }
     }
 
@@ -157,8 +157,8 @@ public static partial class BattlePhysicalAttackExecutor
         var healed = attacker.HealHp(heal);
         if (healed >= 1)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, attacker, HealAnimation));
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HealHp, attacker, healed));
+            battleContext.AddActionLog(BattleActionLog.Kind.Animation, attacker, HealAnimation);
+            battleContext.AddActionLog(BattleActionLog.Kind.HealHp, attacker, healed);
         }
     }
 
@@ -200,7 +200,7 @@ public static partial class BattlePhysicalAttackExecutor
         {
             return Connected;
         }
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(element)));
+        battleContext.AddActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(element));
         var v = Util.CreateRandomValue(power, false) - target.MagicDamageReduction();
         if (target.HadWeakAttribute(element))
         {

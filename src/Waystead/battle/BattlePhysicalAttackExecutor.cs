@@ -73,14 +73,14 @@ public static partial class BattlePhysicalAttackExecutor
         }
         if (!struck)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.NotTarget, battleCreature));
+            battleContext.AddActionLog(BattleActionLog.Kind.NotTarget, battleCreature);
         }
     }
 
     public static void CreateStartMessageLog(BattleContext battleContext, BattleCreature battleCreature, BattleActionSelector.BattleAction battleAction)
     {
         var message = string.IsNullOrEmpty(battleAction.message) ? null : battleAction.message.ReplaceArg(battleCreature.GetName());
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.AttackAction, battleCreature, message));
+        battleContext.AddActionLog(BattleActionLog.Kind.AttackAction, battleCreature, message);
     }
 
     /// <summary>
@@ -106,14 +106,14 @@ public static partial class BattlePhysicalAttackExecutor
             {
                 if (target.AddEffect(condition.BattleAddEffectKind, 0, null) is not null)
                 {
-                    battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.AddEffect, target, condition.BattleAddEffectKind));
+                    battleContext.AddActionLog(BattleActionLog.Kind.AddEffect, target, condition.BattleAddEffectKind);
                 }
             }
             else
             {
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.AddEffect, target, condition.ShowEffectKind));
+                battleContext.AddActionLog(BattleActionLog.Kind.AddEffect, target, condition.ShowEffectKind);
             }
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Message, target, BattleSkill.OnsetMessage(condition, target)));
+            battleContext.AddActionLog(BattleActionLog.Kind.Message, target, BattleSkill.OnsetMessage(condition, target));
         }
         else if (battleAction.physicsType == PhysicsType.None && skill.Kind == Skill.Kind.AddEffect && ConditionWins(member, attacker.Level(), 0))
         {
@@ -145,7 +145,7 @@ public static partial class BattlePhysicalAttackExecutor
         {
             return originalTarget;
         }
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ChangeAttachedTarget, originalTarget, ally.GetName()));
+        battleContext.AddActionLog(BattleActionLog.Kind.ChangeAttachedTarget, originalTarget, ally.GetName());
         return ally;
     }
 

@@ -43,7 +43,7 @@ public static partial class BattleSkill
         }
         if (isCritical)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Critical, target));
+            battleContext.AddActionLog(BattleActionLog.Kind.Critical, target);
         }
         return Math.Max(d, 1);
     }
@@ -103,7 +103,7 @@ public static partial class BattleSkill
     {
         if (d <= 0)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Damage, target));
+            battleContext.AddActionLog(BattleActionLog.Kind.Damage, target);
             return;
         }
         if (skillMaster.Kind is Skill.Kind.MpDamage or Skill.Kind.SelfDestructMp)
@@ -120,7 +120,7 @@ public static partial class BattleSkill
         if (d != 0 && skillMaster.isSteal)
         {
             var healed = battleCreature.HealHp(d);
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HealHp, battleCreature, healed));
+            battleContext.AddActionLog(BattleActionLog.Kind.HealHp, battleCreature, healed);
         }
     }
 

@@ -19,9 +19,9 @@ public static partial class BattleSkill
         }
         if (condition.BattleAddEffectKind == EffectOnCreature.Kind.None)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.AddEffect, target, condition.ShowEffectKind));
+            battleContext.AddActionLog(BattleActionLog.Kind.AddEffect, target, condition.ShowEffectKind);
         }
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Message, target, OnsetMessage(condition, target)));
+        battleContext.AddActionLog(BattleActionLog.Kind.Message, target, OnsetMessage(condition, target));
     }
 
     /// <summary>The condition's onset line for the sufferer, marked as important.</summary>
@@ -41,7 +41,7 @@ public static partial class BattleSkill
         {
             return;
         }
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.AddEffect, target, skillMaster.Effect));
+        battleContext.AddActionLog(BattleActionLog.Kind.AddEffect, target, skillMaster.Effect);
         effect.value = v;
         if (skillMaster.isPhysics)
         {

@@ -34,7 +34,7 @@ public static partial class BattleSkill
         var targets = BattleTargetSelector.Get(battleContext, battleCreature, skillMaster.TargetType, skillMaster.TargetRange, false, skillMaster);
         if (targets.Count == 0)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.NotTarget, battleCreature));
+            battleContext.AddActionLog(BattleActionLog.Kind.NotTarget, battleCreature);
             return;
         }
         foreach (var target in targets)
@@ -57,7 +57,7 @@ public static partial class BattleSkill
         }
         if (battleCreature.Mp < cost)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.MpNotEnough, battleCreature));
+            battleContext.AddActionLog(BattleActionLog.Kind.MpNotEnough, battleCreature);
             return false;
         }
         battleCreature.DamagedMp(cost, battleContext, true);
@@ -88,20 +88,20 @@ public static partial class BattleSkill
 
     public static void SkillHeal(BattleContext battleContext, BattleCreature battleCreature, BattleCreature target, SkillMaster skillMaster)
     {
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(skillMaster)));
+        battleContext.AddActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(skillMaster));
         var healed = target.HealHp(battleCreature.MagicPower() + Util.Rand(skillMaster.minHeal, skillMaster.maxHeal));
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HealHp, target, healed));
+        battleContext.AddActionLog(BattleActionLog.Kind.HealHp, target, healed);
     }
 
     public static void SkillAttack(BattleContext battleContext, BattleCreature battleCreature, BattleCreature target, SkillMaster skillMaster, int? rate)
     {
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(skillMaster)));
+        battleContext.AddActionLog(BattleActionLog.Kind.Animation, target, BattleCreature.SkillAnimationName(skillMaster));
         var nullified = skillMaster.TargetType.IsAttack()
             && (target.HadInvalidAttribute(skillMaster.DamageType)
                 || (skillMaster.ElementKind != Element.Kind.None && target.HadInvalidAttribute(skillMaster.ElementKind)));
         if (nullified || target.GetEffect(EffectOnCreature.Kind.RuneShield) is not null || IsWrongSex(target, skillMaster.targetSex))
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.InvalidEffect, target));
+            battleContext.AddActionLog(BattleActionLog.Kind.InvalidEffect, target);
             return;
         }
         switch (skillMaster.Kind)
@@ -122,7 +122,7 @@ public static partial class BattleSkill
                 var roll = v + Util.Dice2DWithCritical(EffectCriticalRoll);
                 if (roll - resistance - Util.Dice2D() < 1)
                 {
-                    battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ResistanceSkill, target));
+                    battleContext.AddActionLog(BattleActionLog.Kind.ResistanceSkill, target);
                 }
                 else if (skillMaster.Kind == Skill.Kind.ConditionAdded)
                 {

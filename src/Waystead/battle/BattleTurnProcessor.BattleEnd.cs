@@ -59,7 +59,7 @@ public static partial class BattleTurnProcessor
         if (gold > 0)
         {
             expedition?.AddRewardGold(gold);
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Reward, null, string.Format(RewardFormat, gold)));
+            battleContext.AddActionLog(BattleActionLog.Kind.Reward, null, string.Format(RewardFormat, gold));
         }
         if (expedition is null)
         {

@@ -32,7 +32,7 @@ public static partial class BattleTurnProcessor
             var hold = Util.Dice2D();
             if (battleCreature.Power + Util.Dice2DWithCritical(BreakFreeCriticalRoll) >= grab.value + hold)
             {
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Unwind, battleCreature));
+                battleContext.AddActionLog(BattleActionLog.Kind.Unwind, battleCreature);
                 battleCreature.RemoveEffect(grab.kind, battleContext);
             }
             else if (grab.turnEndDamage > 0)
@@ -60,11 +60,11 @@ public static partial class BattleTurnProcessor
         var mp = battleCreature.AutoHealMp() > 0 ? battleCreature.HealMp(battleCreature.AutoHealMp()) : 0;
         if (hp > 0)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HealHp, battleCreature, hp));
+            battleContext.AddActionLog(BattleActionLog.Kind.HealHp, battleCreature, hp);
         }
         if (mp > 0)
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HealMp, battleCreature, mp));
+            battleContext.AddActionLog(BattleActionLog.Kind.HealMp, battleCreature, mp);
         }
     }
 

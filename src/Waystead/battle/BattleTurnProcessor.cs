@@ -22,14 +22,14 @@ public static partial class BattleTurnProcessor
     /// </summary>
     public static void OnTurnCycleStart(BattleContext battleContext)
     {
-        battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Start));
+        battleContext.AddActionLog(BattleActionLog.Kind.Start);
         switch (battleContext.terrain.kind)
         {
             case Terrain.Kind.VeryHardToMove:
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.VeryHardToMove));
+                battleContext.AddActionLog(BattleActionLog.Kind.VeryHardToMove);
                 break;
             case Terrain.Kind.HardToMove:
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.HardToMove));
+                battleContext.AddActionLog(BattleActionLog.Kind.HardToMove);
                 break;
         }
         var members = battleContext.GetMembers(null, true);
@@ -38,19 +38,19 @@ public static partial class BattleTurnProcessor
         foreach (var monster in battleContext.GetEnemies(null, true))
         {
             (var speaker, var message) = CheckKnown(battleContext, monster, sayedMonsterMasterNames, avgPartyLevel);
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.ShowMonster, monster));
+            battleContext.AddActionLog(BattleActionLog.Kind.ShowMonster, monster);
             if (message is not null)
             {
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Talk, speaker, message));
+                battleContext.AddActionLog(BattleActionLog.Kind.Talk, speaker, message);
             }
         }
         switch (battleContext.firstAttack)
         {
             case BattleContext.FirstAttack.Character:
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.CharacterFirstStart));
+                battleContext.AddActionLog(BattleActionLog.Kind.CharacterFirstStart);
                 break;
             case BattleContext.FirstAttack.Monster:
-                battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.MonsterFirstStart));
+                battleContext.AddActionLog(BattleActionLog.Kind.MonsterFirstStart);
                 break;
         }
     }
@@ -120,7 +120,7 @@ public static partial class BattleTurnProcessor
         }
         if (Util.RandSuccess(FearChance) && battleCreature.HadConditionStatus(CharacterConditionStatus.Kind.BattleFear))
         {
-            battleContext.AddActionLog(new BattleActionLog(BattleActionLog.Kind.Fear, battleCreature));
+            battleContext.AddActionLog(BattleActionLog.Kind.Fear, battleCreature);
             return false;
         }
         return true;

@@ -79,8 +79,8 @@ public sealed class BattleRecordFormTests
 
     public static TheoryData<string, Action<BattleHistory>> BrokenForms() => new()
     {
-        // The first entry's turn word: its message is text 999 of a table of a few.
-        { "a text that is not there", h => Ints(h, "entries")[2] = (1 << 12) | (999 << 14) },
+        // The first entry (the start, of no amount) is two numbers, the second its turn and text: text 999 of a few.
+        { "a text that is not there", h => Ints(h, "entries")[1] = (1 << 12) | (999 << 14) },
         { "an entry cut short", h => Set(h, "entryLength", (int)Get(h, "entryLength")! - 1) },
         { "a length past its list", h => Set(h, "entryLength", Ints(h, "entries").Length + 7) },
         { "a combatant cut short", h => Set(h, "fighterLength", (int)Get(h, "fighterLength")! - 5) },
