@@ -8,7 +8,8 @@ public static class Program
     /// BenchmarkDotNet figures; "--window-frames N" times N frames of the busy screen in a real window instead
     /// ("--hex-map-frames N": a 60 x 60 hex map of five layers, fully zoomed out);
     /// "--make-save DIR SCALE" then "--start-up DIR" time a cold start on a grown save (scale 10: 300 adventurers),
-    /// "--town-screens DIR" each town screen entered the first time after such a start;
+    /// "--town-screens DIR" each town screen entered the first time after such a start; "--decode-cost" a large content
+    /// entry decoded with the reader warm;
     /// "--backup-figures" sends and restores such a save through the embedded services; "--roster-figures" times
     /// the adventurer list scrolled by the wheel and 20 animating figures; "--warehouse-figures" the warehouse tab of
     /// 200 items scrolled by the wheel; "--result-figures N" the expedition result of a party home with N events
@@ -32,6 +33,12 @@ public static class Program
         if (args.Length == 2 && args[0] == "--start-up")
         {
             return StartUpTiming.Run(args[1]);
+        }
+
+        if (args.Length == 1 && args[0] == "--decode-cost")
+        {
+            Figures.DecodeCostFigure.Run();
+            return 0;
         }
 
         if (args.Length == 2 && args[0] == "--town-screens")

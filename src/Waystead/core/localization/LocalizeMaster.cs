@@ -229,7 +229,10 @@ public sealed partial class LocalizeMaster : IContentAsset, IJsonOnDeserializing
     private static void Line(ContentCheck check, HashSet<string> keys, string at, string key)
     {
         check.Require(!string.IsNullOrEmpty(key), at + ".key", "a line needs a key");
-        check.Require(keys.Add(key), at + ".key", $"the key \"{key}\" appears twice in the table");
+        if (!keys.Add(key))
+        {
+            throw check.Fail(at + ".key", $"the key \"{key}\" appears twice in the table");
+        }
     }
 
     /// <summary>A short text of the table.</summary>

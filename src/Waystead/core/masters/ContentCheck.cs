@@ -20,26 +20,38 @@ public sealed class ContentCheck(string file, string fieldPrefix = "asset.")
     public void Texts(string field, IReadOnlyList<Localization.LangTitle>? list)
     {
         Require(list is not null, field, "the text list is missing");
-        Entries(field, list!.Select(t => (t.language, t.title)).ToList());
+        var seen = new HashSet<LanguageCode>();
+        for (var i = 0; i < list!.Count; i++)
+        {
+            Entry(field, i, list[i].language, list[i].title, seen);
+        }
     }
 
     /// <summary>The same for long texts.</summary>
     public void Texts(string field, IReadOnlyList<Localization.LangMessage>? list)
     {
         Require(list is not null, field, "the text list is missing");
-        Entries(field, list!.Select(t => (t.language, t.message)).ToList());
+        var seen = new HashSet<LanguageCode>();
+        for (var i = 0; i < list!.Count; i++)
+        {
+            Entry(field, i, list[i].language, list[i].message, seen);
+        }
     }
 
-    private void Entries(string field, List<(LanguageCode Language, string Text)> entries)
+    // Every table holds thousands of these, so the place and the reason are written only for a failure.
+    private void Entry(string field, int i, LanguageCode language, string text, HashSet<LanguageCode> seen)
     {
-        var seen = new HashSet<LanguageCode>();
-        for (var i = 0; i < entries.Count; i++)
+        if (!Localization.IsSupported(language))
         {
-            var at = $"{field}[{i}]";
-            var (language, text) = entries[i];
-            Require(Localization.IsSupported(language), at + ".language", $"\"{language}\" is not a written language");
-            Require(seen.Add(language), at + ".language", $"{language} appears twice");
-            Require(!string.IsNullOrEmpty(text), at, $"the {language} text is empty; leave an untranslated language out");
+            throw Fail($"{field}[{i}].language", $"\"{language}\" is not a written language");
+        }
+        if (!seen.Add(language))
+        {
+            throw Fail($"{field}[{i}].language", $"{language} appears twice");
+        }
+        if (string.IsNullOrEmpty(text))
+        {
+            throw Fail($"{field}[{i}]", $"the {language} text is empty; leave an untranslated language out");
         }
     }
 }

@@ -67,10 +67,52 @@ public static class ContentReader
         check.Require(envelope.Asset is not null, "asset", "missing");
         var asset = (IContentAsset)envelope.Asset!;
         var fields = new ContentCheck(file);
-        RejectEmptyEntries(asset, type, "", fields, depth: 0);
+        // The walk that names the place (and builds a text at every step) runs only when there is one to name.
+        if (HasEmptyEntry(asset, type, depth: 0))
+        {
+            RejectEmptyEntries(asset, type, "", fields, depth: 0);
+        }
         asset.Validate(fields);
         return asset;
     }
+
+    /// <summary>Whether a list entry anywhere in <paramref name="value"/> was written as null.</summary>
+    private static bool HasEmptyEntry(object value, Type type, int depth)
+    {
+        if (depth > Options.MaxDepth || IsLeaf(type))
+        {
+            return false;
+        }
+        var info = Options.GetTypeInfo(type);
+        if (info.Kind == JsonTypeInfoKind.Object)
+        {
+            foreach (var property in info.Properties)
+            {
+                if (!IsLeaf(property.PropertyType) && property.Get?.Invoke(value) is { } child && HasEmptyEntry(child, child.GetType(), depth + 1))
+                {
+                    return true;
+                }
+            }
+        }
+        else if (info.Kind == JsonTypeInfoKind.Enumerable && value is System.Collections.IEnumerable entries
+            && info.ElementType is { } elementType && Nullable.GetUnderlyingType(elementType) is null)
+        {
+            var leaves = IsLeaf(elementType);
+            foreach (var entry in entries)
+            {
+                if (entry is null || (!leaves && HasEmptyEntry(entry, entry.GetType(), depth + 1)))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    // Values that hold no list: nothing below them to look at.
+    private static bool IsLeaf(Type type) =>
+        type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)
+        || (Nullable.GetUnderlyingType(type) is { } inner && IsLeaf(inner));
 
     /// <summary>
     /// A list entry written as null is no entry the asset's own checks can look at; it is refused here,
