@@ -137,6 +137,7 @@ public sealed class PlayThroughTests : IDisposable
         private readonly Dictionary<string, (double Battle, double Quest, int N)> xp = [];
         private int dismissed;
         private string why = "";
+        private readonly Dictionary<string, int> idleHours = [];
         private readonly List<string> cleared = [];
         private readonly List<int> goldByDay = [];
         private readonly List<string> levelByDay = [];
@@ -173,7 +174,7 @@ public sealed class PlayThroughTests : IDisposable
                 TuneSkills();
                 await Explore(map);
                 // A day with nothing to do makes a quest that once beat the party worth another try.
-                var ran = RunRound(map, retry: (Now - idleSince).TotalDays > 1);
+                var ran = RunRound(map, retry: (Now - idleSince).TotalDays > 1, lastQuest);
                 if (ran is { } name)
                 {
                     if (name == lastQuest)
@@ -184,6 +185,8 @@ public sealed class PlayThroughTests : IDisposable
                 }
                 else
                 {
+                    var idle = why.StartsWith("no offer", StringComparison.Ordinal) ? "no quest fits" : "waiting for the mended";
+                    idleHours[idle] = idleHours.GetValueOrDefault(idle) + 1;
                     rig.Clock.AdvanceSeconds(3600);
                     if ((Now - idleSince).TotalDays > 8)
                     {
@@ -326,10 +329,11 @@ public sealed class PlayThroughTests : IDisposable
             {
                 novice.JobChange(await Job.Create(Job.Kind.Priest1));
             }
-            // And a hunter once the lodge stands, two in a company of six: a keen eye finds the quick foes a sword
-            // keeps missing, and the swift ones grow harder to hit far faster than a swordsman's aim improves.
-            var hunters = Roster().Count - GameSettings.MaxPartyCharacterCount;
-            if (taught.Contains(Job.Kind.Hunter1) && Roster().Count(IsHunter) < Math.Min(2, hunters)
+            // And hunters once the lodge stands, one for each adventurer past four, two at most: a keen eye finds the
+            // quick foes a sword keeps missing, and an arrow flies true over the snow and mud that spoil a swordsman's
+            // footing.
+            var hunters = Math.Min(MaxHunters, Roster().Count - GameSettings.MaxPartyCharacterCount);
+            if (taught.Contains(Job.Kind.Hunter1) && Roster().Count > GameSettings.MaxPartyCharacterCount && Roster().Count(IsHunter) < hunters
                 && Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && !IsPriest(c) && !IsHunter(c)).MinBy(Seasoning) is { } archer)
             {
                 archer.JobChange(await Job.Create(Job.Kind.Hunter1));
@@ -479,35 +483,67 @@ public sealed class PlayThroughTests : IDisposable
         }
 
         /// <summary>
-        /// Sends the strongest idle adventurers to the hardest open quest they are likely to clear on the
-        /// current map (a quest that failed twice waits for them to grow), runs it to its end and pays it.
+        /// One round of the quest board: the company's ready adventurers go out in one party or two, its novices in
+        /// one of their own, all at once; the clock moves on by the longest of their quests. Gives the last quest
+        /// when one of them cleared it, else the first quest run ("" for one that failed), none when nobody went.
         /// </summary>
-        private string? RunRound(Map map, bool retry)
+        private string? RunRound(Map map, bool retry, string lastQuest)
         {
             // A wounded adventurer the treasury cannot mend goes out as it is rather than leave the house idle.
             bool Ready(Character c) => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.hp >= c.MaxHp() || c.HealingCost() > data.GetGold());
             bool Alive(Character c) => c.GetStatus() is Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing || (c.GetStatus() == Character.Status.InTown && c.IsAlive());
             // One far behind the best would die in the first fight of the company's quests and earn nothing: such
             // novices go out together on quests of their own level until they have caught up.
-            var best = Roster().Where(Alive).Select(Seasoning).DefaultIfEmpty(0).Max();
-            bool Novice(Character c) => Seasoning(c) + NoviceGap < best;
+            var best = Roster().Where(Alive).Select(c => c.Level).DefaultIfEmpty(0).Max();
+            bool Novice(Character c) => c.Level + NoviceGap < best;
             var seconds = 0;
-            var ran = RunOneQuest(map, retry, [.. Roster().Where(c => Ready(c) && !Novice(c))], Roster().Count(c => Alive(c) && !Novice(c)), ref seconds);
+            var results = new List<string>();
+            var coreWhy = "";
+            // The company does not sit in town while some of it lies in the hospital: any two ready go out
+            // together on what two can clear, and more parties follow while enough are left.
+            for (var i = 0; i < GameSettings.MaxPartyCharacterCount / 2; i++)
+            {
+                var pool = Roster().Where(c => Ready(c) && !Novice(c)).ToList();
+                var alive = Roster().Count(c => Alive(c) && !Novice(c));
+                var ran = RunOneQuest(map, retry, pool, Math.Min(alive, Math.Max(MinimumParty, pool.Count)), ref seconds);
+                if (i == 0)
+                {
+                    coreWhy = why;
+                }
+                if (ran is null)
+                {
+                    break;
+                }
+                results.Add(ran);
+            }
             var novices = Roster().Where(c => Ready(c) && Novice(c)).ToList();
             if (novices.Count > 0 && RunOneQuest(map, retry, novices, novices.Count, ref seconds) is { } trained)
             {
-                ran ??= trained;
+                results.Add(trained);
             }
             if (seconds > 0)
             {
                 rig.Clock.AdvanceSeconds(seconds);
             }
-            return ran;
+            why = coreWhy;
+            return results.Count == 0 ? null : results.FirstOrDefault(r => r == lastQuest) ?? results[0];
         }
+
+        /// <summary>The most hunters the company keeps.</summary>
+        private const int MaxHunters = 2;
+
+        /// <summary>The fewest of the company that go out while others are being mended.</summary>
+        private const int MinimumParty = 2;
 
         /// <summary>How many levels behind the best an adventurer may be and still go out with the company.</summary>
         private const int NoviceGap = 4;
 
+        /// <summary>
+        /// Sends the strongest of <paramref name="pool"/> (when at least as many as <paramref name="alive"/>, at most
+        /// four, are ready) to the hardest open quest they are likely to clear (a quest that beat them waits for them
+        /// to grow, unless <paramref name="retry"/>), runs it to its end and pays it; the quest's time joins
+        /// <paramref name="seconds"/>.
+        /// </summary>
         private string? RunOneQuest(Map map, bool retry, List<Character> pool, int alive, ref int seconds)
         {
             var ready = pool.OrderByDescending(Seasoning).ThenByDescending(c => c.hp).ToList();
@@ -640,6 +676,7 @@ public sealed class PlayThroughTests : IDisposable
             b.AppendLine("open quests: " + string.Join(", ", map.GetTowns().SelectMany(t => t.GetCanAcceptedQuests()).OfType<Quest>().Select(q => $"{q.MasterName}(Lv{q.Level()})")));
             b.AppendLine("ready: " + string.Join(", ", Roster().Select(c => $"{c.GetStatus()} alive {c.IsAlive()} {c.hp}/{c.MaxHp()} Lv{c.Level} party {data.FoundParty(c) is not null}")) + $" parties {data.Parties.Count}");
             b.AppendLine("why idle: " + why);
+            b.AppendLine("hours idle: " + string.Join(", ", idleHours.Select(h => $"{h.Key} {h.Value}")));
             b.AppendLine("failed quests (the strength they wait for): " + string.Join(", ", failures.Select(f => $"{f.Key} {f.Value:0.#}")));
             b.AppendLine("maps: " + string.Join(", ", data.Maps().Select(m => $"{m.MasterName()} (level {m.Level()})")));
             b.AppendLine("milestones: " + string.Join(", ", milestones));
