@@ -42,6 +42,28 @@ public sealed class BattleRecordFormTests
     }
 
     [Fact]
+    public void A_log_from_an_older_save_is_packed_when_the_load_stitches_it_and_its_party_is_written_packed()
+    {
+        using var services = new GameServicesScope();
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AdventureLogSegment).TypeHandle);
+        var older = Fixture("older-battle-log.nrbf");
+        var segment = Assert.IsType<AdventureLogSegment>(new NrbfPayloadReader().Read(older, older.Length));
+        // An older save's log holds every event in its tail.
+        var log = new AdventureHistory { adventureEventHistories = segment.events, segmentIds = null };
+        Assert.All(log.adventureEventHistories, e => Assert.NotNull(e.battleHistory!.battleActionLogs));
+
+        log.Stitch(new Dictionary<string, AdventureLogSegment>());
+
+        Assert.All(log.Events, e => Assert.Null(e.battleHistory!.battleActionLogs));
+        Assert.All(log.Events, e => Assert.StartsWith(SeededBattles.Describe(e.battleHistory!), Captured[(ulong)e.elapsedTime]));
+        var party = new Party { characterIds = ["a"], leaderId = "a", adventureHistory = log };
+        var written = new NrbfPayloadWriter().Write(party);
+        Assert.DoesNotContain("Waystead.BattleActionLog", System.Text.Encoding.UTF8.GetString(written));
+        var back = Assert.IsType<Party>(new NrbfPayloadReader().Read(written, written.Length));
+        Assert.All(back.adventureHistory!.adventureEventHistories, e => Assert.StartsWith(SeededBattles.Describe(e.battleHistory!), Captured[(ulong)e.elapsedTime]));
+    }
+
+    [Fact]
     public void A_record_packed_by_a_battle_comes_back_whole_through_either_reader()
     {
         using var services = new GameServicesScope();
