@@ -180,7 +180,27 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         }
         catch (Exception e) when (IsBusFailure(e))
         {
+            // A service that leaves the bus while a reminder is on its way answers with no reply (or a lost
+            // connection) instead of "unknown service": that is the service gone, told once, not a refusal.
+            if (!await StillPresent().ConfigureAwait(false))
+            {
+                presence = -1;
+                LogAbsence();
+                return;
+            }
             log.Write(LogLevel.Error, $"A reminder was not shown: the notification service refused it ({e.GetType().Name}: {e.Message}).");
+        }
+    }
+
+    private async Task<bool> StillPresent()
+    {
+        try
+        {
+            return await bus.IsPresentAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (IsBusFailure(e))
+        {
+            return false;
         }
     }
 
