@@ -50,7 +50,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "played for 400 days, every seed reaches the second map on days 32-34 (level 12) and clears the basilisk on days 57-59 (level 15); the road north opens the third map on day 60 for seed 2, 94 for seed 1 and 105 for seed 20260501 (levels 20-25); there the ice dragon (level 17) falls only for seed 1 (day 163) and seed 20260501 (day 261), and no seed meets the fire dragon (20) or the demon lord (22): the third map's foes strike adventurers of level 21-25 for 30-50 a blow (a frost wolf of level 14 for 31-48, the ice dragon's breath for 39-51 on each), where hunters and priests of those levels hold 51-59 HP and swordsmen about 110, so even its first quests (the firewood, 12, the wolf winter, 13, the hollow light, 14) beat such parties more often than not; the company climbs to the job halls' last level, 30, by days 300-400 and spends most of its hours waiting on the hospital; the report of the test above gives the road, the level curve, the gold, the idle hours, the experience by quest level and the last failures on the newest map")]
+    [Fact(Skip = "played for 400 days, every seed reaches the second map on days 32-36 (level 12), clears the basilisk on days 52-60 (level 16) and opens the third map on day 54 for seed 20260501, 61 for seed 1 and 77 for seed 2 (levels 21-23); the ice dragon (level 17) falls on days 100 (seed 2), 217 (seed 1) and 232 (seed 20260501), but the fire dragon (20) beats parties of strength 25-26 (seed 2 on days 248, 282 and 330) and no seed meets the demon lord (22): the third map's foes strike adventurers of level 21-26 for 30-50 a blow (a frost wolf of level 14 for 31-48, the ice dragon's breath for 38-51 on each), where hunters and priests of those levels hold 51-64 HP and swordsmen about 110-125, so even its first quests (the firewood, 12, the wolf winter, 13) beat such parties often; the company reaches the job halls' last level, 30, by days 300-400 and spends most of its hours waiting on the hospital; the report of the test above gives the road, the level curve, the gold, the idle hours, the experience by quest level and the last failures on the newest map")]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         foreach (var seed in SeedList)
@@ -285,7 +285,7 @@ public sealed class PlayThroughTests : IDisposable
             }
             foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive()))
             {
-                if ((c.hp < c.MaxHp() || (data.GetBuildingLevel(Building.Kind.Hospital) is > 0 and var hospital && c.GetConditions(hospital).Count > 0)) && Spend("heal", c.HealingCost()))
+                if ((Wounded(c) || (data.GetBuildingLevel(Building.Kind.Hospital) is > 0 and var hospital && c.GetConditions(hospital).Count > 0)) && Spend("heal", c.HealingCost()))
                 {
                     c.StartRecovery(Now);
                 }
@@ -490,7 +490,7 @@ public sealed class PlayThroughTests : IDisposable
         private string? RunRound(Map map, bool retry, string lastQuest)
         {
             // A wounded adventurer the treasury cannot mend goes out as it is rather than leave the house idle.
-            bool Ready(Character c) => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (c.hp >= c.MaxHp() || c.HealingCost() > data.GetGold());
+            bool Ready(Character c) => c.GetStatus() == Character.Status.InTown && c.IsAlive() && (!Wounded(c) || c.HealingCost() > data.GetGold());
             bool Alive(Character c) => c.GetStatus() is Character.Status.InRecovery or Character.Status.Reviving or Character.Status.Rescuing || (c.GetStatus() == Character.Status.InTown && c.IsAlive());
             // One far behind the best would die in the first fight of the company's quests and earn nothing: such
             // novices go out together on quests of their own level until they have caught up.
@@ -623,12 +623,13 @@ public sealed class PlayThroughTests : IDisposable
 
         /// <summary>
         /// What a party can take on: between its members' average and its weakest (the weakest is the one
-        /// a fight kills first), each counted by the share of its HP it sets out with; once past the first
-        /// levels a party short of members counts for less, since the foes' blows fall on fewer.
+        /// a fight kills first), each counted by the level of the trade it follows now (at least half its best:
+        /// an old trade's bonuses stay) and by the share of its HP it sets out with, a scratch not counted; once
+        /// past the first levels a party short of members counts for less, since the foes' blows fall on fewer.
         /// </summary>
         private static double Strength(List<Character> members)
         {
-            var each = members.Select(c => Seasoning(c) * Math.Min(1, c.hp / (double)Math.Max(1, c.MaxHp()))).ToList();
+            var each = members.Select(c => Math.Max(c.Level, Seasoning(c) / 2.0) * Math.Min(1, c.hp / (Scratch * Math.Max(1, c.MaxHp())))).ToList();
             var strength = (each.Average() + each.Min()) / 2;
             return members.Count >= GameSettings.MaxPartyCharacterCount || strength < 6 ? strength : strength * (members.Count + 1) / (GameSettings.MaxPartyCharacterCount + 1);
         }
@@ -650,6 +651,16 @@ public sealed class PlayThroughTests : IDisposable
             }
             return party;
         }
+
+        /// <summary>
+        /// The share of its HP an adventurer may set out with: a treatment takes minutes for every HP missing times
+        /// the adventurer's level, so at level 20 a scratch of a tenth keeps it a day in bed, while the party's
+        /// healer mends that much in the first fight.
+        /// </summary>
+        private const double Scratch = 0.85;
+
+        /// <summary>Whether the adventurer is hurt past a scratch.</summary>
+        private static bool Wounded(Character c) => c.hp < Scratch * c.MaxHp();
 
         /// <summary>Whether the adventurer follows the hunter's trade.</summary>
         private static bool IsHunter(Character c) => c.MainJob()?.GetKind() == Job.Kind.Hunter1;
