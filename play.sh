@@ -2,9 +2,11 @@
 # Sets up whatever is missing, builds, then starts the game. Extra arguments go to the game (for example
 # --data-dir DIR; --help lists them all). A start where no source, content, package or build file changed
 # since the last build skips the set-up and the build, so the window opens at once.
+# The game is published compiled ahead of time (ReadyToRun, framework-dependent for linux-x64), so its first
+# frames run precompiled code instead of waiting on the JIT; tests and Debug builds compile nothing ahead.
 set -euo pipefail
 cd "$(dirname "$0")"
-out=src/Waystead.Desktop/bin/Release/net10.0
+out=src/Waystead.Desktop/bin/play
 stamp=$out/.play-built
 inputs=(src content scripts Directory.Build.props Directory.Packages.props Waystead.slnx .editorconfig)
 
@@ -18,7 +20,7 @@ if changed; then
   # The mark is taken before the build, so a file saved while it runs still counts as changed next time.
   mkdir -p "$out"
   touch "$stamp.next"
-  dotnet build src/Waystead.Desktop -c Release --no-restore -nologo -v quiet >&2
+  dotnet publish src/Waystead.Desktop -c Release -r linux-x64 --no-restore -nologo -v quiet -o "$out" >&2
   mv "$stamp.next" "$stamp"
 fi
 
