@@ -50,7 +50,7 @@ public static class Bestiary
             var caveLevel = cave is null or "Quest" ? (int?)null : World.CaveLevel(cave);
             foreach (var (key, spawnLevel, vanguard) in g.Spawns)
             {
-                var level = caveLevel is { } l ? QuestBuilder.Tamed(l, key, spawnLevel, g.Music == "Battle" ? 1 : 2) : Rebased(key, spawnLevel);
+                var level = caveLevel is { } l ? QuestBuilder.Tamed(l, key, spawnLevel, g.Music == "Battle" ? 1 : 2, place.StartsWith("3/", StringComparison.Ordinal)) : Rebased(key, spawnLevel);
                 var spawn = D(("master", MonsterAddress(key, all)));
                 if (level != 0) spawn["level"] = level;
                 if (!vanguard) spawn["isVanguard"] = false;
@@ -399,11 +399,11 @@ public static class Bestiary
         new("3/IceHollow/GreatSerpent", "Boss4", "SuperRare", false, [("SeaSerpent", 0, true), ("FrostWolf", 2, true)]),
         new("3/FrostTower/Harpies", "Battle", "Occasionally", false, [("Harpy", 7, true), ("Harpy", 7, false)]),
         new("3/FrostTower/Hounds", "Battle", "Infrequently", false, [("HellHound", -1, true), ("FrostWolf", 5, true)]),
-        new("3/FrostTower/Wraiths", "Battle", "Infrequently", false, [("Wraith", -2, true), ("Ghost", 6, false)]),
+        new("3/FrostTower/Wraiths", "Battle", "Infrequently", false, [("Wraith", -2, true), ("Skeleton", 14, false)]),
         new("3/FrostTower/DarkKnight", "Boss3", "Rare", false, [("DarkKnight", -2, true), ("Skeleton", 14, true)]),
         new("3/BlackCitadel/Knights", "Battle", "Occasionally", false, [("DarkKnight", 0, true), ("Skeleton", 15, false)]),
         new("3/BlackCitadel/Golems", "Battle", "Infrequently", false, [("IronGolem", 0, true), ("CrystalGolem", -1, true)]),
-        new("3/BlackCitadel/Wraiths", "Battle", "Infrequently", false, [("Wraith", 3, true), ("Wraith", 3, false)]),
+        new("3/BlackCitadel/Wraiths", "Battle", "Infrequently", false, [("Wraith", 3, true), ("Skeleton", 15, false)]),
         new("3/BlackCitadel/Wyvern", "Boss4", "Rare", false, [("Wyvern", 2, true), ("HellHound", 3, false)]),
         new("3/Quest/Level17", "Battle", "Always", true, [("FrostWolf", 3, true), ("StoneGolem", 0, true)]),
         new("3/Quest/Level20", "Battle", "Always", true, [("HellHound", 0, true), ("Basilisk", 1, true)]),

@@ -23,6 +23,9 @@ public static class FarLands
 
     public static readonly string[] TownNames = ["Sandhaven", "Dustwell", "Frosthold", "Pinecrest"];
 
+    /// <summary>Whether a town is one of the frozen north's (map 3).</summary>
+    public static bool IsNorth(string town) => town is "Frosthold" or "Pinecrest";
+
     public static void Write(ContentTree content)
     {
         foreach (var t in Traps) content.Write(TrapFolder + t.Name + ".asset", "TrapMaster", TrapAsset(t), Name);
@@ -101,9 +104,11 @@ public static class FarLands
         if (t.Condition is not null) a["addCondition"] = $"Assets/Model/Character/CharacterConditionStatus/{t.Condition}.asset";
         if (t.Effect is not null) a["addEffect"] = t.Effect;
         // The monsters a trap lets loose are held to the easiest quest that sets it, as that quest's own foes are.
-        var easiest = Quests.Where(q => TrapsOf(q).Contains(t.Name)).Select(q => q.Level).DefaultIfEmpty(t.Level).Min();
+        var easiest = Quests.Where(q => TrapsOf(q).Contains(t.Name)).MinBy(q => q.Level);
+        var level = easiest?.Level ?? t.Level;
+        var north = easiest is not null && IsNorth(easiest.Town);
         if (t.Monsters.Length > 0)
-            a["monsterSpawnInfos"] = L(t.Monsters.Select(m => (JsonNode?)D(("master", Bestiary.MonsterAddress(m.Key)), ("level", Tamed(easiest, m.Key, m.Level, 1)), ("isVanguard", m.Front))));
+            a["monsterSpawnInfos"] = L(t.Monsters.Select(m => (JsonNode?)D(("master", Bestiary.MonsterAddress(m.Key)), ("level", Tamed(level, m.Key, m.Level, 1, north)), ("isVanguard", m.Front))));
         a["LCFoundMessage"] = Messages(t.Found.Ja, t.Found.En);
         a["LCActivatedMessage"] = Messages(t.Activated.Ja, t.Activated.En);
         a["LCDisarmTrapMessage"] = Messages("{0}は罠を外した。", "{0} disarms the trap.");
@@ -280,7 +285,7 @@ public static class FarLands
             Detail = ("砂の海の北、雪をかぶった峠の先に新しい土地があるという。道を調べ、地図を作れるようにしてほしい。",
                 "North of the dune sea, past a snow-capped pass, new land is said to lie. Explore the road so a map can be drawn."),
             Subject = ("北の峠", "the northern pass"), Reward = ("北の地図", "The map of the north"), MapReward = 3,
-            Script = Script(14, false, [F("FrostWolf", 0), F("Harpy", 3), B("Ghost", 1)], "IcicleFall", Gear("Armor", 14), Loot("Axe", 14), false,
+            Script = Script(14, false, [F("FrostWolf", 0), F("Harpy", 3), B("FrostWolf", 1)], "IcicleFall", Gear("Armor", 14), Loot("Axe", 14), false,
                 [Happen(("吹きつける雪に、{0}は引き返すべきかと迷った。", "In the driving snow, {0} wonders whether to turn back."))],
                 Clear(("{0}たちは峠を越え、凍てつく北の大地を見渡した。", "{0} and the party crest the pass and look out over the frozen north."))),
         },
@@ -544,11 +549,11 @@ public static class FarLands
             Detail = ("霜の塔に住んでいた魔術師は死んだが、財宝は亡霊が守っている。奪い取ってきてほしい。",
                 "The mage of the Frost Tower is dead, but ghosts still guard his hoard. Carry it off."),
             Subject = ("塔の財宝", "the tower's hoard"), Reward = ("財宝の分け前", "A share of the hoard"),
-            Script = Script(20, true, [F("Wraith", -3), F("Ghost", 6)], "FrostRune", Gear("Amulet", 20), Loot("Wand", 20), true,
+            Script = Script(20, true, [F("Skeleton", 14), B("Wraith", -3)], "FrostRune", Gear("Amulet", 20), Loot("Wand", 20), true,
                 [Hint(0.55, 0.58, ("{0}は床の模様が隠し扉を示していることに気づいた。", "{0} sees that the floor's pattern points to a hidden door.")),
                  Found(0.7, 1200, ("隠し扉の奥で、{0}たちは魔術師の金貨袋を見つけた！", "Behind the hidden door, {0} finds the mage's bags of gold!")),
                  Nothing(0.7, ("{0}たちは塔の螺旋階段を上り続けた。", "{0} keeps climbing the tower's spiral stair."))],
-                Boss([F("DarkKnight", -4), F("Ghost", 6)], "Boss3", ("財宝の前に、闇に堕ちた騎士が立ちふさがった！", "A knight fallen to darkness bars the way to the hoard!"))),
+                Boss([F("DarkKnight", -4), F("Skeleton", 15)], "Boss3", ("財宝の前に、闇に堕ちた騎士が立ちふさがった！", "A knight fallen to darkness bars the way to the hoard!"))),
         },
         new()
         {
@@ -560,7 +565,7 @@ public static class FarLands
             Subject = ("闇の騎士", "the dark knight"), Reward = ("村長からの報奨", "The headman's bounty"),
             Script = Script(21, false, [F("Skeleton", 14), F("Zombie", 13), B("Wraith", -2)], "HauntedBell", Coins(21), Loot("LargeSword", 21), false,
                 [Happen(("墓石の間で、冷たい手が{0}の足首をつかんだ。", "Among the headstones, a cold hand grips {0}'s ankle."))],
-                Boss([F("DarkKnight", -1), F("Skeleton", 15), B("Wraith", -2)], "Boss3", ("闇の騎士が大剣を構えた！", "The dark knight raises his greatsword!"))),
+                Boss([F("DarkKnight", -1), F("Skeleton", 15), B("Zombie", 14)], "Boss3", ("闇の騎士が大剣を構えた！", "The dark knight raises his greatsword!"))),
         },
         new()
         {
@@ -596,7 +601,7 @@ public static class FarLands
             Detail = ("辺境を闇で覆う魔王が、黒の城の玉座で待っている。四人で挑み、この地に光を取り戻してほしい。",
                 "The demon lord who covers the frontier in darkness waits on the throne of the black citadel. Go four strong and bring the light back to this land."),
             Subject = ("魔王討伐", "the fight with the demon lord"), Reward = ("辺境の平和", "Peace on the frontier"),
-            Script = Script(28, true, [F("DarkKnight", 2), F("Wraith", 3), B("Wraith", 3)], "HauntedBell", Gear("Armor", 28), Loot("Sword", 28), false,
+            Script = Script(28, true, [F("DarkKnight", 2), F("Skeleton", 16), B("Wraith", 3)], "HauntedBell", Gear("Armor", 28), Loot("Sword", 28), false,
                 [Happen(("玉座の間から、世界を揺るがす笑い声が響いた。", "Laughter that shakes the world rolls out of the throne room."))],
                 Boss([F("DemonLord", -4), F("DarkKnight", 0), B("Wraith", 2)], "LastBoss", ("魔王が玉座から立ち上がった！", "The demon lord rises from the throne!"))),
         },

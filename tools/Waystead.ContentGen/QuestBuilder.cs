@@ -117,10 +117,15 @@ public static class QuestBuilder
     /// while each level taken off in a spawn only lightens it by three, so a strong master brought down by a
     /// few levels would still hit as hard as itself and wipe out the parties the quest is meant for.
     /// </summary>
-    public static int Tamed(Quest q, string key, int level, int margin) => Tamed(q.Level, key, level, margin);
+    public static int Tamed(Quest q, string key, int level, int margin) => Tamed(q.Level, key, level, margin, FarLands.IsNorth(q.Town));
 
-    /// <summary>The same for a foe of a place of level <paramref name="placeLevel"/> (a quest or a cave).</summary>
-    public static int Tamed(int placeLevel, string key, int level, int margin)
+    /// <summary>
+    /// The same for a foe of a place of level <paramref name="placeLevel"/> (a quest or a cave); in the frozen north
+    /// (<paramref name="north"/>) a foe's blow climbs on from the dune sea's end as it did there, three a level
+    /// (<see cref="NorthBlow"/>), not on a master's own curve of five: an adventurer's HP and armour grow by less than
+    /// five a level, so foes on that curve struck parties well above the quest's level down in a fight or two.
+    /// </summary>
+    public static int Tamed(int placeLevel, string key, int level, int margin, bool north = false)
     {
         level = Bestiary.Placed(placeLevel, key, level, margin);
         var master = Bestiary.LevelOf(key);
@@ -128,6 +133,10 @@ public static class QuestBuilder
         // where its blow may pass the quest's by two: the ending and what a hint leads to).
         var highest = placeLevel + (margin >= 2 ? 5 : 3) - master;
         var allowed = MonsterBlow(Math.Max(1, placeLevel + margin));
+        if (north)
+        {
+            allowed = Math.Min(allowed, NorthBlow(placeLevel + margin));
+        }
         var blow = MonsterBlow(master) + (BlowPerAddedLevel * level);
         if (blow > allowed)
         {
@@ -144,6 +153,14 @@ public static class QuestBuilder
         }
         return Math.Min(level, highest);
     }
+
+    /// <summary>
+    /// The most blow a foe of the north may strike, <paramref name="level"/> being its place's level and margin: that
+    /// of a monster of level 11 (what the dune sea's last quests strike with) and three more a level past 12.
+    /// </summary>
+    public static int NorthBlow(int level) => MonsterBlow(NorthBlowAnchor) + (BlowPerAddedLevel * (level - NorthBlowAnchor - 1));
+
+    private const int NorthBlowAnchor = 11;
 
     private static int MonsterHide(int level) => level < 5 ? level : (2 * level) - 4;
 
