@@ -57,6 +57,10 @@ public static class SweepFigures
                     }
                 };
             }
+            // WAYSTEAD_BENCH_JIT=1 names what the longest steps compiled (the listener costs time itself).
+            using var jitWatch = Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT") == "1" ? new JitWatch() : null;
+            jitWatch?.WatchThisThread();
+            var compiled = new Dictionary<int, List<string>>();
             long lateStart = 0;
             var gcs = GC.CollectionCount(0);
             for (var step = 0; step < StepsIn24Hours; step++)
@@ -69,12 +73,17 @@ public static class SweepFigures
                 // The game sweeps every two seconds, so the writer is idle when the next sweep comes.
                 data.FinishSaving();
                 parsed.Clear();
+                jitWatch?.Take();
                 var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 var gc = GC.GetTotalPauseDuration();
                 var start = Stopwatch.GetTimestamp();
                 party.RunAdventure();
                 data.SaveProc();
                 frames[step] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (jitWatch?.Take() is { Count: > 0 } names)
+                {
+                    compiled[step] = names;
+                }
                 costs[step] = ((System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
                     (GC.GetTotalPauseDuration() - gc).TotalMilliseconds, parsed.Sum(p => p.Ms),
                     string.Join(" ", parsed.OrderByDescending(p => p.Ms).Take(4).Select(p => $"{Path.GetFileName(p.Address)} {p.Ms:F1}")));
@@ -91,6 +100,10 @@ public static class SweepFigures
             {
                 var c = costs[i];
                 Console.WriteLine($"  step {i}: {t:F1} ms = compiling code {c.Jit:F1}, collections {c.Gc:F1}, masters read on the frame {c.Parse:F1} ({c.Parsed})");
+                if (compiled.TryGetValue(i, out var names))
+                {
+                    Console.WriteLine($"    {names.Count} methods compiled: {string.Join(", ", names.Take(40))}");
+                }
             }
             Array.Sort(frames);
             double At(double q) => frames[Math.Min(frames.Length - 1, (int)(frames.Length * q))];
