@@ -57,8 +57,9 @@ public sealed class TwoGamesTests(ServerFixture fixture)
         var tag = Guid.NewGuid().ToString("N")[..6];
         var (first, second) = ("the bridge is out " + tag, "take the ford instead " + tag);
         using var reader = new PlayingGame(fixture, folder.File("reader"), "Reader", [], rows: 2);
+        // The reader tells its first count just after "ready": the poster starts only once it has seen none.
         await reader.WaitFor("ready");
-        Assert.Contains("badge 0", reader.Output);
+        await reader.WaitFor("badge 0");
 
         using var poster = new PlayingGame(fixture, folder.File("poster"), "Poster", [first, second], rows: 0);
         await reader.WaitFor("row " + first);
