@@ -19,23 +19,23 @@ public class FarLandsPlacementTests
 
     /// <summary>
     /// In the frozen north a foe's blow climbs three a level from where the dune sea's end, so a strong master is
-    /// brought down further there (the frost wolf of the first quest to level 10, the demon lord to 14); the dune
+    /// brought down further there (the frost wolf of the first quest to level 8, the demon lord to 12); the dune
     /// sea keeps its foes where they stood.
     /// </summary>
     [Theory]
-    [InlineData(12, "FrostWolf", 1, 1, true, -4)]
+    [InlineData(12, "FrostWolf", 1, 1, true, -6)]
     [InlineData(12, "FrostWolf", 1, 1, false, -3)]
-    [InlineData(17, "IceDragon", -6, 2, true, -7)]
-    [InlineData(22, "DemonLord", -4, 2, true, -10)]
+    [InlineData(17, "IceDragon", -6, 2, true, -8)]
+    [InlineData(22, "DemonLord", -4, 2, true, -12)]
     [InlineData(22, "DemonLord", -4, 2, false, -2)]
-    [InlineData(16, "Skeleton", 14, 1, true, 14)] // a weak master raised by levels strikes within the north's cap already
+    [InlineData(16, "Skeleton", 12, 1, true, 12)] // a weak master raised by levels strikes within the north's cap already
     public void A_foe_of_the_north_strikes_on_a_gentler_curve(int placeLevel, string key, int tableLevel, int margin, bool north, int spawnLevel) =>
         Assert.Equal(spawnLevel, QuestBuilder.Tamed(placeLevel, key, tableLevel, margin, north));
 
     [Theory]
-    [InlineData(13, 50)]
-    [InlineData(19, 68)]
-    [InlineData(24, 83)]
+    [InlineData(13, 45)]
+    [InlineData(19, 63)]
+    [InlineData(24, 78)]
     public void The_north_s_blow_cap_climbs_three_a_level(int level, int blow) => Assert.Equal(blow, QuestBuilder.NorthBlow(level));
 
     /// <summary>Its dodge on its own level comes out near nine and three in ten a level, as a frontier monster's does.</summary>

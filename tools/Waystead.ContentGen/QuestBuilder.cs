@@ -156,11 +156,12 @@ public static class QuestBuilder
 
     /// <summary>
     /// The most blow a foe of the north may strike, <paramref name="level"/> being its place's level and margin: that
-    /// of a monster of level 11 (what the dune sea's last quests strike with) and three more a level past 12.
+    /// of a monster of level 10 at 12 (a little under what the dune sea's last quests strike with, since the north's
+    /// foes come in threes and carry blows of their own) and three more a level past it.
     /// </summary>
-    public static int NorthBlow(int level) => MonsterBlow(NorthBlowAnchor) + (BlowPerAddedLevel * (level - NorthBlowAnchor - 1));
+    public static int NorthBlow(int level) => MonsterBlow(NorthBlowAnchor) + (BlowPerAddedLevel * (level - NorthBlowAnchor - 2));
 
-    private const int NorthBlowAnchor = 11;
+    private const int NorthBlowAnchor = 10;
 
     private static int MonsterHide(int level) => level < 5 ? level : (2 * level) - 4;
 
