@@ -575,7 +575,7 @@ public static class FarLands
             Detail = ("白き竜が倒れると、火山の赤き竜が北を狙い始めた。魔王の城へ続く道を開くため、三人以上で討ってほしい。",
                 "With the white dragon gone, the red dragon of the volcano has turned on the north. Slay it with three or more, and open the road to the demon's citadel."),
             Subject = ("ファイアドラゴン", "the fire dragon"), Reward = ("魔王の城への道", "The road to the demon's citadel"),
-            Script = Script(25, false, [F("HellHound", 4), B("Wyvern", 1)], "IcicleFall", Gear("Shield", 25), Loot("Axe", 25), false,
+            Script = Script(25, false, [F("Wyvern", 1)], "IcicleFall", Gear("Shield", 25), Loot("Axe", 25), false,
                 [Happen(("熱風が吹きつけ、{0}たちの喉が焼けるように渇いた。", "A blast of hot wind parches {0}'s throat."))],
                 Boss([F("FireDragon", -4), B("HellHound", 2)], "Boss5", ("赤き竜が炎を吐きながら舞い上がった！", "The red dragon soars up, breathing flame!"))),
         },
