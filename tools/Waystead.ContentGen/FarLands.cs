@@ -577,7 +577,7 @@ public static class FarLands
             Subject = ("ファイアドラゴン", "the fire dragon"), Reward = ("魔王の城への道", "The road to the demon's citadel"),
             Script = Script(25, false, [F("Wyvern", 1)], "IcicleFall", Gear("Shield", 25), Loot("Axe", 25), false,
                 [Happen(("熱風が吹きつけ、{0}たちの喉が焼けるように渇いた。", "A blast of hot wind parches {0}'s throat."))],
-                Boss([F("FireDragon", -4), B("HellHound", 2)], "Boss5", ("赤き竜が炎を吐きながら舞い上がった！", "The red dragon soars up, breathing flame!"))),
+                Boss([F("FireDragon", -4)], "Boss5", ("赤き竜が炎を吐きながら舞い上がった！", "The red dragon soars up, breathing flame!"))),
         },
         new()
         {
