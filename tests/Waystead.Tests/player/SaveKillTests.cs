@@ -18,21 +18,39 @@ public sealed partial class SaveKillTests
     [Fact]
     public void A_game_killed_at_random_moments_keeps_every_landed_sweep_whole()
     {
+        // Somewhere inside the next sweep, or between two; every record is of the one sweep that came through.
+        var landed = KillRepeatedly("sweep", new Random(20251229), aheadAtMost: 3, pauseAtMostMs: 11, (state, round) => Assert.Equal(
+            $"gold {round} items {Items} locks {Locks(round)} names round {round} histories {round + 1}",
+            state));
+        Assert.True(landed >= Kills, $"only {landed} sweeps landed");
+    }
+
+    [Fact]
+    public void A_game_killed_at_random_moments_keeps_every_single_save_that_returned() =>
+        // Inside the next save, its commit or its fold, or between two.
+        KillRepeatedly("single", new Random(20261229), aheadAtMost: 5, pauseAtMostMs: 3, (_, _) => { });
+
+    /// <summary>
+    /// Starts the probe in <paramref name="mode"/> on one folder again and again, each time killing it a little after
+    /// it has said it landed one to <paramref name="aheadAtMost"/> saves more; after each kill a fresh start must find
+    /// every landed save (at most the killed one more), whole by <paramref name="whole"/>. Gives the last round found.
+    /// </summary>
+    private static int KillRepeatedly(string mode, Random random, int aheadAtMost, int pauseAtMostMs, Action<string, int> whole)
+    {
         using var folder = new TempFolder();
-        var random = new Random(20251229);
         var landed = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
             var lines = new List<string>();
-            using (var probe = Start("sweep", folder.Path, lines))
+            using (var probe = Start(mode, folder.Path, lines))
             {
-                var wanted = landed + random.Next(1, 4);
+                var wanted = landed + random.Next(1, aheadAtMost + 1);
                 var clock = Stopwatch.StartNew();
                 while (LastLanded(lines) < wanted && !probe.HasExited && clock.Elapsed < Patience)
                 {
                     Thread.Sleep(1);
                 }
-                Thread.Sleep(random.Next(0, 12)); // somewhere inside the next sweep, or between two
+                Thread.Sleep(random.Next(0, pauseAtMostMs + 1));
                 probe.Kill();
                 probe.WaitForExit();
             }
@@ -43,46 +61,11 @@ public sealed partial class SaveKillTests
             var match = StateLine().Match(state);
             Assert.True(match.Success, state);
             var round = int.Parse(match.Groups["gold"].Value, System.Globalization.CultureInfo.InvariantCulture);
-            Assert.InRange(round, said, said + 1); // nothing landed is lost; at most the killed sweep came through
-            Assert.Equal(
-                $"gold {round} items {Items} locks {Locks(round)} names round {round} histories {round + 1}",
-                state);
+            Assert.InRange(round, said, said + 1); // nothing landed is lost; at most the killed save came through
+            whole(state, round);
             landed = round;
         }
-        Assert.True(landed >= Kills, $"only {landed} sweeps landed");
-    }
-
-    [Fact]
-    public void A_game_killed_at_random_moments_keeps_every_single_save_that_returned()
-    {
-        using var folder = new TempFolder();
-        var random = new Random(20261229);
-        var landed = 0;
-        for (var kill = 0; kill < Kills; kill++)
-        {
-            var lines = new List<string>();
-            using (var probe = Start("single", folder.Path, lines))
-            {
-                var wanted = landed + random.Next(1, 6);
-                var clock = Stopwatch.StartNew();
-                while (LastLanded(lines) < wanted && !probe.HasExited && clock.Elapsed < Patience)
-                {
-                    Thread.Sleep(1);
-                }
-                Thread.Sleep(random.Next(0, 4)); // inside the next save, its commit or its fold, or between two
-                probe.Kill();
-                probe.WaitForExit();
-            }
-            var said = LastLanded(lines);
-            Assert.True(said > landed, $"kill {kill}: the game saved nothing new\n{string.Join("\n", lines)}");
-
-            var state = Check(folder.Path);
-            var match = StateLine().Match(state);
-            Assert.True(match.Success, state);
-            var round = int.Parse(match.Groups["gold"].Value, System.Globalization.CultureInfo.InvariantCulture);
-            Assert.InRange(round, said, said + 1); // nothing saved is lost; at most the killed save came through
-            landed = round;
-        }
+        return landed;
     }
 
     /// <summary>Item i (by id) is locked in the rounds where round + i is even.</summary>
