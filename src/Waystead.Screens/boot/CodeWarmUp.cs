@@ -52,23 +52,7 @@ public static class CodeWarmUp
     /// </summary>
     public static int Run(IEnumerable<Type> types, CancellationToken cancel = default)
     {
-        var methods = types.SelectMany(Methods).ToArray();
-        var compiled = 0;
-        var parallel = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
-        try
-        {
-            Parallel.ForEach(methods, parallel, method =>
-            {
-                if (Compile(method))
-                {
-                    Interlocked.Increment(ref compiled);
-                }
-            });
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        return compiled;
+        return CompileAll(types.SelectMany(Methods).ToArray(), cancel);
     }
 
     /// <summary>
@@ -118,7 +102,12 @@ public static class CodeWarmUp
                 // A type whose members cannot all be read is left to compile as it runs.
             }
         }
-        var methods = found.SelectMany(Methods).Where(m => !m.ContainsGenericParameters).Concat(machines.SelectMany(AsyncPlumbing)).ToArray();
+        return CompileAll([.. found.SelectMany(Methods).Where(m => !m.ContainsGenericParameters).Concat(machines.SelectMany(AsyncPlumbing))], cancel);
+    }
+
+    // Compiles on a few threads, so the start's own work keeps most of the machine; gives how many were compiled.
+    private static int CompileAll(MethodBase[] methods, CancellationToken cancel)
+    {
         var compiled = 0;
         var parallel = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
         try
