@@ -173,16 +173,7 @@ public sealed class WholeSweepTests : IDisposable
     {
         using var rig = new PlayerRig();
         var (data, before) = await TwoItemsThenAChange(rig);
-        var journal = Path.Combine(rig.Folder, StorageManager.SweepJournalFile);
-        data.storageManager!.BeforeFileStep = () =>
-        {
-            // Dies right after the journal is on the disk: every record is still aside or not yet deleted.
-            if (File.Exists(journal))
-            {
-                throw new IOException("the process is gone");
-            }
-        };
-        rig.Sweep();
+        var journal = SweepDyingOnceTheJournalIsWritten(rig, data);
         Assert.True(HoldsASweep(journal));
         var records = rig.RecordFiles();
         var bytes = File.ReadAllBytes(journal);
@@ -265,15 +256,7 @@ public sealed class WholeSweepTests : IDisposable
     {
         using var rig = new PlayerRig();
         var (data, _) = await TwoItemsThenAChange(rig);
-        var journal = Path.Combine(rig.Folder, StorageManager.SweepJournalFile);
-        data.storageManager!.BeforeFileStep = () =>
-        {
-            if (File.Exists(journal))
-            {
-                throw new IOException("the process is gone");
-            }
-        };
-        rig.Sweep();
+        var journal = SweepDyingOnceTheJournalIsWritten(rig, data);
         Assert.True(HoldsASweep(journal));
 
         DataCenter.DeleteGameData();
@@ -352,6 +335,22 @@ public sealed class WholeSweepTests : IDisposable
         data.AddGold(90, force: true);
         data.RemoveEquipment(data.GetEquipments()[0]);
         return (data, before);
+    }
+
+    /// <summary>Runs the sweep with the process dying right after the journal is on the disk: every record is still
+    /// aside or not yet deleted. Result: the journal's path.</summary>
+    private static string SweepDyingOnceTheJournalIsWritten(PlayerRig rig, GameData data)
+    {
+        var journal = Path.Combine(rig.Folder, StorageManager.SweepJournalFile);
+        data.storageManager!.BeforeFileStep = () =>
+        {
+            if (File.Exists(journal))
+            {
+                throw new IOException("the process is gone");
+            }
+        };
+        rig.Sweep();
+        return journal;
     }
 
     /// <summary>Runs the sweep with the process dying at file step <paramref name="killAt"/> (opening a file,
