@@ -30,16 +30,7 @@ public sealed class AdButton : Component
         container.Stretch();
         var button = DialogFrame.Button(new Ui(container, ui.Theme), TapButtonName, Text("AdButton", Settings.GetAdPrayerAfterShowedVideo), DialogArt.PrayerButton);
         button.Node.Stretch();
-        var mark = button.Node.CreateChild("iconImage");
-        mark.AnchorMin = new Vector2(0, 0.5f);
-        mark.AnchorMax = new Vector2(0, 0.5f);
-        mark.Pivot = new Vector2(0, 0.5f);
-        mark.SizeDelta = new Vector2(64, 64);
-        mark.AnchoredPosition = new Vector2(12, 0);
-        mark.AddComponent(new Image { Sprite = MediaLibrary.For(ui.Node.Scene!.App!).Sprite(VideoIcon), PreserveAspect = true, RaycastTarget = false });
-        var label = button.Node.GetComponentInChildren<Label>()!;
-        label.FontSize = ui.Theme.SmallSize;
-        label.Node.Stretch(84, 0, 10, 0);
+        DialogFrame.MarkButton(ui, button, MediaLibrary.For(ui.Node.Scene!.App!).Sprite(VideoIcon), size: 64, inset: 12, left: 84, right: 10);
         var view = area.AddComponent(new AdButton { container = container, tapButton = button });
         return view;
     }

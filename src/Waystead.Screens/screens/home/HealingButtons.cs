@@ -122,16 +122,7 @@ public abstract class HealingButton : Component
     {
         var area = ui.Child(name + "Area", Height);
         var button = DialogFrame.Button(new Ui(area, ui.Theme), name, caption, picture);
-        var mark = button.Node.CreateChild("iconImage");
-        mark.AnchorMin = new Vector2(0, 0.5f);
-        mark.AnchorMax = new Vector2(0, 0.5f);
-        mark.Pivot = new Vector2(0, 0.5f);
-        mark.SizeDelta = new Vector2(60, 60);
-        mark.AnchoredPosition = new Vector2(10, 0);
-        mark.AddComponent(new Image { Sprite = DialogArt.Icon(HomeBaseArt.ShopIcons, icon), PreserveAspect = true, RaycastTarget = false });
-        var label = button.Node.GetComponentInChildren<Label>()!;
-        label.FontSize = ui.Theme.SmallSize;
-        label.Node.Stretch(76, 0, 8, 0);
+        DialogFrame.MarkButton(ui, button, DialogArt.Icon(HomeBaseArt.ShopIcons, icon), size: 60, inset: 10, left: 76, right: 8);
         return (area, button);
     }
 }

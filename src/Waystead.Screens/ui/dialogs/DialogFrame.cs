@@ -79,6 +79,24 @@ public static class DialogFrame
         return button;
     }
 
+    /// <summary>
+    /// Puts a square mark of <paramref name="size"/> at the left of a button, <paramref name="inset"/> in from its
+    /// edge, and sets its caption small between <paramref name="left"/> and <paramref name="right"/> in from the edges.
+    /// </summary>
+    public static void MarkButton(Ui ui, Button button, Sprite? mark, float size, float inset, float left, float right)
+    {
+        var icon = button.Node.CreateChild("iconImage");
+        icon.AnchorMin = new Vector2(0, 0.5f);
+        icon.AnchorMax = new Vector2(0, 0.5f);
+        icon.Pivot = new Vector2(0, 0.5f);
+        icon.SizeDelta = new Vector2(size, size);
+        icon.AnchoredPosition = new Vector2(inset, 0);
+        icon.AddComponent(new Image { Sprite = mark, PreserveAspect = true, RaycastTarget = false });
+        var label = button.Node.GetComponentInChildren<Label>()!;
+        label.FontSize = ui.Theme.SmallSize;
+        label.Node.Stretch(left, 0, right, 0);
+    }
+
     /// <summary>The texts of the dialogs in the current language.</summary>
     public static string Text(string key, params object?[] args) => LocalizeMaster.Dialog.Get(key, args);
 }
