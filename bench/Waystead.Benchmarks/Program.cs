@@ -14,7 +14,8 @@ public static class Program
     /// the adventurer list scrolled by the wheel and 20 animating figures; "--warehouse-figures" the warehouse tab of
     /// 200 items scrolled by the wheel; "--result-figures N" the expedition result of a party home with N events
     /// (payment, opening, row measuring and the log scrolled by the wheel); "--replay-figures" the battle replay's
-    /// busy frames and its memory over 20 replays.
+    /// busy frames and its memory over 20 replays; "--battle-ticks N P" the spread of N all-battle ticks (a fresh party every P),
+    /// "--battle-allocations N" what N such ticks allocate, by type.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -49,6 +50,11 @@ public static class Program
         if (args.Length == 3 && args[0] == "--battle-ticks" && int.TryParse(args[1], out var ticks) && int.TryParse(args[2], out var perParty) && ticks > 0 && perParty > 0)
         {
             return World.ExpeditionStepBenchmarks.TimeTicks(ticks, perParty);
+        }
+
+        if (args.Length == 2 && args[0] == "--battle-allocations" && int.TryParse(args[1], out var sampled) && sampled > 0)
+        {
+            return World.ExpeditionStepBenchmarks.SampleAllocations(sampled);
         }
 
         if (args.Length == 1 && args[0] == "--sweep")

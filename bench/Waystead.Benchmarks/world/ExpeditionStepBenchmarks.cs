@@ -14,6 +14,12 @@ public class ExpeditionStepBenchmarks
 {
     private const int StepsPerTick = 90;
 
+    /// <summary>Ticks timed at the start of the process, before any warm-up.</summary>
+    private const int ColdTicks = 50;
+
+    /// <summary>Long enough for the runtime to have recompiled the battle code (its spells of quiet are a tenth of a second).</summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
+
     private readonly BenchExpeditionState state = new();
 
     private Party cave = null!;
@@ -94,8 +100,24 @@ public class ExpeditionStepBenchmarks
     {
         var bench = new ExpeditionStepBenchmarks();
         bench.Setup();
-        for (var i = 0; i < 50; i++)
+        // The first ticks of a process run code not yet optimised: the runtime recompiles the busy methods in the
+        // background once they were called often enough and a short quiet spell passed (the ahead-of-time code of
+        // a published build too). A game that has been playing a while runs the optimised code, so the spread
+        // below is of warm ticks, after a warm-up of a few seconds; the cold ones are reported on their own.
+        var cold = new double[ColdTicks];
+        for (var i = 0; i < ColdTicks; i++)
         {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.NinetyBattleSteps();
+            cold[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var warmUp = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; warmUp.Elapsed < WarmUpTime; i++)
+        {
+            if (i % ticksPerParty == 0 || bench.battles.IsAllDead() || bench.battles.isAdventureFinished)
+            {
+                bench.FreshBattleParty();
+            }
             bench.NinetyBattleSteps();
         }
         var times = new double[ticks];
@@ -119,6 +141,8 @@ public class ExpeditionStepBenchmarks
             times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             deepest[i] = GC.CollectionCount(2) > counts.Item3 ? 2 : GC.CollectionCount(1) > counts.Item2 ? 1 : GC.CollectionCount(0) > counts.Item1 ? 0 : -1;
         }
+        var slowest = string.Join(", ", Enumerable.Range(0, ticks).OrderByDescending(i => times[i]).Take(5)
+            .Select(i => $"{times[i]:F1} ms (tick {i}, {i % ticksPerParty + 1} of its party, {(deepest[i] < 0 ? "no collection" : "gen-" + deepest[i])})"));
         var byDeepest = Enumerable.Range(-1, 4).Select(g => (g, t: times.Where((_, i) => deepest[i] == g).Order().ToArray())).Where(x => x.t.Length > 0).ToList();
         battlesFought += bench.battles.AdventureHistory!.Events.Count(e => e.battleHistory is not null) - battlesBefore;
         var (gen0, gen1, gen2) = (GC.CollectionCount(0) - collections.Item1, GC.CollectionCount(1) - collections.Item2, GC.CollectionCount(2) - collections.Item3);
@@ -127,12 +151,37 @@ public class ExpeditionStepBenchmarks
         var retained = RetainedPerBattle(bench, ticksPerParty);
         Array.Sort(times);
         double At(double q) => times[Math.Min(ticks - 1, (int)(ticks * q))];
-        Console.WriteLine($"all-battle ticks of {StepsPerTick} steps: {ticks} (a fresh party every {ticksPerParty}), battles fought {battlesFought}");
+        Console.WriteLine($"first {ColdTicks} ticks of the process (cold code): mean {cold.Average():F2}, max {cold.Max():F2} ms; over 16 ms: {cold.Count(t => t > 16)}");
+        Console.WriteLine($"all-battle ticks of {StepsPerTick} steps: {ticks} after a {WarmUpTime.TotalSeconds:F0} s warm-up (a fresh party every {ticksPerParty}), battles fought {battlesFought}");
         Console.WriteLine($"tick ms: mean {times.Average():F2}, p50 {At(0.5):F2}, p90 {At(0.9):F2}, p99 {At(0.99):F2}, max {times[^1]:F2}; over 16 ms: {times.Count(t => t > 16)}");
         Console.WriteLine($"allocated {bytes / (double)ticks / 1024:F0} KiB a tick, {bytes / Math.Max(1, battlesFought) / 1024.0:F1} KiB a battle; kept {retained / 1024.0:F1} KiB a battle");
         Console.WriteLine("ticks by deepest collection: " + string.Join("; ", byDeepest.Select(x =>
             $"{(x.g < 0 ? "none" : "gen-" + x.g)} {x.t.Length} (p50 {x.t[x.t.Length / 2]:F1}, max {x.t[^1]:F1} ms)")));
+        Console.WriteLine("slowest: " + slowest);
         Console.WriteLine($"collections gen-0 {gen0}, gen-1 {gen1}, gen-2 {gen2}; {pause / Math.Max(1, gen0):F1} ms paused each, {pause:F0} ms in all");
+        return 0;
+    }
+
+    /// <summary>Runs <paramref name="ticks"/> all-battle ticks and prints the types that took the most of what they allocated.</summary>
+    public static int SampleAllocations(int ticks)
+    {
+        var bench = new ExpeditionStepBenchmarks();
+        bench.Setup();
+        using var sampler = new AllocationSampler();
+        sampler.Start();
+        for (var i = 0; i < ticks; i++)
+        {
+            if (i % 16 == 0 || bench.battles.IsAllDead() || bench.battles.isAdventureFinished)
+            {
+                bench.FreshBattleParty();
+            }
+            bench.NinetyBattleSteps();
+        }
+        sampler.Stop();
+        foreach (var line in sampler.Top(40))
+        {
+            Console.WriteLine(line);
+        }
         return 0;
     }
 
