@@ -111,9 +111,12 @@ public sealed partial class BattleCreature
         {
             return;
         }
-        foreach (var effect in effectOnCreatures.Where(e => !e.IsRemoveEffectIfFinishBattle()))
+        foreach (var effect in effectOnCreatures)
         {
-            character.AddEffect(effect.kind);
+            if (!effect.IsRemoveEffectIfFinishBattle())
+            {
+                character.AddEffect(effect.kind);
+            }
         }
         foreach (var kind in character.GetEffectOnCreatures())
         {

@@ -422,31 +422,45 @@ public sealed partial class BattleHistory
     private IEnumerable<int> FighterOffsets(Side? side)
     {
         Fold();
+        for (var at = FighterFrom(0, side); at >= 0; at = FighterFrom(FighterAfter(at), side))
+        {
+            yield return at;
+        }
+    }
+
+    /// <summary>The walk of <see cref="FighterOffsets"/> one step at a time, for the checks a battle makes every turn
+    /// (no enumerator): where the first combatant of the side at or after <paramref name="at"/> begins, or -1. The
+    /// caller has folded the record.</summary>
+    private int FighterFrom(int at, Side? side)
+    {
         if (fighters is not { } f)
         {
-            yield break;
+            return -1;
         }
         var count = FighterInts;
-        var at = 0;
         while (at + FighterHeader <= count)
         {
             var marks = f[at + FighterMarkCount];
             if (marks < 0 || marks > count - at - FighterHeader)
             {
-                yield break;
+                return -1;
             }
             if (side is null || f[at + FighterSide] == (int)side)
             {
-                yield return at;
+                return at;
             }
             at += FighterHeader + marks;
         }
+        return -1;
     }
+
+    private int FighterAfter(int at) => at + FighterHeader + fighters![at + FighterMarkCount];
 
     private int CountOf(Side side)
     {
+        Fold();
         var count = 0;
-        foreach (var _ in FighterOffsets(side))
+        for (var at = FighterFrom(0, side); at >= 0; at = FighterFrom(FighterAfter(at), side))
         {
             count++;
         }

@@ -35,12 +35,32 @@ public sealed partial class Character
     /// <summary>The conditions of one kind, in list order.</summary>
     public List<CharacterConditionStatus> GetConditions(CharacterConditionStatus.Kind kind) => [.. conditions.Where(c => c.kind == kind)];
 
-    public CharacterConditionStatus? GetCondition(CharacterConditionStatusMaster master) =>
-        conditions.FirstOrDefault(c => ReferenceEquals(c.master, master) || (c.master is not null && c.MasterName == master.GetMasterName()));
+    public CharacterConditionStatus? GetCondition(CharacterConditionStatusMaster master)
+    {
+        foreach (var c in conditions)
+        {
+            if (ReferenceEquals(c.master, master) || (c.master is not null && c.MasterName == master.GetMasterName()))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
 
     public bool HadCondition(CharacterConditionStatusMaster master) => GetCondition(master) is not null;
 
-    public bool HadCondition(CharacterConditionStatus.Kind conditionKind) => conditions.Any(c => c.kind == conditionKind);
+    /// <summary>Whether a condition of that kind is held; asked at every blow and heal, so a walk, no query.</summary>
+    public bool HadCondition(CharacterConditionStatus.Kind conditionKind)
+    {
+        foreach (var c in conditions)
+        {
+            if (c.kind == conditionKind)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>The adventurer is immune: the condition imposes a battle effect that worn armour blocks.</summary>
     public bool IsInvalidConditions(CharacterConditionStatusMaster? master) =>

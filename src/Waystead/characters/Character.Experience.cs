@@ -143,7 +143,18 @@ public sealed partial class Character
 
     public List<Job> Jobs() => [.. jobs];
 
-    public Job? GetJob(Job.Kind kind) => jobs.FirstOrDefault(j => j.GetKind() == kind);
+    /// <summary>The first job of that kind; asked by every battle and step, so a walk, no query.</summary>
+    public Job? GetJob(Job.Kind kind)
+    {
+        foreach (var j in jobs)
+        {
+            if (j.GetKind() == kind)
+            {
+                return j;
+            }
+        }
+        return null;
+    }
 
     public int GetJobLevel(Job.Kind kind) => GetJob(kind)?.level ?? 0;
 

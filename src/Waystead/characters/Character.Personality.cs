@@ -57,7 +57,7 @@ public sealed partial class Character
         {
             return;
         }
-        var entry = compatibilities.FirstOrDefault(c => c.IsEqual(targetCharacter));
+        var entry = CompatibilityWith(targetCharacter);
         if (entry is null)
         {
             entry = new Compatibility(targetCharacter);
@@ -117,14 +117,24 @@ public sealed partial class Character
         Save();
     }
 
-    public int GetCompatibilityPoint(Character character) =>
-        compatibilities.FirstOrDefault(c => c.IsEqual(character))?.point ?? 0;
+    public int GetCompatibilityPoint(Character character) => CompatibilityWith(character)?.point ?? 0;
 
-    public bool IsBadCompatibility(Character other) =>
-        compatibilities.FirstOrDefault(c => c.IsEqual(other)) is { } c && c.point <= CompatibilityBadThreshold;
+    public bool IsBadCompatibility(Character other) => CompatibilityWith(other) is { } c && c.point <= CompatibilityBadThreshold;
 
-    public bool IsGoodCompatibility(Character other) =>
-        compatibilities.FirstOrDefault(c => c.IsEqual(other)) is { } c && c.point >= CompatibilityGoodThreshold;
+    public bool IsGoodCompatibility(Character other) => CompatibilityWith(other) is { } c && c.point >= CompatibilityGoodThreshold;
+
+    /// <summary>The first feeling held for <paramref name="other"/>; looked up for every pair after every event, so without a query.</summary>
+    private Compatibility? CompatibilityWith(Character other)
+    {
+        foreach (var c in compatibilities)
+        {
+            if (c.IsEqual(other))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
 
     public List<Character> GetGoodCompatibilityCharacters() => CharactersWhere(p => p >= CompatibilityGoodThreshold);
 

@@ -144,7 +144,7 @@ public sealed partial class Character
 
     private CharacterConditionStatusMaster? HeavyBlow(CharacterConditionStatusMaster? drawn, IAdventureParty? party)
     {
-        if (drawn is null || GetConditions(drawn.kind).Count > 0)
+        if (drawn is null || HadCondition(drawn.kind))
         {
             return null;
         }

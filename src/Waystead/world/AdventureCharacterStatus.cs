@@ -11,5 +11,5 @@ public sealed class AdventureCharacterStatus(Character character)
 
     public readonly bool isAlive = character.IsAlive();
 
-    public readonly List<CharacterConditionStatus> conditionStatus = [.. character.conditions];
+    public readonly int conditionCount = character.conditions.Count;
 }

@@ -41,12 +41,23 @@ public sealed partial class AdventureMain
 
     private BattleContext.FirstAttack RollInitiative(MonsterGroup group, int addLevel)
     {
-        var monsters = (group.monsterSpawnInfos ?? []).Where(s => s?.master is not null)
-            .Select(s => s!.master!.level + (Util.CreateRandomValue(s.master.Insight(), false) / 6)).DefaultIfEmpty(0).Max();
-        var members = party.AliveCharacters()
-            .Select(c => party.LeaderBonus(c) + Math.Max(c.GetJobLevel(Job.Kind.Thief) + 2, c.GetJobLevel(Job.Kind.Ranger))
-                + (Util.CreateRandomValue(c.Insight(), false) / 6))
-            .DefaultIfEmpty(0).Max();
+        // Each side's best roll, 0 for a side of none; the rolls are drawn in spawn order, then in party order.
+        int? best = null;
+        foreach (var s in group.monsterSpawnInfos ?? [])
+        {
+            if (s?.master is { } master)
+            {
+                best = Math.Max(best ?? int.MinValue, master.level + (Util.CreateRandomValue(master.Insight(), false) / 6));
+            }
+        }
+        var monsters = best ?? 0;
+        best = null;
+        foreach (var c in party.AliveCharacters())
+        {
+            best = Math.Max(best ?? int.MinValue, party.LeaderBonus(c) + Math.Max(c.GetJobLevel(Job.Kind.Thief) + 2, c.GetJobLevel(Job.Kind.Ranger))
+                + (Util.CreateRandomValue(c.Insight(), false) / 6));
+        }
+        var members = best ?? 0;
         if (members + Util.Dice2DWithCritical(Critical) >= addLevel + monsters + Util.Dice2D() + InitiativeMargin)
         {
             return BattleContext.FirstAttack.Character;

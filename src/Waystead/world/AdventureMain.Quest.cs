@@ -25,11 +25,17 @@ public sealed partial class AdventureMain
             return false;
         }
         var position = party.isReturning ? party.ReturningProgress() : party.progress;
-        List<QuestEventEntry> candidates = [.. master.questEvents.Where(e =>
-            e.IsEventScheduled(party.isReturning, position)
-            && IsAppearanceEvent(e.key, e.appearanceConditions, e)
-            && (e.needKey.Length == 0 || IsExistGotKey(e.needKey))
-            && (e.noKey.Length == 0 || !IsExistGotKey(e.noKey)))];
+        var candidates = new List<QuestEventEntry>();
+        foreach (var e in master.questEvents)
+        {
+            if (e.IsEventScheduled(party.isReturning, position)
+                && IsAppearanceEvent(e.key, e.appearanceConditions, e)
+                && (e.needKey.Length == 0 || IsExistGotKey(e.needKey))
+                && (e.noKey.Length == 0 || !IsExistGotKey(e.noKey)))
+            {
+                candidates.Add(e);
+            }
+        }
         if (candidates.Count == 0)
         {
             return false;
@@ -43,16 +49,25 @@ public sealed partial class AdventureMain
             candidates = [excluded];
         }
         var drawn = FrequencyExtensions.GetRandom(World.Player.BanList, World.Player.UserId);
-        candidates = [.. candidates.Where(e => e.frequency == Frequency.Always || e.frequency == drawn)];
+        candidates.RemoveAll(e => e.frequency != Frequency.Always && e.frequency != drawn);
         if (candidates.Count == 0)
         {
             return false;
         }
         var chosen = Choose(candidates);
         AddGotKey(chosen.key, chosen.appearanceConditions);
-        List<AdventureCharacterStatus> before = [.. party.Characters.Select(c => new AdventureCharacterStatus(c))];
+        // The members as they stood, for the retreat check of an event that may press for one.
+        List<AdventureCharacterStatus>? before = null;
+        if (chosen.retreatCondition != QuestEventEntry.RetreatCondition.None)
+        {
+            before = new List<AdventureCharacterStatus>(party.Characters.Count);
+            foreach (var c in party.Characters)
+            {
+                before.Add(new AdventureCharacterStatus(c));
+            }
+        }
         RunEvent(master, chosen);
-        if (!party.isCleared)
+        if (!party.isCleared && before is not null)
         {
             EvaluateLeaderRetreat(chosen, before);
         }
@@ -235,7 +250,7 @@ public sealed partial class AdventureMain
         {
             if ((member.hp < member.MaxHp() / 3 || member.conditions.Count > 0) && beforeStatus.FirstOrDefault(b => b.id == member.GetId()) is { } b)
             {
-                score += (member.hp < b.hp ? 1 : 0) + Math.Max(0, member.conditions.Count - b.conditionStatus.Count);
+                score += (member.hp < b.hp ? 1 : 0) + Math.Max(0, member.conditions.Count - b.conditionCount);
             }
         }
         if (score == 0)

@@ -168,11 +168,34 @@ public sealed partial class Party : Model, IAdventureParty, IBattleParty
         }
     }
 
-    public Character? Leader() => Characters.FirstOrDefault(c => c.GetId() == leaderId);
+    public Character? Leader()
+    {
+        foreach (var c in Characters)
+        {
+            if (c.GetId() == leaderId)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
 
     public bool IsLeader(Character character) => character.GetId() == leaderId;
 
-    public List<Character> AliveCharacters() => [.. Characters.Where(c => c.IsAlive())];
+    /// <summary>The living members in party order, as a new list; asked several times a step, so built without a query.</summary>
+    public List<Character> AliveCharacters()
+    {
+        var members = Characters;
+        var alive = new List<Character>(members.Count);
+        foreach (var c in members)
+        {
+            if (c.IsAlive())
+            {
+                alive.Add(c);
+            }
+        }
+        return alive;
+    }
 
     IEnumerable<IBattleAdventurer> IBattleParty.AliveCharacters() => AliveCharacters();
 
