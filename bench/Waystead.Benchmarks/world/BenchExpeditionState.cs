@@ -3,6 +3,8 @@ namespace Waystead.Benchmarks.World;
 /// <summary>A player state in memory for the expedition figures: a roster and a world that take whatever is paid.</summary>
 internal sealed class BenchExpeditionState : IRosterState, IPlayerWorld, IExpeditionPlayer
 {
+    private readonly HashSet<string> defeated = new(StringComparer.Ordinal);
+
     public List<Character> Roster { get; } = [];
 
     public List<Town> TownList { get; } = [];
@@ -69,8 +71,11 @@ internal sealed class BenchExpeditionState : IRosterState, IPlayerWorld, IExpedi
 
     public void AddTown(Town town) => TownList.Add(town);
 
-    public bool AddHistory(TownHistory history) => true;
+    /// <summary>As the game's chronicle: a monster's first defeat only, once.</summary>
+    public bool AddHistory(TownHistory history) =>
+        history.kind != TownHistory.Kind.DefeatedMonster || defeated.Add(history.messages.FirstOrDefault() ?? "");
 
+    public bool HasDefeatedMonsterHistory(string monsterName) => defeated.Contains(monsterName);
     public IReadOnlyList<string>? BanList => null;
 
     public string? UserId => null;

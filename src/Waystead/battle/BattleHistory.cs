@@ -18,6 +18,12 @@ public sealed partial class BattleHistory : Model
 {
     static BattleHistory() => RegisterSavedTypes();
 
+    /// <summary>A new record; it lives inside its expedition event, so it takes no record id.</summary>
+    public BattleHistory()
+        : base(identified: false)
+    {
+    }
+
     public BattleDialog.MusicKey musicKey;
 
     /// <summary>
@@ -131,7 +137,8 @@ public sealed partial class BattleHistory : Model
     /// <summary>Whether a monster was called in during <paramref name="turn"/>.</summary>
     public bool HasPendingMonsterIn(int turn)
     {
-        foreach (var at in FighterOffsets(Side.Called))
+        Fold();
+        for (var at = FighterFrom(0, Side.Called); at >= 0; at = FighterFrom(FighterAfter(at), Side.Called))
         {
             if (fighters![at + FighterTurn] == turn)
             {
@@ -144,7 +151,8 @@ public sealed partial class BattleHistory : Model
     /// <summary>Marks every recorded monster with that key (at the start and among the called ones) as recognised.</summary>
     public void SetKnown(int primaryKey)
     {
-        foreach (var at in FighterOffsets(null))
+        Fold();
+        for (var at = FighterFrom(0, null); at >= 0; at = FighterFrom(FighterAfter(at), null))
         {
             if (fighters![at + FighterSide] != (int)Side.Party && fighters[at + FighterKey] == primaryKey)
             {

@@ -37,9 +37,17 @@ public partial class Model : ISerializer
     protected string? fileName_;
 
     public Model()
+        : this(identified: true)
+    {
+    }
+
+    /// <summary>A record kept whole inside another one (never filed, listed or sorted from its copies) has no use
+    /// for an <see cref="id"/> and takes none (an empty one, which is nobody's copy); a battle record is made
+    /// thousands of times an hour. A file read back keeps whatever id it was written with.</summary>
+    protected Model(bool identified)
     {
         createdAt = GameServices.Clock.LocalNow;
-        id = NewGuidText();
+        id = identified ? NewGuidText() : "";
         shouldSave = true;
     }
 
@@ -117,8 +125,8 @@ public partial class Model : ISerializer
         return this;
     }
 
-    /// <summary>Whether <paramref name="other"/> is another record made as a copy of this one.</summary>
-    public bool IsCopyModel(Model other) => !ReferenceEquals(other, this) && other.id == id;
+    /// <summary>Whether <paramref name="other"/> is another record made as a copy of this one; a record without an id is nobody's copy.</summary>
+    public bool IsCopyModel(Model other) => !ReferenceEquals(other, this) && !string.IsNullOrEmpty(id) && other.id == id;
 
     /// <summary>The master asset's own name: the last part of the address it was loaded from, without extension.</summary>
     protected static string MasterAssetName(IResourceMaster master) =>

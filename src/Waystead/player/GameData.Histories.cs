@@ -19,8 +19,7 @@ public sealed partial class GameData
 
     public bool AddHistory(TownHistory history)
     {
-        if (history.kind == TownHistory.Kind.DefeatedMonster
-            && townHistories.Any(h => h.kind == TownHistory.Kind.DefeatedMonster && h.IsEqual(history.messages.FirstOrDefault())))
+        if (history.kind == TownHistory.Kind.DefeatedMonster && HasDefeatedMonsterHistory(history.messages.FirstOrDefault()))
         {
             return false;
         }
@@ -28,6 +27,19 @@ public sealed partial class GameData
         history.Save();
         Save();
         return true;
+    }
+
+    /// <summary>Whether the chronicle holds the first defeat of <paramref name="monsterName"/>.</summary>
+    public bool HasDefeatedMonsterHistory(string? monsterName)
+    {
+        foreach (var h in townHistories)
+        {
+            if (h.kind == TownHistory.Kind.DefeatedMonster && h.IsEqual(monsterName))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Notices not destroyed, newest first.</summary>

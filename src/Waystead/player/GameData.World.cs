@@ -25,6 +25,8 @@ public sealed partial class GameData : IPlayerWorld
 
     bool IPlayerWorld.AddHistory(TownHistory history) => AddHistory(history);
 
+    bool IPlayerWorld.HasDefeatedMonsterHistory(string monsterName) => HasDefeatedMonsterHistory(monsterName);
+
     IReadOnlyList<string>? IPlayerWorld.BanList => blacklistIds;
 
     string? IPlayerWorld.UserId => userId;

@@ -39,6 +39,10 @@ public interface IPlayerWorld
     /// <summary>Appends a settlement history entry; false when it was left out (a second first-defeat of one monster).</summary>
     bool AddHistory(TownHistory history);
 
+    /// <summary>Whether the first defeat of <paramref name="monsterName"/> is in the history already (so
+    /// <see cref="AddHistory"/> would leave another out): asked after every won battle before an entry is made.</summary>
+    bool HasDefeatedMonsterHistory(string monsterName) => false;
+
     /// <summary>The operator's ban list of user ids; none while it has not been read. A banned player only meets tier Always.</summary>
     IReadOnlyList<string>? BanList { get; }
 

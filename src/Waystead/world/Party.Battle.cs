@@ -12,9 +12,11 @@ public sealed partial class Party : IBattleExpedition
     bool IBattleExpedition.IsInMonsterLibrary(string monsterMasterName) =>
         World.Player.Buildings.FirstOrDefault(b => b.kind == Building.Kind.MonsterLibrary)?.IsExistMonsterLibraryEntry(monsterMasterName) ?? false;
 
-    /// <summary>The town records only a monster's first defeat; the answer tells whether this was it.</summary>
+    /// <summary>The town records only a monster's first defeat; the answer tells whether this was it. A monster
+    /// met before makes no entry at all (most defeats are of such monsters).</summary>
     bool IBattleExpedition.AddDefeatedMonsterHistory(string monsterName, string placeName) =>
-        World.Player.AddHistory(new TownHistory(TownHistory.Kind.DefeatedMonster, monsterName, placeName));
+        !World.Player.HasDefeatedMonsterHistory(monsterName)
+        && World.Player.AddHistory(new TownHistory(TownHistory.Kind.DefeatedMonster, monsterName, placeName));
 
     IReadOnlyList<string>? IBattleExpedition.BanList => World.Player.BanList;
 

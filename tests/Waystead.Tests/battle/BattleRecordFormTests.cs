@@ -64,6 +64,23 @@ public sealed class BattleRecordFormTests
     }
 
     [Fact]
+    public void A_battle_record_lives_inside_its_event_and_takes_no_record_id_while_an_older_one_keeps_its_own()
+    {
+        using var services = new GameServicesScope();
+        var first = services.Ids.NewId();
+        var record = new BattleHistory();
+        var battle = BattleContext.Create(null, null, 0).battleHistory;
+        Assert.Equal(["", ""], new[] { record.id, battle.id });
+        Assert.False(record.IsCopyModel(battle), "a record without an id is nobody's copy");
+        Assert.Equal(new Guid(first.ToByteArray().Select((b, i) => i == 15 ? (byte)(b + 1) : b).ToArray()), services.Ids.NewId());
+
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AdventureLogSegment).TypeHandle);
+        var older = Fixture("older-battle-log.nrbf");
+        var segment = Assert.IsType<AdventureLogSegment>(new NrbfPayloadReader().Read(older, older.Length));
+        Assert.All(segment.events, e => Assert.True(Guid.TryParse(e.battleHistory!.id, out _), e.battleHistory.id));
+    }
+
+    [Fact]
     public void A_record_packed_by_a_battle_comes_back_whole_through_either_reader()
     {
         using var services = new GameServicesScope();

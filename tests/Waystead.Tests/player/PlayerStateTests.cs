@@ -124,6 +124,7 @@ public sealed class PlayerStateTests : IDisposable
         Assert.True(data.AddHistory(TownHistory.Kind.DefeatedMonster, "Slime", "Cave"));
         Assert.False(data.AddHistory(TownHistory.Kind.DefeatedMonster, "Slime", "Hill"));
         Assert.True(data.AddHistory(TownHistory.Kind.DefeatedMonster, "Wolf", "Cave"));
+        Assert.Equal([true, true, false], new[] { "Slime", "Wolf", "Boar" }.Select(((IPlayerWorld)data).HasDefeatedMonsterHistory));
         clock.Advance(TimeSpan.FromMinutes(1));
         Assert.True(data.AddHistory(TownHistory.Kind.NewBuilt, "Bar"));
 
