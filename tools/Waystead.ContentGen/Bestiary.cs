@@ -50,7 +50,7 @@ public static class Bestiary
             var caveLevel = cave is null or "Quest" ? (int?)null : World.CaveLevel(cave);
             foreach (var (key, spawnLevel, vanguard) in g.Spawns)
             {
-                var level = caveLevel is { } l ? QuestBuilder.Tamed(l, key, spawnLevel, g.Music == "Battle" ? 1 : 2, place.StartsWith("3/", StringComparison.Ordinal)) : Rebased(key, spawnLevel);
+                var level = caveLevel is { } l ? QuestBuilder.Tamed(l, key, spawnLevel, g.Music == "Battle" ? 1 : 2, place.StartsWith("3/", StringComparison.Ordinal), far: true) : Rebased(key, spawnLevel);
                 var spawn = D(("master", MonsterAddress(key, all)));
                 if (level != 0) spawn["level"] = level;
                 if (!vanguard) spawn["isVanguard"] = false;
@@ -119,6 +119,26 @@ public static class Bestiary
     public static int FarLandsAvoid(int level, int agility) => Math.Min(0, AvoidAnchor - (7 * level / 10) - (agility / 6));
 
     private const int AvoidAnchor = 4;
+
+    /// <summary>
+    /// The dodge a fight gives a monster of the bestiary <paramref name="level"/> levels over its master: its level, its
+    /// own avoid (a far-lands monster's from <see cref="FarLandsAvoid"/>), one a six of agility and the dice's mean less two.
+    /// </summary>
+    public static int DodgeAt(string key, int level)
+    {
+        var m = Monsters.First(m => m.Key == key);
+        var agility = m.Extra["agility"] is { } ag ? (int)ag : DefaultAgility;
+        var own = m.Extra["avoidPoint"] is { } a ? (int)a : FarLandsTableLevels.ContainsKey(key) ? FarLandsAvoid(m.Level, agility) : 0;
+        return m.Level + level + own + (agility / AgilityPerDodge) + DodgeDice;
+    }
+
+    /// <summary>The dodge of a far-lands monster of <paramref name="level"/> and the common agility, standing at its own level.</summary>
+    public static int FarLandsDodge(int level) => level + FarLandsAvoid(level, DefaultAgility) + (DefaultAgility / AgilityPerDodge) + DodgeDice;
+
+    private const int AgilityPerDodge = 6;
+
+    /// <summary>The mean of a fight's two dice less the two every dodge loses.</summary>
+    private const int DodgeDice = 5;
 
     private const int DefaultAgility = 14;
 
@@ -291,7 +311,7 @@ public static class Bestiary
         new("Kobold", 2, "コボルト", "Kobold", "犬の頭を持つ小人。槍を使う。", "A dog-headed little folk armed with a spear.", "槍を使う", "It carries a spear.",
             D(("hp", 4), ("agility", 14), ("defaultWeaponKind", "Spear")), [Attack(options: D(("attackKind", "Spear")))], [], ["Spear01", "Helmet01"]),
         new("DarkKnight", 19, "ダークナイト", "Dark Knight", "闇に堕ちた騎士。反撃の剣技を持つ。", "A knight fallen to darkness, quick to strike back.", "反撃してくる", "It counters every blow.",
-            D(("hp", 30), ("attackPoint", 6), ("defensePoint", 2), ("magicDefensePoint", 2), ("agility", 15), ("magicPower", 5), ("expLevel", 4), ("defaultWeaponKind", "LargeSword"), ("weakAttributes", L("Holy", "Light")), ("strongAttributes", L("Dark"))), [Attack(options: D(("attackKind", "LargeSword"))), Skill("Attack/MonsterDarkWave", D(("frequency", "Sometimes")))], ["Attack/Counter"], ["LargeSword22", "Armor22", "Shield22"]),
+            D(("hp", 30), ("attackPoint", 6), ("defensePoint", 2), ("magicDefensePoint", 2), ("agility", 15), ("magicPower", 5), ("expLevel", 4), ("defaultWeaponKind", "LargeSword"), ("weakAttributes", L("Holy", "Light")), ("strongAttributes", L("Dark"))), [Attack(options: D(("attackKind", "LargeSword")))], ["Attack/Counter"], ["LargeSword22", "Armor22", "Shield22"]),
         new("Lizardman", 10, "リザードマン", "Lizardman", "沼地に住む蜥蜴の戦士。", "A lizard warrior of the marshes.", "沼地では手強い", "It is tough in the marsh.",
             D(("hp", 14), ("attackPoint", 3), ("defensePoint", 2), ("agility", 14), ("defaultWeaponKind", "Spear"), ("strongAttributes", L("Water")), ("weakAttributes", L("Ice"))), [Attack(options: D(("attackKind", "Spear")))], [], ["Spear10", "Shield10"]),
         new("Bandit", 4, "盗賊", "Bandit", "街道を荒らす無法者。危なくなると逃げ出す。", "An outlaw of the roads who runs when things go badly.", "旗色が悪いと逃げる", "It flees when losing.",
@@ -319,7 +339,7 @@ public static class Bestiary
         new("WillOWisp", 8, "ウィルオウィスプ", "Will-o'-Wisp", "闇に漂う鬼火。炎の魔法を使う。", "A drifting marsh light that casts fire.", "火の魔法を使う", "It casts fire.",
             D(("hp", 6), ("agility", 21), ("magicPower", 4), ("isFly", true), ("invalidPhysics", true), ("invalidAttributes", L("Fire")), ("weakAttributes", L("Water"))), [Skill("Attack/Fire", D()), Attack()], ["Attack/MonsterSelfDestruct"], ["Wand_Fire", "Amulet07"]),
         new("Wraith", 18, "レイス", "Wraith", "怨念が形になった亡霊。闇の力を操る。", "A ghost of hatred given form, wielding darkness.", "闇の力を使う", "It wields darkness.",
-            D(("hp", 24), ("agility", 17), ("magicPower", 6), ("isUndead", true), ("expLevel", 4), ("weakAttributes", L("Holy", "Light")), ("invalidAttributes", L("Dark"))), [Skill("Attack/MonsterDarkWave", D(("frequency", "Sometimes"))), Skill("Attack/MonsterMindDrain", D()), Attack()], [], ["Wand22", "Amulet22"]),
+            D(("hp", 24), ("agility", 17), ("magicPower", 6), ("isUndead", true), ("expLevel", 4), ("weakAttributes", L("Holy", "Light")), ("invalidAttributes", L("Dark"))), [Skill("Attack/DarkFlare", D(("frequency", "Sometimes"))), Skill("Attack/MonsterMindDrain", D()), Attack()], [], ["Wand22", "Amulet22"]),
         new("Mandrake", 7, "マンドレイク", "Mandrake", "人の形をした根。叫び声で眠らせる。", "A root shaped like a man whose shriek brings sleep.", "叫び声に注意", "Beware its shriek.",
             D(("hp", 8), ("agility", 8), ("magicPower", 2), ("weakAttributes", L("Fire")), ("strongAttributes", L("Earth"))), [Skill("Effect/MonsterSleepSpores", D(("frequency", "Sometimes"))), Attack()], [], ["Wand07", "Clothes07"]),
         new("Mushroom", 3, "オバケキノコ", "Toadstool", "歩き回る大きなキノコ。胞子を撒く。", "A walking toadstool that scatters spores.", "胞子を撒く", "It scatters spores.",

@@ -108,7 +108,7 @@ public static class FarLands
         var level = easiest?.Level ?? t.Level;
         var north = easiest is not null && IsNorth(easiest.Town);
         if (t.Monsters.Length > 0)
-            a["monsterSpawnInfos"] = L(t.Monsters.Select(m => (JsonNode?)D(("master", Bestiary.MonsterAddress(m.Key)), ("level", Tamed(level, m.Key, m.Level, 1, north)), ("isVanguard", m.Front))));
+            a["monsterSpawnInfos"] = L(t.Monsters.Select(m => (JsonNode?)D(("master", Bestiary.MonsterAddress(m.Key)), ("level", Tamed(level, m.Key, m.Level, 1, north, far: true)), ("isVanguard", m.Front))));
         a["LCFoundMessage"] = Messages(t.Found.Ja, t.Found.En);
         a["LCActivatedMessage"] = Messages(t.Activated.Ja, t.Activated.En);
         a["LCDisarmTrapMessage"] = Messages("{0}は罠を外した。", "{0} disarms the trap.");
@@ -603,7 +603,7 @@ public static class FarLands
             Subject = ("魔王討伐", "the fight with the demon lord"), Reward = ("辺境の平和", "Peace on the frontier"),
             Script = Script(28, true, [F("DarkKnight", 2), F("Skeleton", 16), B("Wraith", 3)], "HauntedBell", Gear("Armor", 28), Loot("Sword", 28), false,
                 [Happen(("玉座の間から、世界を揺るがす笑い声が響いた。", "Laughter that shakes the world rolls out of the throne room."))],
-                Boss([F("DemonLord", -4), F("DarkKnight", 0), B("Wraith", 2)], "LastBoss", ("魔王が玉座から立ち上がった！", "The demon lord rises from the throne!"))),
+                Boss([F("DemonLord", -4), F("DarkKnight", 0)], "LastBoss", ("魔王が玉座から立ち上がった！", "The demon lord rises from the throne!"))),
         },
         Upgrade("Pinecrest", 8, "MasterForge", "Craft", "Delivery", "Mountain", 15, 1, 30, "Dustwell/2_2_08_ForgeBellows",
             ("名匠の炉", "The Master's Forge"), ("炉石を運ぶ", "Carry the forge stones"),

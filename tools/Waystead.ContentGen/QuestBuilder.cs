@@ -117,7 +117,8 @@ public static class QuestBuilder
     /// while each level taken off in a spawn only lightens it by three, so a strong master brought down by a
     /// few levels would still hit as hard as itself and wipe out the parties the quest is meant for.
     /// </summary>
-    public static int Tamed(Quest q, string key, int level, int margin) => Tamed(q.Level, key, level, margin, FarLands.IsNorth(q.Town));
+    public static int Tamed(Quest q, string key, int level, int margin) =>
+        Tamed(q.Level, key, level, margin, FarLands.IsNorth(q.Town), FarLands.TownNames.Contains(q.Town));
 
     /// <summary>
     /// The same for a foe of a place of level <paramref name="placeLevel"/> (a quest or a cave); in the frozen north
@@ -125,7 +126,12 @@ public static class QuestBuilder
     /// (<see cref="NorthBlow"/>), not on a master's own curve of five: an adventurer's HP and armour grow by less than
     /// five a level, so foes on that curve struck parties well above the quest's level down in a fight or two.
     /// </summary>
-    public static int Tamed(int placeLevel, string key, int level, int margin, bool north = false)
+    /// <para>In the far lands (<paramref name="far"/>) a foe also dodges no more than a far-lands monster of the place's
+    /// level and margin would (<see cref="Bestiary.FarLandsAvoid"/>, with <see cref="AvoidAllowance"/> more): a monster
+    /// of the frontier raised many levels to meet a far quest dodges one more a level, where an adventurer's aim grows
+    /// three in ten, so a skeleton raised sixteen levels turned aside nearly every blow of a party well above the quest,
+    /// and the fight ran out in a draw while the others struck.</para>
+    public static int Tamed(int placeLevel, string key, int level, int margin, bool north = false, bool far = false)
     {
         level = Bestiary.Placed(placeLevel, key, level, margin);
         var master = Bestiary.LevelOf(key);
@@ -151,8 +157,16 @@ public static class QuestBuilder
         {
             level -= hide - allowedHide;
         }
+        if (far)
+        {
+            var allowedAvoid = Bestiary.FarLandsDodge(Math.Max(1, placeLevel + margin)) + AvoidAllowance;
+            level -= Math.Max(0, Bestiary.DodgeAt(key, level) - allowedAvoid);
+        }
         return Math.Min(level, highest);
     }
+
+    /// <summary>The dodge a foe of the far lands may have over a far-lands monster of the allowed level.</summary>
+    public const int AvoidAllowance = 2;
 
     /// <summary>
     /// The most blow a foe of the north may strike, <paramref name="level"/> being its place's level and margin: that

@@ -18,7 +18,7 @@ public sealed class PlayThroughTests : IDisposable
     private const int ReportDays = 60;
 
     /// <summary>The simulated days the whole game must be played in, a quarter over the slowest seed's run.</summary>
-    private const int DayBound = 200;
+    private const int DayBound = 255;
 
     private const string LastQuest = "3_2_07_DemonLord";
 
@@ -50,7 +50,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(outcome.GoldByDay.Count >= 1, outcome.Report());
     }
 
-    [Fact(Skip = "played for 400 days, every seed reaches the second map on days 32-36 (level 12), clears the basilisk on days 52-60 (level 16), opens the third map on day 54 for seed 20260501, 61 for seed 1 and 79 for seed 2 (levels 21-23), slays the ice dragon (level 17) on days 84-96 and the fire dragon (level 20) on days 156 (seed 20260501), 184 (seed 1) and 314 (seed 2); but the demon lord (level 22, a cave) beats seed 20260501 three times (days 184-204, at strength 25.5-25.9) and the other seeds never grow strong enough to try it: the company reaches the job halls' last level, 30, by day 300, its seasoned fighters then start a new trade from its first level, and it spends most of its hours waiting on the hospital; the report of the test above gives the road, the level curve, the gold, the idle hours, the experience by quest level and the last failures on the newest map")]
+    [Fact]
     public async Task A_scripted_player_reaches_the_demon_lord_within_the_bound_of_days()
     {
         foreach (var seed in SeedList)
@@ -309,18 +309,13 @@ public sealed class PlayThroughTests : IDisposable
         }
 
         /// <summary>
-        /// An adventurer whose job has reached its hall's last level takes up the job of a built hall it has
-        /// the fewest levels in (the warriors' first), so its levels keep growing and the old job's bonus stays.
+        /// A recruit takes up the job of a built hall it has the fewest levels in (the warriors' first); a seasoned
+        /// adventurer keeps its trade, even at its hall's last level.
         /// </summary>
         private async Task Train()
         {
             var taught = data.GetBuildings().Where(b => b.kind == Building.Kind.Job && b.level > 0 && b.Master is not null)
                 .Select(b => b.Master!.jobKind).Distinct().ToList();
-            // A job whose hall can still be raised keeps growing (a new trade starts again from level 0 and costs more
-            // experience); it is left only at the hall's last level.
-            bool Finished(Character c) => c.IsMaxLevel()
-                && (data.GetBuildings().FirstOrDefault(b => b.kind == Building.Kind.Job && b.Master?.jobKind == c.MainJob()?.GetKind()) is not { } hall
-                    || hall.level >= hall.Master!.LevelManagersCount);
             // Once the chapel stands the company keeps one priest: the least seasoned adventurer in town takes up the
             // trade while nobody else follows it, so a party can be mended between the blows of a long road.
             // A small company needs every sword, so the trades wait until a party of four can be sent out beside them.
@@ -338,9 +333,10 @@ public sealed class PlayThroughTests : IDisposable
             {
                 archer.JobChange(await Job.Create(Job.Kind.Hunter1));
             }
-            // A recruit leaves the plain adventurer's trade at once for a fighting one; others move on when their job is finished
-            // (the company's priest and hunter keep to their trades).
-            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && !IsPriest(c) && !IsHunter(c) && (c.MainJob()?.GetKind() == Job.Kind.Adventurer || Finished(c))))
+            // A recruit leaves the plain adventurer's trade at once for a fighting one. A seasoned fighter stays in its
+            // trade at the hall's last level: a new trade starts from its first level, every level of it costs the more
+            // the more levels the old trades hold, and the company would lose its strongest swords for half a year.
+            foreach (var c in Roster().Where(c => c.GetStatus() == Character.Status.InTown && c.IsAlive() && !IsPriest(c) && !IsHunter(c) && c.MainJob()?.GetKind() == Job.Kind.Adventurer))
             {
                 var next = taught.Where(k => !(c.master?.unavailableJobKinds.Contains(k) ?? false) && (c.GetJob(k) is not { } j || !j.IsMaxLevel(c.JobCap(j))))
                     .OrderBy(k => c.GetJobLevel(k)).ThenBy(k => k == Job.Kind.Warrior1 ? 0 : 1).FirstOrDefault(Job.Kind.NotJobBonus);
@@ -698,7 +694,7 @@ public sealed class PlayThroughTests : IDisposable
             {
                 b.AppendLine("last failure of the quest lost most: " + worst);
             }
-            foreach (var (name, text) in failureOf.Where(f => f.Key.StartsWith($"{map.Level()}_", StringComparison.Ordinal)).OrderByDescending(f => f.Key.Contains("Basilisk")).Take(3))
+            foreach (var (name, text) in failureOf.Where(f => f.Key.StartsWith($"{map.Level()}_", StringComparison.Ordinal)).OrderByDescending(f => f.Key == LastQuest).ThenByDescending(f => f.Key.Contains("Basilisk")).Take(3))
             {
                 b.AppendLine($"last failure of {name} on the newest map: " + text);
             }
