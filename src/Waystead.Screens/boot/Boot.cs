@@ -110,7 +110,7 @@ public sealed class Boot
     /// <summary>
     /// Puts the audio hub on <paramref name="audio"/> (silent voices that keep time when none is given), starts the
     /// splash scene, then loads the game on the frame loop (awaits resume there): the load begins once the view
-    /// has been shown and the content reader is warm, frames going on meanwhile.
+    /// has been shown, frames going on meanwhile; its records are linked once the content has been decoded ahead.
     /// </summary>
     public void Begin(App app, IAudioBackend? audio = null)
     {
@@ -148,7 +148,6 @@ public sealed class Boot
             try
             {
                 await FrameShown.After(app);
-                await warmUp;
                 await Load(app);
             }
             catch (Exception e)
@@ -175,15 +174,17 @@ public sealed class Boot
         driver.AddComponent(new FrameDriver(watcher));
         driver.AddComponent(new TapFeedback(SoundManager.GetInstance().Media ?? MediaLibrary.For(app)));
 
+
+        // The load reads the save's files on other threads while the content is decoded ahead, then links the records
+        // in pieces between frames once it is, so the splash and title stay live on a grown save.
+        using (FramePacing.Loading.Use(new FramePacing()))
+        {
+            DataCenter.Load(warmUp);
+        }
+        await warmUp;
         await LocalAdBanner.LoadTable();
         // The rewarded videos are the game's own promotions, played in a dialog with a countdown.
         VideoAd.Service = new HousePromotionVideos(() => LocalAdBanner.Table, HousePromotionDialog.Present);
-
-        // The load reads the save in pieces between frames, so the splash and title stay live on a grown save.
-        using (FramePacing.Loading.Use(new FramePacing()))
-        {
-            DataCenter.Load();
-        }
         await DataCenter.LoadTask;
         if (DataCenter.LoadProblem is { } problem)
         {

@@ -62,14 +62,21 @@ public static partial class DataCenter
     private static LoadState Loading => RunningGame.Part<LoadState>();
 
     /// <summary>Starts loading once per run (again only after <see cref="ReStart"/>); returns at once.</summary>
-    public static void Load()
+    public static void Load() => Load(mastersReady: null);
+
+    /// <summary>
+    /// As <see cref="Load()"/>; under a frame loop the records are linked to their masters only once
+    /// <paramref name="mastersReady"/> has finished (the start-up decodes the content ahead meanwhile), the save's
+    /// files being read on other threads in the meantime.
+    /// </summary>
+    public static void Load(Task? mastersReady)
     {
         if (startLoading)
         {
             return;
         }
         startLoading = true;
-        LoadTask = RunLoad();
+        LoadTask = RunLoad(mastersReady);
     }
 
     /// <summary>
@@ -142,14 +149,14 @@ public static partial class DataCenter
         });
     }
 
-    private static async Task RunLoad()
+    private static async Task RunLoad(Task? mastersReady = null)
     {
         // The load adds towns and maps and links worn items through the rules, which must see the state being loaded.
         using var world = World.Player is EmptyPlayerWorld ? World.PlayerSource.Use(LoadedPlayerWorld.Instance) : null;
         using var roster = Roster.State is EmptyRosterState ? Roster.Source.Use(LoadedRosterState.Instance) : null;
         try
         {
-            await LoadSteps();
+            await LoadSteps(mastersReady);
         }
         catch (Exception e)
         {
@@ -161,7 +168,7 @@ public static partial class DataCenter
         }
     }
 
-    private static async Task LoadSteps()
+    private static async Task LoadSteps(Task? mastersReady)
     {
         ntpTimeFetcher.Reset();
         LoadNetworkDate();
@@ -170,32 +177,52 @@ public static partial class DataCenter
             FileUtils.Load();
         }
         // A sweep still being written lands first; one killed half-way is finished or dropped before any record is read.
-        StorageManager.WaitForAllLandings();
-        StorageManager.RecoverSweep();
-        var result = new StorageManager().TryLoad(NewDataPrototype(), out var loaded);
-        if (loaded is GameData data)
+        var (result, loaded) = await OffTheLoop(() =>
         {
-            Data = data;
-            data.InitData();
-        }
-        else if (result == IO_RESULT.NONE)
+            StorageManager.WaitForAllLandings();
+            StorageManager.RecoverSweep();
+            var result = new StorageManager().TryLoad(NewDataPrototype(), out var loaded);
+            return (result, loaded);
+        });
+        RecordReadAhead? ahead = null;
+        try
         {
-            var fresh = new GameData();
-            Data = fresh;
-            fresh.InitData();
-            await fresh.CreateNewGame();
+            if (loaded is GameData data)
+            {
+                Data = data;
+                data.InitData();
+                ahead = GameData.PlanRecordReads(RecordReadAhead.DefaultWorkers);
+            }
+            else if (result == IO_RESULT.NONE)
+            {
+                var fresh = new GameData();
+                Data = fresh;
+                fresh.InitData();
+                await fresh.CreateNewGame();
+            }
+            else
+            {
+                LoadProblem = new UnreadableSave(FileUtils.Root.Current.Resolve(NewDataPrototype().fileName) ?? GameData.FileNameOfData);
+                SaveProblems.Report(SaveProblemKind.UnreadableSave, LoadProblem.Path);
+                Util.ErrorLog($"The saved game at \"{LoadProblem.Path}\" (and its copies) could not be read. Nothing is overwritten; "
+                    + "the game starts only once the player chooses to start over, and the files are then kept aside.");
+                return;
+            }
+            Data.SetFileName(GameData.FileNameOfData);
+            await Data.AfterCoreDataLoad(ahead, mastersReady);
         }
-        else
+        finally
         {
-            LoadProblem = new UnreadableSave(FileUtils.Root.Current.Resolve(NewDataPrototype().fileName) ?? GameData.FileNameOfData);
-            SaveProblems.Report(SaveProblemKind.UnreadableSave, LoadProblem.Path);
-            Util.ErrorLog($"The saved game at \"{LoadProblem.Path}\" (and its copies) could not be read. Nothing is overwritten; "
-                + "the game starts only once the player chooses to start over, and the files are then kept aside.");
-            return;
+            ahead?.Dispose();
         }
-        Data.SetFileName(GameData.FileNameOfData);
-        await Data.AfterCoreDataLoad();
     }
+
+    /// <summary>
+    /// Runs file work that touches no game state on another thread when a frame loop is there to come back to, so
+    /// frames go on meanwhile; without a loop (tests, tools) it runs here, so the load stays on its thread.
+    /// </summary>
+    private static async Task<T> OffTheLoop<T>(Func<T> work) =>
+        SynchronizationContext.Current is null ? work() : await Task.Run(work);
 
     private static GameData NewDataPrototype()
     {

@@ -47,12 +47,13 @@ public sealed partial class GameData
 
     /// <summary>
     /// Reads every other record file, removes duplicated records, raises the loaded flag, repairs maps and
-    /// buildings and stamps the version.
+    /// buildings and stamps the version. <paramref name="ahead"/> holds the record files already being read
+    /// (<see cref="PlanRecordReads"/>); without one they are planned and read here.
     /// </summary>
-    public async Task AfterCoreDataLoad()
+    public async Task AfterCoreDataLoad(RecordReadAhead? ahead = null, Task? mastersReady = null)
     {
         storageManager = new StorageManager();
-        await FileDataLoad();
+        await FileDataLoad(ahead, mastersReady);
         var maps = CheckMap();
         CheckBuilding();
         Building.RepairJobHalls();
@@ -69,59 +70,84 @@ public sealed partial class GameData
     }
 
     /// <summary>
-    /// Loads every record list, removes copies, then raises <see cref="DataCenter.Loaded"/>. Under the
-    /// start-up's pacing the reading goes in pieces, so the loading view keeps being drawn while a large save loads.
+    /// Plans every record list's files, in the order <see cref="FileDataLoad"/> takes them, and starts
+    /// <paramref name="workers"/> threads reading them ahead. Makes one blank record of each kind (on the calling thread).
     /// </summary>
-    public async Task FileDataLoad()
+    public static RecordReadAhead PlanRecordReads(int workers)
+    {
+        var ahead = new RecordReadAhead();
+        ahead.Plan(new Town());
+        ahead.Plan(new TownNotification());
+        ahead.Plan(new Job());
+        ahead.Plan(new Weapon());
+        ahead.Plan(new TownHistory());
+        ahead.Plan(new AdventureHistory());
+        ahead.Plan(new AdventureLogSegment());
+        ahead.Plan(new Map());
+        ahead.Plan(new Character());
+        ahead.Plan(new Party());
+        ahead.Start(workers);
+        return ahead;
+    }
+
+    /// <summary>
+    /// Loads every record list, removes copies, then raises <see cref="DataCenter.Loaded"/>. Under the
+    /// start-up's pacing the work goes in pieces, so the loading view keeps being drawn while a large save loads;
+    /// the files are read on other threads (<see cref="RecordReadAhead"/>). Under a frame loop the linking first
+    /// waits, frames going on, for <paramref name="mastersReady"/> (the masters being decoded ahead).
+    /// </summary>
+    public async Task FileDataLoad(RecordReadAhead? ahead = null, Task? mastersReady = null)
     {
         var pacing = FramePacing.Loading.Current;
+        using var planned = ahead is null ? PlanRecordReads(RecordReadAhead.DefaultWorkers) : null;
+        var kinds = (ahead ?? planned!).Batches;
+        if (mastersReady is not null && SynchronizationContext.Current is not null)
+        {
+            try
+            {
+                await mastersReady;
+            }
+            catch (Exception e)
+            {
+                // Only a head start is lost: each master is read as its first record links it.
+                Util.ErrorLog("Decoding the content ahead failed; the masters are read as they are linked", e);
+            }
+        }
+        // The kinds in the order PlanRecordReads planned them.
         await Task.WhenAll(
-            LoadFiles(towns, () => new Town(), pacing),
-            LoadFiles(townNotifications, () => new TownNotification(), pacing),
-            LoadFiles(jobs, () => new Job(), pacing),
-            LoadFiles(equipments, () => new Weapon(), pacing),
-            LoadFiles(townHistories, () => new TownHistory(), pacing),
-            LoadFiles(adventureHistories, () => new AdventureHistory(), pacing),
-            LoadFiles(logSegments, () => new AdventureLogSegment(), pacing));
-        await LoadFiles(maps, () => new Map(), pacing);
-        await LoadFiles(characters, () => new Character(), pacing);
-        await LoadFiles(parties, () => new Party(), pacing);
+            LoadFiles(towns, kinds[0], pacing),
+            LoadFiles(townNotifications, kinds[1], pacing),
+            LoadFiles(jobs, kinds[2], pacing),
+            LoadFiles(equipments, kinds[3], pacing),
+            LoadFiles(townHistories, kinds[4], pacing),
+            LoadFiles(adventureHistories, kinds[5], pacing),
+            LoadFiles(logSegments, kinds[6], pacing));
+        await LoadFiles(maps, kinds[7], pacing);
+        await LoadFiles(characters, kinds[8], pacing);
+        await LoadFiles(parties, kinds[9], pacing);
         CheckCopy();
         StitchLogs();
         DataCenter.Loaded = true;
     }
 
     /// <summary>
-    /// Reads every record file of one kind into <paramref name="list"/>. A record none of whose files can
-    /// be read is kept aside (renamed, never deleted) and loading goes on; then every record's master is
-    /// linked again. With <paramref name="pacing"/> the loop hands the thread back between records.
+    /// Takes every record file of one kind (<paramref name="files"/>, read ahead or read here) into
+    /// <paramref name="list"/>. A record none of whose files can be read is kept aside (renamed, never deleted)
+    /// and loading goes on; then every record's master is linked again. With <paramref name="pacing"/> the loop
+    /// hands the thread back between records.
     /// </summary>
-    public async Task LoadFiles<T>(List<T> list, Func<T> baseModel, FramePacing? pacing = null)
+    public async Task LoadFiles<T>(List<T> list, RecordReadAhead.Batch files, FramePacing? pacing = null)
         where T : Model
     {
-        var prototype = baseModel();
         var engine = storageManager ??= new StorageManager();
         var pending = new List<Task>();
-        foreach (var file in FileUtils.GetSaveDirectoryFiles(prototype.SetFileName("x").fileName))
+        for (var i = 0; i < files.Count; i++)
         {
             if (pacing is not null)
             {
                 await pacing.Breathe();
             }
-            var name = Path.GetFileNameWithoutExtension(file);
-            prototype.SetFileName(name);
-            IO_RESULT result;
-            ISerializer? loaded;
-            try
-            {
-                result = engine.TryLoad(prototype, out loaded);
-            }
-            catch (Exception e)
-            {
-                Util.ErrorLog($"\"{prototype.fileName}\" could not be read", e);
-                result = IO_RESULT.LOAD_FAILED;
-                loaded = null;
-            }
+            var (name, result, loaded) = files.Take(i, engine);
             if (loaded is T record)
             {
                 record.SetFileName(name);
@@ -131,9 +157,10 @@ public sealed partial class GameData
             }
             if (result != IO_RESULT.NONE || loaded is not null)
             {
-                if (engine.SetAside(prototype).Count > 0)
+                var unread = files.Unread(name);
+                if (engine.SetAside(unread).Count > 0)
                 {
-                    SaveProblems.Report(SaveProblemKind.UnreadableRecord, prototype.fileName);
+                    SaveProblems.Report(SaveProblemKind.UnreadableRecord, unread.fileName);
                 }
             }
         }

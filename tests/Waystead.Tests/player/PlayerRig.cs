@@ -54,6 +54,15 @@ public sealed class PlayerRig : IDisposable
         return DataCenter.Data;
     }
 
+    /// <summary>One start of the app begun and not waited for: the load links its records only once
+    /// <paramref name="mastersReady"/> has finished, when a frame loop is there to come back to.</summary>
+    public Task BeginStart(Task mastersReady)
+    {
+        Forget();
+        DataCenter.Load(mastersReady);
+        return DataCenter.LoadTask;
+    }
+
     /// <summary>Starts the game and sends two new adventurers (a house for them built) to the first cave;
     /// the second leads.</summary>
     public async Task<(GameData Data, Party Party)> StartWithPartyAway()
