@@ -174,23 +174,30 @@ public sealed class Boot
         driver.AddComponent(new FrameDriver(watcher));
         driver.AddComponent(new TapFeedback(SoundManager.GetInstance().Media ?? MediaLibrary.For(app)));
 
-
         // The load reads the save's files on other threads while the content is decoded ahead, then links the records
-        // in pieces between frames once it is, so the splash and title stay live on a grown save.
+        // in pieces between frames once the masters (and the ad table, read from them) are in, so the splash and title
+        // stay live on a grown save.
+        var mastersReady = ReadAdTable();
         using (FramePacing.Loading.Use(new FramePacing()))
         {
-            DataCenter.Load(warmUp);
+            DataCenter.Load(mastersReady);
         }
-        await warmUp;
-        await LocalAdBanner.LoadTable();
-        // The rewarded videos are the game's own promotions, played in a dialog with a countdown.
-        VideoAd.Service = new HousePromotionVideos(() => LocalAdBanner.Table, HousePromotionDialog.Present);
         await DataCenter.LoadTask;
+        await mastersReady;
         if (DataCenter.LoadProblem is { } problem)
         {
             Util.ErrorLog($"The game did not start: the save at \"{problem.Path}\" could not be read. It is left as it is; "
                 + "nothing will be written over it.");
         }
+    }
+
+    // Once the content is decoded ahead the table is read at once, before the game counts as loaded, as it always was.
+    private async Task ReadAdTable()
+    {
+        await warmUp;
+        await LocalAdBanner.LoadTable();
+        // The rewarded videos are the game's own promotions, played in a dialog with a countdown.
+        VideoAd.Service = new HousePromotionVideos(() => LocalAdBanner.Table, HousePromotionDialog.Present);
     }
 
     /// <summary>The window is closing: keep the preferences and write what is still marked.</summary>
