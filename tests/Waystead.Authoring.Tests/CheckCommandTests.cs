@@ -111,6 +111,33 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Contains($"{quest}: event Quest_30: Wolf has 131 HP, above 17 for level 0", output, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The demon lord's road with its skeleton raised sixteen levels, as it once stood: a frontier monster raised so far
+    /// dodges nearly every blow of a party far above the quest, and the whole shipped world is checked to find it.
+    /// </summary>
+    [Fact]
+    public async Task A_far_quest_foe_that_dodges_more_than_its_level_allows_is_a_finding()
+    {
+        foreach (var file in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(broken, Path.GetRelativePath(Shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        const string quest = "Assets/Model/Quest/Pinecrest/3_2_07_DemonLord.asset";
+        const string skeleton = "\"master\": \"Assets/Model/Monster/1/Skeleton.asset\",\n                \"level\": ";
+        var json = File.ReadAllText(Path.Combine(Shipped, quest + ContentFolder.FileEnding));
+        Assert.Contains(skeleton + "6,", json, StringComparison.Ordinal);
+        Write(quest, json.Replace(skeleton + "6,", skeleton + "16,", StringComparison.Ordinal));
+
+        var (code, output) = await Check(broken);
+
+        Assert.Equal(1, code);
+        // A level-5 skeleton of agility 12 sixteen levels up: 21 + 2 + 7 - 2; a far-lands monster of level 23 dodges 16, with two more allowed.
+        Assert.Contains($"Assets/Model/Map/3.asset: {quest}: event Quest_40: Skeleton dodges 28, above 18 for level 22", output, StringComparison.Ordinal);
+        Assert.Contains("1 findings", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_missing_folder_or_an_unknown_command_is_refused_without_a_check()
     {

@@ -58,6 +58,27 @@ public static class MasterCheck
     /// <summary>The HP of its own any foe may carry on top of its level's share.</summary>
     private const int FoeOwnHp = 14;
 
+    /// <summary>
+    /// The most a foe of a place beyond the first map (a quest, a far cave) of <paramref name="placeLevel"/> may dodge:
+    /// as much as a far-lands monster of the common agility one level above the place (two for the ending, what a hint
+    /// leads to and a cave's boss), whose own dodge is held to climb three in ten a level as an adventurer's aim does,
+    /// and two more. A frontier monster raised many spawn levels to meet a far quest dodges one more a level, so a
+    /// skeleton raised sixteen levels turned aside nearly every blow of a party far above the quest.
+    /// </summary>
+    public static int FoeDodgeLimit(int placeLevel, bool ending)
+    {
+        var level = Math.Max(1, placeLevel + (ending ? 2 : 1));
+        return level + Math.Min(0, FoeDodgeAnchor - (FoeDodgeTenths * level / 10)) + FoeDodgeBase;
+    }
+
+    /// <summary>The far-lands monster's own dodge before its level takes off seven in ten (less its agility's share).</summary>
+    private const int FoeDodgeAnchor = 2;
+
+    private const int FoeDodgeTenths = 7;
+
+    /// <summary>The common agility's share, the dice's mean less two, and the two a foe may dodge over that monster.</summary>
+    private const int FoeDodgeBase = 9;
+
     private sealed class Pass(ContentCatalogue catalogue) : IGameLog
     {
         private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
@@ -222,13 +243,10 @@ public static class MasterCheck
                 {
                     problems.Add($"the chest of event {e.key}: {chestProblem}");
                 }
-                foreach (var released in e.trapMaster?.monsterSpawnInfos ?? [])
-                {
-                    await released.LoadMaster();
-                }
-                var ending = e.isClear || !string.IsNullOrEmpty(e.needKey);
-                var foes = e.monsterGroups.SelectMany(g => g.monsterSpawnInfos ?? []).Concat(e.trapMaster?.monsterSpawnInfos ?? []);
-                problems.AddRange(FoeHpProblems(quest.level, ending, foes).Select(p => $"event {e.key}: {p}"));
+            }
+            foreach (var (key, ending, foes) in await QuestFoes(quest))
+            {
+                problems.AddRange(FoeHpProblems(quest.level, ending, foes).Select(p => $"event {key}: {p}"));
             }
             return problems;
         }
@@ -243,6 +261,35 @@ public static class MasterCheck
                     yield return $"{master.GetMasterName()} has {hp} HP, above {limit} for level {placeLevel}";
                 }
             }
+        }
+
+        /// <summary>What a foe dodges in a fight: its master's dodge and one a spawn level.</summary>
+        private static IEnumerable<string> FoeDodgeProblems(int placeLevel, bool ending, IEnumerable<MonsterGroup.MonsterSpawnInfo?> foes)
+        {
+            var limit = FoeDodgeLimit(placeLevel, ending);
+            foreach (var spawn in foes)
+            {
+                if (spawn?.master is { } master && master.AvoidPoint() + spawn.level is var dodge && dodge > limit)
+                {
+                    yield return $"{master.GetMasterName()} dodges {dodge}, above {limit} for level {placeLevel}";
+                }
+            }
+        }
+
+        /// <summary>The foes of a quest's battles and of the monsters its traps let loose, each with whether it stands at the ending.</summary>
+        private static async Task<List<(string Key, bool Ending, List<MonsterGroup.MonsterSpawnInfo?> Foes)>> QuestFoes(QuestMaster quest)
+        {
+            var list = new List<(string, bool, List<MonsterGroup.MonsterSpawnInfo?>)>();
+            foreach (var e in quest.questEvents)
+            {
+                foreach (var released in e.trapMaster?.monsterSpawnInfos ?? [])
+                {
+                    await released.LoadMaster();
+                }
+                var ending = e.isClear || !string.IsNullOrEmpty(e.needKey);
+                list.Add((e.key, ending, [.. e.monsterGroups.SelectMany(g => g.monsterSpawnInfos ?? []).Concat(e.trapMaster?.monsterSpawnInfos ?? [])]));
+            }
+            return list;
         }
 
         /// <summary>A trap says what happens in every case it can take.</summary>
@@ -370,6 +417,7 @@ public static class MasterCheck
             if (map.Level() > 1)
             {
                 problems.AddRange(await FarCaveFoeProblems(map));
+                problems.AddRange(await FarQuestFoeProblems(map));
             }
             return problems;
         }
@@ -392,6 +440,33 @@ public static class MasterCheck
                 {
                     var boss = group.musicKey != BattleDialog.MusicKey.Battle;
                     problems.AddRange(FoeHpProblems(cave.level, boss, group.monsterSpawnInfos ?? []).Select(p => $"{link.RuntimeKey}: {p}"));
+                    problems.AddRange(FoeDodgeProblems(cave.level, boss, group.monsterSpawnInfos ?? []).Select(p => $"{link.RuntimeKey}: {p}"));
+                }
+            }
+            return problems;
+        }
+
+        /// <summary>The quests of the towns beyond the first map hold their foes' dodge to their level (<see cref="FoeDodgeLimit"/>).</summary>
+        private static async Task<IEnumerable<string>> FarQuestFoeProblems(MapMaster map)
+        {
+            var problems = new List<string>();
+            foreach (var townLink in map.townMasterLinks)
+            {
+                if (await ResourceMaster.Create<TownMaster>(townLink.RuntimeKey) is not { } town)
+                {
+                    continue;
+                }
+                foreach (var link in town.questMasterLinks)
+                {
+                    if (await ResourceMaster.Create<QuestMaster>(link.RuntimeKey) is not { } quest)
+                    {
+                        continue;
+                    }
+                    await quest.LoadLinks();
+                    foreach (var (key, ending, foes) in await QuestFoes(quest))
+                    {
+                        problems.AddRange(FoeDodgeProblems(quest.level, ending, foes).Select(p => $"{link.RuntimeKey}: event {key}: {p}"));
+                    }
                 }
             }
             return problems;
