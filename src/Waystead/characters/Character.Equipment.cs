@@ -224,6 +224,26 @@ public sealed partial class Character
         Save();
     }
 
+    /// <summary>
+    /// While the load links a whole roster: the player's items by id (the first of each id, as the search finds), so
+    /// each adventurer's worn items are looked up rather than searched for among thousands.
+    /// </summary>
+    private static readonly Ambient<EquipmentIndex> LinkingIndex = new(EquipmentIndex.None);
+
+    /// <summary>
+    /// Indexes <paramref name="owned"/> (the player's items) by id for every <see cref="LoadEquipData"/> of this flow
+    /// until disposed; the items must not change meanwhile (linking adventurers only moves items between them).
+    /// </summary>
+    public static IDisposable IndexForLinking(IReadOnlyList<Equipment> owned)
+    {
+        var byId = new Dictionary<string, Equipment>(owned.Count, StringComparer.Ordinal);
+        foreach (var item in owned)
+        {
+            byId.TryAdd(item.GetId(), item);
+        }
+        return LinkingIndex.Use(new EquipmentIndex(byId));
+    }
+
     /// <summary>Rebuilds the worn items from the saved ids and the player's equipment; ids of items that are gone drop out.</summary>
     public void LoadEquipData()
     {
@@ -231,12 +251,14 @@ public sealed partial class Character
         {
             return;
         }
-        var owned = Roster.State.Equipments;
+        // The player's items are a fresh list on each call; while the load links the roster they are indexed once.
+        var index = LinkingIndex.Current.ById;
+        var owned = index is null ? Roster.State.Equipments : [];
         weapon = null;
         armors = [];
         foreach (var id in equipEquipIds.ToList())
         {
-            var item = owned.FirstOrDefault(e => e.IsEqualWithId(id));
+            var item = index is not null ? index.GetValueOrDefault(id) : owned.FirstOrDefault(e => e.IsEqualWithId(id));
             if (item is null)
             {
                 continue;
@@ -256,5 +278,10 @@ public sealed partial class Character
             }
         }
         ResetEquipIds(false);
+    }
+
+    private sealed record EquipmentIndex(Dictionary<string, Equipment>? ById)
+    {
+        public static readonly EquipmentIndex None = new((Dictionary<string, Equipment>?)null);
     }
 }

@@ -123,7 +123,10 @@ public sealed partial class GameData
             LoadFiles(adventureHistories, kinds[5], pacing),
             LoadFiles(logSegments, kinds[6], pacing));
         await LoadFiles(maps, kinds[7], pacing);
-        await LoadFiles(characters, kinds[8], pacing);
+        using (Character.IndexForLinking(Roster.State.Equipments))
+        {
+            await LoadFiles(characters, kinds[8], pacing);
+        }
         await LoadFiles(parties, kinds[9], pacing);
         CheckCopy();
         StitchLogs();
