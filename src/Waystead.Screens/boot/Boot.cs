@@ -99,9 +99,10 @@ public sealed class Boot
         ContentCatalogue.UseForGame(options.ContentDir);
         QuestCatalogue.Install();
         // Starts at once, beside the window opening: the load that follows links hundreds of masters, and the
-        // first screens read the text tables; both take them decoded. The code is compiled meanwhile, not waited for.
+        // first screens read the text tables; both take them decoded. The load waits only for what it links; the
+        // code is compiled meanwhile, not waited for.
         var warmUp = GameServices.Assets.Current is ContentCatalogue catalogue
-            ? Task.Run(() => ContentWarmUp.Run(catalogue))
+            ? ContentWarmUp.Start(catalogue).Linkable
             : Task.CompletedTask;
         _ = CodeWarmUp.Start();
         return (new Boot(options, dataDir, problem, warmUp, folderLock), null);

@@ -41,10 +41,36 @@ public static class ContentWarmUp
     /// </summary>
     public static int Run(ContentCatalogue catalogue, CancellationToken cancel = default)
     {
+        var (first, later) = Plan(catalogue);
+        return DecodeAll(catalogue, first, cancel) + DecodeAll(catalogue, later, cancel);
+    }
+
+    /// <summary>
+    /// As <see cref="Run(ContentCatalogue, CancellationToken)"/>, on other threads: <c>Linkable</c> completes once
+    /// every entry a load of the save links has been decoded (the text tables first, then the masters), <c>Whole</c>
+    /// once the entries no load links (help pages, name lists, talks, stories, notes, the login calendar) are too.
+    /// Each gives how many entries it decoded.
+    /// </summary>
+    public static (Task<int> Linkable, Task<int> Whole) Start(ContentCatalogue catalogue, CancellationToken cancel = default)
+    {
+        var plan = Task.Run(() => Plan(catalogue), cancel);
+        var linkable = plan.ContinueWith(p => DecodeAll(catalogue, p.Result.First, cancel), cancel, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        var whole = linkable.ContinueWith(l => l.Result + DecodeAll(catalogue, plan.Result.Later, cancel), cancel, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return (linkable, whole);
+    }
+
+    // Every entry is planned at once, so whichever pass decodes it, a load finds it planned and never parses it twice.
+    private static (string[] First, string[] Later) Plan(ContentCatalogue catalogue)
+    {
         var source = catalogue.Source;
         // The text tables first: every screen's first frame reads them; then the rest in the folder's order.
         var addresses = source.Addresses.OrderBy(a => a.StartsWith(TextTablesFolder, StringComparison.Ordinal) ? 0 : 1).ThenBy(a => a, StringComparer.Ordinal).ToArray();
         catalogue.PlanAhead(addresses);
+        return (addresses.Where(a => !NotLinked(a)).ToArray(), addresses.Where(NotLinked).ToArray());
+    }
+
+    private static int DecodeAll(ContentCatalogue catalogue, string[] addresses, CancellationToken cancel)
+    {
         var decoded = 0;
         var parallel = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) };
         try
@@ -62,6 +88,14 @@ public static class ContentWarmUp
         }
         return decoded;
     }
+
+    /// <summary>Whether no record of a save links the entry: it is decoded after those that are (the load waits for those).</summary>
+    internal static bool NotLinked(string address) =>
+        NotLinkedFolders.Any(folder => address.StartsWith(folder, StringComparison.Ordinal));
+
+    // Read by the screens that show them, never by a record: about a tenth of the decoding.
+    private static readonly string[] NotLinkedFolders =
+        ["Assets/Model/Helps/", "Assets/Model/Name/", "Assets/Model/Talk/", "Assets/Model/Stories/", "Assets/Model/ReleaseNote", "Assets/Model/LoginBonus/"];
 
     private const string TextTablesFolder = "Localize/";
 

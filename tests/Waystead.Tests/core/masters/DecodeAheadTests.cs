@@ -107,6 +107,26 @@ public class DecodeAheadTests
         Assert.Single(log.Lines);
     }
 
+    [Fact]
+    public async Task What_a_load_links_is_ready_while_entries_no_record_links_are_still_being_decoded()
+    {
+        const string help = "Assets/Model/Helps/Town.asset";
+        var source = new SlowSource(Content().Add(help, "AnimationMaster", """{ "totalTime": 0.1, "sprites": [] }"""), slow: help);
+        var catalogue = new ContentCatalogue(source);
+        using var scope = new GameServicesScope();
+
+        var (linkable, whole) = ContentWarmUp.Start(catalogue);
+
+        Assert.Equal(3, await linkable.WaitAsync(RealTime.Limit));
+        Assert.False(whole.IsCompleted);
+        Assert.Contains(help, catalogue.PlannedAhead());
+        source.Go.Set();
+        Assert.Equal(4, await whole.WaitAsync(RealTime.Limit));
+        Assert.NotNull(catalogue.LoadAssetAsync<AnimationMaster>(help).Result);
+        Assert.Equal(1, source.ReadsOf(help));
+        Assert.Equal(1, source.ReadsOf(Tap));
+    }
+
     /// <summary>Content that counts its reads, can hold one entry's read until told to go, and can fail one read.</summary>
     private sealed class SlowSource(InMemoryContent inner, string? slow = null, string? failOnce = null) : IContentSource
     {
