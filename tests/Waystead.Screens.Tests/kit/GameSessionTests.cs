@@ -13,8 +13,11 @@ public class GameSessionTests
         Assert.False(SoundManager.GetInstance().IsDetached);
         // A place with no button under the tap: the splash, title and language list have sounds of their own.
         ScreenScene.Register(screen.App, "QuietPlace", () => new PlaceholderScene("QuietPlace"));
+        // The load may end while the splash is moving to the title; a switch asked for then would be refused.
+        screen.StepUntil(() => !screen.App.Scenes.IsSwitching, 5, "the splash's move to the title");
         _ = screen.App.Scenes.Load("QuietPlace");
         screen.StepSeconds(0.5f);
+        Assert.Equal("QuietPlace", screen.App.Scenes.Active.Name);
         var before = session.MenuSounds.Count();
 
         screen.Host.TapAt(new Vector2(270, 800));
