@@ -22,7 +22,9 @@ public static class SweepFigures
         bench.Setup();
         // As the game starts: the content and code warm-ups run beside the load, long over by the time a party is out.
         ContentWarmUp.Run((ContentCatalogue)GameServices.Assets.Current);
-        Waystead.Screens.CodeWarmUp.Start().GetAwaiter().GetResult();
+        var warmUp = Stopwatch.StartNew();
+        var compiledAhead = Waystead.Screens.CodeWarmUp.Start().GetAwaiter().GetResult();
+        Console.WriteLine($"code warm-up: {compiledAhead} methods compiled ahead in {warmUp.Elapsed.TotalMilliseconds:F0} ms");
         try
         {
             var data = DataCenter.Data!;
@@ -45,6 +47,9 @@ public static class SweepFigures
             var engine = data.storageManager!;
             var frames = new double[StepsIn24Hours];
             var costs = new (double Jit, double Gc, double Parse, string Parsed)[StepsIn24Hours];
+            var collections = new string?[StepsIn24Hours];
+            var spans = new (DateTime From, DateTime To, double Step)[StepsIn24Hours];
+            var scheduled = new (double Ran, double Waited)[StepsIn24Hours];
             var parsed = new List<(string Address, double Ms)>();
             var main = Environment.CurrentManagedThreadId;
             if (GameServices.Assets.Current is ContentCatalogue catalogue)
@@ -57,12 +62,15 @@ public static class SweepFigures
                     }
                 };
             }
-            // WAYSTEAD_BENCH_JIT=1 names what the longest steps compiled (the listener costs time itself).
-            using var jitWatch = Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT") == "1" ? new JitWatch() : null;
+            // WAYSTEAD_BENCH_JIT=1 names what the longest steps compiled, loaded and waited for (the listener costs time
+            // itself); WAYSTEAD_BENCH_JIT_LIST=FILE writes every such event of those steps to FILE.
+            using var jitWatch = Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT") == "1" ? new JitWatch { Stamped = true } : null;
             jitWatch?.WatchThisThread();
+            var schedstat = jitWatch is null ? null : ThreadSchedule.OfThisThread();
             var compiled = new Dictionary<int, List<string>>();
             long lateStart = 0;
             var gcs = GC.CollectionCount(0);
+            var gen1 = GC.CollectionCount(1);
             for (var step = 0; step < StepsIn24Hours; step++)
             {
                 if (step == StepsIn24Hours - LateSteps)
@@ -76,10 +84,25 @@ public static class SweepFigures
                 jitWatch?.Take();
                 var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 var gc = GC.GetTotalPauseDuration();
+                var ranBefore = schedstat?.Read() ?? default;
+                var from = DateTime.UtcNow;
                 var start = Stopwatch.GetTimestamp();
                 party.RunAdventure();
+                var stepped = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 data.SaveProc();
                 frames[step] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                spans[step] = (from, DateTime.UtcNow, stepped);
+                if (schedstat?.Read() is { } ranAfter)
+                {
+                    scheduled[step] = ((ranAfter.Ran - ranBefore.Ran) / 1e6, (ranAfter.Waited - ranBefore.Waited) / 1e6);
+                }
+                if (GC.CollectionCount(1) != gen1)
+                {
+                    gen1 = GC.CollectionCount(1);
+                    var info = GC.GetGCMemoryInfo(GCKind.Any);
+                    collections[step] = $"a gen-{info.Generation} collection (#{info.Index}) of {info.PauseDurations[0].TotalMilliseconds:F1} ms promoted {info.PromotedBytes / 1048576.0:F1} MiB, heap {info.HeapSizeBytes / 1048576.0:F0} MiB,"
+                        + $" gen sizes after {string.Join("/", info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / 1048576.0).ToString("F1")))} MiB";
+                }
                 if (jitWatch?.Take() is { Count: > 0 } names)
                 {
                     compiled[step] = names;
@@ -89,6 +112,8 @@ public static class SweepFigures
                     string.Join(" ", parsed.OrderByDescending(p => p.Ms).Take(4).Select(p => $"{Path.GetFileName(p.Address)} {p.Ms:F1}")));
             }
             data.FinishSaving();
+            // The listener gets the runtime's events a little late.
+            Thread.Sleep(jitWatch is null ? 0 : 1500);
             var lateBytes = engine.BytesWritten - lateStart;
             var inline = new FileInfo(folder + party.fileName).Length
                 + Directory.GetFiles(Path.Combine(folder, nameof(AdventureLogSegment)), "*.data").Sum(f => new FileInfo(f).Length);
@@ -100,11 +125,29 @@ public static class SweepFigures
             {
                 var c = costs[i];
                 Console.WriteLine($"  step {i}: {t:F1} ms = compiling code {c.Jit:F1}, collections {c.Gc:F1}, masters read on the frame {c.Parse:F1} ({c.Parsed})");
+                if (collections[i] is { } collection)
+                {
+                    Console.WriteLine($"    {collection}");
+                }
+                if (jitWatch is not null)
+                {
+                    var seen = jitWatch.Between(spans[i].From, spans[i].To);
+                    var types = seen.Where(s => s.Kind == "type").ToList();
+                    Console.WriteLine($"    the step {spans[i].Step:F1} ms, the sweep's building {t - spans[i].Step:F1}; the main thread ran {scheduled[i].Ran:F1} ms, waited for a processor {scheduled[i].Waited:F1} ms; {seen.Count(s => s.Kind == "compiled")} methods compiled,"
+                        + $" {seen.Count(s => s.Kind == "bound")} ahead-compiled methods first bound, {types.Count} types loaded ({types.Sum(s => s.Ms):F1} ms),"
+                        + $" recompiling hot code: {string.Join(" ", seen.Where(s => s.Kind == "tiering").Select(s => s.Name).DefaultIfEmpty("none"))},"
+                        + $" assemblies loaded: {string.Join(" ", seen.Where(s => s.Kind == "assembly").Select(s => s.Name).DefaultIfEmpty("none"))}");
+                    if (Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT_LIST") is { Length: > 0 } list)
+                    {
+                        File.AppendAllLines(list, [$"step {i} {t:F1} ms", .. seen.Select(s => $"  {s.Kind} {s.Ms:F2} {s.Name}")]);
+                    }
+                }
                 if (compiled.TryGetValue(i, out var names))
                 {
                     Console.WriteLine($"    {names.Count} methods compiled: {string.Join(", ", names.Take(40))}");
                 }
             }
+            Console.WriteLine("  gen-1 and gen-2 collections: " + string.Join("; ", collections.Select((c, i) => (c, i)).Where(p => p.c is not null).Take(8).Select(p => $"step {p.i} {frames[p.i]:F1} ms: {p.c}")));
             Array.Sort(frames);
             double At(double q) => frames[Math.Min(frames.Length - 1, (int)(frames.Length * q))];
             Console.WriteLine($"24-hour cave run: {StepsIn24Hours} steps, {events} log events in {segments} sealed segments and the tail; running {party.IsRunning()}");
@@ -123,4 +166,24 @@ public static class SweepFigures
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Where(f => !f.EndsWith(".log", StringComparison.Ordinal))
             .ToDictionary(f => f, f => (File.GetLastWriteTimeUtc(f), new FileInfo(f).Length));
+
+    /// <summary>How long the calling thread ran and waited to run, as the kernel counts it (Linux only).</summary>
+    private sealed class ThreadSchedule
+    {
+        private readonly string path;
+
+        private ThreadSchedule(string path) => this.path = path;
+
+        public static ThreadSchedule? OfThisThread() =>
+            File.Exists("/proc/thread-self/schedstat") ? new ThreadSchedule($"/proc/self/task/{Gettid()}/schedstat") : null;
+
+        public (long Ran, long Waited) Read()
+        {
+            var fields = File.ReadAllText(path).Split(' ');
+            return (long.Parse(fields[0]), long.Parse(fields[1]));
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+        private static extern int Gettid();
+    }
 }

@@ -9,10 +9,11 @@ namespace Waystead.Screens;
 /// method is compiled on the main thread the first time it runs, and a screen's first frame, or the first battle of
 /// an expedition, spends most of its time compiling (the town's first frame about 0.2 s of 0.35 s). Only compiles:
 /// no game code runs and no type is initialised, so no state is touched. Once per process; the code stays compiled.
-/// What it cannot find ahead (generic calls over a struct made only inside a method body, the runtime's own
-/// recompiling of hot code) still compiles as it runs.
+/// Last, the method bodies are read for the generic code over value types they name (<see cref="NamedInBodies"/>).
+/// What it cannot find ahead (generic code the framework picks by reflection, the runtime's own recompiling of hot
+/// code) still compiles as it runs.
 /// </summary>
-public static class CodeWarmUp
+public static partial class CodeWarmUp
 {
     private static readonly object Gate = new();
     private static Task<int>? running;
@@ -27,7 +28,11 @@ public static class CodeWarmUp
                 try
                 {
                     var types = GameAssemblies().SelectMany(TypesOf).ToArray();
-                    return Run(types) + RunUsedGenerics(types);
+                    var compiled = Run(types) + RunUsedGenerics(types);
+                    // Then what the method bodies name, the rules first: an expedition's first battle needs it, the
+                    // first screens do not wait for it, and running it beside the rest would slow a loaded start.
+                    using var bound = new CancellationTokenSource(BodiesBound);
+                    return compiled + RunNamedInBodies(BodiesFirst().SelectMany(TypesOf), bound.Token);
                 }
                 catch (Exception e)
                 {
@@ -129,6 +134,11 @@ public static class CodeWarmUp
     // Closed generic types with a value-type argument somewhere in them, and their arguments in turn.
     private static void Collect(Type type, HashSet<Type> found)
     {
+        Collect(type, found, true);
+    }
+
+    private static void Collect(Type type, HashSet<Type> found, bool nested)
+    {
         while (type.HasElementType)
         {
             type = type.GetElementType()!;
@@ -146,7 +156,45 @@ public static class CodeWarmUp
         {
             Collect(argument, found);
         }
+        // A table's entries and buckets, a list's enumerator: made by its own code on first use, over the same arguments.
+        if (nested && found.Contains(type))
+        {
+            foreach (var inner in Nested(type))
+            {
+                Collect(inner, found, false);
+            }
+        }
     }
+
+    private static IEnumerable<Type> Nested(Type type)
+    {
+        var arguments = type.GetGenericArguments();
+        var made = new List<Type>();
+        try
+        {
+            foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length)
+                {
+                    made.Add(nested.MakeGenericType(arguments));
+                }
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or NotSupportedException)
+        {
+        }
+        // The default comparer of an enum is made by reflection, so nothing names it.
+        foreach (var argument in arguments.Where(a => a.IsEnum))
+        {
+            if (EnumComparer?.MakeGenericType(argument) is { } comparer)
+            {
+                made.Add(comparer);
+            }
+        }
+        return made;
+    }
+
+    private static readonly Type? EnumComparer = typeof(EqualityComparer<>).Assembly.GetType("System.Collections.Generic.EnumEqualityComparer`1");
 
     // The runtime's side of one async method: the box that carries its state, its start, and its waits on each
     // kind of awaiter it holds. Found by name; on a runtime that names them otherwise nothing is found.
@@ -264,6 +312,9 @@ public static class CodeWarmUp
         }
         return [.. parameters.Select(_ => typeof(object))];
     }
+
+    // The rules first (an expedition's steps and battles), then the screens and the engine, whose method bodies are read too.
+    private static Assembly[] BodiesFirst() => [typeof(GameData).Assembly, typeof(CodeWarmUp).Assembly, typeof(App).Assembly];
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
