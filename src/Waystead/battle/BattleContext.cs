@@ -87,13 +87,20 @@ public sealed partial class BattleContext
             context.AddMonster(spawn.master, spawn.isVanguard, addLveel + spawn.level);
         }
         context.isBoss = musicKey != BattleDialog.MusicKey.Battle;
-        foreach (var creature in context.GetMembers(null, false))
+        // The record's opening line-up: the adventurers, then the living monsters (as the sides would list them).
+        foreach (var creature in context.characters)
         {
-            context.battleHistory.AddFighterOf(creature, 0, called: false);
+            if (IsVisible(creature, false))
+            {
+                context.battleHistory.AddFighterOf(creature, 0, called: false);
+            }
         }
-        foreach (var creature in context.GetEnemies(null, true))
+        foreach (var creature in context.monsters)
         {
-            context.battleHistory.AddFighterOf(creature, 0, called: false);
+            if (IsVisible(creature, true))
+            {
+                context.battleHistory.AddFighterOf(creature, 0, called: false);
+            }
         }
         return context;
     }

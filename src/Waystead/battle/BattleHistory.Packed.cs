@@ -341,9 +341,10 @@ public sealed partial class BattleHistory
         Fold();
         if (creature.Character is { } character)
         {
+            // An adventurer is recorded at the start only, where the creature's start marks are the adventurer's own.
             AppendFighter(Side.Party, turn, creature.primaryKey, character.Level, character.AppearanceKind(),
                 (character.Hp, character.MaxHp(), character.Mp, character.MaxMp()), character.IsFrontLine ? VanguardFlag : 0,
-                character.GetName(), null, character.GetAdventureEffectOnCreatures());
+                character.GetName(), null, creature.effectOnCreatureKinds);
             return;
         }
         var master = creature.monsterMaster!;

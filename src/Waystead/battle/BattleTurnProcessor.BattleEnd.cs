@@ -19,10 +19,13 @@ public static partial class BattleTurnProcessor
         {
             Settle(battle, battleContext, party);
         }
-        foreach (var member in battleContext.GetMembers(null, false))
+        var members = BattleTargetSelector.Rent();
+        battleContext.CollectMembers(members, null, false);
+        foreach (var member in members)
         {
             member.BattleEnd();
         }
+        BattleTargetSelector.Return(members);
         battleContext.battleHistory.result = battleContext.GetStatus();
         battleContext.battleHistory.totalTurn = battleContext.currentTurn;
         battleContext.battleHistory.Pack();
@@ -36,8 +39,14 @@ public static partial class BattleTurnProcessor
         long exp = 0;
         var gold = 0;
         var multiplier = battleContext.isBoss ? GameSettings.BossMonsterExp : GameSettings.MonsterExp;
-        foreach (var monster in battleContext.GetEnemies(null, false).Where(m => !m.isEscape && !m.IsAlive()))
+        var monsters = BattleTargetSelector.Rent();
+        battleContext.CollectEnemies(monsters, null, false);
+        foreach (var monster in monsters)
         {
+            if (monster.isEscape || monster.IsAlive())
+            {
+                continue;
+            }
             var master = monster.monsterMaster!;
             expedition?.AddEncounterMonster(monster);
             exp += master.GetExp(0) * multiplier;
@@ -48,6 +57,7 @@ public static partial class BattleTurnProcessor
                 expedition?.AddRewardItem(item);
             }
         }
+        BattleTargetSelector.Return(monsters);
         if (alive.Count > 0)
         {
             var share = (int)Math.Max(exp / alive.Count, 1);
@@ -66,13 +76,20 @@ public static partial class BattleTurnProcessor
             return;
         }
         var place = expedition.PlaceName() ?? UnknownPlace;
-        foreach (var monster in battleContext.GetEnemies(null, false).Where(m => m.isKnown))
+        monsters = BattleTargetSelector.Rent();
+        battleContext.CollectEnemies(monsters, null, false);
+        foreach (var monster in monsters)
         {
+            if (!monster.isKnown)
+            {
+                continue;
+            }
             var name = monster.GetName();
             if (expedition.AddDefeatedMonsterHistory(name, place))
             {
                 expedition.GetAvailableLeader()?.AddDefeatedMonsterHistory(name, place);
             }
         }
+        BattleTargetSelector.Return(monsters);
     }
 }

@@ -32,8 +32,8 @@ public static partial class BattleTurnProcessor
                 battleContext.AddActionLog(BattleActionLog.Kind.HardToMove);
                 break;
         }
-        var members = battleContext.GetMembers(null, true);
-        var avgPartyLevel = members.Count == 0 ? 0 : members.Sum(m => m.Level()) / members.Count;
+        var memberCount = battleContext.SideCount(null, enemies: false, isAliveOnly: true);
+        var avgPartyLevel = memberCount == 0 ? 0 : battleContext.SideLevels(null, enemies: false, isAliveOnly: true) / memberCount;
         var sayedMonsterMasterNames = new List<string>();
         foreach (var monster in battleContext.GetEnemies(null, true))
         {
@@ -62,9 +62,10 @@ public static partial class BattleTurnProcessor
     public static (BattleCreature? Speaker, string? Message) CheckKnown(BattleContext battleContext, BattleCreature monster,
         List<string> sayedMonsterMasterNames, int avgPartyLevel)
     {
-        var members = battleContext.GetMembers(null, true);
         var master = monster.monsterMaster;
         BattleCreature? speaker = null;
+        var members = BattleTargetSelector.Rent();
+        battleContext.CollectMembers(members, null, true);
         if (master is not null && BattleSkill.Expedition(battleContext) is { } expedition && expedition.IsInMonsterLibrary(master.MasterName()))
         {
             SetKnown(battleContext, monster);
@@ -72,7 +73,8 @@ public static partial class BattleTurnProcessor
         }
         else
         {
-            foreach (var member in members.Shuffle())
+            members.Shuffle();
+            foreach (var member in members)
             {
                 if (member.IsPartyMember() && member.IsKnownMonster(monster))
                 {
@@ -82,6 +84,7 @@ public static partial class BattleTurnProcessor
                 }
             }
         }
+        BattleTargetSelector.Return(members);
         if (speaker?.Character is not IBattleMember talker || master is null || sayedMonsterMasterNames.Contains(master.GetMasterName())
             || !Util.RandSuccess(talker.GetShoutRate()))
         {

@@ -141,20 +141,21 @@ public partial class Localization
         {
             return "";
         }
+        // Read on every name shown and every battle: walked by index, so no enumerator is made.
         var current = CurrentLanguage();
-        foreach (var entry in list)
+        for (var i = 0; i < list.Count; i++)
         {
-            if (language(entry) == current)
+            if (language(list[i]) == current)
             {
-                return text(entry) ?? "";
+                return text(list[i]) ?? "";
             }
         }
         ReportMissing(text(list[0]) ?? "");
-        foreach (var entry in list)
+        for (var i = 0; i < list.Count; i++)
         {
-            if (language(entry) == LanguageCode.English)
+            if (language(list[i]) == LanguageCode.English)
             {
-                return text(entry) ?? "";
+                return text(list[i]) ?? "";
             }
         }
         return "";
