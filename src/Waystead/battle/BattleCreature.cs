@@ -17,8 +17,9 @@ public sealed partial class BattleCreature
     public readonly int monsterPower;
     public bool isVanguard;
 
-    /// <summary>The effect kinds shown at the start (copied into the record); not changed during the battle.</summary>
-    public List<EffectOnCreature.Kind> effectOnCreatureKinds = [];
+    /// <summary>The effect kinds shown at the start (copied into the record); not changed during the battle. Set by
+    /// each constructor (an adventurer's are its own), so no list is made to be thrown away.</summary>
+    public List<EffectOnCreature.Kind> effectOnCreatureKinds;
 
     /// <summary>The effects active now, at most one per kind.</summary>
     public List<EffectOnCreature> effectOnCreatures = [];
@@ -65,6 +66,7 @@ public sealed partial class BattleCreature
         this.primaryKey = primaryKey;
         this.monsterMaster = monsterMaster;
         this.isVanguard = isVanguard;
+        effectOnCreatureKinds = [];
         monsterAddLevel = addLevel;
         monsterHp = Math.Max(Jitter(MonsterBaseHp(monsterMaster, addLevel)), 1);
         monsterMp = monsterMaster.Mp() > 0 ? monsterMaster.Mp() + (MpPerAddedLevel * addLevel) : 0;

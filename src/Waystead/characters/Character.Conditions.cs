@@ -140,6 +140,12 @@ public sealed partial class Character
         {
             return;
         }
+        if (conditions.Count == 0)
+        {
+            // Nothing to advance (the common step); the record is marked as after a pass.
+            Save();
+            return;
+        }
         var cured = new List<CharacterConditionStatus>();
         foreach (var condition in GetConditions())
         {

@@ -163,6 +163,11 @@ public sealed partial class Character : Model, IBattleAdventurer
     [NonSerialized]
     public bool isLoaded;
 
+    /// <summary>The figure last worked out and all it was worked out from: every battle records each member's
+    /// figure, whose name would otherwise be built anew each time.</summary>
+    [NonSerialized]
+    private FigureMemo? lastFigure;
+
     static Character()
     {
         SavedTypes.Register<Character>();
@@ -331,12 +336,34 @@ public sealed partial class Character : Model, IBattleAdventurer
             return PlixCharacterParts.Kind.None;
         }
         var job = targetJob ?? MainJob();
+        var jobKind = job?.GetKind() ?? Job.Kind.NotJobBonus;
+        var jobName = job?.MasterName;
+        if (lastFigure is { } last && last.Matches(master, job is not null, jobKind, jobName))
+        {
+            return last.Figure;
+        }
         var name = master.race.ToString() + (master.isMan ? "Man" : "Woman") + master.imageLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (job is not null && job.GetKind() != Job.Kind.Adventurer)
         {
             name += job.MasterName;
         }
-        return FiguresByName.TryGetValue(name, out var figure) ? figure : PlixCharacterParts.Kind.None;
+        var figure = FiguresByName.TryGetValue(name, out var found) ? found : PlixCharacterParts.Kind.None;
+        lastFigure = new FigureMemo(master, job is not null, jobKind, jobName, figure);
+        return figure;
+    }
+
+    /// <summary>A figure and all it was worked out from.</summary>
+    private sealed class FigureMemo(CharacterMaster master, bool hasJob, Job.Kind jobKind, string? jobName, PlixCharacterParts.Kind figure)
+    {
+        private readonly Race race = master.race;
+        private readonly bool isMan = master.isMan;
+        private readonly int imageLevel = master.imageLevel;
+
+        public PlixCharacterParts.Kind Figure => figure;
+
+        public bool Matches(CharacterMaster now, bool nowHasJob, Job.Kind nowJobKind, string? nowJobName) =>
+            ReferenceEquals(now, master) && now.race == race && now.isMan == isMan && now.imageLevel == imageLevel
+            && nowHasJob == hasJob && nowJobKind == jobKind && string.Equals(nowJobName, jobName, StringComparison.Ordinal);
     }
 
     /// <summary>Every figure by its name; every battle records each member's figure, so made once.</summary>
