@@ -50,6 +50,8 @@ public class SoundBoardTests
         using var session = GameSession.Start();
         var screen = session.Screen;
         Assert.False(ToolScenes.Open(screen.App, "TownScene"));
+        // The load may end while the splash is moving to the title; a switch asked for then would be refused.
+        screen.StepUntil(() => !screen.App.Scenes.IsSwitching, 5, "the splash's move to the title");
         Assert.True(ToolScenes.Open(screen.App, SoundBoardScene.SceneName));
         screen.StepFrames(3);
         Assert.Equal(SoundBoardScene.SceneName, screen.Scene.Name);
