@@ -25,6 +25,10 @@ public static class SweepFigures
         var warmUp = Stopwatch.StartNew();
         var compiledAhead = Waystead.Screens.CodeWarmUp.Start().GetAwaiter().GetResult();
         Console.WriteLine($"code warm-up: {compiledAhead} methods compiled ahead in {warmUp.Elapsed.TotalMilliseconds:F0} ms");
+        // As the game's boot does once the load and the code warm-up are done.
+        var settling = Stopwatch.StartNew();
+        Waystead.Screens.Boot.SettleLoadedState();
+        Console.WriteLine($"the loaded state settled into the oldest generation in {settling.Elapsed.TotalMilliseconds:F1} ms");
         try
         {
             var data = DataCenter.Data!;

@@ -190,7 +190,21 @@ public sealed class Boot
             Util.ErrorLog($"The game did not start: the save at \"{problem.Path}\" could not be read. It is left as it is; "
                 + "nothing will be written over it.");
         }
+        else if (DataCenter.Loaded)
+        {
+            // Once the code warm-up is done as well: what it leaves would be moved mid-play too.
+            _ = CodeWarmUp.Start().ContinueWith(_ => app.Dispatcher.Post(SettleLoadedState), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+        }
     }
+
+    /// <summary>
+    /// Moves what the load and the code warm-up made into the collector's oldest generation in one go, on the main
+    /// thread a few seconds into the game. Left young, it is moved by the first larger collections of the play
+    /// instead: at 300 adventurers the first one moved 8 MiB and held an expedition's frame for 12-14 ms (3.5-6.6
+    /// once settled). The one full collection costs about 20-45 ms, once.
+    /// </summary>
+    public static void SettleLoadedState() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
 
     // Once the content is decoded ahead the table is read at once, before the game counts as loaded, as it always was.
     private async Task ReadAdTable()
