@@ -100,11 +100,12 @@ public sealed class Boot
         QuestCatalogue.Install();
         // Starts at once, beside the window opening: the load that follows links hundreds of masters, and the
         // first screens read the text tables; both take them decoded. The load waits only for what it links; the
-        // code is compiled meanwhile, not waited for.
+        // code is compiled once that is decoded, not waited for: beside it, both met in the runtime's type loading
+        // and compiling, and the load waited longer for the decoding.
         var warmUp = GameServices.Assets.Current is ContentCatalogue catalogue
             ? ContentWarmUp.Start(catalogue).Linkable
             : Task.CompletedTask;
-        _ = CodeWarmUp.Start();
+        _ = warmUp.ContinueWith(_ => CodeWarmUp.Start(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return (new Boot(options, dataDir, problem, warmUp, folderLock), null);
     }
 
