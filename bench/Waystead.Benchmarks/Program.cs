@@ -9,7 +9,8 @@ public static class Program
     /// ("--hex-map-frames N": a 60 x 60 hex map of five layers, fully zoomed out);
     /// "--make-save DIR SCALE" then "--start-up DIR" time a cold start on a grown save (scale 10: 300 adventurers),
     /// "--town-screens DIR" each town screen entered the first time after such a start; "--decode-cost" a large content
-    /// entry decoded with the reader warm;
+    /// entry decoded with the reader warm; "--decode-first-use" every entry a load links decoded cold on one thread,
+    /// by kind (its first entry against the rest);
     /// "--backup-figures" sends and restores such a save through the embedded services; "--roster-figures" times
     /// the adventurer list scrolled by the wheel and 20 animating figures; "--warehouse-figures" the warehouse tab of
     /// 200 items scrolled by the wheel; "--result-figures N" the expedition result of a party home with N events
@@ -39,6 +40,12 @@ public static class Program
         if (args.Length == 1 && args[0] == "--decode-cost")
         {
             Figures.DecodeCostFigure.Run();
+            return 0;
+        }
+
+        if (args.Length == 1 && args[0] == "--decode-first-use")
+        {
+            Figures.DecodeCostFigure.RunFirstUse();
             return 0;
         }
 
