@@ -103,18 +103,7 @@ public sealed partial class Party
         Save();
     }
 
-    public bool IsExistGotKey(string? key)
-    {
-        // Asked for every event of the quest at every step: a walk, no query.
-        foreach (var k in gotKeys)
-        {
-            if (k.IsEqual(key))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsExistGotKey(string? key) => TimeKey.AnyIs(gotKeys, key);
 
     /// <summary>Remembers a known monster fought on this run, once.</summary>
     public void AddEncounterMonster(BattleCreature creature)

@@ -28,6 +28,20 @@ public sealed partial class Party : Model
 
         public bool IsEqual(string? other) => key == other;
 
+        /// <summary>Whether <paramref name="keys"/> holds <paramref name="key"/>; asked for every event of a quest at every
+        /// step, so a walk, no query.</summary>
+        public static bool AnyIs(List<TimeKey> keys, string? key)
+        {
+            foreach (var k in keys)
+            {
+                if (k.IsEqual(key))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+
         public bool IsLess(DateTime time) => createdAt < time;
     }
 }

@@ -108,20 +108,5 @@ public sealed partial class Quest
         Save();
     }
 
-    public bool IsExistGotKey(string? key)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            return false;
-        }
-        // Asked for every event of the quest at every step: a walk, no query.
-        foreach (var k in gotKeys)
-        {
-            if (k.IsEqual(key))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsExistGotKey(string? key) => !string.IsNullOrEmpty(key) && Party.TimeKey.AnyIs(gotKeys, key);
 }
