@@ -23,7 +23,7 @@ public sealed class RecordReadAhead : IDisposable
         where T : Model
     {
         // The folder comes from a throwaway copy, so the prototype itself is never changed once workers read it.
-        var folder = ((Model)prototype.Clone()).SetFileName("x").fileName;
+        var folder = Named(prototype, "x").fileName;
         var batch = new Batch(prototype, [.. FileUtils.GetSaveDirectoryFiles(folder).Select(f => new Entry(Path.GetFileNameWithoutExtension(f), prototype))]);
         batches.Add(batch);
         return batch;
@@ -63,6 +63,10 @@ public sealed class RecordReadAhead : IDisposable
         }
         stop.Dispose();
     }
+
+    /// <summary>A fresh copy of <paramref name="prototype"/> under <paramref name="name"/>: the prototype, shared by the
+    /// workers, is never changed.</summary>
+    private static Model Named(Model prototype, string name) => ((Model)prototype.Clone()).SetFileName(name);
 
     private void Work(CancellationToken token)
     {
@@ -117,7 +121,7 @@ public sealed class RecordReadAhead : IDisposable
         }
 
         /// <summary>A record of this kind under <paramref name="name"/> that was never read (to set its files aside).</summary>
-        public Model Unread(string name) => ((Model)Prototype.Clone()).SetFileName(name);
+        public Model Unread(string name) => Named(Prototype, name);
     }
 
     internal sealed class Entry(string name, Model prototype)
@@ -139,7 +143,7 @@ public sealed class RecordReadAhead : IDisposable
         // A failed read is logged where it happens, as the load always did; the load decides what to do with it.
         public void Read(StorageManager engine)
         {
-            var record = ((Model)prototype.Clone()).SetFileName(Name);
+            var record = Named(prototype, Name);
             try
             {
                 Result = engine.TryLoad(record, out var loaded);
