@@ -132,12 +132,7 @@ public static partial class CodeWarmUp
     }
 
     // Closed generic types with a value-type argument somewhere in them, and their arguments in turn.
-    private static void Collect(Type type, HashSet<Type> found)
-    {
-        Collect(type, found, true);
-    }
-
-    private static void Collect(Type type, HashSet<Type> found, bool nested)
+    private static void Collect(Type type, HashSet<Type> found, bool nested = true)
     {
         while (type.HasElementType)
         {
