@@ -125,12 +125,12 @@ public static class QuestBuilder
     /// (<paramref name="north"/>) a foe's blow climbs on from the dune sea's end as it did there, three a level
     /// (<see cref="NorthBlow"/>), not on a master's own curve of five: an adventurer's HP and armour grow by less than
     /// five a level, so foes on that curve struck parties well above the quest's level down in a fight or two.
-    /// </summary>
     /// <para>In the far lands (<paramref name="far"/>) a foe also dodges no more than a far-lands monster of the place's
     /// level and margin would (<see cref="Bestiary.FarLandsAvoid"/>, with <see cref="AvoidAllowance"/> more): a monster
     /// of the frontier raised many levels to meet a far quest dodges one more a level, where an adventurer's aim grows
     /// three in ten, so a skeleton raised sixteen levels turned aside nearly every blow of a party well above the quest,
     /// and the fight ran out in a draw while the others struck.</para>
+    /// </summary>
     public static int Tamed(int placeLevel, string key, int level, int margin, bool north = false, bool far = false)
     {
         level = Bestiary.Placed(placeLevel, key, level, margin);
