@@ -37,18 +37,6 @@ public static class Program
             return StartUpTiming.Run(args[1]);
         }
 
-        if (args.Length == 1 && args[0] == "--decode-cost")
-        {
-            Figures.DecodeCostFigure.Run();
-            return 0;
-        }
-
-        if (args.Length == 1 && args[0] == "--decode-first-use")
-        {
-            Figures.DecodeCostFigure.RunFirstUse();
-            return 0;
-        }
-
         if (args.Length == 2 && args[0] == "--town-screens")
         {
             return TownScreensTiming.Run(args[1]);
@@ -64,64 +52,40 @@ public static class Program
             return World.ExpeditionStepBenchmarks.SampleAllocations(sampled);
         }
 
-        if (args.Length == 1 && args[0] == "--sweep")
-        {
-            Figures.SweepFigures.Run();
-            return 0;
-        }
-
-        if (args.Length == 1 && args[0] == "--record-save")
-        {
-            Figures.RecordSaveFigure.Run();
-            return 0;
-        }
-
-        if (args.Length == 1 && args[0] == "--backup-figures")
-        {
-            return BackupFigures.Run().GetAwaiter().GetResult();
-        }
-        if (args.Length == 1 && args[0] == "--online-figures")
-        {
-            return OnlineFigures.Run().GetAwaiter().GetResult();
-        }
-
-        if (args.Length == 1 && args[0] == "--roster-figures")
-        {
-            Figures.RosterFigures.Run();
-            return 0;
-        }
-
-        if (args.Length == 1 && args[0] == "--chat-figures")
-        {
-            Figures.ChatFigures.Run();
-            return 0;
-        }
-
-        if (args.Length == 1 && args[0] == "--warehouse-figures")
-        {
-            Figures.WarehouseFigures.Run();
-            return 0;
-        }
-
         if (args.Length == 2 && args[0] == "--result-figures" && int.TryParse(args[1], out var events) && events > 0)
         {
             Figures.ResultFigures.Run(events);
             return 0;
         }
 
-        if (args.Length == 1 && args[0] == "--replay-figures")
+        if (args.Length == 1 && OneWordModes.TryGetValue(args[0], out var mode))
         {
-            Figures.ReplayFigures.Run();
-            return 0;
-        }
-
-        if (args.Length == 1 && args[0] == "--payload-read")
-        {
-            Figures.PayloadReadFigure.Run();
-            return 0;
+            return mode();
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
+
+    /// <summary>The modes named by one word, each printing its own figures.</summary>
+    private static readonly Dictionary<string, Func<int>> OneWordModes = new(StringComparer.Ordinal)
+    {
+        ["--decode-cost"] = Done(Figures.DecodeCostFigure.Run),
+        ["--decode-first-use"] = Done(Figures.DecodeCostFigure.RunFirstUse),
+        ["--sweep"] = Done(Figures.SweepFigures.Run),
+        ["--record-save"] = Done(Figures.RecordSaveFigure.Run),
+        ["--backup-figures"] = () => BackupFigures.Run().GetAwaiter().GetResult(),
+        ["--online-figures"] = () => OnlineFigures.Run().GetAwaiter().GetResult(),
+        ["--roster-figures"] = Done(Figures.RosterFigures.Run),
+        ["--chat-figures"] = Done(Figures.ChatFigures.Run),
+        ["--warehouse-figures"] = Done(Figures.WarehouseFigures.Run),
+        ["--replay-figures"] = Done(Figures.ReplayFigures.Run),
+        ["--payload-read"] = Done(Figures.PayloadReadFigure.Run),
+    };
+
+    private static Func<int> Done(Action run) => () =>
+    {
+        run();
+        return 0;
+    };
 }
