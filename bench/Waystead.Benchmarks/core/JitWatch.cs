@@ -9,6 +9,7 @@ namespace Waystead.Benchmarks;
 /// </summary>
 public sealed class JitWatch : EventListener
 {
+    private const EventKeywords GcKeyword = (EventKeywords)0x1;
     private const EventKeywords JitKeyword = (EventKeywords)0x10;
     private const EventKeywords LoaderKeyword = (EventKeywords)0x8;
     private const EventKeywords CompilationDiagnosticKeyword = (EventKeywords)0x2000000000;
@@ -17,6 +18,7 @@ public sealed class JitWatch : EventListener
     private readonly List<string> methods = [];
     private readonly List<Stamp> stamped = [];
     private readonly Dictionary<long, DateTime> typeLoads = [];
+    private (DateTime At, string Reason, long Thread)? suspending;
     private long thread = -1;
     private int depth;
 
@@ -52,7 +54,7 @@ public sealed class JitWatch : EventListener
     {
         if (source.Name == "Microsoft-Windows-DotNETRuntime")
         {
-            EnableEvents(source, EventLevel.Verbose, JitKeyword | LoaderKeyword | CompilationDiagnosticKeyword | TypeDiagnosticKeyword | TieringKeyword);
+            EnableEvents(source, EventLevel.Verbose, GcKeyword | JitKeyword | LoaderKeyword | CompilationDiagnosticKeyword | TypeDiagnosticKeyword | TieringKeyword);
         }
     }
 
@@ -68,6 +70,24 @@ public sealed class JitWatch : EventListener
             lock (methods)
             {
                 Keep(e, "tiering", $"{name} {string.Join(",", payload)}");
+            }
+            return;
+        }
+        // Every managed thread, the main one too, stands still from a suspension's start to its restart; the
+        // reason tells a collection from the runtime's own work (0 other, 1 a collection, 6 its preparation).
+        if (e.EventName is "GCSuspendEEBegin_V1" or "GCRestartEEEnd_V1")
+        {
+            lock (methods)
+            {
+                if (e.EventName == "GCSuspendEEBegin_V1")
+                {
+                    suspending = (e.TimeStamp, $"{payload[0]}", e.OSThreadId);
+                }
+                else if (suspending is { } began)
+                {
+                    Keep(e, "suspended", $"reason {began.Reason} by thread {began.Thread}{(began.Thread == Interlocked.Read(ref thread) ? " (the watched one)" : "")}", (e.TimeStamp - began.At).TotalMilliseconds, began.At);
+                    suspending = null;
+                }
             }
             return;
         }
@@ -107,11 +127,11 @@ public sealed class JitWatch : EventListener
         }
     }
 
-    private void Keep(EventWrittenEventArgs e, string kind, string name, double ms = 0)
+    private void Keep(EventWrittenEventArgs e, string kind, string name, double ms = 0, DateTime? at = null)
     {
         if (Stamped)
         {
-            stamped.Add(new Stamp(e.TimeStamp.ToUniversalTime(), kind, name, ms));
+            stamped.Add(new Stamp((at ?? e.TimeStamp).ToUniversalTime(), kind, name, ms));
         }
     }
 

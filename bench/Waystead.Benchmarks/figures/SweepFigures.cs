@@ -71,6 +71,7 @@ public static class SweepFigures
             using var jitWatch = Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT") == "1" ? new JitWatch { Stamped = true } : null;
             jitWatch?.WatchThisThread();
             var schedstat = jitWatch is null ? null : ThreadSchedule.OfThisThread();
+            using var sleeps = jitWatch is null ? null : SleepSampler.OfThisThread();
             var compiled = new Dictionary<int, List<string>>();
             long lateStart = 0;
             var gcs = GC.CollectionCount(0);
@@ -139,11 +140,16 @@ public static class SweepFigures
                     var types = seen.Where(s => s.Kind == "type").ToList();
                     Console.WriteLine($"    the step {spans[i].Step:F1} ms, the sweep's building {t - spans[i].Step:F1}; the main thread ran {scheduled[i].Ran:F1} ms, waited for a processor {scheduled[i].Waited:F1} ms; {seen.Count(s => s.Kind == "compiled")} methods compiled,"
                         + $" {seen.Count(s => s.Kind == "bound")} ahead-compiled methods first bound, {types.Count} types loaded ({types.Sum(s => s.Ms):F1} ms),"
+                        + $" the runtime stood still: {string.Join(" ", seen.Where(s => s.Kind == "suspended").Select(s => $"{s.Ms:F1} ms ({s.Name})").DefaultIfEmpty("never"))},"
                         + $" recompiling hot code: {string.Join(" ", seen.Where(s => s.Kind == "tiering").Select(s => s.Name).DefaultIfEmpty("none"))},"
                         + $" assemblies loaded: {string.Join(" ", seen.Where(s => s.Kind == "assembly").Select(s => s.Name).DefaultIfEmpty("none"))}");
                     if (Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT_LIST") is { Length: > 0 } list)
                     {
                         File.AppendAllLines(list, [$"step {i} {t:F1} ms", .. seen.Select(s => $"  {s.Kind} {s.Ms:F2} {s.Name}")]);
+                    }
+                    if (sleeps?.Between(spans[i].From, spans[i].To) is { Length: > 0 } asleep)
+                    {
+                        Console.WriteLine($"    the main thread seen not running: {asleep}");
                     }
                 }
                 if (compiled.TryGetValue(i, out var names))
@@ -171,6 +177,68 @@ public static class SweepFigures
             .Where(f => !f.EndsWith(".log", StringComparison.Ordinal))
             .ToDictionary(f => f, f => (File.GetLastWriteTimeUtc(f), new FileInfo(f).Length));
 
+    /// <summary>
+    /// Looks at the calling thread from another every half millisecond and keeps, by time, what the kernel says it is
+    /// doing when it is not running: its state and, when in a system call, which one and where it waits (Linux only).
+    /// </summary>
+    private sealed class SleepSampler : IDisposable
+    {
+        private readonly string task;
+        private readonly List<(DateTime At, string What)> seen = [];
+        private readonly Thread sampler;
+        private volatile bool stopping;
+
+        private SleepSampler(string task)
+        {
+            this.task = task;
+            sampler = new Thread(Sample) { IsBackground = true, Name = "sleep sampler" };
+            sampler.Start();
+        }
+
+        public static SleepSampler? OfThisThread() =>
+            File.Exists("/proc/thread-self/stat") ? new SleepSampler($"/proc/self/task/{ThreadSchedule.Gettid()}") : null;
+
+        public string Between(DateTime from, DateTime to)
+        {
+            lock (seen)
+            {
+                return string.Join(", ", seen.Where(s => s.At >= from && s.At <= to).GroupBy(s => s.What)
+                    .OrderByDescending(g => g.Count()).Select(g => $"{g.Key} x{g.Count()}"));
+            }
+        }
+
+        public void Dispose()
+        {
+            stopping = true;
+            sampler.Join();
+        }
+
+        private void Sample()
+        {
+            while (!stopping)
+            {
+                try
+                {
+                    var stat = File.ReadAllText(task + "/stat");
+                    var state = stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[0];
+                    if (state != "R")
+                    {
+                        var call = File.ReadAllText(task + "/syscall").Split(' ')[0];
+                        var wchan = File.ReadAllText(task + "/wchan");
+                        lock (seen)
+                        {
+                            seen.Add((DateTime.UtcNow, $"{state}/syscall {call.Trim()}/{wchan}"));
+                        }
+                    }
+                }
+                catch (IOException)
+                {
+                }
+                Thread.Sleep(TimeSpan.FromMilliseconds(0.5));
+            }
+        }
+    }
+
     /// <summary>How long the calling thread ran and waited to run, as the kernel counts it (Linux only).</summary>
     private sealed class ThreadSchedule
     {
@@ -188,6 +256,6 @@ public static class SweepFigures
         }
 
         [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
-        private static extern int Gettid();
+        internal static extern int Gettid();
     }
 }
