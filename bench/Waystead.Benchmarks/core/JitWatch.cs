@@ -25,6 +25,9 @@ public sealed class JitWatch : EventListener
     /// <summary>An event on the watched thread: what it was, what it named, when, and for a type load how long.</summary>
     public readonly record struct Stamp(DateTime At, string Kind, string Name, double Ms);
 
+    /// <summary>When set, takes the name of every method compiled on any thread (what a warm-up compiled ahead).</summary>
+    public HashSet<string>? Everywhere { get; init; }
+
     /// <summary>Keeps every watched event by time (<see cref="Between"/>).</summary>
     public bool Stamped { get; init; }
 
@@ -90,6 +93,13 @@ public sealed class JitWatch : EventListener
                 }
             }
             return;
+        }
+        if (Everywhere is { } everywhere && e.EventName == "MethodJittingStarted_V1" && payload.Count >= 6)
+        {
+            lock (everywhere)
+            {
+                everywhere.Add($"{payload[4]}.{payload[5]}");
+            }
         }
         if (e.OSThreadId != Interlocked.Read(ref thread))
         {

@@ -21,6 +21,8 @@ public static class SweepFigures
         var bench = new PlayerStateBenchmarks { Scale = 10 };
         bench.Setup();
         // As the game starts: the content and code warm-ups run beside the load, long over by the time a party is out.
+        // With WAYSTEAD_BENCH_JIT=1, what the warm-ups compile, so a long step can tell what it compiled again.
+        var ahead = Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT") == "1" ? new JitWatch { Everywhere = [] } : null;
         ContentWarmUp.Run((ContentCatalogue)GameServices.Assets.Current);
         var warmUp = Stopwatch.StartNew();
         var compiledAhead = Waystead.Screens.CodeWarmUp.Start().GetAwaiter().GetResult();
@@ -29,6 +31,7 @@ public static class SweepFigures
         var settling = Stopwatch.StartNew();
         Waystead.Screens.Boot.SettleLoadedState();
         Console.WriteLine($"the loaded state settled into the oldest generation in {settling.Elapsed.TotalMilliseconds:F1} ms");
+        ahead?.Dispose();
         try
         {
             var data = DataCenter.Data!;
@@ -155,6 +158,10 @@ public static class SweepFigures
                 if (compiled.TryGetValue(i, out var names))
                 {
                     Console.WriteLine($"    {names.Count} methods compiled: {string.Join(", ", names.Take(40))}");
+                    if (ahead?.Everywhere is { } warmedUp)
+                    {
+                        Console.WriteLine($"    of them compiled ahead as well: {string.Join(", ", names.Where(warmedUp.Contains).DefaultIfEmpty("none"))}");
+                    }
                 }
             }
             Console.WriteLine("  gen-1 and gen-2 collections: " + string.Join("; ", collections.Select((c, i) => (c, i)).Where(p => p.c is not null).Take(8).Select(p => $"step {p.i} {frames[p.i]:F1} ms: {p.c}")));

@@ -270,19 +270,15 @@ public static partial class CodeWarmUp
                     return false;
                 }
                 var made = ((MethodInfo)method).MakeGenericMethod(arguments);
-                RuntimeHelpers.PrepareMethod(made.MethodHandle, [.. owner.Concat(arguments).Select(a => a.TypeHandle)]);
+                Prepare(made.MethodHandle, [.. owner.Concat(arguments).Select(a => a.TypeHandle)]);
             }
             else if (method.IsGenericMethod)
             {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. owner.Concat(method.GetGenericArguments()).Select(a => a.TypeHandle)]);
-            }
-            else if (owner.Length > 0)
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. owner.Select(a => a.TypeHandle)]);
+                Prepare(method.MethodHandle, [.. owner.Concat(method.GetGenericArguments()).Select(a => a.TypeHandle)]);
             }
             else
             {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                Prepare(method.MethodHandle, [.. owner.Select(a => a.TypeHandle)]);
             }
             return true;
         }
@@ -290,6 +286,23 @@ public static partial class CodeWarmUp
         {
             // Compiling ahead is only a head start: code that cannot be compiled so is compiled when it first runs.
             return false;
+        }
+    }
+
+    private static void Prepare(RuntimeMethodHandle method, RuntimeTypeHandle[] instantiation)
+    {
+        // The runtime gives a method its entry point only when something first asks for one, and preparing a method
+        // that has none yet does nothing: in the game as shipped (compiled ahead), the framework's tables and lists over
+        // the game's own enums were passed over and compiled on the main thread in an expedition's first battle.
+        // Asking for the method's address first gives it one.
+        method.GetFunctionPointer();
+        if (instantiation.Length > 0)
+        {
+            RuntimeHelpers.PrepareMethod(method, instantiation);
+        }
+        else
+        {
+            RuntimeHelpers.PrepareMethod(method);
         }
     }
 
