@@ -15,7 +15,20 @@ public sealed partial class GameData : IRosterState
 
     int? IRosterState.JobHallLevel(Job.Kind kind) => JobHalls().FirstOrDefault(b => b.Master?.jobKind == kind)?.level;
 
-    int? IRosterState.HighestJobHallLevel => JobHalls().Select(b => (int?)b.level).Max();
+    // A walk rather than a query over nullable levels: the framework builds that query's iterators at run time,
+    // so nothing can compile them ahead and an expedition's first battle would compile them on its frame.
+    int? IRosterState.HighestJobHallLevel
+    {
+        get
+        {
+            int? highest = null;
+            foreach (var hall in JobHalls())
+            {
+                highest = highest is { } level && level >= hall.level ? level : hall.level;
+            }
+            return highest;
+        }
+    }
 
     int IRosterState.CraftWorkshopLevel => GetBuildingLevel(Building.Kind.Craft);
 
