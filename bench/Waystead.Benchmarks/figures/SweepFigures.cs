@@ -222,13 +222,23 @@ public static class SweepFigures
 
         private void Sample()
         {
+            // The state is read into one buffer, so the looking allocates nothing while the thread runs (its own
+            // garbage would set off collections in the frames it measures).
+            var buffer = new byte[512];
+            var statPath = task + "/stat";
             while (!stopping)
             {
                 try
                 {
-                    var stat = File.ReadAllText(task + "/stat");
-                    var state = stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[0];
-                    if (state != "R")
+                    int read;
+                    using (var handle = File.OpenHandle(statPath))
+                    {
+                        read = RandomAccess.Read(handle, buffer, 0);
+                    }
+                    var stat = buffer.AsSpan(0, read);
+                    var close = stat.LastIndexOf((byte)')');
+                    var state = close >= 0 && close + 2 < read ? (char)stat[close + 2] : 'R';
+                    if (state != 'R')
                     {
                         var call = File.ReadAllText(task + "/syscall").Split(' ')[0];
                         var wchan = File.ReadAllText(task + "/wchan");
