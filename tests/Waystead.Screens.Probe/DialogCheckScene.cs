@@ -49,9 +49,19 @@ public sealed class DialogCheckScene(LanguageCode language) : ScreenScene
         _ = AlertDialog.Show(alert);
     }
 
+    /// <summary>
+    /// Both dialogs stand with their whole messages in view. Their contents arrive a frame after they are made and
+    /// are typed from then on, so a capture taken earlier shows a message of one character and one line.
+    /// </summary>
+    public static bool MessagesShown(App app) =>
+        app.Find(AlertDialog.Key)?.GetComponent<AlertDialog>()?.messageText is { } alert && Whole(alert)
+        && app.Find(ConfirmDialog.Key)?.GetComponent<ConfirmDialog>()?.messageText is { } confirm && Whole(confirm);
+
+    private static bool Whole(DoText text) => text.Text.Length > 0 && text.IsRenderAnimaitonFinish && text.ShownLength == text.Text.Length;
+
     protected override void OnFrame()
     {
-        // The probe captures its fourth frame; the dialogs need about 0.4 s to pop in and type.
+        // The screens probe captures its fourth frame; the dialogs need about 0.4 s to pop in and type.
         Thread.Sleep(120);
         if (App is { } app && app.Find(AlertDialog.Key)?.GetComponent<AlertDialog>() is { } shown)
         {

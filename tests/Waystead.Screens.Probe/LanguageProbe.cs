@@ -103,19 +103,27 @@ public static class LanguageProbe
             ScreenDirection.Apply(app, language);
             foreach (var screen in Screens)
             {
-                var (scene, settle) = screen switch
+                var (scene, settle, ready) = screen switch
                 {
                     // The title's picture is two-thirds faded in by then; its texts stand from the first frame.
-                    Title => (TitleScene.SceneName, 2.0),
-                    Town => (TownScene.SceneName, 0.8),
-                    Dialog => (DialogCheckScene.SceneOf(language), 0.3),
-                    Sheet => (CharacterSheetCheckScene.SceneName + language, 1.0),
-                    _ => (BattleReplayScene.SceneName, 0.0),
+                    Title => (TitleScene.SceneName, 2.0, null),
+                    Town => (TownScene.SceneName, 0.8, null),
+                    // Time alone does not do for the dialogs: on a busy machine the first frame alone can take that
+                    // long, and their messages come in the frame after.
+                    Dialog => (DialogCheckScene.SceneOf(language), 0.3, DialogCheckScene.MessagesShown),
+                    Sheet => (CharacterSheetCheckScene.SceneName + language, 1.0, null),
+                    _ => (BattleReplayScene.SceneName, 0.0, (Func<App, bool>?)null),
                 };
                 _ = app.Scenes.Load(scene);
                 var shown = Stopwatch.StartNew();
-                while (shown.Elapsed.TotalSeconds < settle || app.Scenes.IsSwitching)
+                while (shown.Elapsed.TotalSeconds < settle || app.Scenes.IsSwitching || ready?.Invoke(app) == false)
                 {
+                    if (shown.Elapsed.TotalSeconds > LoadLimitSeconds)
+                    {
+                        Console.Error.WriteLine($"{screen} in {code} did not settle within {LoadLimitSeconds} s");
+                        return 1;
+                    }
+
                     app.RunFrame();
                 }
 
