@@ -166,7 +166,7 @@ public static class FireBaseSettings
         }
         try
         {
-            await services.Auth.BindPlayerAsync(userId).ConfigureAwait(false);
+            await services.BindPlayerAsync(userId).ConfigureAwait(false);
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

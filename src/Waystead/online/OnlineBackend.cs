@@ -14,6 +14,9 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, boo
     // Sign-in completes off the main thread; the switch is read every frame on it.
     private volatile bool enable;
 
+    private readonly Lock bindGate = new();
+    private (string PlayerId, Task Bound)? binding;
+
     public IDocumentStore? Store { get; } = store;
 
     public IAuthService? Auth { get; } = auth;
@@ -64,6 +67,30 @@ public sealed class OnlineBackend(IDocumentStore? store, IAuthService? auth, boo
         {
             Util.ErrorLog("online sign-in failed", e);
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Binds the signed-in user to <paramref name="playerId"/>: the services act for a player only once its id is
+    /// bound. At once when it is bound already (or there is no sign-in to bind); a bind of the same id under way is
+    /// joined rather than started twice, so a flow the player starts right after the sign-in waits for the bind the
+    /// sign-in began.
+    /// </summary>
+    public Task BindPlayerAsync(string playerId)
+    {
+        if (Auth is not { } auth || auth.PlayerId == playerId)
+        {
+            return Task.CompletedTask;
+        }
+        lock (bindGate)
+        {
+            if (binding is { } running && running.PlayerId == playerId && !running.Bound.IsCompleted)
+            {
+                return running.Bound;
+            }
+            var bound = auth.BindPlayerAsync(playerId);
+            binding = (playerId, bound);
+            return bound;
         }
     }
 

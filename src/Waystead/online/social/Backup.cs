@@ -48,6 +48,7 @@ public static class Backup
             var archive = MakeArchive();
             if (session.Backend.Services is { } services)
             {
+                await BindPlayer(session).ConfigureAwait(false);
                 token = await session.Limited(services.SendBackupAsync(archive)).ConfigureAwait(false);
                 FileUtils.DeleteDirectory("/" + StagingName);
                 File.Delete(LocalBackPath);
@@ -68,6 +69,13 @@ public static class Backup
         var result = await Restore(token).ConfigureAwait(false);
         Util.MainThread(() => callback(result.Ok, result.Message));
     }
+
+    /// <summary>
+    /// The services keep and hand out backups only for a bound player. The online switch comes on before the
+    /// sign-in's bind of the player has ended, so a backup asked for at once waits for that bind here.
+    /// </summary>
+    private static Task BindPlayer(OnlineSession session) =>
+        session.Player?.UserId is { } playerId ? session.Limited(session.Backend.BindPlayerAsync(playerId)) : Task.CompletedTask;
 
     /// <summary>Copies one save folder's records into the staging folder, each from the first of its files that exists.</summary>
     public static void CopyBackupPath(string fromPath, string toPath)
@@ -133,6 +141,7 @@ public static class Backup
         {
             File.Delete(LocalBackPath);
             var services = session.Backend.Services ?? throw new InvalidOperationException("no online services");
+            await BindPlayer(session).ConfigureAwait(false);
             archive = await session.Limited(services.RestoreBackupAsync(token)).ConfigureAwait(false);
             await File.WriteAllBytesAsync(LocalBackPath, archive).ConfigureAwait(false);
         }

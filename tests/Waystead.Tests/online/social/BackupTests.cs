@@ -55,6 +55,31 @@ public sealed class BackupTests : IDisposable
         public Task<bool> FileReportAsync(PlayerReport report) => new TaskCompletionSource<bool>().Task;
     }
 
+    /// <summary>A sign-in whose bind of the player ends only when the test lets it go, as a slow bind would.</summary>
+    private sealed class HeldBindAuth : IAuthService
+    {
+        private readonly TaskCompletionSource release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private volatile string? playerId;
+        private int binds;
+
+        public string? CurrentUserId => "signed-in";
+
+        public string? PlayerId => playerId;
+
+        public int Binds => binds;
+
+        public Task<string> SignInAnonymouslyAsync() => Task.FromResult("signed-in");
+
+        public async Task BindPlayerAsync(string id)
+        {
+            Interlocked.Increment(ref binds);
+            await release.Task.ConfigureAwait(false);
+            playerId = id;
+        }
+
+        public void Release() => release.TrySetResult();
+    }
+
     private OnlineSession SessionOf(GameData data, IPlayerServices? services = null, TimeSpan? limit = null)
     {
         var auth = new FixedAuth(data.userId!);
@@ -129,6 +154,48 @@ public sealed class BackupTests : IDisposable
             Assert.StartsWith(Backup.DownloadFailed, again.Message, StringComparison.Ordinal);
             Assert.Empty((await realtime.GetAsync(Backup.FirebaseRealtimeDatabaseBackupPath)).Children);
         }
+    }
+
+    /// <summary>
+    /// The online switch comes on before the sign-in's bind of the player has ended: a send or a restore asked for
+    /// then waits for that bind (joining it, not binding twice) instead of failing for want of a bound player.
+    /// </summary>
+    [Fact]
+    public async Task A_send_and_a_restore_asked_for_while_the_player_is_being_bound_wait_for_the_bind()
+    {
+        using var alice = new PlayerRig();
+        await Begin(alice);
+        var now = DataCenter.GetNetworkTime()!.Value;
+        var token = await HeldBind<string?>(alice.Data, done => Backup.Send(now, done));
+        Assert.True(PlayerServiceRules.IsToken(token));
+        Assert.Equal((true, Backup.Success), await HeldBind<(bool, string)>(alice.Data, done => Backup.Receive(token, (ok, m) => done((ok, m)))));
+    }
+
+    /// <summary>Runs <paramref name="call"/> while the sign-in's bind is held; asserts it waited and bound once, and answers what it heard.</summary>
+    private async Task<T> HeldBind<T>(GameData data, Func<Action<T>, Task> call)
+    {
+        var auth = new HeldBindAuth();
+        var backend = new OnlineBackend(store, auth, isLocal: true, realtime, Files, new EmbeddedPlayerServices(rules, () => auth.PlayerId));
+        backend.ForceEnable(true);
+        using var acting = OnlineRig.As(new OnlineSession(backend, data) { CallLimit = TimeSpan.FromSeconds(30) });
+        var signInBind = backend.BindPlayerAsync(data.userId!);
+        var answered = false;
+        T result = default!;
+        var running = call(r =>
+        {
+            result = r;
+            answered = true;
+        });
+        await Task.Delay(100);
+        Util.DrainMainThread();
+        Assert.False(answered, "the flow answered before the player was bound");
+
+        auth.Release();
+        await signInBind;
+        await running;
+        await OnlineRig.Pump(() => answered);
+        Assert.Equal(1, auth.Binds);
+        return result;
     }
 
     [Fact]
