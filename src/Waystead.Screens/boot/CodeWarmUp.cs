@@ -296,14 +296,7 @@ public static partial class CodeWarmUp
         // the game's own enums were passed over and compiled on the main thread in an expedition's first battle.
         // Asking for the method's address first gives it one.
         method.GetFunctionPointer();
-        if (instantiation.Length > 0)
-        {
-            RuntimeHelpers.PrepareMethod(method, instantiation);
-        }
-        else
-        {
-            RuntimeHelpers.PrepareMethod(method);
-        }
+        RuntimeHelpers.PrepareMethod(method, instantiation.Length > 0 ? instantiation : null);
     }
 
     // Reference-type arguments give the shared code; parameters bound to structs or to constraints object does not meet are left.
