@@ -147,6 +147,7 @@ public sealed class JitWatch : EventListener
 
     private static long OsThread() => Environment.OSVersion.Platform == PlatformID.Unix ? Gettid() : Environment.CurrentManagedThreadId;
 
+    /// <summary>The calling thread's id as the kernel names it (Linux), as the runtime's events and /proc give it.</summary>
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
-    private static extern int Gettid();
+    internal static extern int Gettid();
 }

@@ -21,8 +21,11 @@ public static class SweepFigures
         var bench = new PlayerStateBenchmarks { Scale = 10 };
         bench.Setup();
         // As the game starts: the content and code warm-ups run beside the load, long over by the time a party is out.
-        // With WAYSTEAD_BENCH_JIT=1, what the warm-ups compile, so a long step can tell what it compiled again.
-        var ahead = Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT") == "1" ? new JitWatch { Everywhere = [] } : null;
+        // WAYSTEAD_BENCH_JIT=1 names what the longest steps compiled, loaded and waited for (the listener costs time
+        // itself); WAYSTEAD_BENCH_JIT_LIST=FILE writes every such event of those steps to FILE. What the warm-ups
+        // compile is kept too, so a long step can tell what it compiled again.
+        var watchJit = Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT") == "1";
+        var ahead = watchJit ? new JitWatch { Everywhere = [] } : null;
         ContentWarmUp.Run((ContentCatalogue)GameServices.Assets.Current);
         var warmUp = Stopwatch.StartNew();
         var compiledAhead = Waystead.Screens.CodeWarmUp.Start().GetAwaiter().GetResult();
@@ -69,9 +72,7 @@ public static class SweepFigures
                     }
                 };
             }
-            // WAYSTEAD_BENCH_JIT=1 names what the longest steps compiled, loaded and waited for (the listener costs time
-            // itself); WAYSTEAD_BENCH_JIT_LIST=FILE writes every such event of those steps to FILE.
-            using var jitWatch = Environment.GetEnvironmentVariable("WAYSTEAD_BENCH_JIT") == "1" ? new JitWatch { Stamped = true } : null;
+            using var jitWatch = watchJit ? new JitWatch { Stamped = true } : null;
             jitWatch?.WatchThisThread();
             var schedstat = jitWatch is null ? null : ThreadSchedule.OfThisThread();
             using var sleeps = jitWatch is null ? null : SleepSampler.OfThisThread();
@@ -203,7 +204,7 @@ public static class SweepFigures
         }
 
         public static SleepSampler? OfThisThread() =>
-            File.Exists("/proc/thread-self/stat") ? new SleepSampler($"/proc/self/task/{ThreadSchedule.Gettid()}") : null;
+            File.Exists("/proc/thread-self/stat") ? new SleepSampler($"/proc/self/task/{JitWatch.Gettid()}") : null;
 
         public string Between(DateTime from, DateTime to)
         {
@@ -264,15 +265,12 @@ public static class SweepFigures
         private ThreadSchedule(string path) => this.path = path;
 
         public static ThreadSchedule? OfThisThread() =>
-            File.Exists("/proc/thread-self/schedstat") ? new ThreadSchedule($"/proc/self/task/{Gettid()}/schedstat") : null;
+            File.Exists("/proc/thread-self/schedstat") ? new ThreadSchedule($"/proc/self/task/{JitWatch.Gettid()}/schedstat") : null;
 
         public (long Ran, long Waited) Read()
         {
             var fields = File.ReadAllText(path).Split(' ');
             return (long.Parse(fields[0]), long.Parse(fields[1]));
         }
-
-        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
-        internal static extern int Gettid();
     }
 }
